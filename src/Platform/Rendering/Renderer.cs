@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace StickPlay.Platform;
+
+/// <summary>
+/// Base of everything drawn. Renderers draw in ascending <see cref="SortingOrder"/>; ties go by
+/// distance from the camera (far first), then by the order in which they were enabled.
+/// </summary>
+public abstract class Renderer : Component
+{
+    internal long EnableSequence;
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>Hidden renderers are skipped without disabling the component.</summary>
+    public bool Visible { get; set; } = true;
+
+    protected internal override void OnEnable() => RenderPipeline.Register(this);
+
+    protected internal override void OnDisable() => RenderPipeline.Unregister(this);
+
+    /// <summary>Draws with the camera's mapping from world to screen.</summary>
+    protected internal abstract void Draw(DrawContext ctx);
+}
+
+/// <summary>What a renderer needs while it draws: the graphics device and the camera's mapping.</summary>
+public readonly struct DrawContext(IGraphics graphics, Camera camera)
+{
+    public IGraphics Graphics { get; } = graphics;
+    public Camera Camera { get; } = camera;
+
+    public Vector2 ToScreen(Vector3 world)
+    {
+        var p = Camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Pixels per world unit at a world point's depth.</summary>
+    public float Scale(Vector3 world) =>
+        Camera.Orthographic ? Camera.PixelsPerUnit() : Camera.PixelsPerUnit(Camera.WorldToScreenPoint(world).Z);
+}
+
+/// <summary>Collects the enabled renderers and draws them for each camera, without allocating per frame.</summary>
+public static class RenderPipeline
+{
+    private static readonly List<Renderer> Renderers = new();
+    private static readonly List<Camera> CameraOrder = new();
+    private static long _sequence;
+    private static Camera? _sortCamera;
+
+    /// <summary>Drawn after every camera, in screen space (overlays, the UI).</summary>
+    public static event Action<IGraphics>? Overlay;
+
+    internal static void Register(Renderer r)
+    {
+        r.EnableSequence = ++_sequence;
+        Renderers.Add(r);
+    }
+
+    internal static void Unregister(Renderer r) => Renderers.Remove(r);
+
+    internal static void Reset()
+    {
+        Renderers.Clear();
+        Overlay = null;
+        Camera.ResetAll();
+    }
+
+    public static int Count => Renderers.Count;
+
+    /// <summary>Draws one frame into <paramref name="g"/>.</summary>
+    public static void Render(IGraphics g)
+    {
+        Screen.Width = g.Width;
+        Screen.Height = g.Height;
+        CameraOrder.Clear();
+        foreach (var c in Camera.AllCameras) if (c.IsActiveAndEnabled) CameraOrder.Add(c);
+        CameraOrder.Sort(CameraComparer.Instance);
+        if (CameraOrder.Count == 0) g.Clear(Color.Black);
+        foreach (var cam in CameraOrder)
+        {
+            if (cam.ClearScreen && cam == CameraOrder[0]) g.Clear(cam.BackgroundColor);
+            _sortCamera = cam;
+            Renderers.Sort(RendererComparer.Instance);
+            _sortCamera = null;
+            var ctx = new DrawContext(g, cam);
+            for (int i = 0; i < Renderers.Count; i++)
+            {
+                var r = Renderers[i];
+                if (!r.Visible || !r.IsActiveAndEnabled || (cam.CullingMask & (1 << r.SceneObject.Layer)) == 0) continue;
+                try { r.Draw(ctx); }
+                catch (Exception e) { Lifecycle.Report(r, "Draw", e); }
+            }
+        }
+        Overlay?.Invoke(g);
+    }
+
+    private sealed class CameraComparer : IComparer<Camera>
+    {
+        public static readonly CameraComparer Instance = new();
+        public int Compare(Camera? a, Camera? b) => a!.Depth.CompareTo(b!.Depth);
+    }
+
+    private sealed class RendererComparer : IComparer<Renderer>
+    {
+        public static readonly RendererComparer Instance = new();
+
+        public int Compare(Renderer? a, Renderer? b)
+        {
+            int c = a!.SortingOrder.CompareTo(b!.SortingOrder);
+            if (c != 0) return c;
+            if (_sortCamera != null)
+            {
+                var fwd = _sortCamera.Transform.Forward;
+                float da = Vector3.Dot(a.Transform.Position, fwd), db = Vector3.Dot(b!.Transform.Position, fwd);
+                c = db.CompareTo(da);
+                if (c != 0) return c;
+            }
+            return a.EnableSequence.CompareTo(b!.EnableSequence);
+        }
+    }
+}
