@@ -1,6 +1,6 @@
 using StickPlay.Platform;
 
-namespace StickPlay.Platform.Tests.Physics;
+namespace StickPlay.Platform.Tests;
 
 /// <summary>Starts each test from a clean engine with exceptions thrown out of the frame.</summary>
 public abstract class EngineCase : IDisposable

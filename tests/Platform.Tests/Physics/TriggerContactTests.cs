@@ -1,7 +1,7 @@
 using System.Numerics;
 using StickPlay.Platform;
 
-namespace StickPlay.Platform.Tests.Physics;
+namespace StickPlay.Platform.Tests.PhysicsQueries;
 
 /// <summary>Writes one letter per frame: E enter, S stay, X exit, - nothing; several in one frame are joined.</summary>
 public sealed class ContactLog : Component, ITriggerReceiver, ITriggerReceiver2D
