@@ -33,6 +33,8 @@ internal sealed class PhysicsWorld : IFrameSystem
 
     internal static int ContactCount => _current.Count;
 
+    internal static IFrameSystem SystemForBench => Instance;
+
     private static void Install() => Engine.AddSystem(FramePhase.Physics, Instance);
 
     private static void Reset()
