@@ -217,7 +217,7 @@ public sealed class AssetBundleManager
     }
 
     /// <summary>Loads the content package of <paramref name="bundleName"/> and then its scene behind <paramref name="loadingBar"/>.</summary>
-    public IEnumerator LoadAssetBundle(string bundleName, IProgressBar? loadingBar)
+    public IEnumerator LoadAssetBundle(string bundleName, ISlider? loadingBar)
     {
         Log.Warning("start loadAssetBundle");
         yield return null;

@@ -1,4 +1,5 @@
 using Qiro;
+using StickPlay.Game.Framework;
 using StickPlay.Platform;
 using StickPlay.Platform.Host;
 
@@ -125,6 +126,17 @@ public sealed class ContentsManager : Component
         {
             Log.Warning("launch request not read : " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// Loads the built-in scene of the current content behind <paramref name="progressBar"/>. The routine
+    /// runs on the run state, so it outlives the scene that asked for it.
+    /// </summary>
+    public void StartContents(Action? endListener, ISlider? progressBar)
+    {
+        Log.Info("curSceneName: " + curSceneName);
+        if (string.IsNullOrEmpty(curSceneName)) return;
+        StartRoutine(SceneLoadManager.co_LoadScene(curSceneName, LoadSceneMode.Single, progressBar, () => endListener?.Invoke()));
     }
 
     /// <summary>Asks the host's player class to end the process; nothing in the module calls it.</summary>

@@ -5,7 +5,7 @@ using StickPlay.Platform;
 namespace StickPlay.Game.Shell;
 
 /// <summary>A flat progress bar drawn with two shapes; the fill grows from the left edge.</summary>
-public sealed class ShellProgressBar : Component, IProgressBar
+public sealed class ShellProgressBar : Component, ISlider
 {
     private float _value;
     private ShapeRenderer? _fill;

@@ -11,7 +11,7 @@ namespace StickPlay.Game.Shell;
 /// </summary>
 public sealed class StartLoding : Component
 {
-    public IProgressBar? m_LodingBar;
+    public ISlider? m_LodingBar;
     public TextRenderer? m_LoadingLabel;
 
     public static string nextScene = "Connect";
