@@ -57,6 +57,11 @@ internal sealed unsafe class FontAtlas : IDisposable
             byte[]? data = null;
             try { data = File.ReadAllBytes(choice.Path); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = $"font '{choice.Path}' could not be read ({e.Message})"; }
+            if (data != null && FontFileCheck.Problem(data) is string damage)
+            {
+                problem = $"font '{choice.Path}' cannot be used ({damage})";
+                data = null;
+            }
             if (data != null)
             {
                 var atlas = new FontAtlas(data, Path.GetExtension(choice.Path).ToLowerInvariant());
@@ -68,6 +73,11 @@ internal sealed unsafe class FontAtlas : IDisposable
                 }
                 problem = $"font '{choice.Path}' could not be loaded";
             }
+        }
+        if (problem != null && choice.Source == FontSource.Setting)
+        {
+            Log.Warning($"Text: {problem}; looking for a Korean font through fontconfig instead.");
+            return Create(FontLocator.Locate(null));
         }
         Log.Warning(problem != null
             ? $"Text: {problem}; drawing Latin text only with the built-in font."

@@ -34,7 +34,10 @@ public static class FontLocator
     public delegate string? CommandRunner(string program, IReadOnlyList<string> arguments);
 
     /// <summary>Locates a font from the process's environment and the machine's fontconfig.</summary>
-    public static FontChoice Locate() => Locate(Environment.GetEnvironmentVariable(SettingVariable), RunCommand, File.Exists);
+    public static FontChoice Locate() => Locate(Environment.GetEnvironmentVariable(SettingVariable));
+
+    /// <summary>Locates a font from the given setting (none: fontconfig only) and the machine's fontconfig.</summary>
+    public static FontChoice Locate(string? setting) => Locate(setting, RunCommand, File.Exists);
 
     public static FontChoice Locate(string? setting, CommandRunner run, Func<string, bool> fileExists)
     {

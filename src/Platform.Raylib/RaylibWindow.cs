@@ -50,6 +50,12 @@ public sealed partial class RaylibWindow : IRenderBackend, IDisposable
     public static RaylibWindow? Open(WindowSettings settings)
     {
         if (_open) throw new InvalidOperationException("A window is already open.");
+        var problem = DisplayProbe.Problem();
+        if (problem != null)
+        {
+            Log.Error($"The window could not be opened: {problem}. Without a screen, run the program through xvfb-run.");
+            return null;
+        }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
         if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;
