@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
+using StickPlay.App.HostStandIn;
 using StickPlay.Game;
 using StickPlay.Platform.Raylib;
 
@@ -42,6 +43,8 @@ public sealed class AppCommandLine
         HelpName = "PIXELS",
     };
 
+    public readonly LaunchCommandLine Launch = new();
+
     public AppCommandLine()
     {
         Command = new RootCommand($"{GameInfo.Title}: motion games for young children.");
@@ -52,6 +55,7 @@ public sealed class AppCommandLine
         Command.Options.Add(Screenshot);
         Command.Options.Add(Width);
         Command.Options.Add(Height);
+        Launch.AddTo(Command);
 
         Frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1."); });
         Width.Validators.Add(r => CheckSide(r, "--width", WindowSettings.MinimumWidth));
@@ -94,6 +98,7 @@ public sealed class AppCommandLine
         Screenshot = result.GetValue(Screenshot),
         Width = result.GetValue(Width) ?? WindowSettings.DefaultWidth,
         Height = result.GetValue(Height) ?? WindowSettings.DefaultHeight,
+        Launch = Launch.Read(result),
     };
 
     private static void CheckSide(OptionResult r, string name, int minimum)
