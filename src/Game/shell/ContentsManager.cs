@@ -56,7 +56,7 @@ public sealed class ContentsManager : Component
         isConnecting = false;
     }
 
-    protected override void Start() => ScreenSleep.Timeout = ScreenSleep.NeverSleep;
+    protected override void Start() => DisplaySettings.SleepTimeout = DisplaySettings.NeverSleep;
 
     protected override void OnApplicationFocus(bool hasFocus)
     {

@@ -124,12 +124,3 @@ internal sealed class DetachedHost : IHostBridge
     public void KorvuQuit(HostActivity activity) => throw NoHost();
     public void SystemExit() => throw NoHost();
 }
-
-/// <summary>Screen sleep setting that the run state asks for; the window backend applies it where it can.</summary>
-public static class ScreenSleep
-{
-    public const int NeverSleep = -1;
-    public const int SystemSetting = -2;
-
-    public static int Timeout { get; set; } = SystemSetting;
-}

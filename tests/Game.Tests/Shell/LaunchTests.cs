@@ -1,7 +1,6 @@
 using Qiro;
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
-using StickPlay.Platform.Host;
 
 namespace StickPlay.Game.Tests.Shell;
 
@@ -28,7 +27,7 @@ public sealed class LaunchTests : ShellFixture
         Assert.False(Directory.Exists(Sd + "/vello/mp4/"));
         Assert.Equal(0, HostFake.KorvuQuitCount);
         Assert.Contains("RequestAudioFocus(3,1)", HostFake.Calls);
-        Assert.Equal(ScreenSleep.NeverSleep, ScreenSleep.Timeout);
+        Assert.Equal(DisplaySettings.NeverSleep, DisplaySettings.SleepTimeout);
         Assert.True(ContentsManager.Instance.SceneObject.Scene == Scenes.KeptScene);
     }
 
