@@ -363,7 +363,7 @@ public sealed class AssetBundleManager
         Log.Warning("set GameVersion");
         var cm = ContentsManager.Instance;
         var table = SceneObject.Find("Loding")?.GetComponent<GameVersion>();
-        var row = table?.GetGameVersion(cm.curSceneName.ToUpperInvariant());
+        var row = GameVersion.FindContentCode(cm.curSceneName) == null ? null : table?.GetGameVersion(cm.curSceneName.ToUpperInvariant());
         if (row == null)
         {
             Log.Error("no content for code : " + cm.curSceneName);

@@ -67,6 +67,8 @@ public sealed class GameVersion : Component
     public static string? FindContentCode(string? code)
     {
         if (string.IsNullOrEmpty(code)) return null;
+        // The table's codes are plain ASCII; nothing else can name a row, whatever its case mapping.
+        foreach (var ch in code) if (ch > '\u007f') return null;
         foreach (var name in c_SceneNames)
             if (string.Equals(name, code, StringComparison.OrdinalIgnoreCase)) return name;
         return null;

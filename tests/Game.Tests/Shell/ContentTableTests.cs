@@ -53,6 +53,7 @@ public sealed class ContentTableTests : ShellFixture
     [InlineData("../qe_vo_zu_0012_tek3", null)]
     [InlineData("/etc/passwd", null)]
     [InlineData("qe_vo_zu_0012_tek3/..", null)]
+    [InlineData("qe_vo_zu_0009_5\u017fma", null)]
     [InlineData(null, null)]
     public void ContentCodes_AreAcceptedOnlyAsATableRow(string? code, string? expected) =>
         Assert.Equal(expected, GameVersion.FindContentCode(code));

@@ -101,6 +101,7 @@ public sealed class LaunchTests : ShellFixture
     [InlineData("../x")]
     [InlineData("/etc/passwd")]
     [InlineData("")]
+    [InlineData("qe_vo_zu_0009_5\u017fma")]
     public void UnknownCodes_LogAnError_AndReturnToTheHost(string link)
     {
         Launch(link, Root);
