@@ -67,6 +67,31 @@ public sealed class HostStandInWindowTests : IDisposable
         Assert.Equal(1, _session.Desktop.KorvuQuitCount);
     }
 
+    [Fact]
+    public void Program_WithoutOptions_ShowsTheStandIn_AndWithLinkReachesConnect()
+    {
+        DemoWindowTests.RequireDisplay();
+        var png = Path.Combine(_data, "shot.png");
+        Directory.CreateDirectory(_data);
+        var old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", _data);
+        try
+        {
+            var run = DemoWindowTests.RunProgram("--frames", "5", "--screenshot", png, "--width", "1280", "--height", "720");
+            Assert.True(run.ExitCode == 0, run.Output);
+            var list = Screenshot.Load(png);
+            AssertColor(list, StandInScene.ContentButtonCenter(0) - new Vector2(1.85f, 0), StandInScene.ContentColor, "a content button");
+            AssertColor(list, StandInScene.AgeButtonCenter(1) + new Vector2(0.45f, 0.2f), StandInScene.AgeSelectedColor, "the selected age");
+
+            run = DemoWindowTests.RunProgram("--link", "qe_vo_zu_0022_qqh6", "--age", "5", "--frames", "150", "--screenshot", png);
+            Assert.True(run.ExitCode == 0, run.Output);
+            Assert.Contains("first frame of Connect", run.Output);
+            AssertColor(Screenshot.Load(png), new Vector2(-1.3f, -2f), new Color(0.85f, 0.3f, 0.3f), "the exit button");
+            Assert.True(Directory.Exists(Path.Combine(_data, HostSession.ProgramFolderName, "KZX", "vello", "mp4")));
+        }
+        finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", old); }
+    }
+
     private void Frames(int n)
     {
         for (int i = 0; i < n; i++)
