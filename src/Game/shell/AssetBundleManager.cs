@@ -51,7 +51,9 @@ public sealed class AssetBundleManager
             {
                 Log.Warning("AssetBundleManager instance set start");
                 self = new AssetBundleManager();
-                self.currentActivity = HostBridge.GetCurrentActivity();
+                // Without an activity now, the return to the host fetches it again when it needs it.
+                try { self.currentActivity = HostBridge.GetCurrentActivity(); }
+                catch (Exception e) { Log.Warning("currentActivity not fetched -> " + e.Message); }
                 Log.Warning("AssetBundleManager instance set end");
             }
             return self;

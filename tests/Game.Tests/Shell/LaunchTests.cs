@@ -213,3 +213,34 @@ public sealed class LaunchTests : ShellFixture
         Assert.True(values.Count > 3, "the bar eases rather than jumping");
     }
 }
+
+public sealed class HostFaultTests : ShellFixture
+{
+    [Theory]
+    [InlineData(nameof(FakeHost.GetCurrentActivity), false, 0)]
+    [InlineData(nameof(FakeHost.GetIntent), false, 1)]
+    [InlineData(nameof(FakeHost.HasExtra), false, 1)]
+    [InlineData(nameof(FakeHost.GetStringExtra), false, 1)]
+    [InlineData(nameof(FakeHost.GetAudioManager), true, 0)]
+    [InlineData(nameof(FakeHost.RequestAudioFocus), true, 0)]
+    [InlineData(nameof(FakeHost.GetExternalFilesDirs), false, 1)]
+    [InlineData(nameof(FakeHost.IsExternalStorageEmulated), false, 1)]
+    [InlineData(nameof(FakeHost.IsExternalStorageRemovable), true, 0)]
+    [InlineData(nameof(FakeHost.GetAbsolutePath), false, 1)]
+    [InlineData(nameof(FakeHost.IsBluetoothAdapterEnabled), true, 0)]
+    [InlineData(nameof(FakeHost.IsLocationProviderEnabled), true, 0)]
+    [InlineData(nameof(FakeHost.GetVersionName), true, 0)]
+    [InlineData(nameof(FakeHost.GetPersistentDataPath), true, 0)]
+    [InlineData(nameof(FakeHost.KorvuQuit), true, 0)]
+    [InlineData(nameof(FakeHost.SystemExit), true, 0)]
+    public void AnyFailingHostCall_IsLogged_AndTheLaunchEndsAtConnectOrBackAtTheHost(string call, bool reachesConnect, int korvuquits)
+    {
+        HostFake.Fail.Add(call);
+        Launch("qe_vo_zu_0012_tek3", Root);
+        RunSeconds(3f);
+        Assert.Equal(reachesConnect, Scenes.ActiveScene.Name == "Connect");
+        Assert.Equal(korvuquits, HostFake.KorvuQuitCount);
+        if (HostFake.Calls.Contains(call))
+            Assert.Contains(Logs.Lines, l => l.Level != LogLevel.Info && l.Message.Contains(call + " failed"));
+    }
+}
