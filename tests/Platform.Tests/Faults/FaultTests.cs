@@ -93,3 +93,36 @@ public class FaultTests : EngineTest
         Assert.Equal(2, Scenes.FindObjectsOfType<Early>().Length);
     }
 }
+
+public class ActivationDuringBuildTests : EngineTest
+{
+    [Theory]
+    [InlineData("hide")]
+    [InlineData("reparent")]
+    public void A_woken_object_switched_off_while_a_scene_is_built_is_disabled_at_once(string how)
+    {
+        var kept = new SceneObject("kept");
+        var comp = kept.AddComponent<Traced>();
+        Scenes.KeepAcrossLoads(kept);
+        Step();
+        Trace.Clear();
+        Scenes.Register("S", () =>
+        {
+            if (how == "hide") kept.SetActive(false);
+            else
+            {
+                var holder = new SceneObject("holder");
+                holder.SetActive(false);
+                kept.Transform.SetParent(holder.Transform);
+            }
+        });
+        Scenes.LoadScene("S");
+        Step(2);
+        Assert.Equal("1:kept.OnDisable", Trace.Text);
+        Assert.Equal(1, comp.Updates);
+        if (how == "hide") kept.SetActive(true);
+        else kept.Transform.SetParent(null);
+        Step();
+        Assert.Equal("1:kept.OnDisable 3:kept.OnEnable 4:kept.Update", Trace.Text);
+    }
+}
