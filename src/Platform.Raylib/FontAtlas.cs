@@ -134,7 +134,9 @@ internal sealed unsafe class FontAtlas : IDisposable
         _font = font;
         _loaded = true;
         Builds++;
-        RL.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+        // Mipmaps keep text drawn well below the base size from breaking up; bilinear alone skips texels there.
+        RL.GenTextureMipmaps(ref _font.Texture);
+        RL.SetTextureFilter(_font.Texture, _font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         IndexGlyphs();
         return true;
     }
