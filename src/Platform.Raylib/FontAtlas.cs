@@ -15,7 +15,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     internal const int BaseSize = 96;
 
     /// <summary>A bound on the atlas, so that a stream of odd text cannot grow it without end.</summary>
-    internal const int MaxCodepoints = 4096;
+    internal const int MaxCodepoints = 2048;
 
     private readonly byte[]? _fileData;
     private readonly string _fileType = ".ttf";
