@@ -8,7 +8,8 @@ namespace StickPlay.Game.Tests.Render;
 /// Text through the Raylib backend in a real window: what is measured is what is drawn, and the glyph
 /// atlas is rebuilt only when text brings characters it has not seen.
 /// </summary>
-public sealed class TextDrawingTests
+[Collection(WindowCollection.Name)]
+public sealed class TextDrawingTests(WindowFixture fixture)
 {
     private const float Size = 48f;
     private static readonly Vector2 At = new(40, 60);
@@ -34,7 +35,7 @@ public sealed class TextDrawingTests
     [Fact]
     public void AtlasGrowsOnlyForNewCharacters()
     {
-        using var window = OpenWindow();
+        var window = Window();
         var g = window.Graphics;
         string text = "막대를 흔들어";
         RenderPipeline.Overlay += graphics => graphics.DrawText(text, At, Size, Color.White);
@@ -60,9 +61,9 @@ public sealed class TextDrawingTests
         Assert.False(g.LatinTextOnly);
     }
 
-    private static (Screenshot Shot, Vector2 Measured) DrawOnce(string text)
+    private (Screenshot Shot, Vector2 Measured) DrawOnce(string text)
     {
-        using var window = OpenWindow();
+        var window = Window();
         RenderPipeline.Overlay += g => g.DrawText(text, At, Size, Color.White);
         var png = Path.Combine(Path.GetTempPath(), $"stickplay-text-{Guid.NewGuid():N}.png");
         try
@@ -77,17 +78,9 @@ public sealed class TextDrawingTests
         }
     }
 
-    private static RaylibWindow OpenWindow()
+    private RaylibWindow Window()
     {
-        DemoWindowTests.RequireDisplay();
         Engine.Reset();
-        var window = RaylibWindow.Open(new WindowSettings("Text test", 640, 360) { TargetFps = 0 });
-        Assert.True(window != null, "The window did not open.");
-        if (window!.Graphics.LatinTextOnly)
-        {
-            window.Dispose();
-            Assert.Fail("No Korean font was found (install fonts-nanum, which ./test.sh does).");
-        }
-        return window;
+        return fixture.Window;
     }
 }
