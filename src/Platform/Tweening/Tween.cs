@@ -33,7 +33,7 @@ public abstract class Tween
 
     protected Tween(float duration)
     {
-        Duration = Math.Max(0f, duration);
+        Duration = duration > 0f ? duration : 0f; // NaN and negatives: no duration, rather than NaN values
         _createdFrame = Clock.FrameCount;
     }
 
@@ -65,7 +65,7 @@ public abstract class Tween
     protected internal virtual SceneObject? Owner => (Target as Component)?.SceneObject ?? (Target as Transform)?.SceneObject ?? Target as SceneObject;
 
     public Tween SetEase(Ease ease) { EaseType = ease; return this; }
-    public Tween SetDelay(float seconds) { Delay = Math.Max(0, seconds); return this; }
+    public Tween SetDelay(float seconds) { Delay = seconds > 0f ? seconds : 0f; return this; }
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart) { Loops = loops == 0 ? 1 : loops; LoopKind = type; return this; }
     /// <summary>True to follow the real clock, so the tween runs on while the time scale is 0.</summary>
     public Tween SetUpdate(bool ignoreTimeScale) { IgnoreTimeScale = ignoreTimeScale; return this; }
