@@ -10,14 +10,21 @@ namespace StickPlay.Platform;
 /// </summary>
 public sealed class ContentPackage
 {
-    internal ContentPackage(string path, string sceneName, IReadOnlyList<string> assetNames)
+    internal ContentPackage(string path, string sceneName, IReadOnlyList<string> assetNames, IReadOnlyList<string> entries)
     {
         FilePath = path;
         SceneName = sceneName;
         AssetNames = assetNames;
+        Entries = entries;
     }
 
+    /// <summary>The package file's name.</summary>
+    public string Name => Path.GetFileName(FilePath);
+
     public string FilePath { get; }
+
+    /// <summary>The files in the package other than the manifest, as named in the archive.</summary>
+    public IReadOnlyList<string> Entries { get; }
 
     public string SceneName { get; }
 
@@ -26,7 +33,7 @@ public sealed class ContentPackage
 
     public SceneLoadOperation? LoadSceneAsync(LoadSceneMode mode = LoadSceneMode.Single) => Scenes.LoadSceneAsync(SceneName, mode);
 
-    public override string ToString() => $"ContentPackage({Path.GetFileName(FilePath)}, scene {SceneName}, {AssetNames.Count} assets)";
+    public override string ToString() => $"{Name} (scene {SceneName}, {Entries.Count} files)";
 }
 
 /// <summary>The outcome of a package request; finished when returned.</summary>
@@ -52,9 +59,9 @@ public static class ContentPackages
 {
     public const string ManifestName = "manifest.json";
 
-    private static readonly Dictionary<string, ContentPackage> Loaded = new(StringComparer.Ordinal);
+    private static readonly List<ContentPackage> LoadedList = new();
 
-    static ContentPackages() => Engine.OnReset(Loaded.Clear);
+    static ContentPackages() => Engine.OnReset(LoadedList.Clear);
 
     /// <summary>Largest file a package may hold, unpacked.</summary>
     public static long MaxEntryBytes { get; set; } = 64L * 1024 * 1024;
@@ -66,22 +73,37 @@ public static class ContentPackages
 
     private static readonly string[] DataExtensions = [.. AssetStore.ImageExtensions, .. AssetStore.SoundExtensions];
 
-    public static IReadOnlyCollection<ContentPackage> All => Loaded.Values;
+    /// <summary>The packages loaded in this run; a loaded package stays loaded.</summary>
+    public static IReadOnlyList<ContentPackage> Loaded => LoadedList;
 
     /// <summary>
     /// Reads the package at <paramref name="location"/> ("file://" plus a path, or a path) and mounts
-    /// its files in the asset store. A package already loaded in this run is not read again.
+    /// its files in the asset store. A package already loaded in this run is not read again. A refusal
+    /// is logged as one error line.
     /// </summary>
     public static ContentPackageRequest LoadFromFile(string location)
     {
-        var path = location.StartsWith("file://", StringComparison.OrdinalIgnoreCase) ? location[7..] : location;
+        var request = LoadFromFileAsync(location);
+        if (request.Error != null) Log.Error(request.Error);
+        return request;
+    }
+
+    /// <summary>
+    /// As <see cref="LoadFromFile"/>, in the shape of a request that the caller waits on; it is done when
+    /// returned. A refusal is not logged here: the caller reports <see cref="ContentPackageRequest.Error"/>.
+    /// </summary>
+    public static ContentPackageRequest LoadFromFileAsync(string location)
+    {
+        // "file:///" followed by an absolute path gives extra slashes; they name the same folder.
+        var path = location.StartsWith("file://", StringComparison.OrdinalIgnoreCase) ? "/" + location[7..].TrimStart('/') : location;
         string full;
         try { full = Path.GetFullPath(path); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             return Refuse(location, $"the location is not a usable path ({e.Message})");
         }
-        if (Loaded.TryGetValue(full, out var known)) return new ContentPackageRequest(known, null);
+        foreach (var known in LoadedList)
+            if (known.FilePath == full) return new ContentPackageRequest(known, null);
         if (!File.Exists(full)) return Refuse(full, "the file does not exist");
         try
         {
@@ -170,8 +192,9 @@ public static class ContentPackages
             Log.Warning($"Content package '{path}': {skipped.Count} file(s) that are not images or sounds were skipped ({string.Join(", ", skipped.Take(5).Select(Printable))}{(skipped.Count > 5 ? ", ..." : "")}).");
 
         foreach (var (name, data) in loaded) AssetStore.Mount(name, data);
-        var package = new ContentPackage(path, scene, loaded.Select(l => l.Name).ToArray());
-        Loaded[path] = package;
+        var entryNames = entries.Where(e => e.FullName != ManifestName && !e.FullName.EndsWith('/')).Select(e => e.FullName).ToArray();
+        var package = new ContentPackage(path, scene, loaded.Select(l => l.Name).ToArray(), entryNames);
+        LoadedList.Add(package);
         Log.Info($"Content package '{path}' loaded: scene {scene}, {loaded.Count} asset(s).");
         return new ContentPackageRequest(package, null);
     }
@@ -221,10 +244,6 @@ public static class ContentPackages
 
     private static string Printable(string s) => new(s.Select(c => char.IsControl(c) ? '?' : c).ToArray());
 
-    private static ContentPackageRequest Refuse(string path, string why)
-    {
-        var message = $"Content package '{path}' refused: {why}.";
-        Log.Error(message);
-        return new ContentPackageRequest(null, message);
-    }
+    private static ContentPackageRequest Refuse(string path, string why) =>
+        new(null, $"Failed to read content package {path}: {why}.");
 }

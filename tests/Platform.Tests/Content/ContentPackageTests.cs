@@ -51,6 +51,8 @@ public class ContentPackageTests : EngineCase
         // The code file is not read, and that is said once.
         Assert.Single(cap.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("scripts/Game.dll"));
         Assert.Same(req.Package, ContentPackages.LoadFromFile(path).Package);
+        Assert.Equal(["images/bear_idle.png", "sounds/throwRodSfx.wav", "scripts/Game.dll"], req.Package.Entries);
+        Assert.Single(ContentPackages.Loaded);
         Assert.NotNull(req.Package.LoadSceneAsync());
     }
 
@@ -101,7 +103,7 @@ public class ContentPackageTests : EngineCase
             using var cap = Log.Capture();
             var req = ContentPackages.LoadFromFile(p);
             Assert.Null(req.Package);
-            Assert.StartsWith($"Content package '{p}' refused: ", req.Error);
+            Assert.StartsWith($"Failed to read content package {p}: ", req.Error);
             Assert.Single(cap.Lines);
         }
     }
