@@ -1,13 +1,15 @@
 namespace StickPlay.Platform;
 
-/// <summary>A movie decoder a backend can offer; frames arrive as RGBA32 pixels.</summary>
+public enum VideoFrame { End, Unchanged, New }
+
+/// <summary>A movie decoder; frames arrive as RGBA32 pixels, bottom row first (as a texture holds them).</summary>
 public interface IVideoDecoder : IDisposable
 {
     int Width { get; }
     int Height { get; }
     float Length { get; }
-    /// <summary>Decodes the frame at <paramref name="time"/> seconds into <paramref name="rgba"/>; false past the end.</summary>
-    bool ReadFrame(float time, byte[] rgba);
+    /// <summary>Puts the frame for <paramref name="time"/> seconds into <paramref name="rgba"/> when it is new; End past the movie's end.</summary>
+    VideoFrame ReadFrame(float time, byte[] rgba);
 }
 
 /// <summary>
@@ -21,8 +23,11 @@ public sealed class VideoPlayer : Component
     private float _time;
     private bool _firstFrameSent;
 
-    /// <summary>Opens a decoder for a file; null when this program has none (the default).</summary>
-    public static Func<string, IVideoDecoder?>? DecoderFactory { get; set; }
+    /// <summary>Opens a decoder for a file, or returns null (having logged why); ffmpeg by default.</summary>
+    public static Func<string, IVideoDecoder?>? DecoderFactory { get; set; } = FfmpegVideoDecoder.OpenOrExplain;
+
+    /// <summary>When set, every new frame is uploaded into this texture (resized to the movie).</summary>
+    public Texture2D? TargetTexture { get; set; }
 
     public string Url { get; set; } = "";
 
@@ -40,7 +45,7 @@ public sealed class VideoPlayer : Component
 
     public int Height => _decoder?.Height ?? 0;
 
-    /// <summary>The current frame as RGBA32 rows from the top; null before the first frame.</summary>
+    /// <summary>The current frame as RGBA32 rows, bottom row first; null before the first frame.</summary>
     public byte[]? FramePixels { get; private set; }
 
     /// <summary>Raised when the first frame of a play is ready to show.</summary>
@@ -76,7 +81,8 @@ public sealed class VideoPlayer : Component
             End();
             return;
         }
-        try { _decoder = DecoderFactory?.Invoke(path); }
+        var factory = DecoderFactory;
+        try { _decoder = factory?.Invoke(path); }
         catch (Exception e)
         {
             Log.Warning($"Video '{path}' couldn't be opened: {e.Message}");
@@ -84,7 +90,7 @@ public sealed class VideoPlayer : Component
         }
         if (_decoder == null)
         {
-            if (DecoderFactory == null) Log.Warning($"Video playback is not available in this program; '{path}' is skipped.");
+            if (factory == null) Log.Warning($"Video playback is not available in this program; '{path}' is skipped.");
             End();
             return;
         }
@@ -142,19 +148,26 @@ public sealed class VideoPlayer : Component
         if (!IsPlaying || _decoder == null) return;
         var d = _decoder;
         if (FramePixels == null || FramePixels.Length != d.Width * d.Height * 4) FramePixels = new byte[Math.Max(0, d.Width * d.Height * 4)];
-        bool ok;
-        try { ok = d.ReadFrame(_time, FramePixels); }
+        VideoFrame result;
+        try { result = d.ReadFrame(_time, FramePixels); }
         catch (Exception e)
         {
             Log.Warning($"Video '{Url}' failed while playing: {e.Message}");
-            ok = false;
+            result = VideoFrame.End;
         }
-        if (!ok)
+        if (result == VideoFrame.Unchanged && !_firstFrameSent) { _time += dt; return; }
+        if (result == VideoFrame.End)
         {
             if (Loop && _time > 0) { _time = 0; return; }
             Close();
             End();
             return;
+        }
+        if (result == VideoFrame.New && TargetTexture is { IsDestroyed: false } tex)
+        {
+            if (tex.Width != d.Width || tex.Height != d.Height) tex.Reinitialize(d.Width, d.Height);
+            tex.LoadRawTextureData(FramePixels);
+            tex.Apply(false);
         }
         if (!_firstFrameSent)
         {
@@ -172,7 +185,12 @@ internal sealed class VideoSystem : IFrameSystem
     private static readonly VideoSystem Instance = new();
     private static readonly List<VideoPlayer> Playing = new();
 
-    static VideoSystem() => Engine.OnReset(Playing.Clear);
+    // A reset ends the movies too, so their decoders (ffmpeg processes) go with them.
+    static VideoSystem() => Engine.OnReset(() =>
+    {
+        foreach (var v in Playing.ToArray()) v.Stop();
+        Playing.Clear();
+    });
 
     public static void Add(VideoPlayer v)
     {

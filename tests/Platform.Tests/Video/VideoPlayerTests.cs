@@ -4,9 +4,11 @@ namespace StickPlay.Platform.Tests.Video;
 
 public class VideoPlayerTests : EngineCase
 {
+    private readonly Func<string, IVideoDecoder?>? _default = VideoPlayer.DecoderFactory;
+
     public override void Dispose()
     {
-        VideoPlayer.DecoderFactory = null;
+        VideoPlayer.DecoderFactory = _default;
         base.Dispose();
     }
 
@@ -41,6 +43,7 @@ public class VideoPlayerTests : EngineCase
             var events = new List<string>();
             v.Finished += _ => events.Add("end");
             v.SetFirstFrameReady(_ => events.Add("first"));
+            VideoPlayer.DecoderFactory = null;
             using (var cap = Log.Capture())
             {
                 v.Play("file://" + path);
@@ -62,7 +65,68 @@ public class VideoPlayerTests : EngineCase
         public int Width => 2;
         public int Height => 2;
         public float Length => length;
-        public bool ReadFrame(float time, byte[] rgba) => time < length;
+        public VideoFrame ReadFrame(float time, byte[] rgba) => time < length ? VideoFrame.New : VideoFrame.End;
         public void Dispose() { }
+    }
+}
+
+/// <summary>Real movies through ffmpeg, which ./setup.sh installs.</summary>
+public class FfmpegVideoTests : EngineCase
+{
+    [Fact]
+    public void A_movie_file_plays_into_a_texture_with_its_first_frame_and_its_end()
+    {
+        Assert.True(FfmpegVideoDecoder.Available, "ffmpeg is not installed (./setup.sh installs it).");
+        var dir = Directory.CreateTempSubdirectory("stickplay-movie-").FullName;
+        try
+        {
+            var movie = Path.Combine(dir, "guide 01.mp4");
+            // One second of a red picture, 64 x 48 at 10 frames a second.
+            var make = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("ffmpeg")
+            {
+                ArgumentList = { "-v", "error", "-f", "lavfi", "-i", "color=c=red:s=64x48:r=10:d=1", "-pix_fmt", "yuv420p", movie },
+                RedirectStandardError = true,
+            })!;
+            make.WaitForExit();
+            Assert.Equal(0, make.ExitCode);
+
+            var v = new SceneObject("movie").AddComponent<VideoPlayer>();
+            var tex = new Texture2D(1, 1);
+            v.TargetTexture = tex;
+            var events = new List<string>();
+            v.SetFirstFrameReady(_ => events.Add("first"));
+            v.Finished += _ => events.Add("end");
+            v.Play("file://" + movie);
+            Assert.True(v.IsPlaying);
+            Engine.Step(0.05f);
+            Assert.Equal(["first"], events);
+            Assert.Equal((64, 48), (tex.Width, tex.Height));
+            var px = tex.Pixels[64 * 24 + 32];
+            Assert.True(px.R > 200 && px.G < 60 && px.B < 60, $"not red: {px}");
+            Assert.Equal(1f, v.Length, 1);
+            // The frame loop waits a little each frame, as a real one does, so the decoder keeps up.
+            Assert.True(Engine.RunUntil(() => { Thread.Sleep(5); return events.Count == 2; }, 0.05f, 400), "The movie never ended.");
+            Assert.Equal(["first", "end"], events);
+            Assert.False(v.IsPlaying);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_movie_logs_one_line_and_ends_at_once()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(path, "not a movie");
+            var v = new SceneObject("movie").AddComponent<VideoPlayer>();
+            int ended = 0;
+            v.Finished += _ => ended++;
+            using var cap = Log.Capture();
+            v.Play("file://" + path);
+            Assert.Equal(1, ended);
+            Assert.Single(cap.Lines);
+        }
+        finally { File.Delete(path); }
     }
 }
