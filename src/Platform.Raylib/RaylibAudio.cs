@@ -44,7 +44,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         AudioClip.ExternalProbe = Probe;
         try
         {
-            RL.InitAudioDevice();
+            // Raylib's own warning would make a second line for the same news; ours says it.
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
+            try { RL.InitAudioDevice(); }
+            finally { RL.SetTraceLogLevel(TraceLogLevel.Warning); }
             if (!RL.IsAudioDeviceReady())
             {
                 Log.Warning("No sound device is available; the program runs silent.");
