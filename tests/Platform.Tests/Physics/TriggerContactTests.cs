@@ -195,3 +195,30 @@ public class TriggerContactTests : EngineCase
         Assert.Equal(1f, body2d.Transform.Position.X, 3);
     }
 }
+
+/// <summary>A receiver written without the interface, with private handlers, as game code often is.</summary>
+public sealed class PlainReceiver : Component
+{
+    public readonly List<string> Heard = new();
+    private void OnTriggerEnter(Collider other) => Heard.Add("enter " + other.SceneObject.Name);
+    private void OnTriggerExit(Collider other) => Heard.Add("exit " + other.SceneObject.Name);
+    private void OnTriggerEnter2D(Collider2D other) => Heard.Add("enter2d " + other.SceneObject.Name);
+}
+
+public class PlainReceiverTests : EngineCase
+{
+    [Fact]
+    public void Handlers_found_by_name_hear_contacts_too()
+    {
+        var t = new SceneObject("t"); t.AddComponent<SphereCollider>().IsTrigger = true; t.AddComponent<CircleCollider2D>().IsTrigger = true;
+        var r = t.AddComponent<PlainReceiver>();
+        var a = new SceneObject("a"); a.AddComponent<SphereCollider>();
+        var b = new SceneObject("b"); b.AddComponent<CircleCollider2D>();
+        Engine.Step(1f / 60);
+        a.Transform.Position = new Vector3(5, 0, 0);
+        Engine.Step(1f / 60);
+        Assert.Equal(3, r.Heard.Count);
+        Assert.Equal(["enter a", "enter2d b"], r.Heard.Take(2).Order());
+        Assert.Equal("exit a", r.Heard[2]);
+    }
+}
