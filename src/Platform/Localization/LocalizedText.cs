@@ -38,7 +38,8 @@ public sealed class LocalizedText : Component
         Refresh();
     }
 
-    public void SetPhrase(string phraseName, string? fallback, params object?[] args)
+    /// <summary>Sets the phrase and the text shown when it is missing (a separate name, so a text argument is never taken for a fallback).</summary>
+    public void SetPhraseWithFallback(string phraseName, string? fallback, params object?[] args)
     {
         _fallback = fallback;
         SetPhrase(phraseName, args);

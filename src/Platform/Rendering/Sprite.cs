@@ -254,28 +254,36 @@ public static class SpriteDrawing
         Vector2 centre;
         float start, sweep;
         int o = (int)r.FillOrigin;
+        // Clockwise on screen is decreasing angle with y up.
+        float dir = r.FillClockwise ? -1f : 1f;
         switch (r.FillMethod)
         {
             case FillMethod.Radial90:
-                centre = o switch { 0 => new(0, 0), 1 => new(0, 1), 2 => new(1, 1), _ => new(1, 0) };
-                // Sweep from one edge of the corner to the other (90 degrees).
-                start = o switch { 0 => 90f, 1 => 0f, 2 => 270f, _ => 180f };
-                sweep = 90f;
-                break;
             case FillMethod.Radial180:
-                centre = o switch { 0 => new(0.5f, 0), 1 => new(0, 0.5f), 2 => new(0.5f, 1), _ => new(1, 0.5f) };
-                start = o switch { 0 => 180f, 1 => 90f, 2 => 0f, _ => 270f };
-                sweep = 180f;
+            {
+                // The sector inside the square spans [low, low + sweep]; a clockwise fill starts at its far end.
+                float low;
+                if (r.FillMethod == FillMethod.Radial90)
+                {
+                    centre = o switch { 0 => new(0, 0), 1 => new(0, 1), 2 => new(1, 1), _ => new(1, 0) };
+                    low = o switch { 0 => 0f, 1 => 270f, 2 => 180f, _ => 90f };
+                    sweep = 90f;
+                }
+                else
+                {
+                    centre = o switch { 0 => new(0.5f, 0), 1 => new(0, 0.5f), 2 => new(0.5f, 1), _ => new(1, 0.5f) };
+                    low = o switch { 0 => 0f, 1 => 270f, 2 => 180f, _ => 90f };
+                    sweep = 180f;
+                }
+                start = r.FillClockwise ? low + sweep : low;
                 break;
+            }
             default:
                 centre = new(0.5f, 0.5f);
                 start = o switch { 0 => 270f, 1 => 0f, 2 => 90f, _ => 180f };
                 sweep = 360f;
                 break;
         }
-        // Clockwise on screen is decreasing angle with y up.
-        float dir = r.FillClockwise ? -1f : 1f;
-        if (r.FillMethod != FillMethod.Radial360 && r.FillClockwise) start += sweep * -dir; // mirror so the sweep stays inside
         float end = start + dir * sweep * amount;
 
         var pos = _pos ??= new Vector2[MaxFanPoints + 2];
