@@ -184,6 +184,78 @@ public sealed class WidgetScreenTests(WindowFixture fixture)
         }
     }
 
+    [Fact]
+    public void RadialFillsMeshesAndSpritesDrawThroughTheBackend()
+    {
+        var window = fixture.Window;
+        Engine.Reset();
+        RL.SetWindowSize(W, H);
+        window.RenderFrame();
+        window.BeginFrame();
+        try
+        {
+            var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
+            camObj.Transform.Position = new Vector3(0, 0, -10);
+            var cam = camObj.AddComponent<Camera>();
+            cam.BackgroundColor = Paper;
+            cam.OrthographicSize = 3.6f; // 100 pixels per unit at 720 high
+            var tex = Texture2D.Solid(8, 8, new Color32(200, 40, 160, 255), "magenta");
+
+            // A world sprite, flipped, half filled from the left: its right half stays paper.
+            var sObj = new SceneObject("Sprite");
+            sObj.Transform.Position = new Vector3(-4, 1.5f, 0);
+            var sr = sObj.AddComponent<SpriteRenderer>();
+            sr.Sprite = Sprite.Create(tex, pixelsPerUnit: 4); // 2 x 2 units
+            sr.FlipX = true;
+            sr.Filled = true; sr.FillMethod = FillMethod.Horizontal; sr.FillAmount = 0.5f;
+
+            // A quad mesh with the texture in its material.
+            var mObj = new SceneObject("Quad");
+            mObj.Transform.Position = new Vector3(0, 1.5f, 0);
+            mObj.Transform.LocalScale = new Vector3(2, 2, 1);
+            mObj.AddComponent<MeshFilter>().SharedMesh = Mesh.CreateQuad();
+            mObj.AddComponent<MeshRenderer>().Material = new Material("Quad") { MainTexture = tex };
+
+            // A line across the bottom.
+            var lObj = new SceneObject("Line");
+            var line = lObj.AddComponent<LineRenderer>();
+            line.SetPositions([new Vector3(-5, -2.5f, 0), new Vector3(5, -2.5f, 0)]);
+            line.StartWidth = line.EndWidth = 0.2f;
+            line.Color = new Color(0.1f, 0.3f, 0.9f);
+
+            // A UI texture filled half way round from the top, clockwise: the right half shows.
+            var root = new SceneObject("UI Root");
+            root.AddComponent<UIRoot>().Scaling = UIScaling.PixelPerfect;
+            var rObj = new SceneObject("Radial", root.Transform);
+            rObj.Transform.LocalPosition = new Vector3(400, 150, 0);
+            var radial = rObj.AddComponent<UITexture>();
+            radial.Size = new Vector2(200, 200);
+            radial.MainTexture = tex;
+            radial.Type = UISpriteType.Filled;
+            radial.FillDirection = FillMethod.Radial360;
+            radial.FillOrigin = FillOrigin.Origin2;
+            radial.FillAmount = 0.5f;
+            Engine.Run(2, 1f / 60f);
+
+            var shot = Capture(window, "stickplay-ui-drawing.png");
+            var magenta = new Color32(200, 40, 160, 255);
+            AssertNear(shot, Px(-450, 150).X, Px(0, 150).Y, magenta, "the filled half of the sprite");
+            AssertNear(shot, Px(-350, 150).X, Px(0, 150).Y, Paper, "the empty half of the sprite");
+            AssertNear(shot, Px(0, 150).X, Px(0, 150).Y, magenta, "the quad");
+            AssertNear(shot, Px(-80, 150).X, Px(0, 230).Y, magenta, "the quad's corner");
+            AssertNear(shot, Px(0, -250).X, Px(0, -250).Y, new Color(0.1f, 0.3f, 0.9f), "the line");
+            AssertNear(shot, Px(460, 0).X, Px(0, 150).Y, magenta, "the filled half of the radial");
+            AssertNear(shot, Px(340, 0).X, Px(0, 150).Y, Paper, "the empty half of the radial");
+        }
+        finally
+        {
+            RL.SetWindowSize(640, 360);
+            window.RenderFrame();
+            window.BeginFrame();
+            Engine.Reset();
+        }
+    }
+
     private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
     {
         // Kept in the temp folder so a person can look at it after the run.
