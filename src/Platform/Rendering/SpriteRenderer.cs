@@ -133,6 +133,8 @@ public static class Display
     public const int NeverSleep = -1;
     public const int SystemSetting = -2;
 
+    static Display() => Engine.OnReset(Reset);
+
     /// <summary>0 is off; 1 waits for every vertical blank.</summary>
     public static int VSyncCount { get; set; } = 1;
 
