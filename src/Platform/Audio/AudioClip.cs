@@ -15,6 +15,8 @@ public sealed class AudioClip
 
     static AudioClip() => Engine.OnReset(Cache.Clear);
 
+    internal static void ClearCache() => Cache.Clear();
+
     private AudioClip(string name, float length, string format, byte[] data, bool generated)
     {
         Name = name;
@@ -52,7 +54,7 @@ public sealed class AudioClip
 
     private static AudioClip? FromStore(string name)
     {
-        if (!AssetStore.TryFindSound(name, out var asset)) return null;
+        if (!PackageAssets.TryFind(name, AssetKind.Sound, out var asset)) return null;
         var bytes = asset.ReadBytes();
         if (bytes == null) return null;
         var clip = FromFileBytes(name, asset.Extension, bytes, asset.Origin);

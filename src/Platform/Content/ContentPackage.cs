@@ -71,7 +71,7 @@ public static class ContentPackages
 
     public static int MaxEntries { get; set; } = 4096;
 
-    private static readonly string[] DataExtensions = [.. AssetStore.ImageExtensions, .. AssetStore.SoundExtensions];
+    private static readonly string[] DataExtensions = [.. Assets.Extensions(AssetKind.Sprite), .. Assets.Extensions(AssetKind.Sound)];
 
     /// <summary>The packages loaded in this run; a loaded package stays loaded.</summary>
     public static IReadOnlyList<ContentPackage> Loaded => LoadedList;
@@ -191,7 +191,7 @@ public static class ContentPackages
         if (skipped.Count > 0)
             Log.Warning($"Content package '{path}': {skipped.Count} file(s) that are not images or sounds were skipped ({string.Join(", ", skipped.Take(5).Select(Printable))}{(skipped.Count > 5 ? ", ..." : "")}).");
 
-        foreach (var (name, data) in loaded) AssetStore.Mount(name, data);
+        foreach (var (name, data) in loaded) PackageAssets.Mount(name, data);
         var entryNames = entries.Where(e => e.FullName != ManifestName && !e.FullName.EndsWith('/')).Select(e => e.FullName).ToArray();
         var package = new ContentPackage(path, scene, loaded.Select(l => l.Name).ToArray(), entryNames);
         LoadedList.Add(package);

@@ -109,7 +109,7 @@ public abstract class Collider : ColliderBase
 
 public sealed class BoxCollider : Collider
 {
-    private static readonly Mesh UnitBox = Mesh.Box(Vector3.One);
+    private static readonly Mesh UnitBox = Mesh.CreateBox(Vector3.One);
 
     public Vector3 Center { get; set; }
 
@@ -204,8 +204,12 @@ public sealed class MeshCollider : Collider
         var t = Transform;
         if (Mesh == null) { SetBox(t.Position, t.Rotation, Vector3.Zero); return; }
         var s = t.LossyScale;
-        var localCenter = (Mesh.BoundsMin + Mesh.BoundsMax) / 2;
-        SetBox(t.TransformPoint(localCenter), t.Rotation, Vector3.Abs((Mesh.BoundsMax - Mesh.BoundsMin) * s) / 2);
+        // Measured here rather than taken from the mesh's bounds, which its maker may not have refreshed.
+        var verts = Mesh.VertexSpan;
+        if (verts.Length == 0) { SetBox(t.Position, t.Rotation, Vector3.Zero); return; }
+        Vector3 min = verts[0], max = verts[0];
+        foreach (var v in verts) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        SetBox(t.TransformPoint((min + max) / 2), t.Rotation, Vector3.Abs((max - min) * s) / 2);
     }
 
     internal override bool RaycastShape(Ray ray, float maxDistance, out RaycastHit hit)

@@ -27,7 +27,7 @@ public class AudioTests : EngineCase
     public override void Dispose()
     {
         StickPlay.Platform.Audio.Device = null;
-        AssetStore.ClearContentFolders();
+        Assets.ClearContentFolders();
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
         base.Dispose();
     }
@@ -53,7 +53,7 @@ public class AudioTests : EngineCase
         var pcm = new short[22050 * 2]; // 2 s
         File.WriteAllBytes(Path.Combine(_dir, "bgm.wav"), AudioClip.EncodeWav(pcm, 22050));
         File.WriteAllBytes(Path.Combine(_dir, "broken.wav"), [1, 2, 3, 4, 5]);
-        AssetStore.AddContentFolder(_dir);
+        Assets.AddContentFolder(_dir);
         var bgm = AudioClip.Load("bgm");
         Assert.False(bgm.IsGenerated);
         Assert.Equal(2f, bgm.Length, 3);
@@ -61,7 +61,7 @@ public class AudioTests : EngineCase
         Assert.True(AudioClip.Load("broken").IsGenerated);
         Assert.Contains(cap.Lines, l => l.Message.Contains("broken") && l.Message.Contains("WAV"));
         // Names cannot reach outside the content folders.
-        Assert.False(AssetStore.TryFindSound("../../etc/passwd", out _));
+        Assert.False(PackageAssets.TryFind("../../etc/passwd", AssetKind.Sound, out _));
     }
 
     [Fact]

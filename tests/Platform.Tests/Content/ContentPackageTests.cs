@@ -45,7 +45,7 @@ public class ContentPackageTests : EngineCase
         var req = ContentPackages.LoadFromFile("file://" + path);
         Assert.Null(req.Error);
         Assert.Equal("QE_VO_ZU_0012_TEK3", req.Package!.SceneName);
-        Assert.True(AssetStore.TryFindImage("bear_idle", out var img));
+        Assert.True(PackageAssets.TryGet("bear_idle", AssetKind.Sprite, out var img));
         Assert.Equal(Png, img.ReadBytes());
         Assert.False(AudioClip.Load("throwRodSfx").IsGenerated);
         // The code file is not read, and that is said once.
@@ -56,14 +56,59 @@ public class ContentPackageTests : EngineCase
         Assert.NotNull(req.Package.LoadSceneAsync());
     }
 
+    /// <summary>A tiny valid PNG: width x height of one colour.</summary>
+    private static byte[] SolidPng(int width, int height, byte r, byte g, byte b)
+    {
+        static uint Crc(ReadOnlySpan<byte> data)
+        {
+            uint c = 0xFFFFFFFF;
+            foreach (var x in data) { c ^= x; for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1; }
+            return ~c;
+        }
+        var ms = new MemoryStream();
+        ms.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        void Chunk(string type, byte[] body)
+        {
+            var t = Encoding.ASCII.GetBytes(type);
+            var len = new byte[4]; System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(len, body.Length);
+            ms.Write(len); ms.Write(t); ms.Write(body);
+            var crc = new byte[4]; System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(crc, Crc([.. t, .. body]));
+            ms.Write(crc);
+        }
+        var ihdr = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(ihdr, width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), height);
+        ihdr[8] = 8; ihdr[9] = 2;
+        Chunk("IHDR", ihdr);
+        var raw = new MemoryStream();
+        for (int y = 0; y < height; y++) { raw.WriteByte(0); for (int x = 0; x < width; x++) { raw.WriteByte(r); raw.WriteByte(g); raw.WriteByte(b); } }
+        var z = new MemoryStream();
+        using (var zs = new ZLibStream(z, CompressionLevel.Fastest, leaveOpen: true)) zs.Write(raw.ToArray());
+        Chunk("IDAT", z.ToArray());
+        Chunk("IEND", []);
+        return ms.ToArray();
+    }
+
+    [Fact]
+    public void A_package_image_replaces_the_placeholder_sprite_of_its_name()
+    {
+        Assert.True(Assets.LoadSprite("bear_idle").IsPlaceholder);
+        var path = Zip("art", Manifest("""{ "scene": "QE_VO_ZU_0012_TEK3" }"""), ("bear_idle.png", SolidPng(4, 2, 200, 10, 10)));
+        Assert.NotNull(ContentPackages.LoadFromFile(path).Package);
+        var sprite = Assets.LoadSprite("bear_idle");
+        Assert.False(sprite.IsPlaceholder);
+        Assert.Equal((4, 2), (sprite.Texture!.Width, sprite.Texture.Height));
+        Assert.Equal(200, sprite.Texture.Pixels[0].R);
+    }
+
     [Fact]
     public void A_manifest_map_names_which_placeholders_are_replaced()
     {
         var path = Zip("pkg", Manifest("""{ "scene": "QE_VO_ZU_0012_TEK3", "assets": { "cover": "art/c1.png" } }"""), ("art/c1.png", Png), ("art/c2.png", Png));
         var req = ContentPackages.LoadFromFile(path);
         Assert.Equal(["cover"], req.Package!.AssetNames);
-        Assert.True(AssetStore.TryFindImage("cover", out _));
-        Assert.False(AssetStore.TryFindImage("c2", out _));
+        Assert.True(PackageAssets.TryGet("cover", AssetKind.Sprite, out _));
+        Assert.False(PackageAssets.TryGet("c2", AssetKind.Sprite, out _));
     }
 
     [Theory]
@@ -81,7 +126,7 @@ public class ContentPackageTests : EngineCase
         Assert.Null(req.Package);
         Assert.Contains("leads outside the package", req.Error);
         Assert.Single(cap.Lines, l => l.Level == LogLevel.Error);
-        Assert.False(AssetStore.TryFindImage("good", out _));
+        Assert.False(PackageAssets.TryGet("good", AssetKind.Sprite, out _));
     }
 
     [Fact]

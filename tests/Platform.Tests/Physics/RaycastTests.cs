@@ -8,7 +8,7 @@ public class RaycastTests : EngineCase
     private static SceneObject MakeQuad(float w = 1, float h = 1)
     {
         var o = new SceneObject("quad");
-        o.AddComponent<MeshCollider>().Mesh = Mesh.Quad(w, h);
+        o.AddComponent<MeshCollider>().Mesh = Mesh.CreateQuad(w, h);
         return o;
     }
 

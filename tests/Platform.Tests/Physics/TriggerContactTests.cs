@@ -42,8 +42,8 @@ public class TriggerContactTests : EngineCase
             case "box": return o.AddComponent<BoxCollider>();
             case "sphere": return o.AddComponent<SphereCollider>();
             case "capsule": var c = o.AddComponent<CapsuleCollider>(); c.Height = 2; c.Radius = 0.5f; return c;
-            case "quad": var m = o.AddComponent<MeshCollider>(); m.Mesh = Mesh.Quad(); return m;
-            case "boxmesh": var b = o.AddComponent<MeshCollider>(); b.Mesh = Mesh.Box(Vector3.One); return b;
+            case "quad": var m = o.AddComponent<MeshCollider>(); m.Mesh = Mesh.CreateQuad(); return m;
+            case "boxmesh": var b = o.AddComponent<MeshCollider>(); b.Mesh = Mesh.CreateBox(Vector3.One); return b;
             case "box2d": return o.AddComponent<BoxCollider2D>();
             case "circle2d": return o.AddComponent<CircleCollider2D>();
             case "capsule2d": return o.AddComponent<CapsuleCollider2D>();
