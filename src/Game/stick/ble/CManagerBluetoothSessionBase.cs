@@ -63,12 +63,12 @@ public class CManagerBluetoothSessionBase : CManagerTemplateBase<CManagerBluetoo
 
     protected override void OnUpdate() => m_pBluetoothSession.DoBluetoothSessionUpdate(Clock.DeltaTime);
 
-    /// <summary>The toggling task: waits half an interval, scans, waits, stops the scan, waits, and again.</summary>
+    /// <summary>The toggling task: waits half an interval, then scans, waits, stops the scan, waits, and scans again.</summary>
     private IEnumerator PrivBluetoothSessionScaner()
     {
+        yield return new WaitSeconds(m_fScanInterval * 0.5f);
         while (true)
         {
-            yield return new WaitSeconds(m_fScanInterval * 0.5f);
             m_pBluetoothSession.DoBluetoothSessionScaner();
             yield return new WaitSeconds(m_fScanInterval * 0.5f);
             m_pBluetoothSession.DoBluetoothSessionScanStop();
