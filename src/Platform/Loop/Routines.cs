@@ -37,6 +37,7 @@ public sealed class Routine
     private double _wakeAt;
     private Func<bool>? _condition;
     private Routine? _awaited;
+    private Routine? _waiter;
     private int _lastStepFrame;
 
     private enum Kind { Frame, Scaled, Real, Until, While, Routine }
@@ -65,11 +66,39 @@ public sealed class Routine
             Kind.Frame => true,
             Kind.Scaled => Clock.TimeExact + eps >= _wakeAt,
             Kind.Real => Clock.UnscaledTimeExact + eps >= _wakeAt,
-            Kind.Until => _condition!(),
-            Kind.While => !_condition!(),
+            Kind.Until => Check(true),
+            Kind.While => Check(false),
             Kind.Routine => !_awaited!.IsRunning,
             _ => true,
         };
+    }
+
+    /// <summary>
+    /// A routine waiting for this one (which just ended) resumes in the same frame, wherever the two
+    /// stand in the running list; so does a chain of routines each waiting for the next.
+    /// </summary>
+    internal void ResumeWaiters()
+    {
+        for (var w = _waiter; w != null && w.Ready(); w = w._waiter)
+        {
+            w.Step();
+            if (w.IsRunning) break;
+        }
+        _waiter = null;
+    }
+
+    /// <summary>A wait condition that throws ends its routine like a step that throws.</summary>
+    private bool Check(bool until)
+    {
+        bool holds;
+        try { holds = _condition!(); }
+        catch (Exception e)
+        {
+            Stop();
+            Lifecycle.Report(Owner, "routine wait condition", e);
+            return false;
+        }
+        return until ? holds : !holds;
     }
 
     internal void Step()
@@ -117,6 +146,7 @@ public sealed class Routine
                 case Routine r:
                     _kind = Kind.Routine;
                     _awaited = r;
+                    if (r.IsRunning) r._waiter = this;
                     return;
                 case IEnumerator inner:
                     _stack.Add(inner);
@@ -167,7 +197,11 @@ internal static class Routines
         for (int i = 0; i < n; i++)
         {
             var r = Running[i];
-            if (r.Ready()) r.Step();
+            if (r.Ready())
+            {
+                r.Step();
+                if (!r.IsRunning) r.ResumeWaiters();
+            }
             if (!r.IsRunning) anyStopped = true;
         }
         if (anyStopped) Running.RemoveAll(static r => !r.IsRunning);

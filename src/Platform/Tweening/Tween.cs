@@ -20,7 +20,12 @@ public abstract class Tween
     internal bool Active = true;
     private bool _begun;
     private int _createdFrame;
-    private float _elapsed;
+    // Seconds since the tween began moving, kept in double: summing float frame times drifts,
+    // and a drift below the end would finish the tween a frame late.
+    private double _elapsed;
+
+    /// <summary>How close to an end a tween counts as there (float frame times are not exact).</summary>
+    private const double EndTolerance = 1e-5;
     private int _completedLoops;
     private Action? _onComplete;
     private Action? _onUpdate;
@@ -28,7 +33,7 @@ public abstract class Tween
 
     protected Tween(float duration)
     {
-        Duration = Math.Max(0f, duration);
+        Duration = duration > 0f ? duration : 0f; // NaN and negatives: no duration, rather than NaN values
         _createdFrame = Clock.FrameCount;
     }
 
@@ -60,7 +65,7 @@ public abstract class Tween
     protected internal virtual SceneObject? Owner => (Target as Component)?.SceneObject ?? (Target as Transform)?.SceneObject ?? Target as SceneObject;
 
     public Tween SetEase(Ease ease) { EaseType = ease; return this; }
-    public Tween SetDelay(float seconds) { Delay = Math.Max(0, seconds); return this; }
+    public Tween SetDelay(float seconds) { Delay = seconds > 0f ? seconds : 0f; return this; }
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart) { Loops = loops == 0 ? 1 : loops; LoopKind = type; return this; }
     /// <summary>True to follow the real clock, so the tween runs on while the time scale is 0.</summary>
     public Tween SetUpdate(bool ignoreTimeScale) { IgnoreTimeScale = ignoreTimeScale; return this; }
@@ -119,12 +124,12 @@ public abstract class Tween
         if (owner != null && !owner.Alive) { Active = false; return; }
         float dt = IgnoreTimeScale ? Clock.UnscaledDeltaTime : Clock.DeltaTime;
         _elapsed += dt;
-        if (_elapsed < Delay) return;
+        if (_elapsed + EndTolerance < Delay) return;
         EnsureBegun();
-        float t = _elapsed - Delay;
+        double t = _elapsed - Delay;
         while (true)
         {
-            if (Duration <= 0f || t >= Duration)
+            if (Duration <= 0f || t + EndTolerance >= Duration)
             {
                 // End of one loop.
                 bool reverse = LoopKind == LoopType.Yoyo && (_completedLoops % 2 == 1);
@@ -136,10 +141,11 @@ public abstract class Tween
                 if (LoopKind == LoopType.Incremental) Increment();
                 t -= Duration;
                 _elapsed -= Duration;
-                if (Duration <= 0f) { _onUpdate?.Invoke(); return; }
+                // A frame that ends exactly on a loop's end shows that end; the next loop starts moving next frame.
+                if (Duration <= 0f || t <= EndTolerance) { _onUpdate?.Invoke(); return; }
                 continue;
             }
-            float p = t / Duration;
+            float p = (float)Math.Max(0.0, t / Duration);
             bool back = LoopKind == LoopType.Yoyo && (_completedLoops % 2 == 1);
             Apply(Easing.Evaluate(EaseType, back ? 1f - p : p));
             _onUpdate?.Invoke();
@@ -210,16 +216,33 @@ public sealed class RotationTween(Transform target, Quaternion end, bool local, 
     }
 }
 
-/// <summary>Turns through Euler angles as numbers, so a turn of 360 or more goes all the way round.</summary>
-public sealed class EulerTween(Transform target, Vector3 end, bool local, float duration) : Tween(duration)
+/// <summary>How a turn to Euler angles chooses its way.</summary>
+public enum RotateMode
+{
+    /// <summary>Each axis turns the short way round (at most 180 degrees).</summary>
+    Fast,
+    /// <summary>The angles are taken as numbers, so a turn of 360 or more goes all the way round.</summary>
+    FastBeyond360,
+}
+
+/// <summary>Turns through Euler angles, axis by axis.</summary>
+public sealed class EulerTween(Transform target, Vector3 end, bool local, float duration, RotateMode mode = RotateMode.Fast) : Tween(duration)
 {
     private Vector3 _from;
+    private Vector3 _to;
 
-    protected override void Begin() => _from = local ? target.LocalEulerAngles : target.EulerAngles;
+    protected override void Begin()
+    {
+        _from = local ? target.LocalEulerAngles : target.EulerAngles;
+        // Euler angles read back in [0, 360): a stick at -20 reads 340, and a turn to 20 must not swing through 180.
+        _to = mode == RotateMode.Fast
+            ? _from + new Vector3(MathX.DeltaAngle(_from.X, end.X), MathX.DeltaAngle(_from.Y, end.Y), MathX.DeltaAngle(_from.Z, end.Z))
+            : end;
+    }
 
     protected override void Apply(float e)
     {
-        var q = Rotation.Euler(_from + (end - _from) * e);
+        var q = Rotation.Euler(_from + (_to - _from) * e);
         if (local) target.LocalRotation = q; else target.Rotation = q;
     }
 }
@@ -271,11 +294,11 @@ public static class Tweens
     public static Tween LocalMoveY(Transform t, float y, float duration) =>
         Add(new FloatTween(() => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, y, duration)).SetTarget(t);
 
-    public static Tween Rotate(Transform t, Vector3 endEuler, float duration) =>
-        Add(new EulerTween(t, endEuler, false, duration)).SetTarget(t);
+    public static Tween Rotate(Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
+        Add(new EulerTween(t, endEuler, false, duration, mode)).SetTarget(t);
 
-    public static Tween LocalRotate(Transform t, Vector3 endEuler, float duration) =>
-        Add(new EulerTween(t, endEuler, true, duration)).SetTarget(t);
+    public static Tween LocalRotate(Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
+        Add(new EulerTween(t, endEuler, true, duration, mode)).SetTarget(t);
 
     public static Tween Rotate(Transform t, Quaternion end, float duration) =>
         Add(new RotationTween(t, end, false, duration)).SetTarget(t);
