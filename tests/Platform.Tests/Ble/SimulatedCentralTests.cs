@@ -434,6 +434,8 @@ public class SimulatedCentralTests
         c.Central.Person = new SimulatedStickPerson { DegreesPerPixel = 1f };
         c.Init();
         c.Connect(s2);
+        global::StickPlay.Platform.Input.Raw.Pointer = new Vector2(400, 300); // where the pointer starts is no turn
+        c.Step();
         global::StickPlay.Platform.Input.Raw.Keys[(int)Key.Alpha2] = true;
         c.Step();
         global::StickPlay.Platform.Input.Raw.Keys[(int)Key.Alpha2] = false;
