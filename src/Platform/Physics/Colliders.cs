@@ -197,15 +197,23 @@ public sealed class CapsuleCollider : Collider
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    public Mesh? Mesh { get; set; }
+    private Mesh? _mesh;
+
+    /// <summary>The collider's mesh; when none was given, the mesh of the object's <see cref="MeshFilter"/>.</summary>
+    public Mesh? Mesh
+    {
+        get => _mesh ?? SceneObject?.GetComponent<MeshFilter>()?.SharedMesh;
+        set => _mesh = value;
+    }
 
     internal override void RefreshShape()
     {
         var t = Transform;
-        if (Mesh == null) { SetBox(t.Position, t.Rotation, Vector3.Zero); return; }
+        var mesh = Mesh;
+        if (mesh == null) { SetBox(t.Position, t.Rotation, Vector3.Zero); return; }
         var s = t.LossyScale;
         // Measured here rather than taken from the mesh's bounds, which its maker may not have refreshed.
-        var verts = Mesh.VertexSpan;
+        var verts = mesh.VertexSpan;
         if (verts.Length == 0) { SetBox(t.Position, t.Rotation, Vector3.Zero); return; }
         Vector3 min = verts[0], max = verts[0];
         foreach (var v in verts) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
@@ -214,8 +222,9 @@ public sealed class MeshCollider : Collider
 
     internal override bool RaycastShape(Ray ray, float maxDistance, out RaycastHit hit)
     {
-        if (Mesh == null) { hit = default; return false; }
-        return PhysicsMath.RaycastMesh(this, Mesh, Transform.LocalToWorld, ray, maxDistance, out hit);
+        var mesh = Mesh;
+        if (mesh == null) { hit = default; return false; }
+        return PhysicsMath.RaycastMesh(this, mesh, Transform.LocalToWorld, ray, maxDistance, out hit);
     }
 }
 

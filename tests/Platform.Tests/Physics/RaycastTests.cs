@@ -36,6 +36,21 @@ public class RaycastTests : EngineCase
     }
 
     [Fact]
+    public void A_mesh_collider_without_a_mesh_uses_the_mesh_filter_and_follows_its_changes()
+    {
+        var o = new SceneObject("canvas");
+        var filter = o.AddComponent<MeshFilter>();
+        filter.Mesh = Mesh.CreateQuad(2, 2);
+        o.AddComponent<MeshCollider>();
+        Assert.True(Physics.Raycast(new Vector3(0.5f, 0.5f, -1), Vector3.UnitZ, out var hit));
+        Assert.Equal(0.75f, hit.TextureCoord.X, 3);
+        // The mesh is replaced with a bigger quad, as a canvas does when it is rebuilt.
+        filter.Mesh = Mesh.CreateQuad(4, 4);
+        Assert.True(Physics.Raycast(new Vector3(1.5f, 0, -1), Vector3.UnitZ, out hit));
+        Assert.Equal(0.875f, hit.TextureCoord.X, 3);
+    }
+
+    [Fact]
     public void A_turned_scaled_quad_maps_its_corners_and_is_missed_from_behind()
     {
         var q = MakeQuad();
