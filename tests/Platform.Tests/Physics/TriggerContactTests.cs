@@ -52,12 +52,13 @@ public class TriggerContactTests : EngineCase
     }
 
     /// <summary>Runs the mover along x positions, one per frame, and returns what the still trigger heard per frame.</summary>
-    private static string Run(string moverShape, string triggerShape, float[] xs, float y = 0, float z = 0)
+    private static string Run(string moverShape, string triggerShape, float[] xs, float y = 0, float z = 0, float turn = 0)
     {
         var trigger = new SceneObject("trigger");
         AddShape(trigger, triggerShape).IsTrigger = true;
         var log = trigger.AddComponent<ContactLog>();
         var mover = new SceneObject("mover");
+        mover.Transform.Rotation = Rotation.Euler(0, 0, turn);
         AddShape(mover, moverShape);
         var frames = new List<string>();
         foreach (var x in xs)
@@ -90,6 +91,16 @@ public class TriggerContactTests : EngineCase
     [InlineData("sphere", "box", new[] { -3f, 3f }, "-,-")]
     public void Contacts_follow_the_path(string mover, string trigger, float[] xs, string expected) =>
         Assert.Equal(expected, Run(mover, trigger, xs));
+
+    [Theory]
+    // A unit box turned 45 degrees reaches 0.5 * sqrt(2) = 0.707 from its centre along x.
+    [InlineData("box", "box", new[] { -1.25f, -1.15f, 1.15f, 1.25f }, "-,E,S,X")]
+    [InlineData("box2d", "box2d", new[] { -1.25f, -1.15f, 1.15f, 1.25f }, "-,E,S,X")]
+    // A capsule turned onto its side reaches 1 along x, a circle of radius 0.5 meets it within 1.5.
+    [InlineData("capsule", "sphere", new[] { -1.55f, -1.45f, 1.45f, 1.55f }, "-,E,S,X")]
+    [InlineData("capsule2d", "circle2d", new[] { -1.05f, -0.95f, 0.95f, 1.05f }, "-,E,S,X")]
+    public void Turned_shapes_meet_at_their_turned_extent(string mover, string trigger, float[] xs, string expected) =>
+        Assert.Equal(expected, Run(mover, trigger, xs, turn: 45f * (mover.StartsWith("capsule") ? 2 : 1)));
 
     [Fact]
     public void Flat_2d_shapes_ignore_depth_while_3d_shapes_do_not()
