@@ -202,6 +202,8 @@ internal sealed class VideoSystem : IFrameSystem
 
     public void Run(FramePhase phase)
     {
-        foreach (var v in Playing.ToArray()) v.Advance(Clock.UnscaledDeltaTime);
+        // Backwards, as a movie that ends leaves the list while it is walked.
+        for (int i = Playing.Count - 1; i >= 0; i--)
+            if (i < Playing.Count) Playing[i].Advance(Clock.UnscaledDeltaTime);
     }
 }
