@@ -36,9 +36,11 @@ internal struct WorldShape
 }
 
 /// <summary>
-/// What 2D and 3D colliders share. A trigger collider reports contacts to <see cref="ITriggerReceiver"/>
-/// or <see cref="ITriggerReceiver2D"/> components in the physics phase of the frame; a pair makes
-/// contacts when at least one of the two is a trigger and their layers are not set to ignore each other.
+/// What 2D and 3D colliders share. Contacts are reported in the physics phase of the frame to the
+/// components of both objects (and of a parent that holds the rigid body) through
+/// <see cref="ITriggerReceiver"/> / <see cref="ITriggerReceiver2D"/> or methods of those names. A pair
+/// makes contacts when at least one of the two is a trigger and their layers do not ignore each other;
+/// 2D colliders meet only 2D ones.
 /// </summary>
 public abstract class ColliderBase : Component
 {
