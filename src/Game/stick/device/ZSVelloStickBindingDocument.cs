@@ -89,7 +89,7 @@ public static class ZSVelloStickBindingFile
         {
             json = JsonDocument.Parse(aContent.ToArray(), new JsonDocumentOptions { MaxDepth = 16 });
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             strProblem = "not JSON: " + e.Message;
             return EReadResult.Unreadable;
@@ -146,7 +146,15 @@ public static class ZSVelloStickBindingFile
     {
         value = "";
         if (!obj.TryGetProperty(name, out var e) || e.ValueKind != JsonValueKind.String) return false;
-        value = e.GetString() ?? "";
+        try
+        {
+            value = e.GetString() ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            // Bytes that are not UTF-8 inside the string.
+            return false;
+        }
         return true;
     }
 
