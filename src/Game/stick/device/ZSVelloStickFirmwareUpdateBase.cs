@@ -211,16 +211,35 @@ public class ZSVelloStickFirmwareUpdateBase : ZSVelloStickBase
                 EventVelloStickFirmwareUpdateFail(EUpdateResult.PacketNotOrder);
                 break;
             case EVelloStickDataType.UpdatePacket:
-                int iInFlight = Math.Min(m_iCurrentSendPackCount, ZSVelloStickProtocol.c_iMaxPacketNumber);
-                if (!m_bPacketInFlight || iNumber != iInFlight)
+                if (!m_bPacketInFlight || !PrivVelloStickFirmwareNamesPacketInFlight(aData, iProtocolCount))
                 {
-                    Log.Warning(string.Format("============ Update acknowledgement {0} ignored : packet in flight {1}", iNumber,
-                        m_bPacketInFlight ? iInFlight.ToString(CultureInfo.InvariantCulture) : "none"));
+                    Log.Warning(string.Format("============ Update acknowledgement {0} ignored : packet in flight {1}",
+                        Encoding.ASCII.GetString(aData, iProtocolCount, aData.Length - iProtocolCount),
+                        m_bPacketInFlight ? PrivVelloStickFirmwareWireNumber() : "none"));
                     break;
                 }
                 PrivVelloStickFirmwareUpdateNextPacket(m_iCurrentSendPackCount + 1);
                 break;
         }
+    }
+
+    /// <summary>The number of the packet in flight as its header carries it ("000" to "FFF", and "1000" from 4096 on).</summary>
+    private string PrivVelloStickFirmwareWireNumber() => ZSVelloStickProtocol.UpdatePacketHeader(m_iCurrentSendPackCount)[3..];
+
+    /// <summary>
+    /// Whether the acknowledgement names the packet in flight: its digits are that packet's number whole.
+    /// All the digits count, so the acknowledgement "1000" of the last numbered packet is not read as 100.
+    /// </summary>
+    private bool PrivVelloStickFirmwareNamesPacketInFlight(byte[] aData, int iProtocolCount)
+    {
+        string strNumber = PrivVelloStickFirmwareWireNumber();
+        int iEnd = iProtocolCount + strNumber.Length;
+        if (aData.Length < iEnd) return false;
+        for (int i = 0; i < strNumber.Length; i++)
+            if (aData[iProtocolCount + i] != (byte)strNumber[i]) return false;
+        if (aData.Length == iEnd) return true;
+        byte b = aData[iEnd];
+        return !(b is >= (byte)'0' and <= (byte)'9' or >= (byte)'A' and <= (byte)'F');
     }
 
     private void PrivVelloStickFirmwareUpdateNextPacket(int iNextPacket)
