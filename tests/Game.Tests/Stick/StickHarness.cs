@@ -14,6 +14,8 @@ namespace StickPlay.Game.Tests.Stick;
 public class DecodingStick : ZSVelloStickBase
 {
     public readonly List<string> Events = new();
+    /// <summary>Off for measuring: the event trace is the only thing here that allocates.</summary>
+    public bool RecordEvents = true;
     public int ReportedColour;
     public uint Version;
 
@@ -33,13 +35,13 @@ public class DecodingStick : ZSVelloStickBase
 
     protected override void OnVelloStickReceiveResponse(EVelloStickResponse eResponse, int iProtocolCount, byte[] aData)
     {
-        Events.Add("ack " + eResponse);
+        if (RecordEvents) Events.Add("ack " + eResponse);
         if (eResponse == EVelloStickResponse.IMU_Reset) m_fWorldYaw = 0;
     }
 
     protected override void OnVelloStickReceiveDataType(EVelloStickDataType eDataType, int iProtocolCount, byte[] aData)
     {
-        Events.Add("data " + eDataType);
+        if (RecordEvents) Events.Add("data " + eDataType);
         switch (eDataType)
         {
             case EVelloStickDataType.IMUData:
