@@ -16,7 +16,8 @@ public sealed class DesktopProgram(AppOptions options)
         Input.Source = window.Input;
         Engine.Renderer = window;
 
-        if (options.Launch.Demo)
+        if (options.Scenes) ScenePickerLaunch.Start(options, window);
+        else if (options.Launch.Demo)
         {
             DemoScene.Register();
             Engine.Boot(DemoScene.Name);
