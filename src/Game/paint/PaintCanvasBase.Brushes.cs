@@ -364,8 +364,10 @@ public abstract partial class PaintCanvasBase
         customBrushWidthHalf = (int)(w * 0.5f);
         texWidthMinusCustomBrushWidth = texWidth - w;
         texHeightMinusCustomBrushHeight = texHeight - h;
-        if (w > texWidth || h >= texHeight)
+        if (w > texWidth || h > texHeight)
             Log.Warning($"Custom brush {w}x{h} does not fit the canvas {texWidth}x{texHeight} of {Name}; it will not be stamped");
+        else if (h == texHeight)
+            Log.Warning($"Custom brush {w}x{h} is as tall as the canvas of {Name}; stamps near row 0 cannot be placed and are skipped");
     }
 
     /// <summary>Loads the selected pattern, stored column by column.</summary>
