@@ -37,6 +37,7 @@ public sealed class Routine
     private double _wakeAt;
     private Func<bool>? _condition;
     private Routine? _awaited;
+    private Routine? _waiter;
     private int _lastStepFrame;
 
     private enum Kind { Frame, Scaled, Real, Until, While, Routine }
@@ -70,6 +71,20 @@ public sealed class Routine
             Kind.Routine => !_awaited!.IsRunning,
             _ => true,
         };
+    }
+
+    /// <summary>
+    /// A routine waiting for this one (which just ended) resumes in the same frame, wherever the two
+    /// stand in the running list; so does a chain of routines each waiting for the next.
+    /// </summary>
+    internal void ResumeWaiters()
+    {
+        for (var w = _waiter; w != null && w.Ready(); w = w._waiter)
+        {
+            w.Step();
+            if (w.IsRunning) break;
+        }
+        _waiter = null;
     }
 
     internal void Step()
@@ -117,6 +132,7 @@ public sealed class Routine
                 case Routine r:
                     _kind = Kind.Routine;
                     _awaited = r;
+                    if (r.IsRunning) r._waiter = this;
                     return;
                 case IEnumerator inner:
                     _stack.Add(inner);
@@ -167,7 +183,11 @@ internal static class Routines
         for (int i = 0; i < n; i++)
         {
             var r = Running[i];
-            if (r.Ready()) r.Step();
+            if (r.Ready())
+            {
+                r.Step();
+                if (!r.IsRunning) r.ResumeWaiters();
+            }
             if (!r.IsRunning) anyStopped = true;
         }
         if (anyStopped) Running.RemoveAll(static r => !r.IsRunning);

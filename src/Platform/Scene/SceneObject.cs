@@ -280,10 +280,11 @@ internal static class ObjectCloner
                 if (f.IsInitOnly && f.FieldType.IsValueType) continue;
                 var v = f.GetValue(c);
                 if (v == null) continue;
+                // Read-only fields are set too: a read-only list would otherwise be shared by both copies.
                 if (map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
-                else if (v is Array array && !f.IsInitOnly) f.SetValue(c, CopyArray(array, map));
+                else if (v is Array array) f.SetValue(c, CopyArray(array, map));
                 else if (v is System.Collections.IList list && v.GetType().IsGenericType
-                         && v.GetType().GetGenericTypeDefinition() == typeof(List<>) && !f.IsInitOnly)
+                         && v.GetType().GetGenericTypeDefinition() == typeof(List<>))
                     f.SetValue(c, CopyList(list, map));
             }
         }

@@ -247,11 +247,14 @@ public static class Scenes
 
     internal static Scene Activate(SceneDefinition def, LoadSceneMode mode)
     {
+        var scene = new Scene(def.Name, def.Path, def.BuildIndex) { IsLoaded = true };
         if (mode == LoadSceneMode.Single)
         {
+            // The new scene is active before the old ones go, so unloading the last of them
+            // doesn't put a placeholder scene in the loaded list.
+            _active = scene;
             foreach (var s in Loaded.ToArray()) Unload(s);
         }
-        var scene = new Scene(def.Name, def.Path, def.BuildIndex) { IsLoaded = true };
         Loaded.Add(scene);
         if (mode == LoadSceneMode.Single || _active.BuildIndex < 0) _active = scene;
         var previousBuilding = _building;

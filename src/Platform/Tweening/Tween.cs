@@ -20,7 +20,12 @@ public abstract class Tween
     internal bool Active = true;
     private bool _begun;
     private int _createdFrame;
-    private float _elapsed;
+    // Seconds since the tween began moving, kept in double: summing float frame times drifts,
+    // and a drift below the end would finish the tween a frame late.
+    private double _elapsed;
+
+    /// <summary>How close to an end a tween counts as there (float frame times are not exact).</summary>
+    private const double EndTolerance = 1e-5;
     private int _completedLoops;
     private Action? _onComplete;
     private Action? _onUpdate;
@@ -119,12 +124,12 @@ public abstract class Tween
         if (owner != null && !owner.Alive) { Active = false; return; }
         float dt = IgnoreTimeScale ? Clock.UnscaledDeltaTime : Clock.DeltaTime;
         _elapsed += dt;
-        if (_elapsed < Delay) return;
+        if (_elapsed + EndTolerance < Delay) return;
         EnsureBegun();
-        float t = _elapsed - Delay;
+        double t = _elapsed - Delay;
         while (true)
         {
-            if (Duration <= 0f || t >= Duration)
+            if (Duration <= 0f || t + EndTolerance >= Duration)
             {
                 // End of one loop.
                 bool reverse = LoopKind == LoopType.Yoyo && (_completedLoops % 2 == 1);
@@ -136,10 +141,11 @@ public abstract class Tween
                 if (LoopKind == LoopType.Incremental) Increment();
                 t -= Duration;
                 _elapsed -= Duration;
-                if (Duration <= 0f) { _onUpdate?.Invoke(); return; }
+                // A frame that ends exactly on a loop's end shows that end; the next loop starts moving next frame.
+                if (Duration <= 0f || t <= EndTolerance) { _onUpdate?.Invoke(); return; }
                 continue;
             }
-            float p = t / Duration;
+            float p = (float)Math.Max(0.0, t / Duration);
             bool back = LoopKind == LoopType.Yoyo && (_completedLoops % 2 == 1);
             Apply(Easing.Evaluate(EaseType, back ? 1f - p : p));
             _onUpdate?.Invoke();

@@ -1,0 +1,124 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
+using StickPlay.Game;
+using StickPlay.Platform.Raylib;
+
+namespace StickPlay.App;
+
+/// <summary>
+/// The program's options. Each option is a field here and is read into <see cref="AppOptions"/> in
+/// <see cref="ReadOptions"/>; adding one means adding it in both places.
+/// </summary>
+public sealed class AppCommandLine
+{
+    /// <summary>The exit code for a command line that could not be understood.</summary>
+    public const int UsageExitCode = 2;
+
+    private const int MaxWindowSide = 16384;
+
+    public readonly Option<int?> Frames = new("--frames")
+    {
+        Description = "Run this many frames, then exit.",
+        HelpName = "N",
+    };
+
+    public readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        Description = "Save the last frame as a PNG file before exiting.",
+        HelpName = "FILE",
+    };
+
+    public readonly Option<int?> Width = new("--width")
+    {
+        Description = $"Window width in pixels (default {WindowSettings.DefaultWidth}).",
+        HelpName = "PIXELS",
+    };
+
+    public readonly Option<int?> Height = new("--height")
+    {
+        Description = $"Window height in pixels (default {WindowSettings.DefaultHeight}).",
+        HelpName = "PIXELS",
+    };
+
+    public AppCommandLine()
+    {
+        Command = new RootCommand($"{GameInfo.Title}: motion games for young children.");
+        // The launch request has a "version" of its own, so the built-in version option must not claim the name.
+        foreach (var builtIn in Command.Options.OfType<VersionOption>().ToList()) Command.Options.Remove(builtIn);
+
+        Command.Options.Add(Frames);
+        Command.Options.Add(Screenshot);
+        Command.Options.Add(Width);
+        Command.Options.Add(Height);
+
+        Frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1."); });
+        Width.Validators.Add(r => CheckSide(r, "--width", WindowSettings.MinimumWidth));
+        Height.Validators.Add(r => CheckSide(r, "--height", WindowSettings.MinimumHeight));
+        Screenshot.Validators.Add(CheckScreenshotPath);
+    }
+
+    public RootCommand Command { get; }
+
+    /// <summary>
+    /// Reads the arguments. Returns the options to run with, or null with <paramref name="exitCode"/> set
+    /// when the program should end at once: 0 after help was shown, <see cref="UsageExitCode"/> after errors.
+    /// </summary>
+    public AppOptions? Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        exitCode = 0;
+        var result = Command.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            error.WriteLine();
+            WriteUsage(error);
+            exitCode = UsageExitCode;
+            return null;
+        }
+        if (result.Action is HelpAction)
+        {
+            WriteUsage(output);
+            return null;
+        }
+        return ReadOptions(result);
+    }
+
+    public void WriteUsage(TextWriter writer) =>
+        Command.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = writer, Error = writer });
+
+    private AppOptions ReadOptions(ParseResult result) => new()
+    {
+        Frames = result.GetValue(Frames),
+        Screenshot = result.GetValue(Screenshot),
+        Width = result.GetValue(Width) ?? WindowSettings.DefaultWidth,
+        Height = result.GetValue(Height) ?? WindowSettings.DefaultHeight,
+    };
+
+    private static void CheckSide(OptionResult r, string name, int minimum)
+    {
+        if (r.GetValueOrDefault<int?>() is int v && (v < minimum || v > MaxWindowSide))
+            r.AddError($"{name} must be between {minimum} and {MaxWindowSide}.");
+    }
+
+    private static void CheckScreenshotPath(OptionResult r)
+    {
+        var path = r.GetValueOrDefault<string?>();
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            r.AddError("--screenshot needs a file name.");
+            return;
+        }
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            r.AddError($"--screenshot: '{path}' is not a usable file name.");
+            return;
+        }
+        var folder = Path.GetDirectoryName(full);
+        if (folder != null && !Directory.Exists(folder)) r.AddError($"--screenshot: the folder '{folder}' does not exist.");
+        else if (Directory.Exists(full)) r.AddError($"--screenshot: '{path}' is a folder.");
+    }
+}

@@ -1,0 +1,17 @@
+using StickPlay.Platform.Raylib;
+
+namespace StickPlay.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    /// <summary>Frames to run before exiting; null runs until the window closes or the program quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>A PNG file to save the last frame to before exiting.</summary>
+    public string? Screenshot { get; init; }
+
+    public int Width { get; init; } = WindowSettings.DefaultWidth;
+
+    public int Height { get; init; } = WindowSettings.DefaultHeight;
+}

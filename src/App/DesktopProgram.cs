@@ -1,0 +1,30 @@
+using StickPlay.App.Demo;
+using StickPlay.Game;
+using StickPlay.Platform;
+using StickPlay.Platform.Raylib;
+
+namespace StickPlay.App;
+
+/// <summary>Wires the engine to the window, boots the first scene and runs it.</summary>
+public sealed class DesktopProgram(AppOptions options)
+{
+    public int Run()
+    {
+        using var window = RaylibWindow.Open(new WindowSettings(GameInfo.Title, options.Width, options.Height));
+        if (window == null) return 1;
+        Input.Source = window.Input;
+        Engine.Renderer = window;
+
+        DemoScene.Register();
+        Engine.Boot(DemoScene.Name);
+
+        new FrameLoop(window, options.Frames).Run();
+
+        int exitCode = 0;
+        if (options.Screenshot != null && !window.SaveScreenshot(options.Screenshot)) exitCode = 1;
+        // Closing the window or running out of frames ends the run as a quit would, so components hear it.
+        if (Engine.QuitRequested) exitCode = Engine.ExitCode != 0 ? Engine.ExitCode : exitCode;
+        else Engine.Quit(exitCode);
+        return exitCode;
+    }
+}

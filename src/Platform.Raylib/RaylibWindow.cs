@@ -1,0 +1,176 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace StickPlay.Platform.Raylib;
+
+/// <summary>How the window opens.</summary>
+public sealed record WindowSettings(string Title, int Width = WindowSettings.DefaultWidth, int Height = WindowSettings.DefaultHeight)
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MinimumWidth = 320;
+    public const int MinimumHeight = 240;
+
+    public bool Resizable { get; init; } = true;
+
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Font for text; located through the setting and fontconfig when not given.</summary>
+    public FontChoice? Font { get; init; }
+}
+
+/// <summary>
+/// The desktop window: opens it, draws each frame through <see cref="RenderPipeline"/>, reads input and
+/// window state, and saves screenshots. There is one window per process, as Raylib allows.
+/// </summary>
+public sealed partial class RaylibWindow : IRenderBackend, IDisposable
+{
+    private static bool _open;
+    private bool _focused;
+    private bool _minimized;
+    private string? _capturePath;
+    private bool _captureOk;
+
+    private RaylibWindow(WindowSettings settings)
+    {
+        Settings = settings;
+        Graphics = new RaylibGraphics { FontChoice = settings.Font };
+    }
+
+    public WindowSettings Settings { get; }
+
+    public RaylibGraphics Graphics { get; }
+
+    public RaylibInput Input { get; } = new();
+
+    /// <summary>True once the person has asked to close the window.</summary>
+    public bool CloseRequested => _open && RL.WindowShouldClose();
+
+    /// <summary>Opens the window, or returns null (with a log line) when no display can be had.</summary>
+    public static RaylibWindow? Open(WindowSettings settings)
+    {
+        if (_open) throw new InvalidOperationException("A window is already open.");
+        var problem = DisplayProbe.Problem();
+        if (problem != null)
+        {
+            Log.Error($"The window could not be opened: {problem}. Without a screen, run the program through xvfb-run.");
+            return null;
+        }
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;
+        RL.SetConfigFlags(flags);
+        int width = Math.Max(settings.Width, WindowSettings.MinimumWidth);
+        int height = Math.Max(settings.Height, WindowSettings.MinimumHeight);
+        RL.InitWindow(width, height, settings.Title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is a display available?).");
+            return null;
+        }
+        _open = true;
+        // Escape is a key like any other here; only closing the window ends the program.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
+        if (settings.TargetFps > 0) RL.SetTargetFPS(settings.TargetFps);
+        var window = new RaylibWindow(settings);
+        window._focused = RL.IsWindowFocused();
+        window._minimized = RL.IsWindowMinimized();
+        UpdateScreen();
+        return window;
+    }
+
+    /// <summary>
+    /// Call before each frame: keeps <see cref="Screen"/> in step with the window and reports focus and
+    /// minimising to the components as application focus and pause.
+    /// </summary>
+    public void BeginFrame()
+    {
+        UpdateScreen();
+        bool focused = RL.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Engine.SetFocus(focused);
+        }
+        bool minimized = RL.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            Engine.SetPause(minimized);
+        }
+    }
+
+    public void RenderFrame()
+    {
+        RL.BeginDrawing();
+        RenderPipeline.Render(Graphics);
+        if (_capturePath != null) _captureOk = CaptureTo(_capturePath);
+        RL.EndDrawing();
+    }
+
+    /// <summary>Draws the current state once more and saves it as a PNG file; false (with a log line) on failure.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        _capturePath = path;
+        _captureOk = false;
+        try { RenderFrame(); }
+        finally { _capturePath = null; }
+        return _captureOk;
+    }
+
+    private static unsafe bool CaptureTo(string path)
+    {
+        // Read the back buffer before it is presented: everything queued must be drawn first.
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            int size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8) png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png == null || size <= 0)
+            {
+                Log.Error($"Screenshot: the frame could not be encoded as PNG for '{path}'.");
+                return false;
+            }
+            try
+            {
+                File.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size).ToArray());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Log.Error($"Screenshot: '{path}' could not be written ({e.Message}).");
+                return false;
+            }
+            finally
+            {
+                RL.MemFree(png);
+            }
+            Log.Info($"Screenshot saved: {path} ({image.Width}x{image.Height})");
+            return true;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    private static void UpdateScreen()
+    {
+        Screen.Width = RL.GetScreenWidth();
+        Screen.Height = RL.GetScreenHeight();
+        var dpi = RL.GetWindowScaleDPI();
+        Screen.Dpi = dpi.X > 0 ? 96f * dpi.X : 96f;
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        if (Engine.Renderer == this) Engine.Renderer = null;
+        if (Platform.Input.Source == Input) Platform.Input.Source = null;
+        Graphics.ReleaseText();
+        RL.CloseWindow();
+        _open = false;
+    }
+}
