@@ -4,5 +4,10 @@ namespace StickPlay.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--alloc") { AllocationProbe.Run(); return; }
+        if (args.Length > 0 && args[0] == "--alloc-ui") { UiFrameBenchmarks.Probe(); return; }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

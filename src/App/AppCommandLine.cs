@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
-using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
+using StickPlay.App.HostStandIn;
 using StickPlay.Game;
 using StickPlay.Platform.Raylib;
 
@@ -18,7 +18,7 @@ public sealed class AppCommandLine
 
     private const int MaxWindowSide = 16384;
 
-    public readonly Option<int?> Frames = new("--frames")
+    public readonly Option<int> Frames = new("--frames")
     {
         Description = "Run this many frames, then exit.",
         HelpName = "N",
@@ -30,17 +30,21 @@ public sealed class AppCommandLine
         HelpName = "FILE",
     };
 
-    public readonly Option<int?> Width = new("--width")
+    public readonly Option<int> Width = new("--width")
     {
         Description = $"Window width in pixels (default {WindowSettings.DefaultWidth}).",
         HelpName = "PIXELS",
     };
 
-    public readonly Option<int?> Height = new("--height")
+    public readonly Option<int> Height = new("--height")
     {
         Description = $"Window height in pixels (default {WindowSettings.DefaultHeight}).",
         HelpName = "PIXELS",
     };
+
+    public readonly LaunchCommandLine Launch = new();
+
+    public readonly Option<bool> ScenesPicker = ScenePickerLaunch.CreateOption();
 
     public AppCommandLine()
     {
@@ -52,8 +56,10 @@ public sealed class AppCommandLine
         Command.Options.Add(Screenshot);
         Command.Options.Add(Width);
         Command.Options.Add(Height);
+        Launch.AddTo(Command);
+        Command.Options.Add(ScenesPicker);
 
-        Frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1."); });
+        Frames.Validators.Add(r => { if (Number(r) is < 1) r.AddError("--frames must be at least 1."); });
         Width.Validators.Add(r => CheckSide(r, "--width", WindowSettings.MinimumWidth));
         Height.Validators.Add(r => CheckSide(r, "--height", WindowSettings.MinimumHeight));
         Screenshot.Validators.Add(CheckScreenshotPath);
@@ -90,21 +96,27 @@ public sealed class AppCommandLine
 
     private AppOptions ReadOptions(ParseResult result) => new()
     {
-        Frames = result.GetValue(Frames),
+        Frames = result.GetResult(Frames) != null ? result.GetValue(Frames) : null,
         Screenshot = result.GetValue(Screenshot),
-        Width = result.GetValue(Width) ?? WindowSettings.DefaultWidth,
-        Height = result.GetValue(Height) ?? WindowSettings.DefaultHeight,
+        Width = result.GetResult(Width) != null ? result.GetValue(Width) : WindowSettings.DefaultWidth,
+        Height = result.GetResult(Height) != null ? result.GetValue(Height) : WindowSettings.DefaultHeight,
+        Launch = Launch.Read(result),
+        Scenes = result.GetValue(ScenesPicker),
     };
+
+    /// <summary>The option's number, or null when it has none; a value that is no number is reported by the parser itself.</summary>
+    private static int? Number(OptionResult r) =>
+        r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) ? v : null;
 
     private static void CheckSide(OptionResult r, string name, int minimum)
     {
-        if (r.GetValueOrDefault<int?>() is int v && (v < minimum || v > MaxWindowSide))
+        if (Number(r) is int v && (v < minimum || v > MaxWindowSide))
             r.AddError($"{name} must be between {minimum} and {MaxWindowSide}.");
     }
 
     private static void CheckScreenshotPath(OptionResult r)
     {
-        var path = r.GetValueOrDefault<string?>();
+        var path = r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
         if (string.IsNullOrWhiteSpace(path))
         {
             r.AddError("--screenshot needs a file name.");

@@ -15,7 +15,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     internal const int BaseSize = 96;
 
     /// <summary>A bound on the atlas, so that a stream of odd text cannot grow it without end.</summary>
-    internal const int MaxCodepoints = 4096;
+    internal const int MaxCodepoints = 2048;
 
     private readonly byte[]? _fileData;
     private readonly string _fileType = ".ttf";
@@ -134,7 +134,9 @@ internal sealed unsafe class FontAtlas : IDisposable
         _font = font;
         _loaded = true;
         Builds++;
-        RL.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+        // Mipmaps keep text drawn well below the base size from breaking up; bilinear alone skips texels there.
+        RL.GenTextureMipmaps(ref _font.Texture);
+        RL.SetTextureFilter(_font.Texture, _font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         IndexGlyphs();
         return true;
     }

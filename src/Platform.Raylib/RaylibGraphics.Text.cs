@@ -15,6 +15,9 @@ public sealed partial class RaylibGraphics
     /// <summary>True when text falls back to Raylib's built-in font, which has no Korean.</summary>
     public bool LatinTextOnly => Atlas.IsBuiltIn;
 
+    /// <summary>How many times the glyph atlas has been built; it grows only when text brings new characters.</summary>
+    public int TextAtlasBuilds => _atlas?.Builds ?? 0;
+
     private FontAtlas Atlas => _atlas ??= FontAtlas.Create(FontChoice ??= FontLocator.Locate());
 
     /// <summary>Blank space between lines, relative to the line height.</summary>

@@ -100,17 +100,30 @@ public static class Input
         ScrollDelta = Raw.Scroll;
         Raw.Scroll = default;
 
+        // Plain loops: a lambda over the finger id would allocate every frame a finger is down.
         TouchList.Clear();
-        foreach (var (id, pos) in Raw.Fingers)
+        var fingers = Raw.Fingers;
+        for (int i = 0; i < fingers.Count; i++)
         {
-            var prev = PrevFingers.FindIndex(f => f.Id == id);
+            var (id, pos) = fingers[i];
+            int prev = IndexOfFinger(PrevFingers, id);
             var phase = prev < 0 ? TouchPhase.Began : PrevFingers[prev].Pos == pos ? TouchPhase.Stationary : TouchPhase.Moved;
             TouchList.Add(new Touch(id, pos, phase));
         }
-        foreach (var (id, pos) in PrevFingers)
-            if (!Raw.Fingers.Exists(f => f.FingerId == id)) TouchList.Add(new Touch(id, pos, TouchPhase.Ended));
+        for (int i = 0; i < PrevFingers.Count; i++)
+        {
+            var (id, pos) = PrevFingers[i];
+            if (IndexOfFinger(fingers, id) < 0) TouchList.Add(new Touch(id, pos, TouchPhase.Ended));
+        }
         PrevFingers.Clear();
-        foreach (var f in Raw.Fingers) PrevFingers.Add((f.FingerId, f.Position));
+        for (int i = 0; i < fingers.Count; i++) PrevFingers.Add(fingers[i]);
+    }
+
+    private static int IndexOfFinger(List<(int Id, Vector2 Pos)> list, int id)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Id == id) return i;
+        return -1;
     }
 
     public static bool GetKey(Key key) => CurKeys[(int)key];

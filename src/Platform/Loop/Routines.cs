@@ -66,8 +66,8 @@ public sealed class Routine
             Kind.Frame => true,
             Kind.Scaled => Clock.TimeExact + eps >= _wakeAt,
             Kind.Real => Clock.UnscaledTimeExact + eps >= _wakeAt,
-            Kind.Until => _condition!(),
-            Kind.While => !_condition!(),
+            Kind.Until => Check(true),
+            Kind.While => Check(false),
             Kind.Routine => !_awaited!.IsRunning,
             _ => true,
         };
@@ -85,6 +85,20 @@ public sealed class Routine
             if (w.IsRunning) break;
         }
         _waiter = null;
+    }
+
+    /// <summary>A wait condition that throws ends its routine like a step that throws.</summary>
+    private bool Check(bool until)
+    {
+        bool holds;
+        try { holds = _condition!(); }
+        catch (Exception e)
+        {
+            Stop();
+            Lifecycle.Report(Owner, "routine wait condition", e);
+            return false;
+        }
+        return until ? holds : !holds;
     }
 
     internal void Step()

@@ -46,7 +46,7 @@ public static class RenderPipeline
     private static readonly List<Renderer> Renderers = new();
     private static readonly List<Camera> CameraOrder = new();
     private static long _sequence;
-    private static Camera? _sortCamera;
+    private static Vector3 _sortForward = Vector3.UnitZ;
 
     /// <summary>Drawn after every camera, in screen space (overlays, the UI).</summary>
     public static event Action<IGraphics>? Overlay;
@@ -73,16 +73,18 @@ public static class RenderPipeline
     {
         Screen.Width = g.Width;
         Screen.Height = g.Height;
+        // Index loops and cached comparison delegates: an interface enumerator or a sort through an
+        // IComparer would allocate every frame.
         CameraOrder.Clear();
-        foreach (var c in Camera.AllCameras) if (c.IsActiveAndEnabled) CameraOrder.Add(c);
-        CameraOrder.Sort(CameraComparer.Instance);
+        var cameras = Camera.AllCameras;
+        for (int i = 0; i < cameras.Count; i++) if (cameras[i].IsActiveAndEnabled) CameraOrder.Add(cameras[i]);
+        CameraOrder.Sort(CompareCameras);
         if (CameraOrder.Count == 0) g.Clear(Color.Black);
         foreach (var cam in CameraOrder)
         {
             if (cam.ClearScreen && cam == CameraOrder[0]) g.Clear(cam.BackgroundColor);
-            _sortCamera = cam;
-            Renderers.Sort(RendererComparer.Instance);
-            _sortCamera = null;
+            _sortForward = cam.Transform.Forward;
+            Renderers.Sort(CompareRenderers);
             var ctx = new DrawContext(g, cam);
             for (int i = 0; i < Renderers.Count; i++)
             {
@@ -95,28 +97,15 @@ public static class RenderPipeline
         Overlay?.Invoke(g);
     }
 
-    private sealed class CameraComparer : IComparer<Camera>
-    {
-        public static readonly CameraComparer Instance = new();
-        public int Compare(Camera? a, Camera? b) => a!.Depth.CompareTo(b!.Depth);
-    }
+    private static readonly Comparison<Camera> CompareCameras = static (a, b) => a.Depth.CompareTo(b.Depth);
 
-    private sealed class RendererComparer : IComparer<Renderer>
+    private static readonly Comparison<Renderer> CompareRenderers = static (a, b) =>
     {
-        public static readonly RendererComparer Instance = new();
-
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            int c = a!.SortingOrder.CompareTo(b!.SortingOrder);
-            if (c != 0) return c;
-            if (_sortCamera != null)
-            {
-                var fwd = _sortCamera.Transform.Forward;
-                float da = Vector3.Dot(a.Transform.Position, fwd), db = Vector3.Dot(b!.Transform.Position, fwd);
-                c = db.CompareTo(da);
-                if (c != 0) return c;
-            }
-            return a.EnableSequence.CompareTo(b!.EnableSequence);
-        }
-    }
+        int c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0) return c;
+        float da = Vector3.Dot(a.Transform.Position, _sortForward), db = Vector3.Dot(b.Transform.Position, _sortForward);
+        c = db.CompareTo(da);
+        if (c != 0) return c;
+        return a.EnableSequence.CompareTo(b.EnableSequence);
+    };
 }

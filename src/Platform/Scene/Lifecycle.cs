@@ -82,19 +82,19 @@ internal static class Lifecycle
         bool now = obj.ActiveSelf && parentActive && obj.Alive;
         if (now == obj.ActiveInHierarchy) return;
         obj.SetActiveInHierarchyFlag(now);
-        if (!Scenes.ActivationDeferred)
+        // While a scene is built only the waking waits (for the whole scene to be there); components
+        // already awake are enabled and disabled at once, so an inactive object never updates.
+        bool deferWake = Scenes.ActivationDeferred;
+        var comps = obj.Components.ToArray();
+        foreach (var c in comps)
         {
-            var comps = obj.Components.ToArray();
-            foreach (var c in comps)
+            if (!c.Alive) continue;
+            if (now)
             {
-                if (!c.Alive) continue;
-                if (now)
-                {
-                    if (!c.Awoken) Wake(c);
-                    else if (c.Enabled) Enable(c);
-                }
-                else if (c.Awoken && c.EnabledCalled) Disable(c);
+                if (!c.Awoken) { if (!deferWake) Wake(c); }
+                else if (c.Enabled) Enable(c);
             }
+            else if (c.Awoken && c.EnabledCalled) Disable(c);
         }
         var children = obj.Transform.Children.ToArray();
         foreach (var child in children) RefreshActive(child.SceneObject, now);

@@ -212,7 +212,9 @@ internal static class ObjectCloner
             if (rotation.HasValue) copy.Transform.Rotation = rotation.Value;
             foreach (var (_, c) in pending) Remap(c, map);
         }
-        if (copy.ActiveInHierarchy) Lifecycle.WakeTree(copy);
+        // Made into a scene that is being built, the copy wakes with the rest of that scene, in its order.
+        bool wakesWithScene = Scenes.ActivationDeferred && copy.Scene == Scenes.SceneForNewObjects;
+        if (copy.ActiveInHierarchy && !wakesWithScene) Lifecycle.WakeTree(copy);
         return copy;
     }
 

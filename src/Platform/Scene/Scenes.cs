@@ -68,7 +68,7 @@ public sealed class SceneLoadOperation
     {
         Progress = 1f;
         IsDone = true;
-        Completed?.Invoke(this);
+        Scenes.Notify(Completed, this, "A scene load's completion handler");
     }
 }
 
@@ -273,7 +273,11 @@ public static class Scenes
         }
         finally { _building = previousBuilding; }
         foreach (var root in scene.Roots.ToArray()) Lifecycle.WakeTree(root);
-        SceneLoaded?.Invoke(scene, mode);
+        if (SceneLoaded != null)
+        {
+            try { SceneLoaded(scene, mode); }
+            catch (Exception e) { ReportHandler("A scene-loaded handler", e); }
+        }
         return scene;
     }
 
@@ -285,7 +289,21 @@ public static class Scenes
         Loaded.Remove(scene);
         if (_active == scene)
             _active = Loaded.Count > 0 ? Loaded[0] : NewUntitled();
-        SceneUnloaded?.Invoke(scene);
+        Notify(SceneUnloaded, scene, "A scene-unloaded handler");
+    }
+
+    // Handlers are game code: one that throws is logged, and the load and the loads after it go on.
+    internal static void Notify<T>(Action<T>? handler, T arg, string what)
+    {
+        if (handler == null) return;
+        try { handler(arg); }
+        catch (Exception e) { ReportHandler(what, e); }
+    }
+
+    private static void ReportHandler(string what, Exception e)
+    {
+        Log.Error($"{what} failed: {e}");
+        if (Engine.RethrowExceptions) throw new InvalidOperationException($"{what} failed", e);
     }
 
     public static void SetActiveScene(Scene scene)

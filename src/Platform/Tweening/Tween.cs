@@ -33,7 +33,7 @@ public abstract class Tween
 
     protected Tween(float duration)
     {
-        Duration = Math.Max(0f, duration);
+        Duration = duration > 0f ? duration : 0f; // NaN and negatives: no duration, rather than NaN values
         _createdFrame = Clock.FrameCount;
     }
 
@@ -65,7 +65,7 @@ public abstract class Tween
     protected internal virtual SceneObject? Owner => (Target as Component)?.SceneObject ?? (Target as Transform)?.SceneObject ?? Target as SceneObject;
 
     public Tween SetEase(Ease ease) { EaseType = ease; return this; }
-    public Tween SetDelay(float seconds) { Delay = Math.Max(0, seconds); return this; }
+    public Tween SetDelay(float seconds) { Delay = seconds > 0f ? seconds : 0f; return this; }
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart) { Loops = loops == 0 ? 1 : loops; LoopKind = type; return this; }
     /// <summary>True to follow the real clock, so the tween runs on while the time scale is 0.</summary>
     public Tween SetUpdate(bool ignoreTimeScale) { IgnoreTimeScale = ignoreTimeScale; return this; }
@@ -216,16 +216,33 @@ public sealed class RotationTween(Transform target, Quaternion end, bool local, 
     }
 }
 
-/// <summary>Turns through Euler angles as numbers, so a turn of 360 or more goes all the way round.</summary>
-public sealed class EulerTween(Transform target, Vector3 end, bool local, float duration) : Tween(duration)
+/// <summary>How a turn to Euler angles chooses its way.</summary>
+public enum RotateMode
+{
+    /// <summary>Each axis turns the short way round (at most 180 degrees).</summary>
+    Fast,
+    /// <summary>The angles are taken as numbers, so a turn of 360 or more goes all the way round.</summary>
+    FastBeyond360,
+}
+
+/// <summary>Turns through Euler angles, axis by axis.</summary>
+public sealed class EulerTween(Transform target, Vector3 end, bool local, float duration, RotateMode mode = RotateMode.Fast) : Tween(duration)
 {
     private Vector3 _from;
+    private Vector3 _to;
 
-    protected override void Begin() => _from = local ? target.LocalEulerAngles : target.EulerAngles;
+    protected override void Begin()
+    {
+        _from = local ? target.LocalEulerAngles : target.EulerAngles;
+        // Euler angles read back in [0, 360): a stick at -20 reads 340, and a turn to 20 must not swing through 180.
+        _to = mode == RotateMode.Fast
+            ? _from + new Vector3(MathX.DeltaAngle(_from.X, end.X), MathX.DeltaAngle(_from.Y, end.Y), MathX.DeltaAngle(_from.Z, end.Z))
+            : end;
+    }
 
     protected override void Apply(float e)
     {
-        var q = Rotation.Euler(_from + (end - _from) * e);
+        var q = Rotation.Euler(_from + (_to - _from) * e);
         if (local) target.LocalRotation = q; else target.Rotation = q;
     }
 }
@@ -277,11 +294,11 @@ public static class Tweens
     public static Tween LocalMoveY(Transform t, float y, float duration) =>
         Add(new FloatTween(() => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, y, duration)).SetTarget(t);
 
-    public static Tween Rotate(Transform t, Vector3 endEuler, float duration) =>
-        Add(new EulerTween(t, endEuler, false, duration)).SetTarget(t);
+    public static Tween Rotate(Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
+        Add(new EulerTween(t, endEuler, false, duration, mode)).SetTarget(t);
 
-    public static Tween LocalRotate(Transform t, Vector3 endEuler, float duration) =>
-        Add(new EulerTween(t, endEuler, true, duration)).SetTarget(t);
+    public static Tween LocalRotate(Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
+        Add(new EulerTween(t, endEuler, true, duration, mode)).SetTarget(t);
 
     public static Tween Rotate(Transform t, Quaternion end, float duration) =>
         Add(new RotationTween(t, end, false, duration)).SetTarget(t);

@@ -252,6 +252,19 @@ public class TweenTests : EngineTest
         Assert.Equal(new Color(1, 0, 0, 0.25f), shape.Color);
     }
 
+    [Theory]
+    [InlineData(-20f, 20f, RotateMode.Fast, 0f)]            // short way: through 0, never through 180
+    [InlineData(350f, 10f, RotateMode.Fast, 0f)]
+    [InlineData(0f, 360f, RotateMode.FastBeyond360, 180f)]  // taken as numbers: all the way round
+    public void Euler_turn_halfway_point_follows_the_rotate_mode(float from, float to, RotateMode mode, float halfway)
+    {
+        var obj = new SceneObject("o");
+        obj.Transform.EulerAngles = new Vector3(0, 0, from);
+        Tweens.Rotate(obj.Transform, new Vector3(0, 0, to), 1f, mode).SetEase(Ease.Linear);
+        Step(5); // half of its second
+        Assert.True(MathF.Abs(MathX.DeltaAngle(obj.Transform.EulerAngles.Z, halfway)) < 0.01f, $"{obj.Transform.EulerAngles.Z}");
+    }
+
     [Fact]
     public void A_throwing_callback_kills_its_tween_and_logs()
     {
