@@ -299,6 +299,34 @@ public class CanvasModelTests : PaintTest
     }
 
     [Fact]
+    public void Own_mesh_instead_of_the_screen_quad_is_checked()
+    {
+        var canvas = MakeCanvas(16, 12, c => c.createCanvasMesh = false);
+        Assert.Contains("Custom mesh used, but connectBrushStokes is enabled, it can cause problems on the mesh borders wrapping", Logs.Messages);
+        Assert.Contains("Mesh or MeshFilter is missing, won't be able to see the canvas object", Logs.Messages);
+        Assert.Null(canvas.GetComponent<MeshFilter>()!.SharedMesh);
+
+        Logs.Clear();
+        var quad = Mesh.CreateQuad(2, 1);
+        var obj = new SceneObject("Own");
+        obj.SetActive(false);
+        obj.AddComponent<MeshFilter>().SharedMesh = quad;
+        obj.AddComponent<MeshRenderer>().Material = CanvasMaterial();
+        var own = obj.AddComponent<PaintCanvas_qiro>();
+        own.createCanvasMesh = false;
+        own.connectBrushStokes = false;
+        own.overrideResolution = true;
+        own.overrideWidth = 20;
+        own.overrideHeight = 10;
+        obj.SetActive(true);
+        Assert.Empty(Logs.Messages);
+        Assert.Same(quad, own.GetComponent<MeshFilter>()!.SharedMesh);
+        obj.Transform.LocalScale = new Vector3(3, 2, 1);
+        Assert.Equal(new Vector3(-3, -1, 0), own.PixelToWorld(0, 0));
+        Assert.Equal(new Vector3(1.5f, 1f, 0), own.PixelToWorld(15, 10));
+    }
+
+    [Fact]
     public void Missing_event_system_and_camera_are_logged()
     {
         SceneObject.Find("EventSystem")!.SetActive(false);
