@@ -12,7 +12,8 @@ namespace StickPlay.Game.Tests.Render;
 /// the Connect scene and the return to the list, each checked in a screenshot. The pictures stay in
 /// the temporary folder's "stickplay-host-shots" for a look.
 /// </summary>
-public sealed class HostStandInWindowTests : IDisposable
+[Collection(WindowCollection.Name)]
+public sealed class HostStandInWindowTests(WindowFixture fixture) : IDisposable
 {
     private const float Dt = 1f / 60f;
     private readonly string _shots = Path.Combine(Path.GetTempPath(), "stickplay-host-shots");
@@ -21,13 +22,23 @@ public sealed class HostStandInWindowTests : IDisposable
     private HostSession? _session;
 
     [Fact]
-    public void StandIn_Launch_Bar_Connect_AndBack()
+    public void StandIn_Launch_Bar_Connect_AndBack() => fixture.Run(() =>
     {
         DemoWindowTests.RequireDisplay();
         Directory.CreateDirectory(_shots);
+        _window = fixture.Window;
+        Raylib_cs.Raylib.SetWindowSize(1280, 720);
+        try { StandInRun(); }
+        finally
+        {
+            Raylib_cs.Raylib.SetWindowSize(640, 360);
+            Engine.Renderer = null;
+        }
+    });
+
+    private void StandInRun()
+    {
         Engine.Reset(forgetScenes: true);
-        _window = RaylibWindow.Open(new WindowSettings("host stand-in test", 1280, 720) { Resizable = false });
-        Assert.NotNull(_window);
         Engine.Renderer = _window;
         _session = new HostSession(new HostLaunch(), input: null, dataFolder: _data, versionName: "1.0.0");
         _session.Start();
@@ -129,7 +140,6 @@ public sealed class HostStandInWindowTests : IDisposable
     {
         if (_session != null) Engine.RemoveSystem(FramePhase.Draw, _session);
         Engine.Renderer = null;
-        _window?.Dispose();
         Engine.Reset(forgetScenes: true);
         Host.Bridge = new StickPlay.Game.Tests.Shell.FakeHost();
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
