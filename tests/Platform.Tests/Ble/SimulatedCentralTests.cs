@@ -434,24 +434,24 @@ public class SimulatedCentralTests
         c.Central.Person = new SimulatedStickPerson { DegreesPerPixel = 1f };
         c.Init();
         c.Connect(s2);
-        Input.Raw.Keys[(int)Key.Alpha2] = true;
+        global::StickPlay.Platform.Input.Raw.Keys[(int)Key.Alpha2] = true;
         c.Step();
-        Input.Raw.Keys[(int)Key.Alpha2] = false;
-        Input.Raw.Pointer += new Vector2(30, 0);
+        global::StickPlay.Platform.Input.Raw.Keys[(int)Key.Alpha2] = false;
+        global::StickPlay.Platform.Input.Raw.Pointer += new Vector2(30, 0);
         c.Step();
         Assert.Equal(2, c.Central.Person.Selected);
         Assert.True(Rotation.Angle(s2.Orientation, Rotation.Euler(0, 30, 0)) < 0.01f);
         Assert.Equal(Quaternion.Identity, s1.Orientation);
 
-        Input.Raw.Keys[(int)Key.Enter] = true;
+        global::StickPlay.Platform.Input.Raw.Keys[(int)Key.Enter] = true;
         c.Step();
-        Input.Raw.Keys[(int)Key.Enter] = false;
-        Input.Raw.Keys[(int)Key.Space] = true;
+        global::StickPlay.Platform.Input.Raw.Keys[(int)Key.Enter] = false;
+        global::StickPlay.Platform.Input.Raw.Keys[(int)Key.Space] = true;
         c.Step(3);
         Assert.Equal(new[] { "#b1", "#b0" }, c.Texts().Where(t => t.StartsWith("#b")));
         Assert.True(s2.Velocity.Length() > 0);
 
-        Input.Raw.Keys[(int)Key.P] = true;
+        global::StickPlay.Platform.Input.Raw.Keys[(int)Key.P] = true;
         c.Step();
         Assert.False(s2.PoweredOn);
     }

@@ -141,8 +141,8 @@ public class HitTestTests : UiTest
     {
         var root = Root();
         Button(root, "B", Vector2.Zero, new Vector2(100, 100));
-        Input.Raw.Fingers.Add((3, ScreenOf(Vector2.Zero)));
-        Input.Raw.Fingers.Add((7, ScreenOf(new Vector2(300, 0))));
+        global::StickPlay.Platform.Input.Raw.Fingers.Add((3, ScreenOf(Vector2.Zero)));
+        global::StickPlay.Platform.Input.Raw.Fingers.Add((7, ScreenOf(new Vector2(300, 0))));
         Engine.Step(Dt);
         Assert.True(UISystem.IsPointerOverUI(3));
         Assert.False(UISystem.IsPointerOverUI(7));

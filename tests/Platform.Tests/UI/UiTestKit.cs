@@ -94,8 +94,8 @@ public abstract class UiTest
 
     protected static void Pointer(Vector2 screen, bool down)
     {
-        Input.Raw.Pointer = screen;
-        Input.Raw.Buttons[0] = down;
+        global::StickPlay.Platform.Input.Raw.Pointer = screen;
+        global::StickPlay.Platform.Input.Raw.Buttons[0] = down;
         Engine.Step(Dt);
     }
 
