@@ -83,11 +83,11 @@ public static class ShellScenes
     public const string FirstScene = "Loding";
     public const string ConnectScene = "Connect";
 
-    /// <summary>Registers the first scene first, so that it has build index 0, and a plain "Connect" when none is registered.</summary>
+    /// <summary>Registers the first scene first, so that it has build index 0, then the Connect screen.</summary>
     public static void Register()
     {
         Scenes.Register(FirstScene, BuildLoding);
-        if (Scenes.FindDefinition(ConnectScene) == null) Scenes.Register(ConnectScene, BuildConnectStandIn);
+        ConnectSceneBuilder.Register();
     }
 
     private static void AddCamera(Color background)
