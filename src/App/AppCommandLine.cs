@@ -44,6 +44,8 @@ public sealed class AppCommandLine
 
     public readonly LaunchCommandLine Launch = new();
 
+    public readonly SimulatedSticks SimulatedSticks = new();
+
     public AppCommandLine()
     {
         Command = new RootCommand($"{GameInfo.Title}: motion games for young children.");
@@ -55,6 +57,7 @@ public sealed class AppCommandLine
         Command.Options.Add(Width);
         Command.Options.Add(Height);
         Launch.AddTo(Command);
+        SimulatedSticks.AddTo(Command);
 
         Frames.Validators.Add(r => { if (Number(r) is < 1) r.AddError("--frames must be at least 1."); });
         Width.Validators.Add(r => CheckSide(r, "--width", WindowSettings.MinimumWidth));
@@ -98,6 +101,7 @@ public sealed class AppCommandLine
         Width = result.GetResult(Width) != null ? result.GetValue(Width) : WindowSettings.DefaultWidth,
         Height = result.GetResult(Height) != null ? result.GetValue(Height) : WindowSettings.DefaultHeight,
         Launch = Launch.Read(result),
+        Sticks = SimulatedSticks.Read(result),
     };
 
     /// <summary>The option's number, or null when it has none; a value that is no number is reported by the parser itself.</summary>

@@ -15,6 +15,7 @@ public sealed class DesktopProgram(AppOptions options)
         if (window == null) return 1;
         Input.Source = window.Input;
         Engine.Renderer = window;
+        SimulatedSticks.Install(options.Sticks);
 
         if (options.Launch.Demo)
         {

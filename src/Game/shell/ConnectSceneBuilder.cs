@@ -155,14 +155,14 @@ public static class ConnectSceneBuilder
         var toggle = card.SceneObject.AddComponent<UIToggle>();
         toggle.Checkmark = lit;
 
-        var stick = Box(card.Transform, "Stick", new Vector2(0, 108), new Vector2(48, 150), Color.Lerp(colour, Color.Black, 0.15f), 1f);
+        var stick = Box(card.Transform, "Stick", new Vector2(0, 92), new Vector2(46, 124), Color.Lerp(colour, Color.Black, 0.15f), 1f);
         stick.Depth = 2;
-        var band = Box(stick.Transform, "StickBand", new Vector2(0, 45), new Vector2(48, 14), Color.White.WithAlpha(0.8f), 0.2f);
+        var band = Box(stick.Transform, "StickBand", new Vector2(0, 36), new Vector2(46, 12), Color.White.WithAlpha(0.8f), 0.2f);
         band.Depth = 3;
-        var name = Label(card.Transform, "ColourName", new Vector2(0, 4), 36, Ink);
+        var name = Label(card.Transform, "ColourName", new Vector2(0, -4), 36, Ink);
         name.Depth = 3;
         name.Text = NameOf(id);
-        var state = Label(card.Transform, "StateLabel", new Vector2(0, -36), 24, Ink);
+        var state = Label(card.Transform, "StateLabel", new Vector2(0, -42), 24, Ink);
         state.Depth = 3;
         var view = card.SceneObject.AddComponent<StickSlotView>();
         view.Colour = id;
@@ -172,7 +172,7 @@ public static class ConnectSceneBuilder
         toggle.OnChange.Add(view.Refresh);
         view.Refresh();
 
-        var battery = BuildBattery(card.Transform, new Vector2(0, -88));
+        var battery = BuildBattery(card.Transform, new Vector2(0, -92));
         var update = BuildUpdateWidgets(card.Transform);
         return (toggle, battery, update);
     }
