@@ -3,7 +3,6 @@ using System.Text;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Stick;
 
@@ -11,7 +10,6 @@ namespace StickPlay.Bench;
 
 /// <summary>Decoding motion packets "#id": the payload reader alone, and the whole way from the notification into the stick.</summary>
 [MemoryDiagnoser]
-[InProcess]
 public class StickImuDecodeBench
 {
     private const int N = 1024;
@@ -60,7 +58,7 @@ public class StickProtocolFuzzBench
 {
     private sealed class OneRun : ManualConfig
     {
-        public OneRun() => AddJob(Job.Dry.WithToolchain(InProcessEmitToolchain.Instance));
+        public OneRun() => AddJob(Job.Dry);
     }
 
     [Benchmark]

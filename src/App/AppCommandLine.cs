@@ -45,6 +45,7 @@ public sealed class AppCommandLine
     public readonly LaunchCommandLine Launch = new();
 
     public readonly SimulatedSticks SimulatedSticks = new();
+    public readonly Option<bool> ScenesPicker = ScenePickerLaunch.CreateOption();
 
     public AppCommandLine()
     {
@@ -58,6 +59,7 @@ public sealed class AppCommandLine
         Command.Options.Add(Height);
         Launch.AddTo(Command);
         SimulatedSticks.AddTo(Command);
+        Command.Options.Add(ScenesPicker);
 
         Frames.Validators.Add(r => { if (Number(r) is < 1) r.AddError("--frames must be at least 1."); });
         Width.Validators.Add(r => CheckSide(r, "--width", WindowSettings.MinimumWidth));
@@ -102,6 +104,7 @@ public sealed class AppCommandLine
         Height = result.GetResult(Height) != null ? result.GetValue(Height) : WindowSettings.DefaultHeight,
         Launch = Launch.Read(result),
         Sticks = SimulatedSticks.Read(result),
+        Scenes = result.GetValue(ScenesPicker),
     };
 
     /// <summary>The option's number, or null when it has none; a value that is no number is reported by the parser itself.</summary>

@@ -21,4 +21,7 @@ public sealed record AppOptions
 
     /// <summary>The launch request to start with, as a host would send it.</summary>
     public HostLaunch Launch { get; init; } = new();
+
+    /// <summary>Start on the scene picker.</summary>
+    public bool Scenes { get; init; }
 }

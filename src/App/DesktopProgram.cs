@@ -17,7 +17,8 @@ public sealed class DesktopProgram(AppOptions options)
         Engine.Renderer = window;
         SimulatedSticks.Install(options.Sticks);
 
-        if (options.Launch.Demo)
+        if (options.Scenes) ScenePickerLaunch.Start(options, window);
+        else if (options.Launch.Demo)
         {
             DemoScene.Register();
             Engine.Boot(DemoScene.Name);

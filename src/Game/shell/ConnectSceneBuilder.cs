@@ -62,6 +62,7 @@ public static class ConnectSceneBuilder
 
     public static void Build()
     {
+        ConnectStickLink.EnsureController();
         var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
         camObj.Transform.Position = new Vector3(0, 0, -10);
         camObj.AddComponent<Camera>().BackgroundColor = Background;

@@ -1,3 +1,4 @@
+using StickPlay.Game.Framework;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 
@@ -42,5 +43,13 @@ public static class ConnectStickLink
         set => s_override = value;
     }
 
-    private static IConnectStickLink? RunController() => null;
+    private static IConnectStickLink? RunController() =>
+        CManagerTemplateBase<CManagerBluetoothSessionBase>.IsInstance() ? ZSManagerVelloStickController.Instance : null;
+
+    /// <summary>Makes the run's stick controller when there is none yet; it then lives across scenes.</summary>
+    public static void EnsureController()
+    {
+        if (s_override != null || CManagerTemplateBase<CManagerBluetoothSessionBase>.IsInstance()) return;
+        new SceneObject("ZSManagerVelloStickController").AddComponent<ZSManagerVelloStickController>();
+    }
 }

@@ -31,8 +31,8 @@ public interface IBleCentral
 
     /// <summary>
     /// Connects to a peripheral. <paramref name="onCharacteristicDiscovered"/> gets (address, service, characteristic)
-    /// once per characteristic found; <paramref name="onDisconnected"/> gets the address when the link ends for a
-    /// reason other than <see cref="DisconnectPeripheral"/> (or when the connection cannot be made).
+    /// once per characteristic found; <paramref name="onDisconnected"/> gets the address when the link ends, whoever
+    /// ended it (also when the connection cannot be made).
     /// </summary>
     void ConnectToPeripheral(string address, Action<string, string, string> onCharacteristicDiscovered, Action<string> onDisconnected);
 
@@ -43,7 +43,10 @@ public interface IBleCentral
     void SubscribeCharacteristic(string address, string serviceUuid, string characteristicUuid,
         Action<string, string> onSubscribed, Action<string, string, byte[]> onData);
 
-    /// <summary>Ends the link to a peripheral; <paramref name="onDisconnected"/> follows with the address.</summary>
+    /// <summary>
+    /// Ends the link to a peripheral; <paramref name="onDisconnected"/> follows with the address (and the
+    /// connection's own disconnected callback too, so a listener may hear of one loss twice).
+    /// </summary>
     void DisconnectPeripheral(string address, Action<string> onDisconnected);
 
     /// <summary>Writes the first <paramref name="length"/> bytes of <paramref name="data"/> to a characteristic. No callback.</summary>

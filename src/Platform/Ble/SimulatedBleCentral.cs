@@ -129,9 +129,9 @@ public sealed class SimulatedBleCentral : IBleCentral, IFrameSystem
     public void DisconnectPeripheral(string address, Action<string> onDisconnected)
     {
         var s = StickAt(address);
-        if (s != null && s.Connected) s.EndLink(notify: false);
-        _connecting.Remove(s!);
         Engine.Post(() => onDisconnected(address));
+        if (s != null && s.Connected) s.EndLink(notify: true);
+        if (s != null) _connecting.Remove(s);
     }
 
     public void WriteCharacteristic(string address, string serviceUuid, string characteristicUuid, byte[] data, int length, bool withResponse)

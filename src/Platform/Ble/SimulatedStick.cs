@@ -22,6 +22,8 @@ public sealed class SimulatedStick
 
     private readonly SimulatedBleCentral _central;
     private readonly List<(double Due, byte[] Bytes)> _outbox = new();
+    // Things the stick does later on its own: ending a pulse, going to sleep, rebooting.
+    private readonly List<(double Due, Action Run)> _pending = new();
     private readonly List<string> _received = new();
     private readonly List<byte[]> _sent = new();
     private readonly MemoryStream _firmware = new();
@@ -472,8 +474,6 @@ public sealed class SimulatedStick
             _rebootAt = _time + 1.0; // back to advertising a second later
         }));
     }
-
-    private readonly List<(double Due, Action Run)> _pending = new();
 
     private void RunPending()
     {

@@ -135,9 +135,13 @@ public sealed class SimulatedStickPerson
     private float _swingTime = -1;
     private float _yaw, _pitch;
     private int _posedColour;
+    private bool _pointerSeen;
 
     /// <summary>Degrees the stick turns per pixel of mouse movement.</summary>
     public float DegreesPerPixel { get; set; } = 0.3f;
+
+    /// <summary>Pointer movement in one frame beyond which it counts as a jump, not a turn.</summary>
+    public float MaxPointerStep { get; set; } = 200f;
 
     public float SwingSpeed { get; set; } = 2f;
 
@@ -170,7 +174,9 @@ public sealed class SimulatedStickPerson
             _pitch = e.X > 180 ? e.X - 360 : e.X;
             _posedColour = Selected;
         }
-        var d = Input.PointerDelta;
+        // The first reading, and the pointer entering the window, jump rather than move: no turn.
+        var d = _pointerSeen && Input.PointerDelta.Length() <= MaxPointerStep ? Input.PointerDelta : Vector2.Zero;
+        _pointerSeen = true;
         if (d != Vector2.Zero)
         {
             _yaw += d.X * DegreesPerPixel;

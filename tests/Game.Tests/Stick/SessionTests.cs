@@ -172,6 +172,8 @@ public class SessionTests : EngineTest
         InitOk();
         _central.Calls.Clear();
         _m.ScanStart();
+        Assert.Equal(("Vello_Stick", "svc", "notify", "write", 1f, true), (_m.Session.m_strDeviceName, _m.Session.m_strServiceUUID,
+            _m.Session.m_strReadUUID, _m.Session.m_strWriteUUID, _m.Session.m_fCommandTimeout, _m.Session.m_bScanStart));
         Run(31);
         Assert.Equal(new[] { "0 scan svc", "5 scan svc", "10 stop", "15 scan svc", "20 stop", "25 scan svc", "30 stop" }, _central.Scans);
         Assert.True(_m.Session.m_bScanStart == false);

@@ -364,7 +364,7 @@ public class SimulatedCentralTests
     }
 
     [Fact]
-    public void Switching_off_drops_the_link_and_requested_disconnect_reports_once()
+    public void Switching_off_drops_the_link_and_a_requested_disconnect_reaches_both_callbacks()
     {
         var c = new CentralClient(2);
         var s1 = c.Central.Stick(1)!;
@@ -381,7 +381,7 @@ public class SimulatedCentralTests
         c.Central.DisconnectPeripheral(s2.Address, a => asked.Add(a));
         c.Step(2);
         Assert.Equal(new[] { s2.Address }, asked);
-        Assert.Equal(new[] { s1.Address }, c.Disconnected);
+        Assert.Equal(new[] { s1.Address, s2.Address }, c.Disconnected); // the connection's callback hears it too
         c.Write(s2, "#ve");
         c.Step(2);
         Assert.Empty(c.Texts());
@@ -434,6 +434,8 @@ public class SimulatedCentralTests
         c.Central.Person = new SimulatedStickPerson { DegreesPerPixel = 1f };
         c.Init();
         c.Connect(s2);
+        global::StickPlay.Platform.Input.Raw.Pointer = new Vector2(400, 300); // where the pointer starts is no turn
+        c.Step();
         global::StickPlay.Platform.Input.Raw.Keys[(int)Key.Alpha2] = true;
         c.Step();
         global::StickPlay.Platform.Input.Raw.Keys[(int)Key.Alpha2] = false;

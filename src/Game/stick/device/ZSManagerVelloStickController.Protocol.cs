@@ -6,7 +6,7 @@ namespace StickPlay.Game.Stick;
 /// The stick controller's side of the text protocol: the request, acknowledgement and data-type words,
 /// cutting the packet word off an incoming notification, and routing the packet to its stick object.
 /// </summary>
-public partial class ZSManagerVelloStickController : CManagerBluetoothSessionBase
+public partial class ZSManagerVelloStickController : ZSManagerVelloStickBindingBase
 {
     public enum EVelloStickRequest
     {
