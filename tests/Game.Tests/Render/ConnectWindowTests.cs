@@ -62,6 +62,46 @@ public sealed class ConnectWindowTests : ConnectFixture
         Assert.True(ink > 300, $"Too little text in the top banner: {ink} pixels.");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Program_WithSimulatedSticks_ConnectsThem_AndShowsTheKeys(int sticks)
+    {
+        DemoWindowTests.RequireDisplay();
+        var data = Path.Combine(Path.GetTempPath(), "stickplay-connect-data-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        var png = Path.Combine(_shots, $"program-{sticks}.png");
+        var old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", data);
+        try
+        {
+            var run = DemoWindowTests.RunProgram("--link", CodeEven, "--sticks", sticks.ToString(), "--frames", "150",
+                "--screenshot", png, "--width", "1280", "--height", "720");
+            Assert.True(run.ExitCode == 0, run.Output);
+            var shot = Screenshot.Load(png);
+            for (int n = 1; n <= 4; n++)
+            {
+                var id = Colour(n);
+                bool on = n <= sticks;
+                var c = ConnectSceneBuilder.SlotCenters[n - 1];
+                AssertColor(shot, c + new Vector2(-80, 130), on ? ConnectSceneBuilder.ColourOf(id) : ConnectSceneBuilder.PaleOf(id), $"the {id} slot");
+                if (on) AssertColor(shot, c + new Vector2(-40.5f, -92), ConnectSceneBuilder.BarGreen, $"the {id} battery bar");
+            }
+            AssertColor(shot, ConnectSceneBuilder.StartCenter + new Vector2(-120, 0),
+                sticks is 2 or 4 ? ConnectSceneBuilder.StartColor : ConnectSceneBuilder.DisabledColor, "the start button");
+            // The keys of the simulated sticks, in the lower left corner, only when there are sticks.
+            var (hx, hy) = ToPixel(shot, new Vector2(-610, -180));
+            bool help = Screenshot.Distance(shot.Pixel(hx, hy), ConnectSceneBuilder.Background) > 100;
+            Assert.Equal(sticks > 0, help);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", old);
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
     private void Frames(int n)
     {
         for (int i = 0; i < n; i++)
