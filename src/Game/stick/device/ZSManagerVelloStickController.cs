@@ -277,8 +277,8 @@ public partial class ZSManagerVelloStickController : IEventVelloStickCommand, IS
         if (m_mapVelloStickInstance.ContainsKey(hPairingID)) return;
         var pStick = new ZSVelloStickDevice();
         m_mapVelloStickInstance[hPairingID] = pStick;
-        pStick.DoVelloStickConnectedDevice(hPairingID);
         pStick.SetVelloStickEventReceiver(this, m_pEventVelloStickAction);
+        pStick.DoVelloStickConnectedDevice(hPairingID);
     }
 
     private void PrivMgrVelloStickControllerRequestVersion(uint hPairingID) =>
