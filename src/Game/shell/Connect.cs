@@ -66,8 +66,8 @@ public class Connect : Component
     public StickBatteryUI? m_StickBatteryUiOrange;
     public KZXCodeConnectStick? kzxCodeConnectStick;
     public UILabel? m_VersionLabel;
-    /// <summary>The touch sound's clip name.</summary>
-    public string m_Touch = "touch";
+    public AudioClip? m_Touch;
+    public AudioSource? m_SoundEFF;
     public int connectStickNum = 4;
     public static Connect? Instance;
     public bool bStickUpdating;
@@ -432,8 +432,16 @@ public class Connect : Component
 
     public void BluetoothEnabledPopup() => SetShown(m_bluetoothCheckPop, true);
 
-    /// <summary>Plays the screen's effect sound from its start; the clip is only named in the log.</summary>
-    public void PlayEffSound(string clip) => Log.Warning("play eff : " + clip);
+    /// <summary>Plays the effect source's own clip from its start; the clip passed is only named in the log.</summary>
+    public void PlayEffSound(AudioClip? clip)
+    {
+        if (m_SoundEFF.IsAlive())
+        {
+            m_SoundEFF.Stop();
+            m_SoundEFF.Play();
+        }
+        Log.Warning("play eff : " + (clip?.ToString() ?? "null"));
+    }
 
     // ---- firmware update flow ----
 

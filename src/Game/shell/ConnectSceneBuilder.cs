@@ -75,6 +75,9 @@ public static class ConnectSceneBuilder
 
         var screenObj = new SceneObject("Connect");
         var screen = screenObj.AddComponent<Connect>();
+        screen.m_Touch = AudioClip.Load("touch");
+        screen.m_SoundEFF = screenObj.AddComponent<AudioSource>();
+        screen.m_SoundEFF.Clip = screen.m_Touch;
 
         // Guide line.
         var banner = Box(ui, "TopBanner", new Vector2(0, 292), new Vector2(960, 104), Color.White, 0.5f);

@@ -90,6 +90,8 @@ public sealed class ConnectScreenTests : ConnectFixture
         Assert.True(Logs.Contains("connectStickCheckCount Green : 0"));
 
         Plug(EVelloStickID.Blue);
+        Assert.True(Logs.Contains("play eff : AudioClip(touch"));
+        Assert.True(Screen.m_SoundEFF!.IsPlaying);
         Plug(EVelloStickID.Blue);
         Assert.Equal(1, Screen.connectStickCheckCount);
         Unplug(EVelloStickID.Yellow);
