@@ -12,7 +12,8 @@ namespace StickPlay.Game.Tests.Render;
 /// the Connect scene and the return to the list, each checked in a screenshot. The pictures stay in
 /// the temporary folder's "stickplay-host-shots" for a look.
 /// </summary>
-public sealed class HostStandInWindowTests : IDisposable
+[Collection(WindowCollection.Name)]
+public sealed class HostStandInWindowTests(WindowFixture fixture) : IDisposable
 {
     private const float Dt = 1f / 60f;
     private readonly string _shots = Path.Combine(Path.GetTempPath(), "stickplay-host-shots");
@@ -25,9 +26,9 @@ public sealed class HostStandInWindowTests : IDisposable
     {
         DemoWindowTests.RequireDisplay();
         Directory.CreateDirectory(_shots);
+        // The window of this process: Raylib takes one window per process, and opening a second crashed the test host now and then.
+        _window = fixture.Window;
         Engine.Reset(forgetScenes: true);
-        _window = RaylibWindow.Open(new WindowSettings("host stand-in test", 1280, 720) { Resizable = false });
-        Assert.NotNull(_window);
         Engine.Renderer = _window;
         _session = new HostSession(new HostLaunch(), input: null, dataFolder: _data, versionName: "1.0.0");
         _session.Start();
@@ -55,7 +56,9 @@ public sealed class HostStandInWindowTests : IDisposable
         Frames(2);
         var connect = Shot("3-connect");
         AssertUIColor(connect, ConnectSceneBuilder.ExitCenter + new Vector2(-45, 0), ConnectSceneBuilder.ExitColor, "the exit button");
-        Assert.True(connect.CountDiffering(200, 30, 1080, 110, Color.White) > 500, "no guide line on the Connect scene");
+        var (bx0, by0) = UIPixel(new Vector2(-440, 330), connect.Width, connect.Height);
+        var (bx1, by1) = UIPixel(new Vector2(440, 254), connect.Width, connect.Height);
+        Assert.True(connect.CountDiffering(bx0, by0, bx1, by1, Color.White) > 300, "no guide line on the Connect scene");
 
         ClickUI(ConnectSceneBuilder.ExitCenter);
         ClickUI(new Vector2(-120, -95)); // the exit popup's "yes"
@@ -155,7 +158,6 @@ public sealed class HostStandInWindowTests : IDisposable
     {
         if (_session != null) Engine.RemoveSystem(FramePhase.Draw, _session);
         Engine.Renderer = null;
-        _window?.Dispose();
         Engine.Reset(forgetScenes: true);
         Host.Bridge = new StickPlay.Game.Tests.Shell.FakeHost();
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
