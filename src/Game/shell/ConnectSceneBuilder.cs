@@ -73,6 +73,7 @@ public static class ConnectSceneBuilder
         root.ManualHeight = DesignHeight;
         var ui = rootObj.Transform;
 
+        new SceneObject("StickUpdateController").AddComponent<StickUpdateController>();
         var screenObj = new SceneObject("Connect");
         var screen = screenObj.AddComponent<Connect>();
         screen.m_Touch = AudioClip.Load("touch");
@@ -220,15 +221,18 @@ public static class ConnectSceneBuilder
         var update = new Connect.StickUpdateUI { b_finish = true };
         var obj = new SceneObject("Update", card);
         obj.Transform.LocalPosition = new Vector3(0, -138, 0);
-        var back = Box(obj.Transform, "UpdateBack", Vector2.Zero, new Vector2(200, 18), new Color(0.2f, 0.2f, 0.25f, 0.6f), 1f);
+        var back = Box(obj.Transform, "UpdateBack", Vector2.Zero, new Vector2(200, 26), new Color(0.15f, 0.17f, 0.24f, 0.75f), 1f);
         back.Depth = 6;
-        var fill = Box(obj.Transform, "UpdateFill", Vector2.Zero, new Vector2(200, 18), Color.White, 1f);
+        var fill = Box(obj.Transform, "UpdateFill", Vector2.Zero, new Vector2(200, 26), BarGreen, 1f);
         fill.Depth = 7;
         var bar = obj.AddComponent<UIProgressBar>();
         bar.Background = back;
         bar.Foreground = fill;
-        var label = Label(obj.Transform, "UpdateLabel", new Vector2(0, 0), 16, Ink);
+        var label = Label(obj.Transform, "UpdateLabel", new Vector2(0, 0), 20, Color.White);
         label.Depth = 8;
+        label.Effect = UILabelEffect.Outline;
+        label.EffectColor = new Color(0, 0, 0, 0.5f);
+        label.EffectDistance = 1.5f;
         label.Text = "0%";
         update.m_UpdateUiObj = obj;
         update.m_UpdateSlider = bar;
