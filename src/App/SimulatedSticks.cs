@@ -21,6 +21,7 @@ public sealed class SimulatedSticks
 
     private static int s_count;
     private static bool s_hooked;
+    private static bool s_installed;
 
     public void AddTo(RootCommand command)
     {
@@ -38,6 +39,7 @@ public sealed class SimulatedSticks
     public static void Install(int count)
     {
         s_count = Math.Clamp(count, 0, SimulatedBleCentral.MaxSticks);
+        s_installed = true;
         // The central forgets itself on a reset; touching it first puts its hook before ours.
         _ = BleCentral.Current;
         if (!s_hooked)
@@ -48,8 +50,12 @@ public sealed class SimulatedSticks
         SwitchOn();
     }
 
+    /// <summary>Later resets bring no simulated sticks any more.</summary>
+    public static void Uninstall() => s_installed = false;
+
     private static void SwitchOn()
     {
+        if (!s_installed) return;
         var central = BleCentral.UseSimulated();
         central.AddSticks(s_count);
         if (s_count > 0) central.Person = new SimulatedStickPerson();
