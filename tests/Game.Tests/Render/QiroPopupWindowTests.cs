@@ -21,7 +21,7 @@ public sealed class QiroPopupWindowTests(WindowFixture fixture)
     private static (int X, int Y) Px(float uiX, float uiY) => ((int)(W / 2f + uiX), (int)(H / 2f - uiY));
 
     [Fact]
-    public void The_guide_the_quit_question_and_the_stick_notice_draw_where_they_should()
+    public void The_guide_the_quit_question_and_the_stick_notice_draw_where_they_should() => fixture.Run(() =>
     {
         var window = fixture.Window;
         Engine.Reset();
@@ -106,7 +106,7 @@ public sealed class QiroPopupWindowTests(WindowFixture fixture)
             window.BeginFrame();
             Engine.Reset();
         }
-    }
+    });
 
     private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
     {
