@@ -26,6 +26,7 @@ public sealed class QiroPopupWindowTests(WindowFixture fixture)
         var window = fixture.Window;
         Engine.Reset();
         Phrases.Install();
+        LoadGuidePhrases();
         RL.SetWindowSize(W, H);
         window.RenderFrame();
         window.BeginFrame();
@@ -38,9 +39,9 @@ public sealed class QiroPopupWindowTests(WindowFixture fixture)
             var popups = QiroPopupLayout.BuildPopups(root.Transform);
             var pages = new[]
             {
-                new Page { guideTextPhraseName = "end_text_00", guideSprite = Assets.LoadSprite("guide_swing"), teacherNum = 0 },
-                new Page { guideTextPhraseName = "end_text_01", guideSprite = Assets.LoadSprite("guide_swing_2"), teacherNum = 1, bStickObj = true },
-                new Page { guideTextPhraseName = "end_text_02", guideSprite = Assets.LoadSprite("guide_swing_3"), teacherNum = 0 },
+                new Page { guideTextPhraseName = "test_guide_text_01", guideSprite = Assets.LoadSprite("guide_swing"), teacherNum = 0 },
+                new Page { guideTextPhraseName = "test_guide_text_02", guideSprite = Assets.LoadSprite("guide_swing_2"), teacherNum = 1, bStickObj = true },
+                new Page { guideTextPhraseName = "test_guide_text_03", guideSprite = Assets.LoadSprite("guide_swing_3"), teacherNum = 0 },
             };
             var guide = QiroPopupLayout.BuildGuide(root.Transform, pages, popups);
             Engine.Run(3, 1f / 60f);
@@ -107,6 +108,17 @@ public sealed class QiroPopupWindowTests(WindowFixture fixture)
             Engine.Reset();
         }
     });
+
+    // A content's own guide phrases, added to the program's table as a content would bring them.
+    private static void LoadGuidePhrases()
+    {
+        using var stream = typeof(Phrases).Assembly.GetManifestResourceStream("phrases.ko.json")!;
+        var table = System.Text.Json.Nodes.JsonNode.Parse(stream)!.AsObject();
+        table["test_guide_text_01"] = "벨로스틱을 두 손으로 꼭 잡아요.";
+        table["test_guide_text_02"] = "벨로스틱을 옆으로 휘둘러 보세요!";
+        table["test_guide_text_03"] = "준비됐나요? 시작을 눌러요!";
+        Assert.True(Localization.LoadJson(table.ToJsonString()));
+    }
 
     private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
     {
