@@ -150,11 +150,13 @@ public sealed class KeshQuitQuestionTests : KeshFixture
 internal sealed class MovieStandIn : IDisposable
 {
     private readonly Func<string, IVideoDecoder?>? _decoder = VideoPlayer.DecoderFactory;
-    public readonly string File = Path.Combine(Path.GetTempPath(), "kesh-movie-" + Guid.NewGuid().ToString("N") + ".mp4");
+    public readonly string File;
     public readonly VideoPlayer Player;
 
-    public MovieStandIn()
+    public MovieStandIn(string? file = null)
     {
+        File = file ?? Path.Combine(Path.GetTempPath(), "kesh-movie-" + Guid.NewGuid().ToString("N") + ".mp4");
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
         System.IO.File.WriteAllBytes(File, [0]);
         VideoPlayer.DecoderFactory = _ => new Still();
         Player = new SceneObject("Intro").AddComponent<VideoPlayer>();
