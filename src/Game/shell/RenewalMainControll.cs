@@ -161,7 +161,13 @@ namespace Qiro
         protected override void Update()
         {
             if (!m_bWired) return;
-            if (Input.GetPointer(0) || Input.TouchCount > 0) backBtn?.SceneObject.SetActive(true);
+            // A touch restarts the main controller's timer in this same frame, whichever of the two runs
+            // first: read before that, the old time would hide the button the touch just showed.
+            if (Input.GetPointer(0) || Input.TouchCount > 0)
+            {
+                backBtn?.SceneObject.SetActive(true);
+                return;
+            }
             var main = Singletone<RenewalMainControll>.Instance;
             if (main != null && main.touchDelayTime >= 3f) backBtn?.SceneObject.SetActive(false);
         }

@@ -55,7 +55,7 @@ public abstract class RenewalFixture : RelayFixture
     protected void Build(int count, eStickMoveType type = eStickMoveType.Normal, eStickDirectLimit limit = eStickDirectLimit.All,
         float responsiveness = 0.04f, int moveDetect = 0, string age = "4")
     {
-        ConnectAndLeaveConnectScreen(count);
+        ConnectAndLeaveConnectScreen(count, Colours.Take(count).ToArray());
         Run.age = age;
         var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
         camObj.AddComponent<Camera>();
@@ -108,6 +108,9 @@ public abstract class RenewalFixture : RelayFixture
             popupText = Popups.quitText!.SceneObject.GetComponent<UILabel>(),
             commonButtonSounds = [AudioClip.Tone("click")],
         };
+        var replay = new SceneObject("ReplayBtn", resultObj.Transform);
+        replay.AddComponent<UIBox>();
+        Ui.replayBtn = Result.replayBtn = replay.AddComponent<UIButton>();
         var back = new SceneObject("BackBtn", root.Transform);
         back.AddComponent<UIBox>();
         Ui.backBtn = back.AddComponent<UIButton>();
