@@ -87,6 +87,23 @@ public sealed class KeshPopupWindowTests(WindowFixture fixture)
             Assert.True(Count(returned, Px(-440, -10), Px(440, -70), Color.White) > 400, "The returned message is missing.");
             pop.CloseAllPopup();
 
+            // The guide's movie page: its cover over the movie surface, the replay and start buttons.
+            var guide = KeshPopupLayout.BuildGuide(root.Transform,
+                [new Kesh_GuidePop.GuideInfo { guideTextPhraseName = "end_text_00", guideSprite = Assets.LoadSprite("guide_hold") },
+                 new Kesh_GuidePop.GuideInfo { guideTextPhraseName = "end_text_01", bMovie = true, movieUrl = "no_such_movie.mp4", guideSprite = Assets.LoadSprite("movie_cover") }], pop);
+            guide.GuideStartBtnAction(() => { });
+            Engine.Step(1f / 60f);
+            guide.GuideNextButton();
+            Engine.Step(1f / 60f);
+            var movie = Capture(window, "stickplay-kesh-guide-movie.png");
+            AssertNear(movie, Px(-620, 340), Look.GuideBack, "the guide background");
+            AssertNear(movie, Px(470 + 100, -290), Look.StartColor, "the start button");
+            AssertNear(movie, Px(110 - 100, -290), Look.Edge, "the replay button");
+            Assert.True(Ink(movie, Px(-160, 260), Px(380, -60), Look.Paper) > 20000, "The movie cover is missing.");
+            Assert.True(Ink(movie, Px(-300, -130), Px(520, -170), Look.Paper) > 1500, "The guide text drew too little.");
+            Assert.Equal("2/2", guide.guideCountText!.Text);
+            guide.GuideStartBtn();
+
             // The result: the cheering phrase, the picture and the restart button.
             result.ResultPopOpen(Assets.LoadSprite("result_star"));
             Engine.Step(1f / 60f);
