@@ -1,0 +1,27 @@
+using StickPlay.Platform;
+
+namespace StickPlay.Game.Paint;
+
+/// <summary>
+/// The canvas the cooking content's stick brushes paint on: they point <see cref="PaintCanvasBase.targetObj"/>
+/// at it, drive the stroke through the three phase flags and call <see cref="PaintCanvasBase.ClearImage()"/>.
+/// </summary>
+public class PaintCanvas_qiro : PaintCanvasBase
+{
+    public int TexWidth => texWidth;
+
+    public int TexHeight => texHeight;
+
+    public CanvasSurface? MyRenderer => myRenderer;
+
+    /// <summary>The drawing texture reference; replacing it leaves the material alone.</summary>
+    public Texture2D? DrawTexture
+    {
+        get => drawingTexture;
+        set => drawingTexture = value;
+    }
+
+    public void requestDrawCustomBrush(int px, int py) => DrawCustomBrush(px, py);
+
+    public void requestEraser(int px, int py) => EraseWithBackgroundColor(px, py);
+}
