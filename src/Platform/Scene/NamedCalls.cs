@@ -1,0 +1,222 @@
+using System.Collections;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace StickPlay.Platform;
+
+/// <summary>
+/// Calls of a component's method by its name (clip events, delayed calls, routines started by name).
+/// A name is looked up by reflection once per component type and turned into a compiled call, so a
+/// later call costs no reflection and no allocation.
+/// </summary>
+internal static class NamedCalls
+{
+    /// <summary>A compiled call: the component and an optional argument.</summary>
+    internal delegate object? Call(Component target, object? argument);
+
+    internal sealed class Entry(Call invoke, Type? parameterType, bool returnsRoutine)
+    {
+        public readonly Call Invoke = invoke;
+        /// <summary>The one parameter's type, or null for a method without parameters.</summary>
+        public readonly Type? ParameterType = parameterType;
+        public readonly bool ReturnsRoutine = returnsRoutine;
+    }
+
+    private static readonly Dictionary<(Type, string, bool), Entry?> Cache = new();
+
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
+
+    /// <summary>
+    /// The method named <paramref name="name"/> on <paramref name="type"/> or its bases, with no parameter or
+    /// one; with <paramref name="routine"/>, only methods returning an iterator. Null when there is none.
+    /// </summary>
+    public static Entry? Find(Type type, string name, bool routine = false)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue((type, name, routine), out var e)) return e;
+            e = Build(type, name, routine);
+            Cache[(type, name, routine)] = e;
+            return e;
+        }
+    }
+
+    private static Entry? Build(Type type, string name, bool routine)
+    {
+        MethodInfo? best = null;
+        for (var t = type; t != null && best == null; t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                if (routine && !typeof(IEnumerator).IsAssignableFrom(m.ReturnType)) continue;
+                var ps = m.GetParameters();
+                if (ps.Length > 1 || (ps.Length == 1 && (ps[0].ParameterType.IsByRef || ps[0].IsOut))) continue;
+                // A method with one parameter wins over one without, as the caller may have an argument for it.
+                if (best == null || ps.Length > best.GetParameters().Length) best = m;
+            }
+        }
+        if (best == null) return null;
+        var target = Expression.Parameter(typeof(Component), "target");
+        var arg = Expression.Parameter(typeof(object), "argument");
+        var ps2 = best.GetParameters();
+        var instance = Expression.Convert(target, best.DeclaringType!);
+        Expression call = ps2.Length == 0
+            ? Expression.Call(instance, best)
+            : Expression.Call(instance, best, ConvertArgument(arg, ps2[0].ParameterType));
+        Expression body = best.ReturnType == typeof(void)
+            ? Expression.Block(call, Expression.Constant(null, typeof(object)))
+            : Expression.Convert(call, typeof(object));
+        var compiled = Expression.Lambda<Call>(body, target, arg).Compile();
+        return new Entry(compiled, ps2.Length == 0 ? null : ps2[0].ParameterType, routine);
+    }
+
+    // A missing argument becomes the parameter's default, and a number of another type is converted.
+    private static Expression ConvertArgument(ParameterExpression arg, Type to)
+    {
+        var method = typeof(NamedCalls).GetMethod(nameof(Coerce), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(to);
+        return Expression.Call(method, arg);
+    }
+
+    private static T Coerce<T>(object? value)
+    {
+        if (value is T t) return t;
+        if (value == null) return default!;
+        try
+        {
+            if (value is IConvertible && typeof(IConvertible).IsAssignableFrom(typeof(T)) && !typeof(T).IsEnum)
+                return (T)Convert.ChangeType(value, typeof(T), System.Globalization.CultureInfo.InvariantCulture);
+            if (typeof(T).IsEnum && value is int i) return (T)Enum.ToObject(typeof(T), i);
+        }
+        catch (InvalidCastException) { }
+        catch (FormatException) { }
+        catch (OverflowException) { }
+        return default!;
+    }
+}
+
+/// <summary>Delayed and repeating calls of a component's method by name, and routines started by name.</summary>
+public static class NamedCallExtensions
+{
+    /// <summary>Calls the method <paramref name="methodName"/> after <paramref name="delay"/> seconds of game time.</summary>
+    public static void Invoke(this Component c, string methodName, float delay) => Invoker.Schedule(c, methodName, delay, -1f);
+
+    /// <summary>Calls the method after <paramref name="delay"/> seconds, then every <paramref name="repeatRate"/> seconds until cancelled.</summary>
+    public static void InvokeRepeating(this Component c, string methodName, float delay, float repeatRate)
+    {
+        if (!(repeatRate > 0))
+        {
+            Log.Error($"InvokeRepeating of '{methodName}' on '{c.SceneObject?.Name}' needs a repeat rate above 0; it was {repeatRate}.");
+            return;
+        }
+        Invoker.Schedule(c, methodName, delay, repeatRate);
+    }
+
+    /// <summary>Cancels the pending calls of one method, or all of the component's with no name.</summary>
+    public static void CancelInvoke(this Component c, string? methodName = null) => Invoker.Cancel(c, methodName);
+
+    public static bool IsInvoking(this Component c, string? methodName = null) => Invoker.IsPending(c, methodName);
+
+    /// <summary>Starts the iterator method <paramref name="methodName"/> as a routine, passing <paramref name="argument"/> when it takes one.</summary>
+    public static Routine? StartRoutine(this Component c, string methodName, object? argument = null)
+    {
+        var entry = NamedCalls.Find(c.GetType(), methodName, routine: true);
+        if (entry == null)
+        {
+            Log.Error($"Routine '{methodName}' couldn't be started: {c.GetType().Name} has no such iterator method.");
+            return null;
+        }
+        var body = (IEnumerator?)entry.Invoke(c, argument);
+        if (body == null) return null;
+        var r = c.StartRoutine(body);
+        if (r.IsRunning) Invoker.TrackRoutine(c, methodName, r);
+        return r;
+    }
+
+    /// <summary>Stops every running routine that was started by this name on the component.</summary>
+    public static void StopRoutine(this Component c, string methodName) => Invoker.StopRoutines(c, methodName);
+}
+
+/// <summary>The pending delayed calls, run in the routine phase of the frame on the scaled clock.</summary>
+internal sealed class Invoker : IFrameSystem
+{
+    private static readonly Invoker Instance = new();
+    private static readonly List<Pending> Calls = new();
+    private static readonly List<(Component Owner, string Name, Routine Routine)> NamedRoutines = new();
+    private static bool _running;
+
+    private sealed class Pending
+    {
+        public required Component Owner;
+        public required string Name;
+        public required NamedCalls.Entry Entry;
+        public double Due;
+        public float Repeat;
+        public bool Cancelled;
+    }
+
+    static Invoker() => Engine.OnReset(() => { Calls.Clear(); NamedRoutines.Clear(); _running = false; });
+
+    public static void Schedule(Component c, string name, float delay, float repeat)
+    {
+        var entry = NamedCalls.Find(c.GetType(), name);
+        if (entry == null)
+        {
+            Log.Error($"Invoke of '{name}' on '{c.SceneObject?.Name}': {c.GetType().Name} has no such method.");
+            return;
+        }
+        Engine.AddSystem(FramePhase.Routines, Instance);
+        Calls.Add(new Pending { Owner = c, Name = name, Entry = entry, Due = Clock.TimeExact + Math.Max(0, delay), Repeat = repeat });
+    }
+
+    public static void Cancel(Component c, string? name)
+    {
+        foreach (var p in Calls)
+            if (p.Owner == c && (name == null || p.Name == name)) p.Cancelled = true;
+        if (!_running) Calls.RemoveAll(static p => p.Cancelled);
+    }
+
+    public static bool IsPending(Component c, string? name)
+    {
+        foreach (var p in Calls)
+            if (!p.Cancelled && p.Owner == c && (name == null || p.Name == name)) return true;
+        return false;
+    }
+
+    public static void TrackRoutine(Component c, string name, Routine r)
+    {
+        NamedRoutines.RemoveAll(static x => !x.Routine.IsRunning);
+        NamedRoutines.Add((c, name, r));
+    }
+
+    public static void StopRoutines(Component c, string name)
+    {
+        foreach (var (owner, n, r) in NamedRoutines.ToArray())
+            if (owner == c && n == name) r.Stop();
+        NamedRoutines.RemoveAll(static x => !x.Routine.IsRunning);
+    }
+
+    public void Run(FramePhase phase)
+    {
+        if (Calls.Count == 0) return;
+        _running = true;
+        try
+        {
+            double now = Clock.TimeExact + 1e-6;
+            // Calls scheduled while this runs wait for the next frame.
+            int n = Calls.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var p = Calls[i];
+                if (p.Cancelled) continue;
+                if (!p.Owner.IsAlive()) { p.Cancelled = true; continue; }
+                if (p.Due > now) continue;
+                if (p.Repeat > 0) p.Due += p.Repeat; else p.Cancelled = true;
+                try { p.Entry.Invoke(p.Owner, null); }
+                catch (Exception e) { Lifecycle.Report(p.Owner, p.Name, e); }
+            }
+        }
+        finally { _running = false; }
+        Calls.RemoveAll(static p => p.Cancelled);
+    }
+}

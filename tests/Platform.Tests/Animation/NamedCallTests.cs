@@ -1,0 +1,76 @@
+using System.Collections;
+using StickPlay.Platform;
+
+namespace StickPlay.Platform.Tests.Animation;
+
+public class NamedCallTests : EngineCase
+{
+    private sealed class Game : Component
+    {
+        public readonly List<string> Calls = new();
+        private void GameStart() => Calls.Add($"GameStart@{Clock.Time:0.00}");
+        public void CarBeepTime() => Calls.Add("beep");
+
+        private IEnumerator ReadyGame1(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Calls.Add($"ready{i}");
+                yield return new WaitSeconds(0.5f);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_delayed_call_by_name_runs_once_on_game_time()
+    {
+        var g = new SceneObject("g").AddComponent<Game>();
+        g.Invoke("GameStart", 1f);
+        Assert.True(g.IsInvoking("GameStart"));
+        Engine.Run(29, 1f / 30);
+        Clock.TimeScale = 0;
+        Engine.Run(30, 1f / 30);
+        Assert.Empty(g.Calls);
+        Clock.TimeScale = 1;
+        Engine.Run(2, 1f / 30);
+        Assert.Equal(["GameStart@1.00"], g.Calls);
+        Assert.False(g.IsInvoking());
+    }
+
+    [Fact]
+    public void Repeating_calls_run_until_cancelled_by_name_and_stop_with_their_object()
+    {
+        var g = new SceneObject("g").AddComponent<Game>();
+        g.InvokeRepeating("CarBeepTime", 0f, 0.25f);
+        // Due at 0, 0.25, 0.5, 0.75 and 1.0 s.
+        Engine.Run(60, 1f / 60);
+        Assert.Equal(5, g.Calls.Count);
+        g.CancelInvoke("CarBeepTime");
+        Engine.Run(60, 1f / 60);
+        Assert.Equal(5, g.Calls.Count);
+        g.InvokeRepeating("CarBeepTime", 0f, 0.25f);
+        SceneObject.Destroy(g.SceneObject);
+        // The first call comes in the frame before the object goes; then none.
+        Engine.Run(60, 1f / 60);
+        Assert.Equal(6, g.Calls.Count);
+        using var cap = Log.Capture();
+        g.Invoke("NoSuchMethod", 0);
+        Assert.Contains(cap.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("NoSuchMethod"));
+    }
+
+    [Fact]
+    public void Routines_start_and_stop_by_name_with_an_argument()
+    {
+        var g = new SceneObject("g").AddComponent<Game>();
+        var r = g.StartRoutine("ReadyGame1", 3);
+        Assert.NotNull(r);
+        Assert.Equal(["ready0"], g.Calls);
+        Engine.Run(31, 1f / 60);
+        Assert.Equal(["ready0", "ready1"], g.Calls);
+        g.StopRoutine("ReadyGame1");
+        Engine.Run(60, 1f / 60);
+        Assert.Equal(2, g.Calls.Count);
+        Assert.False(r!.IsRunning);
+        Assert.Null(g.StartRoutine("GameStart"));
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using StickPlay.Platform;
+
+namespace StickPlay.Platform.Tests.PhysicsQueries;
+
+/// <summary>Writes one letter per frame: E enter, S stay, X exit, - nothing; several in one frame are joined.</summary>
+public sealed class ContactLog : Component, ITriggerReceiver, ITriggerReceiver2D
+{
+    public readonly List<string> Frames = new();
+    private string _frame = "";
+    public int LastFrame = -1;
+
+    private void Note(string s, ColliderBase other)
+    {
+        if (LastFrame != Clock.FrameCount) { Flush(); LastFrame = Clock.FrameCount; }
+        _frame += s;
+        Others.Add(other.SceneObject.Name);
+    }
+
+    public readonly List<string> Others = new();
+
+    public void Flush()
+    {
+        if (LastFrame >= 0) Frames.Add(_frame);
+        _frame = "";
+    }
+
+    public void OnTriggerEnter(Collider other) => Note("E", other);
+    public void OnTriggerStay(Collider other) => Note("S", other);
+    public void OnTriggerExit(Collider other) => Note("X", other);
+    public void OnTriggerEnter2D(Collider2D other) => Note("E", other);
+    public void OnTriggerStay2D(Collider2D other) => Note("S", other);
+    public void OnTriggerExit2D(Collider2D other) => Note("X", other);
+}
+
+public class TriggerContactTests : EngineCase
+{
+    private static ColliderBase AddShape(SceneObject o, string shape)
+    {
+        switch (shape)
+        {
+            case "box": return o.AddComponent<BoxCollider>();
+            case "sphere": return o.AddComponent<SphereCollider>();
+            case "capsule": var c = o.AddComponent<CapsuleCollider>(); c.Height = 2; c.Radius = 0.5f; return c;
+            case "quad": var m = o.AddComponent<MeshCollider>(); m.Mesh = Mesh.Quad(); return m;
+            case "boxmesh": var b = o.AddComponent<MeshCollider>(); b.Mesh = Mesh.Box(Vector3.One); return b;
+            case "box2d": return o.AddComponent<BoxCollider2D>();
+            case "circle2d": return o.AddComponent<CircleCollider2D>();
+            case "capsule2d": return o.AddComponent<CapsuleCollider2D>();
+            default: throw new ArgumentException(shape);
+        }
+    }
+
+    /// <summary>Runs the mover along x positions, one per frame, and returns what the still trigger heard per frame.</summary>
+    private static string Run(string moverShape, string triggerShape, float[] xs, float y = 0, float z = 0)
+    {
+        var trigger = new SceneObject("trigger");
+        AddShape(trigger, triggerShape).IsTrigger = true;
+        var log = trigger.AddComponent<ContactLog>();
+        var mover = new SceneObject("mover");
+        AddShape(mover, moverShape);
+        var frames = new List<string>();
+        foreach (var x in xs)
+        {
+            mover.Transform.Position = new Vector3(x, y, z);
+            int before = log.Frames.Count;
+            Engine.Step(1f / 60f);
+            log.Flush();
+            log.LastFrame = -1;
+            frames.Add(log.Frames.Count > before && log.Frames[^1].Length > 0 ? log.Frames[^1] : "-");
+        }
+        return string.Join(",", frames);
+    }
+
+    [Theory]
+    // Unit shapes centred on the path: they touch while |x| <= 1 (boxes and spheres of size 1).
+    [InlineData("box", "box", new[] { -3f, -1.5f, -0.9f, 0f, 0.9f, 1.5f, 3f }, "-,-,E,S,S,X,-")]
+    [InlineData("sphere", "box", new[] { -3f, -1.2f, -0.95f, 0f, 0.95f, 1.2f }, "-,-,E,S,S,X")]
+    [InlineData("sphere", "sphere", new[] { -1.1f, -0.99f, 0.99f, 1.01f }, "-,E,S,X")]
+    // Capsule upright: height 2, radius 0.5; against a unit box its x reach is 1.
+    [InlineData("capsule", "box", new[] { -2f, -0.99f, 1.01f, 0.5f }, "-,E,X,E")]
+    // A flat quad in the xy plane still meets a sphere passing through it.
+    [InlineData("sphere", "quad", new[] { -2f, 0f, 2f }, "-,E,X")]
+    [InlineData("box", "boxmesh", new[] { -1.2f, -0.5f, 0.5f, 1.5f }, "-,E,S,X")]
+    // 2D shapes.
+    [InlineData("box2d", "box2d", new[] { -3f, -0.99f, 0f, 0.99f, 1.01f }, "-,E,S,S,X")]
+    [InlineData("circle2d", "box2d", new[] { -1.1f, -0.9f, 2f, 0f }, "-,E,X,E")]
+    [InlineData("capsule2d", "circle2d", new[] { -0.8f, -0.74f, 0f, 0.76f }, "-,E,S,X")]
+    // A jump over the whole trigger in one frame is missed, as in any discrete step.
+    [InlineData("sphere", "box", new[] { -3f, 3f }, "-,-")]
+    public void Contacts_follow_the_path(string mover, string trigger, float[] xs, string expected) =>
+        Assert.Equal(expected, Run(mover, trigger, xs));
+
+    [Fact]
+    public void Flat_2d_shapes_ignore_depth_while_3d_shapes_do_not()
+    {
+        Assert.Equal("E", Run("circle2d", "box2d", [0f], z: 50f));
+        Engine.Reset();
+        Assert.Equal("-", Run("sphere", "box", [0f], z: 50f));
+    }
+
+    [Fact]
+    public void Two_solid_colliders_make_no_contact_and_2d_never_meets_3d()
+    {
+        var a = new SceneObject("a"); a.AddComponent<BoxCollider>(); var log = a.AddComponent<ContactLog>();
+        var b = new SceneObject("b"); b.AddComponent<BoxCollider>();
+        var c = new SceneObject("c"); c.AddComponent<BoxCollider2D>().IsTrigger = true;
+        Engine.Run(3, Dt);
+        log.Flush();
+        Assert.DoesNotContain(log.Frames, f => f.Length > 0);
+    }
+
+    [Fact]
+    public void Ignored_layer_pairs_make_no_contact()
+    {
+        Layers.IgnoreCollision(8, 9);
+        try
+        {
+            var a = new SceneObject("a") { Layer = 8 }; a.AddComponent<SphereCollider>().IsTrigger = true; var log = a.AddComponent<ContactLog>();
+            var b = new SceneObject("b") { Layer = 9 }; b.AddComponent<SphereCollider>();
+            var c = new SceneObject("c") { Layer = 10 }; c.AddComponent<SphereCollider>();
+            Engine.Step(Dt);
+            Assert.Equal(["c"], log.Others);
+        }
+        finally { Layers.IgnoreCollision(8, 9, false); }
+    }
+
+    [Fact]
+    public void Contacts_reach_the_body_object_and_both_sides_hear_them()
+    {
+        var body = new SceneObject("body"); body.AddComponent<Rigidbody>().UseGravity = false;
+        var bodyLog = body.AddComponent<ContactLog>();
+        var child = new SceneObject("child", body.Transform); child.AddComponent<SphereCollider>();
+        var trigger = new SceneObject("trigger"); trigger.AddComponent<BoxCollider>().IsTrigger = true;
+        var triggerLog = trigger.AddComponent<ContactLog>();
+        Engine.Step(Dt);
+        Assert.Equal(["trigger"], bodyLog.Others);
+        Assert.Equal(["child"], triggerLog.Others);
+    }
+
+    [Fact]
+    public void A_collider_that_goes_away_ends_its_contacts_with_an_exit_for_the_other_side()
+    {
+        var trigger = new SceneObject("trigger"); trigger.AddComponent<BoxCollider>().IsTrigger = true;
+        var log = trigger.AddComponent<ContactLog>();
+        var a = new SceneObject("a"); a.AddComponent<SphereCollider>();
+        var b = new SceneObject("b"); b.AddComponent<SphereCollider>();
+        Engine.Step(Dt);
+        a.SetActive(false);
+        SceneObject.Destroy(b);
+        Engine.Step(Dt); // b goes at the end of this frame, after its stay
+        Engine.Step(Dt);
+        Assert.Equal(["a", "b", "a", "b", "b"], log.Others);
+        log.Flush();
+        // a's exit comes at once, between frames 1 and 2, so it is logged with frame 1.
+        Assert.Equal(["EEX", "SX"], log.Frames);
+        a.SetActive(true);
+        Engine.Step(Dt);
+        Assert.Equal("a", log.Others[^1]);
+    }
+
+    [Fact]
+    public void A_receiver_that_disables_a_collider_inside_its_handler_is_safe()
+    {
+        var trigger = new SceneObject("trigger"); trigger.AddComponent<BoxCollider>().IsTrigger = true;
+        var killer = trigger.AddComponent<DisableOnEnter>();
+        var log = trigger.AddComponent<ContactLog>();
+        var a = new SceneObject("a"); a.AddComponent<SphereCollider>();
+        var b = new SceneObject("b"); b.AddComponent<SphereCollider>();
+        Engine.Step(Dt);
+        Engine.Step(Dt);
+        Assert.False(a.ActiveSelf);
+        Assert.Contains("X", string.Concat(log.Frames) + string.Join("", log.Others));
+    }
+
+    private sealed class DisableOnEnter : Component, ITriggerReceiver
+    {
+        public void OnTriggerEnter(Collider other) { if (other.SceneObject.Name == "a") other.SceneObject.SetActive(false); }
+    }
+
+    [Fact]
+    public void Bodies_fall_under_gravity_into_a_trigger()
+    {
+        var floor = new SceneObject("floor"); floor.Transform.Position = new Vector3(0, -5, 0);
+        var box = floor.AddComponent<BoxCollider>(); box.Size = new Vector3(10, 1, 10); box.IsTrigger = true;
+        var log = floor.AddComponent<ContactLog>();
+        var ball = new SceneObject("ball"); ball.AddComponent<SphereCollider>(); ball.AddComponent<Rigidbody>();
+        // Free fall of 4 units (from the ball's bottom to the floor's top) takes about 0.9 s.
+        Engine.Run(50, Dt);
+        Assert.Empty(log.Others);
+        Engine.Run(10, Dt);
+        Assert.Contains("ball", log.Others);
+        var body2d = new SceneObject("b2"); var rb = body2d.AddComponent<Rigidbody2D>(); rb.GravityScale = 0; rb.Velocity = new Vector2(2, 0);
+        Engine.Run(30, Dt);
+        Assert.Equal(1f, body2d.Transform.Position.X, 3);
+    }
+}
