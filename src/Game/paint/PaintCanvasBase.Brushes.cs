@@ -41,7 +41,8 @@ public abstract partial class PaintCanvasBase
             return;
         }
         var c = paintColor;
-        float f = alphaLerpVal;
+        // A blended channel depends only on its old value, so one table per colour and factor serves every stamp.
+        var table = useAdditiveColors ? BlendTable(c, alphaLerpVal) : null;
         for (int r = 0; r < rows; r++)
         {
             if (!DiscRow(r, x, y, out int py, out int xa, out int xb)) continue;
@@ -49,12 +50,12 @@ public abstract partial class PaintCanvasBase
             for (int px = xa; px <= xb; px++, k += 4)
             {
                 if (!LockPasses(k)) continue;
-                if (useAdditiveColors)
+                if (table != null)
                 {
-                    buf[k] = Blend(buf[k], c.R, f);
-                    buf[k + 1] = Blend(buf[k + 1], c.G, f);
-                    buf[k + 2] = Blend(buf[k + 2], c.B, f);
-                    buf[k + 3] = Blend(buf[k + 3], c.A, f);
+                    buf[k] = table[buf[k]];
+                    buf[k + 1] = table[256 + buf[k + 1]];
+                    buf[k + 2] = table[512 + buf[k + 2]];
+                    buf[k + 3] = table[768 + buf[k + 3]];
                 }
                 else
                 {
@@ -491,6 +492,26 @@ public abstract partial class PaintCanvasBase
     }
 
     // ---- Helpers ----
+
+    private readonly byte[] _blendTable = new byte[1024];
+    private Color32 _blendTableColor;
+    private float _blendTableFactor = float.NaN;
+
+    /// <summary>Blend results for every old value of R, G, B and A (256 entries each) toward a colour.</summary>
+    private byte[] BlendTable(Color32 target, float factor)
+    {
+        if (target == _blendTableColor && factor.Equals(_blendTableFactor)) return _blendTable;
+        for (int v = 0; v < 256; v++)
+        {
+            _blendTable[v] = Blend((byte)v, target.R, factor);
+            _blendTable[256 + v] = Blend((byte)v, target.G, factor);
+            _blendTable[512 + v] = Blend((byte)v, target.B, factor);
+            _blendTable[768 + v] = Blend((byte)v, target.A, factor);
+        }
+        _blendTableColor = target;
+        _blendTableFactor = factor;
+        return _blendTable;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool LockPasses(int byteIndex)

@@ -133,6 +133,11 @@ public abstract partial class PaintCanvasBase : Component
     private bool _canvasSizeAdjustTaken;
     private bool _initialising;
 
+    // Each variant carries its own area event type; the measurement reaches it through these.
+    private protected abstract bool HasAreaPaintedHandlers { get; }
+
+    private protected abstract void RaiseAreaPainted(int fullArea, int filledArea, float percentageFilled, Vector3 point);
+
     /// <summary>The material of the canvas's renderer, if it has one.</summary>
     private Material? CanvasMaterial => myRenderer.IsAlive() ? myRenderer.Material : null;
 

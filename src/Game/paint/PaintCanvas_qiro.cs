@@ -1,3 +1,4 @@
+using System.Numerics;
 using StickPlay.Platform;
 
 namespace StickPlay.Game.Paint;
@@ -8,6 +9,16 @@ namespace StickPlay.Game.Paint;
 /// </summary>
 public class PaintCanvas_qiro : PaintCanvasBase
 {
+    public delegate void AreaWasPainted(int fullArea, int filledArea, float percentageFilled, Vector3 point);
+
+    /// <summary>Raised by the area measurement at the end of a stroke.</summary>
+    public event AreaWasPainted? AreaPaintedEvent;
+
+    private protected override bool HasAreaPaintedHandlers => AreaPaintedEvent != null;
+
+    private protected override void RaiseAreaPainted(int fullArea, int filledArea, float percentageFilled, Vector3 point) =>
+        AreaPaintedEvent?.Invoke(fullArea, filledArea, percentageFilled, point);
+
     public int TexWidth => texWidth;
 
     public int TexHeight => texHeight;

@@ -291,6 +291,13 @@ public class StampAndLineTests : PaintTest
         // truncate(50 + (target - 50) * 0.2): 40, 60, 91, 50.2 -> 50
         Assert.Equal(new Color32(40, 60, 91, 50), PixelAt(canvas, 4, 4));
         Assert.Equal(new Color32(50, 50, 50, 50), PixelAt(canvas, 4, 2));
+
+        // A second stamp blends from the new values; a new colour blends toward itself.
+        canvas.DrawCircle(4, 4);
+        Assert.Equal(new Color32(32, 68, 123, 50), PixelAt(canvas, 4, 4));
+        canvas.paintColor = new Color32(255, 255, 255, 51);
+        canvas.DrawCircle(4, 4);
+        Assert.Equal(new Color32(76, 105, 149, 50), PixelAt(canvas, 4, 4));
     }
 
     [Fact]
