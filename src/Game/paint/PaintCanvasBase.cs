@@ -152,7 +152,11 @@ public abstract partial class PaintCanvasBase : Component
         InitializeEverything();
     }
 
-    protected override void Update() => UploadIfNeeded();
+    protected override void Update()
+    {
+        PaintingStep();
+        UploadIfNeeded();
+    }
 
     protected override void OnDestroy()
     {
