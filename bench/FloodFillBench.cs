@@ -68,10 +68,8 @@ public class FloodFillBench
         var obj = new SceneObject("Canvas");
         obj.SetActive(false);
         var quad = Mesh.Quad(10f, 10f);
-        var surface = obj.AddComponent<CanvasSurface>();
-        surface.Material = new Material("PaintCanvas", Material.MainTex, Material.MaskTex);
-        surface.SetMesh(quad.Vertices, quad.UV, quad.Triangles, [Vector4.UnitX, Vector4.UnitX, Vector4.UnitX, Vector4.UnitX]);
-        surface.HasMeshCollider = true;
+        obj.AddComponent<MeshFilter>().SharedMesh = quad;
+        obj.AddComponent<MeshRenderer>().Material = new Material("PaintCanvas", Material.MainTex, Material.MaskTex);
         obj.AddComponent<MeshCollider>().Mesh = quad;
         var canvas = obj.AddComponent<PaintCanvas_qiro>();
         canvas.createCanvasMesh = false;

@@ -70,7 +70,7 @@ public class FrameBenchmarks
     [Benchmark]
     public void Draw() => RenderPipeline.Render(_graphics);
 
-    private static void BuildScene()
+    internal static void BuildScene()
     {
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cam.Transform.Position = new Vector3(0, 0, -10);

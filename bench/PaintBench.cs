@@ -36,7 +36,7 @@ public class PaintBench
     {
         var obj = new SceneObject("Canvas");
         obj.SetActive(false);
-        obj.AddComponent<CanvasSurface>().Material = new Material("PaintCanvas", Material.MainTex, Material.MaskTex);
+        obj.AddComponent<MeshRenderer>().Material = new Material("PaintCanvas", Material.MainTex, Material.MaskTex);
         var canvas = obj.AddComponent<PaintCanvas_qiro>();
         canvas.overrideResolution = true;
         canvas.overrideWidth = 1024;

@@ -7,6 +7,7 @@ public static class Program
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--alloc") { AllocationProbe.Run(); return; }
+        if (args.Length > 0 && args[0] == "--alloc-ui") { UiFrameBenchmarks.Probe(); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using StickPlay.App.HostStandIn;
 using StickPlay.Game;
 using StickPlay.Platform.Raylib;
 
@@ -41,6 +42,10 @@ public sealed class AppCommandLine
         HelpName = "PIXELS",
     };
 
+    public readonly LaunchCommandLine Launch = new();
+
+    public readonly Option<bool> ScenesPicker = ScenePickerLaunch.CreateOption();
+
     public AppCommandLine()
     {
         Command = new RootCommand($"{GameInfo.Title}: motion games for young children.");
@@ -51,6 +56,8 @@ public sealed class AppCommandLine
         Command.Options.Add(Screenshot);
         Command.Options.Add(Width);
         Command.Options.Add(Height);
+        Launch.AddTo(Command);
+        Command.Options.Add(ScenesPicker);
 
         Frames.Validators.Add(r => { if (Number(r) is < 1) r.AddError("--frames must be at least 1."); });
         Width.Validators.Add(r => CheckSide(r, "--width", WindowSettings.MinimumWidth));
@@ -93,6 +100,8 @@ public sealed class AppCommandLine
         Screenshot = result.GetValue(Screenshot),
         Width = result.GetResult(Width) != null ? result.GetValue(Width) : WindowSettings.DefaultWidth,
         Height = result.GetResult(Height) != null ? result.GetValue(Height) : WindowSettings.DefaultHeight,
+        Launch = Launch.Read(result),
+        Scenes = result.GetValue(ScenesPicker),
     };
 
     /// <summary>The option's number, or null when it has none; a value that is no number is reported by the parser itself.</summary>

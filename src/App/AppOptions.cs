@@ -1,3 +1,4 @@
+using StickPlay.App.HostStandIn;
 using StickPlay.Platform.Raylib;
 
 namespace StickPlay.App;
@@ -14,4 +15,10 @@ public sealed record AppOptions
     public int Width { get; init; } = WindowSettings.DefaultWidth;
 
     public int Height { get; init; } = WindowSettings.DefaultHeight;
+
+    /// <summary>The launch request to start with, as a host would send it.</summary>
+    public HostLaunch Launch { get; init; } = new();
+
+    /// <summary>Start on the scene picker.</summary>
+    public bool Scenes { get; init; }
 }

@@ -1,4 +1,5 @@
 using StickPlay.App.Demo;
+using StickPlay.App.HostStandIn;
 using StickPlay.Game;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
@@ -15,8 +16,13 @@ public sealed class DesktopProgram(AppOptions options)
         Input.Source = window.Input;
         Engine.Renderer = window;
 
-        DemoScene.Register();
-        Engine.Boot(DemoScene.Name);
+        if (options.Scenes) ScenePickerLaunch.Start(options, window);
+        else if (options.Launch.Demo)
+        {
+            DemoScene.Register();
+            Engine.Boot(DemoScene.Name);
+        }
+        else new HostSession(options.Launch, window.Input).Start();
 
         new FrameLoop(window, options.Frames).Run();
 

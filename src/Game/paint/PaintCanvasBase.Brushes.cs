@@ -338,7 +338,7 @@ public abstract partial class PaintCanvasBase
         foreach (var marker in (ReadOnlySpan<Transform?>)[previewLineCircleEnd, previewLineCircleStart])
         {
             if (!marker.IsAlive()) continue;
-            var sprite = marker.SceneObject.GetComponent<IHasColor>();
+            var sprite = marker.SceneObject.GetComponent<SpriteRenderer>();
             if (sprite != null) sprite.Color = paintColor;
             marker.LocalScale = scale;
         }

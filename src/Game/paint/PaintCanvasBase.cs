@@ -87,7 +87,7 @@ public abstract partial class PaintCanvasBase : Component
     internal bool haveStartedLine;
     internal int firstClickX;
     internal int firstClickY;
-    internal IPaintLineRenderer? lineRenderer;
+    internal LineRenderer? lineRenderer;
     public bool snapLinesToGrid;
     public int gridResolution = 128;
     internal int gridSize = 10;
@@ -106,7 +106,7 @@ public abstract partial class PaintCanvasBase : Component
     internal int texHeight;
     internal bool wasTouching;
     internal Camera? cam;
-    internal CanvasSurface? myRenderer;
+    internal MeshRenderer? myRenderer;
     internal bool wentOutside;
     internal bool usingClearingImage;
     internal Vector2 pixelUV;
@@ -144,7 +144,7 @@ public abstract partial class PaintCanvasBase : Component
     protected override void Awake()
     {
         cam = Camera.Main;
-        myRenderer = GetComponent<CanvasSurface>();
+        myRenderer = GetComponent<MeshRenderer>();
         eventSystem = SceneObject.Find("EventSystem");
         if (eventSystem == null)
             Log.Error($"EventSystem object is missing from the scene ({Name}): the user interface will have problems");
@@ -228,7 +228,7 @@ public abstract partial class PaintCanvasBase : Component
     public void InitializeEverything()
     {
         // 1. Shape-line preview, parked off screen.
-        lineRenderer = GetComponent<IPaintLineRenderer>();
+        lineRenderer = GetComponent<LineRenderer>();
         if (lineRenderer != null)
         {
             lineRenderer.SetPosition(0, new Vector3(OffScreen));
@@ -271,9 +271,10 @@ public abstract partial class PaintCanvasBase : Component
         {
             if (connectBrushStokes)
                 Log.Warning("Custom mesh used, but connectBrushStokes is enabled, it can cause problems on the mesh borders wrapping");
-            if (!myRenderer.IsAlive() || !myRenderer.HasMeshCollider)
+            if (GetComponent<MeshCollider>() == null)
                 Log.Error("MeshCollider is missing, won't be able to raycast to canvas object");
-            if (!myRenderer.IsAlive() || !myRenderer.HasMesh)
+            var filter = GetComponent<MeshFilter>();
+            if (filter == null || filter.SharedMesh == null)
                 Log.Warning("Mesh or MeshFilter is missing, won't be able to see the canvas object");
         }
 
@@ -493,7 +494,7 @@ public abstract partial class PaintCanvasBase : Component
     /// <summary>A canvas pixel as an offset from the centre of the renderer's world box (the centre itself is not added).</summary>
     public Vector3 PixelToWorld(int x, int y)
     {
-        var size = myRenderer.IsAlive() ? myRenderer.BoundsSize : Vector3.Zero;
+        var size = RendererBoundsSize();
         return new Vector3(size.X * ((float)x / texWidth - 0.5f), size.Y * ((float)y / texHeight - 0.5f), 0f);
     }
 
@@ -528,9 +529,9 @@ public abstract partial class PaintCanvasBase : Component
     /// <summary>Builds the quad that covers the screen (plus the size adjustment) in front of the camera.</summary>
     private void CreateFullScreenQuad()
     {
-        if (cam == null || !myRenderer.IsAlive())
+        if (cam == null)
         {
-            Log.Error($"The screen quad of {Name} needs a main camera and a canvas surface");
+            Log.Error($"The screen quad of {Name} needs a main camera");
             return;
         }
         float w = cam.PixelWidth, h = cam.PixelHeight, ax = canvasSizeAdjust.X, ay = canvasSizeAdjust.Y;
@@ -543,11 +544,38 @@ public abstract partial class PaintCanvasBase : Component
             // The world points go into the mesh as they are: the quad is meant for an object at the origin.
             vertices[k] = cam.ScreenToWorldPoint(new Vector3(corners[k].X, h - corners[k].Y, depth));
         }
-        Vector2[] uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
-        int[] triangles = [0, 1, 2, 0, 2, 3];
         var tangent = new Vector4(1, 0, 0, -1);
-        myRenderer.SetMesh(vertices, uv, triangles, [tangent, tangent, tangent, tangent]);
-        myRenderer.HasMeshCollider = true;
+        var mesh = new Mesh { Name = Name + " quad" };
+        mesh.Vertices = vertices;
+        mesh.Uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+        mesh.Triangles = [0, 1, 2, 0, 2, 3];
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        mesh.Tangents = [tangent, tangent, tangent, tangent];
+        var filter = GetComponent<MeshFilter>() ?? AddComponent<MeshFilter>();
+        filter.SharedMesh?.Clear();
+        filter.SharedMesh = mesh;
+        // The painting ray finds the canvas through this collider.
+        (GetComponent<MeshCollider>() ?? AddComponent<MeshCollider>()).Mesh = mesh;
+    }
+
+    /// <summary>The size of the box of the renderer's mesh in world space.</summary>
+    private Vector3 RendererBoundsSize()
+    {
+        var mesh = myRenderer.IsAlive() ? GetComponent<MeshFilter>()?.SharedMesh : null;
+        if (mesh == null || mesh.VertexCount == 0) return Vector3.Zero;
+        var (lo, hi) = mesh.Bounds;
+        var world = Transform.LocalToWorld;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int k = 0; k < 8; k++)
+        {
+            var corner = new Vector3((k & 1) == 0 ? lo.X : hi.X, (k & 2) == 0 ? lo.Y : hi.Y, (k & 4) == 0 ? lo.Z : hi.Z);
+            var p = Vector3.Transform(corner, world);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return max - min;
     }
 
     internal static uint PackColor(Color32 c) =>

@@ -23,7 +23,7 @@ public class multitargetObjectPaintCanvas : PaintCanvasBase
         remove => _areaPainted -= value;
     }
 
-    public CanvasSurface? MyRenderer => myRenderer;
+    public MeshRenderer? MyRenderer => myRenderer;
 
     /// <summary>The drawing texture reference; replacing it leaves the material alone.</summary>
     public Texture2D? DrawTexture

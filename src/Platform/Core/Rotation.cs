@@ -76,7 +76,9 @@ public static class Rotation
         if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
         var f = Vector3.Normalize(forward);
         var r = Vector3.Cross(up, f);
-        if (r.LengthSquared() < 1e-12f) r = Vector3.Cross(Vector3.UnitX, f).LengthSquared() > 1e-12f ? Vector3.Cross(Vector3.UnitY, f) : Vector3.UnitX;
+        // Forward along up: any right will do; keep the world's y as up where it can be, and the
+        // world's x as right when looking straight up or down (a pure pitch).
+        if (r.LengthSquared() < 1e-12f) r = MathF.Abs(f.Y) < 0.9999f ? Vector3.Cross(Vector3.UnitY, f) : Vector3.UnitX;
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
         // Columns of the rotation matrix are the basis vectors; Numerics matrices are row-vector, so they go in rows.

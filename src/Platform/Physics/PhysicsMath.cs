@@ -137,8 +137,10 @@ internal static class PhysicsMath
         if (!Matrix4x4.Invert(localToWorld, out var inv)) return false;
         var o = Vector3.Transform(ray.Origin, inv);
         var dir = Vector3.TransformNormal(ray.Direction, inv);
-        var verts = mesh.Vertices;
-        var tris = mesh.Triangles;
+        // The spans, not the properties: those hand out copies, one per cast.
+        var verts = mesh.VertexSpan;
+        var tris = mesh.TriangleSpan;
+        var uvs = mesh.UvSpan;
         float best = maxDistance;
         int bestTri = -1;
         float bu = 0, bv = 0;
@@ -163,7 +165,7 @@ internal static class PhysicsMath
         }
         if (bestTri < 0) return false;
         int i0 = tris[bestTri], i1 = tris[bestTri + 1], i2 = tris[bestTri + 2];
-        var uv = mesh.UV[i0] * (1 - bu - bv) + mesh.UV[i1] * bu + mesh.UV[i2] * bv;
+        var uv = uvs.Length == verts.Length ? uvs[i0] * (1 - bu - bv) + uvs[i1] * bu + uvs[i2] * bv : Vector2.Zero;
         var nLocal = Vector3.Cross(verts[i1] - verts[i0], verts[i2] - verts[i0]);
         var n = Vector3.Normalize(Vector3.TransformNormal(nLocal, Matrix4x4.Transpose(inv)));
         if (Vector3.Dot(n, ray.Direction) > 0) n = -n;

@@ -48,6 +48,29 @@ public interface IGraphics
     void DrawText(string text, Vector2 position, float size, Color color);
 
     Vector2 MeasureText(string text, float size);
+
+    // Textures, triangles and clipping. The defaults draw flat colour and ignore clipping, so a backend
+    // or a test double that only knows the primitives above still draws something in the right place.
+
+    /// <summary>
+    /// A texture into <paramref name="dest"/>, turned about its centre. <paramref name="uv"/> gives the
+    /// texture coordinates at the bottom-left corner (X, Y) and their extent (Width, Height); v grows
+    /// upward, and a negative extent flips the image along that axis.
+    /// </summary>
+    void DrawTexture(Texture2D texture, RectF dest, RectF uv, Color tint, float rotationDegrees = 0f) =>
+        FillRect(dest, tint, rotationDegrees);
+
+    /// <summary>Triangles given by index triples into screen positions and texture coordinates; no texture draws flat <paramref name="tint"/>.</summary>
+    void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices, Color tint)
+    {
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+            FillTriangle(positions[indices[i]], positions[indices[i + 1]], positions[indices[i + 2]], tint);
+    }
+
+    /// <summary>Limits drawing to a screen rectangle until the matching <see cref="PopClip"/>; clips nest.</summary>
+    void PushClip(RectF rect) { }
+
+    void PopClip() { }
 }
 
 /// <summary>A window backend: draws the frame after the draw phase.</summary>

@@ -35,6 +35,9 @@ public sealed class Texture2D
 
     public string Name { get; set; } = "";
 
+    /// <summary>For a generated stand-in of missing art: the short label to show on it; otherwise none.</summary>
+    public string? PlaceholderLabel { get; set; }
+
     public int Width { get; private set; }
 
     public int Height { get; private set; }

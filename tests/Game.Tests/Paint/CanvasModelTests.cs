@@ -245,12 +245,14 @@ public class CanvasModelTests : PaintTest
     {
         // The screen quad of a 64 x 48 screen under an orthographic size of 5 is 64/48*10 by 10 units.
         var canvas = MakeCanvas(16, 12);
-        var surface = canvas.MyRenderer!;
-        Assert.Equal(new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0) }, surface.Uv);
-        Assert.Equal(new[] { 0, 1, 2, 0, 2, 3 }, surface.Triangles);
-        Assert.True(surface.HasMeshCollider);
-        Assert.Equal(new Vector3(-5 * 64f / 48f, -5, 0.01f), surface.Vertices[0], new ApproxVector(1e-4f));
-        Assert.Equal(new Vector3(5 * 64f / 48f, 5, 0.01f), surface.Vertices[2], new ApproxVector(1e-4f));
+        Assert.NotNull(canvas.MyRenderer);
+        var mesh = canvas.GetComponent<MeshFilter>()!.SharedMesh!;
+        Assert.Equal(new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0) }, mesh.Uv);
+        Assert.Equal(new[] { 0, 1, 2, 0, 2, 3 }, mesh.Triangles);
+        Assert.All(mesh.Tangents, t => Assert.Equal(new Vector4(1, 0, 0, -1), t));
+        Assert.Equal(new Vector3(-5 * 64f / 48f, -5, 0.01f), mesh.Vertices[0], new ApproxVector(1e-4f));
+        Assert.Equal(new Vector3(-5 * 64f / 48f, 5, 0.01f), mesh.Vertices[1], new ApproxVector(1e-4f));
+        Assert.Equal(new Vector3(5 * 64f / 48f, 5, 0.01f), mesh.Vertices[2], new ApproxVector(1e-4f));
         Assert.Equal(Vector3.Zero, canvas.PixelToWorld(8, 6));
         canvas.Transform.Position = new Vector3(100, 50, 3);
         Assert.Equal(Vector3.Zero, canvas.PixelToWorld(8, 6));

@@ -47,8 +47,8 @@ public abstract class PaintTest : IDisposable
     {
         var obj = new SceneObject("Canvas");
         obj.SetActive(false);
-        var surface = obj.AddComponent<CanvasSurface>();
-        surface.Material = material ?? CanvasMaterial();
+        obj.AddComponent<MeshFilter>();
+        obj.AddComponent<MeshRenderer>().Material = material ?? CanvasMaterial();
         var canvas = obj.AddComponent<PaintCanvas_qiro>();
         canvas.overrideResolution = true;
         canvas.overrideWidth = width;
@@ -91,13 +91,3 @@ public abstract class PaintTest : IDisposable
     }
 }
 
-/// <summary>A stand-in line renderer that records what the canvas sets.</summary>
-public sealed class RecordingLine : Component, IPaintLineRenderer
-{
-    public readonly Vector3[] Positions = new Vector3[2];
-    public Color StartColor { get; set; }
-    public Color EndColor { get; set; }
-    public float StartWidth { get; set; }
-    public float EndWidth { get; set; }
-    public void SetPosition(int index, Vector3 position) => Positions[index] = position;
-}

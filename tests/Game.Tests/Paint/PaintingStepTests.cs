@@ -19,10 +19,8 @@ public class PaintingStepTests : PaintTest
         var obj = new SceneObject("Canvas");
         obj.SetActive(false);
         var quad = Mesh.Quad(W / 10f, H / 10f);
-        var surface = obj.AddComponent<CanvasSurface>();
-        surface.Material = CanvasMaterial();
-        surface.SetMesh(quad.Vertices, quad.UV, quad.Triangles, [Vector4.UnitX, Vector4.UnitX, Vector4.UnitX, Vector4.UnitX]);
-        surface.HasMeshCollider = true;
+        obj.AddComponent<MeshFilter>().SharedMesh = quad;
+        obj.AddComponent<MeshRenderer>().Material = CanvasMaterial();
         obj.AddComponent<MeshCollider>().Mesh = quad;
         var canvas = obj.AddComponent<T>();
         canvas.createCanvasMesh = false;

@@ -192,11 +192,11 @@ public class StampAndLineTests : PaintTest
     public void Shape_line_preview_moves_the_line_and_markers_then_parks_them()
     {
         var marker = new SceneObject("marker");
-        marker.AddComponent<ShapeRenderer>();
+        marker.AddComponent<SpriteRenderer>();
         var obj = new SceneObject("Canvas");
         obj.SetActive(false);
-        obj.AddComponent<CanvasSurface>().Material = CanvasMaterial();
-        var line = obj.AddComponent<RecordingLine>();
+        obj.AddComponent<MeshRenderer>().Material = CanvasMaterial();
+        var line = obj.AddComponent<LineRenderer>();
         var canvas = obj.AddComponent<PaintCanvas_qiro>();
         canvas.overrideResolution = true;
         canvas.overrideWidth = 64;
@@ -205,26 +205,26 @@ public class StampAndLineTests : PaintTest
         canvas.brushSize = 10;
         obj.SetActive(true);
 
-        Assert.Equal(new Vector3(99999), line.Positions[0]);
+        Assert.Equal(new Vector3(99999), line.GetPosition(0));
         Assert.Equal(20f, line.StartWidth);
         Assert.Equal((Color)Red, line.EndColor);
         var start = canvas.previewLineCircleStart!;
         var end = canvas.previewLineCircleEnd!;
         Assert.NotSame(marker.Transform, start);
         Assert.Equal(new Vector3(8f), start.LocalScale);
-        Assert.Equal((Color)Red, start.SceneObject.GetComponent<ShapeRenderer>()!.Color);
+        Assert.Equal((Color)Red, start.SceneObject.GetComponent<SpriteRenderer>()!.Color);
 
         canvas.DrawShapeLinePreview(32, 24);
         canvas.DrawShapeLinePreview(48, 24);
-        Assert.Equal(canvas.PixelToWorld(32, 24), line.Positions[0]);
-        Assert.Equal(canvas.PixelToWorld(48, 24), line.Positions[1]);
+        Assert.Equal(canvas.PixelToWorld(32, 24), line.GetPosition(0));
+        Assert.Equal(canvas.PixelToWorld(48, 24), line.GetPosition(1));
         Assert.Equal(canvas.PixelToWorld(32, 24), start.Position);
         Assert.Equal(canvas.PixelToWorld(48, 24), end.Position);
         Assert.Equal((32, 24), (canvas.firstClickX, canvas.firstClickY));
 
         canvas.pixelUV = new Vector2(48, 24);
         canvas.CommitShapeLine();
-        Assert.Equal(new Vector3(99999), line.Positions[1]);
+        Assert.Equal(new Vector3(99999), line.GetPosition(1));
         Assert.Equal(new Vector3(99999), end.Position);
         canvas.DrawShapeLinePreview(5, 6);
         Assert.Equal((5, 6), (canvas.firstClickX, canvas.firstClickY));

@@ -20,7 +20,7 @@ public sealed class DemoWindowTests
         var png = Path.Combine(Path.GetTempPath(), $"stickplay-demo-{Guid.NewGuid():N}.png");
         try
         {
-            var run = RunProgram("--frames", "10", "--screenshot", png, "--width", "1280", "--height", "720");
+            var run = RunProgram("--demo", "--frames", "10", "--screenshot", png, "--width", "1280", "--height", "720");
             Assert.True(run.ExitCode == 0, $"The program ended with {run.ExitCode}.\n{run.Output}");
             Assert.True(File.Exists(png), $"No screenshot was written.\n{run.Output}");
             Assert.False(run.Output.Contains("Latin text only"),

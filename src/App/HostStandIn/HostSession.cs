@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using StickPlay.Game.Shell;
+using StickPlay.Platform;
+using StickPlay.Platform.Host;
+
+namespace StickPlay.App.HostStandIn;
+
+/// <summary>
+/// Plays the host application on the desktop. Started straight into a content (with a link), its
+/// "korvuquit" ends the program with exit code 0; otherwise it shows the stand-in's content list, and
+/// each launch from it starts the module afresh, as a host starting the module's process would, until
+/// "korvuquit" brings the list back.
+/// </summary>
+public sealed class HostSession : IFrameSystem
+{
+    public const string ProgramFolderName = "stickplay";
+
+    private readonly HostLaunch _launch;
+    private readonly IInputSource? _input;
+    private Action? _pending;
+    private bool _connectSeen;
+
+    public HostSession(HostLaunch launch, IInputSource? input, string? dataFolder = null, string? versionName = null)
+    {
+        _launch = launch;
+        _input = input;
+        Desktop = new DesktopHost(versionName ?? ProgramVersion(), dataFolder ?? DesktopHost.UserDataFolder(ProgramFolderName))
+        {
+            QuitRequested = OnKorvuQuit,
+            ExitRequested = () => Engine.Quit(0),
+        };
+    }
+
+    public DesktopHost Desktop { get; }
+
+    /// <summary>The age group that the stand-in sends with a launch.</summary>
+    public string SelectedAge { get; set; } = "4";
+
+    /// <summary>Launches made from the stand-in so far.</summary>
+    public int Launches { get; private set; }
+
+    public static HostSession? Current { get; private set; }
+
+    public static string ProgramVersion() =>
+        typeof(HostSession).Assembly.GetName().Version is { } v ? v.ToString(3) : "0.0.0";
+
+    /// <summary>Registers the scenes and starts: straight into the content, or on the stand-in's list.</summary>
+    public void Start()
+    {
+        Current = this;
+        Host.Bridge = Desktop;
+        ShellScenes.Register();
+        StandInScene.Register(this);
+        Engine.AddSystem(FramePhase.Draw, this);
+        if (_launch.Straight)
+        {
+            Desktop.SetLaunchRequest(DesktopHost.LaunchExtras(_launch.Link, _launch.Age, _launch.Version, _launch.RootPath));
+            Engine.Boot(ShellScenes.FirstScene);
+        }
+        else Engine.Boot(StandInScene.Name);
+    }
+
+    /// <summary>Starts the module for <paramref name="code"/> and <paramref name="age"/>, as the host would.</summary>
+    public void Launch(string code, string age)
+    {
+        Launches++;
+        Log.Info($"host stand-in launches {code}, age {age}");
+        Desktop.SetLaunchRequest(DesktopHost.LaunchExtras(code, age, _launch.Version ?? Desktop.VersionName, _launch.RootPath));
+        _pending = () => Restart(ShellScenes.FirstScene);
+    }
+
+    private void OnKorvuQuit()
+    {
+        if (_launch.Straight)
+        {
+            Engine.Quit(0);
+            return;
+        }
+        _pending = () => Restart(StandInScene.Name);
+    }
+
+    // A new launch is a new module: nothing of the last run survives but the host's own settings.
+    private void Restart(string scene)
+    {
+        Engine.Reset();
+        Input.Source = _input;
+        _connectSeen = false;
+        Engine.Boot(scene);
+    }
+
+    /// <summary>Runs after each frame's work, outside the frame, where a restart can't cut into it.</summary>
+    public void Run(FramePhase phase)
+    {
+        if (!_connectSeen && Scenes.ActiveScene.Name == ShellScenes.ConnectScene)
+        {
+            _connectSeen = true;
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Info($"first frame of Connect: {sinceStart.TotalMilliseconds:F0} ms after process start");
+        }
+        var pending = _pending;
+        _pending = null;
+        pending?.Invoke();
+    }
+}

@@ -1,0 +1,242 @@
+using System.Numerics;
+using Raylib_cs;
+using PColor = StickPlay.Platform.Color;
+using PTexture = StickPlay.Platform.Texture2D;
+using RL = Raylib_cs.Raylib;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace StickPlay.Platform.Raylib;
+
+/// <summary>
+/// Run-time textures on the GPU, textured and flat triangles, clipping, image decoding and the display
+/// settings. A platform texture is uploaded the first time it is drawn and again whenever its version
+/// moves; its pixel rows go up as they are (row 0 is texture coordinate v = 0).
+/// </summary>
+public sealed partial class RaylibGraphics
+{
+    private readonly List<RectF> _clips = new();
+
+    /// <summary>How many texture uploads have happened (for checks that unchanged textures are not sent again).</summary>
+    public static int TextureUploads { get; private set; }
+
+    static RaylibGraphics()
+    {
+        PTexture.Released += Release;
+        Assets.ImageDecoder ??= DecodeImage;
+        DisplaySync.Install();
+    }
+
+    private sealed class GpuTexture
+    {
+        public RTexture Texture;
+        public int Version = -1;
+        public int Settings = -1;
+        public int Width, Height;
+    }
+
+    private static unsafe bool TryGetGpu(PTexture texture, out RTexture gpu)
+    {
+        gpu = default;
+        if (texture.IsDestroyed || texture.Width == 0 || texture.Height == 0) return false;
+        var handle = texture.NativeHandle as GpuTexture;
+        if (handle != null && (handle.Width != texture.Width || handle.Height != texture.Height))
+        {
+            RL.UnloadTexture(handle.Texture);
+            handle = null;
+        }
+        if (handle == null)
+        {
+            fixed (byte* data = texture.RawData)
+            {
+                var image = new Image
+                {
+                    Data = data,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                handle = new GpuTexture { Texture = RL.LoadTextureFromImage(image), Width = texture.Width, Height = texture.Height, Version = texture.Version };
+            }
+            if (handle.Texture.Id == 0)
+            {
+                Log.Error($"Texture '{texture.Name}' ({texture.Width}x{texture.Height}) could not be uploaded.");
+                return false;
+            }
+            texture.NativeHandle = handle;
+            TextureUploads++;
+        }
+        else if (handle.Version != texture.Version)
+        {
+            fixed (byte* data = texture.RawData) RL.UpdateTexture(handle.Texture, data);
+            handle.Version = texture.Version;
+            TextureUploads++;
+        }
+        if (handle.Settings != texture.SettingsVersion)
+        {
+            RL.SetTextureFilter(handle.Texture, texture.FilterMode switch
+            {
+                FilterMode.Point => TextureFilter.Point,
+                FilterMode.Trilinear => TextureFilter.Trilinear,
+                _ => TextureFilter.Bilinear,
+            });
+            RL.SetTextureWrap(handle.Texture, texture.WrapMode switch
+            {
+                TextureWrapMode.Clamp => TextureWrap.Clamp,
+                TextureWrapMode.Mirror => TextureWrap.MirrorRepeat,
+                _ => TextureWrap.Repeat,
+            });
+            handle.Settings = texture.SettingsVersion;
+        }
+        gpu = handle.Texture;
+        return true;
+    }
+
+    private static void Release(PTexture texture)
+    {
+        if (texture.NativeHandle is GpuTexture handle && RL.IsWindowReady()) RL.UnloadTexture(handle.Texture);
+        texture.NativeHandle = null;
+    }
+
+    public void DrawTexture(PTexture texture, RectF dest, RectF uv, PColor tint, float rotationDegrees = 0f)
+    {
+        if (tint.A <= 0 || dest.Width == 0 || dest.Height == 0 || !TryGetGpu(texture, out var gpu)) return;
+        float w = texture.Width, h = texture.Height;
+        float u0 = MathF.Min(uv.X, uv.X + uv.Width), v0 = MathF.Min(uv.Y, uv.Y + uv.Height);
+        float du = MathF.Abs(uv.Width), dv = MathF.Abs(uv.Height);
+        // Raylib shows row 0 at the top; a platform image has row 0 at the bottom, so an upright image
+        // is drawn flipped in Raylib's terms (negative height), and a flipped one is not.
+        var source = new Rectangle(u0 * w, v0 * h, (uv.Width < 0 ? -du : du) * w, (uv.Height < 0 ? dv : -dv) * h);
+        var centre = dest.Center;
+        RL.DrawTexturePro(gpu, source, new Rectangle(centre.X, centre.Y, dest.Width, dest.Height),
+            new Vector2(dest.Width / 2, dest.Height / 2), rotationDegrees, ToRaylib(tint));
+    }
+
+    public void DrawTriangles(PTexture? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices, PColor tint)
+    {
+        if (tint.A <= 0 || indices.Length < 3) return;
+        if (texture == null)
+        {
+            for (int i = 0; i + 2 < indices.Length; i += 3)
+                FillTriangle(positions[indices[i]], positions[indices[i + 1]], positions[indices[i + 2]], tint);
+            return;
+        }
+        if (!TryGetGpu(texture, out var gpu)) return;
+        bool hasUv = uvs.Length == positions.Length;
+        var c = ToRaylib(tint);
+        Rlgl.SetTexture(gpu.Id);
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            int a = indices[i], b = indices[i + 1], d = indices[i + 2];
+            if ((uint)a >= (uint)positions.Length || (uint)b >= (uint)positions.Length || (uint)d >= (uint)positions.Length) continue;
+            // Raylib keeps counter-clockwise triangles (on a y-down screen); put each one that way round.
+            var pa = positions[a]; var pb = positions[b]; var pd = positions[d];
+            if ((pb.X - pa.X) * (pd.Y - pa.Y) - (pb.Y - pa.Y) * (pd.X - pa.X) > 0) { (b, d) = (d, b); (pb, pd) = (pd, pb); }
+            // Four vertices per triangle: raylib's textured batch is drawn as quads, the last one repeated.
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Vertex(pa, hasUv ? uvs[a] : default);
+            Vertex(pb, hasUv ? uvs[b] : default);
+            Vertex(pd, hasUv ? uvs[d] : default);
+            Vertex(pd, hasUv ? uvs[d] : default);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    public void PushClip(RectF rect)
+    {
+        if (_clips.Count > 0)
+        {
+            var top = _clips[^1];
+            float x0 = MathF.Max(rect.X, top.X), y0 = MathF.Max(rect.Y, top.Y);
+            float x1 = MathF.Min(rect.XMax, top.XMax), y1 = MathF.Min(rect.YMax, top.YMax);
+            rect = new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+        }
+        _clips.Add(rect);
+        Scissor(rect);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.RemoveAt(_clips.Count - 1);
+        if (_clips.Count > 0) Scissor(_clips[^1]);
+        else RL.EndScissorMode();
+    }
+
+    private static void Scissor(RectF r)
+    {
+        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
+        int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
+        RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>Decodes an image file's bytes (JPEG and the other formats Raylib reads) into a platform texture.</summary>
+    private static unsafe PTexture? DecodeImage(byte[] data, string extension)
+    {
+        var ext = string.IsNullOrEmpty(extension) ? ".png" : extension.ToLowerInvariant();
+        var image = RL.LoadImageFromMemory(ext, data);
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0) return null;
+        try
+        {
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var tex = new PTexture(image.Width, image.Height);
+            var src = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            var dst = tex.Pixels;
+            int rowBytes = image.Width * 4;
+            for (int y = 0; y < image.Height; y++)
+            {
+                // The file's top row becomes the texture's last row.
+                var row = src.Slice(y * rowBytes, rowBytes);
+                System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(row).CopyTo(dst.Slice((image.Height - 1 - y) * image.Width, image.Width));
+            }
+            tex.Apply(false);
+            return tex;
+        }
+        finally { RL.UnloadImage(image); }
+    }
+
+    /// <summary>Applies <see cref="Display"/> to the window once a frame, when a value changed.</summary>
+    private sealed class DisplaySync : IFrameSystem
+    {
+        private static readonly DisplaySync Instance = new();
+        private int _vsync = int.MinValue, _fps = int.MinValue, _sleep = int.MinValue;
+
+        public static void Install()
+        {
+            Engine.AddSystem(FramePhase.Draw, Instance);
+            Engine.OnReset(() => Engine.AddSystem(FramePhase.Draw, Instance));
+        }
+
+        public void Run(FramePhase phase)
+        {
+            if (!RL.IsWindowReady()) return;
+            if (Display.VSyncCount != _vsync)
+            {
+                _vsync = Display.VSyncCount;
+                if (_vsync > 0) RL.SetWindowState(ConfigFlags.VSyncHint);
+                else RL.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            if (Display.TargetFrameRate != _fps)
+            {
+                // -1 leaves the window's own cap; a new cap replaces it.
+                if (Display.TargetFrameRate > 0) RL.SetTargetFPS(Display.TargetFrameRate);
+                _fps = Display.TargetFrameRate;
+            }
+            if (Display.SleepTimeout != _sleep)
+            {
+                if (Display.SleepTimeout == Display.NeverSleep)
+                    Log.Info("Keeping the screen awake is left to the desktop's own settings.");
+                _sleep = Display.SleepTimeout;
+            }
+        }
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+
+namespace StickPlay.Platform;
+
+public enum AssetKind { Sprite, Texture, Sound, Movie, Data }
+
+/// <summary>
+/// Finds art, sound and movies by name in the content folders. A name with no file behind it gives a
+/// placeholder instead: a rounded shape in a colour derived from the name, labelled with a short form
+/// of it, so every screen stays readable without art. A real file always wins.
+/// </summary>
+public static class Assets
+{
+    private static readonly List<string> Folders = new();
+    private static readonly Dictionary<string, Sprite> SpriteCache = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Texture2D> TextureCache = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+
+    static Assets() => Engine.OnReset(ClearCache);
+
+    /// <summary>Decodes image formats other than PNG (the window backend sets it); returns none when it cannot.</summary>
+    public static Func<byte[], string, Texture2D?>? ImageDecoder { get; set; }
+
+    /// <summary>Folders searched in order; the first that holds the file wins.</summary>
+    public static IReadOnlyList<string> ContentFolders => Folders;
+
+    public static void AddContentFolder(string folder)
+    {
+        if (string.IsNullOrWhiteSpace(folder)) return;
+        var full = Path.GetFullPath(folder);
+        if (!Folders.Contains(full)) Folders.Add(full);
+        ClearCache();
+    }
+
+    public static void ClearContentFolders()
+    {
+        Folders.Clear();
+        ClearCache();
+    }
+
+    /// <summary>Forgets loaded sprites and textures (the textures themselves are not destroyed).</summary>
+    public static void ClearCache()
+    {
+        SpriteCache.Clear();
+        TextureCache.Clear();
+        Reported.Clear();
+    }
+
+    public static IReadOnlyList<string> Extensions(AssetKind kind) => kind switch
+    {
+        AssetKind.Sprite or AssetKind.Texture => [".png", ".jpg", ".jpeg"],
+        AssetKind.Sound => [".wav", ".ogg", ".mp3"],
+        AssetKind.Movie => [".mp4", ".webm", ".ogv", ".mov"],
+        _ => [""],
+    };
+
+    /// <summary>
+    /// The file for a name (with or without its extension, possibly in sub-folders), or none. Names that
+    /// would reach outside the content folders (rooted, or with ".." parts) are refused.
+    /// </summary>
+    public static string? FindFile(string name, AssetKind kind)
+    {
+        if (!IsSafeName(name))
+        {
+            if (!string.IsNullOrEmpty(name) && Reported.Add("unsafe:" + name)) Log.Warning($"Asset name '{name}' is not a plain relative name; using a placeholder.");
+            return null;
+        }
+        var rel = name.Replace('\\', '/');
+        var exts = Extensions(kind);
+        bool hasExt = Path.HasExtension(rel) && exts.Contains(Path.GetExtension(rel).ToLowerInvariant());
+        foreach (var folder in Folders)
+        {
+            if (hasExt || kind == AssetKind.Data)
+            {
+                var hit = Probe(folder, rel);
+                if (hit != null) return hit;
+            }
+            if (kind == AssetKind.Data) continue;
+            foreach (var ext in exts)
+            {
+                var hit = Probe(folder, rel + ext);
+                if (hit != null) return hit;
+            }
+        }
+        return null;
+    }
+
+    private static bool IsSafeName(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name) || name.IndexOf('\0') >= 0) return false;
+        var n = name.Replace('\\', '/');
+        if (n.StartsWith('/') || Path.IsPathRooted(n) || (n.Length > 1 && n[1] == ':')) return false;
+        foreach (var part in n.Split('/'))
+            if (part == "..") return false;
+        return true;
+    }
+
+    private static string? Probe(string folder, string rel)
+    {
+        var path = Path.GetFullPath(Path.Combine(folder, rel));
+        // The name was checked, but a link could still lead out; keep results inside the folder.
+        if (!path.StartsWith(folder.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+        if (File.Exists(path)) return path;
+        // Art made on case-insensitive desktops: match the file name ignoring case.
+        var dir = Path.GetDirectoryName(path);
+        if (dir == null || !Directory.Exists(dir)) return null;
+        var file = Path.GetFileName(path);
+        foreach (var f in Directory.EnumerateFiles(dir))
+            if (string.Equals(Path.GetFileName(f), file, StringComparison.OrdinalIgnoreCase)) return f;
+        return null;
+    }
+
+    /// <summary>The sprite for a name: the image file when there is one, otherwise its placeholder.</summary>
+    public static Sprite LoadSprite(string name)
+    {
+        name ??= "";
+        if (SpriteCache.TryGetValue(name, out var s)) return s;
+        var tex = LoadImageFile(name, AssetKind.Sprite);
+        s = tex != null ? Sprite.Create(tex, name: name) : Sprite.Placeholder(name);
+        SpriteCache[name] = s;
+        return s;
+    }
+
+    /// <summary>The texture for a name: the image file when there is one, otherwise a generated placeholder texture.</summary>
+    public static Texture2D LoadTexture(string name, int placeholderWidth = 128, int placeholderHeight = 128)
+    {
+        name ??= "";
+        if (TextureCache.TryGetValue(name, out var t) && !t.IsDestroyed) return t;
+        t = LoadImageFile(name, AssetKind.Texture) ?? PlaceholderTexture(name, placeholderWidth, placeholderHeight);
+        TextureCache[name] = t;
+        return t;
+    }
+
+    public static bool HasFile(string name, AssetKind kind) => FindFile(name, kind) != null;
+
+    private static Texture2D? LoadImageFile(string name, AssetKind kind)
+    {
+        var path = FindFile(name, kind);
+        if (path == null) return null;
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Asset '{name}': cannot read {path}: {e.Message}; using a placeholder.");
+            return null;
+        }
+        Texture2D? tex = null;
+        string? error = null;
+        if (PngDecoder.IsPng(data)) tex = PngDecoder.Decode(data, out error);
+        else if (ImageDecoder != null)
+        {
+            try { tex = ImageDecoder(data, Path.GetExtension(path)); }
+            catch (Exception e) { error = e.Message; }
+            error ??= tex == null ? "the image could not be decoded" : null;
+        }
+        else error = "no decoder for this image format";
+        if (tex == null)
+        {
+            Log.Warning($"Asset '{name}': {path}: {error}; using a placeholder.");
+            return null;
+        }
+        tex.Name = name;
+        return tex;
+    }
+
+    /// <summary>A rounded shape in the name's colour with a darker rim on a clear background.</summary>
+    public static Texture2D PlaceholderTexture(string name, int width = 128, int height = 128)
+    {
+        width = Math.Clamp(width, 1, 4096);
+        height = Math.Clamp(height, 1, 4096);
+        var tex = new Texture2D(width, height) { Name = name, PlaceholderLabel = PlaceholderText.ShortLabel(name) };
+        Color32 fill = Color.FromName(name ?? "");
+        var rim = new Color32((byte)(fill.R * 0.55f), (byte)(fill.G * 0.55f), (byte)(fill.B * 0.55f), 255);
+        float r = MathF.Min(width, height) * 0.2f;
+        float rimWidth = MathF.Max(1f, MathF.Min(width, height) * 0.04f);
+        var px = tex.Pixels;
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                float d = RoundedRectDistance(new Vector2(x + 0.5f, y + 0.5f), width, height, r);
+                px[y * width + x] = d > 0 ? default : d > -rimWidth ? rim : fill;
+            }
+        tex.Apply(false);
+        return tex;
+    }
+
+    // Signed distance to the edge of a rounded rectangle (negative inside).
+    private static float RoundedRectDistance(Vector2 p, float w, float h, float r)
+    {
+        var c = new Vector2(w / 2, h / 2);
+        var q = Vector2.Abs(p - c) - (c - new Vector2(r));
+        var outside = Vector2.Max(q, Vector2.Zero).Length();
+        return outside + MathF.Min(MathF.Max(q.X, q.Y), 0) - r;
+    }
+}

@@ -1,0 +1,155 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+
+namespace StickPlay.Platform;
+
+/// <summary>
+/// The phrase table: phrase name to text, or to the name of an image. It is a JSON object whose values
+/// are either a string (the text) or an object {"image": "name"}; it is read from a resource named
+/// "phrases.{language}.json" in any loaded assembly, or loaded directly.
+/// </summary>
+public static class Localization
+{
+    private static readonly Dictionary<string, string> Texts = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> Images = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
+    private static bool _loaded;
+    private static string _language = "ko";
+
+    /// <summary>Raised after the table changes, so shown phrases can refresh.</summary>
+    public static event Action? Changed;
+
+    public static string Language
+    {
+        get => _language;
+        set
+        {
+            if (value == _language) return;
+            _language = value;
+            _loaded = false;
+            Texts.Clear();
+            Images.Clear();
+            Changed?.Invoke();
+        }
+    }
+
+    public static int Count { get { EnsureLoaded(); return Texts.Count + Images.Count; } }
+
+    /// <summary>Replaces the table with the phrases of a JSON text; a broken text is logged and changes nothing.</summary>
+    public static bool LoadJson(string json, string source = "phrase table")
+    {
+        Dictionary<string, string> texts = new(StringComparer.Ordinal), images = new(StringComparer.Ordinal);
+        try
+        {
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) { Log.Error($"{source}: the phrase table must be a JSON object."); return false; }
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind == JsonValueKind.String) texts[p.Name] = p.Value.GetString() ?? "";
+                else if (p.Value.ValueKind == JsonValueKind.Object && p.Value.TryGetProperty("image", out var img) && img.ValueKind == JsonValueKind.String)
+                    images[p.Name] = img.GetString() ?? "";
+                else Log.Warning($"{source}: phrase '{p.Name}' is neither a text nor an image; skipped.");
+            }
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"{source}: the phrase table is not valid JSON ({e.Message}); the table is left as it was.");
+            return false;
+        }
+        Texts.Clear();
+        Images.Clear();
+        foreach (var kv in texts) Texts[kv.Key] = kv.Value;
+        foreach (var kv in images) Images[kv.Key] = kv.Value;
+        ReportedMissing.Clear();
+        _loaded = true;
+        Changed?.Invoke();
+        return true;
+    }
+
+    /// <summary>Loads the table resource of the current language from an assembly.</summary>
+    public static bool LoadFromAssembly(Assembly assembly)
+    {
+        var name = $"phrases.{_language}.json";
+        foreach (var res in assembly.GetManifestResourceNames())
+        {
+            if (!res.EndsWith(name, StringComparison.OrdinalIgnoreCase)) continue;
+            using var stream = assembly.GetManifestResourceStream(res);
+            if (stream == null) continue;
+            using var reader = new StreamReader(stream);
+            return LoadJson(reader.ReadToEnd(), res);
+        }
+        return false;
+    }
+
+    private static void EnsureLoaded()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            if (asm.IsDynamic) continue;
+            if (LoadFromAssembly(asm)) return;
+        }
+        Log.Warning($"No phrase table \"phrases.{_language}.json\" was found; phrases show their fallbacks.");
+    }
+
+    public static bool Exists(string phraseName)
+    {
+        EnsureLoaded();
+        return phraseName != null && (Texts.ContainsKey(phraseName) || Images.ContainsKey(phraseName));
+    }
+
+    public static bool TryGetText(string phraseName, out string text)
+    {
+        EnsureLoaded();
+        if (phraseName != null && Texts.TryGetValue(phraseName, out var t)) { text = t; return true; }
+        text = "";
+        return false;
+    }
+
+    public static bool TryGetImage(string phraseName, out string imageName)
+    {
+        EnsureLoaded();
+        if (phraseName != null && Images.TryGetValue(phraseName, out var t)) { imageName = t; return true; }
+        imageName = "";
+        return false;
+    }
+
+    /// <summary>
+    /// The text of a phrase with its "{0}".. places filled. A phrase that is missing gives the fallback
+    /// (logged once per name); without a fallback, the phrase name itself, so the gap is visible.
+    /// </summary>
+    public static string Get(string phraseName, string? fallback = null, params object?[] args)
+    {
+        string text;
+        if (string.IsNullOrEmpty(phraseName)) text = fallback ?? "";
+        else if (!TryGetText(phraseName, out text))
+        {
+            if (ReportedMissing.Add(phraseName)) Log.Warning($"Phrase '{phraseName}' is not in the phrase table.");
+            text = fallback ?? phraseName;
+        }
+        return args.Length == 0 ? text : FormatSafe(text, args, phraseName);
+    }
+
+    /// <summary>Fills "{n}" places; a place without an argument, or a broken pattern, keeps the text readable and is logged.</summary>
+    public static string FormatSafe(string text, object?[] args, string phraseName = "")
+    {
+        try { return string.Format(CultureInfo.InvariantCulture, text, args); }
+        catch (FormatException)
+        {
+            Log.Warning($"Phrase '{phraseName}': \"{text}\" does not fit {args.Length} argument(s); shown without them.");
+            var result = text;
+            for (int i = 0; i < args.Length; i++) result = result.Replace("{" + i + "}", Convert.ToString(args[i], CultureInfo.InvariantCulture));
+            return result;
+        }
+    }
+
+    internal static void Reset()
+    {
+        ReportedMissing.Clear();
+        Changed = null;
+    }
+
+    static Localization() => Engine.OnReset(Reset);
+}

@@ -1,0 +1,301 @@
+using System.Numerics;
+
+namespace StickPlay.Platform;
+
+/// <summary>
+/// A triangle mesh: positions, texture coordinates and index triples, in the owner's local space. Front
+/// faces wind clockwise as seen from in front (left-handed), so the face normal is cross(b - a, c - a).
+/// The renderer draws it and the mesh collider casts rays against it.
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh()
+    {
+    }
+
+    /// <summary>A mesh made whole at once; mismatched texture coordinates or indices out of range are refused.</summary>
+    public Mesh(Vector3[] vertices, Vector2[] uv, int[] triangles, string name = "Mesh")
+    {
+        if (uv.Length != vertices.Length) throw new ArgumentException("One texture coordinate per vertex is needed.", nameof(uv));
+        if (triangles.Length % 3 != 0) throw new ArgumentException("Triangle indices come in threes.", nameof(triangles));
+        foreach (var i in triangles)
+            if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"Triangle index {i} is out of range.", nameof(triangles));
+        Name = name;
+        Vertices = vertices;
+        Uv = uv;
+        Triangles = triangles;
+        RecalculateNormals();
+    }
+
+    private Vector3[] _vertices = [];
+    private Vector2[] _uv = [];
+    private Vector3[] _normals = [];
+    private Vector4[] _tangents = [];
+    private int[] _triangles = [];
+
+    public string Name { get; set; } = "";
+
+    public Vector3[] Vertices
+    {
+        get => (Vector3[])_vertices.Clone();
+        set { _vertices = (Vector3[])(value ?? []).Clone(); Version++; RecalculateBounds(); }
+    }
+
+    public Vector2[] Uv
+    {
+        get => (Vector2[])_uv.Clone();
+        set { _uv = (Vector2[])(value ?? []).Clone(); Version++; }
+    }
+
+    /// <summary>The texture coordinates under the name the physics code uses.</summary>
+    public Vector2[] UV
+    {
+        get => Uv;
+        set => Uv = value;
+    }
+
+    public Vector3[] Normals
+    {
+        get => (Vector3[])_normals.Clone();
+        set => _normals = (Vector3[])(value ?? []).Clone();
+    }
+
+    public Vector4[] Tangents
+    {
+        get => (Vector4[])_tangents.Clone();
+        set => _tangents = (Vector4[])(value ?? []).Clone();
+    }
+
+    /// <summary>Index triples into the vertices; an index out of range makes the mesh draw nothing and is logged.</summary>
+    public int[] Triangles
+    {
+        get => (int[])_triangles.Clone();
+        set
+        {
+            var t = (int[])(value ?? []).Clone();
+            foreach (var i in t)
+                if ((uint)i >= (uint)_vertices.Length)
+                {
+                    Log.Error($"Mesh '{Name}': triangle index {i} is out of range for {_vertices.Length} vertices.");
+                    return;
+                }
+            _triangles = t;
+            Version++;
+        }
+    }
+
+    public int VertexCount => _vertices.Length;
+
+    public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
+
+    public Vector3 BoundsMin => Bounds.Min;
+
+    public Vector3 BoundsMax => Bounds.Max;
+
+    internal int Version { get; private set; }
+
+    internal ReadOnlySpan<Vector3> VertexSpan => _vertices;
+    internal ReadOnlySpan<Vector2> UvSpan => _uv;
+    internal ReadOnlySpan<int> TriangleSpan => _triangles;
+
+    public void Clear()
+    {
+        _vertices = []; _uv = []; _normals = []; _tangents = []; _triangles = [];
+        Bounds = default;
+        Version++;
+    }
+
+    public void RecalculateBounds()
+    {
+        if (_vertices.Length == 0) { Bounds = default; return; }
+        Vector3 min = _vertices[0], max = _vertices[0];
+        foreach (var v in _vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        Bounds = (min, max);
+    }
+
+    /// <summary>Flat normals averaged per vertex, with the left-handed winding of the front face.</summary>
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[_vertices.Length];
+        for (int i = 0; i + 2 < _triangles.Length; i += 3)
+        {
+            var a = _vertices[_triangles[i]]; var b = _vertices[_triangles[i + 1]]; var c = _vertices[_triangles[i + 2]];
+            var f = Vector3.Cross(b - a, c - a);
+            n[_triangles[i]] += f; n[_triangles[i + 1]] += f; n[_triangles[i + 2]] += f;
+        }
+        for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : Vector3.UnitZ * -1;
+        _normals = n;
+    }
+
+    /// <summary>
+    /// A quad in the xy plane centred on the origin, facing -z (towards a camera that looks along +z).
+    /// Vertices bottom-left, top-left, top-right, bottom-right with texture coordinates (0,0), (0,1),
+    /// (1,1), (1,0): u grows with x, v with y.
+    /// </summary>
+    public static Mesh Quad(float width = 1f, float height = 1f)
+    {
+        float hx = width / 2, hy = height / 2;
+        return new Mesh(
+            [new(-hx, -hy, 0), new(-hx, hy, 0), new(hx, hy, 0), new(hx, -hy, 0)],
+            [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
+            [0, 1, 2, 0, 2, 3], "Quad");
+    }
+
+    /// <summary>
+    /// A box centred on the origin; each face carries the whole texture, seen from outside with v up
+    /// (top and bottom faces: v along +z as seen from above and below respectively).
+    /// </summary>
+    public static Mesh Box(Vector3 size)
+    {
+        var h = size / 2;
+        var verts = new List<Vector3>(24);
+        var uvs = new List<Vector2>(24);
+        var tris = new List<int>(36);
+        // Each face: outward normal n, right r and up u as seen from outside.
+        void Face(Vector3 n, Vector3 r, Vector3 u)
+        {
+            int b = verts.Count;
+            Vector3 c = n * h, rr = r * h, uu = u * h;
+            verts.Add(c - rr - uu); uvs.Add(new(0, 0));
+            verts.Add(c - rr + uu); uvs.Add(new(0, 1));
+            verts.Add(c + rr + uu); uvs.Add(new(1, 1));
+            verts.Add(c + rr - uu); uvs.Add(new(1, 0));
+            tris.AddRange([b, b + 1, b + 2, b, b + 2, b + 3]);
+        }
+        Face(-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);   // front, seen from -z
+        Face(Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);   // back
+        Face(Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);    // right
+        Face(-Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);  // left
+        Face(Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);    // top
+        Face(-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);  // bottom
+        return new Mesh(verts.ToArray(), uvs.ToArray(), tris.ToArray(), "Box");
+    }
+
+    /// <summary>A 1 x 1 quad in the x-y plane facing -z (towards a camera looking along +z).</summary>
+    public static Mesh CreateQuad(float width = 1f, float height = 1f)
+    {
+        float w = width / 2, h = height / 2;
+        var m = new Mesh { Name = "Quad" };
+        m.Vertices = [new(-w, -h, 0), new(-w, h, 0), new(w, h, 0), new(w, -h, 0)];
+        m.Uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+        m.Triangles = [0, 1, 2, 0, 2, 3];
+        m.RecalculateNormals();
+        m.RecalculateBounds();
+        return m;
+    }
+
+    /// <summary>An axis-aligned box centred on the origin, each face mapped to the whole texture.</summary>
+    public static Mesh CreateBox(Vector3 size)
+    {
+        var h = size / 2;
+        var verts = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var tris = new List<int>();
+        void Face(Vector3 origin, Vector3 right, Vector3 up)
+        {
+            int b = verts.Count;
+            verts.Add(origin - right - up); verts.Add(origin - right + up); verts.Add(origin + right + up); verts.Add(origin + right - up);
+            uvs.Add(new(0, 0)); uvs.Add(new(0, 1)); uvs.Add(new(1, 1)); uvs.Add(new(1, 0));
+            tris.AddRange([b, b + 1, b + 2, b, b + 2, b + 3]);
+        }
+        Face(new(0, 0, -h.Z), new(h.X, 0, 0), new(0, h.Y, 0));   // front, seen from -z
+        Face(new(0, 0, h.Z), new(-h.X, 0, 0), new(0, h.Y, 0));   // back
+        Face(new(-h.X, 0, 0), new(0, 0, -h.Z), new(0, h.Y, 0));  // left
+        Face(new(h.X, 0, 0), new(0, 0, h.Z), new(0, h.Y, 0));    // right
+        Face(new(0, h.Y, 0), new(h.X, 0, 0), new(0, 0, h.Z));    // top
+        Face(new(0, -h.Y, 0), new(h.X, 0, 0), new(0, 0, -h.Z));  // bottom
+        var m = new Mesh { Name = "Box" };
+        m.Vertices = verts.ToArray();
+        m.Uv = uvs.ToArray();
+        m.Triangles = tris.ToArray();
+        m.RecalculateNormals();
+        m.RecalculateBounds();
+        return m;
+    }
+}
+
+/// <summary>Holds the mesh that the <see cref="MeshRenderer"/> on the same object draws.</summary>
+public sealed class MeshFilter : Component
+{
+    public Mesh? SharedMesh { get; set; }
+
+    /// <summary>The mesh, made on first use when none is set.</summary>
+    public Mesh Mesh
+    {
+        get => SharedMesh ??= new Mesh();
+        set => SharedMesh = value;
+    }
+}
+
+/// <summary>
+/// Draws the mesh of the object's <see cref="MeshFilter"/> with its material: the "_MainTex" image tinted
+/// by the material colour, then any "_MaskTex" image over it. Faces turned away from the camera are
+/// skipped and the rest go far to near, so closed shapes look right without a depth buffer.
+/// </summary>
+public sealed class MeshRenderer : Renderer, IHasColor
+{
+    private Vector2[] _screen = [];
+    private float[] _depth = [];
+    private int[] _order = [];
+    private int[] _visible = [];
+    private int[] _indices = [];
+    private float[] _keys = [];
+
+    public Material? Material { get; set; }
+
+    /// <summary>The material's colour (for colour tweens); white without a material.</summary>
+    public Color Color
+    {
+        get => Material?.Color ?? Color.White;
+        set { if (Material != null) Material.Color = value; }
+    }
+
+    protected internal override void Draw(DrawContext ctx)
+    {
+        var mesh = SceneObject.GetComponent<MeshFilter>()?.SharedMesh;
+        if (mesh == null || mesh.VertexCount == 0) return;
+        var verts = mesh.VertexSpan;
+        var uvs = mesh.UvSpan;
+        var tris = mesh.TriangleSpan;
+        if (uvs.Length != verts.Length) uvs = default;
+        int n = verts.Length;
+        if (_screen.Length < n) { _screen = new Vector2[n]; _depth = new float[n]; }
+        var toWorld = Transform.LocalToWorld;
+        for (int i = 0; i < n; i++)
+        {
+            var p = ctx.Camera.WorldToScreenPoint(Vector3.Transform(verts[i], toWorld));
+            _screen[i] = new Vector2(p.X, p.Y);
+            _depth[i] = p.Z;
+        }
+        int triCount = tris.Length / 3;
+        if (_order.Length < triCount) { _order = new int[triCount]; _keys = new float[triCount]; _visible = new int[triCount]; }
+        int visible = 0;
+        for (int t = 0; t < triCount; t++)
+        {
+            int a = tris[t * 3], b = tris[t * 3 + 1], c = tris[t * 3 + 2];
+            if (_depth[a] <= 0 && _depth[b] <= 0 && _depth[c] <= 0) continue;
+            // Clockwise on screen (y down) is the front face in a left-handed world.
+            var e1 = _screen[b] - _screen[a]; var e2 = _screen[c] - _screen[a];
+            if (e1.X * e2.Y - e1.Y * e2.X < 0) continue;
+            _visible[visible] = t;
+            _keys[visible] = -(_depth[a] + _depth[b] + _depth[c]);
+            visible++;
+        }
+        Array.Sort(_keys, _visible, 0, visible);
+        if (_indices.Length < visible * 3) _indices = new int[visible * 3];
+        for (int i = 0; i < visible; i++)
+        {
+            int t = _visible[i];
+            _indices[i * 3] = tris[t * 3]; _indices[i * 3 + 1] = tris[t * 3 + 1]; _indices[i * 3 + 2] = tris[t * 3 + 2];
+        }
+        var g = ctx.Graphics;
+        var m = Material;
+        var tint = m?.Color ?? Color.White;
+        var main = m?.MainTexture;
+        var uvSpan = uvs.Length == n ? uvs : _screen.AsSpan(0, n); // without uvs only flat colour is meaningful
+        g.DrawTriangles(main, _screen.AsSpan(0, n), uvSpan, _indices.AsSpan(0, visible * 3), tint);
+        var mask = m?.HasProperty(Material.MaskTex) == true ? m.GetTexture(Material.MaskTex) : null;
+        if (mask != null && uvs.Length == n)
+            g.DrawTriangles(mask, _screen.AsSpan(0, n), uvs, _indices.AsSpan(0, visible * 3), Color.White);
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using StickPlay.App.HostStandIn;
+using StickPlay.Game.Shell;
+using StickPlay.Platform;
+using StickPlay.Platform.Host;
+using StickPlay.Platform.Raylib;
+
+namespace StickPlay.Game.Tests.Render;
+
+/// <summary>
+/// The host stand-in in a real window: the content list, a launch with an age, the first scene's bar,
+/// the Connect scene and the return to the list, each checked in a screenshot. The pictures stay in
+/// the temporary folder's "stickplay-host-shots" for a look.
+/// </summary>
+public sealed class HostStandInWindowTests : IDisposable
+{
+    private const float Dt = 1f / 60f;
+    private readonly string _shots = Path.Combine(Path.GetTempPath(), "stickplay-host-shots");
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "stickplay-host-data-" + Guid.NewGuid().ToString("N"));
+    private RaylibWindow? _window;
+    private HostSession? _session;
+
+    [Fact]
+    public void StandIn_Launch_Bar_Connect_AndBack()
+    {
+        DemoWindowTests.RequireDisplay();
+        Directory.CreateDirectory(_shots);
+        Engine.Reset(forgetScenes: true);
+        _window = RaylibWindow.Open(new WindowSettings("host stand-in test", 1280, 720) { Resizable = false });
+        Assert.NotNull(_window);
+        Engine.Renderer = _window;
+        _session = new HostSession(new HostLaunch(), input: null, dataFolder: _data, versionName: "1.0.0");
+        _session.Start();
+        Frames(3);
+
+        var list = Shot("1-standin");
+        AssertColor(list, StandInScene.ContentButtonCenter(0) - new Vector2(1.85f, 0), StandInScene.ContentColor, "a content button");
+        AssertColor(list, StandInScene.ContentButtonCenter(39) - new Vector2(1.85f, 0), StandInScene.ContentColor, "the 40th content button");
+        AssertColor(list, StandInScene.AgeButtonCenter(1) + new Vector2(0.45f, 0.2f), StandInScene.AgeSelectedColor, "the selected age 4");
+        AssertColor(list, StandInScene.AgeButtonCenter(2) + new Vector2(0.45f, 0.2f), StandInScene.AgeColor, "age 5, not selected");
+
+        Click(StandInScene.AgeButtonCenter(2));
+        Click(StandInScene.ContentButtonCenter(21));
+        Assert.Equal(ShellScenes.FirstScene, Scenes.ActiveScene.Name);
+        Frames(6);
+        var bar = (ShellProgressBar)SceneObject.Find("LodingBar")!.GetComponent<ShellProgressBar>()!;
+        Assert.InRange(bar.value, 0.05f, 0.99f);
+        var loading = Shot("2-loading");
+        // The fill grows from the bar's left end; its right end is still empty.
+        AssertColor(loading, new Vector2(-3.8f, -1f), new Color(1f, 0.78f, 0.2f), "the bar's fill");
+        AssertColor(loading, new Vector2(3.8f, -1f), new Color(0.15f, 0.18f, 0.25f), "the bar's empty end");
+
+        for (int i = 0; i < 120 && Scenes.ActiveScene.Name != ShellScenes.ConnectScene; i++) Frames(1);
+        Assert.Equal(ShellScenes.ConnectScene, Scenes.ActiveScene.Name);
+        Frames(2);
+        var connect = Shot("3-connect");
+        AssertColor(connect, new Vector2(-1.3f, -2f), new Color(0.85f, 0.3f, 0.3f), "the exit button");
+        Assert.True(connect.CountDiffering(500, 120, 780, 240, new Color(0.12f, 0.2f, 0.3f)) > 500, "no title on the Connect scene");
+
+        Click(new Vector2(-1.3f, -2f));
+        for (int i = 0; i < 200 && Scenes.ActiveScene.Name != StandInScene.Name; i++) Frames(1);
+        Frames(2);
+        var back = Shot("4-back");
+        Assert.Equal(StandInScene.Name, Scenes.ActiveScene.Name);
+        AssertColor(back, StandInScene.AgeButtonCenter(2) + new Vector2(0.45f, 0.2f), StandInScene.AgeSelectedColor, "the age kept at 5");
+        AssertColor(back, StandInScene.ContentButtonCenter(21) - new Vector2(1.85f, 0), StandInScene.ContentColor, "the list again");
+        Assert.Equal(1, _session.Desktop.KorvuQuitCount);
+    }
+
+    [Fact]
+    public void Program_WithoutOptions_ShowsTheStandIn_AndWithLinkReachesConnect()
+    {
+        DemoWindowTests.RequireDisplay();
+        var png = Path.Combine(_data, "shot.png");
+        Directory.CreateDirectory(_data);
+        var old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", _data);
+        try
+        {
+            var run = DemoWindowTests.RunProgram("--frames", "5", "--screenshot", png, "--width", "1280", "--height", "720");
+            Assert.True(run.ExitCode == 0, run.Output);
+            var list = Screenshot.Load(png);
+            AssertColor(list, StandInScene.ContentButtonCenter(0) - new Vector2(1.85f, 0), StandInScene.ContentColor, "a content button");
+            AssertColor(list, StandInScene.AgeButtonCenter(1) + new Vector2(0.45f, 0.2f), StandInScene.AgeSelectedColor, "the selected age");
+
+            run = DemoWindowTests.RunProgram("--link", "qe_vo_zu_0022_qqh6", "--age", "5", "--frames", "150", "--screenshot", png);
+            Assert.True(run.ExitCode == 0, run.Output);
+            Assert.Contains("first frame of Connect", run.Output);
+            AssertColor(Screenshot.Load(png), new Vector2(-1.3f, -2f), new Color(0.85f, 0.3f, 0.3f), "the exit button");
+            Assert.True(Directory.Exists(Path.Combine(_data, HostSession.ProgramFolderName, "KZX", "vello", "mp4")));
+        }
+        finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", old); }
+    }
+
+    private void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            _window!.BeginFrame();
+            Engine.Step(Dt);
+        }
+    }
+
+    private void Click(Vector2 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0));
+        Input.Raw.Pointer = new Vector2(p.X, p.Y);
+        Input.Raw.Buttons[0] = true;
+        Frames(1);
+        Input.Raw.Buttons[0] = false;
+        Frames(1);
+    }
+
+    private Screenshot Shot(string name)
+    {
+        var file = Path.Combine(_shots, name + ".png");
+        Assert.True(_window!.SaveScreenshot(file), "screenshot not saved: " + file);
+        return Screenshot.Load(file);
+    }
+
+    private static void AssertColor(Screenshot shot, Vector2 world, Color expected, string what)
+    {
+        var (x, y) = shot.ToPixel(world, StandInScene.OrthographicSize);
+        var p = shot.Pixel(x, y);
+        Assert.True(Screenshot.Distance(p, expected) <= 14, $"Expected {what} at ({x}, {y}), found RGB {p}.");
+    }
+
+    public void Dispose()
+    {
+        if (_session != null) Engine.RemoveSystem(FramePhase.Draw, _session);
+        Engine.Renderer = null;
+        _window?.Dispose();
+        Engine.Reset(forgetScenes: true);
+        Host.Bridge = new StickPlay.Game.Tests.Shell.FakeHost();
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+}

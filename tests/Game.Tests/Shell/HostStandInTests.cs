@@ -1,0 +1,93 @@
+using System.Numerics;
+using StickPlay.App.HostStandIn;
+using StickPlay.Game.Shell;
+using StickPlay.Platform;
+
+namespace StickPlay.Game.Tests.Shell;
+
+public sealed class HostStandInTests : ShellFixture
+{
+    private HostSession? _session;
+
+    private HostSession StartSession(HostLaunch launch)
+    {
+        _session = new HostSession(launch, input: null, dataFolder: Path.Combine(Temp, "data"), versionName: "1.0.0");
+        _session.Start();
+        Engine.Step(Dt);
+        return _session;
+    }
+
+    private static void Click(Vector2 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0));
+        Input.Raw.Pointer = new Vector2(p.X, p.Y);
+        Input.Raw.Buttons[0] = true;
+        Engine.Step(Dt);
+        Input.Raw.Buttons[0] = false;
+        Engine.Step(Dt);
+    }
+
+    private static void Press(Key key)
+    {
+        Input.Raw.Keys[(int)key] = true;
+        Engine.Step(Dt);
+        Input.Raw.Keys[(int)key] = false;
+        Engine.Step(Dt);
+    }
+
+    [Fact]
+    public void StandIn_LaunchesTheChosenContentAndAge_AndKorvuquitReturnsToIt()
+    {
+        var session = StartSession(new HostLaunch());
+        Assert.Equal(StandInScene.Name, Scenes.ActiveScene.Name);
+        var menu = Component.FindObjectOfType<StandInMenu>()!;
+        Assert.Equal(40, menu.ContentButtons.Count);
+
+        Click(StandInScene.AgeButtonCenter(2));
+        Assert.Equal("5", session.SelectedAge);
+        Click(StandInScene.ContentButtonCenter(21));
+        Assert.Equal(ShellScenes.FirstScene, Scenes.ActiveScene.Name);
+        Assert.True(RunUntilScene(ShellScenes.ConnectScene));
+        var cm = ContentsManager.Instance;
+        Assert.Equal(("qe_vo_zu_0022_qqh6", "5", 5), (cm.link, cm.age, cm.stickMinCount));
+        Assert.True(Directory.Exists(Path.Combine(Temp, "data") + "/KZX/vello/mp4/"));
+
+        Press(Key.Escape);
+        RunSeconds(1.5f);
+        Assert.Equal(ShellScenes.ConnectScene, Scenes.ActiveScene.Name);
+        RunSeconds(0.7f);
+        Assert.Equal(StandInScene.Name, Scenes.ActiveScene.Name);
+        Assert.Equal(1, session.Desktop.KorvuQuitCount);
+        Assert.False(Engine.QuitRequested);
+
+        // A second launch is a fresh module: its own request, its own run state.
+        Click(StandInScene.ContentButtonCenter(0));
+        Assert.True(RunUntilScene(ShellScenes.ConnectScene));
+        Assert.Equal(("qe_vo_zu_0001_l7v3", "5", 1), (ContentsManager.Instance.link, ContentsManager.Instance.age, ContentsManager.Instance.stickMinCount));
+        Assert.NotSame(cm, ContentsManager.Instance);
+        Assert.Equal(2, session.Launches);
+    }
+
+    [Theory]
+    [InlineData("qe_vo_zu_0003_nvp9", true)]
+    [InlineData("no_such_content", false)]
+    public void StraightLaunch_KorvuquitEndsTheProgramWithZero(string link, bool reachesConnect)
+    {
+        var session = StartSession(new HostLaunch { Link = link, Age = "3" });
+        if (reachesConnect)
+        {
+            Assert.True(RunUntilScene(ShellScenes.ConnectScene));
+            Press(Key.Escape);
+        }
+        RunSeconds(2.2f);
+        Assert.True(Engine.QuitRequested);
+        Assert.Equal(0, Engine.ExitCode);
+        Assert.Equal(1, session.Desktop.KorvuQuitCount);
+    }
+
+    public override void Dispose()
+    {
+        if (_session != null) Engine.RemoveSystem(FramePhase.Draw, _session);
+        base.Dispose();
+    }
+}

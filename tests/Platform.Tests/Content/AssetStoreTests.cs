@@ -1,0 +1,164 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using StickPlay.Platform;
+using StickPlay.Platform.Tests.UI;
+
+namespace StickPlay.Platform.Tests.Content;
+
+public sealed class TempFolder : IDisposable
+{
+    public string Path { get; } = Directory.CreateTempSubdirectory("stickplay-assets-").FullName;
+    public void Dispose() { try { Directory.Delete(Path, true); } catch (IOException) { } }
+}
+
+/// <summary>Writes small RGBA PNG files (top row first, as the format stores them).</summary>
+public static class PngWriter
+{
+    private static readonly uint[] Crc = Enumerable.Range(0, 256).Select(n =>
+    {
+        uint c = (uint)n;
+        for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
+        return c;
+    }).ToArray();
+
+    public static byte[] Encode(int w, int h, Func<int, int, Color32> pixelTopDown)
+    {
+        using var ms = new MemoryStream();
+        ms.Write([137, 80, 78, 71, 13, 10, 26, 10]);
+        var hdr = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(hdr, w);
+        BinaryPrimitives.WriteInt32BigEndian(hdr.AsSpan(4), h);
+        hdr[8] = 8; hdr[9] = 6;
+        Chunk(ms, "IHDR", hdr);
+        using var raw = new MemoryStream();
+        using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
+            for (int y = 0; y < h; y++)
+            {
+                z.WriteByte(y % 2 == 0 ? (byte)0 : (byte)1); // mix filters: none and sub
+                byte pr = 0, pg = 0, pb = 0, pa = 0;
+                for (int x = 0; x < w; x++)
+                {
+                    var c = pixelTopDown(x, y);
+                    if (y % 2 == 0) z.Write([c.R, c.G, c.B, c.A]);
+                    else z.Write([(byte)(c.R - pr), (byte)(c.G - pg), (byte)(c.B - pb), (byte)(c.A - pa)]);
+                    (pr, pg, pb, pa) = (c.R, c.G, c.B, c.A);
+                }
+            }
+        Chunk(ms, "IDAT", raw.ToArray());
+        Chunk(ms, "IEND", []);
+        return ms.ToArray();
+    }
+
+    private static void Chunk(Stream s, string type, byte[] body)
+    {
+        var len = new byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(len, body.Length);
+        s.Write(len);
+        var t = System.Text.Encoding.ASCII.GetBytes(type);
+        s.Write(t);
+        s.Write(body);
+        uint c = 0xFFFFFFFF;
+        foreach (var b in t.Concat(body)) c = Crc[(c ^ b) & 0xFF] ^ (c >> 8);
+        var crc = new byte[4];
+        BinaryPrimitives.WriteUInt32BigEndian(crc, c ^ 0xFFFFFFFF);
+        s.Write(crc);
+    }
+}
+
+public class AssetStoreTests : UiTest
+{
+    [Fact]
+    public void The_same_name_gives_the_same_placeholder_colour_and_label()
+    {
+        var a = Assets.LoadSprite("UI/Common/img_stick_blue");
+        Assets.ClearCache();
+        var b = Assets.LoadSprite("UI/Common/img_stick_blue");
+        Assert.NotSame(a, b);
+        Assert.True(a.IsPlaceholder);
+        Assert.Equal(a.PlaceholderColor, b.PlaceholderColor);
+        Assert.Equal("stick blue", a.PlaceholderLabel);
+        var other = Assets.LoadSprite("img_stick_red");
+        Assert.NotEqual(a.PlaceholderColor, other.PlaceholderColor);
+        Assert.Same(other, Assets.LoadSprite("img_stick_red"));
+    }
+
+    [Theory]
+    [InlineData("btn_start_01", "start 01")]
+    [InlineData("Textures\\Guide\\Guide_Page_03.png", "Guide Page 03")]
+    [InlineData("btn", "btn")]
+    [InlineData("", "?")]
+    [InlineData("a_very_long_descriptive_sprite_name", "a very long d…")]
+    public void Placeholder_labels_are_short_and_readable(string name, string label) =>
+        Assert.Equal(label, PlaceholderText.ShortLabel(name));
+
+    [Fact]
+    public void A_real_file_wins_over_the_placeholder_with_its_rows_bottom_up()
+    {
+        using var dir = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(dir.Path, "ui"));
+        // Top row red, bottom row blue.
+        File.WriteAllBytes(Path.Combine(dir.Path, "ui", "Flag.PNG"),
+            PngWriter.Encode(3, 2, (x, y) => y == 0 ? new Color32(255, 0, 0, 255) : new Color32(0, 0, 255, (byte)(100 + x))));
+        Assets.AddContentFolder(dir.Path);
+        var s = Assets.LoadSprite("ui/flag");
+        Assert.False(s.IsPlaceholder);
+        Assert.Equal(new RectF(0, 0, 3, 2), s.Rect);
+        Assert.Equal(new Color32(0, 0, 255, 102), s.Texture!.GetPixel32(2, 0));
+        Assert.Equal(new Color32(255, 0, 0, 255), s.Texture.GetPixel32(0, 1));
+        var t = Assets.LoadTexture("ui/flag.png");
+        Assert.Null(t.PlaceholderLabel);
+        Assert.Equal(3, t.Width);
+    }
+
+    [Fact]
+    public void A_broken_file_is_logged_and_replaced_by_the_placeholder()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllBytes(Path.Combine(dir.Path, "broken.png"), [137, 80, 78, 71, 13, 10, 26, 10, 0, 0, 0, 13, 73, 72]);
+        Assets.AddContentFolder(dir.Path);
+        using var log = Log.Capture();
+        var s = Assets.LoadSprite("broken");
+        Assert.True(s.IsPlaceholder);
+        Assert.True(log.Contains("broken"));
+    }
+
+    [Theory]
+    [InlineData("../secret")]
+    [InlineData("/etc/passwd")]
+    [InlineData("ui/../../secret")]
+    public void Names_that_reach_outside_the_content_folders_are_refused(string name)
+    {
+        using var outer = new TempFolder();
+        var inner = Path.Combine(outer.Path, "content", "ui");
+        Directory.CreateDirectory(inner);
+        File.WriteAllBytes(Path.Combine(outer.Path, "secret.png"), PngWriter.Encode(1, 1, (_, _) => new Color32(1, 1, 1, 255)));
+        Assets.AddContentFolder(inner);
+        using var log = Log.Capture();
+        Assert.Null(Assets.FindFile(name, AssetKind.Sprite));
+        Assert.True(Assets.LoadSprite(name).IsPlaceholder);
+        Assert.True(log.Contains("not a plain relative name"));
+    }
+
+    [Fact]
+    public void Sounds_and_movies_resolve_by_kind_and_missing_ones_resolve_to_nothing()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllBytes(Path.Combine(dir.Path, "touch.wav"), [1, 2, 3]);
+        File.WriteAllBytes(Path.Combine(dir.Path, "intro.mp4"), [1, 2, 3]);
+        Assets.AddContentFolder(dir.Path);
+        Assert.Equal(Path.Combine(dir.Path, "touch.wav"), Assets.FindFile("touch", AssetKind.Sound));
+        Assert.Null(Assets.FindFile("touch", AssetKind.Movie));
+        Assert.Equal(Path.Combine(dir.Path, "intro.mp4"), Assets.FindFile("intro.mp4", AssetKind.Movie));
+        Assert.Null(Assets.FindFile("missing", AssetKind.Sound));
+    }
+
+    [Fact]
+    public void A_placeholder_texture_is_a_rounded_shape_in_the_name_colour()
+    {
+        var t = Assets.LoadTexture("mask_apple", 64, 48);
+        Assert.Equal((64, 48), (t.Width, t.Height));
+        Assert.Equal(((Color)Color.FromName("mask_apple")).ToColor32(), t.GetPixel32(32, 24));
+        Assert.Equal(0, t.GetPixel32(0, 0).A);  // the rounded corner is clear
+        Assert.Equal("mask apple", t.PlaceholderLabel);
+    }
+}
