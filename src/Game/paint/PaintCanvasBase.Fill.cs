@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using StickPlay.Platform;
@@ -228,16 +229,15 @@ public abstract partial class PaintCanvasBase
         var src = MemoryMarshal.Cast<byte, uint>(source.AsSpan());
         var canvas = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan());
         uint paintWord = PackColor(paintColor);
-        if (rule == MatchRule.Seed)
-        {
-            var region = new ExactMarkedRegion(src, marks, canvas, seed, paint, count, paintWord);
-            GrowRegion(ref region, x, y);
-            return (region.Full, region.Filled);
-        }
         BuildChannelTable(seed, rule);
-        var table = new TableMarkedRegion(src, marks, canvas, _channelMatch, paint, count, paintWord);
-        GrowRegion(ref table, x, y);
-        return (table.Full, table.Filled);
+        var c = paintColor;
+        bool withPaint = rule is MatchRule.SeedOrPaint or MatchRule.SeedOrPaintWithin;
+        byte t = rule is MatchRule.SeedWithin or MatchRule.SeedOrPaintWithin ? paintThreshold : (byte)0;
+        // Without the paint colour in the rule, comparing with the seed twice changes nothing.
+        uint other = withPaint ? paintWord : seed;
+        var region = new RuleRegion(src, marks, canvas, _channelMatch, seed, other, t, paint, count, paintWord);
+        GrowRegion(ref region, x, y);
+        return (region.Full, region.Filled);
     }
 
     private void BuildChannelTable(uint seed, MatchRule rule)
@@ -359,8 +359,12 @@ public abstract partial class PaintCanvasBase
 
         public readonly bool Open(int i) => _px[i] == seed;
 
+        // Each scan looks at its first pixel before calling the vectorised search: in narrow regions most
+        // scans end there, and the search's set-up would cost more than the look.
         public readonly int NextOpen(int from, int to)
         {
+            if (from >= to) return to;
+            if (_px[from] == seed) return from;
             int k = _px[from..to].IndexOf(seed);
             return k < 0 ? to : from + k;
         }
@@ -368,12 +372,14 @@ public abstract partial class PaintCanvasBase
         public readonly int NextClosed(int from, int to)
         {
             if (from >= to) return to;
+            if (_px[from] != seed) return from;
             int k = _px[from..to].IndexOfAnyExcept(seed);
             return k < 0 ? to : from + k;
         }
 
         public readonly int RunStart(int rowStart, int last)
         {
+            if (last <= rowStart || _px[last - 1] != seed) return last;
             int k = _px[rowStart..last].LastIndexOfAnyExcept(seed);
             return k < 0 ? rowStart : rowStart + k + 1;
         }
@@ -381,88 +387,114 @@ public abstract partial class PaintCanvasBase
         public readonly void Take(int start, int length) => _px.Slice(start, length).Fill(paint);
     }
 
-    /// <summary>Exact colour against a source, with marks: open pixels are unmarked and in the seed colour.</summary>
-    private ref struct ExactMarkedRegion(Span<uint> source, Span<uint> marks, Span<uint> canvas, uint seed, bool paint, bool count, uint paintWord) : IRegion
+    /// <summary>
+    /// A marked region under a per-channel rule: a pixel may join when it is unmarked and each channel lies
+    /// within t of the seed's or of the other colour's (the paint colour, or the seed again). Exact rules
+    /// are t = 0. Single pixels are tested through the channel table; longer stretches eight at a time.
+    /// </summary>
+    private ref struct RuleRegion : IRegion
     {
-        private readonly Span<uint> _src = source;
-        private readonly Span<uint> _marks = marks;
-        private readonly Span<uint> _canvas = canvas;
+        private readonly Span<uint> _src;
+        private readonly Span<uint> _marks;
+        private readonly Span<uint> _canvas;
+        private readonly ReadOnlySpan<byte> _table;
+        private readonly Vector256<byte> _seed, _other, _t;
+        private readonly bool _paint, _count;
+        private readonly uint _paintWord;
         public int Full;
         public int Filled;
 
-        public readonly bool Open(int i) => _marks[i] == 0 && _src[i] == seed;
-
-        public readonly int NextOpen(int from, int to)
+        public RuleRegion(Span<uint> source, Span<uint> marks, Span<uint> canvas, byte[] table, uint seed, uint other, byte t,
+            bool paint, bool count, uint paintWord)
         {
-            for (int i = from; i < to; i++)
-                if (_marks[i] == 0 && _src[i] == seed) return i;
-            return to;
+            _src = source;
+            _marks = marks;
+            _canvas = canvas;
+            _table = table;
+            _seed = Vector256.Create(seed).AsByte();
+            _other = Vector256.Create(other).AsByte();
+            _t = Vector256.Create(t);
+            _paint = paint;
+            _count = count;
+            _paintWord = paintWord;
         }
-
-        public readonly int NextClosed(int from, int to)
-        {
-            for (int i = from; i < to; i++)
-                if (_marks[i] != 0 || _src[i] != seed) return i;
-            return to;
-        }
-
-        public readonly int RunStart(int rowStart, int last)
-        {
-            int i = last;
-            while (i > rowStart && _marks[i - 1] == 0 && _src[i - 1] == seed) i--;
-            return i;
-        }
-
-        public void Take(int start, int length)
-        {
-            TakeRun(_marks, _canvas, start, length, paint, count, paintWord, ref Filled);
-            Full += length;
-        }
-    }
-
-    /// <summary>Per-channel rules through a lookup table, with marks.</summary>
-    private ref struct TableMarkedRegion(Span<uint> source, Span<uint> marks, Span<uint> canvas, byte[] table, bool paint, bool count, uint paintWord) : IRegion
-    {
-        private readonly Span<uint> _src = source;
-        private readonly Span<uint> _marks = marks;
-        private readonly Span<uint> _canvas = canvas;
-        private readonly ReadOnlySpan<byte> _table = table;
-        public int Full;
-        public int Filled;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private readonly bool Matches(uint word)
         {
             var t = _table;
-            return (t[(int)Channel(word, 0)] & t[256 + Channel(word, 1)] & t[512 + Channel(word, 2)] & t[768 + Channel(word, 3)]) != 0;
+            return (t[Channel(word, 0)] & t[256 + Channel(word, 1)] & t[512 + Channel(word, 2)] & t[768 + Channel(word, 3)]) != 0;
+        }
+
+        /// <summary>All bits set in the lanes of the eight pixels from <paramref name="i"/> that may join.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private readonly Vector256<uint> OpenLanes(int i)
+        {
+            var words = Vector256.Create<uint>(_src.Slice(i, 8));
+            var marked = Vector256.Create<uint>(_marks.Slice(i, 8));
+            var c = words.AsByte();
+            var near = Vector256.LessThanOrEqual(Vector256.Max(c, _seed) - Vector256.Min(c, _seed), _t)
+                | Vector256.LessThanOrEqual(Vector256.Max(c, _other) - Vector256.Min(c, _other), _t);
+            return Vector256.Equals(near.AsUInt32(), Vector256<uint>.AllBitsSet) & Vector256.Equals(marked, Vector256<uint>.Zero);
         }
 
         public readonly bool Open(int i) => _marks[i] == 0 && Matches(_src[i]);
 
         public readonly int NextOpen(int from, int to)
         {
-            for (int i = from; i < to; i++)
-                if (_marks[i] == 0 && Matches(_src[i])) return i;
+            int i = from;
+            if (i < to && Open(i)) return i;
+            i++;
+            if (Vector256.IsHardwareAccelerated)
+            {
+                for (; i + 8 <= to; i += 8)
+                {
+                    uint bits = OpenLanes(i).ExtractMostSignificantBits();
+                    if (bits != 0) return i + BitOperations.TrailingZeroCount(bits);
+                }
+            }
+            for (; i < to; i++)
+                if (Open(i)) return i;
             return to;
         }
 
         public readonly int NextClosed(int from, int to)
         {
-            for (int i = from; i < to; i++)
-                if (_marks[i] != 0 || !Matches(_src[i])) return i;
+            int i = from;
+            if (i < to && !Open(i)) return i;
+            i++;
+            if (Vector256.IsHardwareAccelerated)
+            {
+                for (; i + 8 <= to; i += 8)
+                {
+                    uint bits = ~OpenLanes(i).ExtractMostSignificantBits() & 0xFF;
+                    if (bits != 0) return i + BitOperations.TrailingZeroCount(bits);
+                }
+            }
+            for (; i < to; i++)
+                if (!Open(i)) return i;
             return to;
         }
 
         public readonly int RunStart(int rowStart, int last)
         {
             int i = last;
-            while (i > rowStart && _marks[i - 1] == 0 && Matches(_src[i - 1])) i--;
+            if (i > rowStart && !Open(i - 1)) return i;
+            if (Vector256.IsHardwareAccelerated)
+            {
+                for (; i - 8 >= rowStart; i -= 8)
+                {
+                    uint closed = ~OpenLanes(i - 8).ExtractMostSignificantBits() & 0xFF;
+                    if (closed != 0) return i - 8 + 32 - BitOperations.LeadingZeroCount(closed);
+                }
+            }
+            while (i > rowStart && Open(i - 1)) i--;
             return i;
         }
 
         public void Take(int start, int length)
         {
-            TakeRun(_marks, _canvas, start, length, paint, count, paintWord, ref Filled);
+            TakeRun(_marks, _canvas, start, length, _paint, _count, _paintWord, ref Filled);
             Full += length;
         }
     }

@@ -244,7 +244,7 @@ public class FillTests : PaintTest
         int regionsOfSeveralRows = 0;
         for (int round = 0; round < 240; round++)
         {
-            int w = rng.Next(1, 48), h = rng.Next(1, 40);
+            int w = rng.Next(1, 80), h = rng.Next(1, 40);
             var palette = Palette(rng);
             var pixels = RandomImage(rng, w, h, palette);
             var mask = RandomImage(rng, w, h, Palette(rng));
@@ -302,16 +302,21 @@ public class FillTests : PaintTest
         return chosen;
     }
 
-    /// <summary>Blotchy images: each pixel mostly copies its left or upper neighbour, so regions wind and touch.</summary>
+    /// <summary>
+    /// Blotchy images: each pixel mostly copies its left or upper neighbour, so regions wind and touch;
+    /// one image in three is smooth, with long runs along the rows.
+    /// </summary>
     private static byte[] RandomImage(Random rng, int w, int h, Color32[] palette)
     {
         var img = new Color32[w * h];
+        bool smooth = rng.Next(3) == 0;
+        int left = smooth ? 60 : 40, up = smooth ? 97 : 70;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
-                int roll = rng.Next(10);
-                img[y * w + x] = roll < 4 && x > 0 ? img[y * w + x - 1]
-                    : roll < 7 && y > 0 ? img[(y - 1) * w + x]
+                int roll = rng.Next(100);
+                img[y * w + x] = roll < left && x > 0 ? img[y * w + x - 1]
+                    : roll < up && y > 0 ? img[(y - 1) * w + x]
                     : palette[rng.Next(palette.Length)];
             }
         var bytes = new byte[w * h * 4];
