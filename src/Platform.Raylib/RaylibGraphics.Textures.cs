@@ -204,10 +204,14 @@ public sealed partial class RaylibGraphics
         finally { RL.UnloadImage(image); }
     }
 
-    /// <summary>Applies <see cref="Display"/> to the window once a frame, when a value changed.</summary>
+    /// <summary>Applies <see cref="DisplaySettings"/> to the window once a frame, when a value changed.</summary>
+    internal static void SetWindowFrameCap(int fps) => DisplaySync.DefaultFps = fps;
+
     private sealed class DisplaySync : IFrameSystem
     {
         private static readonly DisplaySync Instance = new();
+        /// <summary>The cap the window was opened with; 0 for none.</summary>
+        internal static int DefaultFps = 60;
         private int _vsync = int.MinValue, _fps = int.MinValue, _sleep = int.MinValue;
 
         public static void Install()
@@ -219,23 +223,22 @@ public sealed partial class RaylibGraphics
         public void Run(FramePhase phase)
         {
             if (!RL.IsWindowReady()) return;
-            if (Display.VSyncCount != _vsync)
+            if (DisplaySettings.VSyncCount == _vsync && DisplaySettings.TargetFrameRate == _fps && DisplaySettings.SleepTimeout == _sleep) return;
+            if (DisplaySettings.VSyncCount != _vsync || DisplaySettings.TargetFrameRate != _fps)
             {
-                _vsync = Display.VSyncCount;
+                _vsync = DisplaySettings.VSyncCount;
+                _fps = DisplaySettings.TargetFrameRate;
                 if (_vsync > 0) RL.SetWindowState(ConfigFlags.VSyncHint);
                 else RL.ClearWindowState(ConfigFlags.VSyncHint);
+                // As on engines that have both settings, a frame-rate target counts only with vertical
+                // sync off; with it on, the window keeps its own cap (a virtual display has no blank to wait for).
+                RL.SetTargetFPS(_vsync == 0 && _fps > 0 ? _fps : Math.Max(0, DefaultFps));
             }
-            if (Display.TargetFrameRate != _fps)
+            if (DisplaySettings.SleepTimeout != _sleep)
             {
-                // -1 leaves the window's own cap; a new cap replaces it.
-                if (Display.TargetFrameRate > 0) RL.SetTargetFPS(Display.TargetFrameRate);
-                _fps = Display.TargetFrameRate;
-            }
-            if (Display.SleepTimeout != _sleep)
-            {
-                if (Display.SleepTimeout == Display.NeverSleep)
+                if (DisplaySettings.SleepTimeout == DisplaySettings.NeverSleep)
                     Log.Info("Keeping the screen awake is left to the desktop's own settings.");
-                _sleep = Display.SleepTimeout;
+                _sleep = DisplaySettings.SleepTimeout;
             }
         }
     }

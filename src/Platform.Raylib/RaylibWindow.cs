@@ -73,6 +73,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
         if (settings.TargetFps > 0) RL.SetTargetFPS(settings.TargetFps);
+        RaylibGraphics.SetWindowFrameCap(settings.TargetFps);
         var window = new RaylibWindow(settings);
         window._focused = RL.IsWindowFocused();
         window._minimized = RL.IsWindowMinimized();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using StickPlay.Platform;
+using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Paint;
 
@@ -27,6 +28,7 @@ public abstract partial class PaintCanvasBase : Component
     public bool enableTouch;
     public int paintLayerMask = 1;
     public bool createCanvasMesh = true;
+    public UIWidget? referenceArea;
     internal float canvasScaleFactor = 1f;
     public bool connectBrushStokes = true;
     public Color32 paintColor = new(255, 0, 0, 255);
@@ -121,7 +123,7 @@ public abstract partial class PaintCanvasBase : Component
     public bool hideUIWhilePainting;
     internal bool isUIVisible = true;
     public bool debugMode;
-    internal SceneObject? eventSystem;
+    internal EventSystem? eventSystem;
     internal bool isZoomingOrPanning;
     internal int i;
 
@@ -145,9 +147,10 @@ public abstract partial class PaintCanvasBase : Component
     {
         cam = Camera.Main;
         myRenderer = GetComponent<MeshRenderer>();
-        eventSystem = SceneObject.Find("EventSystem");
-        if (eventSystem == null)
+        var eventSystemObject = SceneObject.Find("EventSystem");
+        if (eventSystemObject == null)
             Log.Error($"EventSystem object is missing from the scene ({Name}): the user interface will have problems");
+        else eventSystem = eventSystemObject.GetComponent<EventSystem>();
         StartupValidation();
         InitializeEverything();
     }
@@ -534,9 +537,29 @@ public abstract partial class PaintCanvasBase : Component
             Log.Error($"The screen quad of {Name} needs a main camera");
             return;
         }
-        float w = cam.PixelWidth, h = cam.PixelHeight, ax = canvasSizeAdjust.X, ay = canvasSizeAdjust.Y;
-        // Corners with y counted up from the bottom of the screen, as the texture's v is.
-        Span<Vector2> corners = [new(0, ay), new(0, h + ay), new(w + ax, h + ay), new(w + ax, ay)];
+        float w = cam.PixelWidth, h = cam.PixelHeight;
+        // Corners bottom-left, top-left, top-right, bottom-right, with y counted up from the bottom of the
+        // screen as the texture's v is.
+        Span<Vector2> corners = stackalloc Vector2[4];
+        if (referenceArea.IsAlive())
+        {
+            TakeReferenceAreaScale();
+            var offMin = referenceArea.OffsetMin * canvasScaleFactor;
+            var offMax = referenceArea.OffsetMax * canvasScaleFactor;
+            float sw = Screen.Width, sh = Screen.Height;
+            corners[0] = new(offMin.X, offMin.Y);
+            corners[1] = new(offMin.X, offMax.Y + sh);
+            corners[2] = new(offMax.X + sw, offMax.Y + sh);
+            corners[3] = new(offMax.X + sw, offMin.Y);
+        }
+        else
+        {
+            float ax = canvasSizeAdjust.X, ay = canvasSizeAdjust.Y;
+            corners[0] = new(0, ay);
+            corners[1] = new(0, h + ay);
+            corners[2] = new(w + ax, h + ay);
+            corners[3] = new(w + ax, ay);
+        }
         float depth = 0.01f - cam.Transform.Position.Z;
         var vertices = new Vector3[4];
         for (int k = 0; k < 4; k++)
@@ -557,6 +580,31 @@ public abstract partial class PaintCanvasBase : Component
         filter.SharedMesh = mesh;
         // The painting ray finds the canvas through this collider.
         (GetComponent<MeshCollider>() ?? AddComponent<MeshCollider>()).Mesh = mesh;
+    }
+
+    /// <summary>
+    /// Takes the scale factor of the UI root above <see cref="referenceArea"/>. Without one the rectangle
+    /// is used at the scale factor the canvas already has.
+    /// </summary>
+    private void TakeReferenceAreaScale()
+    {
+        UIRoot? first = null;
+        int count = 0;
+        for (var t = referenceArea!.Transform; t != null; t = t.Parent)
+        {
+            foreach (var root in t.SceneObject.GetComponents<UIRoot>())
+            {
+                first ??= root;
+                count++;
+            }
+        }
+        if (count == 0)
+        {
+            Log.Error("Canvas not found from ReferenceArea parent");
+            return;
+        }
+        if (count > 1) Log.Error("More than 1 Canvas was found from ReferenceArea parent, can cause problems");
+        canvasScaleFactor = first!.ScaleFactor;
     }
 
     /// <summary>The size of the box of the renderer's mesh in world space.</summary>

@@ -98,7 +98,7 @@ public static class Assets
     private static string? Probe(string folder, string rel)
     {
         var path = Path.GetFullPath(Path.Combine(folder, rel));
-        // The name was checked, but a link could still lead out; keep results inside the folder.
+        // Whatever the name normalises to, a result outside the folder is not used.
         if (!path.StartsWith(folder.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
         if (File.Exists(path)) return path;
         // Art made on case-insensitive desktops: match the file name ignoring case.

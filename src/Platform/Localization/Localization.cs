@@ -28,6 +28,7 @@ public static class Localization
             if (value == _language) return;
             _language = value;
             _loaded = false;
+            _reportedNoTable = false;
             Texts.Clear();
             Images.Clear();
             Changed?.Invoke();
@@ -82,15 +83,19 @@ public static class Localization
         return false;
     }
 
+    private static bool _reportedNoTable;
+
+    // Looked for again on later look-ups while none is found: the assembly that holds it may load later.
     private static void EnsureLoaded()
     {
         if (_loaded) return;
-        _loaded = true;
         foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
         {
             if (asm.IsDynamic) continue;
             if (LoadFromAssembly(asm)) return;
         }
+        if (_reportedNoTable) return;
+        _reportedNoTable = true;
         Log.Warning($"No phrase table \"phrases.{_language}.json\" was found; phrases show their fallbacks.");
     }
 

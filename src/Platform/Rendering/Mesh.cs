@@ -236,7 +236,6 @@ public sealed class MeshRenderer : Renderer, IHasColor
 {
     private Vector2[] _screen = [];
     private float[] _depth = [];
-    private int[] _order = [];
     private int[] _visible = [];
     private int[] _indices = [];
     private float[] _keys = [];
@@ -268,7 +267,7 @@ public sealed class MeshRenderer : Renderer, IHasColor
             _depth[i] = p.Z;
         }
         int triCount = tris.Length / 3;
-        if (_order.Length < triCount) { _order = new int[triCount]; _keys = new float[triCount]; _visible = new int[triCount]; }
+        if (_visible.Length < triCount) { _keys = new float[triCount]; _visible = new int[triCount]; }
         int visible = 0;
         for (int t = 0; t < triCount; t++)
         {

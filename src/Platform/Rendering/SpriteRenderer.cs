@@ -123,29 +123,3 @@ public sealed class LineRenderer : Renderer, IHasColor
 
     private Vector3 World(Vector3 p) => UseWorldSpace ? p : Transform.TransformPoint(p);
 }
-
-/// <summary>
-/// Display settings the program honours where the desktop can: vertical sync, a frame-rate cap and
-/// keeping the screen awake. The window backend reads them each frame.
-/// </summary>
-public static class Display
-{
-    public const int NeverSleep = -1;
-    public const int SystemSetting = -2;
-
-    /// <summary>0 is off; 1 waits for every vertical blank.</summary>
-    public static int VSyncCount { get; set; } = 1;
-
-    /// <summary>Frames per second to aim for; -1 leaves it to the display.</summary>
-    public static int TargetFrameRate { get; set; } = -1;
-
-    /// <summary><see cref="NeverSleep"/> keeps the screen awake while the program runs.</summary>
-    public static int SleepTimeout { get; set; } = SystemSetting;
-
-    internal static void Reset()
-    {
-        VSyncCount = 1;
-        TargetFrameRate = -1;
-        SleepTimeout = SystemSetting;
-    }
-}

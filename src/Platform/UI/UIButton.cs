@@ -73,18 +73,22 @@ public class UIButton : Component, IUIEventHandler
     protected internal override void Awake()
     {
         if (SceneObject.GetComponent<UIHitArea>() == null) SceneObject.AddComponent<UIHitArea>();
-        TakeDefaults();
     }
 
+    // The look is taken as late as possible: a scene builder usually colours the widget after adding the button.
     private void TakeDefaults()
     {
         var t = Target;
-        if (!_defaultTaken && t != null) { _defaultColor = t.Color; _defaultTaken = true; }
-        if (NormalSprite == null && t is UISprite s) NormalSprite = s.SpriteName;
+        if (t == null) return;
+        if (!_defaultTaken) { _defaultColor = t.Color; _defaultTaken = true; }
+        if (NormalSprite == null && t is UISprite s && s.SpriteName.Length > 0) NormalSprite = s.SpriteName;
     }
+
+    protected internal override void Start() => TakeDefaults();
 
     protected internal override void OnEnable()
     {
+        if (!_defaultTaken) return; // not woken up to a look yet; Start takes it
         if (!_interactable) SetState(UIButtonState.Disabled, true);
         else SetState(_hovered ? UIButtonState.Hover : UIButtonState.Normal, true);
     }
@@ -100,6 +104,7 @@ public class UIButton : Component, IUIEventHandler
     /// <summary>Sets the target's colour to the default colour at once.</summary>
     public void ResetDefaultColor()
     {
+        TakeDefaults();
         var t = Target;
         if (t != null) t.Color = _defaultColor;
         _t = 1f;
@@ -115,6 +120,7 @@ public class UIButton : Component, IUIEventHandler
 
     public void SetState(UIButtonState state, bool instant)
     {
+        TakeDefaults();
         State = state;
         var t = Target;
         if (t == null) return;

@@ -74,7 +74,7 @@ public enum UIGridArrangement { Horizontal, Vertical }
 /// Lays its children out in cells, in sibling order, when it starts and whenever asked. A disabled grid
 /// leaves its children where they are.
 /// </summary>
-public sealed class UIGrid : Component
+public sealed class UIGrid : UIWidgetContainer
 {
     public UIGridArrangement Arrangement { get; set; } = UIGridArrangement.Horizontal;
     public float CellWidth { get; set; } = 200f;

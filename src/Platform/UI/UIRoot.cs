@@ -23,6 +23,9 @@ public sealed class UIRoot : Component
     /// <summary>Screen pixels per UI unit.</summary>
     public float PixelScale => Scaling == UIScaling.PixelPerfect || ManualHeight <= 0 ? 1f : Screen.Height / (float)ManualHeight;
 
+    /// <summary>The same as <see cref="PixelScale"/>: how much the UI is scaled up on this screen.</summary>
+    public float ScaleFactor => PixelScale;
+
     /// <summary>The screen's size in UI units.</summary>
     public Vector2 ScreenSize => new(Screen.Width / PixelScale, Screen.Height / PixelScale);
 

@@ -87,7 +87,6 @@ public static class UISystem
         _installed = false;
         InputEnabled = true;
         AfterDraw = null;
-        Display.Reset();
     }
 
     // Geometry.

@@ -85,6 +85,20 @@ public abstract class UIWidget : Component, IHasColor
 
     public AnchorUpdate UpdateAnchors { get; set; } = AnchorUpdate.OnUpdate;
 
+    /// <summary>The absolute offsets of the left and bottom anchors, in UI units (the rectangle's offset from its anchors).</summary>
+    public Vector2 OffsetMin
+    {
+        get => new(LeftAnchor.Absolute, BottomAnchor.Absolute);
+        set { LeftAnchor.Absolute = value.X; BottomAnchor.Absolute = value.Y; }
+    }
+
+    /// <summary>The absolute offsets of the right and top anchors, in UI units.</summary>
+    public Vector2 OffsetMax
+    {
+        get => new(RightAnchor.Absolute, TopAnchor.Absolute);
+        set { RightAnchor.Absolute = value.X; TopAnchor.Absolute = value.Y; }
+    }
+
     public bool IsAnchored => LeftAnchor.IsSet || RightAnchor.IsSet || BottomAnchor.IsSet || TopAnchor.IsSet;
 
     /// <summary>Ties all four edges to a target (none = the screen) at the same relative points, with UI-unit offsets.</summary>

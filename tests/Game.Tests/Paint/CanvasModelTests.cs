@@ -298,6 +298,64 @@ public class CanvasModelTests : PaintTest
         Assert.NotEmpty(Changed(canvas, White));
     }
 
+    [Theory]
+    [InlineData(1, 2f)]
+    [InlineData(0, 1f)]
+    [InlineData(2, 2f)]
+    public void Reference_area_quad_covers_the_rectangle_at_the_roots_scale(int roots, float scale)
+    {
+        // Two roots nest one inside the other; the nearer one (fixed height 24 on a 48-pixel screen) counts.
+        SceneObject? parent = null;
+        for (int r = 0; r < roots; r++)
+        {
+            var rootObj = new SceneObject("UI Root " + r, parent?.Transform);
+            var root = rootObj.AddComponent<StickPlay.Platform.UI.UIRoot>();
+            root.ManualHeight = r == roots - 1 ? 24 : 12;
+            parent = rootObj;
+        }
+        var area = new SceneObject("Area", parent?.Transform).AddComponent<StickPlay.Platform.UI.UIBox>();
+        area.OffsetMin = new Vector2(5, 3);
+        area.OffsetMax = new Vector2(-5, -2);
+        var canvas = MakeCanvas(16, 12, c => c.referenceArea = area);
+        Assert.Equal(scale, canvas.canvasScaleFactor);
+        Assert.Equal(roots == 0, Logs.Messages.Contains("Canvas not found from ReferenceArea parent"));
+        Assert.Equal(roots > 1, Logs.Messages.Contains("More than 1 Canvas was found from ReferenceArea parent, can cause problems"));
+
+        // Screen corners (y up) of the rectangle, then through the camera: 5 world units per 24 pixels.
+        float x0 = 5 * scale, y0 = 3 * scale, x1 = 64 - 5 * scale, y1 = 48 - 2 * scale;
+        Vector3 World(float sx, float sy) => new((sx - 32) * 5 / 24f, (sy - 24) * 5 / 24f, 0.01f);
+        var mesh = canvas.GetComponent<MeshFilter>()!.SharedMesh!;
+        Assert.Equal([World(x0, y0), World(x0, y1), World(x1, y1), World(x1, y0)], mesh.Vertices, new ApproxVector(1e-4f));
+    }
+
+    [Fact]
+    public void Own_mesh_instead_of_the_screen_quad_is_checked()
+    {
+        var canvas = MakeCanvas(16, 12, c => c.createCanvasMesh = false);
+        Assert.Contains("Custom mesh used, but connectBrushStokes is enabled, it can cause problems on the mesh borders wrapping", Logs.Messages);
+        Assert.Contains("Mesh or MeshFilter is missing, won't be able to see the canvas object", Logs.Messages);
+        Assert.Null(canvas.GetComponent<MeshFilter>()!.SharedMesh);
+
+        Logs.Clear();
+        var quad = Mesh.CreateQuad(2, 1);
+        var obj = new SceneObject("Own");
+        obj.SetActive(false);
+        obj.AddComponent<MeshFilter>().SharedMesh = quad;
+        obj.AddComponent<MeshRenderer>().Material = CanvasMaterial();
+        var own = obj.AddComponent<PaintCanvas_qiro>();
+        own.createCanvasMesh = false;
+        own.connectBrushStokes = false;
+        own.overrideResolution = true;
+        own.overrideWidth = 20;
+        own.overrideHeight = 10;
+        obj.SetActive(true);
+        Assert.Empty(Logs.Messages);
+        Assert.Same(quad, own.GetComponent<MeshFilter>()!.SharedMesh);
+        obj.Transform.LocalScale = new Vector3(3, 2, 1);
+        Assert.Equal(new Vector3(-3, -1, 0), own.PixelToWorld(0, 0));
+        Assert.Equal(new Vector3(1.5f, 1f, 0), own.PixelToWorld(15, 10));
+    }
+
     [Fact]
     public void Missing_event_system_and_camera_are_logged()
     {

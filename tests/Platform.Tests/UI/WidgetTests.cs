@@ -337,3 +337,23 @@ public class AnchorTests : UiTest
         Assert.Equal(new Vector2(100, 50), UISystem.UIPosition(inner.Transform));
     }
 }
+
+public class RootScaleTests : UiTest
+{
+    [Fact]
+    public void A_fixed_height_root_scales_the_UI_to_the_screen_and_back()
+    {
+        var root = new SceneObject("Root");
+        var r = root.AddComponent<UIRoot>();
+        r.ManualHeight = 360; // 720 pixels high: two pixels per unit
+        var w = Widget<UIBox>(root, "W", new Vector2(100, 50), new Vector2(40, 20));
+        Assert.Equal(2f, r.ScaleFactor);
+        Assert.Equal(new RectF(640 + 160, 360 - 120, 80, 40), w.ScreenRect);
+        Assert.Equal(new Vector2(100, 50), UIRoot.ScreenToUI(r, new Vector2(840, 260)));
+        var stretched = Widget<UIBox>(root, "S", Vector2.Zero, Vector2.One);
+        stretched.SetAnchor(null, 0, 0, 1, 1, 10, 20, -30, -40);
+        Assert.Equal(new Vector2(10, 20), stretched.OffsetMin);
+        Assert.Equal(new Vector2(-30, -40), stretched.OffsetMax);
+        Assert.Equal(new RectF(20, 80, 1280 - 80, 720 - 120), stretched.ScreenRect);
+    }
+}

@@ -1,0 +1,460 @@
+using System.Numerics;
+using System.Text;
+using StickPlay.Platform;
+using StickPlay.Platform.Ble;
+
+namespace StickPlay.Platform.Tests.Ble;
+
+/// <summary>Drives the simulated central the way a BLE session would and records what comes back.</summary>
+internal sealed class CentralClient
+{
+    public readonly SimulatedBleCentral Central;
+    public readonly List<string> Found = new();
+    public readonly List<string> Characteristics = new();
+    public readonly List<string> Disconnected = new();
+    public readonly List<string> Subscribed = new();
+    public readonly List<(string Address, byte[] Bytes)> Data = new();
+    public bool? Initialized;
+    public string? InitError;
+
+    public const float Dt = 1f / 100f;
+
+    public CentralClient(int sticks)
+    {
+        Engine.Reset();
+        Central = BleCentral.UseSimulated();
+        Central.AddSticks(sticks);
+    }
+
+    public void Init()
+    {
+        Central.Initialize(true, false, () => Initialized = true, e => { Initialized = false; InitError = e; });
+        Engine.Step(Dt);
+    }
+
+    public void Scan(string service = SimulatedStick.ServiceUuid) =>
+        Central.ScanForPeripheralsWithServices(new[] { service }, (a, n) => Found.Add($"{a}|{n}"));
+
+    public void Connect(SimulatedStick s)
+    {
+        Central.ConnectToPeripheral(s.Address,
+            (a, svc, ch) =>
+            {
+                Characteristics.Add(ch);
+                if (ch == SimulatedStick.NotifyUuid)
+                    Central.SubscribeCharacteristic(a, svc, ch, (addr, _) => Subscribed.Add(addr), (addr, _, b) => Data.Add((addr, b)));
+            },
+            a => Disconnected.Add(a));
+        Step(3);
+    }
+
+    public void Write(SimulatedStick s, string text)
+    {
+        var b = Encoding.ASCII.GetBytes(text);
+        Central.WriteCharacteristic(s.Address, SimulatedStick.ServiceUuid, SimulatedStick.WriteUuid, b, b.Length, false);
+    }
+
+    public void Write(SimulatedStick s, byte[] b) =>
+        Central.WriteCharacteristic(s.Address, SimulatedStick.ServiceUuid, SimulatedStick.WriteUuid, b, b.Length, false);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.Step(Dt);
+    }
+
+    public List<string> Texts(SimulatedStick? s = null) =>
+        Data.Where(d => s == null || d.Address == s.Address).Select(d => Encoding.ASCII.GetString(d.Bytes)).ToList();
+
+    public List<string> TakeTexts()
+    {
+        var t = Texts();
+        Data.Clear();
+        return t;
+    }
+}
+
+public class SimulatedCentralTests
+{
+    [Fact]
+    public void Results_arrive_on_the_frame_loop_not_on_the_callers_stack()
+    {
+        var c = new CentralClient(1);
+        bool called = false;
+        c.Central.Initialize(true, false, () => called = true, _ => { });
+        Assert.False(called);
+        Engine.Step(CentralClient.Dt);
+        Assert.True(called);
+    }
+
+    [Fact]
+    public void Initialisation_failure_reports_the_message()
+    {
+        var c = new CentralClient(1);
+        c.Central.InitializeError = "Bluetooth is off";
+        c.Init();
+        Assert.False(c.Initialized);
+        Assert.Equal("Bluetooth is off", c.InitError);
+    }
+
+    [Fact]
+    public void Scan_reports_switched_on_sticks_once_per_scan_with_name_and_address()
+    {
+        var c = new CentralClient(4);
+        c.Central.Stick(3)!.SwitchOff();
+        c.Init();
+        c.Scan();
+        c.Step(5);
+        Assert.Equal(3, c.Found.Count);
+        Assert.All(c.Found, f => Assert.EndsWith("|Vello_Stick", f));
+        Assert.Equal(3, c.Found.Distinct().Count());
+        Assert.DoesNotContain(c.Found, f => f.StartsWith(c.Central.Stick(3)!.Address));
+
+        c.Central.Stick(3)!.SwitchOn();
+        c.Step(2);
+        Assert.Equal(4, c.Found.Count);
+
+        c.Found.Clear();
+        c.Scan();
+        c.Step(2);
+        Assert.Equal(4, c.Found.Count);
+    }
+
+    [Fact]
+    public void Scan_with_another_service_or_before_initialisation_finds_nothing()
+    {
+        var c = new CentralClient(2);
+        c.Scan();
+        c.Step(3);
+        Assert.Empty(c.Found);
+        c.Init();
+        c.Scan("None");
+        c.Step(3);
+        Assert.Empty(c.Found);
+    }
+
+    [Fact]
+    public void Connected_stick_stops_advertising_and_answers_version_then_colour()
+    {
+        var c = new CentralClient(2);
+        var s = c.Central.Stick(2)!;
+        s.FirmwareVersion = 3011141816;
+        c.Init();
+        c.Connect(s);
+        Assert.Equal(new[] { SimulatedStick.NotifyUuid, SimulatedStick.WriteUuid }, c.Characteristics);
+        Assert.Equal(new[] { s.Address }, c.Subscribed);
+
+        c.Scan();
+        c.Step(2);
+        Assert.DoesNotContain(c.Found, f => f.StartsWith(s.Address));
+
+        c.Write(s, "#ve");
+        c.Step(2);
+        Assert.Equal(new[] { "#v13011141816", "#v402" }, c.Texts());
+    }
+
+    [Fact]
+    public void Battery_answers_three_digits_and_drains_slowly()
+    {
+        var c = new CentralClient(1);
+        var s = c.Central.Stick(1)!;
+        c.Init();
+        c.Connect(s);
+        c.Write(s, "#bt");
+        c.Step(2);
+        Assert.Equal("#ba100", c.TakeTexts().Single());
+        s.BatteryDrainPerSecond = 10f;
+        c.Step(100); // one second
+        c.Write(s, "#bt");
+        c.Step(2);
+        Assert.Equal("#ba090", c.TakeTexts().Single());
+    }
+
+    [Fact]
+    public void Motion_stream_runs_at_its_rate_until_stopped_and_a_vibration_interrupts_it()
+    {
+        var c = new CentralClient(1);
+        var s = c.Central.Stick(1)!;
+        c.Init();
+        c.Connect(s);
+        c.Write(s, "#im1100");
+        c.Step(100);
+        var ids = c.TakeTexts();
+        Assert.InRange(ids.Count, 49, 51);
+        Assert.All(ids, t => Assert.Matches("^#id[0-9A-F]{28}$", t));
+
+        c.Write(s, "#st");
+        c.Step(50);
+        Assert.Equal(new[] { "#st" }, c.TakeTexts());
+
+        c.Write(s, "#im1111");
+        c.Step(10);
+        Assert.Equal(1, s.StreamMode);
+        Assert.True(s.StreamSkip);
+        c.TakeTexts();
+        c.Write(s, "#vi10505"); // one pulse, 5 ms on and 5 ms off
+        c.Step(10);
+        Assert.Equal(new[] { "#vi", "#vx" }, c.TakeTexts());
+        Assert.False(s.Streaming);
+    }
+
+    [Theory]
+    [InlineData("#le35050", "#le", "#lx", 0.30)]
+    [InlineData("#re20510", "#re", "#rx", 0.03)]
+    [InlineData("#vi35050", "#vi", "#vx", 0.30)]
+    public void Pulses_end_after_their_on_and_off_time(string request, string ack, string end, double seconds)
+    {
+        var c = new CentralClient(1);
+        var s = c.Central.Stick(1)!;
+        c.Init();
+        c.Connect(s);
+        c.Write(s, request);
+        int frames = (int)Math.Round(seconds / CentralClient.Dt);
+        c.Step(frames - 1);
+        Assert.Equal(new[] { ack }, c.Texts());
+        c.Step(2);
+        Assert.Equal(new[] { ack, end }, c.Texts());
+    }
+
+    [Fact]
+    public void Laser_button_and_yaw_reset()
+    {
+        var c = new CentralClient(1);
+        var s = c.Central.Stick(1)!;
+        c.Init();
+        c.Connect(s);
+        s.LaserLength = 42;
+        c.Write(s, "#la20");
+        s.PressButton();
+        s.ReleaseButton();
+        c.Step(2);
+        Assert.Equal(new[] { "#ld042", "#b1", "#b0" }, c.TakeTexts());
+
+        s.SetRotation(new Vector3(0, 70, 0));
+        c.Write(s, "#rp");
+        c.Step(2);
+        Assert.Equal("#rp", c.TakeTexts().Single());
+        Assert.Equal(70f, s.YawZero, 3);
+        Assert.True(Rotation.Angle(Quaternion.Identity, s.ReportedOrientation) < 0.01f);
+    }
+
+    [Fact]
+    public void Motion_packets_carry_the_pose_in_the_sensor_frame()
+    {
+        var c = new CentralClient(1);
+        var s = c.Central.Stick(1)!;
+        c.Init();
+        c.Connect(s);
+        s.SetRotation(new Vector3(20, 130, -40));
+        s.Position = new Vector3(1.5f, -0.25f, 3f);
+        var p = Encoding.ASCII.GetString(s.MotionPacket());
+        float G(int i) => (short)Convert.ToUInt16(p.Substring(3 + 4 * i, 4), 16) / 1000f;
+        Assert.Equal(new Vector3(1.5f, -0.25f, 3f), new Vector3(G(1), G(2), G(0)));
+        // Undo the sensor frame (a quarter turn about x) and the pose comes back.
+        var q = new Quaternion(G(5), G(6), G(4), G(3)) * Rotation.AngleAxis(-90, Vector3.UnitX);
+        Assert.True(Rotation.Angle(q, Rotation.Euler(20, 130, -40)) < 0.2f);
+    }
+
+    private static byte[] FirmwarePacket(int n, byte[] image, int offset)
+    {
+        var header = Encoding.ASCII.GetBytes("#up" + Math.Min(n, 4096).ToString("X3"));
+        var p = new byte[header.Length + 24];
+        header.CopyTo(p, 0);
+        Array.Copy(image, offset, p, header.Length, Math.Min(24, image.Length - offset));
+        return p;
+    }
+
+    [Theory]
+    [InlineData(false, "#upfin")]
+    [InlineData(true, "#failCheckSum")]
+    public void Firmware_upload_is_acknowledged_packet_by_packet(bool wrongChecksum, string finish)
+    {
+        var c = new CentralClient(1);
+        var s = c.Central.Stick(1)!;
+        c.Init();
+        c.Connect(s);
+        var image = Enumerable.Range(0, 50).Select(i => (byte)(i * 7)).ToArray();
+        uint sum = 0;
+        foreach (var b in image) sum += b;
+        if (wrongChecksum) sum++;
+        c.Write(s, "#upstart" + sum.ToString("X8"));
+        c.Step(2);
+        Assert.Equal("#upstart", c.TakeTexts().Single());
+        for (int n = 0; n < 3; n++)
+        {
+            c.Write(s, FirmwarePacket(n, image, n * 24));
+            c.Step(2);
+            Assert.Equal("#up" + n.ToString("X3"), c.TakeTexts().Single());
+        }
+        c.Write(s, "#upfin");
+        c.Step(2);
+        Assert.Equal(finish, c.TakeTexts().Single());
+        Assert.Equal(image, s.FirmwareReceived.Take(50));
+        Assert.All(s.FirmwareReceived.Skip(50), b => Assert.Equal(0, b));
+    }
+
+    [Fact]
+    public void Firmware_packet_without_start_or_out_of_order_is_refused()
+    {
+        var c = new CentralClient(1);
+        var s = c.Central.Stick(1)!;
+        c.Init();
+        c.Connect(s);
+        var image = new byte[48];
+        c.Write(s, FirmwarePacket(0, image, 0));
+        c.Step(2);
+        Assert.Equal("#upNOST", c.TakeTexts().Single());
+        c.Write(s, "#upstart00000000");
+        c.Write(s, FirmwarePacket(1, image, 24));
+        c.Step(2);
+        Assert.Equal(new[] { "#upstart", "#upSEQERR" }, c.TakeTexts());
+    }
+
+    [Fact]
+    public void Faults_silence_delay_wrong_colour_and_dropped_link()
+    {
+        var c = new CentralClient(1);
+        var s = c.Central.Stick(1)!;
+        c.Init();
+        c.Connect(s);
+
+        s.Faults.Silent = true;
+        c.Write(s, "#ve");
+        c.Step(20);
+        Assert.Empty(c.TakeTexts());
+
+        s.Faults.Silent = false;
+        s.Faults.AnswerDelay = 0.5f;
+        s.Faults.WrongColourId = 7;
+        c.Write(s, "#ve");
+        c.Step(45);
+        Assert.Empty(c.Texts());
+        c.Step(10);
+        Assert.Equal(new[] { "#v13011141816", "#v407" }, c.TakeTexts());
+
+        s.Faults.Clear();
+        c.Write(s, "#im1100");
+        c.Step(10);
+        s.DropLink();
+        c.TakeTexts();
+        c.Step(10);
+        Assert.Equal(new[] { s.Address }, c.Disconnected);
+        Assert.Empty(c.Texts());
+        Assert.True(s.Advertising);
+    }
+
+    [Fact]
+    public void Garbling_is_seeded_and_damages_packets()
+    {
+        List<string> Run()
+        {
+            var c = new CentralClient(1);
+            var s = c.Central.Stick(1)!;
+            c.Init();
+            c.Connect(s);
+            s.Faults.Seed(5);
+            s.Faults.GarbleChance = 0.5f;
+            c.Write(s, "#im1100");
+            c.Step(100);
+            return c.Texts();
+        }
+        var a = Run();
+        Assert.Equal(a, Run());
+        Assert.Contains(a, t => !System.Text.RegularExpressions.Regex.IsMatch(t, "^#id[0-9A-F]{28}$"));
+        Assert.Contains(a, t => System.Text.RegularExpressions.Regex.IsMatch(t, "^#id[0-9A-F]{28}$"));
+    }
+
+    [Fact]
+    public void Switching_off_drops_the_link_and_a_requested_disconnect_reaches_both_callbacks()
+    {
+        var c = new CentralClient(2);
+        var s1 = c.Central.Stick(1)!;
+        var s2 = c.Central.Stick(2)!;
+        c.Init();
+        c.Connect(s1);
+        c.Connect(s2);
+        s1.SwitchOff();
+        c.Step(2);
+        Assert.Equal(new[] { s1.Address }, c.Disconnected);
+        Assert.False(s1.Advertising);
+
+        var asked = new List<string>();
+        c.Central.DisconnectPeripheral(s2.Address, a => asked.Add(a));
+        c.Step(2);
+        Assert.Equal(new[] { s2.Address }, asked);
+        Assert.Equal(new[] { s1.Address, s2.Address }, c.Disconnected); // the connection's callback hears it too
+        c.Write(s2, "#ve");
+        c.Step(2);
+        Assert.Empty(c.Texts());
+    }
+
+    [Fact]
+    public void Reboot_drops_the_link_and_the_stick_advertises_again()
+    {
+        var c = new CentralClient(1);
+        var s = c.Central.Stick(1)!;
+        c.Init();
+        c.Connect(s);
+        c.Write(s, "#rbt");
+        c.Step(10);
+        Assert.Equal(new[] { s.Address }, c.Disconnected);
+        Assert.False(s.Advertising);
+        c.Step(100);
+        Assert.True(s.Advertising);
+    }
+
+    [Fact]
+    public void Script_moves_the_stick_over_time()
+    {
+        var c = new CentralClient(1);
+        var s = c.Central.Stick(1)!;
+        c.Init();
+        c.Connect(s);
+        s.PoseSource = new ScriptedStickPose()
+            .Rotation(0.1f, new Vector3(0, 45, 0))
+            .SwingAlong(0.2f, Vector3.UnitZ, 2f, 0.2f)
+            .Laser(0.5f, 321)
+            .Click(0.6f);
+        c.Step(15);
+        Assert.True(Rotation.Angle(s.Orientation, Rotation.Euler(0, 45, 0)) < 0.01f);
+        c.Step(15);
+        Assert.True(s.Velocity.Z > 1.5f);
+        c.Step(40);
+        Assert.Equal(Vector3.Zero, s.Velocity);
+        Assert.True(s.Position.Z > 0.2f);
+        Assert.Equal(321, s.LaserLength);
+        Assert.Equal(new[] { "#b1", "#b0" }, c.Texts());
+    }
+
+    [Fact]
+    public void Person_picks_a_stick_with_number_keys_and_turns_it_with_the_mouse()
+    {
+        var c = new CentralClient(2);
+        var s1 = c.Central.Stick(1)!;
+        var s2 = c.Central.Stick(2)!;
+        c.Central.Person = new SimulatedStickPerson { DegreesPerPixel = 1f };
+        c.Init();
+        c.Connect(s2);
+        global::StickPlay.Platform.Input.Raw.Pointer = new Vector2(400, 300); // where the pointer starts is no turn
+        c.Step();
+        global::StickPlay.Platform.Input.Raw.Keys[(int)Key.Alpha2] = true;
+        c.Step();
+        global::StickPlay.Platform.Input.Raw.Keys[(int)Key.Alpha2] = false;
+        global::StickPlay.Platform.Input.Raw.Pointer += new Vector2(30, 0);
+        c.Step();
+        Assert.Equal(2, c.Central.Person.Selected);
+        Assert.True(Rotation.Angle(s2.Orientation, Rotation.Euler(0, 30, 0)) < 0.01f);
+        Assert.Equal(Quaternion.Identity, s1.Orientation);
+
+        global::StickPlay.Platform.Input.Raw.Keys[(int)Key.Enter] = true;
+        c.Step();
+        global::StickPlay.Platform.Input.Raw.Keys[(int)Key.Enter] = false;
+        global::StickPlay.Platform.Input.Raw.Keys[(int)Key.Space] = true;
+        c.Step(3);
+        Assert.Equal(new[] { "#b1", "#b0" }, c.Texts().Where(t => t.StartsWith("#b")));
+        Assert.True(s2.Velocity.Length() > 0);
+
+        global::StickPlay.Platform.Input.Raw.Keys[(int)Key.P] = true;
+        c.Step();
+        Assert.False(s2.PoweredOn);
+    }
+}
