@@ -67,7 +67,7 @@ public class FloodFillBench
     {
         var obj = new SceneObject("Canvas");
         obj.SetActive(false);
-        var quad = Mesh.Quad(10f, 10f);
+        var quad = Mesh.CreateQuad(10f, 10f);
         obj.AddComponent<MeshFilter>().SharedMesh = quad;
         obj.AddComponent<MeshRenderer>().Material = new Material("PaintCanvas", Material.MainTex, Material.MaskTex);
         obj.AddComponent<MeshCollider>().Mesh = quad;

@@ -13,6 +13,8 @@ public sealed class DesktopProgram(AppOptions options)
     {
         using var window = RaylibWindow.Open(new WindowSettings(GameInfo.Title, options.Width, options.Height));
         if (window == null) return 1;
+        // Without a sound device this logs one line and the run goes on silent.
+        using var audio = RaylibAudioDevice.TryInstall();
         Input.Source = window.Input;
         Engine.Renderer = window;
 

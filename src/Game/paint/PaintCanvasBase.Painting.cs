@@ -262,23 +262,8 @@ public abstract partial class PaintCanvasBase
     }
 
     /// <summary>Whether the pointer (finger id −1) or the given finger is over a user-interface element.</summary>
-    private bool IsPointerOverUI(int fingerId) => UIProbe?.IsPointerOverUI(fingerId) ?? false;
+    private bool IsPointerOverUI(int fingerId) => eventSystem.IsAlive() && eventSystem.IsPointerOverUI(fingerId);
 
     /// <summary>Whether the scene's UI event system has a selected element.</summary>
-    private bool HasSelectedUI() => UIProbe?.HasSelection ?? false;
-
-    /// <summary>What the mouse and touch paths ask of the scene's UI event system, found on its object.</summary>
-    private IPaintUIProbe? UIProbe => eventSystem.IsAlive() ? eventSystem.GetComponent<IPaintUIProbe>() : null;
-}
-
-/// <summary>
-/// The two questions the canvas's mouse and touch paths ask the scene's UI event system: is the pointer
-/// (or a finger) over an element, and is an element selected. A component on the "EventSystem" object
-/// answers them.
-/// </summary>
-public interface IPaintUIProbe
-{
-    bool IsPointerOverUI(int fingerId);
-
-    bool HasSelection { get; }
+    private bool HasSelectedUI() => eventSystem.IsAlive() && eventSystem.CurrentSelectedObject != null;
 }

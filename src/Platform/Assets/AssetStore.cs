@@ -135,14 +135,24 @@ public static class Assets
 
     private static Texture2D? LoadImageFile(string name, AssetKind kind)
     {
-        var path = FindFile(name, kind);
-        if (path == null) return null;
+        // A loaded content package's file for the name comes before the content folders.
+        string? path;
         byte[] data;
-        try { data = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (PackageAssets.TryGet(name, kind, out var packaged))
         {
-            Log.Warning($"Asset '{name}': cannot read {path}: {e.Message}; using a placeholder.");
-            return null;
+            path = packaged.Origin + ": " + name + packaged.Extension;
+            data = packaged.ReadBytes()!;
+        }
+        else
+        {
+            path = FindFile(name, kind);
+            if (path == null) return null;
+            try { data = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Asset '{name}': cannot read {path}: {e.Message}; using a placeholder.");
+                return null;
+            }
         }
         Texture2D? tex = null;
         string? error = null;

@@ -36,9 +36,11 @@ internal struct WorldShape
 }
 
 /// <summary>
-/// What 2D and 3D colliders share. A trigger collider reports contacts to <see cref="ITriggerReceiver"/>
-/// or <see cref="ITriggerReceiver2D"/> components in the physics phase of the frame; a pair makes
-/// contacts when at least one of the two is a trigger and their layers are not set to ignore each other.
+/// What 2D and 3D colliders share. Contacts are reported in the physics phase of the frame to the
+/// components of both objects (and of a parent that holds the rigid body) through
+/// <see cref="ITriggerReceiver"/> / <see cref="ITriggerReceiver2D"/> or methods of those names. A pair
+/// makes contacts when at least one of the two is a trigger and their layers do not ignore each other;
+/// 2D colliders meet only 2D ones.
 /// </summary>
 public abstract class ColliderBase : Component
 {
@@ -109,7 +111,7 @@ public abstract class Collider : ColliderBase
 
 public sealed class BoxCollider : Collider
 {
-    private static readonly Mesh UnitBox = Mesh.Box(Vector3.One);
+    private static readonly Mesh UnitBox = Mesh.CreateBox(Vector3.One);
 
     public Vector3 Center { get; set; }
 
@@ -197,21 +199,34 @@ public sealed class CapsuleCollider : Collider
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    public Mesh? Mesh { get; set; }
+    private Mesh? _mesh;
+
+    /// <summary>The collider's mesh; when none was given, the mesh of the object's <see cref="MeshFilter"/>.</summary>
+    public Mesh? Mesh
+    {
+        get => _mesh ?? SceneObject?.GetComponent<MeshFilter>()?.SharedMesh;
+        set => _mesh = value;
+    }
 
     internal override void RefreshShape()
     {
         var t = Transform;
-        if (Mesh == null) { SetBox(t.Position, t.Rotation, Vector3.Zero); return; }
+        var mesh = Mesh;
+        if (mesh == null) { SetBox(t.Position, t.Rotation, Vector3.Zero); return; }
         var s = t.LossyScale;
-        var localCenter = (Mesh.BoundsMin + Mesh.BoundsMax) / 2;
-        SetBox(t.TransformPoint(localCenter), t.Rotation, Vector3.Abs((Mesh.BoundsMax - Mesh.BoundsMin) * s) / 2);
+        // Measured here rather than taken from the mesh's bounds, which its maker may not have refreshed.
+        var verts = mesh.VertexSpan;
+        if (verts.Length == 0) { SetBox(t.Position, t.Rotation, Vector3.Zero); return; }
+        Vector3 min = verts[0], max = verts[0];
+        foreach (var v in verts) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        SetBox(t.TransformPoint((min + max) / 2), t.Rotation, Vector3.Abs((max - min) * s) / 2);
     }
 
     internal override bool RaycastShape(Ray ray, float maxDistance, out RaycastHit hit)
     {
-        if (Mesh == null) { hit = default; return false; }
-        return PhysicsMath.RaycastMesh(this, Mesh, Transform.LocalToWorld, ray, maxDistance, out hit);
+        var mesh = Mesh;
+        if (mesh == null) { hit = default; return false; }
+        return PhysicsMath.RaycastMesh(this, mesh, Transform.LocalToWorld, ray, maxDistance, out hit);
     }
 }
 

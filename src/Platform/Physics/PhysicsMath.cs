@@ -137,7 +137,6 @@ internal static class PhysicsMath
         if (!Matrix4x4.Invert(localToWorld, out var inv)) return false;
         var o = Vector3.Transform(ray.Origin, inv);
         var dir = Vector3.TransformNormal(ray.Direction, inv);
-        // The spans, not the properties: those hand out copies, one per cast.
         var verts = mesh.VertexSpan;
         var tris = mesh.TriangleSpan;
         var uvs = mesh.UvSpan;

@@ -33,6 +33,8 @@ internal sealed class PhysicsWorld : IFrameSystem
 
     internal static int ContactCount => _current.Count;
 
+    internal static IFrameSystem SystemForBench => Instance;
+
     private static void Install() => Engine.AddSystem(FramePhase.Physics, Instance);
 
     private static void Reset()
@@ -200,29 +202,84 @@ internal sealed class PhysicsWorld : IFrameSystem
     private static void SendTo(SceneObject obj, ColliderBase other, Contact kind)
     {
         var comps = obj.Components;
+        bool is2D = other is Collider2D;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (!c.IsActiveAndEnabled) continue;
+            var h = TriggerHandlers.For(c.GetType());
+            if (!(is2D ? h.Any2D : h.Any3D)) continue;
             try
             {
                 if (other is Collider2D o2)
                 {
-                    if (c is not ITriggerReceiver2D r2) continue;
-                    if (kind == Contact.Enter) r2.OnTriggerEnter2D(o2);
-                    else if (kind == Contact.Stay) r2.OnTriggerStay2D(o2);
-                    else r2.OnTriggerExit2D(o2);
+                    if (c is ITriggerReceiver2D r2)
+                    {
+                        if (kind == Contact.Enter) r2.OnTriggerEnter2D(o2);
+                        else if (kind == Contact.Stay) r2.OnTriggerStay2D(o2);
+                        else r2.OnTriggerExit2D(o2);
+                    }
+                    else (kind == Contact.Enter ? h.Enter2D : kind == Contact.Stay ? h.Stay2D : h.Exit2D)?.Invoke(c, o2);
                 }
                 else if (other is Collider o3)
                 {
-                    if (c is not ITriggerReceiver r3) continue;
-                    if (kind == Contact.Enter) r3.OnTriggerEnter(o3);
-                    else if (kind == Contact.Stay) r3.OnTriggerStay(o3);
-                    else r3.OnTriggerExit(o3);
+                    if (c is ITriggerReceiver r3)
+                    {
+                        if (kind == Contact.Enter) r3.OnTriggerEnter(o3);
+                        else if (kind == Contact.Stay) r3.OnTriggerStay(o3);
+                        else r3.OnTriggerExit(o3);
+                    }
+                    else (kind == Contact.Enter ? h.Enter : kind == Contact.Stay ? h.Stay : h.Exit)?.Invoke(c, o3);
                 }
             }
             catch (Exception e) { Lifecycle.Report(c, "OnTrigger" + kind, e); }
         }
+    }
+}
+
+/// <summary>
+/// How a component type hears trigger contacts: through <see cref="ITriggerReceiver"/> /
+/// <see cref="ITriggerReceiver2D"/>, or through methods of the same names (private ones too) taking the
+/// other collider. Looked up once per type.
+/// </summary>
+internal sealed class TriggerHandlers
+{
+    private static readonly Dictionary<Type, TriggerHandlers> Cache = new();
+
+    public NamedCalls.Call? Enter, Stay, Exit, Enter2D, Stay2D, Exit2D;
+    public bool Any3D, Any2D;
+
+    public static TriggerHandlers For(Type type)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(type, out var h)) return h;
+            h = new TriggerHandlers();
+            if (typeof(ITriggerReceiver).IsAssignableFrom(type)) h.Any3D = true;
+            else
+            {
+                h.Enter = Find(type, "OnTriggerEnter", typeof(Collider));
+                h.Stay = Find(type, "OnTriggerStay", typeof(Collider));
+                h.Exit = Find(type, "OnTriggerExit", typeof(Collider));
+                h.Any3D = h.Enter != null || h.Stay != null || h.Exit != null;
+            }
+            if (typeof(ITriggerReceiver2D).IsAssignableFrom(type)) h.Any2D = true;
+            else
+            {
+                h.Enter2D = Find(type, "OnTriggerEnter2D", typeof(Collider2D));
+                h.Stay2D = Find(type, "OnTriggerStay2D", typeof(Collider2D));
+                h.Exit2D = Find(type, "OnTriggerExit2D", typeof(Collider2D));
+                h.Any2D = h.Enter2D != null || h.Stay2D != null || h.Exit2D != null;
+            }
+            Cache[type] = h;
+            return h;
+        }
+    }
+
+    private static NamedCalls.Call? Find(Type type, string name, Type colliderType)
+    {
+        var e = NamedCalls.Find(type, name);
+        return e != null && e.ParameterType != null && e.ParameterType.IsAssignableFrom(colliderType) ? e.Invoke : null;
     }
 }
 

@@ -2,31 +2,9 @@ using System.Numerics;
 
 namespace StickPlay.Platform;
 
-/// <summary>
-/// A triangle mesh: positions, texture coordinates and index triples, in the owner's local space. Front
-/// faces wind clockwise as seen from in front (left-handed), so the face normal is cross(b - a, c - a).
-/// The renderer draws it and the mesh collider casts rays against it.
-/// </summary>
+/// <summary>A triangle mesh: positions, texture coordinates and index triples, in the owner's local space.</summary>
 public sealed class Mesh
 {
-    public Mesh()
-    {
-    }
-
-    /// <summary>A mesh made whole at once; mismatched texture coordinates or indices out of range are refused.</summary>
-    public Mesh(Vector3[] vertices, Vector2[] uv, int[] triangles, string name = "Mesh")
-    {
-        if (uv.Length != vertices.Length) throw new ArgumentException("One texture coordinate per vertex is needed.", nameof(uv));
-        if (triangles.Length % 3 != 0) throw new ArgumentException("Triangle indices come in threes.", nameof(triangles));
-        foreach (var i in triangles)
-            if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"Triangle index {i} is out of range.", nameof(triangles));
-        Name = name;
-        Vertices = vertices;
-        Uv = uv;
-        Triangles = triangles;
-        RecalculateNormals();
-    }
-
     private Vector3[] _vertices = [];
     private Vector2[] _uv = [];
     private Vector3[] _normals = [];
@@ -38,20 +16,13 @@ public sealed class Mesh
     public Vector3[] Vertices
     {
         get => (Vector3[])_vertices.Clone();
-        set { _vertices = (Vector3[])(value ?? []).Clone(); Version++; RecalculateBounds(); }
+        set { _vertices = (Vector3[])(value ?? []).Clone(); Version++; }
     }
 
     public Vector2[] Uv
     {
         get => (Vector2[])_uv.Clone();
         set { _uv = (Vector2[])(value ?? []).Clone(); Version++; }
-    }
-
-    /// <summary>The texture coordinates under the name the physics code uses.</summary>
-    public Vector2[] UV
-    {
-        get => Uv;
-        set => Uv = value;
     }
 
     public Vector3[] Normals
@@ -88,10 +59,6 @@ public sealed class Mesh
 
     public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
 
-    public Vector3 BoundsMin => Bounds.Min;
-
-    public Vector3 BoundsMax => Bounds.Max;
-
     internal int Version { get; private set; }
 
     internal ReadOnlySpan<Vector3> VertexSpan => _vertices;
@@ -125,50 +92,6 @@ public sealed class Mesh
         }
         for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : Vector3.UnitZ * -1;
         _normals = n;
-    }
-
-    /// <summary>
-    /// A quad in the xy plane centred on the origin, facing -z (towards a camera that looks along +z).
-    /// Vertices bottom-left, top-left, top-right, bottom-right with texture coordinates (0,0), (0,1),
-    /// (1,1), (1,0): u grows with x, v with y.
-    /// </summary>
-    public static Mesh Quad(float width = 1f, float height = 1f)
-    {
-        float hx = width / 2, hy = height / 2;
-        return new Mesh(
-            [new(-hx, -hy, 0), new(-hx, hy, 0), new(hx, hy, 0), new(hx, -hy, 0)],
-            [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
-            [0, 1, 2, 0, 2, 3], "Quad");
-    }
-
-    /// <summary>
-    /// A box centred on the origin; each face carries the whole texture, seen from outside with v up
-    /// (top and bottom faces: v along +z as seen from above and below respectively).
-    /// </summary>
-    public static Mesh Box(Vector3 size)
-    {
-        var h = size / 2;
-        var verts = new List<Vector3>(24);
-        var uvs = new List<Vector2>(24);
-        var tris = new List<int>(36);
-        // Each face: outward normal n, right r and up u as seen from outside.
-        void Face(Vector3 n, Vector3 r, Vector3 u)
-        {
-            int b = verts.Count;
-            Vector3 c = n * h, rr = r * h, uu = u * h;
-            verts.Add(c - rr - uu); uvs.Add(new(0, 0));
-            verts.Add(c - rr + uu); uvs.Add(new(0, 1));
-            verts.Add(c + rr + uu); uvs.Add(new(1, 1));
-            verts.Add(c + rr - uu); uvs.Add(new(1, 0));
-            tris.AddRange([b, b + 1, b + 2, b, b + 2, b + 3]);
-        }
-        Face(-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);   // front, seen from -z
-        Face(Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);   // back
-        Face(Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);    // right
-        Face(-Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);  // left
-        Face(Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);    // top
-        Face(-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);  // bottom
-        return new Mesh(verts.ToArray(), uvs.ToArray(), tris.ToArray(), "Box");
     }
 
     /// <summary>A 1 x 1 quad in the x-y plane facing -z (towards a camera looking along +z).</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StickPlay.Game.Paint;
 using StickPlay.Platform;
+using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Tests.Paint;
 
@@ -18,7 +19,7 @@ public class PaintingStepTests : PaintTest
     {
         var obj = new SceneObject("Canvas");
         obj.SetActive(false);
-        var quad = Mesh.Quad(W / 10f, H / 10f);
+        var quad = Mesh.CreateQuad(W / 10f, H / 10f);
         obj.AddComponent<MeshFilter>().SharedMesh = quad;
         obj.AddComponent<MeshRenderer>().Material = CanvasMaterial();
         obj.AddComponent<MeshCollider>().Mesh = quad;
@@ -329,6 +330,25 @@ public class PaintingStepTests : PaintTest
         Frames(2);
         canvas.TouchPaint();
         canvas.TouchPaint();
+    }
+
+    [Fact]
+    public void Mouse_and_touch_leave_the_canvas_alone_while_a_UI_element_is_selected()
+    {
+        var events = SceneObject.Find("EventSystem")!.AddComponent<EventSystem>();
+        var canvas = MakeQuadCanvas<PaintCanvas_qiro>();
+        events.SetSelectedObject(new SceneObject("Button"));
+        Input.Raw.Pointer = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        Input.Raw.Buttons[0] = true;
+        Input.Raw.Fingers.Add((1, new Vector2(Screen.Width / 2f, Screen.Height / 2f)));
+        Frames(1);
+        canvas.MousePaint();
+        canvas.TouchPaint();
+        Assert.Empty(Changed(canvas, White));
+
+        events.SetSelectedObject(null);
+        canvas.MousePaint();
+        Assert.Equal(Red, PixelAt(canvas, 32, 24));
     }
 
     [Fact]

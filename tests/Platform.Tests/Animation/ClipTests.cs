@@ -183,3 +183,25 @@ public class ClipTests : EngineCase
         Assert.Equal(0f, copy.Transform.LocalPosition.X);
     }
 }
+
+public class SpriteFrameClipTests : EngineCase
+{
+    [Fact]
+    public void A_frame_track_flips_the_pictures_of_the_sprite_renderer()
+    {
+        var o = new SceneObject("flower");
+        var r = o.AddComponent<SpriteRenderer>();
+        var frames = o.AddComponent<SpriteFrames>();
+        frames.SetFrameNames("game_flower_0", "game_flower_1", "game_flower_2");
+        var p = o.AddComponent<ClipPlayer>();
+        p.PlayAutomatically = false;
+        p.AddClip(new AnimationClip("open", 0.3f).Frame(0, 0).Frame(0.1f, 1).Frame(0.2f, 2));
+        p.Play("open");
+        Engine.Step(0.05f);
+        Assert.Equal("game_flower_0", r.Sprite!.Name);
+        Engine.Step(0.1f);
+        Assert.Equal("game_flower_1", r.Sprite!.Name);
+        Engine.Step(0.2f);
+        Assert.Equal("game_flower_2", r.Sprite!.Name);
+    }
+}

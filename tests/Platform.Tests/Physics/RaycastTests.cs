@@ -8,7 +8,7 @@ public class RaycastTests : EngineCase
     private static SceneObject MakeQuad(float w = 1, float h = 1)
     {
         var o = new SceneObject("quad");
-        o.AddComponent<MeshCollider>().Mesh = Mesh.Quad(w, h);
+        o.AddComponent<MeshCollider>().Mesh = Mesh.CreateQuad(w, h);
         return o;
     }
 
@@ -33,6 +33,21 @@ public class RaycastTests : EngineCase
         Assert.Equal(ty + 0.5f, hit.TextureCoord.Y, 3);
         Assert.True(Vector3.Distance(target, hit.Point) < 1e-3f);
         Assert.True(Vector3.Distance(-Vector3.UnitZ, hit.Normal) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_mesh_collider_without_a_mesh_uses_the_mesh_filter_and_follows_its_changes()
+    {
+        var o = new SceneObject("canvas");
+        var filter = o.AddComponent<MeshFilter>();
+        filter.Mesh = Mesh.CreateQuad(2, 2);
+        o.AddComponent<MeshCollider>();
+        Assert.True(Physics.Raycast(new Vector3(0.5f, 0.5f, -1), Vector3.UnitZ, out var hit));
+        Assert.Equal(0.75f, hit.TextureCoord.X, 3);
+        // The mesh is replaced with a bigger quad, as a canvas does when it is rebuilt.
+        filter.Mesh = Mesh.CreateQuad(4, 4);
+        Assert.True(Physics.Raycast(new Vector3(1.5f, 0, -1), Vector3.UnitZ, out hit));
+        Assert.Equal(0.875f, hit.TextureCoord.X, 3);
     }
 
     [Fact]

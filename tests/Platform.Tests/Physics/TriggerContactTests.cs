@@ -42,8 +42,8 @@ public class TriggerContactTests : EngineCase
             case "box": return o.AddComponent<BoxCollider>();
             case "sphere": return o.AddComponent<SphereCollider>();
             case "capsule": var c = o.AddComponent<CapsuleCollider>(); c.Height = 2; c.Radius = 0.5f; return c;
-            case "quad": var m = o.AddComponent<MeshCollider>(); m.Mesh = Mesh.Quad(); return m;
-            case "boxmesh": var b = o.AddComponent<MeshCollider>(); b.Mesh = Mesh.Box(Vector3.One); return b;
+            case "quad": var m = o.AddComponent<MeshCollider>(); m.Mesh = Mesh.CreateQuad(); return m;
+            case "boxmesh": var b = o.AddComponent<MeshCollider>(); b.Mesh = Mesh.CreateBox(Vector3.One); return b;
             case "box2d": return o.AddComponent<BoxCollider2D>();
             case "circle2d": return o.AddComponent<CircleCollider2D>();
             case "capsule2d": return o.AddComponent<CapsuleCollider2D>();
@@ -52,12 +52,13 @@ public class TriggerContactTests : EngineCase
     }
 
     /// <summary>Runs the mover along x positions, one per frame, and returns what the still trigger heard per frame.</summary>
-    private static string Run(string moverShape, string triggerShape, float[] xs, float y = 0, float z = 0)
+    private static string Run(string moverShape, string triggerShape, float[] xs, float y = 0, float z = 0, float turn = 0)
     {
         var trigger = new SceneObject("trigger");
         AddShape(trigger, triggerShape).IsTrigger = true;
         var log = trigger.AddComponent<ContactLog>();
         var mover = new SceneObject("mover");
+        mover.Transform.Rotation = Rotation.Euler(0, 0, turn);
         AddShape(mover, moverShape);
         var frames = new List<string>();
         foreach (var x in xs)
@@ -90,6 +91,16 @@ public class TriggerContactTests : EngineCase
     [InlineData("sphere", "box", new[] { -3f, 3f }, "-,-")]
     public void Contacts_follow_the_path(string mover, string trigger, float[] xs, string expected) =>
         Assert.Equal(expected, Run(mover, trigger, xs));
+
+    [Theory]
+    // A unit box turned 45 degrees reaches 0.5 * sqrt(2) = 0.707 from its centre along x.
+    [InlineData("box", "box", new[] { -1.25f, -1.15f, 1.15f, 1.25f }, "-,E,S,X")]
+    [InlineData("box2d", "box2d", new[] { -1.25f, -1.15f, 1.15f, 1.25f }, "-,E,S,X")]
+    // A capsule turned onto its side reaches 1 along x, a circle of radius 0.5 meets it within 1.5.
+    [InlineData("capsule", "sphere", new[] { -1.55f, -1.45f, 1.45f, 1.55f }, "-,E,S,X")]
+    [InlineData("capsule2d", "circle2d", new[] { -1.05f, -0.95f, 0.95f, 1.05f }, "-,E,S,X")]
+    public void Turned_shapes_meet_at_their_turned_extent(string mover, string trigger, float[] xs, string expected) =>
+        Assert.Equal(expected, Run(mover, trigger, xs, turn: 45f * (mover.StartsWith("capsule") ? 2 : 1)));
 
     [Fact]
     public void Flat_2d_shapes_ignore_depth_while_3d_shapes_do_not()
@@ -193,5 +204,32 @@ public class TriggerContactTests : EngineCase
         var body2d = new SceneObject("b2"); var rb = body2d.AddComponent<Rigidbody2D>(); rb.GravityScale = 0; rb.Velocity = new Vector2(2, 0);
         Engine.Run(30, Dt);
         Assert.Equal(1f, body2d.Transform.Position.X, 3);
+    }
+}
+
+/// <summary>A receiver written without the interface, with private handlers, as game code often is.</summary>
+public sealed class PlainReceiver : Component
+{
+    public readonly List<string> Heard = new();
+    private void OnTriggerEnter(Collider other) => Heard.Add("enter " + other.SceneObject.Name);
+    private void OnTriggerExit(Collider other) => Heard.Add("exit " + other.SceneObject.Name);
+    private void OnTriggerEnter2D(Collider2D other) => Heard.Add("enter2d " + other.SceneObject.Name);
+}
+
+public class PlainReceiverTests : EngineCase
+{
+    [Fact]
+    public void Handlers_found_by_name_hear_contacts_too()
+    {
+        var t = new SceneObject("t"); t.AddComponent<SphereCollider>().IsTrigger = true; t.AddComponent<CircleCollider2D>().IsTrigger = true;
+        var r = t.AddComponent<PlainReceiver>();
+        var a = new SceneObject("a"); a.AddComponent<SphereCollider>();
+        var b = new SceneObject("b"); b.AddComponent<CircleCollider2D>();
+        Engine.Step(1f / 60);
+        a.Transform.Position = new Vector3(5, 0, 0);
+        Engine.Step(1f / 60);
+        Assert.Equal(3, r.Heard.Count);
+        Assert.Equal(["enter a", "enter2d b"], r.Heard.Take(2).Order());
+        Assert.Equal("exit a", r.Heard[2]);
     }
 }

@@ -76,3 +76,39 @@ public class SplineTests : EngineCase
         Assert.Equal(new Vector3(1, 1, 1), empty.GetPointAtDistance(float.NaN));
     }
 }
+
+public class MarkerOnSplineTests : EngineCase
+{
+    private sealed class Marker : Component, ITriggerReceiver
+    {
+        public readonly List<string> Touched = new();
+        public void OnTriggerEnter(Collider other) => Touched.Add(other.SceneObject.Name);
+    }
+
+    [Fact]
+    public void A_marker_moved_along_a_closed_spline_touches_the_points_on_it_in_order()
+    {
+        var track = new SceneObject("track");
+        track.Transform.Position = new Vector3(10, 0, 0);
+        var spline = track.AddComponent<Spline>();
+        spline.SetCircle(3f);
+        for (int k = 0; k < 4; k++)
+        {
+            var point = new SceneObject("point" + k, track.Transform);
+            point.AddComponent<SphereCollider>().Radius = 0.2f;
+            point.Transform.Position = spline.GetWorldPointAtDistance(spline.Length * (k + 0.5f) / 4);
+        }
+        var markerObj = new SceneObject("marker");
+        markerObj.AddComponent<SphereCollider>().IsTrigger = true;
+        var marker = markerObj.AddComponent<Marker>();
+        float distance = 0;
+        // One and a quarter turns in steps of 0.1 units.
+        while (distance < spline.Length * 1.25f)
+        {
+            markerObj.Transform.Position = spline.GetWorldPointAtDistance(distance);
+            Engine.Step(1f / 60);
+            distance += 0.1f;
+        }
+        Assert.Equal(["point0", "point1", "point2", "point3", "point0"], marker.Touched);
+    }
+}

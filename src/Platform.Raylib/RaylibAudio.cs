@@ -1,0 +1,197 @@
+using Raylib_cs;
+using StickPlay.Platform;
+using RL = Raylib_cs.Raylib;
+
+namespace StickPlay.Platform.Raylib;
+
+/// <summary>
+/// The sound device over Raylib's audio. Each clip is decoded once; a voice plays an alias of it (so
+/// one clip can sound several times at once) or, when it starts part-way, a cropped copy. Loops are
+/// restarted from the start of the clip when they run out.
+/// </summary>
+public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    private sealed class Decoded
+    {
+        public Wave Wave;
+        public Sound Full;
+    }
+
+    private sealed class Voice
+    {
+        public required AudioClip Clip;
+        public Sound Sound;
+        public bool IsAlias;
+        public bool Loop;
+        public bool Paused;
+        public float Volume;
+        public float Pitch;
+    }
+
+    private readonly Dictionary<AudioClip, Decoded?> _decoded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Voice> _voices = new();
+    private int _next;
+    private bool _disposed;
+
+    private RaylibAudioDevice() { }
+
+    /// <summary>
+    /// Opens the sound device and makes it the platform's. Without a device it logs one line and
+    /// returns null; the program then runs silent. Compressed sound files are measured either way.
+    /// </summary>
+    public static RaylibAudioDevice? TryInstall()
+    {
+        AudioClip.ExternalProbe = Probe;
+        try
+        {
+            // Raylib's own warning would make a second line for the same news; ours says it.
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
+            try { RL.InitAudioDevice(); }
+            finally { RL.SetTraceLogLevel(TraceLogLevel.Warning); }
+            if (!RL.IsAudioDeviceReady())
+            {
+                Log.Warning("No sound device is available; the program runs silent.");
+                return null;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            Log.Warning($"No sound device is available ({e.Message}); the program runs silent.");
+            return null;
+        }
+        var device = new RaylibAudioDevice();
+        Platform.Audio.Device = device;
+        return device;
+    }
+
+    private static float? Probe(string extension, byte[] bytes)
+    {
+        var wave = RL.LoadWaveFromMemory(extension, bytes);
+        if (!RL.IsWaveValid(wave)) return null;
+        float seconds = wave.SampleRate > 0 ? wave.SampleCount / (float)wave.SampleRate : 0f;
+        RL.UnloadWave(wave);
+        return seconds > 0 ? seconds : null;
+    }
+
+    private Decoded? Decode(AudioClip clip)
+    {
+        if (_decoded.TryGetValue(clip, out var d)) return d;
+        var wave = RL.LoadWaveFromMemory(clip.Format, clip.Data);
+        if (!RL.IsWaveValid(wave))
+        {
+            Log.Warning($"Sound '{clip.Name}' couldn't be decoded by the sound device; it stays silent.");
+            _decoded[clip] = null;
+            return null;
+        }
+        d = new Decoded { Wave = wave, Full = RL.LoadSoundFromWave(wave) };
+        _decoded[clip] = d;
+        return d;
+    }
+
+    public int Start(AudioClip clip, float offset, float volume, float pitch, bool loop)
+    {
+        int id = ++_next;
+        var d = Decode(clip);
+        if (d == null) return id;
+        var v = new Voice { Clip = clip, Loop = loop, Volume = volume, Pitch = pitch };
+        int frames = (int)d.Wave.SampleCount;
+        int first = (int)(Math.Max(0, offset) * d.Wave.SampleRate);
+        if (first <= 0 || first >= frames)
+        {
+            v.Sound = RL.LoadSoundAlias(d.Full);
+            v.IsAlias = true;
+        }
+        else
+        {
+            var copy = RL.WaveCopy(d.Wave);
+            RL.WaveCrop(ref copy, first, frames);
+            v.Sound = RL.LoadSoundFromWave(copy);
+            RL.UnloadWave(copy);
+        }
+        Apply(v);
+        RL.PlaySound(v.Sound);
+        _voices[id] = v;
+        return id;
+    }
+
+    private static void Apply(Voice v)
+    {
+        RL.SetSoundVolume(v.Sound, v.Volume);
+        RL.SetSoundPitch(v.Sound, v.Pitch);
+    }
+
+    public void Stop(int voice)
+    {
+        if (!_voices.Remove(voice, out var v)) return;
+        RL.StopSound(v.Sound);
+        Unload(v);
+    }
+
+    private static void Unload(Voice v)
+    {
+        if (v.IsAlias) RL.UnloadSoundAlias(v.Sound);
+        else RL.UnloadSound(v.Sound);
+    }
+
+    public void Pause(int voice)
+    {
+        if (!_voices.TryGetValue(voice, out var v) || v.Paused) return;
+        v.Paused = true;
+        RL.PauseSound(v.Sound);
+    }
+
+    public void Resume(int voice)
+    {
+        if (!_voices.TryGetValue(voice, out var v) || !v.Paused) return;
+        v.Paused = false;
+        RL.ResumeSound(v.Sound);
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        v.Volume = volume;
+        RL.SetSoundVolume(v.Sound, volume);
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        v.Pitch = pitch;
+        RL.SetSoundPitch(v.Sound, pitch);
+    }
+
+    public void Update()
+    {
+        foreach (var v in _voices.Values)
+        {
+            if (!v.Loop || v.Paused || RL.IsSoundPlaying(v.Sound)) continue;
+            // A loop that started part-way goes on from the clip's start.
+            if (!v.IsAlias && _decoded.TryGetValue(v.Clip, out var d) && d != null)
+            {
+                RL.UnloadSound(v.Sound);
+                v.Sound = RL.LoadSoundAlias(d.Full);
+                v.IsAlias = true;
+                Apply(v);
+            }
+            RL.PlaySound(v.Sound);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var v in _voices.Values) { RL.StopSound(v.Sound); Unload(v); }
+        _voices.Clear();
+        foreach (var d in _decoded.Values)
+        {
+            if (d == null) continue;
+            RL.UnloadSound(d.Full);
+            RL.UnloadWave(d.Wave);
+        }
+        _decoded.Clear();
+        if (Platform.Audio.Device == this) Platform.Audio.Device = null;
+        RL.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,249 @@
+using System.IO.Compression;
+using System.Text.Json;
+
+namespace StickPlay.Platform;
+
+/// <summary>
+/// A content package: a zip archive whose "manifest.json" names its scene (a scene built into the
+/// program) and whose image and sound files replace the placeholders of that scene. Only data is
+/// read from it; files of any other kind are skipped. A damaged or hostile archive is refused whole.
+/// </summary>
+public sealed class ContentPackage
+{
+    internal ContentPackage(string path, string sceneName, IReadOnlyList<string> assetNames, IReadOnlyList<string> entries)
+    {
+        FilePath = path;
+        SceneName = sceneName;
+        AssetNames = assetNames;
+        Entries = entries;
+    }
+
+    /// <summary>The package file's name.</summary>
+    public string Name => Path.GetFileName(FilePath);
+
+    public string FilePath { get; }
+
+    /// <summary>The files in the package other than the manifest, as named in the archive.</summary>
+    public IReadOnlyList<string> Entries { get; }
+
+    public string SceneName { get; }
+
+    /// <summary>The placeholder names this package replaces.</summary>
+    public IReadOnlyList<string> AssetNames { get; }
+
+    public SceneLoadOperation? LoadSceneAsync(LoadSceneMode mode = LoadSceneMode.Single) => Scenes.LoadSceneAsync(SceneName, mode);
+
+    public override string ToString() => $"{Name} (scene {SceneName}, {Entries.Count} files)";
+}
+
+/// <summary>The outcome of a package request; finished when returned.</summary>
+public sealed class ContentPackageRequest
+{
+    internal ContentPackageRequest(ContentPackage? package, string? error)
+    {
+        Package = package;
+        Error = error;
+    }
+
+    public bool IsDone => true;
+
+    public float Progress => 1f;
+
+    public ContentPackage? Package { get; }
+
+    /// <summary>Why the package was refused; null on success.</summary>
+    public string? Error { get; }
+}
+
+public static class ContentPackages
+{
+    public const string ManifestName = "manifest.json";
+
+    private static readonly List<ContentPackage> LoadedList = new();
+
+    static ContentPackages() => Engine.OnReset(LoadedList.Clear);
+
+    /// <summary>Largest file a package may hold, unpacked.</summary>
+    public static long MaxEntryBytes { get; set; } = 64L * 1024 * 1024;
+
+    /// <summary>Largest sum of the files a package may hold, unpacked.</summary>
+    public static long MaxTotalBytes { get; set; } = 512L * 1024 * 1024;
+
+    public static int MaxEntries { get; set; } = 4096;
+
+    private static readonly string[] DataExtensions = [.. Assets.Extensions(AssetKind.Sprite), .. Assets.Extensions(AssetKind.Sound)];
+
+    /// <summary>The packages loaded in this run; a loaded package stays loaded.</summary>
+    public static IReadOnlyList<ContentPackage> Loaded => LoadedList;
+
+    /// <summary>
+    /// Reads the package at <paramref name="location"/> ("file://" plus a path, or a path) and mounts
+    /// its files in the asset store. A package already loaded in this run is not read again. A refusal
+    /// is logged as one error line.
+    /// </summary>
+    public static ContentPackageRequest LoadFromFile(string location)
+    {
+        var request = LoadFromFileAsync(location);
+        if (request.Error != null) Log.Error(request.Error);
+        return request;
+    }
+
+    /// <summary>
+    /// As <see cref="LoadFromFile"/>, in the shape of a request that the caller waits on; it is done when
+    /// returned. A refusal is not logged here: the caller reports <see cref="ContentPackageRequest.Error"/>.
+    /// </summary>
+    public static ContentPackageRequest LoadFromFileAsync(string location)
+    {
+        // "file:///" followed by an absolute path gives extra slashes; they name the same folder.
+        var path = location.StartsWith("file://", StringComparison.OrdinalIgnoreCase) ? "/" + location[7..].TrimStart('/') : location;
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return Refuse(location, $"the location is not a usable path ({e.Message})");
+        }
+        foreach (var known in LoadedList)
+            if (known.FilePath == full) return new ContentPackageRequest(known, null);
+        if (!File.Exists(full)) return Refuse(full, "the file does not exist");
+        try
+        {
+            using var stream = File.OpenRead(full);
+            using var zip = new ZipArchive(stream, ZipArchiveMode.Read);
+            return Read(full, zip);
+        }
+        catch (InvalidDataException e) { return Refuse(full, $"it is not a readable zip archive ({e.Message})"); }
+        catch (IOException e) { return Refuse(full, $"it couldn't be read ({e.Message})"); }
+        catch (UnauthorizedAccessException e) { return Refuse(full, $"it couldn't be read ({e.Message})"); }
+    }
+
+    private static ContentPackageRequest Read(string path, ZipArchive zip)
+    {
+        var entries = zip.Entries;
+        if (entries.Count > MaxEntries) return Refuse(path, $"it holds {entries.Count} entries, more than {MaxEntries}");
+        long declared = 0;
+        foreach (var e in entries)
+        {
+            if (!IsSafeName(e.FullName)) return Refuse(path, $"the entry name '{Printable(e.FullName)}' leads outside the package");
+            if (e.Length > MaxEntryBytes) return Refuse(path, $"the entry '{e.FullName}' unpacks to {e.Length} bytes, more than {MaxEntryBytes}");
+            declared += e.Length;
+            if (declared > MaxTotalBytes) return Refuse(path, $"its files unpack to more than {MaxTotalBytes} bytes");
+        }
+
+        var manifestEntry = zip.GetEntry(ManifestName);
+        if (manifestEntry == null) return Refuse(path, $"it has no {ManifestName}");
+        var manifestBytes = ReadBounded(manifestEntry, Math.Min(MaxEntryBytes, 1024 * 1024), out var why);
+        if (manifestBytes == null) return Refuse(path, why);
+        string scene;
+        Dictionary<string, string>? assetMap = null;
+        try
+        {
+            using var doc = JsonDocument.Parse(manifestBytes);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("scene", out var sceneEl) || sceneEl.ValueKind != JsonValueKind.String
+                || string.IsNullOrWhiteSpace(sceneEl.GetString()))
+                return Refuse(path, $"its {ManifestName} names no scene");
+            scene = sceneEl.GetString()!;
+            if (root.TryGetProperty("assets", out var assetsEl))
+            {
+                if (assetsEl.ValueKind != JsonValueKind.Object) return Refuse(path, $"the \"assets\" of its {ManifestName} is not an object");
+                assetMap = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+                foreach (var p in assetsEl.EnumerateObject())
+                {
+                    if (p.Value.ValueKind != JsonValueKind.String) return Refuse(path, $"asset '{p.Name}' of its {ManifestName} is not a file name");
+                    assetMap[p.Name] = p.Value.GetString()!;
+                }
+            }
+        }
+        catch (JsonException e) { return Refuse(path, $"its {ManifestName} is not valid JSON ({e.Message})"); }
+
+        if (Scenes.FindDefinition(scene) == null) return Refuse(path, $"it names the scene '{scene}', which is not built into this program");
+
+        // Placeholder name -> entry: the manifest's map when it has one, else every data file by its name.
+        var chosen = new List<(string Name, ZipArchiveEntry Entry)>();
+        var skipped = new List<string>();
+        if (assetMap != null)
+        {
+            foreach (var (name, file) in assetMap)
+            {
+                var entry = zip.GetEntry(file);
+                if (entry == null) return Refuse(path, $"asset '{name}' names '{file}', which is not in the package");
+                if (!IsData(file)) return Refuse(path, $"asset '{name}' names '{file}', which is not an image or sound file");
+                chosen.Add((name, entry));
+            }
+        }
+        else
+        {
+            foreach (var e in entries)
+            {
+                if (e.FullName.EndsWith('/') || e.FullName == ManifestName) continue;
+                if (IsData(e.FullName)) chosen.Add((Path.GetFileNameWithoutExtension(e.Name), e));
+                else skipped.Add(e.FullName);
+            }
+        }
+
+        var loaded = new List<(string Name, AssetData Data)>();
+        foreach (var (name, entry) in chosen)
+        {
+            var bytes = ReadBounded(entry, MaxEntryBytes, out why);
+            if (bytes == null) return Refuse(path, why);
+            loaded.Add((name, new AssetData(name, Path.GetExtension(entry.FullName).ToLowerInvariant(), null, bytes, Path.GetFileName(path))));
+        }
+        if (skipped.Count > 0)
+            Log.Warning($"Content package '{path}': {skipped.Count} file(s) that are not images or sounds were skipped ({string.Join(", ", skipped.Take(5).Select(Printable))}{(skipped.Count > 5 ? ", ..." : "")}).");
+
+        foreach (var (name, data) in loaded) PackageAssets.Mount(name, data);
+        var entryNames = entries.Where(e => e.FullName != ManifestName && !e.FullName.EndsWith('/')).Select(e => e.FullName).ToArray();
+        var package = new ContentPackage(path, scene, loaded.Select(l => l.Name).ToArray(), entryNames);
+        LoadedList.Add(package);
+        Log.Info($"Content package '{path}' loaded: scene {scene}, {loaded.Count} asset(s).");
+        return new ContentPackageRequest(package, null);
+    }
+
+    // The declared size can lie, so reading stops one byte past the limit.
+    private static byte[]? ReadBounded(ZipArchiveEntry entry, long limit, out string why)
+    {
+        why = "";
+        try
+        {
+            using var s = entry.Open();
+            using var ms = new MemoryStream();
+            var buffer = new byte[81920];
+            long total = 0;
+            int n;
+            while ((n = s.Read(buffer, 0, buffer.Length)) > 0)
+            {
+                total += n;
+                if (total > limit) { why = $"the entry '{entry.FullName}' unpacks to more than {limit} bytes"; return null; }
+                ms.Write(buffer, 0, n);
+            }
+            return ms.ToArray();
+        }
+        catch (InvalidDataException e) { why = $"the entry '{entry.FullName}' is damaged ({e.Message})"; return null; }
+        catch (IOException e) { why = $"the entry '{entry.FullName}' couldn't be read ({e.Message})"; return null; }
+    }
+
+    /// <summary>A relative name made of plain segments: no root, drive, backslash, "." or ".." segment, or control character.</summary>
+    internal static bool IsSafeName(string name)
+    {
+        if (string.IsNullOrEmpty(name) || name.Length > 512) return false;
+        if (name[0] == '/' || name.Contains('\\') || name.Contains(':')) return false;
+        foreach (char c in name) if (char.IsControl(c)) return false;
+        var parts = name.Split('/');
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var p = parts[i];
+            if (p == "." || p == "..") return false;
+            // Only a folder entry may end with "/".
+            if (p.Length == 0 && i != parts.Length - 1) return false;
+        }
+        return true;
+    }
+
+    private static bool IsData(string file) =>
+        DataExtensions.Contains(Path.GetExtension(file).ToLowerInvariant());
+
+    private static string Printable(string s) => new(s.Select(c => char.IsControl(c) ? '?' : c).ToArray());
+
+    private static ContentPackageRequest Refuse(string path, string why) =>
+        new(null, $"Failed to read content package {path}: {why}.");
+}
