@@ -33,6 +33,9 @@ public abstract partial class PaintCanvasBase
         SeedOrPaintWithin,
     }
 
+    /// <summary>Stretches up to this many pixels are scanned one by one rather than with a vectorised search.</summary>
+    private const int ShortScan = 16;
+
     private static readonly uint MarkWord = BitConverter.IsLittleEndian ? 1u : 0x01000000u;
 
     // Per channel, whether a byte value matches: 4 x 256 entries, rebuilt for each run.
@@ -359,32 +362,47 @@ public abstract partial class PaintCanvasBase
 
         public readonly bool Open(int i) => _px[i] == seed;
 
-        // Each scan looks at its first pixel before calling the vectorised search: in narrow regions most
-        // scans end there, and the search's set-up would cost more than the look.
+        // Scans look at up to ShortScan pixels one by one before calling the vectorised search: in
+        // narrow regions most scans end within a few pixels, and the search's set-up costs more than that.
         public readonly int NextOpen(int from, int to)
         {
-            if (from >= to) return to;
-            if (_px[from] == seed) return from;
-            int k = _px[from..to].IndexOf(seed);
-            return k < 0 ? to : from + k;
+            int stop = Math.Min(to, from + ShortScan);
+            for (int i = from; i < stop; i++)
+                if (_px[i] == seed) return i;
+            if (stop >= to) return to;
+            int k = _px[stop..to].IndexOf(seed);
+            return k < 0 ? to : stop + k;
         }
 
         public readonly int NextClosed(int from, int to)
         {
-            if (from >= to) return to;
-            if (_px[from] != seed) return from;
-            int k = _px[from..to].IndexOfAnyExcept(seed);
-            return k < 0 ? to : from + k;
+            int stop = Math.Min(to, from + ShortScan);
+            for (int i = from; i < stop; i++)
+                if (_px[i] != seed) return i;
+            if (stop >= to) return to;
+            int k = _px[stop..to].IndexOfAnyExcept(seed);
+            return k < 0 ? to : stop + k;
         }
 
         public readonly int RunStart(int rowStart, int last)
         {
-            if (last <= rowStart || _px[last - 1] != seed) return last;
-            int k = _px[rowStart..last].LastIndexOfAnyExcept(seed);
+            int stop = Math.Max(rowStart, last - ShortScan);
+            for (int i = last; i > stop; i--)
+                if (_px[i - 1] != seed) return i;
+            if (stop <= rowStart) return rowStart;
+            int k = _px[rowStart..stop].LastIndexOfAnyExcept(seed);
             return k < 0 ? rowStart : rowStart + k + 1;
         }
 
-        public readonly void Take(int start, int length) => _px.Slice(start, length).Fill(paint);
+        public readonly void Take(int start, int length)
+        {
+            if (length > ShortScan)
+            {
+                _px.Slice(start, length).Fill(paint);
+                return;
+            }
+            for (int i = start; i < start + length; i++) _px[i] = paint;
+        }
     }
 
     /// <summary>
