@@ -15,7 +15,8 @@ namespace StickPlay.Bench;
 ///   runs, since most runs are a single pixel long); the fill covers every corridor pixel, about half;
 /// - wide maze: the same kind of maze with corridors 6 pixels wide between walls 2 pixels thick.
 /// Beside them, the threshold fill (marks kept) and the lock region on the maze, and one begin phase of
-/// a stroke with the lock region and undo on, which should allocate nothing.
+/// a stroke on the wide maze with the lock region and undo on (a snapshot, the marks cleared and the
+/// corridors marked), which should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
@@ -26,8 +27,10 @@ public class FloodFillBench
     private static readonly Color32 Wall = new(0, 0, 0, 255);
     private static readonly Color32 A = new(255, 0, 0, 255);
     private static readonly Color32 B = new(0, 0, 255, 255);
+    // A lock region's paint colour whose channels the black walls share none of, so they stay outside.
+    private static readonly Color32 Yellow = new(255, 255, 0, 255);
 
-    private PaintCanvas_qiro _plain = null!, _maze = null!, _wideMaze = null!, _stroke = null!;
+    private PaintCanvas_qiro _plain = null!, _maze = null!, _lockMaze = null!, _wideMaze = null!, _stroke = null!;
     private byte[] _copy = null!;
 
     [GlobalSetup]
@@ -47,17 +50,21 @@ public class FloodFillBench
         _maze = MakeCanvas();
         var cells = Maze(Size / 2, new Random(7));
         Paint(_maze, (x, y) => cells[y, x] ? A : Wall);
+        // Its own canvas: the fills above leave the maze in either colour, and the lock rule looks at both.
+        _lockMaze = MakeCanvas();
+        Paint(_lockMaze, (x, y) => cells[y, x] ? A : Wall);
+        _lockMaze.paintColor = Yellow;
         _wideMaze = MakeCanvas();
         var wide = Maze(Size / 8, new Random(11));
         Paint(_wideMaze, (x, y) => WideMazeOpen(wide, x, y) ? A : Wall);
         _copy = new byte[Size * Size * 4];
 
         _stroke = MakeCanvas(c => { c.useLockArea = true; c.undoEnabled = true; });
-        Paint(_stroke, (x, y) => cells[y, x] ? A : Wall);
-        _stroke.paintColor = B;
+        Paint(_stroke, (x, y) => WideMazeOpen(wide, x, y) ? A : Wall);
+        _stroke.paintColor = Yellow;
         var brush = new SceneObject("Brush");
-        // The quad spans 10 x 10 units; pixel (1, 1) of the maze is a corridor.
-        brush.Transform.Position = new Vector3(1.5f / Size * 10f - 5f, 1.5f / Size * 10f - 5f, -5f);
+        // The quad spans 10 x 10 units; pixel (3, 3) of the wide maze is a corridor.
+        brush.Transform.Position = new Vector3(3.5f / Size * 10f - 5f, 3.5f / Size * 10f - 5f, -5f);
         _stroke.targetObj = brush;
         _stroke.bPaintBegin = true;
         for (int n = 0; n < 12; n++) _stroke.TargetObjPaint(); // fills the undo ring, grows the run stack
@@ -176,7 +183,7 @@ public class FloodFillBench
     }
 
     [BenchmarkCategory("maze"), Benchmark]
-    public void LockRegionMaze() => _maze.LockAreaFill(1, 1);
+    public void LockRegionMaze() => _lockMaze.LockAreaFill(1, 1);
 
     [BenchmarkCategory("wide maze"), Benchmark(Baseline = true)]
     public void CopyWideMaze() => _wideMaze.pixels.AsSpan().CopyTo(_copy);
