@@ -195,6 +195,59 @@ public class FloodFillBench
         _wideMaze.FloodFill(3, 3);
     }
 
+    // The queue grower, pixel by pixel (up, right, left, down; each accepted pixel pushed and painted),
+    // on the same canvases: what the span fill replaces. Its queues are kept between calls.
+    private readonly Queue<int> _qx = new(), _qy = new();
+
+    private void QueueFill(PaintCanvas_qiro c, int x, int y)
+    {
+        var px = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(c.pixels.AsSpan());
+        uint seed = px[y * Size + x];
+        var p = c.paintColor;
+        uint paint = p.R | ((uint)p.G << 8) | ((uint)p.B << 16) | ((uint)p.A << 24);
+        if (seed == paint) return;
+        _qx.Enqueue(x);
+        _qy.Enqueue(y);
+        while (_qx.Count > 0)
+        {
+            int cx = _qx.Dequeue(), cy = _qy.Dequeue();
+            if (cy - 1 >= 0) Look(px, cx, cy - 1);
+            if (cx + 1 < Size) Look(px, cx + 1, cy);
+            if (cx - 1 >= 0) Look(px, cx - 1, cy);
+            if (cy + 1 < Size) Look(px, cx, cy + 1);
+        }
+
+        void Look(Span<uint> pixels, int nx, int ny)
+        {
+            int k = ny * Size + nx;
+            if (pixels[k] != seed) return;
+            _qx.Enqueue(nx);
+            _qy.Enqueue(ny);
+            pixels[k] = paint;
+        }
+    }
+
+    [BenchmarkCategory("one colour"), Benchmark]
+    public void QueueGrowerOneColour()
+    {
+        Flip(_plain, Size / 2, Size / 2);
+        QueueFill(_plain, Size / 2, Size / 2);
+    }
+
+    [BenchmarkCategory("maze"), Benchmark]
+    public void QueueGrowerMaze()
+    {
+        Flip(_maze, 1, 1);
+        QueueFill(_maze, 1, 1);
+    }
+
+    [BenchmarkCategory("wide maze"), Benchmark]
+    public void QueueGrowerWideMaze()
+    {
+        Flip(_wideMaze, 3, 3);
+        QueueFill(_wideMaze, 3, 3);
+    }
+
     /// <summary>One frame's begin phase with lock region and undo on, as a game that sets the begin flag every frame runs it.</summary>
     [BenchmarkCategory("stroke begin"), Benchmark]
     public void BeginPhaseLockAndUndo() => _stroke.TargetObjPaint();
