@@ -16,7 +16,7 @@ public sealed class PaintWindowTests(WindowFixture fixture)
     private const int W = 1280, H = 720;
 
     [Fact]
-    public void Painted_pixels_show_on_the_screen_quad()
+    public void Painted_pixels_show_on_the_screen_quad() => fixture.Run(() =>
     {
         var window = fixture.Window;
         Engine.Reset();
@@ -75,5 +75,5 @@ public sealed class PaintWindowTests(WindowFixture fixture)
             window.BeginFrame();
             Engine.Reset();
         }
-    }
+    });
 }
