@@ -20,7 +20,7 @@ public sealed class PaintStrokeWindowTests(WindowFixture fixture)
     private static readonly Color32 Fill = new(30, 80, 230, 255);
 
     [Fact]
-    public void A_pointing_brush_paints_strokes_and_a_fill_on_the_screen_quad()
+    public void A_pointing_brush_paints_strokes_and_a_fill_on_the_screen_quad() => fixture.Run(() =>
     {
         var window = fixture.Window;
         Engine.Reset();
@@ -122,7 +122,7 @@ public sealed class PaintStrokeWindowTests(WindowFixture fixture)
             window.BeginFrame();
             Engine.Reset();
         }
-    }
+    });
 
     private static readonly Color32 White = new(255, 255, 255, 255);
 }

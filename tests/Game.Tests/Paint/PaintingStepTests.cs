@@ -337,11 +337,12 @@ public class PaintingStepTests : PaintTest
     {
         var events = SceneObject.Find("EventSystem")!.AddComponent<EventSystem>();
         var canvas = MakeQuadCanvas<PaintCanvas_qiro>();
-        events.SetSelectedObject(new SceneObject("Button"));
         Input.Raw.Pointer = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
         Input.Raw.Buttons[0] = true;
         Input.Raw.Fingers.Add((1, new Vector2(Screen.Width / 2f, Screen.Height / 2f)));
         Frames(1);
+        // Selected after the frame: the UI's own pointer handling may change the selection in a frame.
+        events.SetSelectedObject(new SceneObject("Button"));
         canvas.MousePaint();
         canvas.TouchPaint();
         Assert.Empty(Changed(canvas, White));
