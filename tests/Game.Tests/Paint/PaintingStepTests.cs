@@ -311,7 +311,45 @@ public class PaintingStepTests : PaintTest
         Assert.Equal([(40, 9), (39, 10), (40, 10)], Changed(canvas, White));
     }
 
+    [Fact]
+    public void The_screen_quad_takes_the_painting_ray()
+    {
+        // The default canvas: a quad over the whole 64 x 48 screen, sized from the screen.
+        var canvas = MakeCanvas(0, 0, c => { c.overrideResolution = false; c.SetBrushSize(1); });
+        var brush = Pointer();
+        brush.Transform.Position = new Vector3(0, 0, -5); // straight at the middle of the screen
+        canvas.targetObj = brush;
+        Flags(canvas, true, true, false);
+        Frames(1);
+        Assert.Equal([(32, 23), (31, 24), (32, 24)], Changed(canvas, White));
+    }
+
     // ---- Touch and mouse ----
+
+    [Fact]
+    public void Touch_shape_line_is_drawn_between_its_ends_when_the_last_finger_lifts()
+    {
+        var canvas = MakeQuadCanvas<PaintCanvas_qiro>(c => c.drawMode = DrawMode.ShapeLines);
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        // The camera shows 4.8 pixels per world unit and the canvas has 10 pixels per unit.
+        Input.Raw.Fingers.Add((2, centre));
+        Frames(1);
+        canvas.TouchPaint();
+        Input.Raw.Fingers[0] = (2, centre + new Vector2(9.6f, 0)); // two units right: 20 canvas pixels
+        Frames(1);
+        canvas.TouchPaint();
+        Assert.Empty(Changed(canvas, White));
+
+        Input.Raw.Fingers.Clear();
+        Frames(1);
+        canvas.TouchPaint(); // the finger's ended touch
+        Frames(1);
+        canvas.TouchPaint(); // no touch left
+        Assert.Equal(Red, PixelAt(canvas, 32, 24));
+        Assert.Equal(Red, PixelAt(canvas, 42, 24));
+        Assert.Equal(Red, PixelAt(canvas, 52, 24));
+        Assert.Equal(White, PixelAt(canvas, 56, 24));
+    }
 
     [Theory]
     [InlineData(3, true)]
