@@ -332,6 +332,21 @@ public sealed class JudgeTests : EngineTest
     }
 
     [Fact]
+    public void A_hammer_set_to_swing_about_no_axis_stays_at_rest_but_still_counts_its_halves()
+    {
+        var score = Label("score");
+        var rest = Rotation.Euler(0, 0, 40);
+        var judge = Hammer(out var hammer, j => { j.HammerRotateAxis = EMotionDirection.None; j.HammerAngleMax = 10; j.ScoreLabel = score; }, rest);
+        Frames(1);
+        judge.Swing(20);
+        judge.Swing(20);
+        Assert.Equal(1, score.p_iLableCount);
+        var q = hammer.Transform.Rotation;
+        Assert.False(float.IsNaN(q.X) || float.IsNaN(q.W));
+        AssertRotation(rest, q, 0.001f);
+    }
+
+    [Fact]
     public void The_first_half_takes_the_sync_rotation_again_and_the_first_judged_frame_after_it_can_jump()
     {
         var sync = Sync();
