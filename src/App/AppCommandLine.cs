@@ -44,6 +44,7 @@ public sealed class AppCommandLine
 
     public readonly LaunchCommandLine Launch = new();
 
+    public readonly SimulatedSticks SimulatedSticks = new();
     public readonly Option<bool> ScenesPicker = ScenePickerLaunch.CreateOption();
 
     public AppCommandLine()
@@ -57,6 +58,7 @@ public sealed class AppCommandLine
         Command.Options.Add(Width);
         Command.Options.Add(Height);
         Launch.AddTo(Command);
+        SimulatedSticks.AddTo(Command);
         Command.Options.Add(ScenesPicker);
 
         Frames.Validators.Add(r => { if (Number(r) is < 1) r.AddError("--frames must be at least 1."); });
@@ -101,6 +103,7 @@ public sealed class AppCommandLine
         Width = result.GetResult(Width) != null ? result.GetValue(Width) : WindowSettings.DefaultWidth,
         Height = result.GetResult(Height) != null ? result.GetValue(Height) : WindowSettings.DefaultHeight,
         Launch = Launch.Read(result),
+        Sticks = SimulatedSticks.Read(result),
         Scenes = result.GetValue(ScenesPicker),
     };
 

@@ -16,6 +16,9 @@ public sealed record AppOptions
 
     public int Height { get; init; } = WindowSettings.DefaultHeight;
 
+    /// <summary>How many simulated sticks are switched on.</summary>
+    public int Sticks { get; init; } = SimulatedSticks.DefaultCount;
+
     /// <summary>The launch request to start with, as a host would send it.</summary>
     public HostLaunch Launch { get; init; } = new();
 

@@ -17,6 +17,7 @@ public sealed class DesktopProgram(AppOptions options)
         using var audio = RaylibAudioDevice.TryInstall();
         Input.Source = window.Input;
         Engine.Renderer = window;
+        SimulatedSticks.Install(options.Sticks);
 
         if (options.Scenes) ScenePickerLaunch.Start(options, window);
         else if (options.Launch.Demo)

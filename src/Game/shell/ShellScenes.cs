@@ -45,21 +45,6 @@ public sealed class ShellProgressBar : Component, ISlider
     }
 }
 
-/// <summary>
-/// Stands in for the Connect screen until it is built: shows the content and its stick rule, and
-/// returns to the host with Escape or its exit button.
-/// </summary>
-public sealed class ConnectStandIn : Component
-{
-    public ShapeRenderer? m_ExitButton;
-
-    protected override void Update()
-    {
-        bool clicked = m_ExitButton != null && Input.GetPointerDown() && ScreenHit.Contains(m_ExitButton, Input.PointerPosition);
-        if (Input.GetKeyDown(Key.Escape) || clicked) QuitController.instance.AppQuit();
-    }
-}
-
 /// <summary>Pointer hit tests against shapes drawn by the main camera.</summary>
 public static class ScreenHit
 {
@@ -77,17 +62,17 @@ public static class ScreenHit
     public static bool Contains(ShapeRenderer shape, Vector2 screenPoint) => shape.IsActiveAndEnabled && ScreenRect(shape).Contains(screenPoint);
 }
 
-/// <summary>The shell's scenes: the first scene "Loding" and, until the real one exists, "Connect".</summary>
+/// <summary>The shell's scenes: the first scene "Loding" and the Connect screen "Connect".</summary>
 public static class ShellScenes
 {
     public const string FirstScene = "Loding";
     public const string ConnectScene = "Connect";
 
-    /// <summary>Registers the first scene first, so that it has build index 0, and a plain "Connect" when none is registered.</summary>
+    /// <summary>Registers the first scene first, so that it has build index 0, then the Connect screen.</summary>
     public static void Register()
     {
         Scenes.Register(FirstScene, BuildLoding);
-        if (Scenes.FindDefinition(ConnectScene) == null) Scenes.Register(ConnectScene, BuildConnectStandIn);
+        ConnectSceneBuilder.Register();
     }
 
     private static void AddCamera(Color background)
@@ -122,23 +107,5 @@ public static class ShellScenes
         loding.AddComponent<GameVersion>();
         loader.m_LodingBar = bar;
         loader.m_LoadingLabel = label;
-    }
-
-    public static void BuildConnectStandIn()
-    {
-        AddCamera(new Color(0.12f, 0.2f, 0.3f));
-        var cm = ContentsManager.Instance;
-        AddText("Title", ConnectScene, new Vector3(0, 2.5f, 0), 1f, Color.White);
-        AddText("Content", $"{cm.curSceneName}   age {cm.age}   sticks {cm.stickMinCount}", new Vector3(0, 1f, 0), 0.45f, new Color(0.85f, 0.9f, 1f));
-        var exitObj = new SceneObject("ExitButton");
-        exitObj.Transform.Position = new Vector3(0, -2f, 0);
-        var exit = exitObj.AddComponent<ShapeRenderer>();
-        exit.Shape = ShapeKind.RoundedRectangle;
-        exit.Size = new Vector2(3f, 1f);
-        exit.Color = new Color(0.85f, 0.3f, 0.3f);
-        var exitText = AddText("ExitText", "EXIT (Esc)", new Vector3(0, -2f, -0.01f), 0.4f, Color.White);
-        exitText.SortingOrder = 1;
-        var screen = new SceneObject("ConnectStandIn").AddComponent<ConnectStandIn>();
-        screen.m_ExitButton = exit;
     }
 }

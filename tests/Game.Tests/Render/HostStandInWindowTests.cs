@@ -12,7 +12,8 @@ namespace StickPlay.Game.Tests.Render;
 /// the Connect scene and the return to the list, each checked in a screenshot. The pictures stay in
 /// the temporary folder's "stickplay-host-shots" for a look.
 /// </summary>
-public sealed class HostStandInWindowTests : IDisposable
+[Collection(WindowCollection.Name)]
+public sealed class HostStandInWindowTests(WindowFixture fixture) : IDisposable
 {
     private const float Dt = 1f / 60f;
     private readonly string _shots = Path.Combine(Path.GetTempPath(), "stickplay-host-shots");
@@ -21,13 +22,23 @@ public sealed class HostStandInWindowTests : IDisposable
     private HostSession? _session;
 
     [Fact]
-    public void StandIn_Launch_Bar_Connect_AndBack()
+    public void StandIn_Launch_Bar_Connect_AndBack() => fixture.Run(() =>
     {
         DemoWindowTests.RequireDisplay();
         Directory.CreateDirectory(_shots);
+        _window = fixture.Window;
+        Raylib_cs.Raylib.SetWindowSize(1280, 720);
+        try { StandInRun(); }
+        finally
+        {
+            Raylib_cs.Raylib.SetWindowSize(640, 360);
+            Engine.Renderer = null;
+        }
+    });
+
+    private void StandInRun()
+    {
         Engine.Reset(forgetScenes: true);
-        _window = RaylibWindow.Open(new WindowSettings("host stand-in test", 1280, 720) { Resizable = false });
-        Assert.NotNull(_window);
         Engine.Renderer = _window;
         _session = new HostSession(new HostLaunch(), input: null, dataFolder: _data, versionName: "1.0.0");
         _session.Start();
@@ -54,11 +65,14 @@ public sealed class HostStandInWindowTests : IDisposable
         Assert.Equal(ShellScenes.ConnectScene, Scenes.ActiveScene.Name);
         Frames(2);
         var connect = Shot("3-connect");
-        AssertColor(connect, new Vector2(-1.3f, -2f), new Color(0.85f, 0.3f, 0.3f), "the exit button");
-        Assert.True(connect.CountDiffering(500, 120, 780, 240, new Color(0.12f, 0.2f, 0.3f)) > 500, "no title on the Connect scene");
+        AssertUIColor(connect, ConnectSceneBuilder.ExitCenter + new Vector2(-45, 0), ConnectSceneBuilder.ExitColor, "the exit button");
+        var (bx0, by0) = UIPixel(new Vector2(-440, 330), connect.Width, connect.Height);
+        var (bx1, by1) = UIPixel(new Vector2(440, 254), connect.Width, connect.Height);
+        Assert.True(connect.CountDiffering(bx0, by0, bx1, by1, Color.White) > 300, "no guide line on the Connect scene");
 
-        Click(new Vector2(-1.3f, -2f));
-        for (int i = 0; i < 200 && Scenes.ActiveScene.Name != StandInScene.Name; i++) Frames(1);
+        ClickUI(ConnectSceneBuilder.ExitCenter);
+        ClickUI(new Vector2(-120, -95)); // the exit popup's "yes"
+        for (int i = 0; i < 400 && Scenes.ActiveScene.Name != StandInScene.Name; i++) Frames(1);
         Frames(2);
         var back = Shot("4-back");
         Assert.Equal(StandInScene.Name, Scenes.ActiveScene.Name);
@@ -86,7 +100,7 @@ public sealed class HostStandInWindowTests : IDisposable
             run = DemoWindowTests.RunProgram("--link", "qe_vo_zu_0022_qqh6", "--age", "5", "--frames", "150", "--screenshot", png);
             Assert.True(run.ExitCode == 0, run.Output);
             Assert.Contains("first frame of Connect", run.Output);
-            AssertColor(Screenshot.Load(png), new Vector2(-1.3f, -2f), new Color(0.85f, 0.3f, 0.3f), "the exit button");
+            AssertUIColor(Screenshot.Load(png), ConnectSceneBuilder.ExitCenter + new Vector2(-45, 0), ConnectSceneBuilder.ExitColor, "the exit button");
             Assert.True(Directory.Exists(Path.Combine(_data, HostSession.ProgramFolderName, "KZX", "vello", "mp4")));
         }
         finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", old); }
@@ -111,6 +125,31 @@ public sealed class HostStandInWindowTests : IDisposable
         Frames(1);
     }
 
+    // A point of the Connect screen's UI, in units of its 720-unit-high screen from the centre, y up.
+    private static (int X, int Y) UIPixel(Vector2 ui, int width, int height)
+    {
+        float k = height / (float)ConnectSceneBuilder.DesignHeight;
+        return ((int)MathF.Round(width / 2f + ui.X * k), (int)MathF.Round(height / 2f - ui.Y * k));
+    }
+
+    private void ClickUI(Vector2 ui)
+    {
+        var (x, y) = UIPixel(ui, StickPlay.Platform.Screen.Width, StickPlay.Platform.Screen.Height);
+        Input.Raw.Pointer = new Vector2(x, y);
+        Frames(1);
+        Input.Raw.Buttons[0] = true;
+        Frames(1);
+        Input.Raw.Buttons[0] = false;
+        Frames(1);
+    }
+
+    private static void AssertUIColor(Screenshot shot, Vector2 ui, Color expected, string what)
+    {
+        var (x, y) = UIPixel(ui, shot.Width, shot.Height);
+        var p = shot.Pixel(x, y);
+        Assert.True(Screenshot.Distance(p, expected) <= 14, $"Expected {what} at ({x}, {y}), found RGB {p}.");
+    }
+
     private Screenshot Shot(string name)
     {
         var file = Path.Combine(_shots, name + ".png");
@@ -129,7 +168,6 @@ public sealed class HostStandInWindowTests : IDisposable
     {
         if (_session != null) Engine.RemoveSystem(FramePhase.Draw, _session);
         Engine.Renderer = null;
-        _window?.Dispose();
         Engine.Reset(forgetScenes: true);
         Host.Bridge = new StickPlay.Game.Tests.Shell.FakeHost();
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }

@@ -21,7 +21,7 @@ public sealed class MediaWindowTests(WindowFixture fixture)
     public static readonly string KeptScreenshot = Path.Combine(Path.GetTempPath(), "stickplay-media-window.png");
 
     [Fact]
-    public void A_clip_moves_the_shape_and_a_burst_shows_sparks()
+    public void A_clip_moves_the_shape_and_a_burst_shows_sparks() => fixture.Run(() =>
     {
         var window = fixture.Window;
         Engine.Reset();
@@ -85,10 +85,10 @@ public sealed class MediaWindowTests(WindowFixture fixture)
             File.Delete(png);
             Engine.Reset();
         }
-    }
+    });
 
     [Fact]
-    public void The_sound_device_starts_or_the_program_runs_silent_with_one_line()
+    public void The_sound_device_starts_or_the_program_runs_silent_with_one_line() => fixture.Run(() =>
     {
         _ = fixture.Window;
         Engine.Reset();
@@ -114,5 +114,5 @@ public sealed class MediaWindowTests(WindowFixture fixture)
             device?.Dispose();
             Engine.Reset();
         }
-    }
+    });
 }

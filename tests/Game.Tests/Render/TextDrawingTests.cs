@@ -18,7 +18,7 @@ public sealed class TextDrawingTests(WindowFixture fixture)
     [InlineData("안녕하세요 막대")]
     [InlineData("Hello, stick!")]
     [InlineData("가나다\n라마 Bb")]
-    public void InkStaysInsideTheMeasuredBox(string text)
+    public void InkStaysInsideTheMeasuredBox(string text) => fixture.Run(() =>
     {
         var (shot, measured) = DrawOnce(text);
         var ink = shot.InkBounds(Color.Black, threshold: 40);
@@ -30,10 +30,10 @@ public sealed class TextDrawingTests(WindowFixture fixture)
         Assert.InRange(y0, At.Y - 2, At.Y + 0.45f * Size);
         Assert.InRange(y1, At.Y + measured.Y - 0.45f * Size, At.Y + measured.Y + 2);
         Assert.True(measured.X > 0.3f * Size * text.Split('\n').Max(l => l.Length), $"Implausibly narrow measure {measured}.");
-    }
+    });
 
     [Fact]
-    public void AtlasGrowsOnlyForNewCharacters()
+    public void AtlasGrowsOnlyForNewCharacters() => fixture.Run(() =>
     {
         var window = Window();
         var g = window.Graphics;
@@ -59,7 +59,7 @@ public sealed class TextDrawingTests(WindowFixture fixture)
         window.RenderFrame();
         Assert.Equal(first + 1, g.TextAtlasBuilds);
         Assert.False(g.LatinTextOnly);
-    }
+    });
 
     private (Screenshot Shot, Vector2 Measured) DrawOnce(string text)
     {

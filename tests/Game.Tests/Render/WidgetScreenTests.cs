@@ -121,7 +121,7 @@ public sealed class WidgetScreenTests(WindowFixture fixture)
     }
 
     [Fact]
-    public void WidgetScreenShowsEveryWidgetWhereItShould()
+    public void WidgetScreenShowsEveryWidgetWhereItShould() => fixture.Run(() =>
     {
         var window = fixture.Window;
         Engine.Reset();
@@ -182,10 +182,10 @@ public sealed class WidgetScreenTests(WindowFixture fixture)
             window.BeginFrame();
             Engine.Reset();
         }
-    }
+    });
 
     [Fact]
-    public void RadialFillsMeshesAndSpritesDrawThroughTheBackend()
+    public void RadialFillsMeshesAndSpritesDrawThroughTheBackend() => fixture.Run(() =>
     {
         var window = fixture.Window;
         Engine.Reset();
@@ -254,7 +254,7 @@ public sealed class WidgetScreenTests(WindowFixture fixture)
             window.BeginFrame();
             Engine.Reset();
         }
-    }
+    });
 
     private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using StickPlay.App.HostStandIn;
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
+using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Tests.Shell;
 
@@ -24,6 +25,16 @@ public sealed class HostStandInTests : ShellFixture
         Input.Raw.Buttons[0] = true;
         Engine.Step(Dt);
         Input.Raw.Buttons[0] = false;
+        Engine.Step(Dt);
+    }
+
+    // The exit button, then the popup's confirmation: with Bluetooth on the host is called about 5 s later.
+    private static void ExitFromConnect()
+    {
+        Engine.Step(Dt);
+        var screen = StickPlay.Game.Shell.Connect.Instance!;
+        UISystem.SimulateClick(screen.m_ExitBtn!.SceneObject);
+        UISystem.SimulateClick(screen.m_ExitPop!.GetComponentsInChildren<UIButton>()[0].SceneObject);
         Engine.Step(Dt);
     }
 
@@ -52,8 +63,8 @@ public sealed class HostStandInTests : ShellFixture
         Assert.Equal(("qe_vo_zu_0022_qqh6", "5", 5), (cm.link, cm.age, cm.stickMinCount));
         Assert.True(Directory.Exists(Path.Combine(Temp, "data") + "/KZX/vello/mp4/"));
 
-        Press(Key.Escape);
-        RunSeconds(1.5f);
+        ExitFromConnect();
+        RunSeconds(4.5f);
         Assert.Equal(ShellScenes.ConnectScene, Scenes.ActiveScene.Name);
         RunSeconds(0.7f);
         Assert.Equal(StandInScene.Name, Scenes.ActiveScene.Name);
@@ -77,7 +88,8 @@ public sealed class HostStandInTests : ShellFixture
         if (reachesConnect)
         {
             Assert.True(RunUntilScene(ShellScenes.ConnectScene));
-            Press(Key.Escape);
+            ExitFromConnect();
+            RunSeconds(3f);
         }
         RunSeconds(2.2f);
         Assert.True(Engine.QuitRequested);

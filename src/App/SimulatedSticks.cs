@@ -1,0 +1,64 @@
+using System.CommandLine;
+using StickPlay.Platform;
+using StickPlay.Platform.Ble;
+
+namespace StickPlay.App;
+
+/// <summary>
+/// The option "--sticks N" and the simulated sticks it switches on: colours 1 to N, held by a person
+/// through keyboard and mouse. Every fresh start of the module (a reset of the engine) gets them again.
+/// </summary>
+public sealed class SimulatedSticks
+{
+    public const int DefaultCount = 4;
+
+    public readonly Option<int> Sticks = new("--sticks")
+    {
+        Description = $"Switch on this many simulated sticks, Blue first (0 to {SimulatedBleCentral.MaxSticks}, default {DefaultCount}).",
+        HelpName = "N",
+        DefaultValueFactory = _ => DefaultCount,
+    };
+
+    private static int s_count;
+    private static bool s_hooked;
+    private static bool s_installed;
+
+    public void AddTo(RootCommand command)
+    {
+        command.Options.Add(Sticks);
+        Sticks.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int n) && (n < 0 || n > SimulatedBleCentral.MaxSticks))
+                r.AddError($"--sticks must be between 0 and {SimulatedBleCentral.MaxSticks}.");
+        });
+    }
+
+    public int Read(ParseResult result) => result.GetValue(Sticks);
+
+    /// <summary>Switches on <paramref name="count"/> simulated sticks now and after every engine reset.</summary>
+    public static void Install(int count)
+    {
+        s_count = Math.Clamp(count, 0, SimulatedBleCentral.MaxSticks);
+        s_installed = true;
+        // The central forgets itself on a reset; touching it first puts its hook before ours.
+        _ = BleCentral.Current;
+        if (!s_hooked)
+        {
+            s_hooked = true;
+            Engine.OnReset(SwitchOn);
+        }
+        SwitchOn();
+    }
+
+    /// <summary>Later resets bring no simulated sticks any more.</summary>
+    public static void Uninstall() => s_installed = false;
+
+    private static void SwitchOn()
+    {
+        if (!s_installed) return;
+        var central = BleCentral.UseSimulated();
+        central.AddSticks(s_count);
+        if (s_count > 0) central.Person = new SimulatedStickPerson();
+        Log.Info($"{s_count} simulated stick(s) switched on");
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using StickPlay.Game.Shell;
+using StickPlay.Game.Stick;
+using StickPlay.Game.Tests.Connect;
+using StickPlay.Platform;
+using StickPlay.Platform.Raylib;
+
+namespace StickPlay.Game.Tests.Render;
+
+/// <summary>
+/// The Connect screen in a real window with no, two and four sticks connected: each slot in its colour,
+/// bright with a stick and pale without, the battery bars of the connected ones, the start button grey
+/// until the content's rule holds. The pictures stay in the temporary folder's "stickplay-connect-shots".
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class ConnectWindowTests : ConnectFixture
+{
+    private readonly WindowFixture _fixture;
+    private RaylibWindow _window = null!;
+    private readonly string _shots = Path.Combine(Path.GetTempPath(), "stickplay-connect-shots");
+
+    public ConnectWindowTests(WindowFixture fixture)
+    {
+        _fixture = fixture;
+        Directory.CreateDirectory(_shots);
+    }
+
+    /// <summary>Runs a test body on the window's thread, with the Connect screen's setup in place.</summary>
+    private void InWindow(Action body) => _fixture.Run(() =>
+    {
+        _window = _fixture.Window;
+        // Opening the window for the first time resets the engine: set the stand-in controller again.
+        ConnectStickLink.Current = Link;
+        ShellScenes.Register();
+        Engine.Renderer = _window;
+        body();
+    });
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Slots_ShowTheirColours_Batteries_AndTheStartButton(int sticks) => InWindow(() =>
+    {
+        LaunchToConnect(CodeEven);
+        for (int n = 1; n <= sticks; n++) Plug(Colour(n), battery: 85);
+        Frames(3);
+        var shot = Shot($"connect-{sticks}");
+
+        for (int n = 1; n <= 4; n++)
+        {
+            var id = Colour(n);
+            var c = ConnectSceneBuilder.SlotCenters[n - 1];
+            bool on = n <= sticks;
+            AssertColor(shot, c + new Vector2(-80, 130), on ? ConnectSceneBuilder.ColourOf(id) : ConnectSceneBuilder.PaleOf(id), $"the {id} slot");
+            // The first battery bar, drawn only for a connected stick.
+            var bar = c + new Vector2(-40.5f, -92);
+            if (on) AssertColor(shot, bar, ConnectSceneBuilder.BarGreen, $"the {id} battery bar");
+            else AssertColor(shot, bar, ConnectSceneBuilder.PaleOf(id), $"the {id} slot without a battery");
+        }
+        bool startable = sticks is 2 or 4;
+        AssertColor(shot, ConnectSceneBuilder.StartCenter + new Vector2(-120, 0),
+            startable ? ConnectSceneBuilder.StartColor : ConnectSceneBuilder.DisabledColor, "the start button");
+        AssertColor(shot, ConnectSceneBuilder.ExitCenter + new Vector2(-45, 0), ConnectSceneBuilder.ExitColor, "the exit button");
+
+        // The Korean guide line draws ink inside the banner.
+        var (bx0, by0) = ToPixel(shot, new Vector2(-450, 330));
+        var (bx1, by1) = ToPixel(shot, new Vector2(450, 254));
+        int ink = shot.CountDiffering(bx0, by0, bx1, by1, Color.White, threshold: 80);
+        Assert.True(ink > 300, $"Too little text in the top banner: {ink} pixels.");
+    });
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Program_WithSimulatedSticks_ConnectsThem_AndShowsTheKeys(int sticks)
+    {
+        DemoWindowTests.RequireDisplay();
+        var data = Path.Combine(Path.GetTempPath(), "stickplay-connect-data-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        var png = Path.Combine(_shots, $"program-{sticks}.png");
+        var old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", data);
+        try
+        {
+            var run = DemoWindowTests.RunProgram("--link", CodeEven, "--sticks", sticks.ToString(), "--frames", "150",
+                "--screenshot", png, "--width", "1280", "--height", "720");
+            Assert.True(run.ExitCode == 0, run.Output);
+            var shot = Screenshot.Load(png);
+            for (int n = 1; n <= 4; n++)
+            {
+                var id = Colour(n);
+                bool on = n <= sticks;
+                var c = ConnectSceneBuilder.SlotCenters[n - 1];
+                AssertColor(shot, c + new Vector2(-80, 130), on ? ConnectSceneBuilder.ColourOf(id) : ConnectSceneBuilder.PaleOf(id), $"the {id} slot");
+                if (on) AssertColor(shot, c + new Vector2(-40.5f, -92), ConnectSceneBuilder.BarGreen, $"the {id} battery bar");
+            }
+            AssertColor(shot, ConnectSceneBuilder.StartCenter + new Vector2(-120, 0),
+                sticks is 2 or 4 ? ConnectSceneBuilder.StartColor : ConnectSceneBuilder.DisabledColor, "the start button");
+            // The keys of the simulated sticks, in the lower left corner, only when there are sticks.
+            var (hx, hy) = ToPixel(shot, new Vector2(-610, -180));
+            bool help = Screenshot.Distance(shot.Pixel(hx, hy), ConnectSceneBuilder.Background) > 100;
+            Assert.Equal(sticks > 0, help);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", old);
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            _window.BeginFrame();
+            Engine.Step(Dt);
+        }
+    }
+
+    private Screenshot Shot(string name)
+    {
+        var file = Path.Combine(_shots, name + ".png");
+        Assert.True(_window.SaveScreenshot(file), "screenshot not saved: " + file);
+        return Screenshot.Load(file);
+    }
+
+    private static (int X, int Y) ToPixel(Screenshot shot, Vector2 ui)
+    {
+        float k = shot.Height / (float)ConnectSceneBuilder.DesignHeight;
+        return ((int)MathF.Round(shot.Width / 2f + ui.X * k), (int)MathF.Round(shot.Height / 2f - ui.Y * k));
+    }
+
+    private static void AssertColor(Screenshot shot, Vector2 ui, Color expected, string what)
+    {
+        var (x, y) = ToPixel(shot, ui);
+        var p = shot.Pixel(x, y);
+        Assert.True(Screenshot.Distance(p, expected) <= 14, $"Expected {what} at ({x}, {y}), found RGB {p}.");
+    }
+
+    public override void Dispose()
+    {
+        Engine.Renderer = null;
+        base.Dispose();
+    }
+}
