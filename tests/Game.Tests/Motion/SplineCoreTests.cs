@@ -246,6 +246,26 @@ public sealed class SplineCoreTests : MotionFixture
     }
 
     [Fact]
+    public void Flat_colliders_reach_the_core_the_same_way()
+    {
+        var obj = new SceneObject("core");
+        for (int i = 0; i < 2; i++)
+        {
+            var p = new SceneObject("p" + i, obj.Transform);
+            p.AddComponent<CircleCollider2D>().IsTrigger = true;
+            p.AddComponent<ZSSplineObjectCollider>().SplinePositionByPercent = 30 + 40 * i;
+        }
+        var markerObj = new SceneObject("marker");
+        markerObj.Transform.Position = new Vector3(-100, -100, 0);
+        markerObj.AddComponent<CircleCollider2D>().IsTrigger = true;
+        var marker = markerObj.AddComponent<ZSSplineObjectStickMarker>();
+        var core = Core<RecordingCore>(obj, Line(10), marker);
+        core.DoFSMMotionCoreSplineReset(EVelloStickID.Blue);
+        for (int i = 0; i < 100; i++) { core.Move(0.1f); Engine.Step(Dt); }
+        Assert.Equal(["core enter p0", "core exit p0", "core enter p1", "core exit p1"], core.Events.Where(e => !e.Contains("stay")));
+    }
+
+    [Fact]
     public void Touches_reach_the_core_also_without_a_current_state()
     {
         var obj = new SceneObject("core");

@@ -236,9 +236,6 @@ public class ZSStateMotionCoreSplineCircleMove : ZSStateMotionCoreBase
         m_fMoveEvaluationValue = ZSMotionMath.Clamp(fValue, -m_fMaxEvaluationValue, m_fMaxEvaluationValue);
     }
 
-    /// <summary>One frame of the per-frame step, for tests that drive the state without the frame loop.</summary>
-    internal void FriendStepForTest() => PrivStateMotionCoreCircleMoveUpdate();
-
     /// <summary>One side step, for tests of the evaluation arithmetic.</summary>
     internal void FriendSideForTest(float fLength, float fMoveSpeed) => PrivStateMotionCoreCirlceMoveSide(fLength, fMoveSpeed);
 
