@@ -92,10 +92,26 @@ public sealed partial class RaylibGraphics
         return true;
     }
 
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<RTexture> PendingUnloads = new();
+
+    /// <summary>The thread that opened the window and owns its GL context.</summary>
+    internal static int ContextThread = -1;
+
     private static void Release(PTexture texture)
     {
-        if (texture.NativeHandle is GpuTexture handle && RL.IsWindowReady()) RL.UnloadTexture(handle.Texture);
+        if (texture.NativeHandle is GpuTexture handle && RL.IsWindowReady())
+        {
+            // GL calls belong on the context's thread; a texture released elsewhere waits for the next frame.
+            if (Environment.CurrentManagedThreadId == ContextThread) RL.UnloadTexture(handle.Texture);
+            else PendingUnloads.Enqueue(handle.Texture);
+        }
         texture.NativeHandle = null;
+    }
+
+    /// <summary>Frees textures released on other threads; runs on the window's thread at the start of a frame.</summary>
+    internal static void UnloadPending()
+    {
+        while (PendingUnloads.TryDequeue(out var t)) RL.UnloadTexture(t);
     }
 
     public void DrawTexture(PTexture texture, RectF dest, RectF uv, PColor tint, float rotationDegrees = 0f)

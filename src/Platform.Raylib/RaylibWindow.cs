@@ -74,6 +74,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IDisposable
         RL.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
         if (settings.TargetFps > 0) RL.SetTargetFPS(settings.TargetFps);
         RaylibGraphics.SetWindowFrameCap(settings.TargetFps);
+        RaylibGraphics.ContextThread = Environment.CurrentManagedThreadId;
         var window = new RaylibWindow(settings);
         window._focused = RL.IsWindowFocused();
         window._minimized = RL.IsWindowMinimized();
@@ -104,6 +105,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IDisposable
 
     public void RenderFrame()
     {
+        RaylibGraphics.UnloadPending();
         RL.BeginDrawing();
         RenderPipeline.Render(Graphics);
         if (_capturePath != null) _captureOk = CaptureTo(_capturePath);

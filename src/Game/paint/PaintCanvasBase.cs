@@ -155,7 +155,11 @@ public abstract partial class PaintCanvasBase : Component
         InitializeEverything();
     }
 
-    protected override void Update() => UploadIfNeeded();
+    protected override void Update()
+    {
+        PaintingStep();
+        UploadIfNeeded();
+    }
 
     protected override void OnDestroy()
     {
@@ -270,6 +274,8 @@ public abstract partial class PaintCanvasBase : Component
         {
             if (connectBrushStokes)
                 Log.Warning("Custom mesh used, but connectBrushStokes is enabled, it can cause problems on the mesh borders wrapping");
+            if (GetComponent<MeshCollider>() == null)
+                Log.Error("MeshCollider is missing, won't be able to raycast to canvas object");
             var filter = GetComponent<MeshFilter>();
             if (filter == null || filter.SharedMesh == null)
                 Log.Warning("Mesh or MeshFilter is missing, won't be able to see the canvas object");
@@ -572,6 +578,8 @@ public abstract partial class PaintCanvasBase : Component
         var filter = GetComponent<MeshFilter>() ?? AddComponent<MeshFilter>();
         filter.SharedMesh?.Clear();
         filter.SharedMesh = mesh;
+        // The painting ray finds the canvas through this collider.
+        (GetComponent<MeshCollider>() ?? AddComponent<MeshCollider>()).Mesh = mesh;
     }
 
     /// <summary>

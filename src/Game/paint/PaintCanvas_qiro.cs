@@ -7,7 +7,7 @@ namespace StickPlay.Game.Paint;
 /// The canvas the cooking content's stick brushes paint on: they point <see cref="PaintCanvasBase.targetObj"/>
 /// at it, drive the stroke through the three phase flags and call <see cref="PaintCanvasBase.ClearImage()"/>.
 /// </summary>
-public class PaintCanvas_qiro : PaintCanvasBase
+public partial class PaintCanvas_qiro : PaintCanvasBase
 {
     public delegate void AreaWasPainted(int fullArea, int filledArea, float percentageFilled, Vector3 point);
 

@@ -334,6 +334,7 @@ public class CanvasModelTests : PaintTest
         var canvas = MakeCanvas(16, 12, c => c.createCanvasMesh = false);
         Assert.Contains("Custom mesh used, but connectBrushStokes is enabled, it can cause problems on the mesh borders wrapping", Logs.Messages);
         Assert.Contains("Mesh or MeshFilter is missing, won't be able to see the canvas object", Logs.Messages);
+        Assert.Contains("MeshCollider is missing, won't be able to raycast to canvas object", Logs.Messages);
         Assert.Null(canvas.GetComponent<MeshFilter>()!.SharedMesh);
 
         Logs.Clear();
@@ -342,6 +343,7 @@ public class CanvasModelTests : PaintTest
         obj.SetActive(false);
         obj.AddComponent<MeshFilter>().SharedMesh = quad;
         obj.AddComponent<MeshRenderer>().Material = CanvasMaterial();
+        obj.AddComponent<MeshCollider>().Mesh = quad;
         var own = obj.AddComponent<PaintCanvas_qiro>();
         own.createCanvasMesh = false;
         own.connectBrushStokes = false;

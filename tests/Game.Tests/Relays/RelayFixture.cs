@@ -1,5 +1,6 @@
 using Kesh;
 using Qiro;
+using StickPlay.Game;
 using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Stick;
@@ -16,6 +17,8 @@ public abstract class RelayFixture : ControllerFixture
 
     protected RelayFixture()
     {
+        // Some tests load a small phrase table of their own; every test here starts from the built-in one.
+        Phrases.Install();
         Run = ContentsManager.Instance;
     }
 

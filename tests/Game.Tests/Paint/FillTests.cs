@@ -1,0 +1,337 @@
+using StickPlay.Game.Paint;
+using StickPlay.Platform;
+
+namespace StickPlay.Game.Tests.Paint;
+
+public class FillTests : PaintTest
+{
+    // Grid letters: W white, K opaque black, R red (the paint colour), T transparent black, A and B white
+    // with red lowered by 128 and 129, G grey (128, 128, 128).
+    private static Color32 Letter(char c) => c switch
+    {
+        'W' => new(255, 255, 255, 255),
+        'K' => new(0, 0, 0, 255),
+        'R' => new(255, 0, 0, 255),
+        'T' => new(0, 0, 0, 0),
+        'A' => new(127, 255, 255, 255),
+        'B' => new(126, 255, 255, 255),
+        'G' => new(128, 128, 128, 255),
+        _ => throw new ArgumentException($"no colour for '{c}'"),
+    };
+
+    /// <summary>A canvas sized to the grid (rows split by '/', row 0 first), holding it in its pixels or its mask.</summary>
+    private PaintCanvas_qiro GridCanvas(string grid, bool intoMask, Action<PaintCanvas_qiro>? configure = null)
+    {
+        var rows = grid.Split('/');
+        var canvas = MakeCanvas(4, 4, configure);
+        int w = rows[0].Length, h = rows.Length;
+        canvas.texWidth = w;
+        canvas.texHeight = h;
+        canvas.pixels = new byte[w * h * 4];
+        canvas.maskPixels = new byte[w * h * 4];
+        canvas.lockMaskPixels = new byte[w * h * 4];
+        var target = intoMask ? canvas.maskPixels : canvas.pixels;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                var c = Letter(rows[y][x]);
+                int k = (y * w + x) * 4;
+                target[k] = c.R; target[k + 1] = c.G; target[k + 2] = c.B; target[k + 3] = c.A;
+                if (intoMask) { canvas.pixels[k] = 255; canvas.pixels[k + 1] = 255; canvas.pixels[k + 2] = 255; canvas.pixels[k + 3] = 255; }
+            }
+        return canvas;
+    }
+
+    private static void RunVariant(PaintCanvas_qiro c, FillVariant v, int x, int y)
+    {
+        switch (v)
+        {
+            case FillVariant.FloodFill: c.FloodFill(x, y); break;
+            case FillVariant.FloodFillWithTreshold: c.FloodFillWithTreshold(x, y); break;
+            case FillVariant.FloodFillMaskOnly: c.FloodFillMaskOnly(x, y); break;
+            case FillVariant.FloodFillMaskOnlyWithThreshold: c.FloodFillMaskOnlyWithThreshold(x, y); break;
+            case FillVariant.LockAreaFill: c.LockAreaFill(x, y); break;
+            case FillVariant.LockAreaFillMaskOnly: c.LockAreaFillMaskOnly(x, y); break;
+            case FillVariant.LockMaskFillWithThreshold: c.LockMaskFillWithThreshold(x, y); break;
+            case FillVariant.LockAreaFillWithThresholdMaskOnly: c.LockAreaFillWithThresholdMaskOnly(x, y); break;
+            default: c.LockAreaFillWithThresholdMaskOnlyGetArea(x, y, true); break;
+        }
+    }
+
+    /// <summary>The grid as '#' where the pixel now has the paint colour (fills) or is marked (lock regions), '.' elsewhere.</summary>
+    private static string Picture(PaintCanvas_qiro c, bool marks, string before, bool canvasWhite = false)
+    {
+        var rows = new List<string>();
+        var orig = before.Split('/');
+        for (int y = 0; y < c.texHeight; y++)
+        {
+            var row = new char[c.texWidth];
+            for (int x = 0; x < c.texWidth; x++)
+            {
+                int k = (y * c.texWidth + x) * 4;
+                bool on = marks ? c.lockMaskPixels![k] == 1 : PixelAt(c, x, y) != (canvasWhite ? White : Letter(orig[y][x]));
+                row[x] = on ? '#' : '.';
+            }
+            rows.Add(new string(row));
+        }
+        return string.Join('/', rows);
+    }
+
+    public static TheoryData<string, FillVariant, string, int, int, string, string> Cases => new()
+    {
+        // name, variant, grid, seed x, seed y, options, expected ('#' painted for fills, marked for locks)
+        { "fill on the paint colour changes nothing", FillVariant.FloodFill, "RRR/RRR/RRR", 1, 1, "", ".../.../..." },
+        { "isolated pixel is left alone, itself too", FillVariant.FloodFill, "KKK/KWK/KKK", 1, 1, "", ".../.../..." },
+        { "3x3 white square in black: 9 pixels, no diagonals", FillVariant.FloodFill,
+            "KKKKKKK/KWKKKWK/KKWWWKK/KKWWWKK/KKWWWKK/KWKKKWK/KKKKKKK", 3, 3, "",
+            "......./......./..###../..###../..###../......./......." },
+        { "threshold 128: a channel 128 away joins", FillVariant.FloodFillWithTreshold, "WWA", 0, 0, "t128", "###" },
+        { "threshold 128: a channel 129 away does not", FillVariant.FloodFillWithTreshold, "WWB", 0, 0, "t128", "##." },
+        { "exact fill: A is not white", FillVariant.FloodFill, "WWA", 0, 0, "", "##." },
+        { "threshold fill seeded on the paint colour stops", FillVariant.FloodFillWithTreshold, "RRW", 0, 0, "t128", "..." },
+        { "threshold fill on black with canDrawOnBlack off stops", FillVariant.FloodFillWithTreshold, "KKK", 1, 0, "t128 noblack", "..." },
+        { "threshold fill on black with canDrawOnBlack on fills", FillVariant.FloodFillWithTreshold, "KKKW", 1, 0, "t128", "###." },
+        { "mask fill on transparent with canDrawOnBlack off stops", FillVariant.FloodFillMaskOnly, "TTW", 0, 0, "noblack", "..." },
+        { "mask fill follows the mask, paints the canvas", FillVariant.FloodFillMaskOnly, "GGK/GKG", 0, 0, "", "##./#.." },
+        { "threshold mask fill on an opaque mask with canDrawOnBlack off stops", FillVariant.FloodFillMaskOnlyWithThreshold, "GGG", 0, 0, "t128 noblack", "..." },
+        { "threshold mask fill on a transparent mask with canDrawOnBlack off fills", FillVariant.FloodFillMaskOnlyWithThreshold, "TTW", 0, 0, "t128 noblack", "##." },
+        { "lock on black with canDrawOnBlack off keeps the old region", FillVariant.LockAreaFill, "KKK/WWW", 1, 0, "noblack premark", "#.#/.#." },
+        { "lock on black with canDrawOnBlack on takes the black", FillVariant.LockAreaFill, "KKK/WWW", 1, 0, "premark", "###/..." },
+        { "lock on an isolated pixel empties the old region", FillVariant.LockAreaFill, "KKK/KWK/KKK", 1, 1, "premark", ".../.../..." },
+        { "red outline leaks: the paint colour's channels join", FillVariant.LockAreaFill,
+            "WWWWWWW/WRRRRRW/WRWWWRW/WRWWWRW/WRRRRRW/WWWWWWW", 3, 2, "",
+            "#######/#######/#######/#######/#######/#######" },
+        { "grey outline holds the lock region", FillVariant.LockAreaFill,
+            "WWWWWWW/WGGGGGW/WGWWWGW/WGWWWGW/WGGGGGW/WWWWWWW", 3, 2, "",
+            "......./......./..###../..###../......./......." },
+        { "threshold lock on the canvas takes paint-near pixels", FillVariant.LockMaskFillWithThreshold, "WWRK", 0, 0, "t128", "###." },
+        { "threshold lock on the mask ignores the paint colour", FillVariant.LockAreaFillWithThresholdMaskOnly, "WWRK", 0, 0, "t128", "##.." },
+        { "seed past the right and bottom edge is moved onto the last pixel", FillVariant.FloodFill, "WWK/KWW", 3, 2, "", "##./.##" },
+        { "measurement seed past the edge is moved onto the last pixel", FillVariant.LockAreaFillWithThresholdMaskOnlyGetArea, "KWW/KWW", 7, 9, "t128", ".##/.##" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Fill_and_lock_cases(string name, FillVariant variant, string grid, int x, int y, string options, string expected)
+    {
+        _ = name;
+        var canvas = GridCanvas(grid, ReferenceGrower.ReadsMask(variant), c =>
+        {
+            c.paintColor = Red;
+            c.canDrawOnBlack = !options.Contains("noblack");
+            if (options.Contains("t128")) c.paintThreshold = 128;
+        });
+        if (options.Contains("premark"))
+        {
+            // An old region in a checker pattern, to see whether a run keeps or replaces it.
+            for (int k = 0; k < canvas.texWidth * canvas.texHeight; k++) canvas.lockMaskPixels![k * 4] = (byte)((k + 1) % 2);
+        }
+        RunVariant(canvas, variant, x, y);
+        bool marks = variant >= FillVariant.LockAreaFill;
+        Assert.Equal(expected, Picture(canvas, marks, grid, canvasWhite: ReferenceGrower.ReadsMask(variant)));
+        if (marks) Assert.Empty(Changed(canvas, White) is var ch && ReferenceGrower.ReadsMask(variant) ? ch : []);
+    }
+
+    [Fact]
+    public void Measurement_of_200_pixels_with_50_painted_reports_200_50_and_25_percent()
+    {
+        // Mask: a 20 x 10 white area in a transparent frame; canvas: 50 of its pixels in the paint colour's
+        // R, G, B (alpha differs and is not compared), and a painted pixel outside that must not count.
+        var canvas = MakeCanvas(24, 14, c => { c.paintColor = Red; c.paintThreshold = 128; });
+        canvas.maskPixels = new byte[24 * 14 * 4];
+        for (int y = 2; y < 12; y++)
+            for (int x = 2; x < 22; x++)
+                canvas.maskPixels.AsSpan((y * 24 + x) * 4, 4).Fill(255);
+        int painted = 0;
+        for (int y = 2; y < 12 && painted < 50; y++)
+            for (int x = 2; x < 22 && painted < 50; x++, painted++)
+                canvas.pixels.AsSpan((y * 24 + x) * 4, 4).SetValues(255, 0, 0, 90);
+        canvas.pixels.AsSpan(0, 4).SetValues(255, 0, 0, 255);
+        var events = new List<(int, int, float)>();
+        canvas.AreaPaintedEvent += (full, filled, pct, _) => events.Add((full, filled, pct));
+
+        canvas.LockAreaFillWithThresholdMaskOnlyGetArea(10, 6, true);
+        canvas.LockAreaFillWithThresholdMaskOnlyGetArea(10, 6, false);
+
+        Assert.Equal([(200, 50, 25f)], events);
+    }
+
+    [Fact]
+    public void Measurement_of_an_empty_region_reports_zero_percent()
+    {
+        var canvas = MakeCanvas(8, 8, c => c.paintThreshold = 128);
+        canvas.maskPixels = new byte[8 * 8 * 4];
+        canvas.maskPixels.AsSpan((3 * 8 + 3) * 4, 4).Fill(255); // a lone white mask pixel
+        var events = new List<(int, int, float)>();
+        canvas.AreaPaintedEvent += (full, filled, pct, _) => events.Add((full, filled, pct));
+
+        canvas.LockAreaFillWithThresholdMaskOnlyGetArea(3, 3, true);
+
+        Assert.Equal([(0, 0, 0f)], events);
+    }
+
+    [Fact]
+    public void Mask_fills_without_a_mask_do_nothing_and_say_so_once()
+    {
+        var canvas = MakeCanvas(8, 8);
+        canvas.FloodFillMaskOnly(2, 2);
+        canvas.LockAreaFillMaskOnly(2, 2);
+        Assert.Empty(Changed(canvas, White));
+        Assert.Single(Logs.Messages, m => m.Contains("no mask image"));
+    }
+
+    [Theory]
+    [InlineData(false, false, FillVariant.FloodFill)]
+    [InlineData(true, true, FillVariant.FloodFillMaskOnlyWithThreshold)]
+    [InlineData(false, true, FillVariant.FloodFillWithTreshold)]
+    [InlineData(true, false, FillVariant.FloodFillMaskOnly)]
+    public void The_options_choose_the_flood_fill(bool mask, bool threshold, FillVariant expected)
+    {
+        // A grid on which each fill paints something different: the expected one's picture must come out.
+        const string grid = "WWAK/WAAK/KKKK";
+        var viaChoice = GridCanvas(grid, false, c => { c.paintColor = Red; c.useMaskLayerOnly = mask; c.useThreshold = threshold; });
+        CopyGridIntoMask(viaChoice, "WWAK/GGAK/KKKK");
+        var direct = GridCanvas(grid, false, c => c.paintColor = Red);
+        CopyGridIntoMask(direct, "WWAK/GGAK/KKKK");
+        viaChoice.CallFloodFill(0, 0);
+        RunVariant(direct, expected, 0, 0);
+        Assert.Equal(direct.pixels, viaChoice.pixels);
+        Assert.Equal(direct.lockMaskPixels, viaChoice.lockMaskPixels);
+    }
+
+    private static void CopyGridIntoMask(PaintCanvas_qiro c, string grid)
+    {
+        var rows = grid.Split('/');
+        for (int y = 0; y < rows.Length; y++)
+            for (int x = 0; x < rows[y].Length; x++)
+            {
+                var col = Letter(rows[y][x]);
+                c.maskPixels.AsSpan((y * c.texWidth + x) * 4, 4).SetValues(col.R, col.G, col.B, col.A);
+            }
+    }
+
+    [Fact]
+    public void The_options_choose_the_lock_fill_and_remember_the_seed()
+    {
+        var canvas = GridCanvas("WWRK/WWRK", false, c => { c.paintColor = Red; c.useThreshold = true; c.paintThreshold = 10; });
+        canvas.CreateAreaLockMask(1, 1);
+        Assert.Equal((1, 1), (canvas.initialX, canvas.initialY));
+        // Threshold on the canvas takes in the paint colour: the red column joins.
+        Assert.Equal("###./###.", Picture(canvas, true, "WWRK/WWRK"));
+        canvas.useThreshold = false;
+        canvas.useMaskLayerOnly = true;
+        CopyGridIntoMask(canvas, "WWKK/WWKK");
+        canvas.CreateAreaLockMask(0, 0);
+        Assert.Equal("##../##..", Picture(canvas, true, "WWRK/WWRK"));
+    }
+
+    // ---- The span fill against the queue grower ----
+
+    /// <summary>
+    /// On random canvases and masks of few colours (with the paint colour, black, transparent and colours
+    /// near each other among them), every fill and lock region, with random thresholds, seeds,
+    /// canDrawOnBlack and old marks, leaves exactly the pixels, marks and measurement the queue grower does.
+    /// </summary>
+    [Fact]
+    public void Span_fill_gives_what_the_queue_grower_gives_on_random_canvases()
+    {
+        var rng = new Random(20261226);
+        var canvas = MakeCanvas(4, 4);
+        (int Full, int Filled, float Pct)? measured = null;
+        canvas.AreaPaintedEvent += (full, filled, pct, _) => measured = (full, filled, pct);
+        byte[] thresholds = [0, 1, 5, 64, 127, 128, 200, 255];
+        var variants = Enum.GetValues<FillVariant>();
+        int regionsOfSeveralRows = 0;
+        for (int round = 0; round < 240; round++)
+        {
+            int w = rng.Next(1, 80), h = rng.Next(1, 40);
+            var palette = Palette(rng);
+            var pixels = RandomImage(rng, w, h, palette);
+            var mask = RandomImage(rng, w, h, Palette(rng));
+            var marks = new byte[w * h * 4];
+            for (int k = 0; k < w * h; k++) marks[k * 4] = (byte)rng.Next(2);
+            var paint = palette[rng.Next(palette.Length)];
+            if (rng.Next(3) == 0) paint = new Color32((byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256));
+            byte threshold = thresholds[rng.Next(thresholds.Length)];
+            bool canDrawOnBlack = rng.Next(2) == 0;
+
+            foreach (var variant in variants)
+            {
+                int x = rng.Next(w), y = rng.Next(h);
+                var reference = new ReferenceGrower.State
+                {
+                    W = w, H = h, Pixels = (byte[])pixels.Clone(), Mask = mask, Marks = (byte[])marks.Clone(),
+                    Paint = paint, Threshold = threshold, CanDrawOnBlack = canDrawOnBlack,
+                };
+                var (full, filled) = ReferenceGrower.Run(variant, reference, x, y);
+
+                canvas.texWidth = w;
+                canvas.texHeight = h;
+                canvas.pixels = (byte[])pixels.Clone();
+                canvas.maskPixels = mask;
+                canvas.lockMaskPixels = (byte[])marks.Clone();
+                canvas.paintColor = paint;
+                canvas.paintThreshold = threshold;
+                canvas.canDrawOnBlack = canDrawOnBlack;
+                measured = null;
+                RunVariant(canvas, variant, x, y);
+
+                string where = $"round {round}, {variant}, {w}x{h}, seed ({x},{y}), threshold {threshold}, canDrawOnBlack {canDrawOnBlack}";
+                Assert.True(reference.Pixels.AsSpan().SequenceEqual(canvas.pixels), "pixels differ: " + where);
+                Assert.True(reference.Marks.AsSpan().SequenceEqual(canvas.lockMaskPixels), "marks differ: " + where);
+                if (variant == FillVariant.LockAreaFillWithThresholdMaskOnlyGetArea && measured is { } m)
+                    Assert.Equal((full, filled), (m.Full, m.Filled));
+                if (full > w) regionsOfSeveralRows++;
+            }
+        }
+        // The random images must give regions worth comparing, not only isolated pixels.
+        Assert.True(regionsOfSeveralRows > 50, $"only {regionsOfSeveralRows} measured regions spanned more than a row");
+    }
+
+    private static Color32[] Palette(Random rng)
+    {
+        Color32[] pool =
+        [
+            new(255, 255, 255, 255), new(0, 0, 0, 255), new(0, 0, 0, 0), new(255, 0, 0, 255),
+            new(200, 40, 40, 255), new(127, 255, 255, 255), new(126, 255, 255, 255), new(128, 128, 128, 255),
+            new(255, 0, 0, 90), new(10, 250, 10, 200),
+        ];
+        int n = rng.Next(2, 5);
+        var chosen = new Color32[n];
+        for (int k = 0; k < n; k++) chosen[k] = pool[rng.Next(pool.Length)];
+        return chosen;
+    }
+
+    /// <summary>
+    /// Blotchy images: each pixel mostly copies its left or upper neighbour, so regions wind and touch;
+    /// one image in three is smooth, with long runs along the rows.
+    /// </summary>
+    private static byte[] RandomImage(Random rng, int w, int h, Color32[] palette)
+    {
+        var img = new Color32[w * h];
+        bool smooth = rng.Next(3) == 0;
+        int left = smooth ? 60 : 40, up = smooth ? 97 : 70;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int roll = rng.Next(100);
+                img[y * w + x] = roll < left && x > 0 ? img[y * w + x - 1]
+                    : roll < up && y > 0 ? img[(y - 1) * w + x]
+                    : palette[rng.Next(palette.Length)];
+            }
+        var bytes = new byte[w * h * 4];
+        for (int k = 0; k < img.Length; k++)
+        {
+            bytes[k * 4] = img[k].R; bytes[k * 4 + 1] = img[k].G; bytes[k * 4 + 2] = img[k].B; bytes[k * 4 + 3] = img[k].A;
+        }
+        return bytes;
+    }
+}
+
+internal static class SpanFill
+{
+    public static void SetValues(this Span<byte> s, byte r, byte g, byte b, byte a)
+    {
+        s[0] = r; s[1] = g; s[2] = b; s[3] = a;
+    }
+}
