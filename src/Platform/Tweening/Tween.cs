@@ -121,7 +121,8 @@ public abstract class Tween
         if (!Active || IsPaused) return;
         if (_createdFrame == Clock.FrameCount) return; // made this frame: starts next frame
         var owner = Owner;
-        if (owner != null && !owner.Alive) { Active = false; return; }
+        // A component target can go while its object stays: its tweens go with it.
+        if ((owner != null && !owner.Alive) || Target is Component { Alive: false }) { Active = false; return; }
         float dt = IgnoreTimeScale ? Clock.UnscaledDeltaTime : Clock.DeltaTime;
         _elapsed += dt;
         if (_elapsed + EndTolerance < Delay) return;
