@@ -327,7 +327,9 @@ public static class Tweens
     public static int Kill(object targetOrId, bool complete = false)
     {
         int n = 0;
-        for (int i = 0; i < Running.Count; i++)
+        // Only the tweens there now: one that a completion starts on the same target plays on.
+        int count = Running.Count;
+        for (int i = 0; i < count; i++)
         {
             var t = Running[i];
             if (t.Active && (Equals(t.Target, targetOrId) || Equals(t.Id, targetOrId))) { t.Kill(complete); n++; }

@@ -208,6 +208,21 @@ public class TweenTests : EngineTest
     }
 
     [Fact]
+    public void Killing_with_completion_leaves_alone_the_tween_a_completion_starts()
+    {
+        var t = new SceneObject("a").Transform;
+        Tween? next = null;
+        Tweens.Move(t, new Vector3(1, 0, 0), 1f).OnComplete(() => next = Tweens.Move(t, new Vector3(2, 0, 0), 1f));
+        Step();
+        Assert.Equal(1, Tweens.Kill(t, complete: true));
+        Assert.Equal(new Vector3(1, 0, 0), t.Position);
+        Assert.NotNull(next);
+        Assert.True(next!.IsActive);
+        Step(11);
+        Assert.Equal(new Vector3(2, 0, 0), t.Position);
+    }
+
+    [Fact]
     public void Under_time_scale_0_only_tweens_on_the_real_clock_move()
     {
         float scaled = 0, real = 0;
