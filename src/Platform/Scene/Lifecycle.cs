@@ -159,10 +159,14 @@ internal static class Lifecycle
 
     public static void ProcessDestroys()
     {
-        for (int i = 0; i < DestroyComponents.Count; i++) DestroyComponentNow(DestroyComponents[i]);
-        DestroyComponents.Clear();
-        for (int i = 0; i < DestroyObjects.Count; i++) DestroyNow(DestroyObjects[i]);
-        DestroyObjects.Clear();
+        // An OnDestroy may destroy more: those go in this frame too, not after another update.
+        while (DestroyComponents.Count > 0 || DestroyObjects.Count > 0)
+        {
+            for (int i = 0; i < DestroyComponents.Count; i++) DestroyComponentNow(DestroyComponents[i]);
+            DestroyComponents.Clear();
+            for (int i = 0; i < DestroyObjects.Count; i++) DestroyNow(DestroyObjects[i]);
+            DestroyObjects.Clear();
+        }
     }
 
     public static void DestroyComponentNow(Component c)
