@@ -143,6 +143,19 @@ public sealed class VideoPlayer : Component
         _decoder = null;
     }
 
+    // A decoder reads its movie forward only (ffmpeg through a pipe): a loop opens the file again.
+    private bool Reopen()
+    {
+        var path = ToPath(Url);
+        IVideoDecoder? next = null;
+        try { if (path != null) next = DecoderFactory?.Invoke(path); }
+        catch (Exception e) { Log.Warning($"Video '{path}' couldn't be opened again: {e.Message}"); }
+        if (next == null) return false;
+        _decoder?.Dispose();
+        _decoder = next;
+        return true;
+    }
+
     internal void Advance(float dt)
     {
         if (!IsPlaying || _decoder == null) return;
@@ -158,7 +171,7 @@ public sealed class VideoPlayer : Component
         if (result == VideoFrame.Unchanged && !_firstFrameSent) { _time += dt; return; }
         if (result == VideoFrame.End)
         {
-            if (Loop && _time > 0) { _time = 0; return; }
+            if (Loop && _time > 0 && Reopen()) { _time = 0; return; }
             Close();
             End();
             return;
