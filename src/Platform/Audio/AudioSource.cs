@@ -24,6 +24,8 @@ public static class Audio
 
     public static IAudioDevice? Device { get; set; }
 
+    internal static void ResetVolume() => _volume = 1f;
+
     /// <summary>Master volume 0..1, applied on top of every source's.</summary>
     public static float Volume
     {
@@ -265,6 +267,7 @@ internal sealed class AudioSystem : IFrameSystem
         foreach (var s in Sources.ToArray()) s.Stop();
         Sources.Clear();
         GloballyPaused = false;
+        Audio.ResetVolume();
     });
 
     public static void Add(AudioSource s)

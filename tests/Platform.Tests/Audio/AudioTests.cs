@@ -118,6 +118,16 @@ public class AudioTests : EngineCase
     }
 
     [Fact]
+    public void A_reset_brings_back_full_master_volume_and_lifts_the_pause()
+    {
+        StickPlay.Platform.Audio.Volume = 0.25f;
+        StickPlay.Platform.Audio.Paused = true;
+        Engine.Reset();
+        Assert.Equal(1f, StickPlay.Platform.Audio.Volume);
+        Assert.False(StickPlay.Platform.Audio.Paused);
+    }
+
+    [Fact]
     public void Without_a_device_everything_still_times_out()
     {
         var src = new SceneObject("s").AddComponent<AudioSource>();
