@@ -186,6 +186,16 @@ public sealed class AngleStateTests : MotionFixture
         Assert.True(h.p_fDestMoveTime < 0);
         h.Refresh(0.4f);
         Assert.Equal(0f, h.p_fDestMoveTime);
+
+        var plain = Core<ZSFSMMotionCoreSplineDefault>(new SceneObject("plain core"), Line(4), Marker());
+        var off = Handle();
+        off.FriendSetStateFSMOwner(plain);
+        plain.DoFSMStateStart(off, CFiniteStateMachinBase.EStateEnterType.STATE_CHANGE, Array.Empty<object>());
+        Assert.True(Logs.Contains("CircleHandle state runs on a core that is not a circle core"));
+        off.Right();
+        off.Refresh(0.1f);
+        Frames(3);
+        Assert.Equal(0f, plain.GetSplineObjectMarkerDistance());
     }
 
     [Fact]
