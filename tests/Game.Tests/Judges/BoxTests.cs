@@ -116,6 +116,25 @@ public sealed class BoxTests : EngineTest
     }
 
     [Fact]
+    public void Ending_a_turn_at_once_leaves_the_box_where_it_is_and_calls_back()
+    {
+        var box = Cube.Make(speed: 90);
+        Frames(1);
+        var finished = new List<EMotionDirection>();
+        box.DoWgtBoxRotation(EMotionDirection.Right, finished.Add);
+        Engine.Step(0.25f);
+        Engine.Step(0.25f);
+        box.EventWgtBoxRotationFinish();
+        Assert.Equal([EMotionDirection.Right], finished);
+        Assert.False(box.p_bRotationAction);
+        AssertRotation(Rotation.AngleAxis(45, -Vector3.UnitY), box.Transform.Rotation);
+        // The next turn starts from there and runs its whole quarter.
+        box.DoWgtBoxRotation(EMotionDirection.Right, finished.Add);
+        for (int i = 0; i < 5; i++) Engine.Step(0.25f);
+        AssertRotation(Rotation.AngleAxis(135, -Vector3.UnitY), box.Transform.Rotation, 0.001f);
+    }
+
+    [Fact]
     public void At_the_default_speed_a_quarter_turn_takes_300_seconds()
     {
         var box = Cube.Make(speed: 0.3f);

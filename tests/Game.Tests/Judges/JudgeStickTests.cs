@@ -1,4 +1,5 @@
 using System.Numerics;
+using StickPlay.Game.Contents.Crane;
 using StickPlay.Game.Framework;
 using StickPlay.Game.Stick;
 using StickPlay.Game.Stick.Motion;
@@ -15,6 +16,7 @@ public sealed class JudgeStickTests : JudgeFixture
     [Fact]
     public void Rolling_the_stick_there_and_back_swings_the_hammer_scores_both_halves_and_steps_the_crane()
     {
+        var game = Motion.CraneGame.Running("4", CraneColorState.Yellow, CraneColorState.Blue);
         var stick = BlueStreaming();
         var sync = SyncObject(EVelloStickID.Blue);
         var crane = Core<ZSFSMMotionCoreSplineCrane>(new SceneObject("crane core"), Line(10), Marker(), c =>
@@ -45,6 +47,9 @@ public sealed class JudgeStickTests : JudgeFixture
         Assert.Equal(1, score.p_iLableCount);
         Assert.Equal(0, other.p_iLableCount);
         Assert.Equal(1, crane.p_iCurrentCount);
+        // The crane core passed the step on to the game's crane of its colour, one slot towards slot 0.
+        Assert.Equal(3, game.Cranes[0].curPos);
+        Assert.Equal(2, game.Cranes[1].curPos);
         // The rest of the roll after the first half already drives the hammer back towards rest.
         float fromRest = Rotation.Angle(Quaternion.Identity, hammer.Transform.Rotation);
         Assert.True(fromRest > 0 && fromRest < 30, "hammer at " + fromRest);
