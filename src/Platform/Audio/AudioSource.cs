@@ -292,11 +292,13 @@ internal sealed class AudioSystem : IFrameSystem
 
     public void Run(FramePhase phase)
     {
-        if (!GloballyPaused)
+        float dt = Clock.UnscaledDeltaTime;
+        for (int i = Sources.Count - 1; i >= 0; i--)
         {
-            float dt = Clock.UnscaledDeltaTime;
-            for (int i = Sources.Count - 1; i >= 0; i--)
-                if (!Sources[i].Advance(dt)) Sources.RemoveAt(i);
+            var s = Sources[i];
+            // A source destroyed before it was ever enabled heard no OnDisable: its sounds end here.
+            if (!s.Alive) { s.Stop(); Sources.RemoveAt(i); continue; }
+            if (!GloballyPaused && !s.Advance(dt)) Sources.RemoveAt(i);
         }
         try { Audio.Device?.Update(); }
         catch (Exception e) { Log.Warning($"Audio device update failed: {e.Message}"); }

@@ -128,6 +128,24 @@ public class AudioTests : EngineCase
     }
 
     [Fact]
+    public void A_looping_sound_on_an_object_destroyed_before_it_was_ever_active_stops()
+    {
+        var dev = new FakeDevice();
+        StickPlay.Platform.Audio.Device = dev;
+        var obj = new SceneObject("s");
+        obj.SetActive(false);
+        var src = obj.AddComponent<AudioSource>();
+        src.Clip = AudioClip.Tone("hum", 0.5f);
+        src.Loop = true;
+        src.Play();
+        Engine.Step(Dt);
+        SceneObject.Destroy(obj);
+        Engine.Run(3, Dt);
+        Assert.Equal(["start hum @0.00 v1.00 loop", "stop 1"], dev.Calls);
+        Assert.False(src.IsPlaying);
+    }
+
+    [Fact]
     public void Without_a_device_everything_still_times_out()
     {
         var src = new SceneObject("s").AddComponent<AudioSource>();
