@@ -217,6 +217,12 @@ internal sealed class VideoSystem : IFrameSystem
     {
         // Backwards, as a movie that ends leaves the list while it is walked.
         for (int i = Playing.Count - 1; i >= 0; i--)
-            if (i < Playing.Count) Playing[i].Advance(Clock.UnscaledDeltaTime);
+        {
+            if (i >= Playing.Count) continue;
+            var v = Playing[i];
+            // A player destroyed before it was ever awake heard no OnDestroy: its decoder closes here.
+            if (!v.Alive) v.Stop();
+            else v.Advance(Clock.UnscaledDeltaTime);
+        }
     }
 }

@@ -83,6 +83,27 @@ public class VideoPlayerTests : EngineCase
         finally { File.Delete(path); }
     }
 
+    [Fact]
+    public void A_movie_on_an_object_destroyed_before_it_was_ever_active_closes_its_decoder()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            var decoder = new ForwardDecoder(1000);
+            VideoPlayer.DecoderFactory = _ => decoder;
+            var obj = new SceneObject("movie");
+            obj.SetActive(false);
+            var v = obj.AddComponent<VideoPlayer>();
+            v.Play("file://" + path);
+            Engine.Step(0.1f);
+            SceneObject.Destroy(obj);
+            Engine.Run(3, 0.1f);
+            Assert.True(decoder.Disposed);
+            Assert.False(v.IsPlaying);
+        }
+        finally { File.Delete(path); }
+    }
+
     /// <summary>Like a piped decoder: frames come in order, and once they are out the movie has ended whatever the time.</summary>
     private sealed class ForwardDecoder(int frames) : IVideoDecoder
     {
@@ -90,8 +111,9 @@ public class VideoPlayerTests : EngineCase
         public int Width => 2;
         public int Height => 2;
         public float Length => frames * 0.1f;
+        public bool Disposed { get; private set; }
         public VideoFrame ReadFrame(float time, byte[] rgba) => _left-- > 0 ? VideoFrame.New : VideoFrame.End;
-        public void Dispose() { }
+        public void Dispose() => Disposed = true;
     }
 
     private sealed class FakeDecoder(float length) : IVideoDecoder
