@@ -66,6 +66,9 @@ public abstract class Component
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
 
+    /// <summary>Called on a fresh copy made by Instantiate, before it is attached: drops what belongs to the original alone.</summary>
+    internal virtual void ForgetOriginal() { }
+
     // Routines.
 
     /// <summary>Starts a routine on this component; its first step runs at once.</summary>

@@ -253,6 +253,7 @@ internal static class ObjectCloner
         copy.StartQueued = false;
         copy.EnabledCalled = false;
         copy.RoutinesOwned = null;
+        copy.ForgetOriginal();
         return copy;
     }
 
