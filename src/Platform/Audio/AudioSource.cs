@@ -172,6 +172,13 @@ public sealed class AudioSource : Component
         if (PlayOnEnable && Clip != null) Play();
     }
 
+    // The device voices are the original's: a copy that stopped them would silence it.
+    internal override void ForgetOriginal()
+    {
+        _main = null;
+        _oneShots.Clear();
+    }
+
     protected internal override void OnDisable()
     {
         Stop();

@@ -66,7 +66,7 @@ public abstract class Component
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
 
-    /// <summary>Called on a fresh copy made by Instantiate, before it is attached: drops what belongs to the original alone.</summary>
+    /// <summary>Called on a fresh copy made by Instantiate, before it wakes: drops what belongs to the original alone.</summary>
     internal virtual void ForgetOriginal() { }
 
     // Routines.

@@ -146,6 +146,26 @@ public class AudioTests : EngineCase
     }
 
     [Fact]
+    public void A_copy_of_a_sounding_object_plays_its_own_sound_and_leaves_the_original_playing()
+    {
+        var dev = new FakeDevice();
+        StickPlay.Platform.Audio.Device = dev;
+        var obj = new SceneObject("s");
+        var src = obj.AddComponent<AudioSource>();
+        src.Clip = AudioClip.Tone("hum", 0.5f);
+        src.Loop = true;
+        src.PlayOnEnable = true;
+        src.Play();
+        Engine.Step(Dt);
+        var copy = SceneObject.Instantiate(obj);
+        Engine.Step(Dt);
+        SceneObject.Destroy(copy);
+        Engine.Step(Dt);
+        Assert.Equal(["start hum @0.00 v1.00 loop", "start hum @0.00 v1.00 loop", "stop 2"], dev.Calls);
+        Assert.True(src.IsPlaying);
+    }
+
+    [Fact]
     public void Without_a_device_everything_still_times_out()
     {
         var src = new SceneObject("s").AddComponent<AudioSource>();
