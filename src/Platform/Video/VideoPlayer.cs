@@ -116,6 +116,16 @@ public sealed class VideoPlayer : Component
 
     protected internal override void OnDestroy() => Close();
 
+    // The decoder is the original's: a copy that closed it would end the original's movie.
+    internal override void ForgetOriginal()
+    {
+        _decoder = null;
+        IsPlaying = false;
+        IsPaused = false;
+        _firstFrameSent = false;
+        FramePixels = null;
+    }
+
     /// <summary>"file://" plus a path, or a plain path; null for any other kind of location.</summary>
     public static string? ToPath(string url)
     {

@@ -104,6 +104,28 @@ public class VideoPlayerTests : EngineCase
         finally { File.Delete(path); }
     }
 
+    [Fact]
+    public void Destroying_a_copy_of_a_playing_movie_leaves_the_original_playing()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            var decoder = new ForwardDecoder(1000);
+            VideoPlayer.DecoderFactory = _ => decoder;
+            var obj = new SceneObject("movie");
+            var v = obj.AddComponent<VideoPlayer>();
+            v.Play("file://" + path);
+            Engine.Step(0.1f);
+            var copy = SceneObject.Instantiate(obj);
+            Assert.False(copy.GetComponent<VideoPlayer>()!.IsPlaying);
+            SceneObject.Destroy(copy);
+            Engine.Run(3, 0.1f);
+            Assert.False(decoder.Disposed);
+            Assert.True(v.IsPlaying);
+        }
+        finally { File.Delete(path); }
+    }
+
     /// <summary>Like a piped decoder: frames come in order, and once they are out the movie has ended whatever the time.</summary>
     private sealed class ForwardDecoder(int frames) : IVideoDecoder
     {
