@@ -90,7 +90,7 @@ public abstract class CManagerWgtBase<TEMPLATE> : CManagerTemplateBase<CManagerW
         PrivRemoveFromLayer(pFrame);
         if (bShow)
         {
-            if (m_pFocusFrame != null) m_listUIFrameLayer.Add(m_pFocusFrame);
+            if (m_pFocusFrame != null) PrivPushLayer(m_pFocusFrame);
             pFrame.FriendUIFrameSetFrameLayer(m_listUIFrameLayer.Count);
             m_pFocusFrame = pFrame;
             pFrame.FriendUIFrameShow(false);
@@ -114,7 +114,7 @@ public abstract class CManagerWgtBase<TEMPLATE> : CManagerTemplateBase<CManagerW
             if (m_pFocusFrame != null)
             {
                 pPopup.SetPopupOwner(m_pFocusFrame);
-                m_listUIFrameLayer.Add(m_pFocusFrame);
+                PrivPushLayer(m_pFocusFrame);
                 foreach (var pFrame in m_listUIFrameLayer) pFrame.FriendUIFrameFocusScreenOff();
                 m_pFocusFrame = null;
             }
@@ -199,6 +199,15 @@ public abstract class CManagerWgtBase<TEMPLATE> : CManagerTemplateBase<CManagerW
     {
         if (!m_listUIFrameLayer.Remove(pFrame)) return;
         for (int i = 0; i < m_listUIFrameLayer.Count; i++) m_listUIFrameLayer[i].FriendUIFrameSetFrameLayer(i);
+    }
+
+    // A frame in the layer list draws at its list position. The focus frame was shown on the list's
+    // length at that time, which a frame re-shown from lower down can share; without taking its
+    // position it could tie with, and draw over, the frame that is shown above it.
+    private void PrivPushLayer(CUIFrameBase pFrame)
+    {
+        m_listUIFrameLayer.Add(pFrame);
+        pFrame.FriendUIFrameSetFrameLayer(m_listUIFrameLayer.Count - 1);
     }
 
     private void PrivFocusLastLayerFrame()

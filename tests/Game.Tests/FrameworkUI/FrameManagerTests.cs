@@ -343,4 +343,19 @@ public class FrameManagerTests : UITest
         Assert.Same(_a, hidden.p_pUIFrameOwner);
         Assert.False(_a.GetComponentInChildren<TestWidget>(true)!.Input);
     }
+
+    [Fact]
+    public void A_frame_shown_again_from_below_draws_above_the_frame_that_had_the_focus()
+    {
+        Standard();
+        _mgr.Show(1);
+        _mgr.Show(2);
+        _mgr.Show(3);
+        _mgr.Show(1);
+        Assert.Same(_a, _mgr.p_pFocusFrame);
+        Assert.Equal(new[] { "b", "c" }, Layer());
+        Assert.Equal(1, Sort(_b));
+        Assert.Equal(2, Sort(_c));
+        Assert.Equal(3, Sort(_a));
+    }
 }
