@@ -116,10 +116,11 @@ public abstract class UITest : EngineTest
         return f;
     }
 
-    /// <summary>Presses and releases the pointer at a UI point (UI units from the screen centre), one frame each.</summary>
+    /// <summary>Presses and releases the pointer at a UI point of the scene's root, one frame each.</summary>
     protected static void Tap(Vector2 ui)
     {
-        Input.Raw.Pointer = UIRoot.UIToScreen(null, ui);
+        // Through the root: the screen's size is whatever the last window left, and the root scales to it.
+        Input.Raw.Pointer = UIRoot.UIToScreen(Scenes.FindObjectOfType<UIRoot>(), ui);
         Input.Raw.Buttons[0] = true;
         Frames(1);
         Input.Raw.Buttons[0] = false;
