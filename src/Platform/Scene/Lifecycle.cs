@@ -81,23 +81,36 @@ internal static class Lifecycle
     {
         bool now = obj.ActiveSelf && parentActive && obj.Alive;
         if (now == obj.ActiveInHierarchy) return;
-        obj.SetActiveInHierarchyFlag(now);
+        // The whole tree takes its new state first, so a component woken or enabled here already sees
+        // its children active (a manager gathering its children in Awake finds them).
+        var changed = new List<SceneObject>();
+        SetActiveFlags(obj, parentActive, changed);
         // While a scene is built only the waking waits (for the whole scene to be there); components
         // already awake are enabled and disabled at once, so an inactive object never updates.
         bool deferWake = Scenes.ActivationDeferred;
-        var comps = obj.Components.ToArray();
-        foreach (var c in comps)
+        foreach (var o in changed)
         {
-            if (!c.Alive) continue;
-            if (now)
+            if (o.ActiveInHierarchy != now) continue; // a hook run before it switched it back
+            foreach (var c in o.Components.ToArray())
             {
-                if (!c.Awoken) { if (!deferWake) Wake(c); }
-                else if (c.Enabled) Enable(c);
+                if (!c.Alive) continue;
+                if (now)
+                {
+                    if (!c.Awoken) { if (!deferWake) Wake(c); }
+                    else if (c.Enabled) Enable(c);
+                }
+                else if (c.Awoken && c.EnabledCalled) Disable(c);
             }
-            else if (c.Awoken && c.EnabledCalled) Disable(c);
         }
-        var children = obj.Transform.Children.ToArray();
-        foreach (var child in children) RefreshActive(child.SceneObject, now);
+    }
+
+    private static void SetActiveFlags(SceneObject obj, bool parentActive, List<SceneObject> changed)
+    {
+        bool now = obj.ActiveSelf && parentActive && obj.Alive;
+        if (now == obj.ActiveInHierarchy) return;
+        obj.SetActiveInHierarchyFlag(now);
+        changed.Add(obj);
+        foreach (var child in obj.Transform.Children) SetActiveFlags(child.SceneObject, now, changed);
     }
 
     public static void RunStarts()
