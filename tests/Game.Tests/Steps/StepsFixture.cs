@@ -59,7 +59,8 @@ public abstract class StepsFixture : ControllerFixture
     /// <summary>Switches on the sticks and lets the manager itself, as the controller's receiver, scan and connect them.</summary>
     protected void ConnectThroughManager(int count = 4)
     {
-        for (int i = 1; i <= count; i++) Central.AddStick(i);
+        for (int i = 1; i <= count; i++)
+            if (Central.Stick(i) == null) Central.AddStick(i);
         if (Controller == null) MakeController();
         Controller.DoMgrVelloStickControllerInitalize(Manager);
         Assert.True(Engine.RunUntil(() => Enumerable.Range(1, count).All(i => Controller.IsStickConnect((EVelloStickID)i)), Dt, 900),
