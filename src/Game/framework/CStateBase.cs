@@ -8,6 +8,16 @@ namespace StickPlay.Game.Framework;
 /// </summary>
 public abstract class CStateBase
 {
+    /// <summary>The transitions a scripted state can attach conditions to.</summary>
+    public enum EStateBehavior
+    {
+        BEHAVIOR_Enter = 0,
+        BEHAVIOR_Leave = 1,
+        BEHAVIOR_NextStateWailt = 2,
+        BEHAVIOR_Interrupted = 3,
+        BEHAVIOR_InterruptResume = 4,
+    }
+
     protected CFiniteStateMachinBase? m_pStateFSM;
     protected bool m_bInstanceActive;
 

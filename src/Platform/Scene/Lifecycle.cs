@@ -79,38 +79,38 @@ internal static class Lifecycle
     /// <summary>Sets the active-in-hierarchy flags under <paramref name="obj"/> and runs the matching hooks.</summary>
     public static void RefreshActive(SceneObject obj, bool parentActive)
     {
-        // The whole subtree takes its new active state first, then the callbacks run object by object:
-        // a component that wakes on activation already sees its active children (and finds them).
+        bool now = obj.ActiveSelf && parentActive && obj.Alive;
+        if (now == obj.ActiveInHierarchy) return;
+        // The whole tree takes its new state first, so a component woken or enabled here already sees
+        // its children active (a manager gathering its children in Awake finds them).
         var changed = new List<SceneObject>();
-        MarkActive(obj, parentActive, changed);
-        foreach (var o in changed) RunActiveCallbacks(o);
+        SetActiveFlags(obj, parentActive, changed);
+        // While a scene is built only the waking waits (for the whole scene to be there); components
+        // already awake are enabled and disabled at once, so an inactive object never updates.
+        bool deferWake = Scenes.ActivationDeferred;
+        foreach (var o in changed)
+        {
+            if (o.ActiveInHierarchy != now) continue; // a hook run before it switched it back
+            foreach (var c in o.Components.ToArray())
+            {
+                if (!c.Alive) continue;
+                if (now)
+                {
+                    if (!c.Awoken) { if (!deferWake) Wake(c); }
+                    else if (c.Enabled) Enable(c);
+                }
+                else if (c.Awoken && c.EnabledCalled) Disable(c);
+            }
+        }
     }
 
-    private static void MarkActive(SceneObject obj, bool parentActive, List<SceneObject> changed)
+    private static void SetActiveFlags(SceneObject obj, bool parentActive, List<SceneObject> changed)
     {
         bool now = obj.ActiveSelf && parentActive && obj.Alive;
         if (now == obj.ActiveInHierarchy) return;
         obj.SetActiveInHierarchyFlag(now);
         changed.Add(obj);
-        foreach (var child in obj.Transform.Children.ToArray()) MarkActive(child.SceneObject, now, changed);
-    }
-
-    private static void RunActiveCallbacks(SceneObject obj)
-    {
-        // While a scene is built only the waking waits (for the whole scene to be there); components
-        // already awake are enabled and disabled at once, so an inactive object never updates.
-        bool deferWake = Scenes.ActivationDeferred;
-        foreach (var c in obj.Components.ToArray())
-        {
-            if (!c.Alive) continue;
-            // A callback earlier in this pass may have switched the object again; its state now decides.
-            if (obj.ActiveInHierarchy)
-            {
-                if (!c.Awoken) { if (!deferWake) Wake(c); }
-                else if (c.Enabled) Enable(c);
-            }
-            else if (c.Awoken && c.EnabledCalled) Disable(c);
-        }
+        foreach (var child in obj.Transform.Children) SetActiveFlags(child.SceneObject, now, changed);
     }
 
     public static void RunStarts()

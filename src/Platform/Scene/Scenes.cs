@@ -85,6 +85,7 @@ public static class Scenes
     private static Scene _kept = NewKeptScene();
     private static Scene _active = NewUntitled();
     private static Scene? _building;
+    private static readonly List<SceneObject> _keptWhileBuilding = new();
     private static int _deferDepth;
 
     /// <summary>Progress a pending asynchronous load gains per frame (a stand-in for reading files).</summary>
@@ -119,6 +120,7 @@ public static class Scenes
         _kept = NewKeptScene();
         _active = NewUntitled();
         _building = null;
+        _keptWhileBuilding.Clear();
         _deferDepth = 0;
         AsyncProgressPerFrame = 0.3f;
         AsyncInitialProgress = 0f;
@@ -273,6 +275,13 @@ public static class Scenes
         }
         finally { _building = previousBuilding; }
         foreach (var root in scene.Roots.ToArray()) Lifecycle.WakeTree(root);
+        // Objects the builder kept across loads left the scene's roots before it woke; they wake with it.
+        if (_keptWhileBuilding.Count > 0)
+        {
+            var kept = _keptWhileBuilding.ToArray();
+            _keptWhileBuilding.Clear();
+            foreach (var root in kept) Lifecycle.WakeTree(root);
+        }
         if (SceneLoaded != null)
         {
             try { SceneLoaded(scene, mode); }
@@ -316,7 +325,9 @@ public static class Scenes
     {
         var root = obj.Transform.Root.SceneObject;
         if (root != obj) Log.Warning($"Keeping '{obj.Name}' across loads keeps its whole tree from '{root.Name}'.");
-        if (root.Scene != _kept) root.SetRootScene(_kept);
+        if (root.Scene == _kept) return;
+        if (_building != null && root.Scene == _building) _keptWhileBuilding.Add(root);
+        root.SetRootScene(_kept);
     }
 
     public static Scene KeptScene => _kept;

@@ -104,13 +104,16 @@ public class ZSStateMotionCoreSplineMove : ZSStateMotionCoreBase
         PrivStateMotionCoreDecisionAngle(PrivStickVelocity(), vecCollider, pCurrent);
     }
 
-    // The path runs along the gap between the point and the marker, taken the way the spline goes on,
-    // since the marker only ever advances: a marker that touched the point on its way to it is still
-    // pushed forward. While the marker sits on the point the gap has no direction, and the spline's own
-    // way ahead of the marker stands in.
+    // The path runs along the gap between the point and the marker's place on the spline (its position
+    // less its lift off the curve), taken the way the spline goes on, since the marker only ever
+    // advances: a marker that touched the point on its way to it is still pushed forward. While the
+    // marker sits on the point the gap has no direction, and the spline's own way ahead stands in.
     private void PrivStateMotionCoreUpdateMarkerLastGap(ZSSplineObjectCollider pCurrent)
     {
-        var vecCollider = m_pFSMSpline != null ? m_pFSMSpline.GetSplineObjectMarkerPosition() - pCurrent.Transform.Position : Vector3.Zero;
+        var pMarker = m_pFSMSpline?.SplineMarker;
+        var vecMarker = m_pFSMSpline != null ? m_pFSMSpline.GetSplineObjectMarkerPosition() : Vector3.Zero;
+        if (pMarker != null) vecMarker -= pMarker.Offset;
+        var vecCollider = m_pFSMSpline != null ? vecMarker - pCurrent.Transform.Position : Vector3.Zero;
         var vecAhead = PrivSplineWayAhead();
         if (ZSMotionMath.IsZero(vecCollider)) vecCollider = vecAhead;
         else if (Vector3.Dot(vecCollider, vecAhead) < 0) vecCollider = -vecCollider;

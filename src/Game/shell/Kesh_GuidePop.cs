@@ -1,0 +1,352 @@
+using System.Collections;
+using Qiro;
+using StickPlay.Game.Shell;
+using StickPlay.Platform;
+using StickPlay.Platform.UI;
+
+/// <summary>
+/// The paged how-to-play guide of the Kesh games, with movie pages behind a cover picture. The game
+/// shows it with the action its start button runs; back on the first page asks whether to leave.
+/// </summary>
+public class Kesh_GuidePop : Component
+{
+    /// <summary>One page of the guide.</summary>
+    [Serializable]
+    public class GuideInfo : Guide.GuideController.GuideInfo { }
+
+    public Kesh_ExitPop? m_ExitPop;
+    public VideoPlayer? movieManager;
+    public LocalizedText? guideText;
+    public LocalizedImage? guideImg;
+    public RawImage? guideMovie;
+    /// <summary>The movie page's cover, up until the movie's first frame.</summary>
+    public Image? m_GuideMovieImg;
+    public AudioSource? btnAudioSource;
+    public SceneObject? teacherImg00;
+    public SceneObject? teacherImg01;
+    public SceneObject? nextBtn;
+    public SceneObject? replayBtn;
+    public SceneObject? m_StartBtn;
+    public Action? m_StartBtnAction;
+    public SceneObject? stickObj;
+    public UILabel? guideCountText;
+    public GuideInfo[] guidePages = Array.Empty<GuideInfo>();
+    public int guideCount;
+
+    protected override void Start()
+    {
+        guideCount = 1;
+        SetGuidePage();
+    }
+
+    public void SetGuidePage()
+    {
+        var pages = guidePages ?? Array.Empty<GuideInfo>();
+        if (guideCountText != null) guideCountText.Text = string.Format("{0}/{1}", guideCount, pages.Length);
+        nextBtn?.SetActive(true);
+        replayBtn?.SetActive(false);
+        m_StartBtn?.SetActive(false);
+        stickObj?.SetActive(false);
+        movieManager?.Stop();
+
+        // A one-page guide keeps what the scene shows.
+        if (pages.Length >= 2)
+        {
+            var page = (GuideInfo?)KeshGuidePages.Page(pages, guideCount) ?? new GuideInfo();
+            KeshGuidePages.ShowTeacher(page, teacherImg00, teacherImg01);
+            guideText?.SetPhrase(page.guideTextPhraseName ?? "");
+            if (page.bMovie)
+            {
+                replayBtn?.SetActive(true);
+                guideImg?.SceneObject.SetActive(true);
+                guideMovie?.SceneObject.SetActive(true);
+                if (m_GuideMovieImg != null)
+                {
+                    m_GuideMovieImg.Sprite = page.guideSprite;
+                    m_GuideMovieImg.SceneObject.SetActive(true);
+                }
+                PlayMovie(page);
+            }
+            else
+            {
+                guideImg?.SceneObject.SetActive(true);
+                guideMovie?.SceneObject.SetActive(false);
+                if (page.bStickObj) stickObj?.SetActive(true);
+                KeshGuidePages.ShowPicture(page, guideImg);
+                m_GuideMovieImg?.SceneObject.SetActive(false);
+            }
+        }
+
+        if (guideCount > pages.Length - 1)
+        {
+            nextBtn?.SetActive(false);
+            m_StartBtn?.SetActive(true);
+        }
+    }
+
+    private void PlayMovie(Guide.GuideController.GuideInfo page)
+    {
+        var location = KeshGuidePages.MovieLocation(page.movieUrl ?? "");
+        Log.Warning("movieManager url : " + location);
+        if (movieManager == null) return;
+        movieManager.SetFirstFrameReady(_ => MovieFristFrameReady());
+        movieManager.Play(location);
+    }
+
+    public void MovieFristFrameReady()
+    {
+        guideImg?.SceneObject.SetActive(false);
+        m_GuideMovieImg?.SceneObject.SetActive(false);
+    }
+
+    public void GuideBackButton()
+    {
+        if (guideCount <= 1)
+        {
+            if (m_ExitPop != null) m_ExitPop.OpenPopup(Kesh_ExitPop.PopupType.Quit, "end_activity_text", BackMain, null);
+            else Log.Warning("guide has no quit popup: the quit question is not asked");
+            return;
+        }
+        guideCount = Math.Max(1, guideCount - 1);
+        SetGuidePage();
+    }
+
+    public void GuideNextButton()
+    {
+        guideCount = Math.Min(guideCount + 1, Math.Max(1, guidePages?.Length ?? 0));
+        SetGuidePage();
+    }
+
+    public void GuideReplayButton()
+    {
+        if (KeshGuidePages.Page(guidePages, guideCount) is { } page) PlayMovie(page);
+    }
+
+    public void BackMain() => QuitController.instance.AppQuit();
+
+    /// <summary>Stores what the start button runs and shows the guide.</summary>
+    public void GuideStartBtnAction(Action startbtn)
+    {
+        m_StartBtnAction = startbtn;
+        SceneObject.SetActive(true);
+    }
+
+    public void GuideStartBtn()
+    {
+        m_StartBtnAction?.Invoke();
+        SceneObject.SetActive(false);
+    }
+
+    public void PlayButtonAudio(AudioClip? btnAudio)
+    {
+        if (btnAudioSource == null || btnAudio == null) return;
+        btnAudioSource.PlayOneShot(btnAudio, 1f);
+    }
+
+    public IEnumerator TeacherAnimation()
+    {
+        yield return new WaitSeconds(0.5f);
+        teacherImg00?.SetActive(true);
+        teacherImg01?.SetActive(false);
+        yield return new WaitSeconds(1f);
+        teacherImg00?.SetActive(false);
+        teacherImg01?.SetActive(true);
+    }
+}
+
+/// <summary>
+/// The guide's variant that plays movie pages with the engine's own player: the cover goes at once and
+/// the player's surface shows the movie.
+/// </summary>
+public class Kesh_GuidePop_2 : Component
+{
+    /// <summary>One page of the guide.</summary>
+    [Serializable]
+    public class GuideInfo : Guide.GuideController.GuideInfo { }
+
+    public Kesh_ExitPop? m_ExitPop;
+    public LocalizedText? guideText;
+    public LocalizedImage? guideImg;
+    public RawImage? guideMovie;
+    public Image? m_GuideMovieImg;
+    public AudioSource? btnAudioSource;
+    public SceneObject? teacherImg00;
+    public SceneObject? teacherImg01;
+    public SceneObject? nextBtn;
+    public SceneObject? replayBtn;
+    public SceneObject? m_StartBtn;
+    public Action? m_StartBtnAction;
+    public SceneObject? stickObj;
+    public UILabel? guideCountText;
+    public VideoPlayer? m_VideoPlayer;
+    public GuideInfo[] guidePages = Array.Empty<GuideInfo>();
+    public int guideCount;
+
+    protected override void Start()
+    {
+        guideCount = 1;
+        SetGuidePage();
+    }
+
+    public void SetGuidePage()
+    {
+        var pages = guidePages ?? Array.Empty<GuideInfo>();
+        if (guideCountText != null) guideCountText.Text = string.Format("{0}/{1}", guideCount, pages.Length);
+        nextBtn?.SetActive(true);
+        replayBtn?.SetActive(false);
+        m_StartBtn?.SetActive(false);
+        stickObj?.SetActive(false);
+        m_VideoPlayer?.Stop();
+
+        if (pages.Length >= 2)
+        {
+            var page = (GuideInfo?)KeshGuidePages.Page(pages, guideCount) ?? new GuideInfo();
+            KeshGuidePages.ShowTeacher(page, teacherImg00, teacherImg01);
+            guideText?.SetPhrase(page.guideTextPhraseName ?? "");
+            if (page.bMovie)
+            {
+                replayBtn?.SetActive(true);
+                guideImg?.SceneObject.SetActive(true);
+                guideMovie?.SceneObject.SetActive(true);
+                if (m_GuideMovieImg != null)
+                {
+                    m_GuideMovieImg.Sprite = page.guideSprite;
+                    m_GuideMovieImg.SceneObject.SetActive(true);
+                }
+                m_VideoPlayer?.SceneObject.SetActive(true);
+                PlayMovie(page);
+                m_GuideMovieImg?.SceneObject.SetActive(false);
+            }
+            else
+            {
+                guideImg?.SceneObject.SetActive(true);
+                guideMovie?.SceneObject.SetActive(false);
+                if (page.bStickObj) stickObj?.SetActive(true);
+                KeshGuidePages.ShowPicture(page, guideImg);
+                m_GuideMovieImg?.SceneObject.SetActive(false);
+                m_VideoPlayer?.SceneObject.SetActive(false);
+                m_VideoPlayer?.Stop();
+            }
+        }
+
+        if (guideCount > pages.Length - 1)
+        {
+            nextBtn?.SetActive(false);
+            m_StartBtn?.SetActive(true);
+        }
+    }
+
+    private void PlayMovie(Guide.GuideController.GuideInfo page)
+    {
+        var location = KeshGuidePages.MovieLocation(page.movieUrl ?? "");
+        Log.Warning("m_VideoPlayer url : " + location);
+        m_VideoPlayer?.Play(location);
+    }
+
+    /// <summary>Not connected to the player; kept for the scenes that wire it.</summary>
+    public void MovieFristFrameReady()
+    {
+        guideImg?.SceneObject.SetActive(false);
+        m_GuideMovieImg?.SceneObject.SetActive(false);
+    }
+
+    public void GuideBackButton()
+    {
+        if (guideCount <= 1)
+        {
+            if (m_ExitPop != null) m_ExitPop.OpenPopup(Kesh_ExitPop.PopupType.Quit, "end_activity_text", BackMain, null);
+            else Log.Warning("guide has no quit popup: the quit question is not asked");
+            return;
+        }
+        guideCount = Math.Max(1, guideCount - 1);
+        SetGuidePage();
+    }
+
+    public void GuideNextButton()
+    {
+        guideCount = Math.Min(guideCount + 1, Math.Max(1, guidePages?.Length ?? 0));
+        SetGuidePage();
+    }
+
+    public void GuideReplayButton()
+    {
+        if (KeshGuidePages.Page(guidePages, guideCount) is { } page) PlayMovie(page);
+    }
+
+    public void BackMain() => QuitController.instance.AppQuit();
+
+    public void GuideStartBtnAction(Action startbtn)
+    {
+        m_StartBtnAction = startbtn;
+        SceneObject.SetActive(true);
+    }
+
+    public void GuideStartBtn()
+    {
+        m_StartBtnAction?.Invoke();
+        SceneObject.SetActive(false);
+    }
+
+    public void PlayButtonAudio(AudioClip? btnAudio)
+    {
+        if (btnAudioSource == null || btnAudio == null) return;
+        btnAudioSource.PlayOneShot(btnAudio, 1f);
+    }
+
+    public IEnumerator TeacherAnimation()
+    {
+        yield return new WaitSeconds(0.5f);
+        teacherImg00?.SetActive(true);
+        teacherImg01?.SetActive(false);
+        yield return new WaitSeconds(1f);
+        teacherImg00?.SetActive(false);
+        teacherImg01?.SetActive(true);
+    }
+}
+
+/// <summary>What the two Kesh guides do alike with a page.</summary>
+internal static class KeshGuidePages
+{
+    public static Guide.GuideController.GuideInfo? Page(Guide.GuideController.GuideInfo?[]? pages, int guideCount)
+    {
+        if (pages == null || guideCount < 1 || guideCount > pages.Length) return null;
+        return pages[guideCount - 1];
+    }
+
+    public static void ShowTeacher(Guide.GuideController.GuideInfo page, SceneObject? teacher0, SceneObject? teacher1)
+    {
+        if (page.teacherNum == 1)
+        {
+            teacher0?.SetActive(false);
+            teacher1?.SetActive(true);
+        }
+        else if (page.teacherNum == 0)
+        {
+            teacher0?.SetActive(true);
+            teacher1?.SetActive(false);
+        }
+    }
+
+    public static void ShowPicture(Guide.GuideController.GuideInfo page, LocalizedImage? guideImg)
+    {
+        if (guideImg == null) return;
+        if (string.IsNullOrEmpty(page.guideImagePhraseName))
+        {
+            guideImg.FallbackSprite = page.guideSprite;
+            guideImg.PhraseName = "";
+            guideImg.Refresh();
+        }
+        else guideImg.PhraseName = page.guideImagePhraseName;
+    }
+
+    // Without a usable storage folder the movie is asked for by its bare name: the cover stays up.
+    public static string MovieLocation(string movieUrl)
+    {
+        try { return AssetBundleManager.instance.GetMovieFilePath(movieUrl); }
+        catch (Exception e)
+        {
+            Log.Warning("movie not looked up : " + movieUrl + " (" + e.Message + ")");
+            return movieUrl;
+        }
+    }
+}
