@@ -283,4 +283,26 @@ public class StageStepBehaviourTests : StepsFixture
         Assert.False(step.m_bMotionEnd);
         Assert.Equal(EVelloStickID.Green, core.p_eVelloStickID);
     }
+
+    [Fact]
+    public void The_paint_step_finds_its_paint_core_when_it_wakes_and_resets_it_with_the_selected_stick_when_shown()
+    {
+        SceneWith<ZSStageStepMotionCoreBorlosKitchen>(EStageStep.RotationCube, step =>
+        {
+            new SceneObject("hidden paint", step.SceneObject.Transform).SetActive(false);
+            step.SceneObject.Transform.Children[0].SceneObject.AddComponent<ZSFSMMotionCoreSplinePaint>();
+            new SceneObject("paint", step.SceneObject.Transform).AddComponent<ZSFSMMotionCoreSplinePaint>();
+        }, out var step);
+        DummyRadioButtonStickID.g_hSelectedStickID = EVelloStickID.Yellow;
+        Manager.HandleMgrStageStepSelect10();
+        var core = step.m_pMotionCoreWorker;
+        Assert.NotNull(core);
+        Assert.Equal("paint", core!.SceneObject.Name);
+        Assert.Equal(EVelloStickID.Yellow, core.p_eVelloStickID);
+
+        Manager.HandleMgrStageStepSelect1();
+        DummyRadioButtonStickID.g_hSelectedStickID = EVelloStickID.Orange;
+        Manager.HandleMgrStageStepSelect10();
+        Assert.Equal(EVelloStickID.Orange, core.p_eVelloStickID);
+    }
 }
