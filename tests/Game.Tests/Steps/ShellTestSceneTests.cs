@@ -7,7 +7,7 @@ using static StickPlay.Game.Stick.Steps.ZSStageStepBase;
 namespace StickPlay.Game.Tests.Steps;
 
 /// <summary>The shell's test entry, pixel camera and content stick step.</summary>
-public class ShellTestPiecesTests : StepsFixture
+public class ShellTestSceneTests : StepsFixture
 {
     private readonly int _screenHeight = Screen.Height;
 
