@@ -81,6 +81,14 @@ public class ShellTestSceneTests : StepsFixture
         Component.Destroy(entry);
         Frames(2);
         Assert.False(obj.IsAlive());
+
+        // Destroying the object itself goes through once.
+        var other = new SceneObject("second entry");
+        other.AddComponent<SampleUITest>();
+        SceneObject.Destroy(other);
+        Frames(2);
+        Assert.False(other.IsAlive());
+        Assert.DoesNotContain(Logs.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
