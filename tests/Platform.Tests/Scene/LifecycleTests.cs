@@ -259,4 +259,54 @@ public class LifecycleTests : EngineTest
         public Action? Probe;
         protected internal override void LateUpdate() => Probe?.Invoke();
     }
+
+    private sealed class ChildFinder : Component
+    {
+        public Component? Found;
+        public bool ChildActiveAtWake;
+        protected internal override void Awake()
+        {
+            Found = SceneObject.GetComponentInChildren<ChildProbe>();
+            ChildActiveAtWake = SceneObject.Transform.Children.All(c => c.SceneObject.ActiveInHierarchy);
+        }
+    }
+
+    private sealed class ChildProbe : Component { }
+
+    private sealed class ChildHider : Component
+    {
+        protected internal override void Awake() => SceneObject.Transform.Children[0].SceneObject.SetActive(false);
+    }
+
+    private sealed class EnableCounter : Component
+    {
+        public int Enables;
+        protected internal override void OnEnable() => Enables++;
+    }
+
+    [Fact]
+    public void An_object_activated_later_wakes_with_its_active_children_already_active()
+    {
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var finder = parent.AddComponent<ChildFinder>();
+        new SceneObject("child", parent.Transform).AddComponent<ChildProbe>();
+        parent.SetActive(true);
+        Assert.NotNull(finder.Found);
+        Assert.True(finder.ChildActiveAtWake);
+    }
+
+    [Fact]
+    public void A_child_hidden_by_its_parents_wake_is_not_enabled()
+    {
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        parent.AddComponent<ChildHider>();
+        var child = new SceneObject("child", parent.Transform);
+        var counter = child.AddComponent<EnableCounter>();
+        parent.SetActive(true);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.False(counter.Awoken);
+        Assert.Equal(0, counter.Enables);
+    }
 }
