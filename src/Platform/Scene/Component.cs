@@ -134,7 +134,6 @@ internal sealed class ComponentTypeInfo
 
     public bool HasUpdate;
     public bool HasLateUpdate;
-    public bool HasStart;
 
     public static ComponentTypeInfo Of(Type type)
     {
@@ -145,7 +144,6 @@ internal sealed class ComponentTypeInfo
             {
                 HasUpdate = Overrides(type, nameof(Component.Update)),
                 HasLateUpdate = Overrides(type, nameof(Component.LateUpdate)),
-                HasStart = Overrides(type, nameof(Component.Start)),
             };
             Cache[type] = info;
             return info;

@@ -23,8 +23,6 @@ internal static class Lifecycle
         _deadUpdaters = 0;
     }
 
-    internal static int UpdaterCount => Updaters.Count;
-
     internal static void Report(Component c, string hook, Exception e)
     {
         Log.Error($"{e.GetType().Name} in {c.GetType().Name}.{hook} on '{c.SceneObject?.Name}': {e.Message}\n{e.StackTrace}");
