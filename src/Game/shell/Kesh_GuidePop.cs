@@ -7,15 +7,15 @@ using StickPlay.Platform.UI;
 /// <summary>
 /// The paged how-to-play guide of the Kesh games, with movie pages behind a cover picture. The game
 /// shows it with the action its start button runs; back on the first page asks whether to leave.
+/// The two guides differ only in how a movie page meets its player.
 /// </summary>
-public class Kesh_GuidePop : Component
+public abstract class Kesh_GuidePopBase : Component
 {
     /// <summary>One page of the guide.</summary>
     [Serializable]
     public class GuideInfo : Guide.GuideController.GuideInfo { }
 
     public Kesh_ExitPop? m_ExitPop;
-    public VideoPlayer? movieManager;
     public LocalizedText? guideText;
     public LocalizedImage? guideImg;
     public RawImage? guideMovie;
@@ -33,6 +33,18 @@ public class Kesh_GuidePop : Component
     public GuideInfo[] guidePages = Array.Empty<GuideInfo>();
     public int guideCount;
 
+    /// <summary>The player of the movie pages, if the scene gave one.</summary>
+    protected abstract VideoPlayer? MoviePlayer { get; }
+
+    /// <summary>Plays a page's movie; the cover is up when this runs.</summary>
+    protected abstract void PlayMovie(Guide.GuideController.GuideInfo page);
+
+    /// <summary>Shows a movie page once its cover is up.</summary>
+    protected virtual void ShowMoviePage(Guide.GuideController.GuideInfo page) => PlayMovie(page);
+
+    /// <summary>Shows a picture page once its picture is set.</summary>
+    protected virtual void ShowPicturePage() { }
+
     protected override void Start()
     {
         guideCount = 1;
@@ -47,7 +59,7 @@ public class Kesh_GuidePop : Component
         replayBtn?.SetActive(false);
         m_StartBtn?.SetActive(false);
         stickObj?.SetActive(false);
-        movieManager?.Stop();
+        MoviePlayer?.Stop();
 
         // A one-page guide keeps what the scene shows.
         if (pages.Length >= 2)
@@ -65,7 +77,7 @@ public class Kesh_GuidePop : Component
                     m_GuideMovieImg.Sprite = page.guideSprite;
                     m_GuideMovieImg.SceneObject.SetActive(true);
                 }
-                PlayMovie(page);
+                ShowMoviePage(page);
             }
             else
             {
@@ -74,6 +86,7 @@ public class Kesh_GuidePop : Component
                 if (page.bStickObj) stickObj?.SetActive(true);
                 KeshGuidePages.ShowPicture(page, guideImg);
                 m_GuideMovieImg?.SceneObject.SetActive(false);
+                ShowPicturePage();
             }
         }
 
@@ -82,15 +95,6 @@ public class Kesh_GuidePop : Component
             nextBtn?.SetActive(false);
             m_StartBtn?.SetActive(true);
         }
-    }
-
-    private void PlayMovie(Guide.GuideController.GuideInfo page)
-    {
-        var location = KeshGuidePages.MovieLocation(page.movieUrl ?? "");
-        Log.Warning("movieManager url : " + location);
-        if (movieManager == null) return;
-        movieManager.SetFirstFrameReady(_ => MovieFristFrameReady());
-        movieManager.Play(location);
     }
 
     public void MovieFristFrameReady()
@@ -154,153 +158,52 @@ public class Kesh_GuidePop : Component
     }
 }
 
+/// <summary>The guide whose movie pages keep their cover until the player's first frame.</summary>
+public class Kesh_GuidePop : Kesh_GuidePopBase
+{
+    public VideoPlayer? movieManager;
+
+    protected override VideoPlayer? MoviePlayer => movieManager;
+
+    protected override void PlayMovie(Guide.GuideController.GuideInfo page)
+    {
+        var location = KeshGuidePages.MovieLocation(page.movieUrl ?? "");
+        Log.Warning("movieManager url : " + location);
+        if (movieManager == null) return;
+        movieManager.SetFirstFrameReady(_ => MovieFristFrameReady());
+        movieManager.Play(location);
+    }
+}
+
 /// <summary>
 /// The guide's variant that plays movie pages with the engine's own player: the cover goes at once and
-/// the player's surface shows the movie.
+/// the player's surface shows the movie. Its first-frame hook is not connected to the player; it is
+/// kept for the scenes that wire it.
 /// </summary>
-public class Kesh_GuidePop_2 : Component
+public class Kesh_GuidePop_2 : Kesh_GuidePopBase
 {
-    /// <summary>One page of the guide.</summary>
-    [Serializable]
-    public class GuideInfo : Guide.GuideController.GuideInfo { }
-
-    public Kesh_ExitPop? m_ExitPop;
-    public LocalizedText? guideText;
-    public LocalizedImage? guideImg;
-    public RawImage? guideMovie;
-    public Image? m_GuideMovieImg;
-    public AudioSource? btnAudioSource;
-    public SceneObject? teacherImg00;
-    public SceneObject? teacherImg01;
-    public SceneObject? nextBtn;
-    public SceneObject? replayBtn;
-    public SceneObject? m_StartBtn;
-    public Action? m_StartBtnAction;
-    public SceneObject? stickObj;
-    public UILabel? guideCountText;
     public VideoPlayer? m_VideoPlayer;
-    public GuideInfo[] guidePages = Array.Empty<GuideInfo>();
-    public int guideCount;
 
-    protected override void Start()
-    {
-        guideCount = 1;
-        SetGuidePage();
-    }
+    protected override VideoPlayer? MoviePlayer => m_VideoPlayer;
 
-    public void SetGuidePage()
-    {
-        var pages = guidePages ?? Array.Empty<GuideInfo>();
-        if (guideCountText != null) guideCountText.Text = string.Format("{0}/{1}", guideCount, pages.Length);
-        nextBtn?.SetActive(true);
-        replayBtn?.SetActive(false);
-        m_StartBtn?.SetActive(false);
-        stickObj?.SetActive(false);
-        m_VideoPlayer?.Stop();
-
-        if (pages.Length >= 2)
-        {
-            var page = (GuideInfo?)KeshGuidePages.Page(pages, guideCount) ?? new GuideInfo();
-            KeshGuidePages.ShowTeacher(page, teacherImg00, teacherImg01);
-            guideText?.SetPhrase(page.guideTextPhraseName ?? "");
-            if (page.bMovie)
-            {
-                replayBtn?.SetActive(true);
-                guideImg?.SceneObject.SetActive(true);
-                guideMovie?.SceneObject.SetActive(true);
-                if (m_GuideMovieImg != null)
-                {
-                    m_GuideMovieImg.Sprite = page.guideSprite;
-                    m_GuideMovieImg.SceneObject.SetActive(true);
-                }
-                m_VideoPlayer?.SceneObject.SetActive(true);
-                PlayMovie(page);
-                m_GuideMovieImg?.SceneObject.SetActive(false);
-            }
-            else
-            {
-                guideImg?.SceneObject.SetActive(true);
-                guideMovie?.SceneObject.SetActive(false);
-                if (page.bStickObj) stickObj?.SetActive(true);
-                KeshGuidePages.ShowPicture(page, guideImg);
-                m_GuideMovieImg?.SceneObject.SetActive(false);
-                m_VideoPlayer?.SceneObject.SetActive(false);
-                m_VideoPlayer?.Stop();
-            }
-        }
-
-        if (guideCount > pages.Length - 1)
-        {
-            nextBtn?.SetActive(false);
-            m_StartBtn?.SetActive(true);
-        }
-    }
-
-    private void PlayMovie(Guide.GuideController.GuideInfo page)
+    protected override void PlayMovie(Guide.GuideController.GuideInfo page)
     {
         var location = KeshGuidePages.MovieLocation(page.movieUrl ?? "");
         Log.Warning("m_VideoPlayer url : " + location);
         m_VideoPlayer?.Play(location);
     }
 
-    /// <summary>Not connected to the player; kept for the scenes that wire it.</summary>
-    public void MovieFristFrameReady()
+    protected override void ShowMoviePage(Guide.GuideController.GuideInfo page)
     {
-        guideImg?.SceneObject.SetActive(false);
+        m_VideoPlayer?.SceneObject.SetActive(true);
+        PlayMovie(page);
         m_GuideMovieImg?.SceneObject.SetActive(false);
     }
 
-    public void GuideBackButton()
+    protected override void ShowPicturePage()
     {
-        if (guideCount <= 1)
-        {
-            if (m_ExitPop != null) m_ExitPop.OpenPopup(Kesh_ExitPop.PopupType.Quit, "end_activity_text", BackMain, null);
-            else Log.Warning("guide has no quit popup: the quit question is not asked");
-            return;
-        }
-        guideCount = Math.Max(1, guideCount - 1);
-        SetGuidePage();
-    }
-
-    public void GuideNextButton()
-    {
-        guideCount = Math.Min(guideCount + 1, Math.Max(1, guidePages?.Length ?? 0));
-        SetGuidePage();
-    }
-
-    public void GuideReplayButton()
-    {
-        if (KeshGuidePages.Page(guidePages, guideCount) is { } page) PlayMovie(page);
-    }
-
-    public void BackMain() => QuitController.instance.AppQuit();
-
-    public void GuideStartBtnAction(Action startbtn)
-    {
-        m_StartBtnAction = startbtn;
-        SceneObject.SetActive(true);
-    }
-
-    public void GuideStartBtn()
-    {
-        m_StartBtnAction?.Invoke();
-        SceneObject.SetActive(false);
-    }
-
-    public void PlayButtonAudio(AudioClip? btnAudio)
-    {
-        if (btnAudioSource == null || btnAudio == null) return;
-        btnAudioSource.PlayOneShot(btnAudio, 1f);
-    }
-
-    public IEnumerator TeacherAnimation()
-    {
-        yield return new WaitSeconds(0.5f);
-        teacherImg00?.SetActive(true);
-        teacherImg01?.SetActive(false);
-        yield return new WaitSeconds(1f);
-        teacherImg00?.SetActive(false);
-        teacherImg01?.SetActive(true);
+        m_VideoPlayer?.SceneObject.SetActive(false);
+        m_VideoPlayer?.Stop();
     }
 }
 
