@@ -1,6 +1,7 @@
 using System.CommandLine;
 using StickPlay.App.Demo;
 using StickPlay.App.HostStandIn;
+using StickPlay.Game.Shell;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
 using StickPlay.Platform.UI;
@@ -32,6 +33,8 @@ public static class ScenePickerLaunch
     {
         DemoScene.Register();
         new HostSession(options.Launch, window.Input).Start();
+        // After the shell's and the contents' scenes, so their build indexes stay as a normal start has them.
+        StickTestSceneBuilder.Register();
         ScenePicker.Register();
         var name = options.Scene;
         if (name != null && (name == ScenePicker.SceneName || Scenes.FindDefinition(name) == null))

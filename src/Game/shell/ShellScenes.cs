@@ -62,18 +62,17 @@ public static class ScreenHit
     public static bool Contains(ShapeRenderer shape, Vector2 screenPoint) => shape.IsActiveAndEnabled && ScreenRect(shape).Contains(screenPoint);
 }
 
-/// <summary>The shell's scenes: the first scene "Loding", the Connect screen "Connect" and the stick test screen "StickTest".</summary>
+/// <summary>The shell's scenes: the first scene "Loding" and the Connect screen "Connect".</summary>
 public static class ShellScenes
 {
     public const string FirstScene = "Loding";
     public const string ConnectScene = "Connect";
 
-    /// <summary>Registers the first scene first, so that it has build index 0, then the Connect and stick test screens.</summary>
+    /// <summary>Registers the first scene first, so that it has build index 0, then the Connect screen.</summary>
     public static void Register()
     {
         Scenes.Register(FirstScene, BuildLoding);
         ConnectSceneBuilder.Register();
-        StickTestSceneBuilder.Register();
     }
 
     private static void AddCamera(Color background)

@@ -40,6 +40,7 @@ public static class StickTestSceneBuilder
     /// <summary>Where the pointer turns, in world units of the main camera.</summary>
     public static readonly Vector3 PointerCenter = new(2.8f, -0.4f, 0);
 
+    /// <summary>Registers the scene for looking at it; the program does so for "--scenes" and "--scene".</summary>
     public static void Register() => Scenes.Register(SceneName, Build);
 
     public static void Build()
