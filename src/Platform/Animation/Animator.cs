@@ -105,18 +105,14 @@ public sealed class Animator : Component, IClipDriver
 
     Component IClipDriver.Component => this;
 
-    private ClipMixer Mixer
+    private ClipMixer Mixer => _mixer ??= new ClipMixer(this);
+
+    // A copied object starts its own playback from the default state, with its own parameters.
+    internal override void ForgetOriginal()
     {
-        get
-        {
-            if (_mixer == null || _mixer.Owner != this)
-            {
-                // A copied object starts its own playback from the default state.
-                if (_mixer != null) { _values = new Dictionary<string, float>(_values); _current = _next = null; }
-                _mixer = new ClipMixer(this);
-            }
-            return _mixer;
-        }
+        _values = new Dictionary<string, float>(_values);
+        _mixer = null;
+        _current = _next = null;
     }
 
     public bool HasState(string name) => _controller?.States.Exists(s => s.Name == name) == true;

@@ -239,8 +239,10 @@ internal sealed class ClipMixer
         bool looping = s.Wrap is ClipWrap.Loop or ClipWrap.PingPong;
         if (!looping)
         {
-            foreach (var e in events)
+            // An index loop: a foreach over the read-only list would box its enumerator every frame.
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 if (e.Time > len) break;
                 if ((e.Time > from || (inclusive && e.Time == from)) && e.Time <= to)
                 {

@@ -18,16 +18,10 @@ public sealed class ClipPlayer : Component, IClipDriver
     /// <summary>Advance on the real clock instead of game time.</summary>
     public bool UseUnscaledTime { get; set; }
 
+    private ClipMixer Mixer => _mixer ??= new ClipMixer(this);
+
     // A copied object gets its own playback; the clip list is shared data.
-    private ClipMixer Mixer
-    {
-        get
-        {
-            if (_mixer == null) _mixer = new ClipMixer(this);
-            else if (_mixer.Owner != this) _mixer = _mixer.CopyFor(this);
-            return _mixer;
-        }
-    }
+    internal override void ForgetOriginal() => _mixer = _mixer?.CopyFor(this);
 
     Component IClipDriver.Component => this;
 

@@ -11,6 +11,9 @@ public static class PngDecoder
 {
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
+    /// <summary>The largest picture read: 4096 x 4096, the largest texture the program makes.</summary>
+    public const long MaxPixels = 4096L * 4096L;
+
     public static bool IsPng(ReadOnlySpan<byte> data) => data.Length >= 8 && data[..8].SequenceEqual(Signature);
 
     /// <summary>The texture, or none with a reason when the file is not a PNG this reader handles.</summary>
@@ -51,7 +54,8 @@ public static class PngDecoder
             pos += 12 + len;
             if (type == "IEND") break;
         }
-        if (width <= 0 || height <= 0 || width > 16384 || height > 16384) { error = $"bad image size {width}x{height}"; return null; }
+        // The header's size decides the buffers, so a tiny hostile file must not be able to ask for gigabytes.
+        if (width <= 0 || height <= 0 || (long)width * height > MaxPixels) { error = $"bad image size {width}x{height}"; return null; }
         if (interlace != 0) { error = "interlaced PNG is not supported"; return null; }
         int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => 0 };
         if (channels == 0 || (depth != 8 && depth != 16 && !(colorType == 3 && depth is 1 or 2 or 4))) { error = $"colour type {colorType} at {depth} bits is not supported"; return null; }

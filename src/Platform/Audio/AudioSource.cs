@@ -24,6 +24,8 @@ public static class Audio
 
     public static IAudioDevice? Device { get; set; }
 
+    internal static void ResetVolume() => _volume = 1f;
+
     /// <summary>Master volume 0..1, applied on top of every source's.</summary>
     public static float Volume
     {
@@ -170,6 +172,13 @@ public sealed class AudioSource : Component
         if (PlayOnEnable && Clip != null) Play();
     }
 
+    // The device voices are the original's: a copy that stopped them would silence it.
+    internal override void ForgetOriginal()
+    {
+        _main = null;
+        _oneShots.Clear();
+    }
+
     protected internal override void OnDisable()
     {
         Stop();
@@ -265,6 +274,7 @@ internal sealed class AudioSystem : IFrameSystem
         foreach (var s in Sources.ToArray()) s.Stop();
         Sources.Clear();
         GloballyPaused = false;
+        Audio.ResetVolume();
     });
 
     public static void Add(AudioSource s)
@@ -289,11 +299,13 @@ internal sealed class AudioSystem : IFrameSystem
 
     public void Run(FramePhase phase)
     {
-        if (!GloballyPaused)
+        float dt = Clock.UnscaledDeltaTime;
+        for (int i = Sources.Count - 1; i >= 0; i--)
         {
-            float dt = Clock.UnscaledDeltaTime;
-            for (int i = Sources.Count - 1; i >= 0; i--)
-                if (!Sources[i].Advance(dt)) Sources.RemoveAt(i);
+            var s = Sources[i];
+            // A source destroyed before it was ever enabled heard no OnDisable: its sounds end here.
+            if (!s.Alive) { s.Stop(); Sources.RemoveAt(i); continue; }
+            if (!GloballyPaused && !s.Advance(dt)) Sources.RemoveAt(i);
         }
         try { Audio.Device?.Update(); }
         catch (Exception e) { Log.Warning($"Audio device update failed: {e.Message}"); }

@@ -150,10 +150,16 @@ public static class Localization
         }
     }
 
+    // A table or language that one run set up (a test's own table) goes, and the program's table is read again when needed.
     internal static void Reset()
     {
         ReportedMissing.Clear();
         Changed = null;
+        Texts.Clear();
+        Images.Clear();
+        _language = "ko";
+        _loaded = false;
+        _reportedNoTable = false;
     }
 
     static Localization() => Engine.OnReset(Reset);

@@ -3,15 +3,16 @@ using System.Collections;
 namespace StickPlay.Platform;
 
 /// <summary>Waits that a routine can yield. Each is immutable once made, so one can be kept and yielded again.</summary>
+/// <remarks>NaN seconds count as none: a wait until a NaN time would never end.</remarks>
 public sealed class WaitSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; } = float.IsNaN(seconds) ? 0f : seconds;
 }
 
 /// <summary>Waits on the real clock: time scale 0 does not stop it.</summary>
 public sealed class WaitRealSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    public float Seconds { get; } = float.IsNaN(seconds) ? 0f : seconds;
 }
 
 public sealed class WaitUntil(Func<bool> condition)

@@ -27,12 +27,11 @@ public sealed class ParticleEmitter : Renderer
 
     private Particle[] _particles = [];
     private int _count;
-    private Random _random = new(1);
+    private Random? _random;
     private float _cycleTime;
     private int _cycle;
     private float _emitDebt;
     private bool _emitting;
-    private SceneObject? _randomOwner;
 
     /// <summary>Seconds of one cycle.</summary>
     public float Duration { get; set; } = 1f;
@@ -120,17 +119,18 @@ public sealed class ParticleEmitter : Renderer
         var origin = Transform.Position;
         var dir = Direction.LengthSquared() > 0 ? Vector3.Normalize(Direction) : Vector3.UnitY;
         float baseAngle = MathF.Atan2(dir.Y, dir.X);
+        var random = _random!;
         for (int i = 0; i < count && _count < _particles.Length; i++)
         {
-            float angle = baseAngle + (float)(_random.NextDouble() - 0.5) * SpreadDegrees * Rotation.Deg2Rad;
-            float speed = Speed + (float)(_random.NextDouble() * 2 - 1) * SpeedSpread;
+            float angle = baseAngle + (float)(random.NextDouble() - 0.5) * SpreadDegrees * Rotation.Deg2Rad;
+            float speed = Speed + (float)(random.NextDouble() * 2 - 1) * SpeedSpread;
             ref var p = ref _particles[_count++];
             p.Position = origin;
             p.Velocity = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0) * speed;
             p.Age = 0;
-            p.Life = MathF.Max(0.01f, Lifetime * (0.75f + 0.5f * (float)_random.NextDouble()));
-            p.Size = 0.75f + 0.5f * (float)_random.NextDouble();
-            p.Spin = (float)_random.NextDouble() * 360f;
+            p.Life = MathF.Max(0.01f, Lifetime * (0.75f + 0.5f * (float)random.NextDouble()));
+            p.Size = 0.75f + 0.5f * (float)random.NextDouble();
+            p.Spin = (float)random.NextDouble() * 360f;
         }
     }
 
@@ -149,9 +149,17 @@ public sealed class ParticleEmitter : Renderer
     }
 
     // A copied object gets buffers and randomness of its own.
+    internal override void ForgetOriginal()
+    {
+        _random = null;
+        _particles = [];
+        _count = 0;
+        _emitting = false;
+    }
+
     private void EnsureBuffers()
     {
-        if (_randomOwner != SceneObject) { _random = new Random(Seed); _randomOwner = SceneObject; _particles = []; _count = 0; }
+        _random ??= new Random(Seed);
         int max = Math.Max(1, MaxParticles);
         if (_particles.Length != max)
         {

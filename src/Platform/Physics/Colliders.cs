@@ -45,9 +45,16 @@ internal struct WorldShape
 public abstract class ColliderBase : Component
 {
     private static int _nextId;
-    internal readonly int Id = Interlocked.Increment(ref _nextId);
+    internal int Id = Interlocked.Increment(ref _nextId);
     internal int Slot = -1;
     internal WorldShape Shape;
+
+    // A copy is a collider of its own: its own contact key, and not yet in the physics world.
+    internal override void ForgetOriginal()
+    {
+        Id = Interlocked.Increment(ref _nextId);
+        Slot = -1;
+    }
 
     public bool IsTrigger { get; set; }
 

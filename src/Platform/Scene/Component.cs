@@ -66,6 +66,9 @@ public abstract class Component
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
 
+    /// <summary>Called on a fresh copy made by Instantiate, before it wakes: drops what belongs to the original alone.</summary>
+    internal virtual void ForgetOriginal() { }
+
     // Routines.
 
     /// <summary>Starts a routine on this component; its first step runs at once.</summary>
@@ -131,7 +134,6 @@ internal sealed class ComponentTypeInfo
 
     public bool HasUpdate;
     public bool HasLateUpdate;
-    public bool HasStart;
 
     public static ComponentTypeInfo Of(Type type)
     {
@@ -142,7 +144,6 @@ internal sealed class ComponentTypeInfo
             {
                 HasUpdate = Overrides(type, nameof(Component.Update)),
                 HasLateUpdate = Overrides(type, nameof(Component.LateUpdate)),
-                HasStart = Overrides(type, nameof(Component.Start)),
             };
             Cache[type] = info;
             return info;

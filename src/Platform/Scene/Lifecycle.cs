@@ -23,8 +23,6 @@ internal static class Lifecycle
         _deadUpdaters = 0;
     }
 
-    internal static int UpdaterCount => Updaters.Count;
-
     internal static void Report(Component c, string hook, Exception e)
     {
         Log.Error($"{e.GetType().Name} in {c.GetType().Name}.{hook} on '{c.SceneObject?.Name}': {e.Message}\n{e.StackTrace}");
@@ -172,10 +170,14 @@ internal static class Lifecycle
 
     public static void ProcessDestroys()
     {
-        for (int i = 0; i < DestroyComponents.Count; i++) DestroyComponentNow(DestroyComponents[i]);
-        DestroyComponents.Clear();
-        for (int i = 0; i < DestroyObjects.Count; i++) DestroyNow(DestroyObjects[i]);
-        DestroyObjects.Clear();
+        // An OnDestroy may destroy more: those go in this frame too, not after another update.
+        while (DestroyComponents.Count > 0 || DestroyObjects.Count > 0)
+        {
+            for (int i = 0; i < DestroyComponents.Count; i++) DestroyComponentNow(DestroyComponents[i]);
+            DestroyComponents.Clear();
+            for (int i = 0; i < DestroyObjects.Count; i++) DestroyNow(DestroyObjects[i]);
+            DestroyObjects.Clear();
+        }
     }
 
     public static void DestroyComponentNow(Component c)

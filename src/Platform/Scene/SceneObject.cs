@@ -211,6 +211,8 @@ internal static class ObjectCloner
             if (position.HasValue) copy.Transform.Position = position.Value;
             if (rotation.HasValue) copy.Transform.Rotation = rotation.Value;
             foreach (var (_, c) in pending) Remap(c, map);
+            // After the remap, so a list a copy clears is its own.
+            foreach (var (_, c) in pending) c.ForgetOriginal();
         }
         // Made into a scene that is being built, the copy wakes with the rest of that scene, in its order.
         bool wakesWithScene = Scenes.ActivationDeferred && copy.Scene == Scenes.SceneForNewObjects;

@@ -174,7 +174,8 @@ public sealed class Spline : Component
         int pieces = PieceCount;
         if (pieces == 0 || _length <= 0) return (0, 0);
         float d;
-        if (float.IsNaN(distance)) d = 0;
+        // An endless distance has no place on a closed curve (its remainder is NaN): the start stands in.
+        if (float.IsNaN(distance) || (_closed && float.IsInfinity(distance))) d = 0;
         else if (_closed)
         {
             d = distance % _length;

@@ -121,7 +121,8 @@ public abstract class Tween
         if (!Active || IsPaused) return;
         if (_createdFrame == Clock.FrameCount) return; // made this frame: starts next frame
         var owner = Owner;
-        if (owner != null && !owner.Alive) { Active = false; return; }
+        // A component target can go while its object stays: its tweens go with it.
+        if ((owner != null && !owner.Alive) || Target is Component { Alive: false }) { Active = false; return; }
         float dt = IgnoreTimeScale ? Clock.UnscaledDeltaTime : Clock.DeltaTime;
         _elapsed += dt;
         if (_elapsed + EndTolerance < Delay) return;
@@ -326,7 +327,9 @@ public static class Tweens
     public static int Kill(object targetOrId, bool complete = false)
     {
         int n = 0;
-        for (int i = 0; i < Running.Count; i++)
+        // Only the tweens there now: one that a completion starts on the same target plays on.
+        int count = Running.Count;
+        for (int i = 0; i < count; i++)
         {
             var t = Running[i];
             if (t.Active && (Equals(t.Target, targetOrId) || Equals(t.Id, targetOrId))) { t.Kill(complete); n++; }

@@ -116,6 +116,16 @@ public sealed class VideoPlayer : Component
 
     protected internal override void OnDestroy() => Close();
 
+    // The decoder is the original's: a copy that closed it would end the original's movie.
+    internal override void ForgetOriginal()
+    {
+        _decoder = null;
+        IsPlaying = false;
+        IsPaused = false;
+        _firstFrameSent = false;
+        FramePixels = null;
+    }
+
     /// <summary>"file://" plus a path, or a plain path; null for any other kind of location.</summary>
     public static string? ToPath(string url)
     {
@@ -143,6 +153,19 @@ public sealed class VideoPlayer : Component
         _decoder = null;
     }
 
+    // A decoder reads its movie forward only (ffmpeg through a pipe): a loop opens the file again.
+    private bool Reopen()
+    {
+        var path = ToPath(Url);
+        IVideoDecoder? next = null;
+        try { if (path != null) next = DecoderFactory?.Invoke(path); }
+        catch (Exception e) { Log.Warning($"Video '{path}' couldn't be opened again: {e.Message}"); }
+        if (next == null) return false;
+        _decoder?.Dispose();
+        _decoder = next;
+        return true;
+    }
+
     internal void Advance(float dt)
     {
         if (!IsPlaying || _decoder == null) return;
@@ -158,7 +181,7 @@ public sealed class VideoPlayer : Component
         if (result == VideoFrame.Unchanged && !_firstFrameSent) { _time += dt; return; }
         if (result == VideoFrame.End)
         {
-            if (Loop && _time > 0) { _time = 0; return; }
+            if (Loop && _time > 0 && Reopen()) { _time = 0; return; }
             Close();
             End();
             return;
@@ -204,6 +227,12 @@ internal sealed class VideoSystem : IFrameSystem
     {
         // Backwards, as a movie that ends leaves the list while it is walked.
         for (int i = Playing.Count - 1; i >= 0; i--)
-            if (i < Playing.Count) Playing[i].Advance(Clock.UnscaledDeltaTime);
+        {
+            if (i >= Playing.Count) continue;
+            var v = Playing[i];
+            // A player destroyed before it was ever awake heard no OnDestroy: its decoder closes here.
+            if (!v.Alive) v.Stop();
+            else v.Advance(Clock.UnscaledDeltaTime);
+        }
     }
 }

@@ -43,6 +43,19 @@ public class AnimatorTests : EngineCase
     }
 
     [Fact]
+    public void A_copied_animator_has_parameters_of_its_own()
+    {
+        var a = Make(out _);
+        Engine.Step(Dt);
+        var copy = SceneObject.Instantiate(a.SceneObject).GetComponent<Animator>()!;
+        copy.SetTrigger("swing");
+        Assert.False(a.GetBool("swing"));
+        Engine.Step(Dt);
+        Assert.Equal("idle", a.GetCurrentStateInfo().Name);
+        Assert.Equal("throw", copy.GetCurrentStateInfo().Name);
+    }
+
+    [Fact]
     public void Parameters_drive_transitions_and_triggers_are_used_up()
     {
         var a = Make(out _);

@@ -118,6 +118,54 @@ public class AudioTests : EngineCase
     }
 
     [Fact]
+    public void A_reset_brings_back_full_master_volume_and_lifts_the_pause()
+    {
+        StickPlay.Platform.Audio.Volume = 0.25f;
+        StickPlay.Platform.Audio.Paused = true;
+        Engine.Reset();
+        Assert.Equal(1f, StickPlay.Platform.Audio.Volume);
+        Assert.False(StickPlay.Platform.Audio.Paused);
+    }
+
+    [Fact]
+    public void A_looping_sound_on_an_object_destroyed_before_it_was_ever_active_stops()
+    {
+        var dev = new FakeDevice();
+        StickPlay.Platform.Audio.Device = dev;
+        var obj = new SceneObject("s");
+        obj.SetActive(false);
+        var src = obj.AddComponent<AudioSource>();
+        src.Clip = AudioClip.Tone("hum", 0.5f);
+        src.Loop = true;
+        src.Play();
+        Engine.Step(Dt);
+        SceneObject.Destroy(obj);
+        Engine.Run(3, Dt);
+        Assert.Equal(["start hum @0.00 v1.00 loop", "stop 1"], dev.Calls);
+        Assert.False(src.IsPlaying);
+    }
+
+    [Fact]
+    public void A_copy_of_a_sounding_object_plays_its_own_sound_and_leaves_the_original_playing()
+    {
+        var dev = new FakeDevice();
+        StickPlay.Platform.Audio.Device = dev;
+        var obj = new SceneObject("s");
+        var src = obj.AddComponent<AudioSource>();
+        src.Clip = AudioClip.Tone("hum", 0.5f);
+        src.Loop = true;
+        src.PlayOnEnable = true;
+        src.Play();
+        Engine.Step(Dt);
+        var copy = SceneObject.Instantiate(obj);
+        Engine.Step(Dt);
+        SceneObject.Destroy(copy);
+        Engine.Step(Dt);
+        Assert.Equal(["start hum @0.00 v1.00 loop", "start hum @0.00 v1.00 loop", "stop 2"], dev.Calls);
+        Assert.True(src.IsPlaying);
+    }
+
+    [Fact]
     public void Without_a_device_everything_still_times_out()
     {
         var src = new SceneObject("s").AddComponent<AudioSource>();

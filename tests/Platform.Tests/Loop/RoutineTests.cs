@@ -70,6 +70,17 @@ public class RoutineTests : EngineTest
         Assert.Equal(expected, Trace.Text);
     }
 
+    [Theory]
+    [InlineData("scaled")]
+    [InlineData("real")]
+    public void A_wait_of_no_number_of_seconds_waits_one_frame(string clock)
+    {
+        object wait = clock == "scaled" ? new WaitSeconds(float.NaN) : new WaitRealSeconds(float.NaN);
+        NewHost().StartRoutine(Marks(Trace, "r", wait, 2));
+        Step(3);
+        Assert.Equal("0:r0 1:r1 2:r2", Trace.Text);
+    }
+
     [Fact]
     public void A_scaled_wait_resumes_once_the_time_scale_comes_back()
     {

@@ -33,6 +33,20 @@ public class ParticleTests : EngineCase
         Assert.Equal(1, finished);
     }
 
+    [Fact]
+    public void A_copy_of_a_playing_effect_has_particles_and_randomness_of_its_own()
+    {
+        var e = Make(e => { e.Burst = 20; e.Duration = 1f; e.Lifetime = 2f; e.Seed = 7; });
+        Engine.Run(5, Dt);
+        var at = e.Transform.Position;
+        var copy = SceneObject.Instantiate(e.SceneObject).GetComponent<ParticleEmitter>()!;
+        Assert.Equal(20, copy.ParticleCount);
+        copy.Stop(clear: true);
+        Assert.Equal(20, e.ParticleCount);
+        Assert.Equal(0, copy.ParticleCount);
+        Assert.Equal(at, e.Transform.Position);
+    }
+
     [Theory]
     [InlineData(3, 0.5f, 1.4f, 2.3f)]
     [InlineData(1, 0.5f, 0.4f, 1.3f)]

@@ -233,3 +233,31 @@ public class PlainReceiverTests : EngineCase
         Assert.Equal("exit a", r.Heard[2]);
     }
 }
+
+public class CopiedColliderTests : EngineCase
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copied_collider_makes_contacts_of_its_own(bool copyBeforeFirstFrame)
+    {
+        var original = new SceneObject("ball");
+        original.AddComponent<SphereCollider>();
+        if (!copyBeforeFirstFrame) Engine.Step(Dt);
+        var copy = SceneObject.Instantiate(original);
+        copy.Name = "copy";
+        copy.Transform.Position = new Vector3(10, 0, 0);
+        var trigger = new SceneObject("trigger");
+        trigger.AddComponent<BoxCollider>().IsTrigger = true;
+        var log = trigger.AddComponent<ContactLog>();
+        trigger.Transform.Position = new Vector3(10, 0, 0);
+        Engine.Step(Dt);
+        Assert.Equal(["copy"], log.Others);
+        trigger.Transform.Position = Vector3.Zero;
+        Engine.Step(Dt);
+        Engine.Step(Dt);
+        log.Flush();
+        Assert.Equal(["E", "EX", "S"], log.Frames);
+        Assert.Equal(["copy", "ball", "copy", "ball"], log.Others);
+    }
+}

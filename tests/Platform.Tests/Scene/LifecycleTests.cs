@@ -189,6 +189,28 @@ public class LifecycleTests : EngineTest
         Assert.EndsWith("2:a.OnDestroy", Trace.Text);
     }
 
+    private sealed class TakesAlong : Component
+    {
+        public Component? Other;
+        protected internal override void OnDestroy() => Destroy(Other);
+    }
+
+    [Fact]
+    public void A_component_destroyed_from_an_OnDestroy_goes_in_the_same_frame()
+    {
+        var b = new SceneObject("b");
+        var other = b.AddComponent<Traced>();
+        var a = new SceneObject("a");
+        a.AddComponent<TakesAlong>().Other = other;
+        Step();
+        SceneObject.Destroy(a);
+        Step();
+        Assert.False(other.IsAlive());
+        Assert.EndsWith("2:b.Update 2:b.OnDisable 2:b.OnDestroy", Trace.Text);
+        Step();
+        Assert.EndsWith("2:b.OnDestroy", Trace.Text);
+    }
+
     [Fact]
     public void Destroy_with_a_delay_waits_on_the_scaled_clock()
     {

@@ -46,6 +46,23 @@ public class SplineTests : EngineCase
         Assert.True(Vector3.Distance(new Vector3(-MathF.Sin(a), MathF.Cos(a), 0), dir) < 2e-3f, dir.ToString());
     }
 
+    [Theory]
+    [InlineData(float.PositiveInfinity, true)]
+    [InlineData(float.NegativeInfinity, true)]
+    [InlineData(float.NaN, true)]
+    [InlineData(float.PositiveInfinity, false)]
+    [InlineData(float.NaN, false)]
+    public void A_distance_that_is_not_a_number_gives_a_point_on_the_curve(float distance, bool closed)
+    {
+        var s = Make();
+        if (closed) s.SetCircle(2f);
+        else s.SetPoints([new(0, 0, 0), new(4, 0, 0)], smooth: false);
+        var p = s.GetPointAtDistance(distance);
+        var d = s.GetDirectionAtDistance(distance);
+        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"point {p}");
+        Assert.Equal(1f, d.Length(), 3);
+    }
+
     [Fact]
     public void World_points_follow_the_transform()
     {

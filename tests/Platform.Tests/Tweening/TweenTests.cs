@@ -179,6 +179,49 @@ public class TweenTests : EngineTest
         Assert.Equal(0, Tweens.ActiveCount);
     }
 
+    private sealed class Tinted : Component, IHasColor
+    {
+        public int Sets;
+        private Color _color = Color.White;
+        public Color Color { get => _color; set { _color = value; Sets++; } }
+    }
+
+    [Theory]
+    [InlineData("color")]
+    [InlineData("fade")]
+    public void A_tween_on_a_destroyed_component_stops_while_its_object_lives_on(string kind)
+    {
+        var obj = new SceneObject("o");
+        var tinted = obj.AddComponent<Tinted>();
+        bool completed = false;
+        var tw = kind == "color" ? Tweens.Color(tinted, Color.Red, 1f) : Tweens.Fade(tinted, 0f, 1f);
+        tw.OnComplete(() => completed = true);
+        Step(2);
+        SceneObject.Destroy(tinted);
+        Step();
+        int setsWhenGone = tinted.Sets;
+        Step(15);
+        Assert.True(obj.IsAlive());
+        Assert.False(tw.IsActive);
+        Assert.False(completed);
+        Assert.Equal(setsWhenGone, tinted.Sets);
+    }
+
+    [Fact]
+    public void Killing_with_completion_leaves_alone_the_tween_a_completion_starts()
+    {
+        var t = new SceneObject("a").Transform;
+        Tween? next = null;
+        Tweens.Move(t, new Vector3(1, 0, 0), 1f).OnComplete(() => next = Tweens.Move(t, new Vector3(2, 0, 0), 1f));
+        Step();
+        Assert.Equal(1, Tweens.Kill(t, complete: true));
+        Assert.Equal(new Vector3(1, 0, 0), t.Position);
+        Assert.NotNull(next);
+        Assert.True(next!.IsActive);
+        Step(11);
+        Assert.Equal(new Vector3(2, 0, 0), t.Position);
+    }
+
     [Fact]
     public void Under_time_scale_0_only_tweens_on_the_real_clock_move()
     {

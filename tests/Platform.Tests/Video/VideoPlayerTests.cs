@@ -60,6 +60,84 @@ public class VideoPlayerTests : EngineCase
         finally { File.Delete(path); }
     }
 
+    [Fact]
+    public void A_looping_movie_from_a_decoder_that_only_reads_forward_starts_again_at_its_end()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            int opened = 0;
+            VideoPlayer.DecoderFactory = _ => { opened++; return new ForwardDecoder(3); };
+            var v = new SceneObject("movie").AddComponent<VideoPlayer>();
+            int ended = 0, first = 0;
+            v.Finished += _ => ended++;
+            v.SetFirstFrameReady(_ => first++);
+            v.Loop = true;
+            v.Play("file://" + path);
+            Engine.Run(20, 0.1f);
+            Assert.Equal(0, ended);
+            Assert.Equal(1, first);
+            Assert.True(v.IsPlaying);
+            Assert.True(opened >= 3, $"opened {opened} times");
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void A_movie_on_an_object_destroyed_before_it_was_ever_active_closes_its_decoder()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            var decoder = new ForwardDecoder(1000);
+            VideoPlayer.DecoderFactory = _ => decoder;
+            var obj = new SceneObject("movie");
+            obj.SetActive(false);
+            var v = obj.AddComponent<VideoPlayer>();
+            v.Play("file://" + path);
+            Engine.Step(0.1f);
+            SceneObject.Destroy(obj);
+            Engine.Run(3, 0.1f);
+            Assert.True(decoder.Disposed);
+            Assert.False(v.IsPlaying);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void Destroying_a_copy_of_a_playing_movie_leaves_the_original_playing()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            var decoder = new ForwardDecoder(1000);
+            VideoPlayer.DecoderFactory = _ => decoder;
+            var obj = new SceneObject("movie");
+            var v = obj.AddComponent<VideoPlayer>();
+            v.Play("file://" + path);
+            Engine.Step(0.1f);
+            var copy = SceneObject.Instantiate(obj);
+            Assert.False(copy.GetComponent<VideoPlayer>()!.IsPlaying);
+            SceneObject.Destroy(copy);
+            Engine.Run(3, 0.1f);
+            Assert.False(decoder.Disposed);
+            Assert.True(v.IsPlaying);
+        }
+        finally { File.Delete(path); }
+    }
+
+    /// <summary>Like a piped decoder: frames come in order, and once they are out the movie has ended whatever the time.</summary>
+    private sealed class ForwardDecoder(int frames) : IVideoDecoder
+    {
+        private int _left = frames;
+        public int Width => 2;
+        public int Height => 2;
+        public float Length => frames * 0.1f;
+        public bool Disposed { get; private set; }
+        public VideoFrame ReadFrame(float time, byte[] rgba) => _left-- > 0 ? VideoFrame.New : VideoFrame.End;
+        public void Dispose() => Disposed = true;
+    }
+
     private sealed class FakeDecoder(float length) : IVideoDecoder
     {
         public int Width => 2;
@@ -108,6 +186,34 @@ public class FfmpegVideoTests : EngineCase
             Assert.True(Engine.RunUntil(() => { Thread.Sleep(5); return events.Count == 2; }, 0.05f, 400), "The movie never ended.");
             Assert.Equal(["first", "end"], events);
             Assert.False(v.IsPlaying);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_looping_movie_file_keeps_playing_past_its_end()
+    {
+        Assert.True(FfmpegVideoDecoder.Available, "ffmpeg is not installed (./setup.sh installs it).");
+        var dir = Directory.CreateTempSubdirectory("stickplay-movie-").FullName;
+        try
+        {
+            var movie = Path.Combine(dir, "loop.mp4");
+            var make = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("ffmpeg")
+            {
+                ArgumentList = { "-v", "error", "-f", "lavfi", "-i", "color=c=blue:s=32x32:r=10:d=0.3", "-pix_fmt", "yuv420p", movie },
+                RedirectStandardError = true,
+            })!;
+            make.WaitForExit();
+            Assert.Equal(0, make.ExitCode);
+            var v = new SceneObject("movie").AddComponent<VideoPlayer>();
+            int ended = 0;
+            v.Finished += _ => ended++;
+            v.Loop = true;
+            v.Play("file://" + movie);
+            for (int i = 0; i < 40; i++) { Thread.Sleep(5); Engine.Step(0.05f); }
+            Assert.Equal(0, ended);
+            Assert.True(v.IsPlaying);
+            v.Stop();
         }
         finally { Directory.Delete(dir, true); }
     }
