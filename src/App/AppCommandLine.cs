@@ -46,6 +46,7 @@ public sealed class AppCommandLine
 
     public readonly SimulatedSticks SimulatedSticks = new();
     public readonly Option<bool> ScenesPicker = ScenePickerLaunch.CreateOption();
+    public readonly Option<string?> Scene = ScenePickerLaunch.CreateSceneOption();
 
     public AppCommandLine()
     {
@@ -60,6 +61,7 @@ public sealed class AppCommandLine
         Launch.AddTo(Command);
         SimulatedSticks.AddTo(Command);
         Command.Options.Add(ScenesPicker);
+        Command.Options.Add(Scene);
 
         Frames.Validators.Add(r => { if (Number(r) is < 1) r.AddError("--frames must be at least 1."); });
         Width.Validators.Add(r => CheckSide(r, "--width", WindowSettings.MinimumWidth));
@@ -105,6 +107,7 @@ public sealed class AppCommandLine
         Launch = Launch.Read(result),
         Sticks = SimulatedSticks.Read(result),
         Scenes = result.GetValue(ScenesPicker),
+        Scene = result.GetValue(Scene),
     };
 
     /// <summary>The option's number, or null when it has none; a value that is no number is reported by the parser itself.</summary>

@@ -24,4 +24,7 @@ public sealed record AppOptions
 
     /// <summary>Start on the scene picker.</summary>
     public bool Scenes { get; init; }
+
+    /// <summary>The registered scene to open directly, instead of the picker.</summary>
+    public string? Scene { get; init; }
 }

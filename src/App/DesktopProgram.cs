@@ -19,7 +19,7 @@ public sealed class DesktopProgram(AppOptions options)
         Engine.Renderer = window;
         SimulatedSticks.Install(options.Sticks);
 
-        if (options.Scenes) ScenePickerLaunch.Start(options, window);
+        if (options.Scenes || options.Scene != null) ScenePickerLaunch.Start(options, window);
         else if (options.Launch.Demo)
         {
             DemoScene.Register();

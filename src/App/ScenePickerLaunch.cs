@@ -1,26 +1,47 @@
 using System.CommandLine;
 using StickPlay.App.Demo;
 using StickPlay.App.HostStandIn;
+using StickPlay.Game.Shell;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
 using StickPlay.Platform.UI;
 
 namespace StickPlay.App;
 
-/// <summary>"--scenes": every scene the program registers, listed as buttons; the one clicked opens.</summary>
+/// <summary>
+/// "--scenes": every scene the program registers, listed as buttons; the one clicked opens.
+/// "--scene NAME" opens that registered scene at once.
+/// </summary>
 public static class ScenePickerLaunch
 {
+    public static Option<string?> CreateSceneOption() => new("--scene")
+    {
+        Description = "Open this registered scene directly (for looking at screens).",
+        HelpName = "NAME",
+    };
+
     public static Option<bool> CreateOption() => new("--scenes")
     {
         Description = "List every registered scene and open the one clicked (for looking at screens).",
     };
 
-    /// <summary>Wires the host stand-in as a normal start does, so each scene finds what it expects, then shows the picker.</summary>
+    /// <summary>
+    /// Wires the host stand-in as a normal start does, so each scene finds what it expects, then shows the
+    /// picker, or the scene named by "--scene"; a name nobody registered is logged and the picker shown.
+    /// </summary>
     public static void Start(AppOptions options, RaylibWindow window)
     {
         DemoScene.Register();
         new HostSession(options.Launch, window.Input).Start();
+        // After the shell's and the contents' scenes, so their build indexes stay as a normal start has them.
+        StickTestSceneBuilder.Register();
         ScenePicker.Register();
-        Scenes.LoadScene(ScenePicker.SceneName);
+        var name = options.Scene;
+        if (name != null && (name == ScenePicker.SceneName || Scenes.FindDefinition(name) == null))
+        {
+            Log.Warning($"--scene: no scene is registered as '{name}'; showing the list of scenes.");
+            name = null;
+        }
+        Scenes.LoadScene(name ?? ScenePicker.SceneName);
     }
 }
