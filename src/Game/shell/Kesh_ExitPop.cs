@@ -23,7 +23,6 @@ public class Kesh_ExitPop : Component
         Notice = 2,
     }
 
-    private static readonly string[] StickTags = { "", "<블루>", "<옐로>", "<오렌지>", "<그린>" };
 
     public SceneObject? m_QuitPoppup;
     public LocalizedText? m_QuitText;
@@ -179,28 +178,11 @@ public class Kesh_ExitPop : Component
         if (stickConnectPopup == null || QuitController.instance.bQuit) return;
         SceneObject.SetActive(true);
         Constants.bGamePause = true;
-        if (eVelloStickID != EVelloStickID.None)
-        {
-            if (IsColour(eVelloStickID))
-            {
-                bStickDisconnect[(int)eVelloStickID] = true;
-                Log.Info("StickDisconnect ::: " + eVelloStickID);
-            }
-            else Log.Warning("lost-stick notice for a colour without a slot : " + (int)eVelloStickID);
-        }
+        StickNotice.MarkLost(bStickDisconnect, eVelloStickID);
         bluetoothOn?.SetActive(false);
         bluetoothOff?.SetActive(true);
-        foreach (var icon in stickIcon) icon?.SetActive(false);
-        stickNameStr = "";
-        for (int id = 1; id <= 4; id++)
-        {
-            if (!bStickDisconnect[id]) continue;
-            stickNameStr += StickTags[id];
-            Icon(id)?.SetActive(true);
-        }
+        stickNameStr = StickNotice.ShowLost(bStickDisconnect, stickIcon, stickPopText);
         Log.Warning("Stick Disconnect!");
-        if (stickPopText != null)
-            stickPopText.Text = string.Format("<color=#FFFF00>{0} 벨로스틱 연결이 끊어졌습니다.</color>\n배터리 또는 전원스위치를 확인해 주세요.", stickNameStr);
         stickDisconnectDim?.SetActive(true);
         stickConnectPopup.SetActive(true);
         // One scan restart at a time: the latest loss's replaces one that has not run yet.
@@ -260,12 +242,7 @@ public class Kesh_ExitPop : Component
         m_CheckBLEConnect?.Stop();
         m_CheckBLEConnect = null;
         SceneObject.SetActive(true);
-        if (IsColour(eVelloStickID))
-        {
-            bStickDisconnect[(int)eVelloStickID] = false;
-            Log.Info("StickConnect ::: " + eVelloStickID);
-        }
-        else Log.Warning("returned-stick notice for a colour without a slot : " + (int)eVelloStickID);
+        StickNotice.MarkReturned(bStickDisconnect, eVelloStickID);
         bluetoothOn?.SetActive(true);
         bluetoothOff?.SetActive(false);
         if (!StickAllConnect())
@@ -273,10 +250,7 @@ public class Kesh_ExitPop : Component
             SetStickDisconnectPopup(EVelloStickID.None);
             return;
         }
-        stickNameStr = "";
-        for (int id = 1; id <= 4; id++)
-            if (Shown(Icon(id))) stickNameStr += StickTags[id];
-        if (stickPopText != null) stickPopText.Text = string.Format("{0} 벨로스틱 연결되었습니다.", stickNameStr);
+        stickNameStr = StickNotice.ShowReturned(stickIcon, stickPopText);
         stickDisconnectDim?.SetActive(false);
         stickConnectPopup.SetActive(true);
         stickConnectPopCheckTime = Clock.Time;
@@ -317,9 +291,8 @@ public class Kesh_ExitPop : Component
         return i >= 0 && i < selected.Length && selected[i];
     }
 
-    private static bool IsColour(EVelloStickID id) => id is EVelloStickID.Blue or EVelloStickID.Yellow or EVelloStickID.Orange or EVelloStickID.Green;
+    private static bool IsColour(EVelloStickID id) => StickNotice.IsColour(id);
 
-    private SceneObject? Icon(int id) => id < stickIcon.Length ? stickIcon[id] : null;
 
     private static bool Shown(SceneObject? obj) => obj.IsAlive() && obj.ActiveSelf;
 }

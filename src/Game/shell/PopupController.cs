@@ -1,5 +1,6 @@
 using Qiro;
 using Qiro.Common;
+using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
@@ -21,7 +22,6 @@ public class PopupController : Component
         Notice = 2,
     }
 
-    private static readonly string[] StickTags = { "", "<블루>", "<옐로>", "<오렌지>", "<그린>" };
 
     public AudioSource? btnAudioSource;
     public SceneObject? quitPoppup;
@@ -114,27 +114,10 @@ public class PopupController : Component
         if (stickConnectPopup == null || QuitController.instance.bQuit) return;
         SceneObject.SetActive(true);
         Constants.bGamePause = true;
-        if (eVelloStickID != EVelloStickID.None)
-        {
-            if (IsColour(eVelloStickID))
-            {
-                bStickDisconnect[(int)eVelloStickID] = true;
-                Log.Info("StickDisconnect ::: " + eVelloStickID);
-            }
-            else Log.Warning("lost-stick notice for a colour without a slot : " + (int)eVelloStickID);
-        }
+        StickNotice.MarkLost(bStickDisconnect, eVelloStickID);
         bluetoothOn?.SetActive(false);
         bluetoothOff?.SetActive(true);
-        foreach (var icon in stickIcon) icon?.SetActive(false);
-        stickNameStr = "";
-        for (int id = 1; id <= 4; id++)
-        {
-            if (!bStickDisconnect[id]) continue;
-            stickNameStr += StickTags[id];
-            Icon(id)?.SetActive(true);
-        }
-        if (stickPopText != null)
-            stickPopText.Text = string.Format("<color=#FFFF00>{0} 벨로스틱 연결이 끊어졌습니다.</color>\n배터리 또는 전원스위치를 확인해 주세요.", stickNameStr);
+        stickNameStr = StickNotice.ShowLost(bStickDisconnect, stickIcon, stickPopText);
         stickDisconnectDim?.SetActive(true);
         stickConnectPopup.SetActive(true);
     }
@@ -143,12 +126,7 @@ public class PopupController : Component
     {
         if (stickConnectPopup == null) return;
         SceneObject.SetActive(true);
-        if (IsColour(eVelloStickID))
-        {
-            bStickDisconnect[(int)eVelloStickID] = false;
-            Log.Info("StickConnect ::: " + eVelloStickID);
-        }
-        else Log.Warning("returned-stick notice for a colour without a slot : " + (int)eVelloStickID);
+        StickNotice.MarkReturned(bStickDisconnect, eVelloStickID);
         bluetoothOn?.SetActive(true);
         bluetoothOff?.SetActive(false);
         if (!StickAllConnect())
@@ -156,13 +134,7 @@ public class PopupController : Component
             SetStickDisconnectPopup(EVelloStickID.None);
             return;
         }
-        stickNameStr = "";
-        for (int id = 1; id <= 4; id++)
-        {
-            var icon = Icon(id);
-            if (icon != null && icon.ActiveSelf) stickNameStr += StickTags[id];
-        }
-        if (stickPopText != null) stickPopText.Text = string.Format("{0} 벨로스틱 연결되었습니다.", stickNameStr);
+        stickNameStr = StickNotice.ShowReturned(stickIcon, stickPopText);
         stickDisconnectDim?.SetActive(false);
         stickConnectPopup.SetActive(true);
         stickConnectPopCheckTime = Clock.Time;
@@ -193,9 +165,8 @@ public class PopupController : Component
         if (!StickAllConnect()) SetStickDisconnectPopup(EVelloStickID.None);
     }
 
-    private static bool IsColour(EVelloStickID id) => id is EVelloStickID.Blue or EVelloStickID.Yellow or EVelloStickID.Orange or EVelloStickID.Green;
+    private static bool IsColour(EVelloStickID id) => StickNotice.IsColour(id);
 
-    private SceneObject? Icon(int id) => id < stickIcon.Length ? stickIcon[id] : null;
 
     private static bool Shown(SceneObject? obj) => obj.IsAlive() && obj.ActiveSelf;
 }
