@@ -1,6 +1,7 @@
 using System.Numerics;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Shell.PopupWidgets;
 using Look = Qiro.QiroPopupLayout;
 
 namespace Kesh;
@@ -141,66 +142,11 @@ public static class KeshPopupLayout
         return r;
     }
 
-    private static SceneObject Child(SceneObject parent, string name) => new(name, parent.Transform);
-
-    private static T Widget<T>(SceneObject parent, string name, Vector2 pos, Vector2 size, int depth) where T : UIWidget, new()
-    {
-        var o = new SceneObject(name, parent.Transform);
-        o.Transform.LocalPosition = new Vector3(pos, 0);
-        var w = o.AddComponent<T>();
-        w.Size = size;
-        w.Depth = depth;
-        return w;
-    }
-
+    // The Kesh dims are square-cornered.
     private static UIBox FullScreen(SceneObject parent, string name, Color color, int depth)
     {
-        var w = Widget<UIBox>(parent, name, Vector2.Zero, new Vector2(10, 10), depth);
-        w.Color = color;
+        var w = FullScreen<UIBox>(parent, name, color, depth);
         w.Roundness = 0;
-        w.SetAnchor(null, 0, 0, 1, 1);
-        // The dim takes the pointer, so nothing under an open popup can be pressed.
-        w.SceneObject.AddComponent<UIHitArea>();
         return w;
-    }
-
-    private static UIBox Box(SceneObject parent, string name, Vector2 pos, Vector2 size, Color color, int depth, float roundness = 0.25f, float outline = 0)
-    {
-        var b = Widget<UIBox>(parent, name, pos, size, depth);
-        b.Color = color;
-        b.Roundness = roundness;
-        b.OutlineWidth = outline;
-        b.OutlineColor = new Color(0.25f, 0.15f, 0.05f, 0.5f);
-        return b;
-    }
-
-    private static T Sprite<T>(SceneObject parent, string name, string sprite, Vector2 pos, Vector2 size, int depth) where T : UISprite, new()
-    {
-        var s = Widget<T>(parent, name, pos, size, depth);
-        if (sprite.Length > 0) s.SpriteName = sprite;
-        return s;
-    }
-
-    private static UILabel Label(SceneObject parent, string name, Vector2 pos, Vector2 size, float fontSize, Color color, int depth)
-    {
-        var l = Widget<UILabel>(parent, name, pos, size, depth);
-        l.FontSize = fontSize;
-        l.Color = color;
-        if (size.X > 1) l.Overflow = UILabelOverflow.ResizeHeight;
-        return l;
-    }
-
-    private static UIButton Button(SceneObject parent, string name, string label, Vector2 pos, Vector2 size, Color color, int depth, params Action[] onClick)
-    {
-        var box = Box(parent, name, pos, size, color, depth, roundness: 0.5f, outline: 5);
-        var b = box.SceneObject.AddComponent<UIButton>();
-        b.HoverColor = Color.Lerp(color, Color.White, 0.25f);
-        b.PressedColor = Color.Lerp(color, Color.Black, 0.2f);
-        var l = Label(box.SceneObject, "Label", Vector2.Zero, Vector2.One, Math.Min(48, size.Y * 0.45f), Color.White, depth + 1);
-        l.Effect = UILabelEffect.Outline;
-        l.EffectColor = new Color(0, 0, 0, 0.35f);
-        l.Text = label;
-        foreach (var a in onClick) b.OnClick.Add(a);
-        return b;
     }
 }
