@@ -50,8 +50,18 @@ public sealed class ScriptedStickPose : IStickPoseSource
         }
     }
 
+    private sealed class Shaped : Motion
+    {
+        public required Action<SimulatedStick, float, float> Shape;
+        public override void Apply(SimulatedStick s, float t, float dt) =>
+            Shape(s, Duration <= 0 ? 1 : Math.Clamp((t - Start) / Duration, 0, 1), dt);
+    }
+
     /// <summary>Seconds the script has run.</summary>
     public float Time { get; private set; }
+
+    /// <summary>When the last step or motion given so far is over: the time to append the next gesture at.</summary>
+    public float EndTime { get; private set; }
 
     public bool Finished => _next >= _steps.Count && _motions.Count == 0;
 
@@ -59,6 +69,19 @@ public sealed class ScriptedStickPose : IStickPoseSource
     {
         _steps.Add((time, step));
         _sorted = false;
+        EndTime = MathF.Max(EndTime, time);
+        return this;
+    }
+
+    /// <summary>
+    /// A motion of <paramref name="duration"/> seconds from <paramref name="time"/>: every frame it lasts,
+    /// <paramref name="shape"/> gets the stick, the part done (0 to 1, ending on exactly 1) and the frame time.
+    /// </summary>
+    public ScriptedStickPose During(float time, float duration, Action<SimulatedStick, float, float> shape)
+    {
+        duration = MathF.Max(duration, 0);
+        At(time, _ => _motions.Add(new Shaped { Start = time, Duration = duration, Shape = shape }));
+        EndTime = MathF.Max(EndTime, time + duration);
         return this;
     }
 
@@ -70,14 +93,19 @@ public sealed class ScriptedStickPose : IStickPoseSource
     public ScriptedStickPose TurnTo(float time, Vector3 eulerDegrees, float duration)
     {
         var to = Platform.Rotation.Euler(eulerDegrees);
-        return At(time, _ => _motions.Add(new Turn { Start = time, Duration = duration, To = to }));
+        At(time, _ => _motions.Add(new Turn { Start = time, Duration = duration, To = to }));
+        EndTime = MathF.Max(EndTime, time + MathF.Max(duration, 0));
+        return this;
     }
 
     /// <summary>A swing along <paramref name="direction"/> with the given peak speed, lasting <paramref name="duration"/> seconds.</summary>
     public ScriptedStickPose SwingAlong(float time, Vector3 direction, float peakSpeed = 2f, float duration = 0.3f)
     {
         var dir = direction.LengthSquared() > 0 ? Vector3.Normalize(direction) : Vector3.UnitZ;
-        return At(time, _ => _motions.Add(new Swing { Start = time, Duration = MathF.Max(duration, 0.01f), Direction = dir, Peak = peakSpeed }));
+        duration = MathF.Max(duration, 0.01f);
+        At(time, _ => _motions.Add(new Swing { Start = time, Duration = duration, Direction = dir, Peak = peakSpeed }));
+        EndTime = MathF.Max(EndTime, time + duration);
+        return this;
     }
 
     public ScriptedStickPose Laser(float time, int length) => At(time, s => s.LaserLength = length);
