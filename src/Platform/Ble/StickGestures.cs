@@ -93,19 +93,37 @@ public static class StickGestures
         script.RaisedTilt(time, left: false, degrees, raise, hold);
 
     /// <summary>
-    /// A swing as the turn-back check reads it: a small wind-up the other way, a swing through rest to
-    /// <paramref name="degrees"/> about <paramref name="axis"/> (Euler axes; yaw when not given), and back to
-    /// rest. The check arms when the swing passes back through rest and fires on the far side, once per
+    /// A swing as the turn-back check reads it: a small wind-up the other way, a swing through the starting
+    /// pose to <paramref name="degrees"/> about <paramref name="axis"/> (Euler axes; yaw when not given), and
+    /// back. The check arms when the swing passes back through the start and fires on the far side, once per
     /// swing, whether or not a swing came before.
     /// </summary>
     public static ScriptedStickPose SwingTurnBack(this ScriptedStickPose script, float time, float degrees = SwingDegrees,
         Vector3? axis = null, float seconds = SwingSeconds)
     {
         var a = axis is { } given && given.LengthSquared() > 0 ? Vector3.Normalize(given) : Vector3.UnitY;
-        float windUp = WindUpDegrees * MathF.Sign(degrees == 0 ? 1 : degrees);
-        script.TurnTo(time, Rest - a * windUp, TurnSeconds);
-        script.TurnTo(time + TurnSeconds, Rest + a * degrees, seconds);
-        return script.TurnTo(time + TurnSeconds + seconds, Rest, seconds);
+        Vector3? from = null;
+        float total = SwingTurnBackSeconds(seconds);
+        return script.During(time, total, (s, u, _) =>
+        {
+            from ??= Rotation.ToEuler(s.Orientation);
+            s.Orientation = Rotation.Euler(from.Value + a * SwingOffset(u * total, degrees, seconds));
+        });
+    }
+
+    /// <summary>How long <see cref="SwingTurnBack"/> takes with a swing of <paramref name="seconds"/>.</summary>
+    public static float SwingTurnBackSeconds(float seconds = SwingSeconds) => TurnSeconds + 2 * MathF.Max(seconds, 0.02f);
+
+    /// <summary>Degrees the turn-back swing has turned <paramref name="t"/> seconds in: wind-up, swing, return.</summary>
+    public static float SwingOffset(float t, float degrees, float seconds = SwingSeconds)
+    {
+        seconds = MathF.Max(seconds, 0.02f);
+        float windUp = -WindUpDegrees * (degrees < 0 ? -1 : 1);
+        static float Ease(float u) => (1 - MathF.Cos(MathF.PI * Math.Clamp(u, 0, 1))) / 2;
+        if (t < TurnSeconds) return windUp * Ease(t / TurnSeconds);
+        t -= TurnSeconds;
+        if (t < seconds) return MathX.LerpUnclamped(windUp, degrees, Ease(t / seconds));
+        return degrees * (1 - Ease((t - seconds) / seconds));
     }
 
     /// <summary>

@@ -14,10 +14,18 @@ internal sealed class StickReadings
     public readonly List<string> Buttons = new();
     public float WorldYaw;
 
-    private const float Dt = 1f / 60f;
+    public const float Dt = 1f / 60f;
 
     /// <summary>Runs <paramref name="script"/> on a connected stick streaming in <paramref name="velocityMode"/> (or the distance mode) until it is over.</summary>
-    public static StickReadings Record(ScriptedStickPose script, bool velocityMode, Vector3? startPose = null, float extraSeconds = 0.3f)
+    public static StickReadings Record(ScriptedStickPose script, bool velocityMode, Vector3? startPose = null, float extraSeconds = 0.3f) =>
+        Run(velocityMode, startPose, script.EndTime + extraSeconds, (_, s) => s.PoseSource = script);
+
+    /// <summary>
+    /// A connected stick streaming for <paramref name="seconds"/>: <paramref name="begin"/> sets it going,
+    /// <paramref name="eachFrame"/> (with the time) runs before every frame.
+    /// </summary>
+    public static StickReadings Run(bool velocityMode, Vector3? startPose, float seconds,
+        Action<CentralClient, SimulatedStick> begin, Action<float>? eachFrame = null)
     {
         var c = new CentralClient(1);
         var s = c.Central.Stick(1)!;
@@ -27,15 +35,16 @@ internal sealed class StickReadings
         c.Write(s, velocityMode ? "#im1110" : "#im1100");
         c.Step(2);
         c.TakeTexts();
-        s.PoseSource = script;
+        begin(c, s);
 
         var r = new StickReadings();
         Vector3 euler = default, velocity = default, position = default;
         int laser = 0;
         bool yawTaken = false;
-        int frames = (int)MathF.Ceiling((script.EndTime + extraSeconds) / Dt);
+        int frames = (int)MathF.Ceiling(seconds / Dt);
         for (int f = 0; f < frames; f++)
         {
+            eachFrame?.Invoke(f * Dt);
             c.Write(s, "#la20");
             Engine.Step(Dt);
             foreach (var text in c.TakeTexts())
