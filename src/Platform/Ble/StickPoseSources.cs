@@ -50,8 +50,18 @@ public sealed class ScriptedStickPose : IStickPoseSource
         }
     }
 
+    private sealed class Shaped : Motion
+    {
+        public required Action<SimulatedStick, float, float> Shape;
+        public override void Apply(SimulatedStick s, float t, float dt) =>
+            Shape(s, Duration <= 0 ? 1 : Math.Clamp((t - Start) / Duration, 0, 1), dt);
+    }
+
     /// <summary>Seconds the script has run.</summary>
     public float Time { get; private set; }
+
+    /// <summary>When the last step or motion given so far is over: the time to append the next gesture at.</summary>
+    public float EndTime { get; private set; }
 
     public bool Finished => _next >= _steps.Count && _motions.Count == 0;
 
@@ -59,6 +69,19 @@ public sealed class ScriptedStickPose : IStickPoseSource
     {
         _steps.Add((time, step));
         _sorted = false;
+        EndTime = MathF.Max(EndTime, time);
+        return this;
+    }
+
+    /// <summary>
+    /// A motion of <paramref name="duration"/> seconds from <paramref name="time"/>: every frame it lasts,
+    /// <paramref name="shape"/> gets the stick, the part done (0 to 1, ending on exactly 1) and the frame time.
+    /// </summary>
+    public ScriptedStickPose During(float time, float duration, Action<SimulatedStick, float, float> shape)
+    {
+        duration = MathF.Max(duration, 0);
+        At(time, _ => _motions.Add(new Shaped { Start = time, Duration = duration, Shape = shape }));
+        EndTime = MathF.Max(EndTime, time + duration);
         return this;
     }
 
@@ -70,14 +93,19 @@ public sealed class ScriptedStickPose : IStickPoseSource
     public ScriptedStickPose TurnTo(float time, Vector3 eulerDegrees, float duration)
     {
         var to = Platform.Rotation.Euler(eulerDegrees);
-        return At(time, _ => _motions.Add(new Turn { Start = time, Duration = duration, To = to }));
+        At(time, _ => _motions.Add(new Turn { Start = time, Duration = duration, To = to }));
+        EndTime = MathF.Max(EndTime, time + MathF.Max(duration, 0));
+        return this;
     }
 
     /// <summary>A swing along <paramref name="direction"/> with the given peak speed, lasting <paramref name="duration"/> seconds.</summary>
     public ScriptedStickPose SwingAlong(float time, Vector3 direction, float peakSpeed = 2f, float duration = 0.3f)
     {
         var dir = direction.LengthSquared() > 0 ? Vector3.Normalize(direction) : Vector3.UnitZ;
-        return At(time, _ => _motions.Add(new Swing { Start = time, Duration = MathF.Max(duration, 0.01f), Direction = dir, Peak = peakSpeed }));
+        duration = MathF.Max(duration, 0.01f);
+        At(time, _ => _motions.Add(new Swing { Start = time, Duration = duration, Direction = dir, Peak = peakSpeed }));
+        EndTime = MathF.Max(EndTime, time + duration);
+        return this;
     }
 
     public ScriptedStickPose Laser(float time, int length) => At(time, s => s.LaserLength = length);
@@ -113,29 +141,71 @@ public sealed class ScriptedStickPose : IStickPoseSource
 }
 
 /// <summary>
-/// A person holding the simulated sticks through keyboard and mouse: the number keys 1 to 4 pick the
-/// stick, moving the mouse turns it, Space swings it forward, Enter is its button (held down as long as
-/// the key), and P switches it on or off. A stick with a pose script of its own is left to the script.
+/// A person holding the simulated sticks through keyboard and mouse, one stick in hand at a time. The
+/// number keys 1 to 4 pick the stick; moving the mouse turns it (pointing). Arrow keys held tilt it: left
+/// and right roll it beyond the side tilts, up raises it through the lift (with Shift only to a half
+/// raise), down tips it back; up with left or right is the raised tilt, and up with right let go is the
+/// twist. S swings it with a turn-back, Space shakes it (a stroke down, then up), F pushes it forward,
+/// C and X draw a circle (anticlockwise, clockwise), minus and equals step the laser length through
+/// lengths that stay, Enter is the button (held as long as the key) and P switches the stick on or off.
+/// A stick with a pose script of its own is left to the script.
 /// </summary>
 public sealed class SimulatedStickPerson
 {
-    public const Key SwingKey = Key.Space;
+    public const Key SwingKey = Key.S;
+    public const Key ShakeKey = Key.Space;
+    public const Key PushKey = Key.F;
+    public const Key CircleKey = Key.C;
+    public const Key CircleBackKey = Key.X;
     public const Key ButtonKey = Key.Enter;
     public const Key PowerKey = Key.P;
+    public const Key LaserShorterKey = Key.Minus;
+    public const Key LaserLongerKey = Key.Equals;
 
-    public static readonly string[] HelpLines =
+    /// <summary>Raise of Shift with the up arrow: above the raised tilt's 20, below the lift's 40.</summary>
+    public const float HalfRaiseDegrees = 30f;
+
+    /// <summary>Laser lengths the keys step through, longest first: away (arms every window), then into the windows the games read.</summary>
+    public static readonly int[] LaserLengths = { StickGestures.LaserAway, 250, 180, 120, 60, 25 };
+
+    /// <summary>What each key does, in Korean, for the help overlay.</summary>
+    public static readonly (string Keys, string Action)[] Help =
     {
-        "1-4: pick a stick",
-        "mouse: turn the stick",
-        "Space: swing",
-        "Enter: stick button",
-        "P: switch the stick on/off",
+        ("1-4", "막대 고르기"),
+        ("마우스", "막대 돌리기 (가리키기)"),
+        ("← →", "왼쪽 / 오른쪽으로 기울이기"),
+        ("↑", "들어 올리기 (Shift: 반만)"),
+        ("↓", "뒤로 기울이기"),
+        ("↑ + ← →", "든 채로 기울이기 (↑ + →: 비틀기)"),
+        ("S", "휘두르기 (되돌아 흔들기)"),
+        ("Space", "위아래로 흔들기"),
+        ("F", "앞으로 밀기"),
+        ("C / X", "원 그리기 (반시계 / 시계 방향)"),
+        ("- / =", "레이저 짧게 / 길게"),
+        ("Enter", "막대 버튼"),
+        ("P", "막대 켜기 / 끄기"),
     };
 
-    private float _swingTime = -1;
+    public static readonly string[] HelpLines = Help.Select(h => h.Keys + ": " + h.Action).ToArray();
+
+    private readonly List<Gesture> _actions = new();
     private float _yaw, _pitch;
+    private float _x, _z;
+    private bool _keyPitch, _keyRoll;
+    private int _laserStep = -1;
     private int _posedColour;
     private bool _pointerSeen;
+
+    /// <summary>A timed gesture on the stick in hand: its own clock, and what it does each frame (false once over).</summary>
+    private sealed class Gesture(Func<SimulatedStick, float, float, bool> step)
+    {
+        public float Elapsed;
+        public bool Step(SimulatedStick s, float dt)
+        {
+            Elapsed += dt;
+            return step(s, Elapsed, dt);
+        }
+    }
 
     /// <summary>Degrees the stick turns per pixel of mouse movement.</summary>
     public float DegreesPerPixel { get; set; } = 0.3f;
@@ -143,17 +213,21 @@ public sealed class SimulatedStickPerson
     /// <summary>Pointer movement in one frame beyond which it counts as a jump, not a turn.</summary>
     public float MaxPointerStep { get; set; } = 200f;
 
-    public float SwingSpeed { get; set; } = 2f;
-
-    public float SwingDuration { get; set; } = 0.3f;
+    /// <summary>How fast the arrow keys tilt the stick, in degrees a second.</summary>
+    public float TiltSpeed { get; set; } = 400f;
 
     /// <summary>Colour id of the stick in hand.</summary>
     public int Selected { get; set; } = 1;
 
+    /// <summary>The yaw added by a turn-back swing under way.</summary>
+    private float _swingYaw;
+
     internal void Apply(SimulatedBleCentral central, float dt)
     {
+        int before = Selected;
         for (int i = 0; i < SimulatedBleCentral.MaxSticks; i++)
             if (Input.GetKeyDown(Key.Alpha1 + i)) Selected = i + 1;
+        if (Selected != before) PutDown(central.Stick(before));
 
         var stick = central.Stick(Selected);
         if (stick == null || stick.PoseSource != null) return;
@@ -171,9 +245,14 @@ public sealed class SimulatedStickPerson
             // Picking up another stick: start from the pose it has.
             var e = Rotation.ToEuler(stick.Orientation);
             _yaw = e.Y;
-            _pitch = e.X > 180 ? e.X - 360 : e.X;
+            _pitch = _x = e.X > 180 ? e.X - 360 : e.X;
+            _z = e.Z > 180 ? e.Z - 360 : e.Z;
+            _keyPitch = _keyRoll = false;
+            _laserStep = Array.IndexOf(LaserLengths, stick.LaserLength);
             _posedColour = Selected;
         }
+
+        bool turned = false;
         // The first reading, and the pointer entering the window, jump rather than move: no turn.
         var d = _pointerSeen && Input.PointerDelta.Length() <= MaxPointerStep ? Input.PointerDelta : Vector2.Zero;
         _pointerSeen = true;
@@ -181,18 +260,99 @@ public sealed class SimulatedStickPerson
         {
             _yaw += d.X * DegreesPerPixel;
             _pitch = Math.Clamp(_pitch + d.Y * DegreesPerPixel, -89f, 89f);
-            stick.Orientation = Rotation.Euler(_pitch, _yaw, 0);
+            turned = true;
         }
+        turned |= Tilt(dt);
+        StartGestures(stick);
+        turned |= RunGestures(stick, dt);
+        if (turned) stick.Orientation = Rotation.Euler(_x, _yaw + _swingYaw, _z);
+    }
 
-        if (Input.GetKeyDown(SwingKey)) _swingTime = 0;
-        if (_swingTime >= 0)
+    /// <summary>The arrow keys: true when they moved the stick this frame.</summary>
+    private bool Tilt(float dt)
+    {
+        bool up = Input.GetKey(Key.Up), down = Input.GetKey(Key.Down);
+        bool left = Input.GetKey(Key.Left), right = Input.GetKey(Key.Right);
+        bool half = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        float step = TiltSpeed * dt;
+        float x = _x, z = _z;
+
+        // Held keys take the pitch from the mouse; let go, the stick goes back to where the mouse holds it.
+        if (up || down) _keyPitch = true;
+        float targetX = up ? (half ? HalfRaiseDegrees : StickGestures.LiftDegrees) : down ? -StickGestures.TiltDegrees : _pitch;
+        _x = _keyPitch ? MathX.MoveTowards(_x, targetX, step) : _pitch;
+        if (!up && !down && _x == _pitch) _keyPitch = false;
+
+        // Let go of a side, the stick rolls back to rest, where every latched tilt is armed again.
+        if (left || right) _keyRoll = true;
+        if (_keyRoll)
         {
-            _swingTime += dt;
-            float u = Math.Clamp(_swingTime / SwingDuration, 0, 1);
-            var forward = Rotation.Forward(stick.Orientation);
-            stick.Velocity = u >= 1 ? Vector3.Zero : forward * (SwingSpeed * MathF.Sin(MathF.PI * u));
-            stick.Position += stick.Velocity * dt;
-            if (u >= 1) _swingTime = -1;
+            float targetZ = left && !right ? StickGestures.TiltDegrees : right && !left ? -StickGestures.TiltDegrees : StickGestures.Rest.Z;
+            _z = MathX.MoveTowards(_z, targetZ, step);
+            if (!left && !right && _z == StickGestures.Rest.Z) _keyRoll = false;
         }
+        return x != _x || z != _z;
+    }
+
+    private void StartGestures(SimulatedStick stick)
+    {
+        if (Input.GetKeyDown(SwingKey))
+        {
+            float total = StickGestures.SwingTurnBackSeconds();
+            _actions.Add(new Gesture((_, t, _) =>
+            {
+                _swingYaw = StickGestures.SwingOffset(MathF.Min(t, total), StickGestures.SwingDegrees);
+                return t < total;
+            }));
+        }
+        if (Input.GetKeyDown(ShakeKey))
+        {
+            // Down then up: every game that counts strokes counts at least one, whichever way it wants them.
+            var downStroke = new VelocityStroke(-Vector3.UnitY, StickGestures.BurstPeak, StickGestures.BurstSeconds);
+            var upStroke = new VelocityStroke(Vector3.UnitY, StickGestures.BurstPeak, StickGestures.BurstSeconds);
+            float gap = downStroke.StrokeSeconds + 0.1f;
+            _actions.Add(new Gesture((s, t, dt) =>
+            {
+                bool first = downStroke.Apply(s, t, dt);
+                bool second = t < gap || upStroke.Apply(s, t - gap, dt);
+                return first || second;
+            }));
+        }
+        if (Input.GetKeyDown(PushKey))
+        {
+            var push = new VelocityStroke(Vector3.UnitZ, StickGestures.BurstPeak, StickGestures.BurstSeconds);
+            _actions.Add(new Gesture(push.Apply));
+        }
+        if (Input.GetKeyDown(CircleKey) || Input.GetKeyDown(CircleBackKey))
+        {
+            var circle = new CircleStroke(1, Input.GetKeyDown(CircleBackKey), StickGestures.CircleSecondsPerTurn, StickGestures.CircleSpeed);
+            _actions.Add(new Gesture(circle.Apply));
+        }
+        if (Input.GetKeyDown(LaserShorterKey) || Input.GetKeyDown(LaserLongerKey))
+        {
+            int dir = Input.GetKeyDown(LaserShorterKey) ? 1 : -1;
+            _laserStep = Math.Clamp(_laserStep < 0 ? 0 : _laserStep + dir, 0, LaserLengths.Length - 1);
+            stick.LaserLength = LaserLengths[_laserStep];
+        }
+    }
+
+    /// <summary>True when a gesture turned the stick this frame.</summary>
+    private bool RunGestures(SimulatedStick stick, float dt)
+    {
+        bool swinging = _swingYaw != 0;
+        for (int i = 0; i < _actions.Count;)
+        {
+            if (_actions[i].Step(stick, dt)) i++;
+            else _actions.RemoveAt(i);
+        }
+        return swinging || _swingYaw != 0;
+    }
+
+    /// <summary>Gestures under way end with the stick left behind: it stops moving where it is.</summary>
+    private void PutDown(SimulatedStick? stick)
+    {
+        _actions.Clear();
+        _swingYaw = 0;
+        if (stick != null && stick.PoseSource == null) stick.Velocity = Vector3.Zero;
     }
 }
