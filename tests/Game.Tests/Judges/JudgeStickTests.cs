@@ -23,6 +23,7 @@ public sealed class JudgeStickTests : JudgeFixture
         {
             c.CraneSpotCount = 5;
             c.CraneMoveSpeed = 20;
+            c.StepSink = CraneGameStepSink.Instance;
         });
         var score = Label("score");
         var other = Label("other");

@@ -115,7 +115,11 @@ public sealed class CircleCoreTests : MotionFixture
 
     private static ZSFSMMotionCoreSplineCrane CraneCore(string name = "crane core") =>
         Core<ZSFSMMotionCoreSplineCrane>(new SceneObject(name), Line(10, new Vector3(-5, -10, 0), name + " track"), Marker(name + " marker"),
-            c => c.CraneMoveSpeed = 50);
+            c =>
+            {
+                c.CraneMoveSpeed = 50;
+                c.StepSink = CraneGameStepSink.Instance;
+            });
 
     private static void Enter(ZSFSMMotionCoreSplineCircle core, ZSSplineObjectCollider p) =>
         core.EventFSMColliderEnter(p.GetComponent<SphereCollider>()!, p);

@@ -55,6 +55,7 @@ public sealed class CraneCoreTests : MotionFixture
             c.CraneSpotCount = spots;
             c.CraneMoveSpeed = speed;
             c.m_stickid = colour;
+            c.StepSink = CraneGameStepSink.Instance;
         });
 
     private static void Glide(ZSFSMMotionCoreSplineCrane core, int maxFrames = 2000) =>

@@ -16,6 +16,9 @@ public class GameManager : Component
     public static GameManager? instance;
 
     public GameState gamestate = GameState.Ready;
+    public AgeState ageState = AgeState.Age_3;
+    /// <summary>The play field's cranes, Blue, Yellow, Red, Green.</summary>
+    public List<CraneController> listCraneCon = new();
     /// <summary>The cranes stay locked while the sticks' motion streams start.</summary>
     public bool m_IsStick;
 

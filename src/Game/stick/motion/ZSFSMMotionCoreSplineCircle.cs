@@ -55,11 +55,15 @@ public class ZSFSMMotionCoreSplineCircle : ZSFSMMotionCoreSplineColliderBase
 
     private void PrivFSMMotionCoreSplineCircleLoadState(EVelloStickID eVelloStickID)
     {
-        var pState = SearchFSMEmptyState<ZSStateMotionCoreSplineCircleMove>(c_strCircleMoveState);
+        var pState = ProtFSMMotionCoreSplineCircleSearchState();
         pState.SetStateSplineCircleMoveAttribute(FilterValue, MaxEvaluation, SamplingCount, DirectionKeep, LockVectorX, LockVectorY, LockVectorZ);
         DoFSMStateStart(pState, EStateEnterType.STATE_CHANGE, Array.Empty<object>());
         pState.DoStateMotionCoreReset(eVelloStickID);
     }
+
+    /// <summary>A free circle-move state of the kind this core runs; a game's core runs its own kind.</summary>
+    protected virtual ZSStateMotionCoreSplineCircleMove ProtFSMMotionCoreSplineCircleSearchState() =>
+        SearchFSMEmptyState<ZSStateMotionCoreSplineCircleMove>(c_strCircleMoveState);
 
     // A circle whose last side touch was on the right steps the crane towards its start.
     private void PrivFSMMotionCoreSplineCircleDecideTouchTag(ZSSplineObjectColliderCraneTag.ECraneTouchTag eTag)

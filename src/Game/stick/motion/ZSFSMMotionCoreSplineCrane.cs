@@ -4,9 +4,18 @@ using StickPlay.Platform;
 namespace StickPlay.Game.Stick.Motion;
 
 /// <summary>
+/// The game side of a crane core: told of every step asked of the core, before the spot changes and
+/// whether or not it can, so a step beyond either end still reaches the game.
+/// </summary>
+public interface IZSCraneStepSink
+{
+    void OnCraneStep(ZSFSMMotionCoreSplineCrane pCrane, bool bMoveRight);
+}
+
+/// <summary>
 /// Moves a marker along a straight spline in equal spots, one spot per request, gliding at a fixed
-/// speed. While the crane game runs for the older age groups, each request also moves that game's
-/// crane of this core's colour by one slot.
+/// speed. Each request is also passed to the game through <see cref="StepSink"/>, which the scene sets;
+/// the core itself knows no game.
 /// </summary>
 public class ZSFSMMotionCoreSplineCrane : ZSFSMMotionCoreSplineColliderBase
 {
@@ -22,6 +31,8 @@ public class ZSFSMMotionCoreSplineCrane : ZSFSMMotionCoreSplineColliderBase
     protected bool m_bMoveStart;
     protected bool m_bMoveRight;
     public CraneColorState m_stickid = CraneColorState.Blue;
+    /// <summary>Where the steps go in the game; none moves only the marker.</summary>
+    public IZSCraneStepSink? StepSink;
 
     public int p_iCurrentCount => m_iCurrentCount;
     public float p_fTargetDistance => m_fTargetDistance;
@@ -60,7 +71,7 @@ public class ZSFSMMotionCoreSplineCrane : ZSFSMMotionCoreSplineColliderBase
     public void DoFSMMotionCoreSplineCraneMove(bool bMoveRight)
     {
         int iNext = bMoveRight ? m_iCurrentCount + 1 : m_iCurrentCount - 1;
-        PrivFSMMotionCoreSplineCraneContentMove(bMoveRight);
+        PrivFSMMotionCoreSplineCraneTellSink(bMoveRight);
         m_bMoveRight = bMoveRight;
         m_iCurrentCount = Math.Clamp(iNext, 0, Math.Max(CraneSpotCount, 0));
         m_fTargetDistance = m_fCraneSpotLength * m_iCurrentCount;
@@ -87,19 +98,16 @@ public class ZSFSMMotionCoreSplineCrane : ZSFSMMotionCoreSplineColliderBase
         m_fCurrentDistance = m_fTargetDistance;
     }
 
-    // A step to the spline's end moves the game's crane with LeftControll, a step to the start with RightControll.
-    private void PrivFSMMotionCoreSplineCraneContentMove(bool bMoveRight)
+    // A sink that was a scene component may have gone with its scene before this core.
+    private void PrivFSMMotionCoreSplineCraneTellSink(bool bMoveRight)
     {
-        if (!GameManager.instance.IsAlive()) return;
-        var pTotal = TotalGameManager.instance;
-        if (!pTotal.IsAlive() || pTotal.ageState == AgeState.Age_3) return;
-        foreach (var pCrane in pTotal.m_CraneControllerList)
+        if (StepSink == null) return;
+        if (StepSink is Component pComponent && !pComponent.IsAlive())
         {
-            if (!pCrane.IsAlive() || pCrane.state != m_stickid) continue;
-            if (bMoveRight) pCrane.LeftControll((int)pCrane.state);
-            else pCrane.RightControll((int)pCrane.state);
-            break;
+            Log.Warning(string.Format("====================MotionCoreCrane {0} step sink is gone; only the marker moves", SceneObject.Name));
+            return;
         }
+        StepSink.OnCraneStep(this, bMoveRight);
     }
 
     // The glide follows the last request's direction; a target behind it is reached at once.

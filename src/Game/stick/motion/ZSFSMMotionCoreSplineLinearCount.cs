@@ -27,14 +27,19 @@ public class ZSFSMMotionCoreSplineLinearCount : ZSFSMMotionCoreSplineColliderBas
         if (ScoreCount != null) ScoreCount.DoWgtLabelIntCountSet(0);
     }
 
-    public void EventFSMMotionCoreSplineLinearCount()
+    /// <summary>One arrival at the far end.</summary>
+    public virtual void EventFSMMotionCoreSplineLinearCount()
     {
         if (ScoreCount != null) ScoreCount.DoWgtLabelIntCountPlus();
     }
 
+    /// <summary>A free linear-count state of the kind this core runs; a game's core runs its own kind.</summary>
+    protected virtual ZSStateMotionCoreSplineLinearCount ProtFSMMotionCoreSplineLinearCountSearchState() =>
+        SearchFSMEmptyState<ZSStateMotionCoreSplineLinearCount>();
+
     private void PrivFSMMotionCoreSplineLinearCountLoadState()
     {
-        var pState = SearchFSMEmptyState<ZSStateMotionCoreSplineLinearCount>();
+        var pState = ProtFSMMotionCoreSplineLinearCountSearchState();
         pState.SetStateMotionSplineLinearCountAttributte(LockVectorX, LockVectorY, LockVectorZ, MoveSpeed, MoveValueMax, OppositeSideDelay);
         DoFSMStateStart(pState, EStateEnterType.STATE_CHANGE, Array.Empty<object>());
     }

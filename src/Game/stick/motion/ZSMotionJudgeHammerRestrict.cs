@@ -50,6 +50,9 @@ public class ZSMotionJudgeHammerRestrict : ZSMotionJudgeAxisRestrictBase
         PrivMotionJudgeHammerRestrictCheckSide(fAngleRight);
     }
 
+    /// <summary>A side reached, after the side flags changed and before its label counts.</summary>
+    protected virtual void OnMotionJudgeHammerRestrictArrive(bool bRightSide) { }
+
     private void PrivMotionJudgeHammerRestrictCheckSide(float fAngle)
     {
         if (fAngle <= -AllowAngle)
@@ -67,6 +70,7 @@ public class ZSMotionJudgeHammerRestrict : ZSMotionJudgeAxisRestrictBase
     {
         m_bLeftSide = false;
         m_bRightSide = true;
+        OnMotionJudgeHammerRestrictArrive(true);
         if (ScoreLabelOther.IsAlive()) ScoreLabelOther.DoWgtLabelIntCountPlus();
     }
 
@@ -74,6 +78,7 @@ public class ZSMotionJudgeHammerRestrict : ZSMotionJudgeAxisRestrictBase
     {
         m_bLeftSide = true;
         m_bRightSide = false;
+        OnMotionJudgeHammerRestrictArrive(false);
         if (ScoreLabel.IsAlive()) ScoreLabel.DoWgtLabelIntCountPlus();
     }
 }
