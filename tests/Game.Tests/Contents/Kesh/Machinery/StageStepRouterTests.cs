@@ -53,16 +53,8 @@ public sealed class StageStepRouterTests : MotionFixture
         return router;
     }
 
-    private static ZSStageStepBase? Current(Component router) => router switch
-    {
-        kesh_VegetableStick r => r.p_pCurrentStage,
-        kesh_DogStick r => r.p_pCurrentStage,
-        kesh_PicnicStick r => r.p_pCurrentStage,
-        kesh_BlockStick r => r.p_pCurrentStage,
-        kesh_chameleontStick r => r.p_pCurrentStage,
-        keshIceStick r => r.p_pCurrentStage,
-        _ => null,
-    };
+    private static (ZSStageStepBase? Current, int Key) Read<T>(KeshStageStepRouter<T> router) where T : class =>
+        (router.p_pCurrentStage, router.p_iCurrentStageIndex);
 
     [Theory]
     // The game's step inactive: the first selection finds key 0 unfiled, the second enables the step.
@@ -87,28 +79,19 @@ public sealed class StageStepRouterTests : MotionFixture
     [InlineData("picnic", "3/12", "enable 12", 12)]
     public void On_its_first_frame_a_router_files_its_steps_and_enables_its_game_step(string game, string steps, string trace, int key)
     {
-        Component router = game switch
+        var (current, index) = game switch
         {
-            "vegetable" => Router<kesh_VegetableStick>(steps),
-            "dog" => Router<kesh_DogStick>(steps),
-            "picnic" => Router<kesh_PicnicStick>(steps),
-            "crane" => Router<kesh_BlockStick>(steps),
-            "chameleon" => Router<kesh_chameleontStick>(steps),
-            _ => Router<keshIceStick>(steps),
+            "vegetable" => Read(Router<kesh_VegetableStick>(steps)),
+            "dog" => Read(Router<kesh_DogStick>(steps)),
+            "picnic" => Read(Router<kesh_PicnicStick>(steps)),
+            "crane" => Read(Router<kesh_BlockStick>(steps)),
+            "chameleon" => Read(Router<kesh_chameleontStick>(steps)),
+            _ => Read(Router<keshIceStick>(steps)),
         };
         Assert.Equal(trace, string.Join(" ", _trace));
-        var current = Current(router);
         Assert.Equal(trace == "", current == null);
-        if (current != null)
-        {
-            Assert.True(current.SceneObject.ActiveSelf);
-            Assert.Equal(key, router switch
-            {
-                kesh_chameleontStick r => r.p_iCurrentStageIndex,
-                keshIceStick r => r.p_iCurrentStageIndex,
-                _ => (int)current.p_eStageStep,
-            });
-        }
+        Assert.Equal(key, index);
+        if (current != null) Assert.True(current.SceneObject.ActiveSelf);
     }
 
     [Theory]
