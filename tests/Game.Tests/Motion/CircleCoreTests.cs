@@ -315,41 +315,6 @@ public sealed class CircleCoreTests : MotionFixture
         Assert.Equal(5 * (0.16f + 0.0025f) * 0.5f, core.GetSplineObjectMarkerDistance() - before, 3);
     }
 
-    /// <summary>
-    /// A timed script for a hand circling the stick in the xy plane round a loop that starts at its bottom.
-    /// Each leg moves the hand's place on the loop by <c>Degrees</c> (positive anticlockwise) at 90 degrees
-    /// per second, the stick moving along the loop's tangent there in the leg's sense. Like a child's, the
-    /// motion is not steady: every 0.3 s the hand holds still for a moment.
-    /// </summary>
-    private static ScriptedStickPose Circling(float speed, out float seconds, params float[] legs)
-    {
-        const int moveFrames = 18, stillFrames = 4;
-        var pose = new ScriptedStickPose();
-        float t = 0, place = 0;
-        int moved = 0;
-        foreach (var degrees in legs)
-        {
-            float rate = MathF.Sign(degrees) * 90f / 60;
-            for (int i = 0, n = (int)MathF.Round(MathF.Abs(degrees) / 1.5f); i < n; i++)
-            {
-                // At the bottom (place 0) the anticlockwise tangent points right.
-                float a = (place + (rate >= 0 ? 0 : 180)) * Rotation.Deg2Rad;
-                var v = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * speed;
-                pose.At(t, s => s.Velocity = v);
-                t += 1f / 60;
-                place += rate;
-                if (++moved % moveFrames == 0)
-                {
-                    pose.At(t, s => s.Velocity = Vector3.Zero);
-                    t += stillFrames / 60f;
-                }
-            }
-        }
-        pose.At(t, s => s.Velocity = Vector3.Zero);
-        seconds = t;
-        return pose;
-    }
-
     [Fact]
     public void A_circling_stick_moves_the_marker_round_and_whole_circles_step_the_crane_core_and_the_game_crane()
     {

@@ -93,4 +93,39 @@ public abstract class MotionFixture : ControllerFixture
         Sim(EVelloStickID.Blue).Velocity = velocity;
         Assert.True(Engine.RunUntil(() => Vector3.Distance(Controller.GetMgrVelloStickVelocity(EVelloStickID.Blue), velocity) < 0.002f, Dt, 30));
     }
+
+    /// <summary>
+    /// A timed script for a hand circling the stick in the xy plane round a loop that starts at its bottom.
+    /// Each leg moves the hand's place on the loop by <c>Degrees</c> (positive anticlockwise) at 90 degrees
+    /// per second, the stick moving along the loop's tangent there in the leg's sense. Like a child's, the
+    /// motion is not steady: every 0.3 s the hand holds still for a moment.
+    /// </summary>
+    protected static ScriptedStickPose Circling(float speed, out float seconds, params float[] legs)
+    {
+        const int moveFrames = 18, stillFrames = 4;
+        var pose = new ScriptedStickPose();
+        float t = 0, place = 0;
+        int moved = 0;
+        foreach (var degrees in legs)
+        {
+            float rate = MathF.Sign(degrees) * 90f / 60;
+            for (int i = 0, n = (int)MathF.Round(MathF.Abs(degrees) / 1.5f); i < n; i++)
+            {
+                // At the bottom (place 0) the anticlockwise tangent points right.
+                float a = (place + (rate >= 0 ? 0 : 180)) * Rotation.Deg2Rad;
+                var v = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * speed;
+                pose.At(t, s => s.Velocity = v);
+                t += 1f / 60;
+                place += rate;
+                if (++moved % moveFrames == 0)
+                {
+                    pose.At(t, s => s.Velocity = Vector3.Zero);
+                    t += stillFrames / 60f;
+                }
+            }
+        }
+        pose.At(t, s => s.Velocity = Vector3.Zero);
+        seconds = t;
+        return pose;
+    }
 }
