@@ -55,18 +55,28 @@ public sealed class HostSession : IFrameSystem
         if (_launch.Straight)
         {
             Desktop.SetLaunchRequest(DesktopHost.LaunchExtras(_launch.Link, _launch.Age, _launch.Version, _launch.RootPath));
-            Engine.Boot(ShellScenes.FirstScene);
+            BootModule(_launch.Link!);
         }
         else Engine.Boot(StandInScene.Name);
     }
 
-    /// <summary>Starts the module for <paramref name="code"/> and <paramref name="age"/>, as the host would.</summary>
+    /// <summary>
+    /// Starts the module for <paramref name="code"/> and <paramref name="age"/>, as the host would; the
+    /// scene name of a game without a row opens that game on the Connect screen.
+    /// </summary>
     public void Launch(string code, string age)
     {
         Launches++;
         Log.Info($"host stand-in launches {code}, age {age}");
         Desktop.SetLaunchRequest(DesktopHost.LaunchExtras(code, age, _launch.Version ?? Desktop.VersionName, _launch.RootPath));
-        _pending = () => Restart(ShellScenes.FirstScene);
+        _pending = () => Restart(() => BootModule(code));
+    }
+
+    // The first scene reads the code's row; a game without a row has none to read.
+    private static void BootModule(string link)
+    {
+        if (ContentCatalogue.FindRowless(link) != null) RowlessLaunch.Boot(link);
+        else Engine.Boot(ShellScenes.FirstScene);
     }
 
     private void OnKorvuQuit()
@@ -76,16 +86,16 @@ public sealed class HostSession : IFrameSystem
             Engine.Quit(0);
             return;
         }
-        _pending = () => Restart(StandInScene.Name);
+        _pending = () => Restart(() => Engine.Boot(StandInScene.Name));
     }
 
     // A new launch is a new module: nothing of the last run survives but the host's own settings.
-    private void Restart(string scene)
+    private void Restart(Action boot)
     {
         Engine.Reset();
         Input.Source = _input;
         _connectSeen = false;
-        Engine.Boot(scene);
+        boot();
     }
 
     /// <summary>Runs after each frame's work, outside the frame, where a restart can't cut into it.</summary>

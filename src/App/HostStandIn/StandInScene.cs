@@ -6,7 +6,8 @@ using StickPlay.Platform;
 namespace StickPlay.App.HostStandIn;
 
 /// <summary>
-/// The host stand-in's screen: the 40 contents of the table in a grid and an age choice (3, 4, 5).
+/// The host stand-in's screen: the 40 contents of the table and the game without a row in a grid, and
+/// an age choice (3, 4, 5).
 /// Clicking a content launches it with the chosen age. Its layout is public so that tests can click it.
 /// </summary>
 public static class StandInScene
@@ -40,6 +41,20 @@ public static class StandInScene
 
     public static Vector2 AgeButtonCenter(int i) => new(1.2f + i * 1.5f, 4.35f);
 
+    /// <summary>
+    /// What the list offers, in order: every catalogue row by its code, then each game without a row
+    /// by its scene name, with the text its button shows.
+    /// </summary>
+    public static IReadOnlyList<(string Launch, string Text)> Entries()
+    {
+        var list = new List<(string, string)>();
+        foreach (var row in ContentCatalogue.Rows)
+            list.Add((row.Code, $"{row.Row}. {row.Title}\n{row.Code} · {ContentCatalogue.MinimumText(row.StickMinimumCount)}"));
+        foreach (var game in ContentCatalogue.Rowless)
+            list.Add((game.SceneName, $"{game.Title}\n{game.SceneName} · {ContentCatalogue.MinimumText(ContentCatalogue.RowlessStickMinimum)}"));
+        return list;
+    }
+
     public static void Build()
     {
         var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
@@ -59,13 +74,14 @@ public static class StandInScene
             Text("AgeText" + Ages[i], Ages[i], AgeButtonCenter(i), 0.45f, Color.White, 2);
             menu.AgeButtons.Add((b, Ages[i]));
         }
-        var codes = GameVersion.ContentCodes;
-        for (int i = 0; i < codes.Count; i++)
+        var entries = Entries();
+        for (int i = 0; i < entries.Count; i++)
         {
+            var (code, text) = entries[i];
             var c = ContentButtonCenter(i);
             var b = Button("Content" + (i + 1), c, ContentButtonSize, ContentColor);
-            Text("ContentText" + (i + 1), $"{i + 1} {codes[i]} [{GameVersion.StickMinimumCountAt(i)}]", c, 0.28f, Color.White, 2);
-            menu.ContentButtons.Add((b, codes[i]));
+            Text("ContentText" + (i + 1), text, c, 0.24f, Color.White, 2);
+            menu.ContentButtons.Add((b, code));
         }
         menu.Refresh();
     }

@@ -52,7 +52,7 @@ public sealed class HostStandInTests : ShellFixture
         var session = StartSession(new HostLaunch());
         Assert.Equal(StandInScene.Name, Scenes.ActiveScene.Name);
         var menu = Component.FindObjectOfType<StandInMenu>()!;
-        Assert.Equal(40, menu.ContentButtons.Count);
+        Assert.Equal(41, menu.ContentButtons.Count);
 
         Click(StandInScene.AgeButtonCenter(2));
         Assert.Equal("5", session.SelectedAge);

@@ -62,17 +62,21 @@ public static class ScreenHit
     public static bool Contains(ShapeRenderer shape, Vector2 screenPoint) => shape.IsActiveAndEnabled && ScreenRect(shape).Contains(screenPoint);
 }
 
-/// <summary>The shell's scenes: the first scene "Loding" and the Connect screen "Connect".</summary>
+/// <summary>The shell's scenes: the first scene "Loding", the Connect screen "Connect" and the contents' games.</summary>
 public static class ShellScenes
 {
     public const string FirstScene = "Loding";
     public const string ConnectScene = "Connect";
 
-    /// <summary>Registers the first scene first, so that it has build index 0, then the Connect screen.</summary>
+    /// <summary>
+    /// Registers the first scene first, so that it has build index 0, then the Connect screen, then each
+    /// game of the catalogue under a path that contains its content code.
+    /// </summary>
     public static void Register()
     {
         Scenes.Register(FirstScene, BuildLoding);
         ConnectSceneBuilder.Register();
+        ContentCatalogue.RegisterGames();
     }
 
     private static void AddCamera(Color background)
