@@ -52,6 +52,9 @@ public static class Layers
     }
 
     public static bool CollisionIgnored(int layerA, int layerB) => (Ignored[layerA & 31] & (1 << (layerB & 31))) != 0;
+
+    /// <summary>The layers that <paramref name="layer"/> collides with, one bit each.</summary>
+    internal static int CollisionMask(int layer) => ~Ignored[layer & 31];
 }
 
 /// <summary>A set of layers as a 32-bit mask; converts to and from int.</summary>

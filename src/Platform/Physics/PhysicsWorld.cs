@@ -3,10 +3,12 @@ using System.Numerics;
 namespace StickPlay.Platform;
 
 /// <summary>
-/// The physics step, run in the physics phase of every frame: rigid bodies move, then trigger
-/// contacts are found and reported as enter (first frame of a contact), stay (each later frame) and
-/// exit (first frame without it). A collider that is disabled or destroyed ends its contacts at once,
-/// with an exit for the other side. The step allocates nothing once its tables have grown.
+/// The physics step, run in the physics phase of every frame: the solid bodies move and collide
+/// (<see cref="Solids2D"/>, <see cref="Solids3D"/>), then trigger contacts are found and reported as enter
+/// (first frame of a contact), stay (each later frame) and exit (first frame without it), and so are the
+/// solid contacts the solvers found, as collisions. A collider that is disabled or destroyed ends its
+/// trigger contacts at once, with an exit for the other side. The step allocates nothing once its tables
+/// have grown.
 /// </summary>
 internal sealed class PhysicsWorld : IFrameSystem
 {
@@ -20,6 +22,13 @@ internal sealed class PhysicsWorld : IFrameSystem
     private static Dictionary<long, Pair> _previous = new();
     private static readonly List<ColliderBase> PendingRemovals = new();
     private static bool _delivering;
+    private static Dictionary<long, Pair> _solidCurrent = new();
+    private static Dictionary<long, Pair> _solidPrevious = new();
+    private static readonly Action<ColliderBase, ColliderBase> NoteSolid = static (a, b) =>
+    {
+        var (lo, hi) = a.Id < b.Id ? (a, b) : (b, a);
+        _solidCurrent[Key(lo, hi)] = new Pair(lo, hi);
+    };
 
     private readonly struct Pair(ColliderBase a, ColliderBase b)
     {
@@ -49,6 +58,8 @@ internal sealed class PhysicsWorld : IFrameSystem
         _previous.Clear();
         PendingRemovals.Clear();
         _delivering = false;
+        _solidCurrent.Clear();
+        _solidPrevious.Clear();
     }
 
     internal static ColliderSet<Collider> Colliders3D() => default;
@@ -93,10 +104,80 @@ internal sealed class PhysicsWorld : IFrameSystem
     public void Run(FramePhase phase)
     {
         float dt = Clock.DeltaTime;
-        for (int i = 0; i < Bodies.Count; i++) Bodies[i].Integrate(dt);
-        for (int i = 0; i < Bodies2D.Count; i++) Bodies2D[i].Integrate(dt);
+        (_solidPrevious, _solidCurrent) = (_solidCurrent, _solidPrevious);
+        _solidCurrent.Clear();
+        Solids3D.Step(dt, Bodies, All, NoteSolid);
+        Solids2D.Step(dt, Bodies2D, All, NoteSolid);
         FindContacts();
         Deliver();
+        DeliverCollisions();
+    }
+
+    private static void DeliverCollisions()
+    {
+        if (_solidCurrent.Count == 0 && _solidPrevious.Count == 0) return;
+        foreach (var kv in _solidCurrent)
+        {
+            var p = kv.Value;
+            SendCollision(p.A, p.B, _solidPrevious.ContainsKey(kv.Key) ? Contact.Stay : Contact.Enter);
+        }
+        foreach (var kv in _solidPrevious)
+            if (!_solidCurrent.ContainsKey(kv.Key)) SendCollision(kv.Value.A, kv.Value.B, Contact.Exit);
+    }
+
+    private static void SendCollision(ColliderBase a, ColliderBase b, Contact kind)
+    {
+        if (a.Alive && b.Alive || kind == Contact.Exit)
+        {
+            if (a.Alive) CollisionOneSide(a, b, kind);
+            if (b.Alive) CollisionOneSide(b, a, kind);
+        }
+    }
+
+    private static void CollisionOneSide(ColliderBase self, ColliderBase other, Contact kind)
+    {
+        var obj = self.SceneObject;
+        CollisionTo(obj, self, other, kind);
+        Component? body = self.Is2D ? obj.GetComponentInParent<Rigidbody2D>() : obj.GetComponentInParent<Rigidbody>();
+        if (body != null && body.SceneObject != obj) CollisionTo(body.SceneObject, self, other, kind);
+    }
+
+    // The contact record is made only for a component that listens, so quiet scenes allocate nothing.
+    private static void CollisionTo(SceneObject obj, ColliderBase self, ColliderBase other, Contact kind)
+    {
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            var h = CollisionHandlers.For(c.GetType());
+            try
+            {
+                if (other is Collider2D o2 && self is Collider2D s2 && h.Any2D)
+                {
+                    var info = new Collision2D(o2, s2);
+                    if (c is ICollisionReceiver2D r2)
+                    {
+                        if (kind == Contact.Enter) r2.OnCollisionEnter2D(info);
+                        else if (kind == Contact.Stay) r2.OnCollisionStay2D(info);
+                        else r2.OnCollisionExit2D(info);
+                    }
+                    else (kind == Contact.Enter ? h.Enter2D : kind == Contact.Stay ? h.Stay2D : h.Exit2D)?.Invoke(c, info);
+                }
+                else if (other is Collider o3 && self is Collider s3 && h.Any3D)
+                {
+                    var info = new Collision(o3, s3);
+                    if (c is ICollisionReceiver r3)
+                    {
+                        if (kind == Contact.Enter) r3.OnCollisionEnter(info);
+                        else if (kind == Contact.Stay) r3.OnCollisionStay(info);
+                        else r3.OnCollisionExit(info);
+                    }
+                    else (kind == Contact.Enter ? h.Enter : kind == Contact.Stay ? h.Stay : h.Exit)?.Invoke(c, info);
+                }
+            }
+            catch (Exception e) { Lifecycle.Report(c, "OnCollision" + kind, e); }
+        }
     }
 
     private static void FindContacts()
@@ -283,6 +364,48 @@ internal sealed class TriggerHandlers
     }
 }
 
+/// <summary>How a component type hears collisions: through the receiver interfaces or methods of the same names.</summary>
+internal sealed class CollisionHandlers
+{
+    private static readonly Dictionary<Type, CollisionHandlers> Cache = new();
+
+    public NamedCalls.Call? Enter, Stay, Exit, Enter2D, Stay2D, Exit2D;
+    public bool Any3D, Any2D;
+
+    public static CollisionHandlers For(Type type)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(type, out var h)) return h;
+            h = new CollisionHandlers();
+            if (typeof(ICollisionReceiver).IsAssignableFrom(type)) h.Any3D = true;
+            else
+            {
+                h.Enter = Find(type, "OnCollisionEnter", typeof(Collision));
+                h.Stay = Find(type, "OnCollisionStay", typeof(Collision));
+                h.Exit = Find(type, "OnCollisionExit", typeof(Collision));
+                h.Any3D = h.Enter != null || h.Stay != null || h.Exit != null;
+            }
+            if (typeof(ICollisionReceiver2D).IsAssignableFrom(type)) h.Any2D = true;
+            else
+            {
+                h.Enter2D = Find(type, "OnCollisionEnter2D", typeof(Collision2D));
+                h.Stay2D = Find(type, "OnCollisionStay2D", typeof(Collision2D));
+                h.Exit2D = Find(type, "OnCollisionExit2D", typeof(Collision2D));
+                h.Any2D = h.Enter2D != null || h.Stay2D != null || h.Exit2D != null;
+            }
+            Cache[type] = h;
+            return h;
+        }
+    }
+
+    private static NamedCalls.Call? Find(Type type, string name, Type argType)
+    {
+        var e = NamedCalls.Find(type, name);
+        return e != null && e.ParameterType != null && e.ParameterType.IsAssignableFrom(argType) ? e.Invoke : null;
+    }
+}
+
 /// <summary>The registered colliders of one kind, walked without allocating.</summary>
 internal readonly struct ColliderSet<T> where T : ColliderBase
 {
@@ -305,119 +428,5 @@ internal readonly struct ColliderSet<T> where T : ColliderBase
             }
             return false;
         }
-    }
-}
-
-public enum ForceMode { Force, Impulse, Acceleration, VelocityChange }
-
-/// <summary>A body that falls under gravity and moves by its velocity; it does not bounce off others.</summary>
-public sealed class Rigidbody : Component
-{
-    private Vector3 _force;
-
-    public Vector3 Velocity { get; set; }
-
-    /// <summary>Turn rate about the world axes, in degrees per second.</summary>
-    public Vector3 AngularVelocity { get; set; }
-
-    public bool UseGravity { get; set; } = true;
-
-    /// <summary>A kinematic body is moved only by its transform (or <see cref="MovePosition"/>).</summary>
-    public bool IsKinematic { get; set; }
-
-    public float Mass { get; set; } = 1f;
-
-    /// <summary>Linear damping per second.</summary>
-    public float Drag { get; set; }
-
-    public Vector3 Position => Transform.Position;
-
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
-    {
-        float m = Mass > 0 ? Mass : 1f;
-        switch (mode)
-        {
-            case ForceMode.Force: _force += force / m; break;
-            case ForceMode.Acceleration: _force += force; break;
-            case ForceMode.Impulse: Velocity += force / m; break;
-            default: Velocity += force; break;
-        }
-    }
-
-    public void MovePosition(Vector3 position) => Transform.Position = position;
-
-    public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
-
-    protected internal override void OnEnable() => PhysicsWorld.AddBody(this);
-
-    protected internal override void OnDisable() => PhysicsWorld.RemoveBody(this);
-
-    internal void Integrate(float dt)
-    {
-        var accel = _force;
-        _force = Vector3.Zero;
-        if (IsKinematic || dt <= 0) return;
-        if (UseGravity) accel += Physics.Gravity;
-        var v = (Velocity + accel * dt) / (1f + MathF.Max(0, Drag) * dt);
-        Velocity = v;
-        if (v != Vector3.Zero) Transform.Position += v * dt;
-        if (AngularVelocity != Vector3.Zero) Transform.Rotation = Rotation.Euler(AngularVelocity * dt) * Transform.Rotation;
-    }
-}
-
-public enum RigidbodyType2D { Dynamic, Kinematic, Static }
-
-/// <summary>A 2D body: gravity along <see cref="Physics2D.Gravity"/> scaled by <see cref="GravityScale"/>, and velocity.</summary>
-public sealed class Rigidbody2D : Component
-{
-    private Vector2 _force;
-
-    public Vector2 Velocity { get; set; }
-
-    /// <summary>Turn rate about z in degrees per second.</summary>
-    public float AngularVelocity { get; set; }
-
-    public float GravityScale { get; set; } = 1f;
-
-    public RigidbodyType2D BodyType { get; set; } = RigidbodyType2D.Dynamic;
-
-    /// <summary>When false the body is left alone by the physics step.</summary>
-    public bool Simulated { get; set; } = true;
-
-    public float Mass { get; set; } = 1f;
-
-    public float Drag { get; set; }
-
-    public Vector2 Position => new(Transform.Position.X, Transform.Position.Y);
-
-    public void AddForce(Vector2 force, ForceMode mode = ForceMode.Force)
-    {
-        float m = Mass > 0 ? Mass : 1f;
-        switch (mode)
-        {
-            case ForceMode.Force: _force += force / m; break;
-            case ForceMode.Acceleration: _force += force; break;
-            case ForceMode.Impulse: Velocity += force / m; break;
-            default: Velocity += force; break;
-        }
-    }
-
-    public void MovePosition(Vector2 position) => Transform.Position = new Vector3(position, Transform.Position.Z);
-
-    protected internal override void OnEnable() => PhysicsWorld.AddBody(this);
-
-    protected internal override void OnDisable() => PhysicsWorld.RemoveBody(this);
-
-    internal void Integrate(float dt)
-    {
-        var accel = _force;
-        _force = Vector2.Zero;
-        if (!Simulated || BodyType == RigidbodyType2D.Static || dt <= 0) return;
-        if (BodyType == RigidbodyType2D.Dynamic) accel += Physics2D.Gravity * GravityScale;
-        else accel = Vector2.Zero;
-        var v = (Velocity + accel * dt) / (1f + MathF.Max(0, Drag) * dt);
-        Velocity = v;
-        if (v != Vector2.Zero) Transform.Position += new Vector3(v * dt, 0);
-        if (AngularVelocity != 0) Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, AngularVelocity * Platform.Rotation.Deg2Rad * dt) * Transform.Rotation;
     }
 }

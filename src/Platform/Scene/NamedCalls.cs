@@ -210,6 +210,8 @@ internal sealed class Invoker : IFrameSystem
                 var p = Calls[i];
                 if (p.Cancelled) continue;
                 if (!p.Owner.IsAlive()) { p.Cancelled = true; continue; }
+                // A paused scene's calls keep their distance to the due time.
+                if (ScenePause.Any && ScenePause.IsPaused(p.Owner.SceneObject.Scene)) { p.Due += Clock.DeltaTime; continue; }
                 if (p.Due > now) continue;
                 if (p.Repeat > 0) p.Due += p.Repeat; else p.Cancelled = true;
                 try { p.Entry.Invoke(p.Owner, null); }

@@ -35,7 +35,16 @@ public abstract class Tween
     {
         Duration = duration > 0f ? duration : 0f; // NaN and negatives: no duration, rather than NaN values
         _createdFrame = Clock.FrameCount;
+        _scope = Scenes.SceneForNewObjects;
     }
+
+    private Scene? _scope;
+
+    /// <summary>The scene whose pause (<see cref="ScenePause"/>) holds this tween: its target's, else the one it was made in.</summary>
+    public Scene? Scope => Owner?.Scene ?? _scope;
+
+    /// <summary>Puts a tween without a target object into another scene's pause scope (null: none).</summary>
+    public Tween SetScope(Scene? scene) { _scope = scene; return this; }
 
     public float Duration { get; }
 
@@ -120,6 +129,7 @@ public abstract class Tween
     {
         if (!Active || IsPaused) return;
         if (_createdFrame == Clock.FrameCount) return; // made this frame: starts next frame
+        if (ScenePause.Any && ScenePause.IsPaused(Scope)) return;
         var owner = Owner;
         // A component target can go while its object stays: its tweens go with it.
         if ((owner != null && !owner.Alive) || Target is Component { Alive: false }) { Active = false; return; }
@@ -359,6 +369,11 @@ public static class Tweens
     {
         foreach (var t in Running) t.Play();
     }
+
+    /// <summary>Holds the tweens and delayed calls of one scene (see <see cref="ScenePause"/>).</summary>
+    public static void PauseScene(Scene scene) => ScenePause.Pause(scene);
+
+    public static void PlayScene(Scene scene) => ScenePause.Resume(scene);
 
     internal static void RunPhase()
     {
