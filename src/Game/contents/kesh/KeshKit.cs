@@ -130,8 +130,8 @@ public static class KeshKit
         card.Roundness = 0.3f;
         card.OutlineWidth = 6;
         card.OutlineColor = Look.Edge;
-        // Tied to the bottom-right corner, so it stays clear of the play on any window shape.
-        card.SetAnchor(null, 1, 0, 1, 0,
+        // Tied to the top-right corner, clear of the back button and of the children along the bottom.
+        card.SetAnchor(null, 1, 1, 1, 1,
             g.Card.X - g.CardSize.X / 2, g.Card.Y - g.CardSize.Y / 2, g.Card.X + g.CardSize.X / 2, g.Card.Y + g.CardSize.Y / 2);
 
         var bubble = Widget<Image>(card.Transform, "Bubble", g.Bubble, g.BubbleSize, 1);
@@ -168,13 +168,13 @@ public static class KeshKit
 /// <summary>Where the kit's own parts sit, in UI units.</summary>
 public static class KeshKitLayout
 {
-    /// <summary>The stick-motion guide card, tied to the screen's bottom-right corner.</summary>
+    /// <summary>The stick-motion guide card, tied to the screen's top-right corner.</summary>
     public sealed record MotionGuideLayout(Vector2 Card, Vector2 CardSize, Vector2 Bubble, Vector2 BubbleSize, Vector2 StickPivot, Vector2 StickSize);
 
     public static readonly MotionGuideLayout MotionGuide = new(
-        Card: new Vector2(-150, 150), CardSize: new Vector2(240, 240),
-        Bubble: new Vector2(-50, 60), BubbleSize: new Vector2(110, 80),
-        StickPivot: new Vector2(40, -90), StickSize: new Vector2(36, 140));
+        Card: new Vector2(-130, -130), CardSize: new Vector2(220, 220),
+        Bubble: new Vector2(-55, 70), BubbleSize: new Vector2(80, 56),
+        StickPivot: new Vector2(20, -90), StickSize: new Vector2(32, 110));
 }
 
 /// <summary>The stick-motion guide's placeholder pictures and motions, one set per stick colour.</summary>

@@ -32,8 +32,8 @@ public sealed record WelcomeBallLayout
     /// <summary>Where a ball that hit the gourd drops to, as a share of the child's x and a height.</summary>
     public Vector2 DropTo { get; init; } = new(0.35f, -60);
 
-    /// <summary>The throw counter, from the screen's top-left corner.</summary>
-    public Vector2 Counter { get; init; } = new(150, -60);
+    /// <summary>The throw counter, from the screen's top-left corner, under the back button.</summary>
+    public Vector2 Counter { get; init; } = new(150, -185);
     public Vector2 CounterSize { get; init; } = new(230, 90);
 
     public Vector2 StartCard { get; init; } = new(0, 40);

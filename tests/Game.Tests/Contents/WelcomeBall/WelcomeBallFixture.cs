@@ -16,13 +16,19 @@ namespace StickPlay.Game.Tests.Contents.WelcomeBall;
 /// </summary>
 public abstract class WelcomeBallFixture : ShellFixture
 {
-    protected readonly SimulatedBleCentral Central;
+    protected SimulatedBleCentral Central = null!;
     protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
 
     protected WelcomeBallFixture()
     {
         HostFake.PersistentPath = Path.Combine(Temp, "persistent");
         Directory.CreateDirectory(HostFake.PersistentPath);
+        Prepare();
+    }
+
+    /// <summary>The simulated sticks and the phrase table, on a fresh engine; again after something else reset it.</summary>
+    protected void Prepare()
+    {
         Central = BleCentral.UseSimulated();
         Phrases.Install();
         Kesh_WelcomeMgr.g_pRandom = new Random(7);

@@ -169,6 +169,36 @@ public sealed class WelcomeBallTests : WelcomeBallFixture
     }
 
     [Fact]
+    public void The_crack_shows_at_the_third_hit_and_two_hits_within_half_a_second_both_see_the_later_count()
+    {
+        LaunchWith([Blue, Yellow], age: "4");
+        StartFromGuide();
+        JoinAll(Blue, Yellow);
+        LiftAll([Blue]);
+        LiftAll([Blue]);
+        Assert.False(Shown(Field.m_BallBreakImg!.SceneObject));
+        LiftAll([Blue]);
+        Assert.True(Shown(Field.m_BallBreakImg.SceneObject));
+        Assert.Same(Field.BreakImgList[0], Field.m_BallBreakImg.Sprite);
+
+        // Throws 5 and 6 land together: the hit of throw 5 already sees 6, so stage 1 comes, seen by both.
+        LiftAll([Blue]);
+        Assert.Same(Field.BreakImgList[0], Field.m_BallBreakImg.Sprite);
+        LiftAll([Blue, Yellow]);
+        Assert.Equal(6, Field.m_PlayCount);
+        Assert.Same(Field.BreakImgList[1], Field.m_BallBreakImg.Sprite);
+        while (Field.m_PlayCount < 29) LiftAll([Blue]);
+        Assert.Same(Field.BreakImgList[9], Field.m_BallBreakImg.Sprite);
+        Assert.True(Mgr.m_IsGameStart);
+
+        // Both throw at once at 29: only the first counts, and play ends in that frame.
+        LiftAll([Blue, Yellow]);
+        Assert.Equal(30, Field.m_PlayCount);
+        Assert.False(Mgr.m_IsGameStart);
+        NoErrors();
+    }
+
+    [Fact]
     public void The_test_keys_throw_and_join_only_while_switched_on()
     {
         LaunchWith([Blue]);
