@@ -78,6 +78,25 @@ public sealed class WelcomeBallTests : WelcomeBallFixture
     }
 
     [Fact]
+    public void Without_a_run_state_the_scene_keeps_its_throw_count_and_no_absent_stick_can_join()
+    {
+        Scenes.Register("WelcomeAlone", WelcomeBallScene.Build);
+        Engine.Boot("WelcomeAlone");
+        Engine.Step(Dt);
+        Assert.Null(StickPlay.Platform.Component.FindObjectOfType<StickPlay.Game.Shell.ContentsManager>(includeInactive: true));
+        Assert.Equal((30, 0), (Mgr.m_gamecount, Mgr.m_AgeType));
+        Assert.Equal(WelcomeRules.GuidePhrase, Mgr.m_GuidePopUI!.guideText!.PhraseName);
+        StartFromGuide();
+        Assert.Equal("----", Marks());
+        Mgr.StickButtonClick(Blue, true);
+        Mgr.PlayBtn(1);
+        RunSeconds(1f);
+        Assert.False(Mgr.m_IsGameStart);
+        Assert.Equal(0, Field.m_PlayCount);
+        NoErrors();
+    }
+
+    [Fact]
     public void At_age_type_one_the_end_phrase_is_one_of_the_older_groups()
     {
         LaunchWith([Blue], "5");
