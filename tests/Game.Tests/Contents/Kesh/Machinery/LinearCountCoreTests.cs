@@ -11,16 +11,15 @@ public sealed class LinearCountCoreTests : MotionFixture
 {
     private readonly RecordingKeshGame _game = RecordingKeshGame.Make();
 
-    /// <summary>A game's linear-count core on a line of <paramref name="length"/> along +x with two arranged points, started for Blue.</summary>
+    /// <summary>A game's linear-count core of stick id 3 on a track of <paramref name="length"/> along +x, started for Blue.</summary>
     private ZSFSMMotionCoreSplineLinearCount Linear(string game, float length = 4)
     {
-        var obj = new SceneObject(game + " core");
-        for (int i = 0; i < 2; i++) Point<ZSSplineObjectCollider>(obj, "p" + i, radius: 0.1f);
+        var place = new KeshLinearRigPlace(Vector3.Zero, length);
         ZSFSMMotionCoreSplineLinearCount core = game switch
         {
-            "vegetable" => Core<KeshVegetableMotionCoreSplineLinearCount>(obj, Line(length), Marker(radius: 0.1f), c => { c.m_StickId = 3; c.Game = _game; c.AutoArrangeCollider = true; }),
-            "dog" => Core<KeshDogMotionCoreSplineLinearCount>(obj, Line(length), Marker(radius: 0.1f), c => { c.m_StickId = 3; c.Game = _game; c.AutoArrangeCollider = true; }),
-            _ => Core<KeshPicnicMotionCoreSplineLinearCount>(obj, Line(length), Marker(radius: 0.1f), c => { c.m_StickId = 3; c.Game = _game; c.AutoArrangeCollider = true; }),
+            "vegetable" => KeshLinearCountRig.Vegetable(null, game + " core", place, 3, _game),
+            "dog" => KeshLinearCountRig.Dog(null, game + " core", place, 3, _game),
+            _ => KeshLinearCountRig.Picnic(null, game + " core", place, 3, _game),
         };
         core.DoFSMMotionCoreSplineReset(EVelloStickID.Blue);
         return core;
