@@ -48,8 +48,7 @@ public static class KeshStageStepRig
         SceneObject foodScreen, SceneObject playScreen, IKeshDogGame? pGame) =>
         Step<kesh_DogStep>(parent, "dog step", ZSStageStepBase.EStageStep.M4_CarePuppy, (s, _) =>
         {
-            // Each activity's rigs sit on its screen: they wake as the screen is shown, just before the
-            // step resets them, so a marker's first touch point is entered with the activity's state running.
+            // Each activity's rigs sit on its screen, so they show and run only in their activity.
             foodScreen.SetActive(false);
             playScreen.SetActive(false);
             var c = Four(play, "dog play places", i => KeshCircleRig.Dog(playScreen.Transform, "dog play " + s_aColourNames[i], play[i], i + 1, pGame).Circle);

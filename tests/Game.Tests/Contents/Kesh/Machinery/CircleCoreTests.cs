@@ -360,4 +360,19 @@ public sealed class CircleCoreTests : MotionFixture
         Assert.Equal(2, dogCrane.p_iCurrentCount);
         Assert.Equal("StickGameBtn(2,1) StickGameBtn(2,1)", dog.Said);
     }
+
+    [Fact]
+    public void A_lever_rig_started_well_after_its_scene_woke_counts_its_first_circle()
+    {
+        var lever = RecordingKeshGame.Make("lever manager");
+        ConnectAll(1);
+        Controller.DoMgrVelloStickRequestIMUStart(EVelloStickID.Blue, EIMUMode.Velocity_Rotation, 0, EIMUSkipEnable.Disable);
+        var (circle, _) = KeshCircleRig.Transport(null, "lever", Place(Vector3.Zero, new Vector3(-5, -10, 0)), 1, lever);
+        RunSeconds(1);
+        circle.DoFSMMotionCoreSplineReset(EVelloStickID.Blue);
+        Frames(2);
+        Sim(EVelloStickID.Blue).PoseSource = Circling(0.28f, out float seconds, 390f);
+        RunSeconds(seconds + 1);
+        Assert.Equal("PlayBtn(1)", lever.Said);
+    }
 }

@@ -108,4 +108,18 @@ public sealed class LinearCountCoreTests : MotionFixture
         RunSeconds(0.7f);
         Assert.True(core.GetSplineObjectMarkerDistance() < 3.5f);
     }
+
+    [Fact]
+    public void A_core_started_well_after_its_scene_woke_counts_its_first_arrival()
+    {
+        BlueStickStreaming();
+        var core = KeshLinearCountRig.Picnic(null, "pump", new KeshLinearRigPlace(Vector3.Zero, 4), 1, _game);
+        // Awake and placed at its first point for a second before its step starts it.
+        RunSeconds(1);
+        core.DoFSMMotionCoreSplineReset(EVelloStickID.Blue);
+        PastPause(core);
+        StickVelocity(new Vector3(2, 0, 0));
+        Assert.True(Engine.RunUntil(() => _game.Calls.Count == 1, Dt, 200));
+        Assert.Equal("Step_Btn(1)", _game.Said);
+    }
 }

@@ -35,10 +35,10 @@ public sealed class StageStepRouterTests : MotionFixture
         root.SetActive(false);
         var router = root.AddComponent<T>();
         setup?.Invoke(router);
-        foreach (var spec in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var path in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var parent = root.Transform;
-            foreach (var part in spec.Split('/'))
+            foreach (var part in path.Split('/'))
             {
                 var obj = new SceneObject("step " + part, parent);
                 var step = obj.AddComponent<RecordingStep>();
