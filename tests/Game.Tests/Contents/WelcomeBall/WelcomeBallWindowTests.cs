@@ -35,6 +35,13 @@ public sealed class WelcomeBallWindowTests(WindowFixture fixture) : WelcomeBallF
             EVelloStickID[] all = [Blue, Yellow, Orange, Green];
             LaunchWith(all, age: "4");
             StartFromGuide();
+            var join = Capture(window, "stickplay-welcome-join.png");
+            var layout = L.Default;
+            for (int i = 0; i < 4; i++)
+            {
+                var mark = Px(layout.Children[i] + layout.JoinMark);
+                Assert.True(join.CountDiffering(mark.X - 60, mark.Y - 30, mark.X + 100, mark.Y + 30, Color.White) > 150, $"join mark {i} has no text");
+            }
             JoinAll(all);
             for (int i = 0; i < 3; i++) LiftAll(all);
             foreach (var id in all) Sim(id).SetRotation(new System.Numerics.Vector3(60, 0, 0));
@@ -42,10 +49,7 @@ public sealed class WelcomeBallWindowTests(WindowFixture fixture) : WelcomeBallF
             Assert.Equal(16, Field.m_PlayCount);
             Assert.True(Shown(Field.m_BallBreakImg!.SceneObject));
 
-            var png = Path.Combine(Path.GetTempPath(), "stickplay-welcome-ball.png");
-            Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
-            var shot = Screenshot.Load(png);
-            var layout = L.Default;
+            var shot = Capture(window, "stickplay-welcome-ball.png");
             for (int i = 0; i < 4; i++)
             {
                 var colour = Qiro.QiroPopupLayout.StickColors[i + 1];
@@ -63,6 +67,18 @@ public sealed class WelcomeBallWindowTests(WindowFixture fixture) : WelcomeBallF
             // The counter's digits in the top-left corner.
             var counter = (X: (int)layout.Counter.X, Y: (int)-layout.Counter.Y);
             Assert.True(shot.CountDiffering(counter.X - 60, counter.Y - 30, counter.X + 100, counter.Y + 30, L.Card) > 300, "no counter in the corner");
+
+            // The last throw: the gourd opens and its banner drops out with the end phrase.
+            while (Field.m_PlayCount < Mgr.m_gamecount) LiftAll(Field.m_PlayCount + all.Length <= Mgr.m_gamecount ? all : [Blue]);
+            RunSeconds(0.5f);
+            var open = Capture(window, "stickplay-welcome-open.png");
+            var banner = Px(layout.Gourd - new System.Numerics.Vector2(0, layout.BannerDrop));
+            Assert.True(CountNear(open, banner.X - 340, banner.Y - 60, banner.X + 340, banner.Y + 60, L.Banner) > 20000, "no banner out of the opened gourd");
+            Assert.True(open.CountDiffering(banner.X - 300, banner.Y - 40, banner.X + 300, banner.Y + 40, L.Banner) > 800, "the banner has no end phrase");
+            PlayToResult(all);
+            var result = Capture(window, "stickplay-welcome-result.png");
+            var line = Px(layout.ResultText);
+            Assert.True(result.CountDiffering(line.X - 300, line.Y - 40, line.X + 300, line.Y + 40, global::Kesh.KeshPopupLayout.ResultColor) > 800, "the result line is not written");
         }
         finally
         {
@@ -71,6 +87,14 @@ public sealed class WelcomeBallWindowTests(WindowFixture fixture) : WelcomeBallF
             Engine.Reset();
         }
     });
+
+    private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
+    {
+        // Kept in the temp folder so a person can look at it after the run.
+        var png = Path.Combine(Path.GetTempPath(), name);
+        Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
+        return Screenshot.Load(png);
+    }
 
     private static int CountNear(Screenshot shot, int x0, int y0, int x1, int y1, Color c)
     {
