@@ -71,7 +71,7 @@ public static class WelcomeArt
             {
                 angle += ((float)rng.NextDouble() - 0.5f) * 1.1f;
                 var q = p + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * size * 0.11f;
-                Line(tex, p, q, Math.Max(1f, 2.6f - s * 0.5f), ink);
+                Line(tex, p, q, Math.Max(1f, 2.6f - s * 0.5f), ink, onGourd: true);
                 p = q;
             }
         }
@@ -79,7 +79,53 @@ public static class WelcomeArt
         return tex;
     }
 
-    private static void Line(Texture2D tex, Vector2 a, Vector2 b, float width, Color32 colour)
+    public const string GuideName = "welcome_guide_0";
+
+    /// <summary>
+    /// The guide's picture of page <paramref name="page"/> (1: four sticks with their buttons lit, to join;
+    /// 2: a stick lifted and its ball flying up to the gourd, to throw).
+    /// </summary>
+    public static Sprite GuidePicture(int page)
+    {
+        var name = GuideName + page;
+        if (Assets.HasFile(name, AssetKind.Sprite)) return Assets.LoadSprite(name);
+        const int w = 168, h = 99;
+        var tex = new Texture2D(w, h) { Name = name };
+        var px = tex.Pixels;
+        Color32 paper = new Color(0.93f, 0.97f, 1f);
+        for (int i = 0; i < px.Length; i++) px[i] = paper;
+        var colours = Qiro.QiroPopupLayout.StickColors;
+        if (page == 1)
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                float x = 30 + i * 36;
+                Line(tex, new Vector2(x, 18), new Vector2(x, 72), 8, colours[i + 1]);
+                Disc(tex, new Vector2(x, 58), 4.5f, Color.White);
+                Disc(tex, new Vector2(x, 84), 6, new Color(1f, 0.85f, 0.2f));
+            }
+        }
+        else
+        {
+            Disc(tex, new Vector2(118, 70), 20, WelcomeBallLayout.GourdEdge);
+            Disc(tex, new Vector2(118, 70), 17, WelcomeBallLayout.GourdColor);
+            Line(tex, new Vector2(118, 90), new Vector2(118, h), 1.5f, WelcomeBallLayout.Rope);
+            Line(tex, new Vector2(30, 10), new Vector2(46, 52), 8, colours[1]);
+            for (int k = 0; k < 5; k++)
+            {
+                float t = (k + 1) / 6f;
+                var p = Vector2.Lerp(new Vector2(50, 56), new Vector2(102, 66), t) + new Vector2(0, MathF.Sin(t * MathF.PI) * 22);
+                Disc(tex, p, 2.5f + k * 0.6f, colours[1]);
+            }
+        }
+        tex.FilterMode = FilterMode.Bilinear;
+        tex.Apply(false);
+        return Sprite.Create(tex, name: name);
+    }
+
+    private static void Disc(Texture2D tex, Vector2 c, float r, Color32 colour) => Line(tex, c, c, r, colour);
+
+    private static void Line(Texture2D tex, Vector2 a, Vector2 b, float width, Color32 colour, bool onGourd = false)
     {
         var px = tex.Pixels;
         int steps = (int)MathF.Ceiling(Vector2.Distance(a, b) * 2) + 1;
@@ -91,10 +137,10 @@ public static class WelcomeArt
                 for (int dx = -r; dx <= r; dx++)
                 {
                     int x = (int)p.X + dx, y = (int)p.Y + dy;
-                    if (dx * dx + dy * dy > width * width) continue;
+                    if (dx * dx + dy * dy > width * width || x < 0 || y < 0 || x >= tex.Width || y >= tex.Height) continue;
                     // Cracks stay on the round gourd the square picture covers.
                     float fx = x + 0.5f - tex.Width / 2f, fy = y + 0.5f - tex.Height / 2f;
-                    if (x < 0 || y < 0 || x >= tex.Width || y >= tex.Height || fx * fx + fy * fy > tex.Width * tex.Width * 0.2f) continue;
+                    if (onGourd && fx * fx + fy * fy > tex.Width * tex.Width * 0.2f) continue;
                     px[y * tex.Width + x] = colour;
                 }
         }

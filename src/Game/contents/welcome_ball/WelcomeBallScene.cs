@@ -30,8 +30,8 @@ public sealed class WelcomeBallScene : IContentScene
             Background = new Color(0.55f, 0.8f, 0.98f),
             GuidePages =
             [
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = WelcomeRules.GuidePhrase, guideSprite = Assets.LoadSprite("welcome_guide_01") },
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage2Phrase, guideSprite = Assets.LoadSprite("welcome_guide_02"), teacherNum = 1 },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = WelcomeRules.GuidePhrase, guideSprite = WelcomeArt.GuidePicture(1) },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage2Phrase, guideSprite = WelcomeArt.GuidePicture(2), teacherNum = 1 },
             ],
             Music = [AudioClip.Load("welcome_bgm_main"), AudioClip.Load("welcome_bgm_game"), AudioClip.Load("welcome_bgm_result")],
             ButtonSound = AudioClip.Load("welcome_button"),

@@ -4,6 +4,7 @@ using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using StickPlay.Platform.Host;
+using StickPlay.Platform.UI;
 using static StickPlay.Game.Stick.EVelloStickID;
 using L = StickPlay.Game.Contents.WelcomeBall.WelcomeBallLayout;
 using RL = Raylib_cs.Raylib;
@@ -34,6 +35,10 @@ public sealed class WelcomeBallWindowTests(WindowFixture fixture) : WelcomeBallF
         {
             EVelloStickID[] all = [Blue, Yellow, Orange, Green];
             LaunchWith(all, age: "4");
+            RunSeconds(0.2f);
+            var guide = Capture(window, "stickplay-welcome-guide.png");
+            var text = Mgr.m_GuidePopUI!.guideText!.GetComponent<UILabel>()!;
+            Assert.Equal(Localization.Get(WelcomeRules.GuidePhrase), text.Text);
             StartFromGuide();
             var join = Capture(window, "stickplay-welcome-join.png");
             var layout = L.Default;
