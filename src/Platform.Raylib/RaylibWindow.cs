@@ -108,6 +108,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IDisposable
         RaylibGraphics.UnloadPending();
         RL.BeginDrawing();
         RenderPipeline.Render(Graphics);
+        Graphics.ResetShading();
         if (_capturePath != null) _captureOk = CaptureTo(_capturePath);
         RL.EndDrawing();
     }

@@ -163,8 +163,6 @@ public sealed class MeshRenderer : Renderer, IHasColor
     private int[] _indices = [];
     private float[] _keys = [];
 
-    public Material? Material { get; set; }
-
     /// <summary>The material's colour (for colour tweens); white without a material.</summary>
     public Color Color
     {
@@ -210,14 +208,30 @@ public sealed class MeshRenderer : Renderer, IHasColor
             int t = _visible[i];
             _indices[i * 3] = tris[t * 3]; _indices[i * 3 + 1] = tris[t * 3 + 1]; _indices[i * 3 + 2] = tris[t * 3 + 2];
         }
-        var g = ctx.Graphics;
-        var m = Material;
-        var tint = m?.Color ?? Color.White;
-        var main = m?.MainTexture;
-        var uvSpan = uvs.Length == n ? uvs : _screen.AsSpan(0, n); // without uvs only flat colour is meaningful
-        g.DrawTriangles(main, _screen.AsSpan(0, n), uvSpan, _indices.AsSpan(0, visible * 3), tint);
-        var mask = m?.HasProperty(Material.MaskTex) == true ? m.GetTexture(Material.MaskTex) : null;
-        if (mask != null && uvs.Length == n)
-            g.DrawTriangles(mask, _screen.AsSpan(0, n), uvs, _indices.AsSpan(0, visible * 3), Color.White);
+        DrawTriangles(ctx.Graphics, this, _screen.AsSpan(0, n), uvs.Length == n ? uvs : default, _indices.AsSpan(0, visible * 3));
+    }
+
+    /// <summary>
+    /// Draws the triangles once per material of <paramref name="r"/>: each material's "_MainTex" tinted by its
+    /// colour and "_ColorTint" at its "_Saturation", then any "_MaskTex" over it.
+    /// </summary>
+    internal static void DrawTriangles(IGraphics g, Renderer r, ReadOnlySpan<Vector2> screen, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices)
+    {
+        var uvSpan = uvs.Length == screen.Length ? uvs : screen; // without uvs only flat colour is meaningful
+        int count = Math.Max(1, r.MaterialCount);
+        for (int i = 0; i < count; i++)
+        {
+            var m = r.DrawnMaterialAt(i);
+            if (i > 0 && m == null) continue;
+            var tint = m?.DrawTint ?? Color.White;
+            if (i > 0 && tint.A <= 0f) continue;
+            float saturation = m?.DrawSaturation ?? 1f;
+            if (saturation < 1f) g.SetSaturation(saturation);
+            g.DrawTriangles(m?.MainTexture, screen, uvSpan, indices, tint);
+            var mask = m?.HasProperty(Material.MaskTex) == true ? m.GetTexture(Material.MaskTex) : null;
+            if (mask != null && uvs.Length == screen.Length)
+                g.DrawTriangles(mask, screen, uvs, indices, Color.White);
+            if (saturation < 1f) g.SetSaturation(1f);
+        }
     }
 }
