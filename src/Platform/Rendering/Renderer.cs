@@ -142,18 +142,30 @@ public static class RenderPipeline
         foreach (var cam in CameraOrder)
         {
             if (cam.ClearScreen && cam == CameraOrder[0]) g.Clear(cam.BackgroundColor);
-            _sortForward = cam.Transform.Forward;
-            Renderers.Sort(CompareRenderers);
-            var ctx = new DrawContext(g, cam);
-            for (int i = 0; i < Renderers.Count; i++)
-            {
-                var r = Renderers[i];
-                if (!r.Visible || !r.IsActiveAndEnabled || (cam.CullingMask & (1 << r.SceneObject.Layer)) == 0) continue;
-                try { r.Draw(ctx); }
-                catch (Exception e) { Lifecycle.Report(r, "Draw", e); }
-            }
+            DrawCamera(g, cam);
         }
         Overlay?.Invoke(g);
+    }
+
+    /// <summary>One camera's view alone, cleared to its background, without the overlay (for pictures read back).</summary>
+    public static void RenderCamera(IGraphics g, Camera cam)
+    {
+        g.Clear(cam.BackgroundColor);
+        DrawCamera(g, cam);
+    }
+
+    private static void DrawCamera(IGraphics g, Camera cam)
+    {
+        _sortForward = cam.Transform.Forward;
+        Renderers.Sort(CompareRenderers);
+        var ctx = new DrawContext(g, cam);
+        for (int i = 0; i < Renderers.Count; i++)
+        {
+            var r = Renderers[i];
+            if (!r.Visible || !r.IsActiveAndEnabled || (cam.CullingMask & (1 << r.SceneObject.Layer)) == 0) continue;
+            try { r.Draw(ctx); }
+            catch (Exception e) { Lifecycle.Report(r, "Draw", e); }
+        }
     }
 
     private static readonly Comparison<Camera> CompareCameras = static (a, b) => a.Depth.CompareTo(b.Depth);
