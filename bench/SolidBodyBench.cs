@@ -51,7 +51,7 @@ public class SolidBodyBench
             _boxes[i] = o.Transform;
         }
         _physics = PhysicsWorld.SystemForBench;
-        for (int i = 0; i < StepsPerDrop; i++) Step();
+        for (int i = 0; i < StepsPerDrop - 1; i++) Step(); // up to, not into, the next drop
         float lowest = float.MaxValue;
         foreach (var b in _boxes) lowest = MathF.Min(lowest, b.Position.Y);
         Console.WriteLine($"// after one drop the lowest box stands at y = {lowest:0.00} (floor top 0.5)");
