@@ -187,7 +187,7 @@ public sealed class MeshRenderer : Renderer, IHasColor
     /// <summary>The material's colour (for colour tweens); white without a material.</summary>
     public Color Color
     {
-        get => Material?.Color ?? Color.White;
+        get => DrawnMaterialAt(0)?.Color ?? Color.White;
         set { if (Material != null) Material.Color = value; }
     }
 

@@ -33,10 +33,13 @@ public sealed class UILayoutGroup : UIWidgetContainer
     {
         if (!IsActiveAndEnabled) return;
         bool horizontal = Axis == UILayoutAxis.Horizontal;
+        // Index loops: this runs every frame, and an interface enumerator would allocate each time.
+        var children = Transform.Children;
         float total = 0;
         int count = 0;
-        foreach (var c in Transform.Children)
+        for (int i = 0; i < children.Count; i++)
         {
+            var c = children[i];
             if (!c.SceneObject.ActiveSelf) continue;
             total += Extent(c, horizontal);
             count++;
@@ -46,8 +49,9 @@ public sealed class UILayoutGroup : UIWidgetContainer
         float start = Alignment switch { UILayoutAlign.Start => 0f, UILayoutAlign.End => -total, _ => -total / 2 };
         // Rows run left to right; columns run top to bottom (UI y grows upward).
         float at = start;
-        foreach (var c in Transform.Children)
+        for (int i = 0; i < children.Count; i++)
         {
+            var c = children[i];
             if (!c.SceneObject.ActiveSelf) continue;
             float e = Extent(c, horizontal);
             float mid = at + e / 2;
