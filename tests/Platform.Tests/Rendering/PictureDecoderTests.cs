@@ -104,7 +104,7 @@ public class PictureDecoderTests
         { "interlaced png", true }, { "bmp", true }, { "tga", true }, { "jpeg", false },
     };
 
-    private static byte[] File(string format) => format switch
+    internal static byte[] FileFor(string format) => format switch
     {
         "interlaced png" => InterlacedPng(),
         "bmp" => Bmp(),
@@ -116,7 +116,7 @@ public class PictureDecoderTests
     [MemberData(nameof(Formats))]
     public void Each_format_reads_with_its_colours_and_its_top_row_last(string format, bool exact)
     {
-        var tex = PictureDecoder.Decode(File(format), out var error);
+        var tex = PictureDecoder.Decode(FileFor(format), out var error);
         Assert.Null(error);
         Assert.NotNull(tex);
         int h = tex!.Height;
@@ -162,5 +162,30 @@ public class PictureDecoderTests
         BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(18), 20000);
         BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(22), 20000);
         return data;
+    }
+}
+
+/// <summary>Pictures read through the asset store from a content folder.</summary>
+public class PictureFileTests : StickPlay.Platform.Tests.UI.UiTest
+{
+    [Fact]
+    public void A_jpeg_in_a_content_folder_loads_and_a_damaged_file_gives_a_placeholder_and_one_log_line()
+    {
+        using var dir = new StickPlay.Platform.Tests.Content.TempFolder();
+        var good = PictureDecoderTests.FileFor("jpeg");
+        File.WriteAllBytes(Path.Combine(dir.Path, "sky.jpg"), good);
+        File.WriteAllBytes(Path.Combine(dir.Path, "torn.jpg"), good[..(good.Length / 2)]);
+        File.WriteAllBytes(Path.Combine(dir.Path, "torn2.png"), PictureDecoderTests.FileFor("interlaced png")[..60]);
+        Assets.AddContentFolder(dir.Path);
+        using var logs = Log.Capture();
+        var sky = Assets.LoadTexture("sky");
+        Assert.Null(sky.PlaceholderLabel);
+        Assert.Equal(16, sky.Width);
+        foreach (var name in new[] { "torn", "torn2" })
+        {
+            Assert.NotNull(Assets.LoadTexture(name).PlaceholderLabel);
+            Assert.NotNull(Assets.LoadTexture(name).PlaceholderLabel);
+            Assert.Single(logs.Lines, l => l.Message.Contains(name));
+        }
     }
 }
