@@ -94,7 +94,8 @@ public sealed class ConnectWindowTests : ConnectFixture
                 bool on = n <= sticks;
                 var c = ConnectSceneBuilder.SlotCenters[n - 1];
                 AssertColor(shot, c + new Vector2(-80, 130), on ? ConnectSceneBuilder.ColourOf(id) : ConnectSceneBuilder.PaleOf(id), $"the {id} slot");
-                if (on) AssertColor(shot, c + new Vector2(-40.5f, -92), ConnectSceneBuilder.BarGreen, $"the {id} battery bar");
+                // The help of the simulated sticks lies over the Blue slot's lower half.
+                if (on && n > 1) AssertColor(shot, c + new Vector2(-40.5f, -92), ConnectSceneBuilder.BarGreen, $"the {id} battery bar");
             }
             AssertColor(shot, ConnectSceneBuilder.StartCenter + new Vector2(-120, 0),
                 sticks is 2 or 4 ? ConnectSceneBuilder.StartColor : ConnectSceneBuilder.DisabledColor, "the start button");
