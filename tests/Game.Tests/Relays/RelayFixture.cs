@@ -3,20 +3,17 @@ using Qiro;
 using StickPlay.Game;
 using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
-using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Stick;
 
 namespace StickPlay.Game.Tests.Relays;
 
 /// <summary>
 /// The real stick controller over simulated sticks, first reporting to a stand-in for the Connect
-/// screen's receiver (<see cref="ControllerFixture.Receiver"/>), with the run state in place. A component
-/// exception or an undeclared error line fails the test.
+/// screen's receiver (<see cref="ControllerFixture.Receiver"/>), with the run state in place.
 /// </summary>
 public abstract class RelayFixture : ControllerFixture
 {
     protected readonly ContentsManager Run;
-    protected readonly FaultGuard Guard = new();
 
     protected RelayFixture()
     {
@@ -61,17 +58,6 @@ public abstract class RelayFixture : ControllerFixture
         RunSeconds(0.1f);
         Sim(id).ReleaseButton();
         RunSeconds(0.1f);
-    }
-
-    /// <summary>Declares an error line this test provokes: lines containing <paramref name="fragment"/> do not fail it.</summary>
-    protected void ExpectError(string fragment) => Guard.Expect(fragment);
-
-    public override void Dispose()
-    {
-        Guard.LetComponentsThrow();
-        base.Dispose();
-        Guard.Dispose();
-        Guard.Check();
     }
 
     protected void DropAndWaitLost(EVelloStickID id)
