@@ -93,12 +93,36 @@ public sealed class StickHelpOverlay : IFrameSystem
     }
 
     /// <summary>Draws the help for the sticks there are; a test may call it with its own graphics.</summary>
+    /// <summary>Text size on a screen <paramref name="screenHeight"/> pixels tall: readable, never crowding a small window.</summary>
+    public static float TextSize(int screenHeight) => Math.Clamp(screenHeight / 44f, 11f, 18f);
+
+    /// <summary>Line height, inner padding and margin to the screen's edge for <see cref="TextSize"/>.</summary>
+    private static (float Line, float Pad, float Margin) Spacing(float size) => (size * 1.2f, size * 0.6f, size * 0.5f);
+
+    /// <summary>Height of the full help's panel with <paramref name="keyRows"/> key rows: title, swatches, the rows and the hide line.</summary>
+    private static float PanelHeight(float size, int keyRows)
+    {
+        var (line, pad, _) = Spacing(size);
+        return line * (keyRows + 3) + size * 0.4f + 2 * pad;
+    }
+
+    /// <summary>Where the swatch of the <paramref name="index"/>-th stick sits, on a screen <paramref name="screenHeight"/> tall.</summary>
+    public static Vector2 SwatchCentre(int screenHeight, int keyRows, int index)
+    {
+        float size = TextSize(screenHeight);
+        var (line, pad, margin) = Spacing(size);
+        float top = screenHeight - margin - PanelHeight(size, keyRows);
+        return new Vector2(margin + pad + SwatchRadius(size) + index * size * 2.6f, top + pad + line + line / 2);
+    }
+
+    private static float SwatchRadius(float size) => size * 0.42f;
+
     public void Draw(IGraphics g)
     {
         if (!Holding(out var central)) return;
         var person = central.Person!;
-        float size = Math.Clamp(g.Height / 44f, 11f, 18f);
-        float pad = size * 0.6f, margin = size * 0.5f;
+        float size = TextSize(g.Height);
+        var (line, pad, margin) = Spacing(size);
         if (!Shown)
         {
             var m = g.MeasureText(ShowLine, size);
@@ -122,22 +146,21 @@ public sealed class StickHelpOverlay : IFrameSystem
             keysWidth = MathF.Max(keysWidth, g.MeasureText(keys, size).X);
             actionsWidth = MathF.Max(actionsWidth, g.MeasureText(action, size).X);
         }
-        float line = size * 1.2f, gap = size;
+        float gap = size;
         float width = MathF.Max(keysWidth + gap + actionsWidth, MathF.Max(g.MeasureText(_title, size).X, g.MeasureText(HideLine, size).X));
-        // Title, the swatches, the key rows and the hide line.
-        float height = line * (_rows.Length + 3) + size * 0.4f;
-        var panel = new RectF(margin, g.Height - margin - height - 2 * pad, width + 2 * pad, height + 2 * pad);
+        float height = PanelHeight(size, _rows.Length);
+        var panel = new RectF(margin, g.Height - margin - height, width + 2 * pad, height);
         g.FillRoundedRect(panel, 0.06f, PanelColour);
 
         float x = panel.X + pad, y = panel.Y + pad;
         g.DrawText(_title, new Vector2(x, y), size, Color.White);
         y += line;
-        float r = size * 0.42f;
+        float r = SwatchRadius(size);
         for (int i = 0; i < central.Sticks.Count; i++)
         {
             var stick = central.Sticks[i];
             var id = (EVelloStickID)stick.ColourId;
-            var centre = new Vector2(x + r + i * size * 2.6f, y + line / 2);
+            var centre = SwatchCentre(g.Height, _rows.Length, i);
             g.FillCircle(centre, r, stick.PoweredOn ? ConnectSceneBuilder.ColourOf(id) : ConnectSceneBuilder.PaleOf(id));
             if (stick.ColourId == person.Selected) g.StrokeCircle(centre, r + 3, 2, Color.White);
             g.DrawText(Digits[stick.ColourId], new Vector2(centre.X + r + 4, y + (line - size) / 2), size, KeyColour);

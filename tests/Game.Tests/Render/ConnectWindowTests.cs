@@ -103,6 +103,21 @@ public sealed class ConnectWindowTests : ConnectFixture
             var (hx, hy) = ToPixel(shot, new Vector2(-610, -180));
             bool help = Screenshot.Distance(shot.Pixel(hx, hy), ConnectSceneBuilder.Background) > 100;
             Assert.Equal(sticks > 0, help);
+            // A swatch in its colour for each stick there is, and none for the others.
+            int rows = StickPlay.Platform.Ble.SimulatedStickPerson.HelpFor(sticks).Length;
+            for (int i = 0; i < sticks; i++)
+            {
+                var at = StickPlay.App.StickHelpOverlay.SwatchCentre(720, rows, i);
+                var colour = ConnectSceneBuilder.ColourOf(Colour(i + 1));
+                var seen = shot.Pixel((int)at.X, (int)at.Y);
+                Assert.True(Screenshot.Distance(seen, colour) < 60, $"the help's {Colour(i + 1)} swatch at {at}: {seen}");
+                if (i == sticks - 1 && sticks < 4)
+                {
+                    var next = StickPlay.App.StickHelpOverlay.SwatchCentre(720, rows, sticks);
+                    var empty = shot.Pixel((int)next.X, (int)next.Y);
+                    Assert.True(Screenshot.Distance(empty, ConnectSceneBuilder.ColourOf(Colour(sticks + 1))) > 100, $"a swatch for a stick that is not there: {empty}");
+                }
+            }
         }
         finally
         {
