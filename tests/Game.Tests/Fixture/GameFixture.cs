@@ -176,6 +176,21 @@ public abstract class GameFixture : ShellFixture
         return StickPlay.Game.Shell.Connect.Instance?.m_ExitBtn?.SceneObject is { } exit && exit.ActiveInHierarchy ? exit : null;
     }
 
+    /// <summary>
+    /// A back button that hides until the screen is touched (the renewal family's): a touch where it sits
+    /// brings it up, as a child's finger would.
+    /// </summary>
+    protected virtual void RevealBackButton()
+    {
+        var back = Component.FindObjectOfType<Qiro.CommonUIController>()?.backBtn;
+        if (back == null || back.SceneObject.ActiveInHierarchy || back.SceneObject.GetComponent<UIHitArea>() is not { } area) return;
+        Input.Raw.Pointer = area.ScreenRect.Center;
+        Input.Raw.Buttons[0] = true;
+        Engine.Step(Dt);
+        Input.Raw.Buttons[0] = false;
+        Engine.Step(Dt);
+    }
+
     /// <summary>The yes of the question the back button opened, once it shows.</summary>
     protected virtual SceneObject? QuitYesButton()
     {
@@ -210,6 +225,7 @@ public abstract class GameFixture : ShellFixture
     {
         int before = HostFake.KorvuQuitCount;
         SceneObject? back = null;
+        if (BackButton() == null) RevealBackButton();
         WaitFor(() => (back = BackButton()) != null, seconds, "a back button");
         Tap(back!, seconds);
         if (HostFake.KorvuQuitCount > before) return;

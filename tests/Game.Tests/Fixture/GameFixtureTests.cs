@@ -3,6 +3,8 @@ using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.Ble;
+using StickPlay.Platform.UI;
+using Qiro.Common;
 using Xunit.Sdk;
 
 namespace StickPlay.Game.Tests.Fixture;
@@ -172,6 +174,44 @@ public sealed class ProbeGameTests : GameFixture
     {
         ContentCatalogue.UseGamesOf(null);
         base.Dispose();
+    }
+}
+
+/// <summary>The renewal family's pages, found by their controllers as the fixture's defaults look for them.</summary>
+public sealed class RenewalPagesTests : GameFixture
+{
+    private static UIButton Button(string name, Transform parent)
+    {
+        var o = new SceneObject(name, parent);
+        o.AddComponent<UIBox>();
+        return o.AddComponent<UIButton>();
+    }
+
+    [Fact]
+    public void The_result_page_its_replay_and_the_back_buttons_are_the_controllers_own()
+    {
+        var root = new SceneObject("UI Root");
+        root.AddComponent<UIRoot>();
+        var page = new SceneObject("ResultPage", root.Transform);
+        var result = page.AddComponent<ResultController>();
+        result.replayBtn = Button("ReplayBtn", page.Transform);
+        result.quitBtn = Button("QuitBtn", page.Transform);
+        // The common buttons answer to the scene's main controller.
+        new SceneObject("Main").AddComponent<StickPlay.Game.Tests.Kesh.TestRenewalMain>();
+        var common = new SceneObject("CommonUI").AddComponent<Qiro.CommonUIController>();
+        common.backBtn = Button("BackBtn", root.Transform);
+        page.SetActive(false);
+        Engine.Step(Dt);
+
+        Assert.Null(ResultPage());
+        // The back button hides until a touch.
+        Assert.Null(BackButton());
+        RevealBackButton();
+        Assert.Same(common.backBtn.SceneObject, BackButton());
+        page.SetActive(true);
+        Assert.Same(page, ResultPage());
+        Assert.Same(result.replayBtn.SceneObject, ReplayButton(page));
+        Assert.Same(result.quitBtn.SceneObject, BackButton());
     }
 }
 
