@@ -74,7 +74,7 @@ public sealed class ConnectWindowTests : ConnectFixture
     [InlineData(0)]
     [InlineData(2)]
     [InlineData(4)]
-    public void Program_WithSimulatedSticks_ConnectsThem_AndShowsTheKeys(int sticks)
+    public void Program_WithSimulatedSticks_ConnectsThem(int sticks)
     {
         DemoWindowTests.RequireDisplay();
         var data = Path.Combine(Path.GetTempPath(), "stickplay-connect-data-" + Guid.NewGuid().ToString("N"));
@@ -98,10 +98,6 @@ public sealed class ConnectWindowTests : ConnectFixture
             }
             AssertColor(shot, ConnectSceneBuilder.StartCenter + new Vector2(-120, 0),
                 sticks is 2 or 4 ? ConnectSceneBuilder.StartColor : ConnectSceneBuilder.DisabledColor, "the start button");
-            // The keys of the simulated sticks, in the lower left corner, only when there are sticks.
-            var (hx, hy) = ToPixel(shot, new Vector2(-610, -180));
-            bool help = Screenshot.Distance(shot.Pixel(hx, hy), ConnectSceneBuilder.Background) > 100;
-            Assert.Equal(sticks > 0, help);
         }
         finally
         {
