@@ -81,7 +81,7 @@ public sealed class ConnectWindowTests : ConnectFixture
     [InlineData(1280, 800)]
     public void Layout_StaysInsideTheWindow_OnEveryShape(int width, int height) => InWindow(() =>
     {
-        Raylib_cs.Raylib.SetWindowSize(width, height);
+        _fixture.Resize(width, height);
         try
         {
             LaunchToConnect(CodeEven);
@@ -107,7 +107,7 @@ public sealed class ConnectWindowTests : ConnectFixture
             AssertInside(shot, start, "the start button");
             AssertPixel(shot, start.ScreenRect.Center - new Vector2(start.ScreenRect.Width * 0.38f, 0), ConnectSceneBuilder.StartColor, "the start button");
         }
-        finally { Raylib_cs.Raylib.SetWindowSize(640, 360); }
+        finally { _fixture.Resize(640, 360); }
     });
 
     private static void AssertInside(Screenshot shot, UIWidget widget, string what)

@@ -27,11 +27,11 @@ public sealed class HostStandInWindowTests(WindowFixture fixture) : IDisposable
         DemoWindowTests.RequireDisplay();
         Directory.CreateDirectory(_shots);
         _window = fixture.Window;
-        Raylib_cs.Raylib.SetWindowSize(1280, 720);
+        fixture.Resize(1280, 720);
         try { StandInRun(); }
         finally
         {
-            Raylib_cs.Raylib.SetWindowSize(640, 360);
+            fixture.Resize(640, 360);
             Engine.Renderer = null;
         }
     });
@@ -94,7 +94,7 @@ public sealed class HostStandInWindowTests(WindowFixture fixture) : IDisposable
         DemoWindowTests.RequireDisplay();
         Directory.CreateDirectory(_shots);
         _window = fixture.Window;
-        Raylib_cs.Raylib.SetWindowSize(width, height);
+        fixture.Resize(width, height);
         try
         {
             Engine.Reset(forgetScenes: true);
@@ -114,7 +114,7 @@ public sealed class HostStandInWindowTests(WindowFixture fixture) : IDisposable
         }
         finally
         {
-            Raylib_cs.Raylib.SetWindowSize(640, 360);
+            fixture.Resize(640, 360);
             Engine.Renderer = null;
         }
     });

@@ -7,7 +7,6 @@ using StickPlay.Game.Tests.Relays;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
 using StickPlay.Platform.UI;
-using RL = Raylib_cs.Raylib;
 
 namespace StickPlay.Game.Tests.Render;
 
@@ -31,7 +30,7 @@ public sealed class QiroKitWindowTests(WindowFixture fixture)
         Directory.CreateDirectory(_shots);
         Engine.Reset(forgetScenes: true);
         Phrases.Install();
-        RL.SetWindowSize(width, height);
+        fixture.Resize(width, height);
         Engine.Renderer = window;
         try
         {
@@ -65,7 +64,7 @@ public sealed class QiroKitWindowTests(WindowFixture fixture)
         }
         finally
         {
-            RL.SetWindowSize(640, 360);
+            fixture.Resize(640, 360);
             Engine.Renderer = null;
             Engine.Reset(forgetScenes: true);
         }
