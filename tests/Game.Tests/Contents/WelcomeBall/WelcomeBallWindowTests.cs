@@ -3,18 +3,27 @@ using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
-using StickPlay.Platform.Host;
 using StickPlay.Platform.UI;
 using static StickPlay.Game.Stick.EVelloStickID;
 using L = StickPlay.Game.Contents.WelcomeBall.WelcomeBallLayout;
-using RL = Raylib_cs.Raylib;
 
 namespace StickPlay.Game.Tests.Contents.WelcomeBall;
 
 /// <summary>The welcome ball in a real window, mid-game with four sticks: the children, the balls in the air, the cracked gourd, the counter.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class WelcomeBallWindowTests(WindowFixture fixture) : WelcomeBallFixture
+public sealed class WelcomeBallWindowTests : WelcomeBallFixture
 {
+    private readonly WindowFixture fixture;
+
+    // The window opens before the shell is set up: opening it the first time resets the engine.
+    public WelcomeBallWindowTests(WindowFixture fixture) : base(Open(fixture)) => this.fixture = fixture;
+
+    private static WindowFixture Open(WindowFixture fixture)
+    {
+        fixture.Run(() => _ = fixture.Window);
+        return fixture;
+    }
+
     private const int W = 1280, H = 720;
 
     private static (int X, int Y) Px(System.Numerics.Vector2 ui) => ((int)(W / 2f + ui.X), (int)(H / 2f - ui.Y));
@@ -23,18 +32,11 @@ public sealed class WelcomeBallWindowTests(WindowFixture fixture) : WelcomeBallF
     public void Mid_game_shows_every_child_in_its_colour_the_balls_in_flight_and_the_cracked_gourd() => fixture.Run(() =>
     {
         var window = fixture.Window;
-        RL.SetWindowSize(W, H);
-        // Opening the window may have reset the engine: the shell and the sticks again, on this thread.
-        Engine.Reset(forgetScenes: true);
-        Host.Bridge = HostFake;
-        ShellScenes.Register();
-        Prepare();
-        window.RenderFrame();
-        window.BeginFrame();
+        fixture.Resize(W, H);
         try
         {
             EVelloStickID[] all = [Blue, Yellow, Orange, Green];
-            LaunchWith(all, age: "4");
+            LaunchWith(4, age: "4");
             RunSeconds(0.2f);
             var guide = Capture(window, "stickplay-welcome-guide.png");
             var text = Mgr.m_GuidePopUI!.guideText!.GetComponent<UILabel>()!;
@@ -49,8 +51,9 @@ public sealed class WelcomeBallWindowTests(WindowFixture fixture) : WelcomeBallF
             }
             JoinAll(all);
             for (int i = 0; i < 3; i++) LiftAll(all);
-            foreach (var id in all) Sim(id).SetRotation(new System.Numerics.Vector3(60, 0, 0));
-            RunSeconds(0.3f);
+            foreach (var id in all) Stick(id).Lift(wait: false);
+            WaitFor(() => Field.m_PlayCount == 16, 1f, "the fourth round of throws");
+            RunSeconds(0.2f);
             Assert.Equal(16, Field.m_PlayCount);
             Assert.True(Shown(Field.m_BallBreakImg!.SceneObject));
 
@@ -85,12 +88,7 @@ public sealed class WelcomeBallWindowTests(WindowFixture fixture) : WelcomeBallF
             var line = Px(layout.ResultText);
             Assert.True(result.CountDiffering(line.X - 300, line.Y - 40, line.X + 300, line.Y + 40, global::Kesh.KeshPopupLayout.ResultColor) > 800, "the result line is not written");
         }
-        finally
-        {
-            window.RenderFrame();
-            window.BeginFrame();
-            Engine.Reset();
-        }
+        finally { fixture.Resize(640, 360); }
     });
 
     private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
