@@ -319,7 +319,7 @@ internal sealed class BlueZBus : IDisposable
         try
         {
             using var cancel = new CancellationTokenSource(timeout);
-            var open = OpenAsync(address, _ => { }, cancel.Token);
+            var open = Task.Run(() => OpenAsync(address, _ => { }, cancel.Token));
             if (!open.Wait(timeout)) return false;
             using var bus = open.Result;
             return bus.DaemonPresent;

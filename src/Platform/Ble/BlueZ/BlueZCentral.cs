@@ -20,6 +20,7 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
 
     private readonly string _busAddress;
     private readonly ConcurrentQueue<Action> _inbox = new();
+    private readonly AutoResetEvent _arrived = new(false);
     private readonly BlueZObjects _objects = new();
     private readonly Dictionary<string, Link> _links = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<(Action Ok, Action<string> Fail)> _waitingForInit = new();
@@ -73,7 +74,8 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         _waitingForInit.Add((onInitialized, onError));
         if (_opening) return;
         _opening = true;
-        if (_bus == null) _ = OpenAsync();
+        // Opened on a pool thread: the connection's receive loop must not belong to the caller's synchronisation context.
+        if (_bus == null) _ = Task.Run(OpenAsync);
         else LoadObjects();
     }
 
@@ -127,7 +129,7 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         _links[address] = link;
         Log.Info($"BlueZ: connecting to {address}");
         Call(_bus.ConnectAsync(device), "connect",
-            () => { if (IsCurrent(link)) { link.ConnectAnswered = true; TryResolve(link); } },
+            () => { if (IsCurrent(link)) TryResolve(link); },
             error => { if (IsCurrent(link)) EndLink(link, "the connection failed: " + error); });
     }
 
@@ -191,6 +193,15 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         }
     }
 
+    /// <summary>Blocks until the bus delivered something or <paramref name="timeout"/> passed (for tests that wait on the daemon).</summary>
+    internal bool WaitForBus(TimeSpan timeout) => !_inbox.IsEmpty || _arrived.WaitOne(timeout);
+
+    private void Enqueue(Action work)
+    {
+        _inbox.Enqueue(work);
+        _arrived.Set();
+    }
+
     // ---- opening and the daemon's comings and goings ----
 
     private async Task OpenAsync()
@@ -198,13 +209,13 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         try
         {
             using var cancel = new CancellationTokenSource(OpenTimeout);
-            var bus = await BlueZBus.OpenAsync(_busAddress, s => _inbox.Enqueue(() => Apply(s)), cancel.Token).ConfigureAwait(false);
-            _inbox.Enqueue(() => Opened(bus));
+            var bus = await BlueZBus.OpenAsync(_busAddress, s => Enqueue(() => Apply(s)), cancel.Token).ConfigureAwait(false);
+            Enqueue(() => Opened(bus));
         }
         catch (Exception e)
         {
             string reason = e is OperationCanceledException or TimeoutException ? "no answer" : BlueZRules.ErrorText(e);
-            _inbox.Enqueue(() => InitFailed($"BlueZ: the system bus at {_busAddress} cannot be used ({reason})"));
+            Enqueue(() => InitFailed($"BlueZ: the system bus at {_busAddress} cannot be used ({reason})"));
         }
     }
 
@@ -231,11 +242,11 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         var bus = _bus;
         bus.GetManagedObjectsAsync().ContinueWith(t =>
         {
-            if (t.IsCompletedSuccessfully) _inbox.Enqueue(() => { if (_bus == bus) Loaded(t.Result); });
+            if (t.IsCompletedSuccessfully) Enqueue(() => { if (_bus == bus) Loaded(t.Result); });
             else
             {
                 string error = BlueZRules.ErrorText(t.Exception);
-                _inbox.Enqueue(() => InitFailed("BlueZ: the daemon's objects cannot be read: " + error));
+                Enqueue(() => InitFailed("BlueZ: the daemon's objects cannot be read: " + error));
             }
         }, TaskScheduler.Default);
     }
@@ -542,11 +553,11 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         {
             if (t.IsCompletedSuccessfully)
             {
-                if (done != null) _inbox.Enqueue(done);
+                if (done != null) Enqueue(done);
                 return;
             }
             string error = BlueZRules.ErrorText(t.Exception);
-            _inbox.Enqueue(() =>
+            Enqueue(() =>
             {
                 if (failed != null) failed(error);
                 else if (!_disposed) Log.Warning($"BlueZ: {what} failed: {error}");
@@ -581,7 +592,6 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         public Action<string, string, string> OnCharacteristic { get; } = onCharacteristic;
         public Action<string> OnDisconnected { get; } = onDisconnected;
         public double Deadline { get; } = deadline;
-        public bool ConnectAnswered { get; set; }
         public bool SawConnected { get; set; }
         public bool Up { get; set; }
         public int CutPackets { get; set; }
