@@ -31,6 +31,9 @@ public static class BleCentral
         return c;
     }
 
+    /// <summary>Lets the current central go (a real one frees its peripherals and its bus) at the end of the run.</summary>
+    public static void Release() => Forget();
+
     private static T Install<T>(T central) where T : IBleCentral
     {
         if (_current is IFrameSystem old) Engine.RemoveSystem(FramePhase.Input, old);

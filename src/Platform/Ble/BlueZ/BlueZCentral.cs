@@ -40,6 +40,9 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
     /// <summary>A central on the bus at <paramref name="busAddress"/>; the system bus when none is given.</summary>
     public BlueZCentral(string? busAddress = null) => _busAddress = busAddress ?? BlueZBus.SystemBusAddress;
 
+    /// <summary>The system bus's address: <c>DBUS_SYSTEM_BUS_ADDRESS</c>, else the standard socket.</summary>
+    public static string SystemBusAddress => BlueZBus.SystemBusAddress;
+
     /// <summary>Whether the daemon answers on the system bus within <paramref name="timeout"/> (for choosing a central).</summary>
     public static bool IsAvailable(TimeSpan timeout) => BlueZBus.DaemonAnswers(BlueZBus.SystemBusAddress, timeout);
 
