@@ -176,9 +176,16 @@ public sealed class MockBlueZ : IDisposable
 
     private DBusConnection Connect()
     {
-        var c = new DBusConnection(Address);
-        if (!c.ConnectAsync().AsTask().Wait(ReplyTimeout)) throw new TimeoutException("The mock bus did not take a connection.");
-        return c;
+        // Connected on a pool thread: a connection made under the test runner's synchronisation context
+        // registers its receive loop with it, and the runner would wait for that loop to end.
+        var connect = Task.Run(async () =>
+        {
+            var c = new DBusConnection(Address);
+            await c.ConnectAsync().ConfigureAwait(false);
+            return c;
+        });
+        if (!connect.Wait(ReplyTimeout)) throw new TimeoutException("The mock bus did not take a connection.");
+        return connect.Result;
     }
 
     public void Dispose()

@@ -64,6 +64,11 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
 
     public void Initialize(bool asCentral, bool asPeripheral, Action onInitialized, Action<string> onError)
     {
+        if (_disposed)
+        {
+            Engine.Post(() => onError("BlueZ: the central was closed"));
+            return;
+        }
         if (!asCentral)
         {
             Engine.Post(() => onError("BlueZ: only the central role is offered"));
