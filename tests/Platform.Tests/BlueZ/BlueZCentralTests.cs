@@ -237,6 +237,31 @@ public sealed class BlueZCentralTests : IClassFixture<MockBusFixture>, IDisposab
         _client.AssertNoErrors();
     }
 
+    [MockBlueZTheory]
+    [InlineData("value-type", "reported Value as an unexpected type")]
+    [InlineData("connected-type", "reported Connected as an unexpected type")]
+    [InlineData("short-body", "could not be read")]
+    [InlineData("no-address", "has no address")]
+    public void MalformedValues_AreLoggedOnce_AndIgnored_WhileTheLinkGoesOn(string what, string logged)
+    {
+        _client.Init();
+        _client.Scan();
+        _client.Require(() => _client.Found.Count >= 2, "both sticks");
+        _client.ConnectAndSubscribe(Known);
+
+        _mock.Misbehave(Known, what);
+        _mock.Misbehave(Known, what);
+        _client.Write(Known, "#bt");
+        _client.Require(() => _client.Texts(Known).Contains("#ba077"), "an answer after the odd values");
+        _client.Settle(300);
+
+        Assert.Single(_client.Log.Messages, m => m.Contains(logged));
+        Assert.Empty(_client.Disconnected);
+        Assert.Equal(new[] { "#ba077" }, _client.Texts(Known));
+        Assert.Equal(new[] { $"{Known}|Vello_Stick", $"{Fresh}|Vello_Stick" }, _client.Found.OrderBy(f => f, StringComparer.Ordinal));
+        _client.AssertNoErrors();
+    }
+
     [MockBlueZFact]
     public void DisconnectAsked_ReportsToBoth_AndFreesTheStick()
     {

@@ -120,6 +120,12 @@ public sealed class MockBlueZ : IDisposable
 
     public void SetMtu(string address, ushort mtu) => Hook("SetMtu", "sq", address, mtu);
 
+    /// <summary>
+    /// Sends something malformed about the stick: "value-type", "connected-type", "short-body" (a signal
+    /// whose body is cut) or "no-address" (a device object offering the service without an address).
+    /// </summary>
+    public void Misbehave(string address, string what) => Hook("Misbehave", "ss", address, what);
+
     /// <summary>Every text the stick received, in order.</summary>
     public string[] Writes(string address) => Call("Writes", "s", address, (m, _) => m.GetBodyReader().ReadArrayOfString());
 
@@ -165,6 +171,7 @@ public sealed class MockBlueZ : IDisposable
             {
                 case string s: w.WriteString(s); break;
                 case (string s, bool b): w.WriteString(s); w.WriteBool(b); break;
+                case (string s, string t): w.WriteString(s); w.WriteString(t); break;
                 case (string s, ushort q): w.WriteString(s); w.WriteUInt16(q); break;
             }
             message = w.CreateMessage();

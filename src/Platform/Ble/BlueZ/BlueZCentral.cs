@@ -27,6 +27,8 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
     // Devices heard advertising since the scan (re)started, and those already reported to it.
     private readonly HashSet<string> _heard = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    // Odd values already logged, by object and property: the daemon repeats them at every advertisement.
+    private readonly HashSet<string> _oddLogged = new(StringComparer.Ordinal);
     private BlueZBus? _bus;
     private string? _adapter;
     private bool _opening;
@@ -384,7 +386,7 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
                 _discovering = false;
                 break;
             case Unreadable bad:
-                Log.Warning("BlueZ: a message from the bus could not be read: " + bad.What);
+                LogOdd("unreadable " + bad.Member, "BlueZ: a signal from the daemon could not be read, and is ignored: " + bad.What);
                 break;
         }
     }
@@ -394,7 +396,7 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         if (_scanWanted && BlueZRules.ShowsAdvertisement(changed.Names)) _heard.Add(changed.Path);
         if (LinkOf(changed.Path) is { } link)
         {
-            if (changed.Changed.TryGetValue("Connected", out var connected))
+            if (!IsOdd<bool>(changed, "Connected") && changed.Changed.TryGetValue("Connected", out var connected))
             {
                 if (connected is true) link.SawConnected = true;
                 else if (link.SawConnected || link.Up)
@@ -413,7 +415,7 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
     {
         if (LinkOwning(changed.Path) is not { } link || !link.Subscriptions.TryGetValue(changed.Path, out var sub)) return;
         if (changed.Changed.TryGetValue("Notifying", out var notifying) && notifying is true) Activate(link, sub);
-        if (!changed.Changed.TryGetValue("Value", out var value) || value is not byte[] bytes || !sub.Active) return;
+        if (IsOdd<byte[]>(changed, "Value") || !changed.Changed.TryGetValue("Value", out var value) || value is not byte[] bytes || !sub.Active) return;
 
         var props = _objects.Get(changed.Path, BlueZBus.GattCharacteristic);
         int? mtu = props != null && props.TryGetValue("MTU", out var m) && m is ushort u ? u : null;
@@ -423,6 +425,22 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         var onData = sub.OnData;
         string address = link.Address, uuid = sub.Characteristic.Uuid;
         Engine.Post(() => onData(address, uuid, bytes));
+    }
+
+    /// <summary>
+    /// Whether the change carries <paramref name="name"/> as something other than a <typeparamref name="T"/>
+    /// (logged once per object and property); such a value is ignored as if it had not come.
+    /// </summary>
+    private bool IsOdd<T>(PropertiesChanged changed, string name)
+    {
+        if (Array.IndexOf(changed.Names, name) < 0 || changed.Changed.TryGetValue(name, out var v) && v is T) return false;
+        LogOdd($"{changed.Path} {name}", $"BlueZ: {changed.Path} reported {name} as an unexpected type; ignored");
+        return true;
+    }
+
+    private void LogOdd(string key, string message)
+    {
+        if (_oddLogged.Add(key)) Log.Warning(message);
     }
 
     // ---- scanning ----
@@ -463,7 +481,12 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         var device = _objects.Get(path, BlueZBus.Device);
         if (!BlueZRules.IsOffered(device, _filter) || BlueZObjects.Text(device, "Adapter") != _adapter) return;
         string? address = BlueZObjects.Text(device, "Address");
-        if (address == null || _links.ContainsKey(address)) return;
+        if (address == null)
+        {
+            LogOdd(path + " Address", $"BlueZ: the device {path} offers the service but has no address; it is left out");
+            return;
+        }
+        if (_links.ContainsKey(address)) return;
         _reported.Add(path);
         string name = BlueZObjects.Text(device, "Name")!;
         var found = _onFound;
