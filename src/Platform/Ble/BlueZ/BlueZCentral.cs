@@ -381,6 +381,8 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
                 EndAllLinks("the bus connection ended");
                 _bus.Dispose();
                 _bus = null;
+                // The next Initialize opens a new connection.
+                IsInitialized = false;
                 _objects.Clear();
                 _adapter = null;
                 _discovering = false;
