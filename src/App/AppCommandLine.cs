@@ -49,6 +49,11 @@ public sealed class AppCommandLine
     public readonly Option<bool> ScenesPicker = ScenePickerLaunch.CreateOption();
     public readonly Option<string?> Scene = ScenePickerLaunch.CreateSceneOption();
 
+    public readonly Option<bool> TestKeys = new("--test-keys")
+    {
+        Description = "Developers: let the games' debug keys (Q/W/E/R and digits) work alongside the stick keys.",
+    };
+
     public AppCommandLine()
     {
         Command = new RootCommand($"{GameInfo.Title}: motion games for young children.");
@@ -64,6 +69,7 @@ public sealed class AppCommandLine
         Central.AddTo(Command, SimulatedSticks.Sticks);
         Command.Options.Add(ScenesPicker);
         Command.Options.Add(Scene);
+        Command.Options.Add(TestKeys);
 
         Frames.Validators.Add(r => { if (Number(r) is < 1) r.AddError("--frames must be at least 1."); });
         Width.Validators.Add(r => CheckSide(r, "--width", WindowSettings.MinimumWidth));
@@ -111,6 +117,7 @@ public sealed class AppCommandLine
         Central = Central.Read(result),
         Scenes = result.GetValue(ScenesPicker),
         Scene = result.GetValue(Scene),
+        TestKeys = result.GetValue(TestKeys),
     };
 
     /// <summary>The option's number, or null when it has none; a value that is no number is reported by the parser itself.</summary>
