@@ -78,19 +78,6 @@ public abstract class WelcomeBallFixture : GameFixture
         return rounds;
     }
 
-    /// <summary>The Kesh back button hides until the screen is touched: a touch where it sits brings it up.</summary>
-    protected override void RevealBackButton()
-    {
-        var exit = Mgr.Kesh_exitbtn;
-        var back = exit?.m_BackBtn;
-        if (back == null || back.ActiveInHierarchy || back.GetComponent<UIWidget>() is not { } widget) return;
-        Input.Raw.Pointer = widget.ScreenRect.Center;
-        Input.Raw.Buttons[0] = true;
-        Engine.Step(Dt);
-        Input.Raw.Buttons[0] = false;
-        Engine.Step(Dt);
-    }
-
     protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     protected static string Marks() => string.Concat(Enumerable.Range(0, 4).Select(i => Shown(Mgr.m_StartStickList[i]) ? "BYOG"[i] : '-'));
