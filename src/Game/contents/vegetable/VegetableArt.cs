@@ -17,6 +17,8 @@ public sealed record PlantKind(string Name, FruitShape Shape, Color Fruit, Color
 public static class VegetableArt
 {
     public const int PlantW = 120, PlantH = 150;
+    /// <summary>Pictures are drawn in the units above on textures this many times finer.</summary>
+    public const int Fine = 2;
     public const int GrowthFrames = 8;
     public const int ChangeFrames = 20;
     public const int DustFrames = 8;
@@ -44,14 +46,15 @@ public static class VegetableArt
         var t = DrawPlant(kind, VegetableRules.Stages);
         var px = t.Pixels;
         var edge = new Color32[px.Length];
-        for (int y = 1; y < PlantH - 1; y++)
-            for (int x = 1; x < PlantW - 1; x++)
+        int w = t.Width, h = t.Height;
+        for (int y = 2; y < h - 2; y++)
+            for (int x = 2; x < w - 2; x++)
             {
-                int i = y * PlantW + x;
+                int i = y * w + x;
                 bool inside = px[i].A > 0;
-                bool border = inside && (px[i - 1].A == 0 || px[i + 1].A == 0 || px[i - PlantW].A == 0 || px[i + PlantW].A == 0);
-                // A dashed line: every other run of four pixels along the border.
-                if (border && ((x + y) / 4) % 2 == 0) edge[i] = new Color32(255, 255, 255, 220);
+                bool border = inside && (px[i - 2].A == 0 || px[i + 2].A == 0 || px[i - 2 * w].A == 0 || px[i + 2 * w].A == 0);
+                // A dashed line: every other run of eight pixels along the border.
+                if (border && ((x + y) / 8) % 2 == 0) edge[i] = new Color32(255, 255, 255, 220);
             }
         edge.CopyTo(px);
         return t;
@@ -152,8 +155,7 @@ public static class VegetableArt
     /// <summary>Guide pictures: 1 a stick swung left and right over a sprout, 2 a laser at a dusty plant.</summary>
     public static Sprite GuidePicture(int page) => Picture("vegetable_guide_0" + page, () =>
     {
-        const int w = 168, h = 99;
-        var t = new Texture2D(w, h);
+        var t = Blank(168, 99);
         var px = t.Pixels;
         Color32 paper = new Color(0.95f, 0.98f, 0.9f);
         for (int i = 0; i < px.Length; i++) px[i] = paper;
@@ -326,7 +328,7 @@ public static class VegetableArt
         return Sprite.Create(t, name: name);
     }
 
-    private static Texture2D Blank(int w, int h) => new(w, h);
+    private static Texture2D Blank(int w, int h) => new(w * Fine, h * Fine);
 
     private static void Leaf(Texture2D t, Vector2 at, float length, float lean, Color colour)
     {
@@ -379,7 +381,7 @@ public static class VegetableArt
             {
                 var c = src.Pixels[(int)(y / scale) * src.Width + (int)(x / scale)];
                 if (c.A == 0) continue;
-                Put(dst, (int)at.X - w / 2 + x, (int)at.Y + y, c);
+                Put(dst, (int)(at.X * Fine) - w / 2 + x, (int)(at.Y * Fine) + y, c);
             }
     }
 
@@ -388,6 +390,8 @@ public static class VegetableArt
     private static void Ellipse(Texture2D t, Vector2 c, Vector2 r, Color colour)
     {
         if (r.X <= 0 || r.Y <= 0) return;
+        c *= Fine;
+        r *= Fine;
         Color32 c32 = colour;
         for (int y = (int)(c.Y - r.Y - 1); y <= (int)(c.Y + r.Y + 1); y++)
             for (int x = (int)(c.X - r.X - 1); x <= (int)(c.X + r.X + 1); x++)
