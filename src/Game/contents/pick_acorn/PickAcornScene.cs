@@ -52,6 +52,7 @@ public sealed class PickAcornScene : IContentScene
         var end = SceneKit.Layer(kit.Root.Transform, "EndLayer", L.EndLayer).Transform;
         kit.EndPage.Transform.SetParent(end, false);
         BuildEndPage(game, kit.EndPage.Transform);
+        kit.EndPage.SetActive(false);
 
         game.voiceSounds = [Voice("pick_acorn_opening", L.OpeningVoiceSeconds), Voice("pick_acorn_appear", L.AppearVoiceSeconds),
             Voice("pick_acorn_end_many", L.EndVoiceSeconds), Voice("pick_acorn_end_few", L.EndVoiceSeconds)];
