@@ -38,10 +38,13 @@ public static class PickAcornLayout
     public static readonly Place Trunk = Place.At(UIPivot.Bottom, new Vector2(56, 330), new Vector2(0, 60));
     public static readonly Vector2 CrownAt = new(0, 150);
     public static readonly Place Crown = Place.Center(new Vector2(270, 230), CrownAt);
-    public static readonly Place AcornHolder = Place.At(UIPivot.Bottom, new Vector2(200, 30), new Vector2(0, 48));
-    public static readonly Place LeafHolder = Place.At(UIPivot.Bottom, new Vector2(250, 40), new Vector2(0, 40));
+    // The acorns land inside the pile, hidden until it is dug away; the leaves land on top of it.
+    public static readonly Place AcornHolder = Place.At(UIPivot.Bottom, new Vector2(190, 34), new Vector2(0, 50));
+    public static readonly Place LeafHolder = Place.At(UIPivot.Bottom, new Vector2(230, 40), new Vector2(0, 80));
     public static readonly Place StartPlace = Place.At(UIPivot.Bottom, new Vector2(10, 10), new Vector2(70, 60));
-    public static readonly Place PileSize = Place.At(UIPivot.Bottom, new Vector2(250, 90), new Vector2(0, 30));
+    public static readonly Place PileSize = Place.At(UIPivot.Bottom, new Vector2(260, 100), new Vector2(0, 24));
+    /// <summary>The few leaves under a tree before any is shaken down.</summary>
+    public static readonly Place FewLeaves = Place.At(UIPivot.Bottom, new Vector2(200, 36), new Vector2(0, 40));
 
     /// <summary>How far a chipmunk climbs, and where things fall from, above the ground.</summary>
     public const float ClimbHeight = 300f, FallHeight = 330f;
@@ -66,12 +69,12 @@ public static class PickAcornLayout
 
     // The opening picture.
     public static readonly Vector2 OpeningSize = new(1280, 720);
-    public static readonly Place OpeningTitle = Place.Center(new Vector2(700, 110), new Vector2(0, 230));
+    public static readonly Place OpeningTitle = Place.Center(new Vector2(700, 110), new Vector2(0, 270));
     public static readonly Place OpeningTree = Place.At(UIPivot.Bottom, new Vector2(420, 460), new Vector2(0, 120));
     public static readonly Place OpeningTrunk = Place.At(UIPivot.Bottom, new Vector2(80, 240), Vector2.Zero);
     public static readonly Place OpeningCrown = Place.At(UIPivot.Top, new Vector2(420, 300), Vector2.Zero);
     public static readonly Grid Birds = new(5, new Vector2(40, 22), new Vector2(70, 0));
-    public static readonly Vector2 BirdsAt = new(-300, 250);
+    public static readonly Vector2 BirdsAt = new(-300, 150);
     public const float FlockTravel = 600f, FlockSeconds = 8f;
 
     // The end view and the end page.

@@ -37,7 +37,7 @@ public sealed class PickAcornScene : IContentScene
         var set = kit.PlayingSet.Transform;
         BuildOpening(game, set);
         BuildPlay(game, set, players);
-        BuildEnd(game, set);
+        BuildEnd(game, set, players);
 
         var fade = SceneKit.Layer(kit.Root.Transform, "FadeLayer", L.FadeLayer).Transform;
         game.openingEffectRt = SceneKit.Panel(fade, "OpeningFlash", Place.FullScreen, Color.White, 0, 0f);
@@ -51,7 +51,7 @@ public sealed class PickAcornScene : IContentScene
 
         var end = SceneKit.Layer(kit.Root.Transform, "EndLayer", L.EndLayer).Transform;
         kit.EndPage.Transform.SetParent(end, false);
-        BuildEndPage(game, kit.EndPage.Transform);
+        BuildEndPage(game, kit.EndPage.Transform, players);
         kit.EndPage.SetActive(false);
 
         game.voiceSounds = [Voice("pick_acorn_opening", L.OpeningVoiceSeconds), Voice("pick_acorn_appear", L.AppearVoiceSeconds),
@@ -101,7 +101,7 @@ public sealed class PickAcornScene : IContentScene
         SceneKit.Panel(view, "Ground", L.Ground, L.Grass, 0, 0f);
         var bg = new SceneObject("BackgroundLeaves", view);
         for (int p = 0; p < players; p++)
-            SceneKit.Panel(bg.Transform, "Leaves" + p, L.Trees.PlaceOf(p, players, L.TreesAt).Sized(L.PileSize.Size * 0.5f), L.AutumnLeaf, 1, 1f);
+            SceneKit.Panel(Cell(bg.Transform, "LeafCell" + p, p, players).Transform, "Leaves" + p, L.FewLeaves, L.AutumnLeaf, 1, 1f);
         game.bgLeaf = bg;
 
         var trees = new PAATreeCtr?[4];
@@ -115,7 +115,7 @@ public sealed class PickAcornScene : IContentScene
             SceneKit.Panel(cell.Transform, "Crown", L.Crown, L.Leaves, 3, 1f);
             var tree = cell.SceneObject.AddComponent<PAATreeCtr>();
             tree.anim = Player(cell.SceneObject, L.TreeShake(), auto: false);
-            leafHolders[p] = SceneKit.Panel(cell.Transform, "FallenLeaves" + p, L.LeafHolder, Color.Clear, 4, 0f);
+            leafHolders[p] = SceneKit.Panel(cell.Transform, "FallenLeaves" + p, L.LeafHolder, Color.Clear, 9, 0f);
             acornHolders[p] = SceneKit.Panel(cell.Transform, "FallenAcorns" + p, L.AcornHolder, Color.Clear, 5, 0f);
             tree.leafs = leafHolders[p]!.Transform;
             starts[p] = SceneKit.Panel(cell.Transform, "Start" + p, L.StartPlace, Color.Clear, 0, 0f).Transform;
@@ -139,7 +139,7 @@ public sealed class PickAcornScene : IContentScene
         for (int slot = 0; slot < 4; slot++)
         {
             var colour = StickColours.All[slot];
-            var chip = Chipmunk(view, "Chipmunk" + slot, colour.Color, 8);
+            var chip = Chipmunk(view, "Chipmunk" + slot, colour.Color, 12);
             var c = chip.AddComponent<PAAChipmunk>();
             c.anim = Player(chip, L.ChipAppear(), auto: false);
             c.clips = [L.ChipAppear(), L.ChipClimb(), L.ChipShake(), L.ChipDown(), L.ChipDig()];
@@ -153,29 +153,29 @@ public sealed class PickAcornScene : IContentScene
             game.chipmunks[slot] = c;
         }
 
-        var gauge = SceneKit.Gauge(view, "TimeGauge", L.Gauge, SceneKit.GaugeFill, 12);
+        var gauge = SceneKit.Gauge(view, "TimeGauge", L.Gauge, SceneKit.GaugeFill, 18);
         game.TimeGageBarParent = gauge.SceneObject;
         game.TimeGageColor = gauge;
-        var start = SceneKit.Panel(gauge.Transform, "IconStart", L.GaugeStart, Color.Clear, 13, 0f);
-        game.TimeGageIcon = AcornFigure(start.Transform, "TimeIcon", L.GaugeIcon, 14);
+        var start = SceneKit.Panel(gauge.Transform, "IconStart", L.GaugeStart, Color.Clear, 20, 0f);
+        game.TimeGageIcon = AcornFigure(start.Transform, "TimeIcon", L.GaugeIcon, 21);
     }
 
-    private static void BuildEnd(PickAnAcorn game, Transform set)
+    private static void BuildEnd(PickAnAcorn game, Transform set, int players)
     {
         var scene = new SceneObject("EndScene", set);
         game.endScene = scene;
         SceneKit.Panel(scene.Transform, "Ground", L.Ground, L.Grass, 0, 0f);
-        game.playerEndPos = Holders(scene.Transform, "EndPlace", L.EndPlaces, L.EndPlacesAt);
+        game.playerEndPos = Holders(scene.Transform, "EndPlace", L.EndPlaces, L.EndPlacesAt, players);
         game.endAcornObjs = Acorns(scene.Transform, "EndAcorn", L.EndAcorns, L.EndAcornsAt, L.EndAcorns.Cell, 2);
         game.endChipmunks = EndFigures(scene.Transform, "EndChipmunk", 1f);
     }
 
-    private static void BuildEndPage(PickAnAcorn game, Transform page)
+    private static void BuildEndPage(PickAnAcorn game, Transform page, int players)
     {
         SceneKit.Blocker(page, "Dim", SceneKit.Dim);
         var card = SceneKit.Card(page, "EndCard", L.EndPanel, L.EndCard, L.AcornCap, 8, 1, 0.12f).Transform;
         SceneKit.Phrase(card, "EndTitle", L.EndTitle, 56, L.AcornCap, "pick_acorn_end_title", "다람쥐들이 찾은 도토리", 2);
-        game.endCanvasPos = Holders(card, "EndCanvasPlace", L.EndCanvasPlaces, L.EndCanvasPlacesAt);
+        game.endCanvasPos = Holders(card, "EndCanvasPlace", L.EndCanvasPlaces, L.EndCanvasPlacesAt, players);
         game.endCanvasAcorns = Acorns(card, "EndCanvasAcorn", L.EndCanvasAcorns, L.EndCanvasAcornsAt, L.EndCanvasAcorns.Cell, 3);
         game.endCanvasChipmunks = EndFigures(card, "EndCanvasChipmunk", L.EndChipmunkScale);
         var click = game.commonButtonSounds.FirstOrDefault();
@@ -214,7 +214,7 @@ public sealed class PickAcornScene : IContentScene
     private static ClipPlayer FallingLeaf(Transform templates, int k, Color colour, float sway)
     {
         var drop = new SceneObject("FallingLeaf" + k, templates);
-        SceneKit.Panel(drop.Transform, "Leaf", Place.Center(L.LeafSize), colour, 6, 1f);
+        SceneKit.Panel(drop.Transform, "Leaf", Place.Center(L.LeafSize), colour, 9, 1f);
         return Player(drop, L.LeafFall("leaf_fall_" + k, sway), auto: false);
     }
 
@@ -222,9 +222,10 @@ public sealed class PickAcornScene : IContentScene
     private static ClipPlayer FallingAcorn(Transform templates, int k)
     {
         var drop = new SceneObject("FallingAcorn" + k, templates);
-        AcornFigure(drop.Transform, "Acorn", Place.Center(L.AcornSize), 6);
-        SceneKit.Panel(drop.Transform, "Trail", L.TrailPlace, new Color(1, 1, 1, 0.5f), 5, 1f);
-        SceneKit.Panel(drop.Transform, "Glint", L.GlintPlace, Color.White, 8, 1f);
+        // Drawn under the pile: an acorn falls into the leaves and lies hidden there until dug out.
+        AcornFigure(drop.Transform, "Acorn", Place.Center(L.AcornSize), 4);
+        SceneKit.Panel(drop.Transform, "Trail", L.TrailPlace, new Color(1, 1, 1, 0.5f), 3, 1f);
+        SceneKit.Panel(drop.Transform, "Glint", L.GlintPlace, Color.White, 6, 1f);
         return Player(drop, L.AcornFall("acorn_fall_" + k), auto: false);
     }
 
@@ -249,14 +250,15 @@ public sealed class PickAcornScene : IContentScene
 
     private static SceneObject GuideBubble(Transform body, string name, string phrase, string fallback, Color ink)
     {
-        var bubble = SceneKit.Card(body, name, L.GuideBubble, L.Bubble, ink, 4, 11, 0.6f);
-        SceneKit.Phrase(bubble.Transform, "Text", Place.Center(L.GuideBubble.Size - new Vector2(20, 10)), 34, ink, phrase, fallback, 12);
+        var bubble = SceneKit.Card(body, name, L.GuideBubble, L.Bubble, ink, 4, 16, 0.6f);
+        SceneKit.Phrase(bubble.Transform, "Text", Place.Center(L.GuideBubble.Size - new Vector2(20, 10)), 34, ink, phrase, fallback, 17);
         bubble.SceneObject.SetActive(false);
         return bubble.SceneObject;
     }
 
-    private static Transform?[] Holders(Transform parent, string name, Grid grid, Vector2 at) =>
-        Enumerable.Range(0, 4).Select(i => (Transform?)SceneKit.Panel(parent, name + i, grid.PlaceOf(i, 4, at), Color.Clear, 1, 0f).Transform).ToArray();
+    // The players' places centred for the players there are; the rest follow on in the row.
+    private static Transform?[] Holders(Transform parent, string name, Grid grid, Vector2 at, int players) =>
+        Enumerable.Range(0, 4).Select(i => (Transform?)SceneKit.Panel(parent, name + i, grid.PlaceOf(i, players, at), Color.Clear, 1, 0f).Transform).ToArray();
 
     private static SceneObject?[] Acorns(Transform parent, string name, Grid grid, Vector2 at, Vector2 size, int depth) =>
         Enumerable.Range(0, L.EndAcornCount).Select(k =>
