@@ -40,8 +40,10 @@ public sealed class PickAcornScene : IContentScene
         BuildEnd(game, set, players);
 
         var fade = SceneKit.Layer(kit.Root.Transform, "FadeLayer", L.FadeLayer).Transform;
-        game.openingEffectRt = SceneKit.Panel(fade, "OpeningFlash", Place.FullScreen, Color.White, 0, 0f);
-        game.blackScreen = SceneKit.Panel(fade, "BlackScreen", Place.FullScreen, Color.Black, 1, 0f);
+        // Both clear until the game fades them in, so the guide shows through.
+        game.openingEffectRt = SceneKit.Panel(fade, "OpeningFlash", Place.FullScreen, new Color(1, 1, 1, 0), 0, 0f);
+        game.blackScreen = SceneKit.Panel(fade, "BlackScreen", Place.FullScreen, new Color(0, 0, 0, 0), 1, 0f);
+        game.blackScreen.SceneObject.SetActive(false);
         var words = SceneKit.Label(fade, "Narration", L.Narration, 40, SceneKit.Ink, "", 2);
         words.Effect = UILabelEffect.Outline;
         words.EffectColor = Color.White;

@@ -39,7 +39,8 @@ public sealed class PickAcornWindowTests(WindowFixture fixture) : PickAcornFixtu
             fixture.Resize(1280, 720);
             Engine.Renderer = _window;
             Frames(3);
-            Shot("guide");
+            var guide = Shot("guide");
+            AssertNear(guide, new System.Numerics.Vector2(4, 4), Qiro.QiroPopupLayout.GuideBack, "the guide over the game");
             Tap("NextButton");
             Tap("StartButton");
             Frames(60);
