@@ -187,7 +187,7 @@ public sealed class PickAcornScene : IContentScene
             () => game.playCommonButtonSound(click), game.QuiteButton);
     }
 
-    // Pieces.
+    // Figures, holders and templates.
 
     private static UIBox Cell(Transform parent, string name, int p, int players) =>
         SceneKit.Panel(parent, name, L.Trees.PlaceOf(p, players, L.TreesAt), Color.Clear, 0, 0f);
