@@ -5,6 +5,7 @@ using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
+using F = StickPlay.Game.Contents.PickAcorn.PickAcornFigures;
 using L = StickPlay.Game.Contents.PickAcorn.PickAcornLayout;
 
 [assembly: ContentGame<PickAcornScene>(PickAcornScene.Code)]
@@ -83,15 +84,15 @@ public sealed class PickAcornScene : IContentScene
         game.openingTreeRt = tree;
         var title = SceneKit.Phrase(picture.Transform, "Title", L.OpeningTitle, 72, L.AcornCap, "pick_acorn_title", "도토리 줍기", 4);
         title.SceneObject.GetComponent<UILabel>()!.Effect = UILabelEffect.Outline;
-        game.openingAnim = Player(picture.SceneObject, L.TitleBob(), auto: false);
+        game.openingAnim = F.Player(picture.SceneObject, L.TitleBob(), auto: false);
 
         var birds = SceneKit.Panel(picture.Transform, "Birds", Place.Center(L.Birds.Extent(5), L.BirdsAt), Color.Clear, 5, 0f);
-        game.birdsAnim = Player(birds.SceneObject, L.Flock(), auto: false);
+        game.birdsAnim = F.Player(birds.SceneObject, L.Flock(), auto: false);
         game.birdAnims = Enumerable.Range(0, 5).Select(b =>
         {
             var bird = SceneKit.Panel(birds.Transform, "Bird" + b, L.Birds.PlaceOf(b, 5), L.Bird, 6, 1f);
             bird.SceneObject.SetActive(false);
-            return (ClipPlayer?)Player(bird.SceneObject, L.BirdFlap(), auto: true);
+            return (ClipPlayer?)F.Player(bird.SceneObject, L.BirdFlap(), auto: true);
         }).ToArray();
     }
 
@@ -103,7 +104,7 @@ public sealed class PickAcornScene : IContentScene
         SceneKit.Panel(view, "Ground", L.Ground, L.Grass, 0, 0f);
         var bg = new SceneObject("BackgroundLeaves", view);
         for (int p = 0; p < players; p++)
-            SceneKit.Panel(Cell(bg.Transform, "LeafCell" + p, p, players).Transform, "Leaves" + p, L.FewLeaves, L.AutumnLeaf, 1, 1f);
+            SceneKit.Panel(F.Cell(bg.Transform, "LeafCell" + p, p, players).Transform, "Leaves" + p, L.FewLeaves, L.AutumnLeaf, 1, 1f);
         game.bgLeaf = bg;
 
         var trees = new PAATreeCtr?[4];
@@ -112,11 +113,11 @@ public sealed class PickAcornScene : IContentScene
         var acornHolders = new UIWidget?[4];
         for (int p = 0; p < 4; p++)
         {
-            var cell = Cell(view, "Tree" + p, p, players);
+            var cell = F.Cell(view, "Tree" + p, p, players);
             SceneKit.Panel(cell.Transform, "Trunk", L.Trunk, L.Bark, 2, 0.3f);
             SceneKit.Panel(cell.Transform, "Crown", L.Crown, L.Leaves, 3, 1f);
             var tree = cell.SceneObject.AddComponent<PAATreeCtr>();
-            tree.anim = Player(cell.SceneObject, L.TreeShake(), auto: false);
+            tree.anim = F.Player(cell.SceneObject, L.TreeShake(), auto: false);
             leafHolders[p] = SceneKit.Panel(cell.Transform, "FallenLeaves" + p, L.LeafHolder, Color.Clear, 9, 0f);
             acornHolders[p] = SceneKit.Panel(cell.Transform, "FallenAcorns" + p, L.AcornHolder, Color.Clear, 5, 0f);
             tree.leafs = leafHolders[p]!.Transform;
@@ -132,25 +133,25 @@ public sealed class PickAcornScene : IContentScene
         game.frontLeafSet = new SceneObject("FrontLeafSet", view);
         var templates = new SceneObject("Templates", view);
         templates.SetActive(false);
-        game.paaFloorLeafPref = LeafPile(templates.Transform, players);
-        game.leafAnimPrefs = [FallingLeaf(templates.Transform, 0, L.AutumnLeaf, 40), FallingLeaf(templates.Transform, 1, L.RedLeaf, -50), FallingLeaf(templates.Transform, 2, L.Leaves, 30)];
-        game.acornAnimPrefs = [FallingAcorn(templates.Transform, 0), FallingAcorn(templates.Transform, 1)];
+        game.paaFloorLeafPref = F.LeafPile(templates.Transform, players);
+        game.leafAnimPrefs = [F.FallingLeaf(templates.Transform, 0, L.AutumnLeaf, 40), F.FallingLeaf(templates.Transform, 1, L.RedLeaf, -50), F.FallingLeaf(templates.Transform, 2, L.Leaves, 30)];
+        game.acornAnimPrefs = [F.FallingAcorn(templates.Transform, 0), F.FallingAcorn(templates.Transform, 1)];
         game.trashParent = new SceneObject("Trash", view).Transform;
         game.trashParent.SceneObject.SetActive(false);
 
         for (int slot = 0; slot < 4; slot++)
         {
             var colour = StickColours.All[slot];
-            var chip = Chipmunk(view, "Chipmunk" + slot, colour.Color, 12);
+            var chip = F.Chipmunk(view, "Chipmunk" + slot, colour.Color, 12);
             var c = chip.AddComponent<PAAChipmunk>();
-            c.anim = Player(chip, L.ChipAppear(), auto: false);
+            c.anim = F.Player(chip, L.ChipAppear(), auto: false);
             c.clips = [L.ChipAppear(), L.ChipClimb(), L.ChipShake(), L.ChipDown(), L.ChipDig()];
             c.audio = chip.AddComponent<AudioSource>();
             c.soundClips = [AudioClip.Load("pick_acorn_chip_hello"), AudioClip.Load("pick_acorn_chip_shake"), AudioClip.Load("pick_acorn_chip_dig")];
             game.playerAudios[slot] = chip.AddComponent<AudioSource>();
             var body = chip.Transform.Find("Body")!;
-            game.stickSwingGuids[slot] = GuideBubble(body, "SwingGuide" + slot, "pick_acorn_swing_guide", "흔들흔들!", colour.Dark);
-            game.stickLagerGuids[slot] = GuideBubble(body, "LaserGuide" + slot, "pick_acorn_laser_guide", "땅을 비춰요!", colour.Dark);
+            game.stickSwingGuids[slot] = F.GuideBubble(body, "SwingGuide" + slot, "pick_acorn_swing_guide", "흔들흔들!", colour.Dark);
+            game.stickLagerGuids[slot] = F.GuideBubble(body, "LaserGuide" + slot, "pick_acorn_laser_guide", "땅을 비춰요!", colour.Dark);
             chip.SetActive(false);
             game.chipmunks[slot] = c;
         }
@@ -159,7 +160,7 @@ public sealed class PickAcornScene : IContentScene
         game.TimeGageBarParent = gauge.SceneObject;
         game.TimeGageColor = gauge;
         var start = SceneKit.Panel(gauge.Transform, "IconStart", L.GaugeStart, Color.Clear, 20, 0f);
-        game.TimeGageIcon = AcornFigure(start.Transform, "TimeIcon", L.GaugeIcon, 21);
+        game.TimeGageIcon = F.AcornFigure(start.Transform, "TimeIcon", L.GaugeIcon, 21);
     }
 
     private static void BuildEnd(PickAnAcorn game, Transform set, int players)
@@ -167,9 +168,9 @@ public sealed class PickAcornScene : IContentScene
         var scene = new SceneObject("EndScene", set);
         game.endScene = scene;
         SceneKit.Panel(scene.Transform, "Ground", L.Ground, L.Grass, 0, 0f);
-        game.playerEndPos = Holders(scene.Transform, "EndPlace", L.EndPlaces, L.EndPlacesAt, players);
-        game.endAcornObjs = Acorns(scene.Transform, "EndAcorn", L.EndAcorns, L.EndAcornsAt, L.EndAcorns.Cell, 2);
-        game.endChipmunks = EndFigures(scene.Transform, "EndChipmunk", 1f);
+        game.playerEndPos = F.Holders(scene.Transform, "EndPlace", L.EndPlaces, L.EndPlacesAt, players);
+        game.endAcornObjs = F.Acorns(scene.Transform, "EndAcorn", L.EndAcorns, L.EndAcornsAt, L.EndAcorns.Cell, 2);
+        game.endChipmunks = F.EndFigures(scene.Transform, "EndChipmunk", 1f);
     }
 
     private static void BuildEndPage(PickAnAcorn game, Transform page, int players)
@@ -177,109 +178,13 @@ public sealed class PickAcornScene : IContentScene
         SceneKit.Blocker(page, "Dim", SceneKit.Dim);
         var card = SceneKit.Card(page, "EndCard", L.EndPanel, L.EndCard, L.AcornCap, 8, 1, 0.12f).Transform;
         SceneKit.Phrase(card, "EndTitle", L.EndTitle, 56, L.AcornCap, "pick_acorn_end_title", "다람쥐들이 찾은 도토리", 2);
-        game.endCanvasPos = Holders(card, "EndCanvasPlace", L.EndCanvasPlaces, L.EndCanvasPlacesAt, players);
-        game.endCanvasAcorns = Acorns(card, "EndCanvasAcorn", L.EndCanvasAcorns, L.EndCanvasAcornsAt, L.EndCanvasAcorns.Cell, 3);
-        game.endCanvasChipmunks = EndFigures(card, "EndCanvasChipmunk", L.EndChipmunkScale);
+        game.endCanvasPos = F.Holders(card, "EndCanvasPlace", L.EndCanvasPlaces, L.EndCanvasPlacesAt, players);
+        game.endCanvasAcorns = F.Acorns(card, "EndCanvasAcorn", L.EndCanvasAcorns, L.EndCanvasAcornsAt, L.EndCanvasAcorns.Cell, 3);
+        game.endCanvasChipmunks = F.EndFigures(card, "EndCanvasChipmunk", L.EndChipmunkScale);
         var click = game.commonButtonSounds.FirstOrDefault();
         SceneKit.Button(page, "ReStartBtn", L.EndButtons.PlaceOf(0, 2, L.EndButtonsAt), QiroKitLayout.ReplayColor, "다시 하기", 40, 6,
             () => game.playCommonButtonSound(click), game.ReplayButton);
         SceneKit.Button(page, "EndQuitBtn", L.EndButtons.PlaceOf(1, 2, L.EndButtonsAt), QiroPopupLayout.NoColor, "그만하기", 40, 6,
             () => game.playCommonButtonSound(click), game.QuiteButton);
-    }
-
-    // Figures, holders and templates.
-
-    private static UIBox Cell(Transform parent, string name, int p, int players) =>
-        SceneKit.Panel(parent, name, L.Trees.PlaceOf(p, players, L.TreesAt), Color.Clear, 0, 0f);
-
-    private static ClipPlayer Player(SceneObject obj, AnimationClip clip, bool auto)
-    {
-        var player = obj.AddComponent<ClipPlayer>();
-        player.PlayAutomatically = auto;
-        player.AddClip(clip);
-        return player;
-    }
-
-    private static PAAFloorLeaf LeafPile(Transform templates, int players)
-    {
-        var pile = new SceneObject("LeafPile", templates);
-        var leaf = pile.AddComponent<PAAFloorLeaf>();
-        leaf.floorLeafAnims = Enumerable.Range(0, 4).Select(p =>
-        {
-            var cell = Cell(pile.Transform, "PileCell" + p, p, players);
-            var heap = SceneKit.Panel(cell.Transform, "Pile" + p, L.PileSize, L.Pile, 7, 0.9f);
-            return (ClipPlayer?)Player(heap.SceneObject, L.PileDig("leaf_pile_" + p), auto: false);
-        }).ToArray();
-        return leaf;
-    }
-
-    private static ClipPlayer FallingLeaf(Transform templates, int k, Color colour, float sway)
-    {
-        var drop = new SceneObject("FallingLeaf" + k, templates);
-        SceneKit.Panel(drop.Transform, "Leaf", Place.Center(L.LeafSize), colour, 9, 1f);
-        return Player(drop, L.LeafFall("leaf_fall_" + k, sway), auto: false);
-    }
-
-    // Its body first, then the trail and the glint that go when it lands.
-    private static ClipPlayer FallingAcorn(Transform templates, int k)
-    {
-        var drop = new SceneObject("FallingAcorn" + k, templates);
-        // Drawn under the pile: an acorn falls into the leaves and lies hidden there until dug out.
-        AcornFigure(drop.Transform, "Acorn", Place.Center(L.AcornSize), 4);
-        SceneKit.Panel(drop.Transform, "Trail", L.TrailPlace, new Color(1, 1, 1, 0.5f), 3, 1f);
-        SceneKit.Panel(drop.Transform, "Glint", L.GlintPlace, Color.White, 6, 1f);
-        return Player(drop, L.AcornFall("acorn_fall_" + k), auto: false);
-    }
-
-    private static UIBox AcornFigure(Transform parent, string name, Place place, int depth)
-    {
-        var acorn = SceneKit.Panel(parent, name, place, L.Acorn, depth, 1f);
-        var cap = L.AcornCapPlace;
-        SceneKit.Panel(acorn.Transform, "Cap", cap.Sized(cap.Size * place.Size.X / L.AcornSize.X), L.AcornCap, depth + 1, 0.6f);
-        return acorn;
-    }
-
-    // A chipmunk in its stick's colour: the object stays, its body moves.
-    private static SceneObject Chipmunk(Transform parent, string name, Color colour, int depth)
-    {
-        var root = SceneKit.Panel(parent, name, Place.Center(L.BodySize), Color.Clear, depth, 0f);
-        var body = SceneKit.Panel(root.Transform, "Body", Place.Center(L.BodySize), colour, depth + 1, 0.7f);
-        SceneKit.Panel(body.Transform, "Tail", L.Tail, Color.Lerp(colour, Color.Black, 0.25f), depth, 1f);
-        for (int e = 0; e < 2; e++)
-            SceneKit.Panel(body.Transform, "Eye" + e, L.Eyes.PlaceOf(e, 2, L.EyesAt), SceneKit.Ink, depth + 2, 1f);
-        return root.SceneObject;
-    }
-
-    private static SceneObject GuideBubble(Transform body, string name, string phrase, string fallback, Color ink)
-    {
-        var bubble = SceneKit.Card(body, name, L.GuideBubble, L.Bubble, ink, 4, 16, 0.6f);
-        SceneKit.Phrase(bubble.Transform, "Text", Place.Center(L.GuideBubble.Size - new Vector2(20, 10)), 34, ink, phrase, fallback, 17);
-        bubble.SceneObject.SetActive(false);
-        return bubble.SceneObject;
-    }
-
-    // The players' places centred for the players there are; the rest follow on in the row.
-    private static Transform?[] Holders(Transform parent, string name, Grid grid, Vector2 at, int players) =>
-        Enumerable.Range(0, 4).Select(i => (Transform?)SceneKit.Panel(parent, name + i, grid.PlaceOf(i, players, at), Color.Clear, 1, 0f).Transform).ToArray();
-
-    private static SceneObject?[] Acorns(Transform parent, string name, Grid grid, Vector2 at, Vector2 size, int depth) =>
-        Enumerable.Range(0, L.EndAcornCount).Select(k =>
-        {
-            var acorn = AcornFigure(parent, name + k, grid.PlaceOf(k, L.EndAcornCount, at).Sized(size * 0.8f), depth);
-            acorn.SceneObject.SetActive(false);
-            return (SceneObject?)acorn.SceneObject;
-        }).ToArray();
-
-    // The end figures wait in a holder of their own until the end puts them in the players' places.
-    private static SceneObject?[] EndFigures(Transform parent, string name, float scale)
-    {
-        var waiting = new SceneObject(name + "s", parent).Transform;
-        return Enumerable.Range(0, 4).Select(slot =>
-        {
-            var figure = Chipmunk(waiting, name + slot, StickColours.All[slot].Color, 4);
-            figure.Transform.LocalScale = new Vector3(scale);
-            figure.Transform.LocalPosition = PickAnAcorn.Offstage;
-            return (SceneObject?)figure;
-        }).ToArray();
     }
 }
