@@ -73,9 +73,6 @@ public class PickAnAcorn : StickMoveContentMainController
     /// <summary>The draws of the game (drops, birds, idle slots); a test may seed it.</summary>
     public Random random = new();
 
-    /// <summary>Lengths of the laser requests answered, by slot: a test reads what the game asked for.</summary>
-    public int[] laserRequests = new int[4];
-
     // Delayed steps of an earlier round do nothing once the game is reset.
     private int m_Round;
     private bool m_bLaserOn;
@@ -455,7 +452,6 @@ public class PickAnAcorn : StickMoveContentMainController
     public void LaserOn(int index)
     {
         if (index is < 0 or > 3) return;
-        laserRequests[index]++;
         Sticks?.DoMgrVelloStickRequestLaser(Id(index));
     }
 

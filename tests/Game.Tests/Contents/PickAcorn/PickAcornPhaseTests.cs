@@ -48,7 +48,7 @@ public sealed class PickAcornPhaseTests : PickAcornFixture
     {
         StartToShaking(1);
         ShakeEveryTree();
-        WaitFor(() => Game.laserRequests[0] > 0, 3f, "the laser request");
+        WaitFor(() => LaserRequests(Stick(1)) > 0, 3f, "the laser request");
         Stick(1).LaserStay(length);
         RunSeconds(1.9f);
         // A dig lasts its clip (half a second): held for nearly two seconds, four digs at most.

@@ -79,6 +79,9 @@ public class PickAcornFixture : GameFixture
 
     private static readonly string[] GameFragments = ["Chipmunk", "Clip", "clip", "swing record", "popup", "Pick an acorn", "Sound", "Phrase"];
 
+    /// <summary>The laser requests the stick has taken so far.</summary>
+    protected static int LaserRequests(StickHand hand) => hand.Sim.ReceivedCommands.Count(c => c.StartsWith("#la", StringComparison.Ordinal));
+
     protected int AcornsUnder(int slot) => Game.acornPositions[Game.playerNums[slot]]!.Transform.ChildCount;
 }
 
@@ -114,10 +117,10 @@ public sealed class PickAcornPlayTests : PickAcornFixture
         Assert.Equal(played, Game.playCheckTime, 3);
         last.Return();
         WaitFor(() => !Constants.bGamePause, 10, "the notice to go");
-        int asked = Game.laserRequests[lastSlot];
+        int asked = LaserRequests(last);
         last.LaserStay(100);
         WaitFor(() => Game.bDigComplete[lastSlot], 20, "the returned stick to dig its pile away");
-        Assert.True(Game.laserRequests[lastSlot] > asked);
+        Assert.True(LaserRequests(last) > asked);
 
         var page = WaitForResult(30);
         Assert.Equal(10 * sticks, Game.findAcornCount);
