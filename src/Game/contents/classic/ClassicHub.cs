@@ -360,6 +360,14 @@ public sealed class ClassicHub : Component
     /// <summary>The quit dialog's no: play goes on, unless a stick is still lost.</summary>
     public void QuitPopupNoButton() => Resume();
 
+    /// <summary>A button's sound, once on the effect source at full volume.</summary>
+    public void PlayButtonAudio(AudioClip? clip)
+    {
+        if (sfxAudioSource == null || clip == null) return;
+        sfxAudioSource.Volume = 1f;
+        sfxAudioSource.PlayOneShot(clip);
+    }
+
     // ---- helpers ----
 
     private static bool IsSelected(ContentsManager run, EVelloStickID id) =>
