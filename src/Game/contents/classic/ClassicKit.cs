@@ -49,12 +49,14 @@ public sealed class ClassicKit
 
     public static readonly Vector2 BackButtonSize = new(150, 84);
     public static readonly Vector2 BackButtonOffset = new(24, -20);
-    public static readonly Vector2 StickGuideTextSize = new(900, 70);
-    public static readonly Vector2 StickGuideTextOffset = new(0, -110);
-    public static readonly Vector2 StickGuideImgSize = new(150, 150);
-    public static readonly Vector2 StickGuideImgOffset = new(0, -230);
-    public static readonly Grid StickIconGrid = new(4, new Vector2(70, 150), new Vector2(40, 0));
-    public static readonly Vector2 StickIconsCenter = new(0, 40);
+    /// <summary>The claiming banner across the top, between the back button and a clock in the top right corner.</summary>
+    public static readonly Place ClaimBanner = Place.At(UIPivot.Top, new Vector2(900, 130), new Vector2(0, -14));
+    public static readonly Place StickGuideImg = Place.At(UIPivot.Left, new Vector2(90, 90), new Vector2(20, 0));
+    public static readonly Place StickGuideText = Place.At(UIPivot.Left, new Vector2(520, 110), new Vector2(125, 0));
+    /// <summary>The icons, Blue, Green, Yellow, Orange, at the banner's right end; offsets from the banner's centre.</summary>
+    public static readonly Grid StickIconGrid = new(4, new Vector2(46, 100), new Vector2(16, 0));
+    public static readonly Vector2 StickIconsCenter = new(320, 0);
+    public static readonly Color BannerColor = new(1f, 1f, 1f);
 
     public required Camera Camera { get; init; }
     public required UIRoot Root { get; init; }
@@ -128,24 +130,24 @@ public sealed class ClassicKit
         return main;
     }
 
-    // The icons of the unclaimed colours in a row, the text asking for the buttons above them and the
-    // picture of a stick's button below.
+    // A banner across the top: a picture of a stick's button, the text asking for the presses, and the
+    // icons of the colours still to claim.
     private static void BuildClaimLayer(Transform ui, string phrase, ClassicHub hub)
     {
         var layer = SceneKit.Layer(ui, "StickReady", ClaimOrder).Transform;
-        var text = SceneKit.Phrase(layer, "StickGuideText", Place.At(UIPivot.Top, StickGuideTextSize, StickGuideTextOffset),
-            48, SceneKit.Ink, phrase, "자기 색 스틱의 버튼을 눌러 주세요!");
-        text.GetComponent<UILabel>()!.Effect = UILabelEffect.Outline;
-        text.GetComponent<UILabel>()!.EffectColor = Color.White;
-        hub.stickGuideText = text.SceneObject;
-        hub.stickGuideImg = SceneKit.Sprite(layer, "StickGuideImg", Place.At(UIPivot.Top, StickGuideImgSize, StickGuideImgOffset), "stick_guide_img").SceneObject;
+        var banner = SceneKit.Card(layer, "Banner", ClaimBanner, BannerColor, QiroPopupLayout.Edge, 5, roundness: 0.4f).Transform;
+        hub.stickGuideImg = SceneKit.Sprite(banner, "StickGuideImg", StickGuideImg, "stick_guide_img", depth: 1).SceneObject;
+        var text = SceneKit.Phrase(banner, "StickGuideText", StickGuideText, 38, SceneKit.Ink, phrase, "자기 색 스틱의 버튼을 눌러 주세요!", depth: 1);
+        // The text stands for the whole banner: the hub hides it when claiming ends.
+        hub.stickGuideText = layer.SceneObject;
+        text.GetComponent<UILabel>()!.Alignment = TextAlign.Left;
         // Blue, Green, Yellow, Orange in the scene, as the players know the colours; the hub keeps them by colour id.
         var order = ClassicRules.BlueGreenYellowOrange;
         for (int i = 0; i < order.Length; i++)
         {
             var id = order[i];
             var colour = StickColours.Of(id) ?? StickColours.Blue;
-            var icon = SceneKit.Card(layer, "Stick" + id, StickIconGrid.PlaceOf(i, order.Length, StickIconsCenter), colour.Color, colour.Dark, 4, roundness: 1f);
+            var icon = SceneKit.Card(banner, "Stick" + id, StickIconGrid.PlaceOf(i, order.Length, StickIconsCenter), colour.Color, colour.Dark, 3, depth: 1, roundness: 1f);
             hub.stickIcons[ClassicRules.Slot(id)] = icon.SceneObject;
         }
     }

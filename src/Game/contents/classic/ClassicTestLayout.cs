@@ -22,8 +22,8 @@ public static class ClassicTestLayout
     public static readonly Place TimeBar = Place.At(Platform.UI.UIPivot.Top, new Vector2(620, 24), new Vector2(0, -96));
 
     /// <summary>The board the markers move on. Its markers' parent sits on its left edge, so x runs 0..W and y −H/2..H/2.</summary>
-    public static readonly Place Board = Place.Center(BoardSize, new Vector2(0, 30));
     public static readonly Vector2 BoardSize = new(900, 380);
+    public static readonly Place Board = Place.Center(BoardSize, new Vector2(0, 30));
     public static readonly Vector2 MarkerSize = new(80, 80);
 
     /// <summary>Pointing gains, board units per world unit of the hit point's travel; negative as the frame looks back at the stick.</summary>
