@@ -143,3 +143,27 @@ public sealed class ClassicTestWindowTests(WindowFixture fixture) : ClassicScene
         Assert.Fail($"Expected {what} near ({x}, {y}), found RGB {shot.Pixel(x, y)}.");
     }
 }
+
+/// <summary>"--scene ClassicTest" in the real program: without connected sticks it opens the Connect screen first.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ClassicTestProgramTests
+{
+    [Fact]
+    public void Program_OpensTheClassicTestScene_ByWayOfTheConnectScreen()
+    {
+        DemoWindowTests.RequireDisplay();
+        var shots = Path.Combine(Path.GetTempPath(), "stickplay-classic-shots");
+        Directory.CreateDirectory(shots);
+        var png = Path.Combine(shots, "classic-program.png");
+        File.Delete(png);
+        var run = DemoWindowTests.RunProgram("--scene", ClassicTestScene.SceneName, "--sticks", "2", "--frames", "120",
+            "--screenshot", png, "--width", "1280", "--height", "720");
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.DoesNotContain("no scene is registered", run.Output);
+        Assert.Contains("classic test scene opened without sticks: to the Connect screen first", run.Output);
+        Assert.Contains("VelloStickController ScanStart", run.Output);
+        var shot = Screenshot.Load(png);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColors() > 20, "The Connect screen is not drawn.");
+    }
+}
