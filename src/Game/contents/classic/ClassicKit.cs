@@ -87,7 +87,7 @@ public sealed class ClassicKit
         var bgm = main.AddComponent<AudioSource>();
         var sfx = main.AddComponent<AudioSource>();
 
-        // Built before the hub, so the hub's Start finds every reference set.
+        // Every reference is set before the hub is added, so nothing of it ever runs half wired.
         var hub = new ClassicHub { bgmAudioSource = bgm, sfxAudioSource = sfx, sfxClips = setup.SfxClips };
         BuildClaimLayer(ui, setup.StickGuidePhrase, hub);
         var back = SceneKit.Button(SceneKit.Layer(ui, "Back", BackOrder).Transform, "BackBtn",
