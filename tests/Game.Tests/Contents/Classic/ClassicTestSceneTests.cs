@@ -173,6 +173,25 @@ public sealed class ClassicTestSceneTests : ClassicSceneFixture
     }
 
     [Fact]
+    public void A_stick_that_returns_while_the_quit_dialog_is_up_leaves_play_paused_until_the_dialog_is_answered()
+    {
+        OpenAndClaim(EVelloStickID.Blue, EVelloStickID.Yellow);
+        Stick(EVelloStickID.Yellow).SwitchOff();
+        Assert.True(Engine.RunUntil(() => Hub.bGamePause, Dt, 120));
+        Game.QuitButton();
+        Stick(EVelloStickID.Yellow).SwitchOn();
+        Assert.True(Engine.RunUntil(() => ZSManagerVelloStickController.Instance!.IsStickConnect(EVelloStickID.Yellow), Dt, 60 * 12));
+        RunSeconds(0.2f);
+        Assert.True(Hub.popupController!.quitPoppup!.ActiveSelf);
+        Assert.True(Hub.bGamePause, "play went on under the open quit dialog");
+        float left = TimeLeft;
+        RunSeconds(2f);
+        Assert.Equal(left, TimeLeft, 3);
+        Hub.popupController.NoButton();
+        Assert.False(Hub.bGamePause);
+    }
+
+    [Fact]
     public void The_quit_dialog_holds_the_turn_and_no_gives_back_the_time_it_was_up()
     {
         OpenAndClaim(EVelloStickID.Blue);
