@@ -44,15 +44,15 @@ public static class ClassicTestScene
                 new GuideController.GuideInfo { guideTextPhraseName = "classic_test_guide_01", teacherNum = 0, bStickObj = true },
                 new GuideController.GuideInfo { guideTextPhraseName = "classic_test_guide_02", teacherNum = 1 },
             ],
-            ButtonSound = AudioClip.Tone("classic_button", 0.08f),
-            SfxClips = [AudioClip.Tone("classic_claim", 0.25f)],
+            ButtonSound = AudioClip.Load("classic_button"),
+            SfxClips = [AudioClip.Load("classic_claim")],
         });
 
         var game = new ClassicTestController
         {
             hub = kit.Hub,
-            bgmClip = AudioClip.Tone("classic_bgm", 2f),
-            swingClip = AudioClip.Tone("classic_swing", 0.12f),
+            bgmClip = AudioClip.Load("classic_bgm"),
+            swingClip = AudioClip.Load("classic_swing"),
         };
         BuildRigs(game);
         BuildPlayPage(kit.Pages, game);
