@@ -41,8 +41,8 @@ public static class ClassicTestScene
         {
             GuidePages =
             [
-                new GuideController.GuideInfo { guideTextPhraseName = "classic_test_guide_01", teacherNum = 0, bStickObj = true },
-                new GuideController.GuideInfo { guideTextPhraseName = "classic_test_guide_02", teacherNum = 1 },
+                new GuideController.GuideInfo { guideTextPhraseName = "classic_test_guide_01", guideSprite = Assets.LoadSprite("classic_test_guide_01"), teacherNum = 0, bStickObj = true },
+                new GuideController.GuideInfo { guideTextPhraseName = "classic_test_guide_02", guideSprite = Assets.LoadSprite("classic_test_guide_02"), teacherNum = 1 },
             ],
             ButtonSound = AudioClip.Load("classic_button"),
             SfxClips = [AudioClip.Load("classic_claim")],

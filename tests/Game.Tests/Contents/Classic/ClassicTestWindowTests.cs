@@ -94,6 +94,30 @@ public sealed class ClassicTestWindowTests(WindowFixture fixture) : ClassicScene
         }
     });
 
+    [Fact]
+    public void The_guide_comes_first_over_the_game_with_its_own_first_page() => fixture.Run(() =>
+    {
+        var window = fixture.Window;
+        Directory.CreateDirectory(_shots);
+        try
+        {
+            OpenWith(EVelloStickID.Blue);
+            Engine.Renderer = window;
+            Frames(window, 3);
+            Shot(window, "classic-guide");
+            var guide = Hub.guideController!;
+            Assert.True(guide.SceneObject.ActiveSelf);
+            Assert.Equal("classic_test_guide_01", guide.guideText!.PhraseName);
+            Assert.False(string.IsNullOrEmpty(guide.guideText.CurrentText));
+            Assert.False(Hub.backBtn!.ActiveSelf, "the game's back button shows over the guide");
+            Assert.False(Hub.stickGuideText!.ActiveSelf, "the claiming banner shows over the guide");
+        }
+        finally
+        {
+            Engine.Renderer = null;
+        }
+    });
+
     private static Vector2 OnBoard(Vector2 marker) =>
         ClassicTestLayout.Board.Offset + new Vector2(-ClassicTestLayout.BoardSize.X / 2, 0) + marker;
 
