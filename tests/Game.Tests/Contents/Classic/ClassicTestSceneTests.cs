@@ -167,6 +167,7 @@ public sealed class ClassicTestSceneTests : ClassicSceneFixture
         RunSeconds(0.1f);
         Assert.False(popups.quitPoppup.ActiveSelf);
         Assert.True(Hub.bGamePause, "play resumed with Yellow still lost");
+        Assert.True(popups.stickConnectPopup!.ActiveSelf, "play is held with no notice saying why");
 
         Stick(EVelloStickID.Yellow).SwitchOn();
         Assert.True(Engine.RunUntil(() => !Hub.bGamePause, Dt, 60 * 12), "play did not resume when Yellow came back");
@@ -184,8 +185,11 @@ public sealed class ClassicTestSceneTests : ClassicSceneFixture
         RunSeconds(0.2f);
         Assert.True(Hub.popupController!.quitPoppup!.ActiveSelf);
         Assert.True(Hub.bGamePause, "play went on under the open quit dialog");
+        // Past the notice's own 3 s close, the question stays up and play stays held: no pause is left without a way out.
         float left = TimeLeft;
-        RunSeconds(2f);
+        RunSeconds(4f);
+        Assert.True(Hub.popupController.quitPoppup.ActiveSelf);
+        Assert.True(Hub.bGamePause);
         Assert.Equal(left, TimeLeft, 3);
         Hub.popupController.NoButton();
         Assert.False(Hub.bGamePause);
