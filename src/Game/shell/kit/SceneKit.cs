@@ -85,6 +85,32 @@ public sealed class ScreenFit : Component
 }
 
 /// <summary>
+/// Keeps a world area (<see cref="Area"/>, in world units around the camera) whole on any window: the
+/// orthographic camera grows taller on a screen narrower than the area, so its width still fits.
+/// </summary>
+public sealed class CameraFit : Component
+{
+    public Vector2 Area = new(16f, 9f);
+
+    protected override void Awake() => Fit();
+
+    protected override void LateUpdate() => Fit();
+
+    /// <summary>The orthographic size that shows <paramref name="area"/> whole on a <paramref name="width"/> x <paramref name="height"/> screen.</summary>
+    public static float SizeFor(Vector2 area, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return area.Y / 2;
+        return MathF.Max(area.Y / 2, area.X / 2 * height / width);
+    }
+
+    private void Fit()
+    {
+        var cam = GetComponent<Camera>();
+        if (cam != null) cam.OrthographicSize = SizeFor(Area, Screen.Width, Screen.Height);
+    }
+}
+
+/// <summary>
 /// The widget makers every scene builds with: panels, labels, buttons, gauges, clocks, counters,
 /// stick-colour badges, result boards and picture cards, each placed by a <see cref="Place"/>.
 /// </summary>
@@ -115,6 +141,14 @@ public static class SceneKit
         var cam = camObj.AddComponent<Camera>();
         cam.BackgroundColor = background;
         if (orthographicSize is { } size) cam.OrthographicSize = size;
+        return cam;
+    }
+
+    /// <summary>An orthographic camera that keeps the world <paramref name="area"/> whole on every window.</summary>
+    public static Camera Camera(Color background, Vector2 area)
+    {
+        var cam = Camera(background, area.Y / 2);
+        cam.SceneObject.AddComponent<CameraFit>().Area = area;
         return cam;
     }
 
