@@ -1,8 +1,7 @@
 using System.Numerics;
 using StickPlay.Game.Contents.Classic;
-using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
-using StickPlay.Game.Tests.Shell;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Platform;
 using StickPlay.Platform.Ble;
 using StickPlay.Platform.UI;
@@ -10,76 +9,47 @@ using StickPlay.Platform.UI;
 namespace StickPlay.Game.Tests.Contents.Classic;
 
 /// <summary>
-/// The classic test scene opened on its own, as "--scene ClassicTest" opens it: it goes to the Connect
-/// screen for its sticks and comes back on the start button, to be played with simulated sticks.
+/// The classic test game through the game fixture, opened on its own as "--scene ClassicTest" opens it:
+/// it goes to the Connect screen for its sticks, comes back on the start button, and is played with
+/// scripted sticks, taps on its widgets, its end page, replay and quit.
 /// </summary>
-public abstract class ClassicSceneFixture : ShellFixture
+public abstract class ClassicSceneFixture : GameFixture
 {
-    protected SimulatedBleCentral Central = null!;
-
-    protected ClassicSceneFixture()
-    {
-        HostFake.PersistentPath = Path.Combine(Temp, "persistent");
-        Directory.CreateDirectory(HostFake.PersistentPath);
-    }
+    protected ClassicSceneFixture() => ClassicTestScene.Register();
 
     protected static ClassicTestController Game => Scenes.FindObjectOfType<ClassicTestController>()!;
     protected static ClassicHub Hub => Game.hub!;
-    protected SimulatedStick Stick(EVelloStickID id) => Central.Stick((int)id)!;
 
-    /// <summary>Opens the scene with the given sticks switched on, through the Connect screen, up to its guide.</summary>
-    protected void OpenWith(params EVelloStickID[] ids)
+    /// <summary>Opens the game with <paramref name="sticks"/> sticks (Blue, Yellow, ...) and starts it from the Connect screen; the guide is up.</summary>
+    protected void Open(int sticks)
     {
-        ShellScenes.Register();
-        ClassicTestScene.Register();
-        Central = BleCentral.UseSimulated();
-        foreach (var id in ids) Central.AddStick((int)id);
-        Engine.Boot(ClassicTestScene.SceneName);
-        Assert.True(RunUntilScene(ShellScenes.ConnectScene, 10), "the scene did not go to the Connect screen first");
-        var controller = ZSManagerVelloStickController.Instance!;
-        Assert.True(Engine.RunUntil(() => ids.All(controller.IsStickConnect), Dt, 900), "the sticks did not connect");
-        RunSeconds(1.5f);
-        UISystem.SimulateClick(StickPlay.Game.Shell.Connect.Instance!.m_ConnectStartBtn!.SceneObject);
-        Assert.True(RunUntilScene(ClassicTestScene.SceneName));
-        RunSeconds(0.1f);
-        foreach (var id in ids) Stick(id).PoseSource = new ScriptedStickPose().Rotation(0, StickGestures.Rest);
-        RunSeconds(0.1f);
-    }
-
-    /// <summary>Through the guide's two pages to its start button.</summary>
-    protected static void PressStart()
-    {
-        var guide = Hub.guideController!;
-        Assert.True(guide.SceneObject.ActiveSelf, "the guide is not shown");
-        guide.GuideNextButton();
-        guide.startBtn!.GetComponent<UIButton>()!.Click();
-        RunSeconds(0.2f);
-    }
-
-    protected void Press(EVelloStickID id)
-    {
-        Stick(id).PressButton();
-        RunSeconds(0.1f);
-        Stick(id).ReleaseButton();
-        RunSeconds(0.1f);
-    }
-
-    /// <summary>Gives the stick a pose script and runs until it has ended.</summary>
-    protected void Script(EVelloStickID id, Func<ScriptedStickPose, ScriptedStickPose> steps)
-    {
-        var script = steps(new ScriptedStickPose());
-        Stick(id).PoseSource = script;
-        RunSeconds(script.EndTime + 0.2f);
-    }
-
-    /// <summary>Opens the scene and claims with every stick given, in order: play runs after this.</summary>
-    protected void OpenAndClaim(params EVelloStickID[] ids)
-    {
-        OpenWith(ids);
+        OpenSceneByConnect(ClassicTestScene.SceneName, sticks);
         PressStart();
-        foreach (var id in ids) Press(id);
-        Assert.Equal(ClassicPhase.Playing, Hub.Phase);
+        foreach (var hand in Hands) hand.Rest(wait: false);
+        WaitForSticks();
+        WaitFor(() => Hub.guideController!.SceneObject.ActiveSelf, 2f, "the guide");
     }
+
+    /// <summary>Through the guide's two pages to its start button, tapped.</summary>
+    protected void StartFromGuide()
+    {
+        Tap("NextButton");
+        Tap("StartButton");
+        WaitFor(() => Hub.Phase == ClassicPhase.Claiming, 2f, "the claiming phase");
+    }
+
+    /// <summary>Opens the game, starts it and claims with every stick in colour order: play runs after this.</summary>
+    protected void OpenAndClaim(int sticks)
+    {
+        Open(sticks);
+        StartFromGuide();
+        foreach (var hand in Hands) hand.Click();
+        WaitFor(() => Hub.Phase == ClassicPhase.Playing, 2f, "play to begin");
+    }
+
+    /// <summary>Turns the stick to point at <paramref name="yaw"/> and <paramref name="pitch"/> degrees (pitch positive down) and stays.</summary>
+    protected void Point(EVelloStickID id, float yaw, float pitch) =>
+        Stick(id).TurnTo(new Vector3(pitch, yaw, StickGestures.Rest.Z));
 
     protected static Vector2 Marker(EVelloStickID id) => Game.markers[(int)id - 1]!.Position;
 
@@ -87,16 +57,30 @@ public abstract class ClassicSceneFixture : ShellFixture
 
     protected static float TimeLeft => ClassicRules.Remaining(Game.playTime, 0f, Hub.TimedPhaseElapsed);
 
-    /// <summary>No component threw and nothing logged an error while the scene ran.</summary>
-    protected void AssertNoErrors()
+    protected override SceneObject? ResultPage()
     {
-        var errors = Logs.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList();
-        Assert.True(errors.Count == 0, "errors logged:\n" + string.Join("\n", errors));
+        var game = Scenes.FindObjectOfType<ClassicTestController>();
+        return game?.endPage is { } page && page.ActiveInHierarchy ? page : null;
     }
 
-    public override void Dispose()
+    protected override SceneObject? ReplayButton(SceneObject page) => page.Transform.Find("ReplayButton")?.SceneObject;
+
+    protected override SceneObject? BackButton()
     {
-        try { AssertNoErrors(); }
-        finally { base.Dispose(); }
+        var game = Scenes.FindObjectOfType<ClassicTestController>();
+        if (ResultPage() is { } page) return page.Transform.Find("QuitButton")?.SceneObject;
+        return game?.hub?.backBtn is { } back && back.ActiveInHierarchy ? back : null;
+    }
+
+    // The back button hides 3 s after the last touch: a touch where it sits brings it back, as a child's would.
+    protected override void RevealBackButton()
+    {
+        var back = Scenes.FindObjectOfType<ClassicTestController>()?.hub?.backBtn;
+        if (back == null || back.ActiveInHierarchy || back.GetComponent<UIHitArea>() is not { } area) return;
+        Input.Raw.Pointer = area.ScreenRect.Center;
+        Input.Raw.Buttons[0] = true;
+        Engine.Step(Dt);
+        Input.Raw.Buttons[0] = false;
+        Engine.Step(Dt);
     }
 }

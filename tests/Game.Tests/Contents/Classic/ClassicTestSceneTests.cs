@@ -1,114 +1,128 @@
 using System.Numerics;
 using Qiro.Common;
 using StickPlay.Game.Contents.Classic;
-using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
-using StickPlay.Game.Tests.Shell;
 using StickPlay.Platform;
-using StickPlay.Platform.Ble;
 using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Tests.Contents.Classic;
 
-/// <summary>The classic test scene played through with simulated sticks.</summary>
+/// <summary>The classic test game played through with scripted sticks.</summary>
 public sealed class ClassicTestSceneTests : ClassicSceneFixture
 {
+    private const EVelloStickID Blue = EVelloStickID.Blue;
+    private const EVelloStickID Yellow = EVelloStickID.Yellow;
+
     [Fact]
     public void Two_sticks_claim_swing_and_point_and_a_dropped_one_pauses_until_it_returns()
     {
-        OpenWith(EVelloStickID.Blue, EVelloStickID.Yellow);
+        Open(2);
         Assert.Equal(ClassicPhase.Guide, Hub.Phase);
-        PressStart();
+        Assert.False(Hub.backBtn!.ActiveSelf);
+        StartFromGuide();
 
         // Claiming: the two selected colours show their icons; Orange and Green stay hidden.
-        Assert.Equal(ClassicPhase.Claiming, Hub.Phase);
         Assert.Equal(new[] { true, true, false, false }, Hub.stickIcons.Select(i => i!.ActiveSelf));
         Assert.True(Hub.stickGuideText!.ActiveSelf);
-        Press(EVelloStickID.Blue);
+        Stick(Blue).Click();
         Assert.False(Hub.stickIcons[0]!.ActiveSelf);
         Assert.False(Hub.stickGuideImg!.ActiveSelf);
         Assert.Equal(ClassicPhase.Claiming, Hub.Phase);
-        Press(EVelloStickID.Blue);
+        Stick(Blue).Click();
         Assert.Equal(1, Hub.claimCount);
-        Press(EVelloStickID.Yellow);
+        Stick(Yellow).Click();
         Assert.Equal(ClassicPhase.Playing, Hub.Phase);
         Assert.False(Hub.stickGuideText.ActiveSelf);
         Assert.True(Constants.bGamePlay);
-        var centre = BoardCentre;
-        Assert.Equal(centre, Marker(EVelloStickID.Blue));
+        Assert.Equal(BoardCentre, Marker(Blue));
 
-        // Blue swings twice: each swing counts on Blue's counter only.
-        Script(EVelloStickID.Blue, s => s.SwingTurnBack(0).SwingTurnBack(StickGestures.SwingTurnBackSeconds() + 0.3f));
-        int blueSwings = Game.swings[0];
-        Assert.Equal(2, blueSwings);
-        Assert.Equal(blueSwings, Game.swingCounters[0]!.Value);
+        // Blue swings twice: each swing counts once, on Blue's counter only.
+        Stick(Blue).Swing().Swing();
+        Assert.Equal(2, Game.swings[0]);
+        Assert.Equal(2, Game.swingCounters[0]!.Value);
         Assert.Equal(0, Game.swings[1]);
 
         // Yellow points to the right and down: its marker follows, Blue's does not move for it.
-        var blueAt = Marker(EVelloStickID.Blue);
-        Script(EVelloStickID.Yellow, s => s.PointAt(0, yaw: 15, pitch: 8));
-        var yellowAt = Marker(EVelloStickID.Yellow);
-        Assert.True(yellowAt.X > centre.X + 40, $"the marker did not go right: {yellowAt}");
-        Assert.True(yellowAt.Y < centre.Y - 20, $"the marker did not go down: {yellowAt}");
-        Assert.Equal(blueAt, Marker(EVelloStickID.Blue));
+        var blueAt = Marker(Blue);
+        Point(Yellow, yaw: 15, pitch: 8);
+        RunSeconds(0.1f);
+        var yellowAt = Marker(Yellow);
+        Assert.True(yellowAt.X > BoardCentre.X + 40, $"the marker did not go right: {yellowAt}");
+        Assert.True(yellowAt.Y < BoardCentre.Y - 20, $"the marker did not go down: {yellowAt}");
+        Assert.Equal(blueAt, Marker(Blue));
         Assert.Equal(0, Game.swings[1]);
 
         // Yellow drops 10 s into the turn: the game pauses and its clock holds.
         RunSeconds(10f - Hub.TimedPhaseElapsed);
-        Stick(EVelloStickID.Yellow).SwitchOff();
-        Assert.True(Engine.RunUntil(() => Hub.bGamePause, Dt, 120), "the lost stick did not pause the game");
+        Stick(Yellow).Drop();
+        WaitFor(() => Hub.bGamePause, 2f, "the lost stick to pause the game");
         float leftAtLoss = TimeLeft;
         Assert.True(Hub.popupController!.stickConnectPopup!.ActiveSelf);
         RunSeconds(5f);
         Assert.Equal(leftAtLoss, TimeLeft, 3);
-        Assert.Equal(yellowAt, Marker(EVelloStickID.Yellow));
+        Assert.Equal(yellowAt, Marker(Yellow));
 
         // It comes back: play goes on with the paused time left out, and its stream is asked for again.
-        Stick(EVelloStickID.Yellow).SwitchOn();
-        Assert.True(Engine.RunUntil(() => !Hub.bGamePause, Dt, 60 * 12), "the returned stick did not resume the game");
+        Stick(Yellow).Return();
+        WaitFor(() => !Hub.bGamePause, 2f, "the returned stick to resume the game");
         Assert.Equal(leftAtLoss, TimeLeft, 1);
         RunSeconds(ClassicRules.RestartDelay + 0.3f);
-        Assert.True(Stick(EVelloStickID.Yellow).Streaming);
-        Assert.Null(Hub.PendingRestart(EVelloStickID.Yellow));
+        Assert.True(Stick(Yellow).Sim.Streaming);
+        Assert.Null(Hub.PendingRestart(Yellow));
 
         // The turn runs out: the end page shows both counts and a closing phrase.
-        Assert.True(Engine.RunUntil(() => Hub.Phase == ClassicPhase.EndPage, Dt, 60 * 40));
-        Assert.True(Game.endPage!.ActiveSelf);
+        var page = WaitForResult(40f);
+        Assert.Equal(ClassicPhase.EndPage, Hub.Phase);
         Assert.False(Game.playPage!.ActiveSelf);
         Assert.False(Constants.bGamePlay);
         Assert.Matches("^end_text_0[012]$", Game.endText!.PhraseName);
         Assert.Equal(new[] { true, true, false, false }, Game.endBoard!.Rows.Select(r => r.Back.SceneObject.ActiveSelf));
-        Assert.Equal(blueSwings.ToString(), Game.endBoard.Rows[0].Value.Text);
+        Assert.Equal("2", Game.endBoard.Rows[0].Value.Text);
         Assert.Equal("0", Game.endBoard.Rows[1].Value.Text);
+
+        // Replay claims afresh; then the back button and its question's yes return to the host.
+        Replay();
+        Assert.Equal(ClassicPhase.Claiming, Hub.Phase);
+        Assert.Equal(0, Game.swingCounters[0]!.Value);
+        Assert.True(Hub.stickIcons[0]!.ActiveSelf);
+        Stick(Blue).Click();
+        Stick(Yellow).Click();
+        Assert.Equal(ClassicPhase.Playing, Hub.Phase);
+        Assert.Equal(BoardCentre, Marker(Blue));
+        QuitToHost();
+        Assert.Equal(1, HostFake.KorvuQuitCount);
     }
 
     [Fact]
     public void A_press_in_play_leaves_the_marker_where_it_is_and_the_next_pointing_moves_it_from_there()
     {
-        OpenAndClaim(EVelloStickID.Blue, EVelloStickID.Yellow);
+        OpenAndClaim(2);
         // Pointed far to the right, the marker stops at the board's edge.
-        Script(EVelloStickID.Blue, s => s.PointAt(0, yaw: 60, pitch: 0));
-        var edge = Marker(EVelloStickID.Blue);
+        Point(Blue, yaw: 60, pitch: 0);
+        RunSeconds(0.1f);
+        var edge = Marker(Blue);
         Assert.Equal(ClassicTestLayout.BoardSize.X, edge.X);
 
         // Pressed there, it stays; turning back a little then moves it off the edge at once, where without
         // the press it would stay at the edge until the pointing came back onto the board.
-        Press(EVelloStickID.Blue);
-        Assert.Equal(edge, Marker(EVelloStickID.Blue));
-        Script(EVelloStickID.Blue, s => s.PointAt(0, yaw: 50, pitch: 0));
-        var back = Marker(EVelloStickID.Blue);
+        Stick(Blue).Click();
+        Assert.Equal(edge, Marker(Blue));
+        Point(Blue, yaw: 50, pitch: 0);
+        RunSeconds(0.1f);
+        var back = Marker(Blue);
         Assert.True(back.X < edge.X - 40, $"the marker did not move from where it stood: {back}");
-        Assert.Equal(BoardCentre, Marker(EVelloStickID.Yellow));
+        Assert.Equal(BoardCentre, Marker(Yellow));
     }
 
     [Fact]
     public void Pointing_far_off_keeps_the_marker_on_the_board()
     {
-        OpenAndClaim(EVelloStickID.Blue);
+        OpenAndClaim(1);
         foreach (var (yaw, pitch) in new[] { (80f, 0f), (-80f, 0f), (0f, 50f), (0f, -40f), (70f, 45f) })
         {
-            Script(EVelloStickID.Blue, s => s.PointAt(0, yaw, pitch));
-            var at = Marker(EVelloStickID.Blue);
+            Point(Blue, yaw, pitch);
+            RunSeconds(0.1f);
+            var at = Marker(Blue);
             Assert.InRange(at.X, 0f, ClassicTestLayout.BoardSize.X);
             Assert.InRange(at.Y, -ClassicTestLayout.BoardSize.Y / 2, ClassicTestLayout.BoardSize.Y / 2);
         }
@@ -117,71 +131,65 @@ public sealed class ClassicTestSceneTests : ClassicSceneFixture
     [Fact]
     public void Two_sticks_that_return_together_each_get_their_stream_back()
     {
-        OpenAndClaim(EVelloStickID.Blue, EVelloStickID.Yellow);
+        OpenAndClaim(2);
         var returns = new List<(EVelloStickID Id, float At)>();
-        var relay = Qiro.StickEvent.instance;
-        relay.stickConnectAction = id => { returns.Add((id, Clock.Time)); Hub.StickConnectEvent(id); };
-        Stick(EVelloStickID.Blue).SwitchOff();
-        Stick(EVelloStickID.Yellow).SwitchOff();
-        var controller = ZSManagerVelloStickController.Instance!;
-        Assert.True(Engine.RunUntil(() => !controller.IsStickConnect(EVelloStickID.Blue) && !controller.IsStickConnect(EVelloStickID.Yellow), Dt, 120));
+        Qiro.StickEvent.instance.stickConnectAction = id => { returns.Add((id, Clock.Time)); Hub.StickConnectEvent(id); };
+        Stick(Blue).Drop();
+        Stick(Yellow).Drop();
         Assert.True(Hub.bGamePause);
 
-        Stick(EVelloStickID.Blue).SwitchOn();
-        Stick(EVelloStickID.Yellow).SwitchOn();
-        Assert.True(Engine.RunUntil(() => returns.Count == 2, Dt, 60 * 12), "the sticks did not come back");
+        Stick(Blue).Sim.SwitchOn();
+        Stick(Yellow).Sim.SwitchOn();
+        WaitFor(() => returns.Count == 2, 20f, "both sticks to come back");
         Assert.True(MathF.Abs(returns[0].At - returns[1].At) < ClassicRules.RestartDelay, "the two returns were not within the restart delay");
         Assert.NotNull(Hub.PendingRestart(returns[1].Id));
         Assert.False(Hub.bGamePause);
         RunSeconds(ClassicRules.RestartDelay + 0.2f);
-        Assert.True(Stick(EVelloStickID.Blue).Streaming, "Blue got no stream");
-        Assert.True(Stick(EVelloStickID.Yellow).Streaming, "Yellow got no stream");
+        Assert.True(Stick(Blue).Sim.Streaming, "Blue got no stream");
+        Assert.True(Stick(Yellow).Sim.Streaming, "Yellow got no stream");
     }
 
     [Fact]
     public void A_loss_cancels_only_its_own_colours_pending_restart()
     {
-        OpenAndClaim(EVelloStickID.Blue, EVelloStickID.Yellow);
-        Hub.StickConnectEvent(EVelloStickID.Blue);
-        Hub.StickConnectEvent(EVelloStickID.Yellow);
-        var blue = Hub.PendingRestart(EVelloStickID.Blue)!;
-        var yellow = Hub.PendingRestart(EVelloStickID.Yellow)!;
-        Hub.StickDisconnectEvent(EVelloStickID.Blue);
+        OpenAndClaim(2);
+        Hub.StickConnectEvent(Blue);
+        Hub.StickConnectEvent(Yellow);
+        var blue = Hub.PendingRestart(Blue)!;
+        var yellow = Hub.PendingRestart(Yellow)!;
+        Hub.StickDisconnectEvent(Blue);
         Assert.False(blue.IsRunning);
-        Assert.Null(Hub.PendingRestart(EVelloStickID.Blue));
+        Assert.Null(Hub.PendingRestart(Blue));
         Assert.True(yellow.IsRunning);
     }
 
     [Fact]
     public void No_on_the_quit_dialog_resumes_play_only_once_every_stick_is_back()
     {
-        OpenAndClaim(EVelloStickID.Blue, EVelloStickID.Yellow);
-        Stick(EVelloStickID.Yellow).SwitchOff();
-        Assert.True(Engine.RunUntil(() => Hub.bGamePause, Dt, 120));
+        OpenAndClaim(2);
+        Stick(Yellow).Drop();
+        WaitFor(() => Hub.bGamePause, 2f, "the pause");
 
-        UISystem.SimulateClick(Hub.backBtn!);
-        RunSeconds(0.1f);
+        Game.QuitButton();
         var popups = Hub.popupController!;
         Assert.True(popups.quitPoppup!.ActiveSelf);
-        popups.NoButton();
-        RunSeconds(0.1f);
+        Tap("NoButton");
         Assert.False(popups.quitPoppup.ActiveSelf);
         Assert.True(Hub.bGamePause, "play resumed with Yellow still lost");
         Assert.True(popups.stickConnectPopup!.ActiveSelf, "play is held with no notice saying why");
 
-        Stick(EVelloStickID.Yellow).SwitchOn();
-        Assert.True(Engine.RunUntil(() => !Hub.bGamePause, Dt, 60 * 12), "play did not resume when Yellow came back");
+        Stick(Yellow).Return();
+        WaitFor(() => !Hub.bGamePause, 2f, "play to resume when Yellow came back");
     }
 
     [Fact]
     public void A_stick_that_returns_while_the_quit_dialog_is_up_leaves_play_paused_until_the_dialog_is_answered()
     {
-        OpenAndClaim(EVelloStickID.Blue, EVelloStickID.Yellow);
-        Stick(EVelloStickID.Yellow).SwitchOff();
-        Assert.True(Engine.RunUntil(() => Hub.bGamePause, Dt, 120));
+        OpenAndClaim(2);
+        Stick(Yellow).Drop();
+        WaitFor(() => Hub.bGamePause, 2f, "the pause");
         Game.QuitButton();
-        Stick(EVelloStickID.Yellow).SwitchOn();
-        Assert.True(Engine.RunUntil(() => ZSManagerVelloStickController.Instance!.IsStickConnect(EVelloStickID.Yellow), Dt, 60 * 12));
+        Stick(Yellow).Return();
         RunSeconds(0.2f);
         Assert.True(Hub.popupController!.quitPoppup!.ActiveSelf);
         Assert.True(Hub.bGamePause, "play went on under the open quit dialog");
@@ -191,34 +199,38 @@ public sealed class ClassicTestSceneTests : ClassicSceneFixture
         Assert.True(Hub.popupController.quitPoppup.ActiveSelf);
         Assert.True(Hub.bGamePause);
         Assert.Equal(left, TimeLeft, 3);
-        Hub.popupController.NoButton();
+        Tap("NoButton");
         Assert.False(Hub.bGamePause);
     }
 
     [Fact]
     public void The_quit_dialog_holds_the_turn_and_no_gives_back_the_time_it_was_up()
     {
-        OpenAndClaim(EVelloStickID.Blue);
+        OpenAndClaim(1);
         RunSeconds(4f);
-        float left = TimeLeft;
-        Game.QuitButton();
+        // Four seconds without a touch have hidden the back button: a touch brings it back first.
+        Assert.False(Hub.backBtn!.ActiveSelf);
+        RevealBackButton();
+        Tap(Hub.backBtn);
         Assert.True(Hub.bGamePause);
         Assert.True(Hub.popupController!.quitPoppup!.ActiveSelf);
+        float left = TimeLeft;
+        Assert.InRange(left, ClassicTestLayout.PlayTime - 4.5f, ClassicTestLayout.PlayTime - 4f);
         RunSeconds(6f);
         Assert.Equal(left, TimeLeft, 3);
-        Hub.popupController.NoButton();
+        Tap("NoButton");
         Assert.False(Hub.bGamePause);
         Assert.Equal(left, TimeLeft, 1);
     }
 
     [Fact]
-    public void Yes_on_the_quit_dialog_returns_to_the_host_once()
+    public void A_second_yes_on_the_quit_dialog_does_not_return_to_the_host_again()
     {
-        OpenAndClaim(EVelloStickID.Blue);
+        OpenAndClaim(1);
         Game.QuitButton();
         Hub.popupController!.YesButton();
         Hub.BackMain();
-        Assert.True(Engine.RunUntil(() => HostFake.KorvuQuitCount > 0, Dt, 60 * 4), "the host was not asked to take over");
+        WaitFor(() => HostFake.KorvuQuitCount > 0, 4f, "the return to the host");
         RunSeconds(3f);
         Assert.Equal(1, HostFake.KorvuQuitCount);
     }
@@ -226,55 +238,53 @@ public sealed class ClassicTestSceneTests : ClassicSceneFixture
     [Fact]
     public void The_back_button_hides_after_three_seconds_without_a_touch_and_a_touch_brings_it_back()
     {
-        OpenAndClaim(EVelloStickID.Blue);
-        Input.Raw.Buttons[0] = true;
-        RunSeconds(0.05f);
-        Input.Raw.Buttons[0] = false;
-        RunSeconds(0.05f);
+        OpenAndClaim(1);
         Assert.True(Hub.backBtn!.ActiveSelf);
-        RunSeconds(ClassicRules.BackButtonShowTime - 0.5f);
-        Assert.True(Hub.backBtn.ActiveSelf);
-        RunSeconds(1f);
+        RunSeconds(ClassicRules.BackButtonShowTime + 0.5f);
         Assert.False(Hub.backBtn.ActiveSelf);
         Input.Raw.Buttons[0] = true;
         RunSeconds(0.05f);
         Input.Raw.Buttons[0] = false;
         Assert.True(Hub.backBtn.ActiveSelf);
+        RunSeconds(ClassicRules.BackButtonShowTime - 0.5f);
+        Assert.True(Hub.backBtn.ActiveSelf);
+        RunSeconds(1f);
+        Assert.False(Hub.backBtn.ActiveSelf);
     }
 
     [Fact]
     public void A_stick_lost_while_claiming_pauses_claiming_and_its_presses_claim_nothing_until_it_is_back()
     {
-        OpenWith(EVelloStickID.Blue, EVelloStickID.Yellow);
-        PressStart();
-        Stick(EVelloStickID.Yellow).SwitchOff();
-        Assert.True(Engine.RunUntil(() => Hub.bGamePause, Dt, 120));
-        Press(EVelloStickID.Blue);
+        Open(2);
+        StartFromGuide();
+        Stick(Yellow).Drop();
+        WaitFor(() => Hub.bGamePause, 2f, "the pause");
+        Stick(Blue).Click();
         Assert.Equal(0, Hub.claimCount);
-        Stick(EVelloStickID.Yellow).SwitchOn();
-        Assert.True(Engine.RunUntil(() => !Hub.bGamePause, Dt, 60 * 12));
-        Press(EVelloStickID.Blue);
-        Press(EVelloStickID.Yellow);
+        Stick(Yellow).Return();
+        WaitFor(() => !Hub.bGamePause, 2f, "claiming to go on");
+        Stick(Blue).Click();
+        Stick(Yellow).Click();
         Assert.Equal(ClassicPhase.Playing, Hub.Phase);
     }
 
     [Fact]
     public void Replay_from_the_end_page_claims_again_with_fresh_counts()
     {
-        OpenAndClaim(EVelloStickID.Blue);
-        Script(EVelloStickID.Blue, s => s.SwingTurnBack(0));
+        OpenAndClaim(1);
+        Stick(Blue).Swing();
         Assert.Equal(1, Game.swings[0]);
-        Assert.True(Engine.RunUntil(() => Hub.Phase == ClassicPhase.EndPage, Dt, 60 * 40));
+        WaitForResult(40f);
         Assert.Equal("1", Game.endBoard!.Rows[0].Value.Text);
 
-        Game.ReplayButton();
+        Replay();
         Assert.Equal(ClassicPhase.Claiming, Hub.Phase);
         Assert.False(Game.endPage!.ActiveSelf);
         Assert.Equal(0, Game.swingCounters[0]!.Value);
         Assert.True(Hub.stickIcons[0]!.ActiveSelf);
-        Press(EVelloStickID.Blue);
+        Stick(Blue).Click();
         Assert.Equal(ClassicPhase.Playing, Hub.Phase);
-        Assert.Equal(BoardCentre, Marker(EVelloStickID.Blue));
+        Assert.Equal(BoardCentre, Marker(Blue));
     }
 
     [Theory]
@@ -284,7 +294,7 @@ public sealed class ClassicTestSceneTests : ClassicSceneFixture
     [InlineData(99)]
     public void Stick_events_of_a_colour_outside_Blue_to_Green_are_dropped_with_a_log_line(int colour)
     {
-        OpenAndClaim(EVelloStickID.Blue);
+        OpenAndClaim(1);
         var id = (EVelloStickID)colour;
         Hub.StickButtonClick(id, true);
         Hub.StickDisconnectEvent(id);

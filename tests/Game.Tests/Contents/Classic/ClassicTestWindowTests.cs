@@ -19,16 +19,28 @@ public sealed class ClassicTestWindowTests(WindowFixture fixture) : ClassicScene
 {
     private readonly string _shots = Path.Combine(Path.GetTempPath(), "stickplay-classic-shots");
 
+    // Opening the window the first time resets the engine, which would forget the fixture's simulated
+    // sticks; a field initializer runs before the fixture's constructor, so the window is open by then.
+    private readonly RaylibWindow _window = Open(fixture);
+
+    private static RaylibWindow Open(WindowFixture fixture)
+    {
+        RaylibWindow? window = null;
+        fixture.Run(() => window = fixture.Window);
+        return window!;
+    }
+
     [Fact]
     public void The_play_page_shows_each_claimed_marker_where_its_stick_points_and_its_swings() => fixture.Run(() =>
     {
-        var window = fixture.Window;
+        var window = _window;
         Directory.CreateDirectory(_shots);
         try
         {
-            OpenAndClaim(EVelloStickID.Blue, EVelloStickID.Yellow);
-            Script(EVelloStickID.Blue, s => s.SwingTurnBack(0));
-            Script(EVelloStickID.Yellow, s => s.PointAt(0, yaw: 25, pitch: 10));
+            OpenAndClaim(2);
+            Stick(EVelloStickID.Blue).Swing();
+            Point(EVelloStickID.Yellow, yaw: 25, pitch: 10);
+            RunSeconds(0.1f);
             var blue = Marker(EVelloStickID.Blue);
             var yellow = Marker(EVelloStickID.Yellow);
             Assert.True(yellow.X > blue.X + 150, $"Yellow's marker {yellow} is not well right of Blue's {blue}.");
@@ -64,13 +76,13 @@ public sealed class ClassicTestWindowTests(WindowFixture fixture) : ClassicScene
     [Fact]
     public void Claiming_shows_the_icons_of_the_selected_colours_and_asks_for_the_buttons() => fixture.Run(() =>
     {
-        var window = fixture.Window;
+        var window = _window;
         Directory.CreateDirectory(_shots);
         try
         {
-            OpenWith(EVelloStickID.Blue, EVelloStickID.Yellow);
-            PressStart();
-            Press(EVelloStickID.Yellow);
+            Open(2);
+            StartFromGuide();
+            Stick(EVelloStickID.Yellow).Click();
             Engine.Renderer = window;
             Frames(window, 3);
             var shot = Shot(window, "classic-claiming");
@@ -97,11 +109,11 @@ public sealed class ClassicTestWindowTests(WindowFixture fixture) : ClassicScene
     [Fact]
     public void The_guide_comes_first_over_the_game_with_its_own_first_page() => fixture.Run(() =>
     {
-        var window = fixture.Window;
+        var window = _window;
         Directory.CreateDirectory(_shots);
         try
         {
-            OpenWith(EVelloStickID.Blue);
+            Open(1);
             Engine.Renderer = window;
             Frames(window, 3);
             Shot(window, "classic-guide");
