@@ -287,6 +287,41 @@ public sealed class ClassicTestSceneTests : ClassicSceneFixture
         Assert.Equal(BoardCentre, Marker(Blue));
     }
 
+    [Fact]
+    public void Under_the_cooking_row_all_four_colours_must_claim_even_with_two_sticks_selected()
+    {
+        Open(2);
+        Hub.Setup(ClassicRules.For(ClassicGame.Cooking), Hub.Hooks);
+        StartFromGuide();
+        Assert.All(Hub.stickIcons, icon => Assert.True(icon!.ActiveSelf));
+        Stick(Blue).Click();
+        Stick(Yellow).Click();
+        RunSeconds(0.5f);
+        Assert.Equal(2, Hub.claimCount);
+        Assert.Equal(ClassicPhase.Claiming, Hub.Phase);
+        // Claiming also pauses under this row, so a lost stick holds it.
+        Stick(Yellow).Drop();
+        WaitFor(() => Hub.bGamePause, 2f, "the pause");
+    }
+
+    [Fact]
+    public void Under_the_first_catch_the_fish_row_a_lost_stick_only_shows_its_notice_and_a_return_gets_its_stream_back_at_once()
+    {
+        OpenAndClaim(2);
+        Hub.Setup(ClassicRules.For(ClassicGame.CatchTheFish), Hub.Hooks);
+        float before = TimeLeft;
+        Stick(Yellow).Drop();
+        RunSeconds(1f);
+        Assert.False(Hub.bGamePause);
+        Assert.True(Hub.popupController!.stickConnectPopup!.ActiveSelf);
+        Assert.True(TimeLeft < before - 0.9f, "the turn did not go on under the notice");
+        Stick(Yellow).Return();
+        // A frame after the return, well before the other rows' half second.
+        RunSeconds(0.1f);
+        Assert.Null(Hub.PendingRestart(Yellow));
+        Assert.True(Stick(Yellow).Sim.Streaming, "the stream was not asked for at the return");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(5)]
