@@ -322,6 +322,39 @@ public sealed class ClassicTestSceneTests : ClassicSceneFixture
         Assert.True(Stick(Yellow).Sim.Streaming, "the stream was not asked for at the return");
     }
 
+    [Fact]
+    public void Under_the_worm_row_a_returned_stick_with_newer_firmware_streams_again_with_the_skip_option()
+    {
+        OpenAndClaim(2);
+        Hub.Setup(ClassicRules.For(ClassicGame.Worm), Hub.Hooks);
+        Assert.True(Stick(Yellow).Sim.FirmwareVersion > ClassicRules.SkipFirmware);
+        Assert.False(Stick(Yellow).Sim.StreamSkip);
+        Stick(Yellow).Drop();
+        Stick(Yellow).Return();
+        RunSeconds(ClassicRules.RestartDelay + 0.2f);
+        Assert.True(Stick(Yellow).Sim.Streaming);
+        Assert.True(Stick(Yellow).Sim.StreamSkip, "the worm's restart did not ask for the skip option");
+    }
+
+    [Fact]
+    public void Under_a_row_whose_game_restarts_its_own_streams_the_hub_hands_the_return_to_the_game()
+    {
+        OpenAndClaim(2);
+        var handed = new List<EVelloStickID>();
+        var hooks = Hub.Hooks;
+        Hub.Setup(ClassicRules.For(ClassicGame.MyBody), new ClassicHooks
+        {
+            Claimed = hooks.Claimed, ClaimingEnded = hooks.ClaimingEnded, PlayButton = hooks.PlayButton,
+            PointingRecordOf = hooks.PointingRecordOf, RestartStream = handed.Add,
+        });
+        Stick(Yellow).Drop();
+        Stick(Yellow).Return();
+        RunSeconds(ClassicRules.RestartDelay - 0.2f);
+        Assert.Empty(handed);
+        RunSeconds(0.4f);
+        Assert.Equal(new[] { Yellow }, handed);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(5)]
