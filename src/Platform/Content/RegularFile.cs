@@ -1,0 +1,109 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace StickPlay.Platform;
+
+/// <summary>
+/// Opens files that come from outside (packages, firmware images, fonts) for reading, regular files only.
+/// A named pipe or a device in place of such a file would block the frame loop in the open itself or feed
+/// it without end, so on Unix the file is opened without waiting and its type is checked on the open
+/// handle (no gap between the check and the read).
+/// </summary>
+public static class RegularFile
+{
+    /// <summary>The file opened for reading, or null with <paramref name="problem"/> saying why.</summary>
+    public static FileStream? OpenRead(string path, out string problem)
+    {
+        problem = "";
+        try
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+                if (new FileInfo(path).Attributes.HasFlag(FileAttributes.Device)) { stream.Dispose(); problem = "it is not a regular file"; return null; }
+                return stream;
+            }
+            return OpenReadUnix(path, out problem);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>The whole file when it is a regular file of at most <paramref name="maxBytes"/>; null with <paramref name="problem"/> otherwise.</summary>
+    public static byte[]? ReadAllBytes(string path, long maxBytes, out string problem)
+    {
+        using var stream = OpenRead(path, out problem);
+        if (stream == null) return null;
+        try
+        {
+            long length = stream.Length;
+            if (length > maxBytes) { problem = $"it is {length} bytes, more than {maxBytes}"; return null; }
+            var data = new byte[length];
+            stream.ReadExactly(data);
+            return data;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Whether <paramref name="path"/> names a regular file (after links); false for anything else or on error.</summary>
+    public static bool IsRegular(string path)
+    {
+        if (OperatingSystem.IsWindows()) return File.Exists(path) && !new FileInfo(path).Attributes.HasFlag(FileAttributes.Device);
+        var buffer = new byte[StatxSize];
+        return Statx(AtFdCwd, path, 0, StatxType, buffer) == 0 && IsRegularMode(buffer);
+    }
+
+    // ---- Unix ----
+
+    private const int ORdOnly = 0, ONonBlock = 0x800, OCloExec = 0x80000;
+    private const int AtFdCwd = -100, AtEmptyPath = 0x1000;
+    private const uint StatxType = 0x1;
+    private const int StatxSize = 256, StatxModeOffset = 28;
+    private const int SIfMt = 0xF000, SIfReg = 0x8000, SIfDir = 0x4000;
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "open")]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "statx")]
+    private static extern int Statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+
+    private static bool IsRegularMode(byte[] statx) => (BitConverter.ToUInt16(statx, StatxModeOffset) & SIfMt) == SIfReg;
+
+    private static FileStream? OpenReadUnix(string path, out string problem)
+    {
+        problem = "";
+        if (path.IndexOf('\0') >= 0) { problem = "the path holds a NUL character"; return null; }
+        // Without O_NONBLOCK, opening a pipe that nobody writes to waits for ever.
+        int fd = Open(path, ORdOnly | ONonBlock | OCloExec);
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            problem = errno == 2 ? "the file does not exist" : $"it couldn't be opened ({Marshal.GetPInvokeErrorMessage(errno)})";
+            return null;
+        }
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        var buffer = new byte[StatxSize];
+        if (Statx(fd, "", AtEmptyPath, StatxType, buffer) != 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            handle.Dispose();
+            problem = $"its kind couldn't be read ({Marshal.GetPInvokeErrorMessage(errno)})";
+            return null;
+        }
+        if (!IsRegularMode(buffer))
+        {
+            bool dir = (BitConverter.ToUInt16(buffer, StatxModeOffset) & SIfMt) == SIfDir;
+            handle.Dispose();
+            problem = dir ? "it is a folder, not a file" : "it is not a regular file";
+            return null;
+        }
+        return new FileStream(handle, FileAccess.Read);
+    }
+}
