@@ -60,7 +60,54 @@ public static class RegularFile
         return Statx(AtFdCwd, path, 0, StatxType, buffer) == 0 && IsRegularMode(buffer);
     }
 
+    /// <summary>
+    /// The absolute path that <paramref name="path"/> names with every link along it followed and every "."
+    /// and ".." taken where it stands, as the system itself walks it; null with <paramref name="problem"/>
+    /// when a part of it does not exist. A check that a file lies inside a folder must compare these forms:
+    /// a ".." after a linked folder leads out of the link's target, not back to where the text suggests.
+    /// </summary>
+    public static string? ResolveFully(string path, out string problem)
+    {
+        problem = "";
+        if (string.IsNullOrEmpty(path) || path.IndexOf('\0') >= 0) { problem = "it is not a usable path"; return null; }
+        if (OperatingSystem.IsWindows()) return ResolveManaged(path, out problem);
+        IntPtr resolved = RealPath(path, IntPtr.Zero);
+        if (resolved == IntPtr.Zero)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            problem = errno == 2 ? "it does not exist" : $"it couldn't be resolved ({Marshal.GetPInvokeErrorMessage(errno)})";
+            return null;
+        }
+        try { return Marshal.PtrToStringUTF8(resolved); }
+        finally { Free(resolved); }
+    }
+
+    private static string? ResolveManaged(string path, out string problem)
+    {
+        problem = "";
+        try
+        {
+            var full = Path.GetFullPath(path);
+            FileSystemInfo info = Directory.Exists(full) ? new DirectoryInfo(full) : new FileInfo(full);
+            if (!info.Exists) { problem = "it does not exist"; return null; }
+            var target = info.LinkTarget != null ? info.ResolveLinkTarget(returnFinalTarget: true) : info;
+            if (target == null || !target.Exists) { problem = "its link leads nowhere"; return null; }
+            return Path.GetFullPath(target.FullName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
     // ---- Unix ----
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "realpath")]
+    private static extern IntPtr RealPath([MarshalAs(UnmanagedType.LPUTF8Str)] string path, IntPtr resolved);
+
+    [DllImport("libc", EntryPoint = "free")]
+    private static extern void Free(IntPtr pointer);
 
     private const int ORdOnly = 0, ONonBlock = 0x800, OCloExec = 0x80000;
     private const int AtFdCwd = -100, AtEmptyPath = 0x1000;

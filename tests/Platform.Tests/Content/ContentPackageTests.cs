@@ -262,7 +262,14 @@ public class ContentPackageTests : EngineCase
         if (OperatingSystem.IsWindows()) return;
         var fifo = Path.Combine(_dir, "pipe");
         using (var mk = System.Diagnostics.Process.Start("mkfifo", fifo)) mk.WaitForExit();
-        var req = ContentPackages.LoadFromFile(fifo);
+        var load = Task.Run(() => ContentPackages.LoadFromFile(fifo));
+        if (!load.Wait(TimeSpan.FromSeconds(10)))
+        {
+            // Free the reader stuck in its open, so the failure does not hang the run.
+            using (new FileStream(fifo, FileMode.Open, FileAccess.Write)) { }
+            Assert.Fail("the load waited on the pipe");
+        }
+        var req = load.Result;
         Assert.Null(req.Package);
         Assert.Contains("not a regular file", req.Error);
     }

@@ -60,10 +60,18 @@ public class ZSVelloStickFirmwareUpdateBase : ZSVelloStickBase
             return;
         }
 
+        // Only a regular file: a pipe or a device in its place would block the frame loop or never end.
+        using var stream = RegularFile.OpenRead(strFullPath, out string strProblem);
+        if (stream == null)
+        {
+            Log.Error(string.Format("============ Update File Open Fail : {0} ", strFilePath));
+            Log.Error("============ " + strProblem);
+            EventVelloStickFirmwareUpdateFail(EUpdateResult.NotFileFound);
+            return;
+        }
         byte[] aBuffer;
         try
         {
-            using var stream = new FileStream(strFullPath, FileMode.Open, FileAccess.Read, FileShare.Read);
             if (stream.Length > c_iMaxFirmwareSize)
             {
                 PrivVelloStickFirmwareRefuseSize(strFilePath, stream.Length);
@@ -72,7 +80,7 @@ public class ZSVelloStickFirmwareUpdateBase : ZSVelloStickBase
             aBuffer = new byte[stream.Length];
             stream.ReadExactly(aBuffer);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error(string.Format("============ Update File Open Fail : {0} ", strFilePath));
             Log.Error("============ " + e.Message);
@@ -104,6 +112,13 @@ public class ZSVelloStickFirmwareUpdateBase : ZSVelloStickBase
         if (aFirmwareBuffer.Length > c_iMaxFirmwareSize)
         {
             PrivVelloStickFirmwareRefuseSize("buffer", aFirmwareBuffer.Length);
+            return false;
+        }
+        // An empty image would go as one packet of zero filling and be reported as a success.
+        if (aFirmwareBuffer.Length == 0)
+        {
+            Log.Error("============ Update Image empty : nothing to send");
+            EventVelloStickFirmwareUpdateFail(EUpdateResult.PacketUpdateFail);
             return false;
         }
         m_bFirmwareUpdateStart = true;
