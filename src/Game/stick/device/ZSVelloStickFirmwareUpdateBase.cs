@@ -49,6 +49,10 @@ public class ZSVelloStickFirmwareUpdateBase : ZSVelloStickBase
     // so a late or doubled acknowledgement of an earlier packet can never shift the data by a packet.
     private bool m_bPacketInFlight;
 
+    // Answers come as fast as the stick can send them and carry whatever it puts in them.
+    private readonly LogLimiter m_pLogLimiter = new();
+    private const int c_iLoggedPayloadBytes = 32;
+
     public bool p_bFirmwareUpdate => m_bFirmwareUpdateStart;
 
     protected override void OnVelloStickFirmwareUpdateStart(string strFilePath)
@@ -212,7 +216,7 @@ public class ZSVelloStickFirmwareUpdateBase : ZSVelloStickBase
     protected override void OnVelloStickReceiveDataType(EVelloStickDataType eDataType, int iProtocolCount, byte[] aData)
     {
         if (eDataType != EVelloStickDataType.UpdatePacket || !m_bFirmwareUpdateStart) return;
-        Log.Info(string.Format("============ OnVelloStickReceiveDataType {0} {1} ", m_hVelloStickID, Encoding.ASCII.GetString(aData)));
+        m_pLogLimiter.Write(LogLevel.Info, "answer", string.Format("============ OnVelloStickReceiveDataType {0} {1} ", m_hVelloStickID, Log.Excerpt(aData, c_iLoggedPayloadBytes)));
         if (!ZSVelloStickProtocol.TryReadUpdatePacket(aData, iProtocolCount, out var eKind, out int iNumber)) return;
         switch (eKind)
         {
@@ -228,8 +232,8 @@ public class ZSVelloStickFirmwareUpdateBase : ZSVelloStickBase
             case EVelloStickDataType.UpdatePacket:
                 if (!m_bPacketInFlight || !PrivVelloStickFirmwareNamesPacketInFlight(aData, iProtocolCount))
                 {
-                    Log.Warning(string.Format("============ Update acknowledgement {0} ignored : packet in flight {1}",
-                        Encoding.ASCII.GetString(aData, iProtocolCount, aData.Length - iProtocolCount),
+                    m_pLogLimiter.Write(LogLevel.Warning, "ignored", string.Format("============ Update acknowledgement {0} ignored : packet in flight {1}",
+                        Log.Excerpt(aData.AsSpan(iProtocolCount), c_iLoggedPayloadBytes),
                         m_bPacketInFlight ? PrivVelloStickFirmwareWireNumber() : "none"));
                     break;
                 }
