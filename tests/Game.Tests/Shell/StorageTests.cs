@@ -139,6 +139,7 @@ public sealed class StorageTests : ShellFixture
     [InlineData("a manifest with a text that is no character")]
     public void BrokenPackage_IsLogged_AndReturnsToTheHost(string damage)
     {
+        ExpectError("Failed to read content package ");
         Directory.CreateDirectory(Root + "/vello/");
         if (damage == "not a zip") File.WriteAllText(Root + "/vello/" + Code, "not a zip");
         else WritePackage(Root + "/vello/" + Code, scene: "\\ud800");
@@ -156,6 +157,7 @@ public sealed class StorageTests : ShellFixture
     [InlineData("qe_vo_zu_0012_tek3/../../x")]
     public void PackageNamesOutsideTheTable_AreRefused(string bundleName)
     {
+        ExpectError("content code not in the table : ");
         LoadPackage(bundleName);
         RunSeconds(2.2f);
         Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Error && l.Message == "content code not in the table : " + bundleName);
@@ -186,6 +188,7 @@ public sealed class StorageTests : ShellFixture
     [InlineData("..")]
     public void MovieNamesWithAFolderPart_AreRefused(string name)
     {
+        ExpectError("file name refused : ");
         Directory.CreateDirectory(Sd + "/vello/x.mp4");
         Assert.Equal("", AssetBundleManager.instance.GetMovieFilePath(name));
         Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Error && l.Message == "file name refused : " + name);
@@ -206,6 +209,7 @@ public sealed class StorageTests : ShellFixture
     [Fact]
     public void EmulatedOnly_IsUsedWithoutMount_AndNoFolderFails()
     {
+        ExpectError("external files folder refused, not an absolute path : ");
         HostFake.Folders.Clear();
         HostFake.Folders.Add(new HostFolder("/a", removable: true, emulated: true));
         HostFake.Folders.Add(new HostFolder("/b", removable: false, emulated: true));
@@ -232,6 +236,9 @@ public sealed class StorageTests : ShellFixture
     [InlineData("/r", "/vello/../vello/a", "/r/vello/../vello/a")]
     [InlineData("/", "/vello/", "//vello/")]
     [InlineData("/r", "x", null)]
-    public void JoinUnder_KeepsPathsInsideTheirRoot(string root, string rel, string? expected) =>
+    public void JoinUnder_KeepsPathsInsideTheirRoot(string root, string rel, string? expected)
+    {
+        ExpectError("path refused, outside ");
         Assert.Equal(expected, ContentPaths.JoinUnder(root, rel));
+    }
 }

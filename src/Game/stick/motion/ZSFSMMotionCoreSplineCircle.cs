@@ -159,15 +159,23 @@ public class ZSStateMotionCoreSplineCircleMove : ZSStateMotionCoreBase
         }
     }
 
-    protected internal override void OnStateMotionCoreColliderEnter(ColliderBase pCollider, ZSSplineObjectCollider pColliderSpline)
+    protected internal override void OnStateMotionCoreColliderEnter(ColliderBase pCollider, ZSSplineObjectCollider pColliderSpline) =>
+        PrivStateMotionCoreCircleTakePoint(pColliderSpline);
+
+    // A state entered while the marker already lay in a point (its core woke and placed the marker before
+    // it was started) sees no entry there; without a point it would never move the marker.
+    protected internal override void OnStateMotionCoreColliderStay(ColliderBase pCollider, ZSSplineObjectCollider pColliderSpline)
+    {
+        if (m_pColliderCurrent == null) PrivStateMotionCoreCircleTakePoint(pColliderSpline);
+    }
+
+    private void PrivStateMotionCoreCircleTakePoint(ZSSplineObjectCollider pColliderSpline)
     {
         int i = pColliderSpline.GetSplineObjectColliderIndex();
         m_pColliderCurrent = pColliderSpline;
         m_pColliderNext = m_pFSMSplineCircle?.GetSplineObjectColliderCirculation(i + 1);
         m_pColliderPrev = m_pFSMSplineCircle?.GetSplineObjectColliderCirculation(i - 1);
     }
-
-    protected internal override void OnStateMotionCoreColliderStay(ColliderBase pCollider, ZSSplineObjectCollider pColliderSpline) { }
 
     protected internal override void OnStateMotionCoreColliderExit(ColliderBase pCollider, ZSSplineObjectCollider pColliderSpline) { }
 

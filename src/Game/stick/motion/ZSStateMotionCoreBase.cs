@@ -79,13 +79,32 @@ public abstract class ZSStateMotionCoreSplineBase : ZSStateMotionCoreBase
     {
         base.OnStateMotionCoreColliderEnter(pCollider, pColliderSpline);
         var pCore = p_pFSMSplineCollider;
+        int i = PrivStateMotionCoreSplineTakePoint(pColliderSpline);
+        if (pCore == null) return;
+        if (pCore.GetSplineObjectCollider(i - 1) == null) OnStateMotionCoreSplineColliderEnterFirst(pColliderSpline);
+        if (pCore.GetSplineObjectCollider(i + 1) == null) OnStateMotionCoreSplineColliderEnterLast(pColliderSpline);
+    }
+
+    // A state entered while the marker already lay in a point (its core woke and placed the marker before
+    // it was started) sees no entry there; it takes that point as its place. Lying in the first point starts
+    // it as an entry there would; the last point's hook is left to a real arrival, which the game hears.
+    protected internal override void OnStateMotionCoreColliderStay(ColliderBase pCollider, ZSSplineObjectCollider pColliderSpline)
+    {
+        base.OnStateMotionCoreColliderStay(pCollider, pColliderSpline);
+        if (m_pSplineColliderCurrent != null) return;
+        int i = PrivStateMotionCoreSplineTakePoint(pColliderSpline);
+        var pCore = p_pFSMSplineCollider;
+        if (pCore != null && pCore.GetSplineObjectCollider(i - 1) == null) OnStateMotionCoreSplineColliderEnterFirst(pColliderSpline);
+    }
+
+    private int PrivStateMotionCoreSplineTakePoint(ZSSplineObjectCollider pColliderSpline)
+    {
+        var pCore = p_pFSMSplineCollider;
         int i = pColliderSpline.GetSplineObjectColliderIndex();
         m_pSplineColliderCurrent = pColliderSpline;
         m_pSplineColliderNext = pCore?.GetSplineObjectColliderCirculation(i + 1);
         m_pSplineColliderPrev = pCore?.GetSplineObjectColliderCirculation(i - 1);
-        if (pCore == null) return;
-        if (pCore.GetSplineObjectCollider(i - 1) == null) OnStateMotionCoreSplineColliderEnterFirst(pColliderSpline);
-        if (pCore.GetSplineObjectCollider(i + 1) == null) OnStateMotionCoreSplineColliderEnterLast(pColliderSpline);
+        return i;
     }
 
     protected virtual void OnStateMotionCoreSplineColliderEnterFirst(ZSSplineObjectCollider pCollider) { }

@@ -14,8 +14,8 @@ public abstract class KeshMotionJudgeBoxRotation<TBox> : ZSMotionJudgeAxisToAxis
 
     protected KeshMotionJudgeBoxRotation(params EMotionDirection[] aAccepted) => m_aAccepted = aAccepted;
 
-    /// <summary>The box this judge drives.</summary>
-    protected abstract TBox? p_pBox { get; }
+    /// <summary>The box this judge drives, under the name its game gives it.</summary>
+    public abstract TBox? p_pBox { get; set; }
 
     public bool IsMotionJudgeBoxDirectionAccepted(EMotionDirection eDirection) => Array.IndexOf(m_aAccepted, eDirection) >= 0;
 
@@ -50,39 +50,39 @@ public abstract class KeshMotionJudgeBoxRotation<TBox> : ZSMotionJudgeAxisToAxis
 public class keshCRotation() : KeshMotionJudgeBoxRotation<keshChamelon>(c_aAllFour)
 {
     public keshChamelon? m_IdNum;
-    protected override keshChamelon? p_pBox => m_IdNum;
+    public override keshChamelon? p_pBox { get => m_IdNum; set => m_IdNum = value; }
     internal static readonly EMotionDirection[] c_aAllFour = [EMotionDirection.Left, EMotionDirection.Right, EMotionDirection.Up, EMotionDirection.Down];
 }
 
 public class keshIceRotation() : KeshMotionJudgeBoxRotation<keshIceId>(keshCRotation.c_aAllFour)
 {
     public keshIceId? m_IdNum;
-    protected override keshIceId? p_pBox => m_IdNum;
+    public override keshIceId? p_pBox { get => m_IdNum; set => m_IdNum = value; }
 }
 
 /// <summary>The four-cube game takes every tilt but Up.</summary>
 public class keshZumRotation() : KeshMotionJudgeBoxRotation<keshZumId>(EMotionDirection.Left, EMotionDirection.Right, EMotionDirection.Down)
 {
     public keshZumId? m_IdNum;
-    protected override keshZumId? p_pBox => m_IdNum;
+    public override keshZumId? p_pBox { get => m_IdNum; set => m_IdNum = value; }
 }
 
 public class Kesh_BlockMotion() : KeshMotionJudgeBoxRotation<Kesh_Blockbox>(EMotionDirection.Left, EMotionDirection.Right)
 {
     public Kesh_Blockbox? Id;
-    protected override Kesh_Blockbox? p_pBox => Id;
+    public override Kesh_Blockbox? p_pBox { get => Id; set => Id = value; }
 }
 
 /// <summary>The vegetable game grows its plant on an Up tilt only.</summary>
 public class Kesh_VegetalMotion() : KeshMotionJudgeBoxRotation<Kesh_Vegetablebox>(EMotionDirection.Up)
 {
     public Kesh_Vegetablebox? Id;
-    protected override Kesh_Vegetablebox? p_pBox => Id;
+    public override Kesh_Vegetablebox? p_pBox { get => Id; set => Id = value; }
 }
 
 /// <summary>The picnic game pumps on a Down tilt only.</summary>
 public class Kesh_PicnicMotion() : KeshMotionJudgeBoxRotation<Kesh_Picnicbox>(EMotionDirection.Down)
 {
     public Kesh_Picnicbox? Id;
-    protected override Kesh_Picnicbox? p_pBox => Id;
+    public override Kesh_Picnicbox? p_pBox { get => Id; set => Id = value; }
 }

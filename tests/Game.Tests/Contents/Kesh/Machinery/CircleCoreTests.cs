@@ -20,28 +20,17 @@ public sealed class RecordingCraneSink : IZSCraneStepSink
 
 public sealed class CircleCoreTests : MotionFixture
 {
-    /// <summary>Origin at the loop's start, the right side a quarter on, half-way at the top, the left side three quarters on.</summary>
-    private static readonly Tag[] s_aTwelveTags =
-    [
-        Tag.CraneTag_Origin, Tag.None, Tag.None, Tag.CraneTag_RightTouch, Tag.None, Tag.None,
-        Tag.CraneTag_HalfTouch, Tag.None, Tag.None, Tag.CraneTag_LeftTouch, Tag.None, Tag.None,
-    ];
+    private static readonly Tag[] s_aTags = KeshCircleRig.LoopTags;
+
+    /// <summary>A loop of radius 3 round <paramref name="centre"/>, and a track of 10 below it from <paramref name="track"/>.</summary>
+    private static KeshCircleRigPlace Place(Vector3 centre, Vector3 track = default) => new(centre, 3, track, 10);
 
     private static T CircleCore<T>(Vector3 centre, ZSFSMMotionCoreSplineCrane? crane, string name = "circle core")
-        where T : ZSFSMMotionCoreSplineCircle, new()
-    {
-        var obj = new SceneObject(name);
-        for (int i = 0; i < s_aTwelveTags.Length; i++)
-        {
-            var p = Point<ZSSplineObjectColliderCraneTag>(obj, name + " p" + i);
-            p.TouchTag = s_aTwelveTags[i];
-            p.SplinePositionByPercent = 100f * i / s_aTwelveTags.Length;
-        }
-        return Core<T>(obj, Circle(3, centre, name + " loop"), Marker(name + " marker"), c => c.CraneFSM = crane);
-    }
+        where T : ZSFSMMotionCoreSplineCircle, new() =>
+        KeshCircleRig.BuildCircle<T>(null, name, Place(centre), crane);
 
     private static T CraneCore<T>(Vector3 from, Action<T>? setup = null, string name = "crane core") where T : ZSFSMMotionCoreSplineCrane, new() =>
-        Core<T>(new SceneObject(name), Line(10, from, name + " track"), Marker(name + " marker"), c =>
+        KeshCircleRig.BuildCrane<T>(null, name, Place(Vector3.Zero, from), c =>
         {
             c.CraneMoveSpeed = 50;
             setup?.Invoke(c);
@@ -49,7 +38,7 @@ public sealed class CircleCoreTests : MotionFixture
 
     private static void Enter(ZSFSMMotionCoreSplineCircle core, Tag tag)
     {
-        var p = core.p_listSplineObjectCollider[Array.IndexOf(s_aTwelveTags, tag)];
+        var p = core.p_listSplineObjectCollider[Array.IndexOf(s_aTags, tag)];
         core.EventFSMColliderEnter(p.GetComponent<SphereCollider>()!, p);
     }
 
@@ -331,14 +320,11 @@ public sealed class CircleCoreTests : MotionFixture
             Controller.DoMgrVelloStickRequestIMUStart(id, EIMUMode.Velocity_Rotation, 0, EIMUSkipEnable.Disable);
         RunSeconds(0.2f);
 
-        var craneCore = CraneCore<KeshMotionCoreSplineCrane>(new Vector3(-5, -10, 0), c => c.m_stickid = CraneColorState.Blue, "dress-up crane");
-        var craneCircle = CircleCore<KeshMotionCoreSplineCircle>(Vector3.Zero, craneCore, "dress-up circle");
-        var dogCrane = CraneCore<KeshDogMotionCoreSplineCrane>(new Vector3(25, -10, 0), c =>
-        {
-            c.m_StickId = 2;
-            c.StepSink = new KeshDogCraneStepSink(dog);
-        }, "dog crane");
-        var dogCircle = CircleCore<KeshDogMotionCoreSplineCircle>(new Vector3(30, 0, 0), dogCrane, "dog circle");
+        // Each rig wired as its game's scene wires it.
+        var (craneCircle, craneCore) = KeshCircleRig.DressUp(null, "dress-up", Place(Vector3.Zero, new Vector3(-5, -10, 0)), CraneColorState.Blue,
+            c => c.CraneMoveSpeed = 50);
+        var (dogCircle, dogCrane) = KeshCircleRig.Dog(null, "dog", Place(new Vector3(30, 0, 0), new Vector3(25, -10, 0)), 2, dog,
+            c => c.CraneMoveSpeed = 50);
         craneCircle.DoFSMMotionCoreSplineReset(EVelloStickID.Blue);
         dogCircle.DoFSMMotionCoreSplineReset(EVelloStickID.Yellow);
         Frames(2);
@@ -373,5 +359,20 @@ public sealed class CircleCoreTests : MotionFixture
         RunSeconds(more + 1);
         Assert.Equal(2, dogCrane.p_iCurrentCount);
         Assert.Equal("StickGameBtn(2,1) StickGameBtn(2,1)", dog.Said);
+    }
+
+    [Fact]
+    public void A_lever_rig_started_well_after_its_scene_woke_counts_its_first_circle()
+    {
+        var lever = RecordingKeshGame.Make("lever manager");
+        ConnectAll(1);
+        Controller.DoMgrVelloStickRequestIMUStart(EVelloStickID.Blue, EIMUMode.Velocity_Rotation, 0, EIMUSkipEnable.Disable);
+        var (circle, _) = KeshCircleRig.Transport(null, "lever", Place(Vector3.Zero, new Vector3(-5, -10, 0)), 1, lever);
+        RunSeconds(1);
+        circle.DoFSMMotionCoreSplineReset(EVelloStickID.Blue);
+        Frames(2);
+        Sim(EVelloStickID.Blue).PoseSource = Circling(0.28f, out float seconds, 390f);
+        RunSeconds(seconds + 1);
+        Assert.Equal("PlayBtn(1)", lever.Said);
     }
 }

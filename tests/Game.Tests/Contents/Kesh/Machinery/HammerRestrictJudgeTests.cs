@@ -23,16 +23,12 @@ public sealed class HammerRestrictJudgeTests : EngineTest
 
     private T Judge<T>(Action<T>? setup = null) where T : KeshMotionJudgeHammerRestrictBase, new()
     {
-        var obj = new SceneObject("judge");
-        obj.SetActive(false);
-        var j = obj.AddComponent<T>();
-        j.SyncObject = _sync;
-        j.Hammer_ = _hammer;
-        j.ScoreLabel = _left;
-        j.ScoreLabelOther = _right;
-        j.m_StickId = 2;
-        setup?.Invoke(j);
-        obj.SetActive(true);
+        var j = KeshHammerRestrictRig.Build<T>(null, "judge", _sync, _hammer, 2, j =>
+        {
+            j.ScoreLabel = _left;
+            j.ScoreLabelOther = _right;
+            setup?.Invoke(j);
+        });
         Frames(2);
         return j;
     }

@@ -11,16 +11,15 @@ public sealed class LinearCountCoreTests : MotionFixture
 {
     private readonly RecordingKeshGame _game = RecordingKeshGame.Make();
 
-    /// <summary>A game's linear-count core on a line of <paramref name="length"/> along +x with two arranged points, started for Blue.</summary>
+    /// <summary>A game's linear-count core of stick id 3 on a track of <paramref name="length"/> along +x, started for Blue.</summary>
     private ZSFSMMotionCoreSplineLinearCount Linear(string game, float length = 4)
     {
-        var obj = new SceneObject(game + " core");
-        for (int i = 0; i < 2; i++) Point<ZSSplineObjectCollider>(obj, "p" + i, radius: 0.1f);
+        var place = new KeshLinearRigPlace(Vector3.Zero, length);
         ZSFSMMotionCoreSplineLinearCount core = game switch
         {
-            "vegetable" => Core<KeshVegetableMotionCoreSplineLinearCount>(obj, Line(length), Marker(radius: 0.1f), c => { c.m_StickId = 3; c.Game = _game; c.AutoArrangeCollider = true; }),
-            "dog" => Core<KeshDogMotionCoreSplineLinearCount>(obj, Line(length), Marker(radius: 0.1f), c => { c.m_StickId = 3; c.Game = _game; c.AutoArrangeCollider = true; }),
-            _ => Core<KeshPicnicMotionCoreSplineLinearCount>(obj, Line(length), Marker(radius: 0.1f), c => { c.m_StickId = 3; c.Game = _game; c.AutoArrangeCollider = true; }),
+            "vegetable" => KeshLinearCountRig.Vegetable(null, game + " core", place, 3, _game),
+            "dog" => KeshLinearCountRig.Dog(null, game + " core", place, 3, _game),
+            _ => KeshLinearCountRig.Picnic(null, game + " core", place, 3, _game),
         };
         core.DoFSMMotionCoreSplineReset(EVelloStickID.Blue);
         return core;
@@ -108,5 +107,19 @@ public sealed class LinearCountCoreTests : MotionFixture
         StickVelocity(new Vector3(-2, 0, 0));
         RunSeconds(0.7f);
         Assert.True(core.GetSplineObjectMarkerDistance() < 3.5f);
+    }
+
+    [Fact]
+    public void A_core_started_well_after_its_scene_woke_counts_its_first_arrival()
+    {
+        BlueStickStreaming();
+        var core = KeshLinearCountRig.Picnic(null, "pump", new KeshLinearRigPlace(Vector3.Zero, 4), 1, _game);
+        // Awake and placed at its first point for a second before its step starts it.
+        RunSeconds(1);
+        core.DoFSMMotionCoreSplineReset(EVelloStickID.Blue);
+        PastPause(core);
+        StickVelocity(new Vector3(2, 0, 0));
+        Assert.True(Engine.RunUntil(() => _game.Calls.Count == 1, Dt, 200));
+        Assert.Equal("Step_Btn(1)", _game.Said);
     }
 }

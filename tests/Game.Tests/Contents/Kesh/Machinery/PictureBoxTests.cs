@@ -1,5 +1,6 @@
 using System.Numerics;
 using StickPlay.Game.Contents.Kesh.Boxes;
+using StickPlay.Game.Contents.Kesh.Cores;
 using StickPlay.Game.Stick.Motion;
 using StickPlay.Game.Tests.Framework;
 using StickPlay.Platform;
@@ -33,53 +34,26 @@ public sealed class PictureBoxTests : EngineTest
         _ => from,
     };
 
-    private static T Placed<T>(string name, Action<T> setup) where T : Component, new()
-    {
-        var obj = new SceneObject(name);
-        obj.SetActive(false);
-        var c = obj.AddComponent<T>();
-        setup(c);
-        obj.SetActive(true);
-        return c;
-    }
-
-    /// <summary>One judge and box pair of a game, wired as its scene would wire them.</summary>
+    /// <summary>One judge and box pair of a game, wired as its scene wires them.</summary>
     private (ZSMotionJudgeAxisToAxisBase Judge, KeshPictureBox Box) Pair(string game, int id = 3, float speed = 90)
     {
-        switch (game)
+        var at = new Vector3(2, 0, 0);
+        return game switch
         {
-            case "chameleon":
-            {
-                var box = Placed<keshChamelon>("box", b => { b.idnum = id; b.Game = _game; });
-                return (Placed<keshCRotation>("judge", j => { j.SyncObject = _sync; j.m_IdNum = box; }), box);
-            }
-            case "ice":
-            {
-                var box = Placed<keshIceId>("box", b => { b.idnum = id; b.Game = _game; });
-                return (Placed<keshIceRotation>("judge", j => { j.SyncObject = _sync; j.m_IdNum = box; }), box);
-            }
-            case "four-cube":
-            {
-                var box = Placed<keshZumId>("box", b => { b.idnum = id; b.Game = _game; b.RotationSpeed = speed; });
-                return (Placed<keshZumRotation>("judge", j => { j.SyncObject = _sync; j.m_IdNum = box; }), box);
-            }
-            case "block":
-            {
-                var box = Placed<Kesh_Blockbox>("box", b => b.RotationSpeed = speed);
-                return (Placed<Kesh_BlockMotion>("judge", j => { j.SyncObject = _sync; j.Id = box; }), box);
-            }
-            case "vegetable":
-            {
-                var box = Placed<Kesh_Vegetablebox>("box", b => b.Game = _game);
-                return (Placed<Kesh_VegetalMotion>("judge", j => { j.SyncObject = _sync; j.Id = box; }), box);
-            }
-            default:
-            {
-                var box = Placed<Kesh_Picnicbox>("box", b => { b.m_StickId = id; b.Game = _game; });
-                return (Placed<Kesh_PicnicMotion>("judge", j => { j.SyncObject = _sync; j.Id = box; }), box);
-            }
-        }
+            "chameleon" => Of(KeshPictureBoxRig.Chameleon(null, game, _sync, at, id, _game)),
+            "ice" => Of(KeshPictureBoxRig.Ice(null, game, _sync, at, id, _game)),
+            "four-cube" => Of(KeshPictureBoxRig.FourCube(null, game, _sync, at, id, _game, speed)),
+            "block" => Of(KeshPictureBoxRig.Block(null, game, _sync, at, speed)),
+            "vegetable" => Of(KeshPictureBoxRig.Vegetable(null, game, _sync, at, _game)),
+            _ => Of(KeshPictureBoxRig.Picnic(null, game, _sync, at, id, _game)),
+        };
     }
+
+    private static (ZSMotionJudgeAxisToAxisBase Judge, KeshPictureBox Box) Of<TJudge, TBox>(KeshPictureBoxPair<TJudge, TBox> pair)
+        where TJudge : KeshMotionJudgeBoxRotation<TBox>
+        where TBox : KeshPictureBox => (pair.Judge, pair.Box);
+
+    private static T Placed<T>(string name, Action<T> setup) where T : Component, new() => KeshRig.Woken(new SceneObject(name), setup);
 
     /// <summary>Tilts the sync object from where it stands and lets the turn, if any, run out (1 s at 90 degrees per second).</summary>
     private void TiltAndWait(EMotionDirection d)
@@ -286,7 +260,7 @@ public sealed class PictureBoxTests : EngineTest
         Frames(1);
         TiltAndWait(EMotionDirection.Up);
         Assert.Empty(_game.Calls);
-        Assert.True(_logs.Contains("Kesh_Vegetablebox box: no IKeshVegetableGame to call GameStep1; skipped"));
+        Assert.True(_logs.Contains("Kesh_Vegetablebox vegetable box: no IKeshVegetableGame to call GameStep1; skipped"));
         Assert.True(judge.p_bActiveMotion);
     }
 

@@ -35,10 +35,10 @@ public sealed class StageStepRouterTests : MotionFixture
         root.SetActive(false);
         var router = root.AddComponent<T>();
         setup?.Invoke(router);
-        foreach (var spec in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var path in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var parent = root.Transform;
-            foreach (var part in spec.Split('/'))
+            foreach (var part in path.Split('/'))
             {
                 var obj = new SceneObject("step " + part, parent);
                 var step = obj.AddComponent<RecordingStep>();
@@ -173,21 +173,19 @@ public sealed class StageStepRouterTests : MotionFixture
         return step;
     }
 
-    private static T LinearCore<T>(int stickId, string name) where T : ZSFSMMotionCoreSplineBase, new()
-    {
-        var obj = new SceneObject(name);
-        Point<ZSSplineObjectCollider>(obj, name + " p0");
-        Point<ZSSplineObjectCollider>(obj, name + " p1");
-        return Core<T>(obj, Line(4, new Vector3(0, stickId * 10, 0), name + " track"), Marker(name + " marker"), c =>
-        {
-            if (c is KeshVegetableMotionCoreSplineLinearCount v) v.m_StickId = stickId;
-            if (c is KeshPicnicMotionCoreSplineLinearCount p) p.m_StickId = stickId;
-            if (c is KeshDogMotionCoreSplineLinearCount d) d.m_StickId = stickId;
-        });
-    }
+    private KeshVegetableMotionCoreSplineLinearCount VegetableCore(int stickId) =>
+        KeshLinearCountRig.Vegetable(null, "vegetable " + stickId, Track(stickId), stickId, _game);
 
-    private static T CircleCore<T>(string name, float y) where T : ZSFSMMotionCoreSplineBase, new() =>
-        Core<T>(new SceneObject(name), Circle(2, new Vector3(40, y, 0), name + " loop"), Marker(name + " marker"));
+    private KeshPicnicMotionCoreSplineLinearCount PicnicCore(int stickId) =>
+        KeshLinearCountRig.Picnic(null, "pump " + stickId, Track(stickId), stickId, _game);
+
+    private KeshDogMotionCoreSplineLinearCount DogFoodCore(int stickId) =>
+        KeshLinearCountRig.Dog(null, "dog food " + stickId, Track(stickId), stickId, _game);
+
+    private static KeshLinearRigPlace Track(int stickId) => new(new Vector3(0, stickId * 10, 0), 4);
+
+    private static T CircleCore<T>(string name, float y) where T : ZSFSMMotionCoreSplineCircle, new() =>
+        KeshCircleRig.BuildCircle<T>(null, name, new KeshCircleRigPlace(new Vector3(40, y, 0), 2, Vector3.Zero, 0), null);
 
     [Fact]
     public void The_ice_step_streams_distances_and_the_crane_step_velocities_and_starts_the_circle_cores_it_has()
@@ -214,7 +212,7 @@ public sealed class StageStepRouterTests : MotionFixture
     public void The_vegetable_and_picnic_steps_key_themselves_and_start_each_core_with_its_own_stick()
     {
         ConnectAll(4);
-        var vegetables = new[] { 2, 1, 4, 3 }.Select(id => LinearCore<KeshVegetableMotionCoreSplineLinearCount>(id, "vegetable " + id)).ToArray();
+        var vegetables = new[] { 2, 1, 4, 3 }.Select(VegetableCore).ToArray();
         var vegetable = Step<KeshVegetableStep>(s =>
         {
             s.StageStep = EStageStep.Hammer;
@@ -227,7 +225,7 @@ public sealed class StageStepRouterTests : MotionFixture
         Assert.All(s_aAll, id => Assert.Equal(1, Count(id, "#im1110")));
 
         // A picnic step short of two cores starts the others and says which it passed over.
-        var pumps = new[] { 1, 2 }.Select(id => LinearCore<KeshPicnicMotionCoreSplineLinearCount>(id, "pump " + id)).ToArray();
+        var pumps = new[] { 1, 2 }.Select(PicnicCore).ToArray();
         var picnic = Step<KeshPicnicStep>(s => (s.m_MotionCore_B, s.m_MotionCore_Y) = (pumps[0], pumps[1]));
         Assert.Equal(EStageStep.M4_PicnicBalloon, picnic.p_eStageStep);
         picnic.DoStageStepEnableStage();
@@ -242,7 +240,7 @@ public sealed class StageStepRouterTests : MotionFixture
         var foodObj = food = new SceneObject("food screen");
         var playObj = play = new SceneObject("play screen");
         var circles = Enumerable.Range(0, 4).Select(i => CircleCore<KeshDogMotionCoreSplineCircle>("dog circle " + i, i * 10)).ToArray();
-        var linears = Enumerable.Range(1, 4).Select(id => LinearCore<KeshDogMotionCoreSplineLinearCount>(id, "dog food " + id)).ToArray();
+        var linears = Enumerable.Range(1, 4).Select(DogFoodCore).ToArray();
         return Step<kesh_DogStep>(s =>
         {
             s.m_StepObj = [foodObj, playObj];
