@@ -196,6 +196,13 @@ public static class ContentPackages
             if (bytes == null) return Refuse(path, why);
             loaded.Add((name, new AssetData(name, Path.GetExtension(entry.FullName).ToLowerInvariant(), null, bytes, Path.GetFileName(path))));
         }
+        // The files not used are checked too: a damaged archive is refused whole, whichever file is damaged.
+        var used = new HashSet<ZipArchiveEntry>(chosen.Select(c => c.Entry)) { manifestEntry };
+        foreach (var e in entries)
+        {
+            if (e.FullName.EndsWith('/') || used.Contains(e)) continue;
+            if (ReadBounded(e, MaxEntryBytes, out why, keep: false) == null) return Refuse(path, why);
+        }
         if (skipped.Count > 0)
             Log.Warning($"Content package '{path}': {skipped.Count} file(s) that are not images or sounds were skipped ({string.Join(", ", skipped.Take(5).Select(Printable))}{(skipped.Count > 5 ? ", ..." : "")}).");
 
@@ -208,14 +215,14 @@ public static class ContentPackages
     }
 
     // The declared size can lie, so reading stops one byte past the limit. What was read must then match
-    // the size and checksum the archive declares, or the entry is damaged.
-    private static byte[]? ReadBounded(ZipArchiveEntry entry, long limit, out string why)
+    // the size and checksum the archive declares, or the entry is damaged. Without keep, only checked.
+    private static byte[]? ReadBounded(ZipArchiveEntry entry, long limit, out string why, bool keep = true)
     {
         why = "";
         try
         {
             using var s = entry.Open();
-            using var ms = new MemoryStream();
+            using var ms = keep ? new MemoryStream() : null;
             var buffer = new byte[81920];
             long total = 0;
             uint crc = Crc32.Start;
@@ -224,7 +231,7 @@ public static class ContentPackages
             {
                 total += n;
                 if (total > limit) { why = $"the entry '{entry.FullName}' unpacks to more than {limit} bytes"; return null; }
-                ms.Write(buffer, 0, n);
+                ms?.Write(buffer, 0, n);
                 crc = Crc32.Append(crc, buffer.AsSpan(0, n));
             }
             if (total != entry.Length)
@@ -237,7 +244,7 @@ public static class ContentPackages
                 why = $"the entry '{entry.FullName}' is damaged (its checksum does not match)";
                 return null;
             }
-            return ms.ToArray();
+            return ms?.ToArray() ?? [];
         }
         catch (InvalidDataException e) { why = $"the entry '{entry.FullName}' is damaged ({e.Message})"; return null; }
         catch (IOException e) { why = $"the entry '{entry.FullName}' couldn't be read ({e.Message})"; return null; }

@@ -536,6 +536,8 @@ public class FirmwareUploadTests : ControllerFixture
     [Fact]
     public void An_empty_image_file_is_refused_and_nothing_is_sent()
     {
+        ExpectError("Update Image empty : nothing to send");
+        ExpectError("Update Error Blue PacketUpdateFail");
         ConnectAll(1);
         var sim = Sim(EVelloStickID.Blue);
         int before = sim.ReceivedCommands.Count;
@@ -549,6 +551,9 @@ public class FirmwareUploadTests : ControllerFixture
     [Fact]
     public void A_linked_folder_inside_the_data_folder_does_not_lead_outside_it()
     {
+        ExpectError("firmware image refused, outside the application's folders : " + DataFolder + "/firmware/");
+        ExpectError("Update File Open Fail : " + DataFolder + "/firmware/");
+        ExpectError("Update Error Blue NotFileFound");
         ConnectAll(1);
         var sim = Sim(EVelloStickID.Blue);
         string outside = Path.Combine(Path.GetTempPath(), "outside-" + Guid.NewGuid().ToString("N"));
@@ -610,6 +615,9 @@ public class FirmwareUploadTests : ControllerFixture
     public void A_named_pipe_in_place_of_an_image_is_refused_without_waiting()
     {
         if (OperatingSystem.IsWindows()) return;
+        ExpectError("Update File Open Fail : " + DataFolder + "/VELLO_release_ID1.bin");
+        ExpectError("it is not a regular file");
+        ExpectError("Update Error Blue NotFileFound");
         ConnectAll(1);
         string fifo = DataFolder + "/VELLO_release_ID1.bin";
         using (var mk = System.Diagnostics.Process.Start("mkfifo", fifo)) mk.WaitForExit();

@@ -98,6 +98,7 @@ public class StickAnswerTests : ControllerFixture
     [Fact]
     public void Short_packets_while_an_answer_is_awaited_do_not_flood_the_log()
     {
+        ExpectError("Error Response Command Compare 3 / 1");
         ConnectAll(1);
         var sim = Sim(EVelloStickID.Blue);
         sim.Faults.Intercept = (text, answers) =>

@@ -224,20 +224,23 @@ public class ContentPackageTests : EngineCase
         throw new InvalidOperationException("no central record for " + entry);
     }
 
-    public static TheoryData<string, string> DamagedEntries => new()
+    public static TheoryData<string, string, string> DamagedEntries => new()
     {
-        { "crc", "damaged" },
-        { "shorter", "damaged" },
-        { "longer", "damaged" },
-        { "encrypted", "encrypted" },
+        { "crc", "damaged", "a.png" },
+        { "shorter", "damaged", "a.png" },
+        { "longer", "damaged", "a.png" },
+        { "encrypted", "encrypted", "a.png" },
+        // A file the package does not use is checked all the same.
+        { "crc", "damaged", "notes.txt" },
+        { "longer", "damaged", "notes.txt" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedEntries))]
-    public void An_entry_with_a_wrong_checksum_or_size_or_encryption_refuses_the_package(string damage, string why)
+    public void An_entry_with_a_wrong_checksum_or_size_or_encryption_refuses_the_package(string damage, string why, string entry)
     {
         var data = Enumerable.Range(0, 300).Select(i => (byte)i).ToArray();
-        var path = Patched(damage, "a.png", data, (b, at) =>
+        var path = Patched(damage + Path.GetExtension(entry), entry, data, (b, at) =>
         {
             switch (damage)
             {
@@ -251,7 +254,7 @@ public class ContentPackageTests : EngineCase
         var req = ContentPackages.LoadFromFile(path);
         Assert.Null(req.Package);
         Assert.Contains(why, req.Error);
-        Assert.Contains("a.png", req.Error);
+        Assert.Contains(entry, req.Error);
         Assert.Single(cap.Lines, l => l.Level == LogLevel.Error);
         Assert.False(PackageAssets.TryGet("a", AssetKind.Sprite, out _));
     }
