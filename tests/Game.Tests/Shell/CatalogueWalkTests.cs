@@ -56,12 +56,14 @@ public sealed class CatalogueWalkTests : ShellFixture
     private void Walk(int index, bool hasGame)
     {
         var (code, _) = StandInScene.Entries()[index];
+        bool rowless = ContentCatalogue.FindRowless(code) != null;
+        // A game without a row that is not built yet: the start-up says so as an error before handing back.
+        if (rowless && !hasGame) ExpectError("no content for code : " + code);
         var session = StartSession();
         var menu = Component.FindObjectOfType<StandInMenu>()!;
         Click(menu.ContentButtons[index].Button.Transform.Position);
         Assert.Equal(1, session.Launches);
 
-        bool rowless = ContentCatalogue.FindRowless(code) != null;
         if (rowless && !hasGame)
         {
             // Nothing to open: the start-up finds no row and hands back to the host.
