@@ -6,8 +6,8 @@ namespace StickPlay.Platform;
 /// <summary>
 /// Opens files that come from outside (packages, firmware images, fonts) for reading, regular files only.
 /// A named pipe or a device in place of such a file would block the frame loop in the open itself or feed
-/// it without end, so on Unix the file is opened without waiting and its type is checked on the open
-/// handle (no gap between the check and the read).
+/// it without end, so on Linux the file is opened without waiting and its type is checked on the open
+/// handle (no gap between the check and the read). Elsewhere the system's own checks are what there is.
 /// </summary>
 public static class RegularFile
 {
@@ -17,13 +17,13 @@ public static class RegularFile
         problem = "";
         try
         {
-            if (OperatingSystem.IsWindows())
+            if (!OperatingSystem.IsLinux())
             {
                 var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
                 if (new FileInfo(path).Attributes.HasFlag(FileAttributes.Device)) { stream.Dispose(); problem = "it is not a regular file"; return null; }
                 return stream;
             }
-            return OpenReadUnix(path, out problem);
+            return OpenReadLinux(path, out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -55,7 +55,7 @@ public static class RegularFile
     /// <summary>Whether <paramref name="path"/> names a regular file (after links); false for anything else or on error.</summary>
     public static bool IsRegular(string path)
     {
-        if (OperatingSystem.IsWindows()) return File.Exists(path) && !new FileInfo(path).Attributes.HasFlag(FileAttributes.Device);
+        if (!OperatingSystem.IsLinux()) return File.Exists(path) && !new FileInfo(path).Attributes.HasFlag(FileAttributes.Device);
         var buffer = new byte[StatxSize];
         return Statx(AtFdCwd, path, 0, StatxType, buffer) == 0 && IsRegularMode(buffer);
     }
@@ -101,13 +101,15 @@ public static class RegularFile
         }
     }
 
-    // ---- Unix ----
+    // ---- Unix: every system has realpath ----
 
     [DllImport("libc", SetLastError = true, EntryPoint = "realpath")]
     private static extern IntPtr RealPath([MarshalAs(UnmanagedType.LPUTF8Str)] string path, IntPtr resolved);
 
     [DllImport("libc", EntryPoint = "free")]
     private static extern void Free(IntPtr pointer);
+
+    // ---- Linux: statx gives a file's type from an open handle ----
 
     private const int ORdOnly = 0, ONonBlock = 0x800, OCloExec = 0x80000;
     private const int AtFdCwd = -100, AtEmptyPath = 0x1000;
@@ -123,7 +125,7 @@ public static class RegularFile
 
     private static bool IsRegularMode(byte[] statx) => (BitConverter.ToUInt16(statx, StatxModeOffset) & SIfMt) == SIfReg;
 
-    private static FileStream? OpenReadUnix(string path, out string problem)
+    private static FileStream? OpenReadLinux(string path, out string problem)
     {
         problem = "";
         if (path.IndexOf('\0') >= 0) { problem = "the path holds a NUL character"; return null; }

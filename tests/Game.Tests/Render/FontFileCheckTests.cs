@@ -181,7 +181,7 @@ public sealed class FontSettingWindowTests : IDisposable
     public void A_named_pipe_in_the_setting_is_not_waited_on()
     {
         DemoWindowTests.RequireDisplay();
-        if (OperatingSystem.IsWindows()) return;
+        if (!OperatingSystem.IsLinux()) return;
         var fifo = Path.Combine(_dir, "pipe.ttf");
         using (var mk = System.Diagnostics.Process.Start("mkfifo", fifo)) mk.WaitForExit();
         var run = RunWithFont(fifo);

@@ -614,7 +614,7 @@ public class FirmwareUploadTests : ControllerFixture
     [Fact]
     public void A_named_pipe_in_place_of_an_image_is_refused_without_waiting()
     {
-        if (OperatingSystem.IsWindows()) return;
+        if (!OperatingSystem.IsLinux()) return;
         ExpectError("Update File Open Fail : " + DataFolder + "/VELLO_release_ID1.bin");
         ExpectError("it is not a regular file");
         ExpectError("Update Error Blue NotFileFound");

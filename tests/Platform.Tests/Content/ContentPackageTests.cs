@@ -262,7 +262,7 @@ public class ContentPackageTests : EngineCase
     [Fact]
     public void A_named_pipe_in_place_of_a_package_is_refused_without_waiting()
     {
-        if (OperatingSystem.IsWindows()) return;
+        if (!OperatingSystem.IsLinux()) return;
         var fifo = Path.Combine(_dir, "pipe");
         using (var mk = System.Diagnostics.Process.Start("mkfifo", fifo)) mk.WaitForExit();
         var load = Task.Run(() => ContentPackages.LoadFromFile(fifo));
