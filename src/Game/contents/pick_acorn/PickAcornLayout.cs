@@ -79,7 +79,7 @@ public static class PickAcornLayout
 
     // The end view and the end page.
     public static readonly Grid EndPlaces = new(4, new Vector2(200, 120), new Vector2(40, 0));
-    public static readonly Vector2 EndPlacesAt = new(0, -120);
+    public static readonly Vector2 EndPlacesAt = new(0, -150);
     public static readonly Grid EndAcorns = new(10, new Vector2(34, 40), new Vector2(12, 10));
     public static readonly Vector2 EndAcornsAt = new(0, 120);
     public static readonly Place EndPanel = Place.Center(new Vector2(900, 560), new Vector2(0, 0));

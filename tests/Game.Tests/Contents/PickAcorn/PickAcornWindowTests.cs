@@ -86,6 +86,15 @@ public sealed class PickAcornWindowTests(WindowFixture fixture) : PickAcornFixtu
             Shot("digging");
             Engine.Renderer = null;
 
+            WaitFor(() => Game.endScene!.ActiveSelf, 30, "the end view");
+            RunSeconds(1f);
+            Engine.Renderer = _window;
+            Frames(3);
+            var view = Shot("end-view");
+            var figure = Game.endChipmunks[1]!.Transform.Find("Body")!.SceneObject.GetComponent<UIBox>()!;
+            AssertNear(view, figure.ScreenRect.Center + new System.Numerics.Vector2(0, figure.ScreenRect.Height * 0.3f), StickColours.Yellow.Color, "Yellow's chipmunk at the end");
+            Engine.Renderer = null;
+
             var page = WaitForResult(30);
             Engine.Renderer = _window;
             Frames(3);
