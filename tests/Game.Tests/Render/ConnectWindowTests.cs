@@ -94,7 +94,8 @@ public sealed class ConnectWindowTests : ConnectFixture
                 bool on = n <= sticks;
                 var c = ConnectSceneBuilder.SlotCenters[n - 1];
                 AssertColor(shot, c + new Vector2(-80, 130), on ? ConnectSceneBuilder.ColourOf(id) : ConnectSceneBuilder.PaleOf(id), $"the {id} slot");
-                if (on) AssertColor(shot, c + new Vector2(-40.5f, -92), ConnectSceneBuilder.BarGreen, $"the {id} battery bar");
+                // The help of the simulated sticks lies over the Blue slot's lower half.
+                if (on && n > 1) AssertColor(shot, c + new Vector2(-40.5f, -92), ConnectSceneBuilder.BarGreen, $"the {id} battery bar");
             }
             AssertColor(shot, ConnectSceneBuilder.StartCenter + new Vector2(-120, 0),
                 sticks is 2 or 4 ? ConnectSceneBuilder.StartColor : ConnectSceneBuilder.DisabledColor, "the start button");
@@ -102,6 +103,21 @@ public sealed class ConnectWindowTests : ConnectFixture
             var (hx, hy) = ToPixel(shot, new Vector2(-610, -180));
             bool help = Screenshot.Distance(shot.Pixel(hx, hy), ConnectSceneBuilder.Background) > 100;
             Assert.Equal(sticks > 0, help);
+            // A swatch in its colour for each stick there is, and none for the others.
+            int rows = StickPlay.Platform.Ble.SimulatedStickPerson.HelpFor(sticks).Length;
+            for (int i = 0; i < sticks; i++)
+            {
+                var at = StickPlay.App.StickHelpOverlay.SwatchCentre(720, rows, i);
+                var colour = ConnectSceneBuilder.ColourOf(Colour(i + 1));
+                var seen = shot.Pixel((int)at.X, (int)at.Y);
+                Assert.True(Screenshot.Distance(seen, colour) < 60, $"the help's {Colour(i + 1)} swatch at {at}: {seen}");
+                if (i == sticks - 1 && sticks < 4)
+                {
+                    var next = StickPlay.App.StickHelpOverlay.SwatchCentre(720, rows, sticks);
+                    var empty = shot.Pixel((int)next.X, (int)next.Y);
+                    Assert.True(Screenshot.Distance(empty, ConnectSceneBuilder.ColourOf(Colour(sticks + 1))) > 100, $"a swatch for a stick that is not there: {empty}");
+                }
+            }
         }
         finally
         {

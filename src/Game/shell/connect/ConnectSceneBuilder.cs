@@ -119,7 +119,6 @@ public static class ConnectSceneBuilder
         status.Pivot = UIPivot.Left;
         screen.m_tempSceneName = status;
 
-        new SceneObject("StickHelp", ui).AddComponent<SimulatedStickHelp>();
 
         // Popups, above everything else.
         screen.m_ExitPop = Popup(ui, "ExitPop", out var exitBody);
@@ -423,52 +422,5 @@ public sealed class BatteryChargeAnimation : Component
             var bar = Bars[i];
             if (bar.IsAlive() && bar.ActiveSelf != i < count) bar.SetActive(i < count);
         }
-    }
-}
-
-/// <summary>
-/// The keys of the simulated sticks, in a corner, while a person holds them through keyboard and mouse;
-/// hidden when the sticks are real or driven by a script.
-/// </summary>
-public sealed class SimulatedStickHelp : Component
-{
-    private UIBox? _panel;
-    private UILabel? _text;
-    private int _shownSelection = -1;
-
-    public const string Title = "시뮬레이션 스틱";
-
-    protected override void Awake()
-    {
-        _panel = AddComponent<UIBox>();
-        _panel.Color = new Color(0.15f, 0.17f, 0.24f, 0.82f);
-        _panel.Roundness = 0.12f;
-        _panel.Size = new Vector2(300, 150);
-        _panel.Pivot = UIPivot.BottomLeft;
-        _panel.Depth = 1;
-        Transform.LocalPosition = new Vector3(-620, -318, 0);
-        var textObj = new SceneObject("HelpText", Transform);
-        textObj.Transform.LocalPosition = new Vector3(14, 140, 0);
-        _text = textObj.AddComponent<UILabel>();
-        _text.Pivot = UIPivot.TopLeft;
-        _text.Alignment = TextAlign.Left;
-        _text.FontSize = 17;
-        _text.Color = Color.White;
-        _text.Depth = 2;
-        Refresh();
-    }
-
-    protected override void Update() => Refresh();
-
-    private void Refresh()
-    {
-        var person = BleCentral.Simulated?.Person;
-        bool show = person != null && BleCentral.Simulated!.Sticks.Count > 0;
-        if (_panel != null) _panel.Visible = show;
-        if (_text != null) _text.Visible = show;
-        if (!show || _text == null || person!.Selected == _shownSelection) return;
-        _shownSelection = person.Selected;
-        var held = ConnectSceneBuilder.NameOf((EVelloStickID)person.Selected);
-        _text.Text = Title + " (" + held + ")\n" + string.Join("\n", SimulatedStickPerson.HelpLines);
     }
 }

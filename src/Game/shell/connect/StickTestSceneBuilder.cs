@@ -96,7 +96,6 @@ public static class StickTestSceneBuilder
         for (int i = 0; i < commands.Length; i++)
             Button(ui, "Command" + (i + 1), new Vector2(-40 + 170 * i, -300), new Vector2(155, 64), CommandColor, commands[i].Text, 24, commands[i].OnClick);
 
-        new SceneObject("StickHelp", ui).AddComponent<SimulatedStickHelp>();
     }
 
     private static void BuildConnectionStep(Transform manager)
