@@ -115,7 +115,7 @@ public sealed class Hammer : Component
 
     public void SetGame2HammerPos()
     {
-        m_HammerObj?.SetActive(true);
+        Show();
         Transform.LocalPosition = m_Game2_HammerPos;
         Transform.LocalRotation = Rotation.Euler(m_Game2_HammerRot);
     }
@@ -147,7 +147,7 @@ public sealed class Hammer : Component
 
     public void SetGame3HammerPos()
     {
-        m_HammerObj?.SetActive(true);
+        Show();
         Transform.LocalPosition = m_Game3_HammerPos;
         Transform.LocalRotation = Rotation.Euler(m_Game3_HammerRot);
     }
@@ -180,6 +180,13 @@ public sealed class Hammer : Component
         m_HammerAni?.Play(DownState);
         yield return new WaitSeconds(0.3f);
         m_HammerObj?.SetActive(false);
+    }
+
+    // A hammer shown again starts from its animator's rest, not from the pose it was hidden in.
+    private void Show()
+    {
+        m_HammerObj?.SetActive(true);
+        m_HammerAni?.Rebind();
     }
 
     public void ReHammer() => m_HammerAni?.Play(DownState);

@@ -269,11 +269,12 @@ public sealed class IceGameMgr : SingletonDontDestroyOnLoad<IceGameMgr>, IKeshIc
     {
         if (m_GameType != GameType.Game1) return;
         foreach (var hammer in m_Hammers)
-            if (hammer == null || !hammer.m_IsGame1Hit) return;
+            if (hammer != null && !hammer.m_IsGame1Hit) return;
         m_GameType = GameType.None;
         foreach (var hammer in m_Hammers)
         {
-            hammer!.m_IsGame1NextGame = false;
+            if (hammer == null) continue;
+            hammer.m_IsGame1NextGame = false;
             hammer.ReHammer();
         }
         this.StartRoutine(nameof(ReadyGame2));
@@ -512,6 +513,30 @@ public sealed class IceGameMgr : SingletonDontDestroyOnLoad<IceGameMgr>, IKeshIc
 
         GameNextReset();
         m_GameType = GameType.ReadyGame1;
+    }
+
+    /// <summary>
+    /// Checks the scene data the game indexes, once when the scene is built: each problem gets one log
+    /// line, and the game plays on around it (a map without its block, a place without an animal).
+    /// </summary>
+    public bool CheckScene()
+    {
+        var problems = new List<string>();
+        if (m_Game2ObjList.Count == 0) problems.Add("no maps: the rounds have no ice to break");
+        for (int i = 0; i < m_Game2ObjList.Count; i++)
+        {
+            var map = m_Game2ObjList[i];
+            if (map.m_TargetObj?.GetComponent<Game2TagetObj>() == null) problems.Add($"map {i} has no winter block");
+            if (map.m_SpringObj?.GetComponent<Game2SpringObj>() == null) problems.Add($"map {i} has no spring");
+        }
+        int places = m_Game3ObjSetPos.Count(p => p != null);
+        if (m_Game3ObjList.Count < places) problems.Add($"{m_Game3ObjList.Count} animals for {places} places: some blocks stay empty");
+        for (int i = 0; i < m_Game3ObjList.Count; i++)
+            if (m_Game3ObjList[i].m_TargetObj?.GetComponent<Game3TargetObj>() == null) problems.Add($"animal {i} has no block");
+        for (int slot = 0; slot < m_Hammers.Length; slot++)
+            if (m_Hammers[slot] == null) problems.Add($"no hammer in slot {slot}: that child cannot play");
+        foreach (var p in problems) Log.Error("ice hammer scene: " + p);
+        return problems.Count == 0;
     }
 
     public void DeBugText(string text)
