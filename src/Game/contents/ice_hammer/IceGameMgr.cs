@@ -144,17 +144,24 @@ public sealed class IceGameMgr : SingletonDontDestroyOnLoad<IceGameMgr>, IKeshIc
         }
     }
 
-    /// <summary>One colour's reading: the lift, then the tilt.</summary>
-    public void StickDown(int id, Vector3 rot)
+    /// <summary>One colour's reading: the lift, then the tilt. Returns the swings it made (0, 1 or 2).</summary>
+    public int StickDown(int id, Vector3 rot)
     {
-        if (m_IsStickDown[id - 1].Check(rot.X)) HammerSetHit(id);
-        MoveCheck(id, rot);
+        int swings = 0;
+        if (m_IsStickDown[id - 1].Check(rot.X))
+        {
+            HammerSetHit(id);
+            swings++;
+        }
+        if (MoveCheck(id, rot))
+        {
+            HammerSetHit(id);
+            swings++;
+        }
+        return swings;
     }
 
-    private void MoveCheck(int id, Vector3 rot)
-    {
-        if (m_IsLeftRight[id - 1].Check(rot.X, rot.Z) != TiltSide.None) HammerSetHit(id);
-    }
+    private bool MoveCheck(int id, Vector3 rot) => m_IsLeftRight[id - 1].Check(rot.X, rot.Z) != TiltSide.None;
 
     /// <summary>A swing of stick <paramref name="num"/> (colour id); what it does depends on the phase.</summary>
     public void HammerSetHit(int num)

@@ -156,7 +156,11 @@ public static class IceHammerParts
         target.m_EndAni = end;
         target.m_Ices = new SceneObject?[3];
         for (int stage = 0; stage < 3; stage++)
+        {
             target.m_Ices[stage] = Sprite(winter.Transform, "Ice" + stage, IceArt.IceBlock("ice_block_" + stage, stage, l), l.Block, l.BlockSize, BlockOrder).SceneObject;
+            // A copy shows its first stage alone from its first frame, before its own start sorts the stages.
+            target.m_Ices[stage]!.SetActive(stage == 0);
+        }
         winter.SetActive(false);
 
         var springObj = new SceneObject("Spring_" + look.Name, shelf);
@@ -185,7 +189,10 @@ public static class IceHammerParts
         target.m_Animal = anim;
         target.m_Ices = new SceneObject?[3];
         for (int stage = 0; stage < 3; stage++)
+        {
             target.m_Ices[stage] = Sprite(frozen.Transform, "Ice" + stage, IceArt.IceBlock("ice_block_" + stage, stage, l), Vector3.Zero, l.AnimalBlockSize, AnimalIceOrder).SceneObject;
+            target.m_Ices[stage]!.SetActive(stage == 0);
+        }
         frozen.SetActive(false);
 
         var freed = Sprite(shelf, "Freed_" + look.Name, IceArt.Animal(look, true), new Vector3(look.Panorama, 0), l.AnimalSize, AnimalIceOrder).SceneObject;
