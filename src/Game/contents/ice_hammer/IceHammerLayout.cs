@@ -43,7 +43,7 @@ public sealed record IceHammerLayout
 
     /// <summary>Each slot's place: its animal in Game 3 and its hammer's stand in Game 1.</summary>
     public float[] SlotX { get; init; } = [6f, 2f, -2f, -6f];
-    public float AnimalY { get; init; } = -1.2f;
+    public float AnimalY { get; init; } = -2f;
     public Vector2 AnimalSize { get; init; } = new(1.7f, 1.7f);
     public Vector2 AnimalBlockSize { get; init; } = new(2.4f, 2.4f);
     /// <summary>The animal's frames: the break-out run, then the happy part that repeats.</summary>
@@ -58,9 +58,9 @@ public sealed record IceHammerLayout
     public Vector3 Game3Offset { get; init; } = new(-1.2f, -0.2f, 0);
     public Vector3 Game3Rot { get; init; } = new(0, 0, -35);
     public Vector3 RestPos { get; init; } = new(-4.5f, -8f, 0);
-    public float HandleLength { get; init; } = 1.5f;
-    public float HandleWidth { get; init; } = 0.22f;
-    public Vector2 HeadSize { get; init; } = new(0.95f, 0.55f);
+    public float HandleLength { get; init; } = 1.9f;
+    public float HandleWidth { get; init; } = 0.3f;
+    public Vector2 HeadSize { get; init; } = new(1.25f, 0.72f);
     /// <summary>How far the head lifts before it comes down, and how far below rest it lands.</summary>
     public float SwingLift { get; init; } = 0.5f;
     public float SwingDrop { get; init; } = 0.45f;
@@ -94,7 +94,7 @@ public sealed record IceHammerLayout
     public Color SpringSky { get; init; } = new(0.62f, 0.85f, 0.98f);
     public Color Snow { get; init; } = new(0.96f, 0.98f, 1f);
     public Color SnowShade { get; init; } = new(0.82f, 0.89f, 0.96f);
-    public Color Ice { get; init; } = new(0.7f, 0.9f, 1f, 0.78f);
+    public Color Ice { get; init; } = new(0.7f, 0.9f, 1f, 0.6f);
     public Color IceEdge { get; init; } = new(0.35f, 0.62f, 0.86f);
     public Color Crack { get; init; } = new(0.2f, 0.4f, 0.62f);
     public Color Pine { get; init; } = new(0.2f, 0.45f, 0.35f);

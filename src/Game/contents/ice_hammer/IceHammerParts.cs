@@ -3,8 +3,7 @@ using IceSpring;
 using StickPlay.Game.Contents.Kesh;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
-using static StickPlay.Game.Shell.PopupWidgets;
-using Look = Qiro.QiroPopupLayout;
+using StickPlay.Game.Shell;
 
 namespace StickPlay.Game.Contents.IceHammer;
 
@@ -32,7 +31,7 @@ public static class IceHammerParts
     /// <summary>The colour id of a slot's stick (slot 0 Green ... slot 3 Blue).</summary>
     public static int StickOfSlot(int slot) => 4 - slot;
 
-    public static Color SlotColour(int slot) => Look.StickColors[StickOfSlot(slot)];
+    public static Color SlotColour(int slot) => StickColours.ColorOf((StickPlay.Game.Stick.EVelloStickID)StickOfSlot(slot));
 
     /// <summary>The sounds on the kit's manager object: its music and effect sources, and one for loops.</summary>
     public static IceSoundMgr Sounds(IceUIMgr ui)
@@ -207,32 +206,26 @@ public static class IceHammerParts
     {
         var colour = SlotColour(slot);
         var at = l.ToUI(l.Game1Pos[slot]) + new Vector2(0, l.ButtonAskY + l.ButtonAskSize.Y);
-        var ask = Child(screen, "Game1Stick" + slot);
-        ask.Transform.LocalPosition = new Vector3(at, 0);
-        Box(ask, "Card", Vector2.Zero, l.ButtonAskSize, Color.White, 1, roundness: 0.4f, outline: 6).OutlineColor = colour;
-        var stick = Widget<Image>(ask, "Stick", new Vector2(-l.ButtonAskSize.X * 0.3f, 0), new Vector2(l.ButtonAskSize.Y * 0.25f, l.ButtonAskSize.Y * 0.8f), 2);
+        var card = SceneKit.Card(screen.Transform, "Game1Stick" + slot, Place.Center(l.ButtonAskSize, at), Color.White, colour, 6, depth: 1, roundness: 0.4f);
+        var size = l.ButtonAskSize;
+        var stick = SceneKit.Widget<Image>(card.Transform, "Stick", Place.Center(new Vector2(size.Y * 0.25f, size.Y * 0.8f), new Vector2(-size.X * 0.32f, 0)), 2);
         stick.Sprite = KeshGuideArt.StickSprites()[StickOfSlot(slot) - 1];
-        var text = Label(ask, "Text", new Vector2(l.ButtonAskSize.X * 0.12f, 0), new Vector2(l.ButtonAskSize.X * 0.66f, l.ButtonAskSize.Y * 0.7f), 30, l.Ink, 2);
-        text.Overflow = UILabelOverflow.ShrinkContent;
-        text.SceneObject.AddComponent<LocalizedText>().SetPhrase(TakeHammerPhrase);
-        return ask;
+        SceneKit.Phrase(card.Transform, "Text", Place.Center(new Vector2(size.X * 0.66f, size.Y * 0.7f), new Vector2(size.X * 0.12f, 0)), 30, l.Ink, TakeHammerPhrase, depth: 2);
+        return card.SceneObject;
     }
 
     /// <summary>The guide of Games 2 and 3: swing the stick to break the ice. It goes at the first swing.</summary>
     public static SceneObject SwingGuide(UIRoot root, IceHammerLayout l)
     {
-        var pop = new SceneObject("StickGuideEndPop", root.Transform);
-        pop.AddComponent<UIPanel>().SortingOrder = 35;
-        var card = Box(pop, "Card", l.SwingGuide, l.SwingGuideSize, l.Card, 0, roundness: 0.4f, outline: 8);
-        card.OutlineColor = l.CardEdge;
-        var pivot = Child(card.SceneObject, "StickPivot");
-        pivot.Transform.LocalPosition = new Vector3(-l.SwingGuideSize.X * 0.38f, -l.SwingGuideSize.Y * 0.35f, 0);
-        var stick = Widget<Image>(pivot, "Stick", new Vector2(0, l.SwingGuideSize.Y * 0.35f), new Vector2(l.SwingGuideSize.Y * 0.18f, l.SwingGuideSize.Y * 0.7f), 1);
+        var pop = SceneKit.Layer(root.Transform, "StickGuideEndPop", 35);
+        var size = l.SwingGuideSize;
+        var card = SceneKit.Card(pop.Transform, "Card", Place.Center(size, l.SwingGuide), l.Card, l.CardEdge, 8, roundness: 0.4f);
+        var pivot = new SceneObject("StickPivot", card.Transform);
+        pivot.Transform.LocalPosition = new Vector3(-size.X * 0.38f, -size.Y * 0.35f, 0);
+        var stick = SceneKit.Widget<Image>(pivot.Transform, "Stick", Place.Center(new Vector2(size.Y * 0.18f, size.Y * 0.7f), new Vector2(0, size.Y * 0.35f)), 1);
         stick.Sprite = KeshGuideArt.StickSprites()[0];
         pivot.AddComponent<Animator>().Controller = KeshGuideArt.MotionController(KeshMotionGuide.Swing);
-        var text = Label(card.SceneObject, "Text", new Vector2(l.SwingGuideSize.X * 0.1f, 0), new Vector2(l.SwingGuideSize.X * 0.7f, l.SwingGuideSize.Y * 0.7f), 40, l.Ink, 1);
-        text.Overflow = UILabelOverflow.ShrinkContent;
-        text.SceneObject.AddComponent<LocalizedText>().SetPhrase(SwingPhrase);
+        SceneKit.Phrase(card.Transform, "Text", Place.Center(new Vector2(size.X * 0.7f, size.Y * 0.7f), new Vector2(size.X * 0.1f, 0)), 40, l.Ink, SwingPhrase, depth: 1);
         pop.SetActive(false);
         return pop;
     }
@@ -240,26 +233,19 @@ public static class IceHammerParts
     /// <summary>The between-rounds card: the next map, or spring and the ending.</summary>
     public static SceneObject RoundButtons(SceneObject screen, IceHammerLayout l, IceGameMgr game)
     {
-        var btns = Child(screen, "GameResultBtns");
-        btns.AddComponent<UIPanel>().SortingOrder = 20;
-        Box(btns, "Card", l.RoundCard, l.RoundCardSize, l.Card, 0, roundness: 0.3f, outline: 8).OutlineColor = l.CardEdge;
-        var title = Label(btns, "Title", l.RoundCard + new Vector2(0, l.RoundCardSize.Y * 0.25f), new Vector2(l.RoundCardSize.X - 80, 80), 48, l.Ink, 1);
-        title.Overflow = UILabelOverflow.ShrinkContent;
-        title.SceneObject.AddComponent<LocalizedText>().SetPhrase(RoundDonePhrase);
-        RoundButton(btns, "NextGameBtn", NextRoundPhrase, l.NextButton, l.RoundButtonSize, Look.StickColors[1], game.ResultNextGameBtn);
-        RoundButton(btns, "ResultOpenBtn", EndingPhrase, l.EndingButton, l.RoundButtonSize, Look.StickColors[4], game.ResultOpenBtn);
+        var btns = SceneKit.Layer(screen.Transform, "GameResultBtns", 20);
+        var card = SceneKit.Card(btns.Transform, "Card", Place.Center(l.RoundCardSize, l.RoundCard), l.Card, l.CardEdge, 8, roundness: 0.3f);
+        SceneKit.Phrase(card.Transform, "Title", Place.Center(new Vector2(l.RoundCardSize.X - 80, 80), new Vector2(0, l.RoundCardSize.Y * 0.25f)), 48, l.Ink, RoundDonePhrase, depth: 1);
+        RoundButton(card.Transform, "NextGameBtn", NextRoundPhrase, Place.Center(l.RoundButtonSize, l.NextButton - l.RoundCard), StickColours.Blue.Color, game.ResultNextGameBtn);
+        RoundButton(card.Transform, "ResultOpenBtn", EndingPhrase, Place.Center(l.RoundButtonSize, l.EndingButton - l.RoundCard), StickColours.Green.Color, game.ResultOpenBtn);
         btns.SetActive(false);
         return btns;
     }
 
-    private static void RoundButton(SceneObject parent, string name, string phrase, Vector2 at, Vector2 size, Color colour, Action click)
+    private static void RoundButton(Transform parent, string name, string phrase, Place place, Color colour, Action click)
     {
-        var b = Button(parent, name, "", at, size, colour, 2, click);
-        var label = b.SceneObject.Transform.Find("Label")?.SceneObject.GetComponent<UILabel>();
-        if (label == null) return;
-        label.Overflow = UILabelOverflow.ShrinkContent;
-        label.Size = size - new Vector2(40, 30);
-        label.SceneObject.AddComponent<LocalizedText>().SetPhrase(phrase);
+        var b = SceneKit.Button(parent, name, place, colour, "", 44, 2, click);
+        b.SceneObject.Transform.Find("Label")?.SceneObject.AddComponent<LocalizedText>().SetPhrase(phrase);
     }
 
     private static SpriteRenderer Sprite(Transform? parent, string name, Sprite? sprite, Vector3 at, Vector2 size, int order)

@@ -20,7 +20,7 @@ public sealed class IceHammerGameTests : IceHammerFixture
         Engine.Step(Dt);
         if (phase is GameType.Game2 or GameType.Game3)
         {
-            game.m_UIMgr!.GameStart();
+            game.m_UIMgr!.m_GuidePopUI!.GuideStartBtn();
             Engine.Step(Dt);
             foreach (var h in game.m_Hammers) h!.Game1SetHammer();
             RunSeconds(2.5f);
@@ -33,7 +33,7 @@ public sealed class IceHammerGameTests : IceHammerFixture
         }
         else if (phase == GameType.Game1)
         {
-            game.m_UIMgr!.GameStart();
+            game.m_UIMgr!.m_GuidePopUI!.GuideStartBtn();
             Engine.Step(Dt);
         }
         return game;
@@ -265,7 +265,7 @@ public sealed class IceHammerGameTests : IceHammerFixture
         var game = IceHammerScene.Build(IceHammerLayout.Default with { Animals = IceHammerLayout.Default.Animals[..2] });
         Assert.False(game.CheckScene());
         Engine.Step(Dt);
-        game.m_UIMgr!.GameStart();
+        game.m_UIMgr!.m_GuidePopUI!.GuideStartBtn();
         Engine.Step(Dt);
         foreach (var h in game.m_Hammers) h!.Game1SetHammer();
         WaitFor(() => game.m_GameType == GameType.Game2, 5, "Game 2");
