@@ -50,13 +50,13 @@ public sealed record IceHammerLayout
     public int AnimalFrames { get; init; } = 120;
     public float AnimalFrameRate { get; init; } = 30f;
 
-    /// <summary>The hammers' poses, by slot.</summary>
+    /// <summary>The hammers' poses, by slot: the head rests on what it hits and the handle points away from it.</summary>
     public Vector3[] Game1Pos { get; init; } = [new(6f, -2.6f, 0), new(2f, -2.6f, 0), new(-2f, -2.6f, 0), new(-6f, -2.6f, 0)];
-    public Vector3[] Game2Pos { get; init; } = [new(3.3f, -1.2f, 0), new(2.1f, 1.3f, 0), new(-2.1f, 1.3f, 0), new(-3.3f, -1.2f, 0)];
-    public Vector3[] Game2Rot { get; init; } = [new(0, 0, 30), new(0, 0, 20), new(0, 0, -20), new(0, 0, -30)];
-    /// <summary>In Game 3 each hammer stands just left of its animal, leaning onto it.</summary>
-    public Vector3 Game3Offset { get; init; } = new(-1.2f, -0.2f, 0);
-    public Vector3 Game3Rot { get; init; } = new(0, 0, -35);
+    public Vector3[] Game2Pos { get; init; } = [new(2.8f, 0.2f, 0), new(1.1f, 2.55f, 0), new(-1.1f, 2.55f, 0), new(-2.8f, 0.2f, 0)];
+    public Vector3[] Game2Rot { get; init; } = [new(0, 0, -60), new(0, 0, -20), new(0, 0, 20), new(0, 0, 60)];
+    /// <summary>In Game 3 each hammer rests on the left side of its animal's block.</summary>
+    public Vector3 Game3Offset { get; init; } = new(-1.25f, 0.45f, 0);
+    public Vector3 Game3Rot { get; init; } = new(0, 0, 40);
     public Vector3 RestPos { get; init; } = new(-4.5f, -8f, 0);
     public float HandleLength { get; init; } = 1.9f;
     public float HandleWidth { get; init; } = 0.3f;
