@@ -172,6 +172,38 @@ public sealed class IceHammerGameTests : IceHammerFixture
         Assert.True(game.m_Game2MapObj.IsAlive());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_debug_keys_take_and_swing_the_hammers_only_when_switched_on(bool on)
+    {
+        KeshTestKeys.Enabled = on;
+        var game = Built(GameType.Game1);
+        Press(Key.Q);
+        Assert.Equal(on, game.m_Hammers[3]!.m_IsGame1);
+        Assert.False(game.m_Hammers[0]!.m_IsGame1);
+        Assert.Equal(!on, game.m_Game1Sticks[3]!.ActiveSelf);
+        RunSeconds(2.5f);
+        Press(Key.Q);
+        Assert.Equal(on, game.m_Hammers[3]!.m_WindObj!.ActiveSelf);
+
+        foreach (var key in new[] { Key.W, Key.E, Key.R }) Press(key);
+        RunSeconds(3.6f);
+        Assert.Equal(on ? GameType.Game2 : GameType.Game1, game.m_GameType);
+        if (!on) return;
+        Press(Key.R);
+        Assert.Equal(1, game.m_NowGame2Count);
+        Assert.True(game.m_Hammers[0]!.m_IsGame2_Click);
+    }
+
+    private static void Press(Key key)
+    {
+        Input.Raw.Keys[(int)key] = true;
+        Engine.Step(Dt);
+        Input.Raw.Keys[(int)key] = false;
+        Engine.Step(Dt);
+    }
+
     [Fact]
     public void At_age_3_the_block_cracks_at_10_and_20_and_breaks_at_30_then_swings_wait_for_Game_3()
     {
