@@ -128,7 +128,7 @@ public sealed class IceGameMgr : SingletonDontDestroyOnLoad<IceGameMgr>, IKeshIc
                 }
                 break;
         }
-        if (KeshTestKeys.Enabled) DebugKeys();
+        if (DeveloperOptions.TestKeys) DebugKeys();
     }
 
     // Gestures.

@@ -22,9 +22,12 @@ public sealed record IceHammerLayout
     public static readonly IceHammerLayout Default = new();
 
     public float CameraSize { get; init; } = 5f;
-    public Vector2 BackgroundSize { get; init; } = new(20f, 11.4f);
-    public Vector3 Ground { get; init; } = new(0f, -3.6f, 0f);
-    public Vector2 GroundSize { get; init; } = new(44f, 3.4f);
+    /// <summary>The world the camera keeps whole: the 1280 x 720 design at 72 UI units a world unit.</summary>
+    public Vector2 WorldArea => new(CameraSize * 2 * 16f / 9f, CameraSize * 2);
+    /// <summary>Big enough for the tallest window the camera widens to (4:3).</summary>
+    public Vector2 BackgroundSize { get; init; } = new(24f, 16f);
+    public Vector3 Ground { get; init; } = new(0f, -4.9f, 0f);
+    public Vector2 GroundSize { get; init; } = new(44f, 6f);
 
     /// <summary>The big block of Game 2 and the picture frozen in it.</summary>
     public Vector3 Block { get; init; } = new(0f, 0.4f, 0f);
@@ -35,8 +38,8 @@ public sealed record IceHammerLayout
     public Vector2 TreeSize { get; init; } = new(1.8f, 3f);
 
     /// <summary>The spring hills and flowers, from the map's centre.</summary>
-    public Vector3 SpringGround { get; init; } = new(0f, -3.5f, 0f);
-    public Vector2 SpringGroundSize { get; init; } = new(44f, 3.6f);
+    public Vector3 SpringGround { get; init; } = new(0f, -4.8f, 0f);
+    public Vector2 SpringGroundSize { get; init; } = new(44f, 6.2f);
     public Vector2[] Blossoms { get; init; } = [new(-7f, -2.4f), new(-4.4f, -3.4f), new(-1.4f, -2.5f), new(1.8f, -3.3f), new(4.5f, -2.3f), new(7.2f, -3.2f), new(-9.8f, -2.9f), new(9.9f, -2.8f)];
     public Vector2 BlossomSize { get; init; } = new(0.7f, 0.7f);
     public Vector2[] SpringTrees { get; init; } = [new(-7.2f, -0.9f), new(7.4f, -1.1f), new(-11.5f, -1.2f), new(11.8f, -1f)];

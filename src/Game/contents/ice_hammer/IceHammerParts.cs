@@ -58,7 +58,10 @@ public static class IceHammerParts
     /// <summary>The sky that follows the camera, the snowy ground, the camera's flight and the play's parents.</summary>
     public static IceWorld World(Camera camera, IceHammerLayout l, IceGameMgr game)
     {
+        // The world keeps its width whole on every window, as the UI root does the design's: the hammers'
+        // cards in the UI then stay over the hammers in the world.
         camera.OrthographicSize = l.CameraSize;
+        camera.SceneObject.AddComponent<CameraFit>().Area = l.WorldArea;
         var rig = new SceneObject("CameraRig");
         camera.Transform.SetParent(rig.Transform, worldPositionStays: true);
         var flight = rig.AddComponent<Animator>();

@@ -3,7 +3,6 @@ using StickPlay.Game.Contents.IceHammer;
 using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Fixture;
 using StickPlay.Platform;
-using StickPlay.Platform.UI;
 using static IceSpring.IceGameMgr;
 
 namespace StickPlay.Game.Tests.Contents.IceHammer;
@@ -19,18 +18,8 @@ public abstract class IceHammerFixture : GameFixture
 
     protected IceHammerFixture() => IceGameMgr.g_pRandom = new Random(12);
 
-    /// <summary>The Kesh back button comes up at a touch of the screen: a touch where it sits brings it up.</summary>
-    protected override void RevealBackButton()
-    {
-        var back = Component.FindObjectOfType<Kesh_ExitBtn>()?.m_BackBtn;
-        if (back == null || back.ActiveSelf) return;
-        var area = back.GetComponentInChildren<UIHitArea>(includeInactive: true);
-        Input.Raw.Pointer = area != null ? area.ScreenRect.Center : new System.Numerics.Vector2(4, 4);
-        Input.Raw.Buttons[0] = true;
-        Engine.Step(Dt);
-        Input.Raw.Buttons[0] = false;
-        Engine.Step(Dt);
-    }
+    /// <summary>For a test that has to do something before the shell is set up (a window test opens its window).</summary>
+    protected IceHammerFixture(object? before) : this() { }
 
     /// <summary>Launches row 12 with four sticks and starts it from the guide.</summary>
     protected void LaunchAndStart(string age)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using IceSpring;
 using StickPlay.Game.Contents.IceHammer;
-using StickPlay.Game.Contents.Kesh;
 using StickPlay.Game.Contents.Kesh.Boxes;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
@@ -177,23 +176,31 @@ public sealed class IceHammerGameTests : IceHammerFixture
     [InlineData(false)]
     public void The_debug_keys_take_and_swing_the_hammers_only_when_switched_on(bool on)
     {
-        KeshTestKeys.Enabled = on;
-        var game = Built(GameType.Game1);
-        Press(Key.Q);
-        Assert.Equal(on, game.m_Hammers[3]!.m_IsGame1);
-        Assert.False(game.m_Hammers[0]!.m_IsGame1);
-        Assert.Equal(!on, game.m_Game1Sticks[3]!.ActiveSelf);
-        RunSeconds(2.5f);
-        Press(Key.Q);
-        Assert.Equal(on, game.m_Hammers[3]!.m_WindObj!.ActiveSelf);
+        // The switch belongs to the run, not the scene: it is put back whatever happens.
+        DeveloperOptions.TestKeys = on;
+        try
+        {
+            var game = Built(GameType.Game1);
+            Press(Key.Q);
+            Assert.Equal(on, game.m_Hammers[3]!.m_IsGame1);
+            Assert.False(game.m_Hammers[0]!.m_IsGame1);
+            Assert.Equal(!on, game.m_Game1Sticks[3]!.ActiveSelf);
+            RunSeconds(2.5f);
+            Press(Key.Q);
+            Assert.Equal(on, game.m_Hammers[3]!.m_WindObj!.ActiveSelf);
 
-        foreach (var key in new[] { Key.W, Key.E, Key.R }) Press(key);
-        RunSeconds(3.6f);
-        Assert.Equal(on ? GameType.Game2 : GameType.Game1, game.m_GameType);
-        if (!on) return;
-        Press(Key.R);
-        Assert.Equal(1, game.m_NowGame2Count);
-        Assert.True(game.m_Hammers[0]!.m_IsGame2_Click);
+            foreach (var key in new[] { Key.W, Key.E, Key.R }) Press(key);
+            RunSeconds(3.6f);
+            Assert.Equal(on ? GameType.Game2 : GameType.Game1, game.m_GameType);
+            if (!on) return;
+            Press(Key.R);
+            Assert.Equal(1, game.m_NowGame2Count);
+            Assert.True(game.m_Hammers[0]!.m_IsGame2_Click);
+        }
+        finally
+        {
+            DeveloperOptions.TestKeys = false;
+        }
     }
 
     private static void Press(Key key)
