@@ -209,24 +209,10 @@ public sealed class IceGameMgr : SingletonDontDestroyOnLoad<IceGameMgr>, IKeshIc
         for (int i = 0; i < 4; i++)
         {
             if (!Input.GetKeyDown(keys[i])) continue;
-            int slot = 3 - i;
+            int stick = i + 1, slot = IceRules.SlotOf(stick);
             var hammer = m_Hammers[slot];
-            if (hammer == null) continue;
-            switch (m_GameType)
-            {
-                case GameType.Game3:
-                    CloseGuides();
-                    hammer.Game3SetHammer(m_Game3Targets[slot]);
-                    break;
-                case GameType.Game2:
-                    CloseGuides();
-                    hammer.Game2SetHammer();
-                    break;
-                case GameType.Game1:
-                    if (!hammer.m_IsGame1) TakeHammer(slot, hammer);
-                    else if (hammer.m_IsGame1Hit) hammer.SetGame1HammerHit();
-                    break;
-            }
+            if (m_GameType == GameType.Game1 && hammer != null && !hammer.m_IsGame1) TakeHammer(slot, hammer);
+            else HammerSetHit(stick);
         }
     }
 

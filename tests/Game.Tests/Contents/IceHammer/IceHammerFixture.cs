@@ -27,9 +27,11 @@ public abstract class IceHammerFixture : GameFixture
         LaunchByCode(IceHammerScene.Code, sticks: 4, age: age);
         PressStart();
         Assert.False(UI.m_GamePlay!.ActiveSelf);
+        Assert.Equal((int)eBGM.MAIN, IceSoundMgr.Instance!.m_NowBgm);
         Tap("NextButton");
         Tap("StartButton");
         WaitFor(() => Game.m_GameType == GameType.Game1, 2, "Game 1");
+        Assert.Equal((int)eBGM.GAME, IceSoundMgr.Instance!.m_NowBgm);
     }
 
     /// <summary>Every child presses the button: the hammers come and, once all four are ready, the block.</summary>

@@ -1,4 +1,5 @@
 using IceSpring;
+using StickPlay.Game.Contents.IceHammer;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using static IceSpring.IceGameMgr;
@@ -77,5 +78,13 @@ public sealed class IceHammerPlayTests : IceHammerFixture
 
         QuitToHost();
         Assert.Equal(1, HostFake.KorvuQuitCount);
+    }
+
+    [Fact]
+    public void Its_row_starts_only_with_four_sticks()
+    {
+        LaunchByCode(IceHammerScene.Code, sticks: 3);
+        Assert.Throws<Xunit.Sdk.XunitException>(() => PressStart(seconds: 1));
+        Assert.Null(Scenes.FindObjectOfType<IceGameMgr>());
     }
 }
