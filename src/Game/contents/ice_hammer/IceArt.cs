@@ -187,6 +187,14 @@ public static class IceArt
         return frames;
     }
 
+    /// <summary>The guide's second page: a hammer over a block of ice.</summary>
+    public static Sprite GuideHammer(string name, Color colour, IceHammerLayout l) => Picture(name, Px * 2, Px * 3 / 2,
+        new Shape(false, 0.68f, 0.25f, 0.26f, 0.22f, l.Ice with { A = 1 }, 0.2f),
+        new Shape(false, 0.6f, 0.32f, 0.06f, 0.03f, Color.White, 1f, false),
+        new Shape(false, 0.32f, 0.45f, 0.035f, 0.3f, l.Handle, 0.9f),
+        new Shape(false, 0.32f, 0.8f, 0.16f, 0.12f, colour, 0.35f),
+        new Shape(false, 0.32f, 0.86f, 0.12f, 0.025f, Color.Lerp(colour, Color.White, 0.45f), 1f, false));
+
     public static Sprite HammerHead(string name, Color colour) => Picture(name, Px, Px / 2,
         new Shape(false, 0.5f, 0.5f, 0.46f, 0.44f, colour, 0.35f),
         new Shape(false, 0.5f, 0.72f, 0.36f, 0.08f, Color.Lerp(colour, Color.White, 0.45f), 1f, false));

@@ -29,7 +29,7 @@ public sealed class IceHammerScene : IContentScene
             GuidePages =
             [
                 new Kesh_GuidePop.GuideInfo { guideTextPhraseName = P.GuidePage1, guideSprite = IceArt.Animal(layout.Animals[0], false) },
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = P.GuidePage2, guideSprite = IceArt.HammerHead("ice_hammer_head_1", StickColours.Blue.Color), teacherNum = 1 },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = P.GuidePage2, guideSprite = IceArt.GuideHammer("ice_guide_02", StickColours.Blue.Color, layout), teacherNum = 1 },
             ],
             ButtonSound = AudioClip.Load("ice_button"),
             TouchSound = AudioClip.Load("ice_touch"),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using IceSpring;
 using StickPlay.Game.Contents.IceHammer;
+using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
@@ -49,6 +50,10 @@ public sealed class IceHammerWindowTests : IceHammerFixture
         {
             var game = IceHammerScene.Build(L);
             Engine.Step(Dt);
+            game.m_UIMgr!.m_GuidePopUI!.GuideNextButton();
+            RunSeconds(0.1f);
+            var guide = Capture(window, $"stickplay-ice-guide-{shape}.png");
+            Assert.True(CountNear(guide, 0, 0, W, H, StickColours.Blue.Color) > A(1500), "the guide's hammer is not drawn");
             game.m_UIMgr!.m_GuidePopUI!.GuideStartBtn();
             Engine.Step(Dt);
             foreach (var id in new[] { EVelloStickID.Green, EVelloStickID.Orange, EVelloStickID.Yellow }) game.HammerSetBtn(id, true);
