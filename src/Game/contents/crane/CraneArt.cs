@@ -37,6 +37,9 @@ public static class CraneArt
         return s_Cache[name] = Sprite.Create(tex, pixelsPerUnit: PixelsPerUnit, name: name);
     }
 
+    /// <summary>An animator controller whose starting state holds still, so that no named state plays before the game asks for it.</summary>
+    public static AnimatorController Controller(string name) => new AnimatorController(name).State("Idle", new AnimationClip("Idle", 0.1f));
+
     public static Sprite Box(string name, float width, float height, Color fill, float round = 0.25f) =>
         Shape(name, width, height, fill, (x, y) => RoundRect(x, y, width, height, round));
 

@@ -72,7 +72,7 @@ public static class CranePlayField
         var r = CraneScene.Sprite(root, "Shadow" + i, new Vector2(layout.SlotX[i], layout.ShadowY), CraneArt.Disc("crane_shadow", 1.2f, L.Shadow), -2);
         r.Size = new Vector2(2.4f, 0.5f);
         var a = r.SceneObject.AddComponent<Animator>();
-        a.Controller = new AnimatorController("Shadow")
+        a.Controller = CraneArt.Controller("Shadow")
             .State("Shadowtrue", new AnimationClip("Shadowtrue", 0.25f).Resize(0, Vector3.One).Resize(0.25f, Vector3.Zero))
             .State("Shadowfalse", new AnimationClip("Shadowfalse", 0.25f).Resize(0, Vector3.Zero).Resize(0.25f, Vector3.One));
         return a;
@@ -97,7 +97,7 @@ public static class CranePlayField
         var bodySprite = CraneScene.Sprite(body, "Cabin", Vector2.Zero, CraneArt.Box("crane_body_" + c, layout.CraneBodySize.X, layout.CraneBodySize.Y, colour, 0.3f), 5);
         var window = CraneScene.Sprite(body, "Window", new Vector2(0, 0.1f), CraneArt.Box("crane_window", 1.1f, 0.5f, new Color(0.9f, 0.97f, 1f), 0.15f), 5);
         crane.m_CraneMoveAni = body.AddComponent<Animator>();
-        crane.m_CraneMoveAni.Controller = new AnimatorController("CraneBody")
+        crane.m_CraneMoveAni.Controller = CraneArt.Controller("CraneBody")
             .State("Cran_MoveL", Sway("Cran_MoveL", -8)).State("Cran_MoveR", Sway("Cran_MoveR", 8));
         var cable = CraneScene.Sprite(obj, "Cable", new Vector2(0, -layout.HookDrop / 2), CraneArt.Box("crane_cable", 0.12f, 1f, L.Rail, 0.02f), 1);
         cable.Size = new Vector2(0.12f, layout.HookDrop);
@@ -111,7 +111,7 @@ public static class CranePlayField
         var claw = CraneScene.Sprite(clawObj, "ClawPicture", Vector2.Zero, CraneArt.Shape("crane_claw_" + c, 1.6f, 0.6f, Color.Lerp(colour, Color.Black, 0.25f),
             (x, y) => y > 0.55f ? x > 0.1f && x < 0.9f : (x < 0.22f && x > 0.08f) || (x > 0.78f && x < 0.92f)), 2);
         crane.m_CraneAni = clawObj.AddComponent<Animator>();
-        crane.m_CraneAni.Controller = new AnimatorController("Claw")
+        crane.m_CraneAni.Controller = CraneArt.Controller("Claw")
             .State("Crane Ani Pick", new AnimationClip("Crane Ani Pick", 0.3f).Resize(0, new Vector3(1.25f, 1, 1)).Resize(0.3f, new Vector3(0.8f, 1, 1)))
             .State("Crane Ani Drop", new AnimationClip("Crane Ani Drop", 0.3f).Resize(0, new Vector3(0.8f, 1, 1)).Resize(0.3f, new Vector3(1.25f, 1, 1)));
         crane.inSprite = [bodySprite, cable, hookSprite, claw, window];
@@ -119,7 +119,7 @@ public static class CranePlayField
         var gear = CraneScene.Sprite(root, "Gear" + name, new Vector2(layout.SlotX[slot], layout.RailY), CraneArt.Disc("crane_gear_" + c, 0.7f, Color.Lerp(colour, Color.White, 0.4f)), 6);
         crane.m_Gear = gear.Transform;
         crane.m_GearAni = gear.SceneObject.AddComponent<Animator>();
-        crane.m_GearAni.Controller = new AnimatorController("Gear")
+        crane.m_GearAni.Controller = CraneArt.Controller("Gear")
             .State("Crane Ani Move Left", new AnimationClip("Crane Ani Move Left", 0.5f).Turn(0, Vector3.Zero).Turn(0.5f, new Vector3(0, 0, 180)))
             .State("Crane Ani Move Right", new AnimationClip("Crane Ani Move Right", 0.5f).Turn(0, Vector3.Zero).Turn(0.5f, new Vector3(0, 0, -180)));
         return crane;
@@ -135,7 +135,7 @@ public static class CranePlayField
         var size = SizeOf(layout, state);
         var look = new SceneObject("Look", obj.Transform);
         item.animator = look.AddComponent<Animator>();
-        item.animator.Controller = new AnimatorController("Item")
+        item.animator.Controller = CraneArt.Controller("Item")
             .State("BlockAni Move Left", Sway("BlockAni Move Left", 10)).State("BlockAni Move Right", Sway("BlockAni Move Right", -10));
         if (state == ItemState.Head) Head(look, layout, obj.AddComponent<HeadItem>());
         else

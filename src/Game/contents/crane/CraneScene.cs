@@ -47,7 +47,7 @@ public sealed class CraneScene : IContentScene
         var camAt = new Vector3(0, layout.CameraY, -10);
         cam.Transform.Position = camAt;
         mgr.cameraAni = cam.SceneObject.AddComponent<Animator>();
-        mgr.cameraAni.Controller = new AnimatorController("CraneCamera").State(TotalGameManager.ResultCameraState,
+        mgr.cameraAni.Controller = CraneArt.Controller("CraneCamera").State(TotalGameManager.ResultCameraState,
             new AnimationClip(TotalGameManager.ResultCameraState, TotalGameManager.ResultCameraSeconds)
                 .Move(0, camAt).Move(1.5f, camAt - new Vector3(0, layout.CameraDip, 0)).Move(TotalGameManager.ResultCameraSeconds, camAt));
 

@@ -80,6 +80,46 @@ public abstract class CraneFixture : ShellFixture
         RunSeconds(0.1f);
     }
 
+    /// <summary>Tilts the stick towards <paramref name="slot"/> one move at a time, letting go once each move begins, until its crane stands there idle.</summary>
+    protected void WalkTo(EVelloStickID id, int slot)
+    {
+        var crane = CraneOf(id);
+        for (int guard = 0; crane.curPos != slot; guard++)
+        {
+            Assert.True(guard < 10, $"crane did not reach slot {slot}");
+            int from = crane.curPos;
+            Sim(id).SetRotation(new Vector3(0, 0, from < slot ? -60 : 60));
+            Assert.True(Engine.RunUntil(() => crane.curPos != from, Dt, 60 * 2), "the tilt did not move the crane");
+            Settle(id);
+        }
+        Settle(id);
+    }
+
+    /// <summary>The stick back level, its reading level too, and the crane idle.</summary>
+    protected void Settle(EVelloStickID id)
+    {
+        Sim(id).SetRotation(Vector3.Zero);
+        Assert.True(Engine.RunUntil(() => MathF.Abs(Sticks.GetMgrVelloStickRotation(id).Z) < 1 && CraneOf(id).action == CraneController.CraneActionState.Idle, Dt, 60 * 3));
+    }
+
+    /// <summary>Carries an item to the figure with <paramref name="id"/>'s crane: one of <paramref name="want"/>, or that of the nearest filled slot.</summary>
+    protected void CarryOneToFigure(EVelloStickID id, ItemState? want = null)
+    {
+        var crane = CraneOf(id);
+        int slot = Enumerable.Range(0, 7)
+            .Where(i => i != 3 && CraneController.FirstItem(crane.bottomPos[i]) is { } item && (want == null || item.state == want))
+            .OrderBy(i => Math.Abs(i - crane.curPos)).First();
+        WalkTo(id, slot);
+        Press(id);
+        Assert.True(Engine.RunUntil(() => crane.action == CraneController.CraneActionState.Idle, Dt, 60 * 4));
+        Assert.NotNull(crane.HeldItem);
+        WalkTo(id, 3);
+        int before = Field.listResult.Count;
+        Press(id);
+        Assert.Equal(before + 1, Field.listResult.Count);
+        Assert.True(Engine.RunUntil(() => crane.action == CraneController.CraneActionState.Idle, Dt, 60 * 4));
+    }
+
     protected static CraneController CraneOf(EVelloStickID id) => Field.listCraneCon[(int)id - 1];
 
     protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;

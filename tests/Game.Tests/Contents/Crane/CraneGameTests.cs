@@ -120,26 +120,4 @@ public sealed class CraneGameTests : CraneFixture
         QuitToHost();
         NoErrors();
     }
-
-    /// <summary>Tilts the stick towards <paramref name="slot"/> one move at a time, letting go once each move begins, until its crane stands there idle.</summary>
-    private void WalkTo(EVelloStickID id, int slot)
-    {
-        var crane = CraneOf(id);
-        for (int guard = 0; crane.curPos != slot; guard++)
-        {
-            Assert.True(guard < 10, $"crane did not reach slot {slot}");
-            int from = crane.curPos;
-            Sim(id).SetRotation(new Vector3(0, 0, from < slot ? -60 : 60));
-            Assert.True(Engine.RunUntil(() => crane.curPos != from, Dt, 60 * 2), "the tilt did not move the crane");
-            Settle(id);
-        }
-        Settle(id);
-    }
-
-    /// <summary>The stick back level, its reading level too, and the crane idle.</summary>
-    private void Settle(EVelloStickID id)
-    {
-        Sim(id).SetRotation(Vector3.Zero);
-        Assert.True(Engine.RunUntil(() => MathF.Abs(Sticks.GetMgrVelloStickRotation(id).Z) < 1 && CraneOf(id).action == CraneController.CraneActionState.Idle, Dt, 60 * 3));
-    }
 }
