@@ -48,6 +48,11 @@ public sealed class AppCommandLine
     public readonly Option<bool> ScenesPicker = ScenePickerLaunch.CreateOption();
     public readonly Option<string?> Scene = ScenePickerLaunch.CreateSceneOption();
 
+    public readonly Option<bool> TestKeys = new("--test-keys")
+    {
+        Description = "Developers: let the games' debug keys (Q/W/E/R and digits) work alongside the stick keys.",
+    };
+
     public AppCommandLine()
     {
         Command = new RootCommand($"{GameInfo.Title}: motion games for young children.");
@@ -62,6 +67,7 @@ public sealed class AppCommandLine
         SimulatedSticks.AddTo(Command);
         Command.Options.Add(ScenesPicker);
         Command.Options.Add(Scene);
+        Command.Options.Add(TestKeys);
 
         Frames.Validators.Add(r => { if (Number(r) is < 1) r.AddError("--frames must be at least 1."); });
         Width.Validators.Add(r => CheckSide(r, "--width", WindowSettings.MinimumWidth));
@@ -108,6 +114,7 @@ public sealed class AppCommandLine
         Sticks = SimulatedSticks.Read(result),
         Scenes = result.GetValue(ScenesPicker),
         Scene = result.GetValue(Scene),
+        TestKeys = result.GetValue(TestKeys),
     };
 
     /// <summary>The option's number, or null when it has none; a value that is no number is reported by the parser itself.</summary>

@@ -27,4 +27,7 @@ public sealed record AppOptions
 
     /// <summary>The registered scene to open directly, instead of the picker.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>The games' debug keys work (a developer's run).</summary>
+    public bool TestKeys { get; init; }
 }

@@ -17,7 +17,9 @@ public sealed class DesktopProgram(AppOptions options)
         using var audio = RaylibAudioDevice.TryInstall();
         Input.Source = window.Input;
         Engine.Renderer = window;
+        DeveloperOptions.TestKeys = options.TestKeys;
         SimulatedSticks.Install(options.Sticks);
+        StickHelpOverlay.Install();
 
         if (options.Scenes || options.Scene != null) ScenePickerLaunch.Start(options, window);
         else if (options.Launch.Demo)

@@ -22,7 +22,6 @@ public sealed partial class RaylibGraphics
     static RaylibGraphics()
     {
         PTexture.Released += Release;
-        Assets.ImageDecoder ??= DecodeImage;
         DisplaySync.Install();
     }
 
@@ -193,31 +192,6 @@ public sealed partial class RaylibGraphics
         int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
         int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
         RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-    }
-
-    /// <summary>Decodes an image file's bytes (JPEG and the other formats Raylib reads) into a platform texture.</summary>
-    private static unsafe PTexture? DecodeImage(byte[] data, string extension)
-    {
-        var ext = string.IsNullOrEmpty(extension) ? ".png" : extension.ToLowerInvariant();
-        var image = RL.LoadImageFromMemory(ext, data);
-        if (image.Data == null || image.Width <= 0 || image.Height <= 0) return null;
-        try
-        {
-            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var tex = new PTexture(image.Width, image.Height);
-            var src = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            var dst = tex.Pixels;
-            int rowBytes = image.Width * 4;
-            for (int y = 0; y < image.Height; y++)
-            {
-                // The file's top row becomes the texture's last row.
-                var row = src.Slice(y * rowBytes, rowBytes);
-                System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(row).CopyTo(dst.Slice((image.Height - 1 - y) * image.Width, image.Width));
-            }
-            tex.Apply(false);
-            return tex;
-        }
-        finally { RL.UnloadImage(image); }
     }
 
     /// <summary>Applies <see cref="DisplaySettings"/> to the window once a frame, when a value changed.</summary>

@@ -23,7 +23,7 @@ public sealed record WindowSettings(string Title, int Width = WindowSettings.Def
 /// The desktop window: opens it, draws each frame through <see cref="RenderPipeline"/>, reads input and
 /// window state, and saves screenshots. There is one window per process, as Raylib allows.
 /// </summary>
-public sealed partial class RaylibWindow : IRenderBackend, IDisposable
+public sealed partial class RaylibWindow : IRenderBackend, IPictureCapture, IDisposable
 {
     private static bool _open;
     private bool _focused;
@@ -79,6 +79,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IDisposable
         window._focused = RL.IsWindowFocused();
         window._minimized = RL.IsWindowMinimized();
         UpdateScreen();
+        CameraCapture.Backend = window;
         return window;
     }
 
@@ -108,6 +109,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IDisposable
         RaylibGraphics.UnloadPending();
         RL.BeginDrawing();
         RenderPipeline.Render(Graphics);
+        Graphics.ResetShading();
         if (_capturePath != null) _captureOk = CaptureTo(_capturePath);
         RL.EndDrawing();
     }
@@ -171,8 +173,10 @@ public sealed partial class RaylibWindow : IRenderBackend, IDisposable
     {
         if (!_open) return;
         if (Engine.Renderer == this) Engine.Renderer = null;
+        if (CameraCapture.Backend == this) CameraCapture.Backend = null;
         if (Platform.Input.Source == Input) Platform.Input.Source = null;
         Graphics.ReleaseText();
+        ReleaseCaptureTarget();
         RL.CloseWindow();
         _open = false;
     }

@@ -520,6 +520,38 @@ public abstract partial class PaintCanvasBase : Component
         Enabled = !state;
     }
 
+    /// <summary>
+    /// The camera's picture of the canvas quad, without the user interface: a new texture the caller owns,
+    /// or none when there is no camera, quad or window to draw in.
+    /// </summary>
+    public Texture2D? GetScreenshot()
+    {
+        var mesh = GetComponent<MeshFilter>()?.SharedMesh;
+        if (cam == null || mesh == null || mesh.VertexCount < 4)
+        {
+            Log.Warning($"{Name}: no picture of the canvas without a camera and its quad.");
+            return null;
+        }
+        if (userInterface != null) HideUI();
+        try
+        {
+            var v = mesh.Vertices;
+            // Screen points with y counted up from the bottom, as the picture's rows are.
+            Vector2 Up(Vector3 local)
+            {
+                var p = cam.WorldToScreenPoint(Transform.TransformPoint(local));
+                return new Vector2(p.X, Screen.Height - p.Y);
+            }
+            Vector2 p0 = Up(v[0]), p2 = Up(v[2]), p3 = Up(v[3]);
+            int width = (int)(p2.X - p0.X), height = (int)(p2.Y - p3.Y);
+            return CameraCapture.Capture(cam, (int)p0.X, (int)p0.Y, width, height);
+        }
+        finally
+        {
+            if (userInterface != null) ShowUI();
+        }
+    }
+
     /// <summary>A new texture holding the canvas; the caller owns it.</summary>
     public Texture2D GetCanvasAsTexture()
     {

@@ -115,6 +115,20 @@ public sealed class Animator : Component, IClipDriver
         _current = _next = null;
     }
 
+    /// <summary>Starts over: the parameters back to their defaults and the default state from its beginning.</summary>
+    public void Rebind()
+    {
+        if (_mixer != null) foreach (var st in _mixer.States) if (st.Enabled) st.Stop();
+        _current = _next = null;
+        _values = new Dictionary<string, float>();
+        if (_controller != null)
+            foreach (var (k, p) in _controller.Parameters) _values[k] = p.Default;
+        if (_controller?.DefaultState != null && IsActiveAndEnabled) Play(_controller.DefaultState);
+    }
+
+    /// <summary>Whether the current state is still moving (a state that plays once has not reached its end).</summary>
+    public bool IsPlaying => _current != null && (_current.Clip.IsLooping || _current.NormalizedTime < 1f);
+
     public bool HasState(string name) => _controller?.States.Exists(s => s.Name == name) == true;
 
     /// <summary>Jumps to the state at once, at <paramref name="normalizedTime"/> of its length.</summary>

@@ -18,7 +18,7 @@ public static class Assets
 
     static Assets() => Engine.OnReset(ClearCache);
 
-    /// <summary>Decodes image formats other than PNG (the window backend sets it); returns none when it cannot.</summary>
+    /// <summary>Decodes formats the picture decoder does not know; returns none when it cannot. Unset by default.</summary>
     public static Func<byte[], string, Texture2D?>? ImageDecoder { get; set; }
 
     /// <summary>Folders searched in order; the first that holds the file wins.</summary>
@@ -156,7 +156,7 @@ public static class Assets
         }
         Texture2D? tex = null;
         string? error = null;
-        if (PngDecoder.IsPng(data)) tex = PngDecoder.Decode(data, out error);
+        if (PictureDecoder.IsPicture(data)) tex = PictureDecoder.Decode(data, out error);
         else if (ImageDecoder != null)
         {
             try { tex = ImageDecoder(data, Path.GetExtension(path)); }

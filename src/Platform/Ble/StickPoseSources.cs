@@ -188,6 +188,19 @@ public sealed class SimulatedStickPerson
 
     public static readonly string[] HelpLines = Help.Select(h => h.Keys + ": " + h.Action).ToArray();
 
+    /// <summary>
+    /// The key rows for a person holding <paramref name="sticks"/> sticks: the pick keys name only the
+    /// sticks there are ("1-2" for two, "1" for one). No sticks, nothing to hold, no rows.
+    /// </summary>
+    public static (string Keys, string Action)[] HelpFor(int sticks)
+    {
+        sticks = Math.Clamp(sticks, 0, SimulatedBleCentral.MaxSticks);
+        if (sticks == 0) return [];
+        var rows = Help.ToArray();
+        rows[0] = (sticks == 1 ? "1" : "1-" + sticks, Help[0].Action);
+        return rows;
+    }
+
     private readonly List<Gesture> _actions = new();
     private float _yaw, _pitch;
     private float _x, _z;

@@ -1,7 +1,7 @@
 namespace StickPlay.Platform;
 
 /// <summary>
-/// Pauses the tweens and delayed calls of one scene while everything else runs on: a game pauses its own
+/// Pauses the tweens (<see cref="Tweens"/>, widget tweens, <see cref="TweenPath"/>) and delayed calls of one scene while everything else runs on: a game pauses its own
 /// scene, and the shell's popups, which live in the kept scene, still animate. A tween belongs to its
 /// target's scene, or, with no target object, to the scene that was being built or active when it was made
 /// (<see cref="Tween.SetScope"/> chooses another). Tweens made in a paused scene wait too; a delayed call's

@@ -55,6 +55,9 @@ public sealed class Camera : Component
 
     public static IReadOnlyList<Camera> AllCameras => All;
 
+    /// <summary>This camera's view at the screen's size, read back from the window (none without one).</summary>
+    public Texture2D? RenderToTexture() => CameraCapture.Capture(this);
+
     protected internal override void OnEnable() => All.Add(this);
 
     protected internal override void OnDisable() => All.Remove(this);

@@ -67,6 +67,12 @@ public interface IGraphics
             FillTriangle(positions[indices[i]], positions[indices[i + 1]], positions[indices[i + 2]], tint);
     }
 
+    /// <summary>
+    /// The saturation of what is drawn next, 0 (grey) to 1 (full colour, the default), until it is set again.
+    /// A backend without colour shading ignores it.
+    /// </summary>
+    void SetSaturation(float saturation) { }
+
     /// <summary>Limits drawing to a screen rectangle until the matching <see cref="PopClip"/>; clips nest.</summary>
     void PushClip(RectF rect) { }
 

@@ -57,6 +57,31 @@ public sealed class Mesh
 
     public int VertexCount => _vertices.Length;
 
+    private readonly List<(string Name, Vector3[] Deltas)> _blendShapes = new();
+
+    /// <summary>
+    /// Adds a shape the mesh can be pulled toward: one offset per vertex, reached in full at weight 100
+    /// (see <see cref="SkinnedMeshRenderer.SetBlendShapeWeight"/>). A list of the wrong length is refused.
+    /// </summary>
+    public void AddBlendShapeFrame(string name, Vector3[] deltaVertices)
+    {
+        if (deltaVertices == null || deltaVertices.Length != _vertices.Length)
+        {
+            Log.Error($"Mesh '{Name}': blend shape '{name}' needs {_vertices.Length} offsets, got {deltaVertices?.Length ?? 0}.");
+            return;
+        }
+        _blendShapes.Add((name ?? "", (Vector3[])deltaVertices.Clone()));
+    }
+
+    public int BlendShapeCount => _blendShapes.Count;
+
+    public string GetBlendShapeName(int index) => (uint)index < (uint)_blendShapes.Count ? _blendShapes[index].Name : "";
+
+    /// <summary>The index of the named shape, or -1.</summary>
+    public int GetBlendShapeIndex(string name) => _blendShapes.FindIndex(b => b.Name == name);
+
+    internal ReadOnlySpan<Vector3> BlendShapeDeltas(int index) => _blendShapes[index].Deltas;
+
     public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
 
     internal int Version { get; private set; }
@@ -157,18 +182,12 @@ public sealed class MeshFilter : Component
 /// </summary>
 public sealed class MeshRenderer : Renderer, IHasColor
 {
-    private Vector2[] _screen = [];
-    private float[] _depth = [];
-    private int[] _visible = [];
-    private int[] _indices = [];
-    private float[] _keys = [];
-
-    public Material? Material { get; set; }
+    private readonly MeshProjection _projection = new();
 
     /// <summary>The material's colour (for colour tweens); white without a material.</summary>
     public Color Color
     {
-        get => Material?.Color ?? Color.White;
+        get => DrawnMaterialAt(0)?.Color ?? Color.White;
         set { if (Material != null) Material.Color = value; }
     }
 
@@ -176,13 +195,28 @@ public sealed class MeshRenderer : Renderer, IHasColor
     {
         var mesh = SceneObject.GetComponent<MeshFilter>()?.SharedMesh;
         if (mesh == null || mesh.VertexCount == 0) return;
-        var verts = mesh.VertexSpan;
-        var uvs = mesh.UvSpan;
-        var tris = mesh.TriangleSpan;
+        _projection.Draw(ctx, this, mesh.VertexSpan, Transform.LocalToWorld, mesh.UvSpan, mesh.TriangleSpan, cullBackFaces: true);
+    }
+}
+
+/// <summary>
+/// Projects a mesh's vertices to the screen, drops the triangles behind the camera (and, when asked, those
+/// turned away from it) and draws the rest far to near, so closed shapes look right without a depth
+/// buffer. Its buffers grow to the largest mesh drawn and are kept, so drawing allocates nothing per frame.
+/// </summary>
+internal sealed class MeshProjection
+{
+    private Vector2[] _screen = [];
+    private float[] _depth = [];
+    private int[] _visible = [];
+    private int[] _indices = [];
+    private float[] _keys = [];
+
+    public void Draw(DrawContext ctx, Renderer r, ReadOnlySpan<Vector3> verts, Matrix4x4 toWorld, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> tris, bool cullBackFaces)
+    {
         if (uvs.Length != verts.Length) uvs = default;
         int n = verts.Length;
         if (_screen.Length < n) { _screen = new Vector2[n]; _depth = new float[n]; }
-        var toWorld = Transform.LocalToWorld;
         for (int i = 0; i < n; i++)
         {
             var p = ctx.Camera.WorldToScreenPoint(Vector3.Transform(verts[i], toWorld));
@@ -195,10 +229,14 @@ public sealed class MeshRenderer : Renderer, IHasColor
         for (int t = 0; t < triCount; t++)
         {
             int a = tris[t * 3], b = tris[t * 3 + 1], c = tris[t * 3 + 2];
+            if ((uint)a >= (uint)n || (uint)b >= (uint)n || (uint)c >= (uint)n) continue;
             if (_depth[a] <= 0 && _depth[b] <= 0 && _depth[c] <= 0) continue;
-            // Clockwise on screen (y down) is the front face in a left-handed world.
-            var e1 = _screen[b] - _screen[a]; var e2 = _screen[c] - _screen[a];
-            if (e1.X * e2.Y - e1.Y * e2.X < 0) continue;
+            if (cullBackFaces)
+            {
+                // Clockwise on screen (y down) is the front face in a left-handed world.
+                var e1 = _screen[b] - _screen[a]; var e2 = _screen[c] - _screen[a];
+                if (e1.X * e2.Y - e1.Y * e2.X < 0) continue;
+            }
             _visible[visible] = t;
             _keys[visible] = -(_depth[a] + _depth[b] + _depth[c]);
             visible++;
@@ -210,14 +248,55 @@ public sealed class MeshRenderer : Renderer, IHasColor
             int t = _visible[i];
             _indices[i * 3] = tris[t * 3]; _indices[i * 3 + 1] = tris[t * 3 + 1]; _indices[i * 3 + 2] = tris[t * 3 + 2];
         }
-        var g = ctx.Graphics;
-        var m = Material;
-        var tint = m?.Color ?? Color.White;
-        var main = m?.MainTexture;
-        var uvSpan = uvs.Length == n ? uvs : _screen.AsSpan(0, n); // without uvs only flat colour is meaningful
-        g.DrawTriangles(main, _screen.AsSpan(0, n), uvSpan, _indices.AsSpan(0, visible * 3), tint);
-        var mask = m?.HasProperty(Material.MaskTex) == true ? m.GetTexture(Material.MaskTex) : null;
-        if (mask != null && uvs.Length == n)
-            g.DrawTriangles(mask, _screen.AsSpan(0, n), uvs, _indices.AsSpan(0, visible * 3), Color.White);
+        MeshMaterials.DrawTriangles(ctx.Graphics, r, _screen.AsSpan(0, n), uvs, _indices.AsSpan(0, visible * 3));
+    }
+
+    /// <summary>World points drawn with one texture and tint, every triangle kept (a flat sprite may be turned either way).</summary>
+    public void DrawFlat(DrawContext ctx, Texture2D? texture, Color tint, ReadOnlySpan<Vector3> world, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> tris)
+    {
+        int n = world.Length;
+        if (_screen.Length < n) { _screen = new Vector2[n]; _depth = new float[n]; }
+        for (int i = 0; i < n; i++)
+        {
+            var p = ctx.Camera.WorldToScreenPoint(world[i]);
+            _screen[i] = new Vector2(p.X, p.Y);
+        }
+        var uvSpan = uvs.Length == n ? uvs : _screen.AsSpan(0, n);
+        if (_indices.Length < tris.Length) _indices = new int[tris.Length];
+        int k = 0;
+        for (int t = 0; t + 2 < tris.Length; t += 3)
+        {
+            int a = tris[t], b = tris[t + 1], c = tris[t + 2];
+            if ((uint)a >= (uint)n || (uint)b >= (uint)n || (uint)c >= (uint)n) continue;
+            _indices[k++] = a; _indices[k++] = b; _indices[k++] = c;
+        }
+        ctx.Graphics.DrawTriangles(texture, _screen.AsSpan(0, n), uvSpan, _indices.AsSpan(0, k), tint);
+    }
+}
+
+internal static class MeshMaterials
+{
+    /// <summary>
+    /// Draws the triangles once per material of <paramref name="r"/>: each material's "_MainTex" tinted by its
+    /// colour and "_ColorTint" at its "_Saturation", then any "_MaskTex" over it.
+    /// </summary>
+    internal static void DrawTriangles(IGraphics g, Renderer r, ReadOnlySpan<Vector2> screen, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices)
+    {
+        var uvSpan = uvs.Length == screen.Length ? uvs : screen; // without uvs only flat colour is meaningful
+        int count = Math.Max(1, r.MaterialCount);
+        for (int i = 0; i < count; i++)
+        {
+            var m = r.DrawnMaterialAt(i);
+            if (i > 0 && m == null) continue;
+            var tint = m?.DrawTint ?? Color.White;
+            if (i > 0 && tint.A <= 0f) continue;
+            float saturation = m?.DrawSaturation ?? 1f;
+            if (saturation < 1f) g.SetSaturation(saturation);
+            g.DrawTriangles(m?.MainTexture, screen, uvSpan, indices, tint);
+            var mask = m?.HasProperty(Material.MaskTex) == true ? m.GetTexture(Material.MaskTex) : null;
+            if (mask != null && uvs.Length == screen.Length)
+                g.DrawTriangles(mask, screen, uvs, indices, Color.White);
+            if (saturation < 1f) g.SetSaturation(1f);
+        }
     }
 }

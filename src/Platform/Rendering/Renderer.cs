@@ -15,6 +15,65 @@ public abstract class Renderer : Component
     /// <summary>Hidden renderers are skipped without disabling the component.</summary>
     public bool Visible { get; set; } = true;
 
+    private Material?[] _shared = [];
+    private Material?[] _own = [];
+
+    /// <summary>
+    /// The first material as shared with other renderers; changing it changes them all. Setting it drops
+    /// this renderer's own copy.
+    /// </summary>
+    public Material? SharedMaterial
+    {
+        get => _own.Length > 0 && _own[0] != null ? _own[0] : _shared.Length > 0 ? _shared[0] : null;
+        set => SharedMaterials = value == null ? [] : [value];
+    }
+
+    public Material?[] SharedMaterials
+    {
+        get => (Material?[])_shared.Clone();
+        set { _shared = value == null ? [] : (Material?[])value.Clone(); _own = new Material?[_shared.Length]; }
+    }
+
+    /// <summary>
+    /// This renderer's own first material: read, it is a copy of the shared one made on first use, so a
+    /// change (a tint, a saturation) shows on this renderer only. Set, the given material becomes its own.
+    /// </summary>
+    public Material? Material
+    {
+        get => OwnMaterial(0);
+        set
+        {
+            if (value == null) { SharedMaterials = []; return; }
+            if (_shared.Length == 0) { _shared = new Material?[1]; _own = new Material?[1]; }
+            _shared[0] = value;
+            _own[0] = value;
+        }
+    }
+
+    /// <summary>Every material of this renderer, as its own copies (see <see cref="Material"/>); drawn in order.</summary>
+    public Material?[] Materials
+    {
+        get
+        {
+            var all = new Material?[_shared.Length];
+            for (int i = 0; i < all.Length; i++) all[i] = OwnMaterial(i);
+            return all;
+        }
+        set { SharedMaterials = value; if (value != null) Array.Copy(value, _own, value.Length); }
+    }
+
+    public int MaterialCount => _shared.Length;
+
+    private Material? OwnMaterial(int i)
+    {
+        if (i >= _shared.Length) return null;
+        if (_own[i] == null && _shared[i] != null) _own[i] = new Material(_shared[i]!) { Name = _shared[i]!.Name + " (Instance)" };
+        return _own[i];
+    }
+
+    /// <summary>The material drawn in slot <paramref name="i"/>: this renderer's copy when it has one, else the shared one.</summary>
+    internal Material? DrawnMaterialAt(int i) => i < _own.Length ? _own[i] ?? _shared[i] : null;
+
     protected internal override void OnEnable() => RenderPipeline.Register(this);
 
     protected internal override void OnDisable() => RenderPipeline.Unregister(this);
@@ -83,18 +142,30 @@ public static class RenderPipeline
         foreach (var cam in CameraOrder)
         {
             if (cam.ClearScreen && cam == CameraOrder[0]) g.Clear(cam.BackgroundColor);
-            _sortForward = cam.Transform.Forward;
-            Renderers.Sort(CompareRenderers);
-            var ctx = new DrawContext(g, cam);
-            for (int i = 0; i < Renderers.Count; i++)
-            {
-                var r = Renderers[i];
-                if (!r.Visible || !r.IsActiveAndEnabled || (cam.CullingMask & (1 << r.SceneObject.Layer)) == 0) continue;
-                try { r.Draw(ctx); }
-                catch (Exception e) { Lifecycle.Report(r, "Draw", e); }
-            }
+            DrawCamera(g, cam);
         }
         Overlay?.Invoke(g);
+    }
+
+    /// <summary>One camera's view alone, cleared to its background, without the overlay (for pictures read back).</summary>
+    public static void RenderCamera(IGraphics g, Camera cam)
+    {
+        g.Clear(cam.BackgroundColor);
+        DrawCamera(g, cam);
+    }
+
+    private static void DrawCamera(IGraphics g, Camera cam)
+    {
+        _sortForward = cam.Transform.Forward;
+        Renderers.Sort(CompareRenderers);
+        var ctx = new DrawContext(g, cam);
+        for (int i = 0; i < Renderers.Count; i++)
+        {
+            var r = Renderers[i];
+            if (!r.Visible || !r.IsActiveAndEnabled || (cam.CullingMask & (1 << r.SceneObject.Layer)) == 0) continue;
+            try { r.Draw(ctx); }
+            catch (Exception e) { Lifecycle.Report(r, "Draw", e); }
+        }
     }
 
     private static readonly Comparison<Camera> CompareCameras = static (a, b) => a.Depth.CompareTo(b.Depth);

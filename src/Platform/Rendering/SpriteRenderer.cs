@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace StickPlay.Platform;
 
-/// <summary>A sprite in world space, centred on its pivot at the transform, sized by the sprite or by <see cref="Size"/>.</summary>
+/// <summary>
+/// A sprite in world space, centred on its pivot at the transform, sized by the sprite or by <see cref="Size"/>.
+/// A material, when given, adds its tint ("_ColorTint" too) and its "_Saturation".
+/// </summary>
 public sealed class SpriteRenderer : Renderer, IHasColor
 {
     public Sprite? Sprite { get; set; }
@@ -35,11 +38,12 @@ public sealed class SpriteRenderer : Renderer, IHasColor
         var size = new Vector2(world.X * MathF.Abs(scale.X), world.Y * MathF.Abs(scale.Y)) * ppu;
         // The pivot is measured from the bottom-left; screen y points down.
         var topLeft = new Vector2(centre.X - sprite.Pivot.X * size.X, centre.Y - (1 - sprite.Pivot.Y) * size.Y);
+        var m = DrawnMaterialAt(0);
         var req = new SpriteDrawRequest
         {
             Sprite = sprite,
             Dest = new RectF(topLeft.X, topLeft.Y, size.X, size.Y),
-            Color = Color,
+            Color = m == null ? Color : Color * m.DrawTint,
             FlipX = FlipX ^ (scale.X < 0),
             FlipY = FlipY ^ (scale.Y < 0),
             Rotation = -Transform.EulerAngles.Z,
@@ -49,7 +53,10 @@ public sealed class SpriteRenderer : Renderer, IHasColor
             FillAmount = FillAmount,
             FillClockwise = FillClockwise,
         };
+        float saturation = m?.DrawSaturation ?? 1f;
+        if (saturation < 1f) ctx.Graphics.SetSaturation(saturation);
         SpriteDrawing.Draw(ctx.Graphics, req);
+        if (saturation < 1f) ctx.Graphics.SetSaturation(1f);
     }
 }
 

@@ -41,8 +41,30 @@ internal static class NamedCalls
         }
     }
 
+    private static readonly Dictionary<(Type, string), Entry> Registered = new();
+    private static readonly HashSet<Type> TypesWithTables = new();
+
+    internal static void Register(Type type, string name, Entry entry)
+    {
+        lock (Cache)
+        {
+            Registered[(type, name)] = entry;
+            TypesWithTables.Add(type);
+            Cache.Clear();
+        }
+    }
+
     private static Entry? Build(Type type, string name, bool routine)
     {
+        // A type that registers a call table (its own or a base's) is reached only through it.
+        bool hasTable = false;
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        {
+            if (!TypesWithTables.Contains(t)) continue;
+            hasTable = true;
+            if (Registered.TryGetValue((t, name), out var e) && (!routine || e.ReturnsRoutine)) return e;
+        }
+        if (hasTable) return null;
         MethodInfo? best = null;
         for (var t = type; t != null && best == null; t = t.BaseType)
         {
@@ -93,6 +115,25 @@ internal static class NamedCalls
         catch (OverflowException) { }
         return default!;
     }
+}
+
+/// <summary>
+/// A component type's table of calls by name: clip events, delayed calls and contact handlers of that name
+/// reach exactly these handlers, and a type with a table is not searched for methods of the name. Register
+/// a type's table before its components first run (in a static constructor or at start-up).
+/// </summary>
+public static class NamedCallTable
+{
+    public static void Register<T>(string name, Action<T> call) where T : Component =>
+        NamedCalls.Register(typeof(T), name, new NamedCalls.Entry((c, _) => { call((T)c); return null; }, null, false));
+
+    /// <summary>A call with one argument (a clip event's parameter, a collider of a contact).</summary>
+    public static void Register<T, TArg>(string name, Action<T, TArg> call) where T : Component =>
+        NamedCalls.Register(typeof(T), name, new NamedCalls.Entry((c, a) => { call((T)c, a is TArg t ? t : default!); return null; }, typeof(TArg), false));
+
+    /// <summary>A routine started by name.</summary>
+    public static void RegisterRoutine<T>(string name, Func<T, IEnumerator> routine) where T : Component =>
+        NamedCalls.Register(typeof(T), name, new NamedCalls.Entry((c, _) => routine((T)c), null, true));
 }
 
 /// <summary>Delayed and repeating calls of a component's method by name, and routines started by name.</summary>

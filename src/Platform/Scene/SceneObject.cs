@@ -179,6 +179,10 @@ public sealed class SceneObject
 
     public static SceneObject? FindWithTag(string tag) => Scenes.FindObjectWithTag(tag);
 
+    /// <summary>The active objects whose names contain <paramref name="part"/> (case-sensitive), in scene order.</summary>
+    public static List<SceneObject> FindAllNameContaining(string part, bool includeInactive = false) =>
+        Scenes.FindObjectsNameContaining(part, includeInactive);
+
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null)
     {
         var copy = ObjectCloner.Clone(original, parent);

@@ -406,6 +406,23 @@ public static class Scenes
         return null;
     }
 
+    /// <summary>Every object whose name contains <paramref name="part"/> (case-sensitive), in scene order, depth first.</summary>
+    public static List<SceneObject> FindObjectsNameContaining(string part, bool includeInactive = false)
+    {
+        var found = new List<SceneObject>();
+        if (string.IsNullOrEmpty(part)) return found;
+        foreach (var s in AllScenesWithKept())
+            foreach (var root in s.Roots.ToArray()) CollectNameContaining(root, part, includeInactive, found);
+        return found;
+    }
+
+    private static void CollectNameContaining(SceneObject obj, string part, bool includeInactive, List<SceneObject> into)
+    {
+        if (!obj.Alive || (!includeInactive && !obj.ActiveInHierarchy)) return;
+        if (obj.Name.Contains(part, StringComparison.Ordinal)) into.Add(obj);
+        foreach (var c in obj.Transform.Children) CollectNameContaining(c.SceneObject, part, includeInactive, into);
+    }
+
     public static SceneObject? FindObjectWithTag(string tag)
     {
         foreach (var s in AllScenesWithKept())

@@ -83,6 +83,7 @@ public abstract class UITweener : Component
 
     protected internal override void Update()
     {
+        if (ScenePause.Any && ScenePause.IsPaused(SceneObject.Scene)) return;
         float dt = IgnoreTimeScale ? Clock.UnscaledDeltaTime : Clock.DeltaTime;
         if (_delayLeft > 0f)
         {

@@ -32,6 +32,17 @@ public sealed class SimulatedSticksOptionTests : IDisposable
         Assert.Contains("--sticks", error.ToString());
     }
 
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--test-keys" }, true)]
+    [InlineData(new[] { "--sticks", "2", "--test-keys" }, true)]
+    public void TestKeys_AreOff_UnlessAskedFor(string[] args, bool testKeys)
+    {
+        var options = new AppCommandLine().Parse(args, TextWriter.Null, TextWriter.Null, out int exitCode);
+        Assert.Equal(0, exitCode);
+        Assert.Equal(testKeys, options!.TestKeys);
+    }
+
     [Fact]
     public void Install_SwitchesOnTheSticks_HeldByAPerson_AndAgainAfterAReset()
     {

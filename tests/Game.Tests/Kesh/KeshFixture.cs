@@ -2,6 +2,7 @@ using Kesh;
 using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Connect;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Shell;
 using StickPlay.Platform;
 using StickPlay.Platform.Ble;
@@ -37,21 +38,17 @@ public sealed class KeshTestGame : Component
 }
 
 /// <summary>
-/// The whole way into a Kesh game: launch, the Connect screen over simulated sticks, start, and a game
-/// scene with the shared back button, quit question and stick notice, guide and result popup.
+/// The whole way into a Kesh game through the game test fixture: launch, the Connect screen over scripted
+/// sticks, start, and a game scene with the shared back button, quit question and stick notice, guide and
+/// result popup.
 /// </summary>
-public abstract class KeshFixture : ShellFixture
+public abstract class KeshFixture : GameFixture
 {
-    protected readonly SimulatedBleCentral Central;
     protected KeshTestGame Game = null!;
     protected Kesh_ExitPop.PopupType BackType = Kesh_ExitPop.PopupType.Quit;
 
     protected KeshFixture()
     {
-        HostFake.PersistentPath = Path.Combine(Temp, "persistent");
-        Directory.CreateDirectory(HostFake.PersistentPath);
-        Central = BleCentral.UseSimulated();
-        Phrases.Install();
         Scenes.Register(ConnectFixture.CodeMin1, BuildGame, "Assets/Contents/" + ConnectFixture.CodeMin1 + ".scene");
     }
 
@@ -89,17 +86,9 @@ public abstract class KeshFixture : ShellFixture
     /// <summary>Switches on <paramref name="count"/> sticks (Blue first), connects them on the Connect screen and starts the game.</summary>
     protected void StartGame(int count = 2)
     {
-        for (int i = 1; i <= count; i++) Central.AddStick(i);
-        Launch(ConnectFixture.CodeMin1, Root);
-        Assert.True(RunUntilScene(ShellScenes.ConnectScene));
-        var controller = ZSManagerVelloStickController.Instance!;
-        Assert.True(Engine.RunUntil(() => Enumerable.Range(1, count).All(i => controller.IsStickConnect((EVelloStickID)i)), Dt, 900));
-        RunSeconds(1.5f);
-        UISystem.SimulateClick(StickPlay.Game.Shell.Connect.Instance!.m_ConnectStartBtn!.SceneObject);
-        Assert.True(RunUntilScene(ConnectFixture.CodeMin1));
-        Engine.Step(Dt);
-        Engine.Step(Dt);
-        Assert.Same(StickBtn.instance, controller.p_pEventVelloStickAction);
+        LaunchByCode(ConnectFixture.CodeMin1, count);
+        PressStart();
+        Assert.Same(StickBtn.instance, Sticks.p_pEventVelloStickAction);
     }
 
     /// <summary>Starts play from the guide's start button: the sticks stream from then on.</summary>
@@ -111,28 +100,23 @@ public abstract class KeshFixture : ShellFixture
         RunSeconds(0.3f);
     }
 
-    protected SimulatedStick Sim(EVelloStickID id) => Central.Stick((int)id)!;
+    protected SimulatedStick Sim(EVelloStickID id) => Stick(id).Sim;
 
     /// <summary>How many motion-stream starts (or laser requests) the stick has been sent.</summary>
     protected int Sent(EVelloStickID id, string word) => Sim(id).ReceivedCommands.Count(c => c.StartsWith(word, StringComparison.Ordinal));
 
     protected void Lose(EVelloStickID id)
     {
-        Sim(id).SwitchOff();
-        Assert.True(Engine.RunUntil(() => Pop.bStickDisconnect[(int)id], Dt, 120), id + " not reported lost");
+        Stick(id).Drop();
+        WaitFor(() => Pop.bStickDisconnect[(int)id], 2, $"the stick notice to report {id} lost");
     }
 
     protected void Return(EVelloStickID id)
     {
-        Sim(id).SwitchOn();
-        Assert.True(Engine.RunUntil(() => !Pop.bStickDisconnect[(int)id], Dt, 60 * 15), id + " did not come back");
+        Stick(id).Return();
+        WaitFor(() => !Pop.bStickDisconnect[(int)id], 15, $"the stick notice to see {id} back");
     }
 
     protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
-    public override void Dispose()
-    {
-        Clock.TimeScale = 1f;
-        base.Dispose();
-    }
 }

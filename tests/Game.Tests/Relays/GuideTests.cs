@@ -152,6 +152,7 @@ public class GuideTests : ShellFixture
     [Fact]
     public void A_movie_name_with_a_folder_part_is_refused_and_the_cover_stays()
     {
+        ExpectError("file name refused : ");
         var g = Build(TextPage(1), new Page { bMovie = true, movieUrl = "../../etc/passwd", guideSprite = Assets.LoadSprite("cover") });
         g.GuideNextButton();
         RunSeconds(0.1f);

@@ -32,6 +32,9 @@ public sealed class CatalogueTests : ShellFixture
     public CatalogueTests()
     {
         CatalogueTestScene.Builds = 0;
+        // The two mistakes declared above are logged when the games are read.
+        ExpectError("content game CatalogueTestScene names 'qe_vo_zu_0099_none'");
+        ExpectError("content game CatalogueSecondScene names 'qe_vo_zu_0013_e3uc'");
         ContentCatalogue.UseGamesOf(typeof(CatalogueTests).Assembly);
         // The shell registered its scenes before the test's games were read.
         ContentCatalogue.RegisterGames();

@@ -22,6 +22,7 @@ public sealed class HostBridgeTests : ShellFixture
     [Fact]
     public void AudioFocus_WithoutAudioManager_AsksNothing_AndFailuresAreLogged()
     {
+        ExpectError("Error requesting audio focus: ");
         HostFake.HasAudioManager = false;
         AssetBundleManager.instance.RequestAudioFocus();
         Assert.DoesNotContain(nameof(FakeHost.RequestAudioFocus), HostFake.Calls);

@@ -84,6 +84,7 @@ public sealed class HostStandInTests : ShellFixture
     [InlineData("no_such_content", false)]
     public void StraightLaunch_KorvuquitEndsTheProgramWithZero(string link, bool reachesConnect)
     {
+        ExpectError("no content for code : no_such_content");
         var session = StartSession(new HostLaunch { Link = link, Age = "3" });
         if (reachesConnect)
         {

@@ -46,6 +46,7 @@ public sealed class LaunchTests : ShellFixture
     [Fact]
     public void LaunchWithoutLink_EmptiesTheCode_AndReturnsToTheHostOnce()
     {
+        ExpectError("no content for code : ");
         Launch(link: null, Root);
         var cm = ContentsManager.Instance;
         Assert.Equal(("", ""), (cm.link, cm.curSceneName));
@@ -104,6 +105,7 @@ public sealed class LaunchTests : ShellFixture
     [InlineData("qe_vo_zu_0009_5\u017fma")]
     public void UnknownCodes_LogAnError_AndReturnToTheHost(string link)
     {
+        ExpectError("no content for code : ");
         Launch(link, Root);
         RunSeconds(2.5f);
         Assert.NotEqual("Connect", Scenes.ActiveScene.Name);
@@ -117,6 +119,7 @@ public sealed class LaunchTests : ShellFixture
     [InlineData("relative/root")]
     public void UnsafeRoot_IsRefused_AndNothingIsCreatedThere(string rootPath)
     {
+        ExpectError("root_path refused, not an absolute path : ");
         var cwd = Directory.GetCurrentDirectory();
         Launch(Code12, rootPath);
         Assert.True(RunUntilScene("Connect"));
@@ -128,6 +131,7 @@ public sealed class LaunchTests : ShellFixture
     [Fact]
     public void RootWithParentSegment_IsRefusedEvenWhenAbsolute()
     {
+        ExpectError("root_path refused, \"..\" in path : ");
         var sneaky = Root + "/../escape";
         Launch(Code12, sneaky);
         Assert.True(RunUntilScene("Connect"));
@@ -148,6 +152,7 @@ public sealed class LaunchTests : ShellFixture
     [Fact]
     public void NoExternalFilesFolder_ReturnsToTheHostInsteadOfWaiting()
     {
+        ExpectError("content folders not created : ");
         HostFake.Folders.Clear();
         Launch(Code12, Root);
         RunSeconds(2.5f);
@@ -184,6 +189,11 @@ public sealed class LaunchTests : ShellFixture
     [Fact]
     public void FailingIntentRead_IsLogged_AndTheLaunchGoesBackToTheHost()
     {
+        // The failed read escapes the run state's focus handler; the engine logs it and the launch goes back.
+        Guard.LetComponentsThrow();
+        ExpectError("HostCallException in ContentsManager.OnApplicationFocus");
+        // With no request read, the table look-up of the first scene's code finds nothing and returns to the host.
+        ExpectError("no content for code : Init");
         HostFake.Fail.Add(nameof(FakeHost.GetStringExtra));
         Launch(Code12, Root);
         Assert.True(Logs.Contains("launch request not read : GetStringExtra failed"));
@@ -235,6 +245,11 @@ public sealed class HostFaultTests : ShellFixture
     [InlineData(nameof(FakeHost.SystemExit), true, 0)]
     public void AnyFailingHostCall_IsLogged_AndTheLaunchEndsAtConnectOrBackAtTheHost(string call, bool reachesConnect, int korvuquits)
     {
+        // A failed read of the launch request escapes the run state's focus handler; the engine logs it.
+        Guard.LetComponentsThrow();
+        ExpectError(call + " failed");
+        // A request that was not read leaves the first scene's code, which the table does not have.
+        ExpectError("no content for code : Init");
         HostFake.Fail.Add(call);
         Launch("qe_vo_zu_0012_tek3", Root);
         RunSeconds(3f);

@@ -137,6 +137,7 @@ public sealed class QuitTests : ShellFixture
     [Fact]
     public void FinishApp_WithoutActivity_FetchesAgain_AndLogsWhenStillNone()
     {
+        ExpectError("currentActivity is null, korvuquit not called");
         HostFake.Activity = null;
         var abm = AssetBundleManager.instance;
         Assert.Null(abm.currentActivity);

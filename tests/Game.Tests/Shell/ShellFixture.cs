@@ -1,4 +1,5 @@
 using StickPlay.Game.Shell;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Platform;
 using StickPlay.Platform.Host;
 
@@ -12,7 +13,10 @@ public sealed class RecordingStickLink : IShellStickLink
     public void DisconnectAllSticks() => Calls.Add("DisconnectAll");
 }
 
-/// <summary>A fresh engine, a fake host with an external files folder and a root folder in a temporary place.</summary>
+/// <summary>
+/// A fresh engine, a fake host with an external files folder and a root folder in a temporary place, under
+/// the strict rule: a component exception or an undeclared error line fails the test.
+/// </summary>
 public abstract class ShellFixture : IDisposable
 {
     protected const float Dt = 1f / 60f;
@@ -21,16 +25,21 @@ public abstract class ShellFixture : IDisposable
     protected readonly string Temp;
     protected readonly string Sd;
     protected readonly string Root;
+    protected readonly FaultGuard Guard;
 
     protected ShellFixture()
     {
         Engine.Reset(forgetScenes: true);
         Log.ConsoleEnabled = false;
         Logs = Log.Capture();
+        Guard = new FaultGuard();
         Temp = Path.Combine(Path.GetTempPath(), "shell-tests-" + Guid.NewGuid().ToString("N"));
         Sd = Path.Combine(Temp, "sd");
         Root = Path.Combine(Temp, "root");
         Directory.CreateDirectory(Sd);
+        // The stick controller keeps its binding file here; without a folder every launch logs a failed save.
+        HostFake.PersistentPath = Path.Combine(Temp, "persistent");
+        Directory.CreateDirectory(HostFake.PersistentPath);
         HostFake.Folders.Add(new HostFolder(Sd, removable: false, emulated: true));
         Host.Bridge = HostFake;
         ShellScenes.Register();
@@ -62,12 +71,19 @@ public abstract class ShellFixture : IDisposable
         return -1;
     }
 
+    /// <summary>Declares an error line this test provokes: lines containing <paramref name="fragment"/> do not fail it.</summary>
+    protected void ExpectError(string fragment) => Guard.Expect(fragment);
+
     public virtual void Dispose()
     {
+        // Tearing down must finish whatever a component does; its lines still count.
+        Guard.LetComponentsThrow();
         Logs.Dispose();
         Log.ConsoleEnabled = true;
         Engine.Reset(forgetScenes: true);
         Host.Bridge = new FakeHost();
         try { Directory.Delete(Temp, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        Guard.Dispose();
+        Guard.Check();
     }
 }

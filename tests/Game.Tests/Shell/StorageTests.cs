@@ -137,6 +137,7 @@ public sealed class StorageTests : ShellFixture
     [Fact]
     public void BrokenPackage_IsLogged_AndReturnsToTheHost()
     {
+        ExpectError("Failed to read content package ");
         Directory.CreateDirectory(Root + "/vello/");
         File.WriteAllText(Root + "/vello/" + Code, "not a zip");
         LoadPackage(Code);
@@ -153,6 +154,7 @@ public sealed class StorageTests : ShellFixture
     [InlineData("qe_vo_zu_0012_tek3/../../x")]
     public void PackageNamesOutsideTheTable_AreRefused(string bundleName)
     {
+        ExpectError("content code not in the table : ");
         LoadPackage(bundleName);
         RunSeconds(2.2f);
         Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Error && l.Message == "content code not in the table : " + bundleName);
@@ -183,6 +185,7 @@ public sealed class StorageTests : ShellFixture
     [InlineData("..")]
     public void MovieNamesWithAFolderPart_AreRefused(string name)
     {
+        ExpectError("file name refused : ");
         Directory.CreateDirectory(Sd + "/vello/x.mp4");
         Assert.Equal("", AssetBundleManager.instance.GetMovieFilePath(name));
         Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Error && l.Message == "file name refused : " + name);
@@ -203,6 +206,7 @@ public sealed class StorageTests : ShellFixture
     [Fact]
     public void EmulatedOnly_IsUsedWithoutMount_AndNoFolderFails()
     {
+        ExpectError("external files folder refused, not an absolute path : ");
         HostFake.Folders.Clear();
         HostFake.Folders.Add(new HostFolder("/a", removable: true, emulated: true));
         HostFake.Folders.Add(new HostFolder("/b", removable: false, emulated: true));
@@ -229,6 +233,9 @@ public sealed class StorageTests : ShellFixture
     [InlineData("/r", "/vello/../vello/a", "/r/vello/../vello/a")]
     [InlineData("/", "/vello/", "//vello/")]
     [InlineData("/r", "x", null)]
-    public void JoinUnder_KeepsPathsInsideTheirRoot(string root, string rel, string? expected) =>
+    public void JoinUnder_KeepsPathsInsideTheirRoot(string root, string rel, string? expected)
+    {
+        ExpectError("path refused, outside ");
         Assert.Equal(expected, ContentPaths.JoinUnder(root, rel));
+    }
 }

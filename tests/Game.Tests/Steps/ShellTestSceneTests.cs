@@ -111,6 +111,7 @@ public class ShellTestSceneTests : StepsFixture
     [Fact]
     public void The_content_stick_step_without_a_controller_says_so()
     {
+        ExpectError("ContentStick : no stick controller in the scene");
         new SceneObject("content stick").AddComponent<ContentStick>();
         Frames(2);
         Assert.True(Logs.Contains("ContentStick : no stick controller in the scene"));

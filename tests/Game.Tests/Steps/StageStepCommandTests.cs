@@ -113,6 +113,9 @@ public class StageStepCommandTests : StepsFixture
     [Fact]
     public void The_firmware_button_uploads_each_colours_test_image_and_a_missing_image_is_only_logged()
     {
+        ExpectError("firmware image not found : ");
+        ExpectError("Update File Open Fail : ");
+        ExpectError("Update Error Yellow NotFileFound");
         Scene(sticks: 2);
         var image = new byte[60];
         new Random(3).NextBytes(image);

@@ -119,6 +119,7 @@ public class TestScreenTests : StepsFixture
     [Fact]
     public void Start_without_a_controller_is_logged()
     {
+        ExpectError("StageStepConnection : no stick controller in the scene");
         MakeManager();
         var step = ConnectionStep();
         StartScene();

@@ -1,6 +1,7 @@
 using System.Text;
 using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Framework;
 using StickPlay.Game.Tests.Shell;
 using StickPlay.Platform;
@@ -39,9 +40,11 @@ public sealed class RecordingReceiver : IEventVelloStickAction
 /// <summary>
 /// The real stick controller over the simulated central, with a persistent data folder of its own in a
 /// temporary place. The constructor connects nothing; <see cref="ConnectAll"/> runs the whole connect path.
+/// A component exception or an undeclared error line fails the test.
 /// </summary>
 public abstract class ControllerFixture : EngineTest
 {
+    protected readonly FaultGuard Guard = new();
     protected readonly FakeHost HostFake = new();
     protected readonly string DataFolder;
     protected readonly SimulatedBleCentral Central;
@@ -93,11 +96,18 @@ public abstract class ControllerFixture : EngineTest
 
     protected static string Text(byte[] b) => Encoding.Latin1.GetString(b);
 
+    /// <summary>Declares an error line this test provokes: lines containing <paramref name="fragment"/> do not fail it.</summary>
+    protected void ExpectError(string fragment) => Guard.Expect(fragment);
+
     public override void Dispose()
     {
+        // Tearing down must finish whatever a component does; its lines still count.
+        Guard.LetComponentsThrow();
         Logs.Dispose();
         base.Dispose();
         Host.Bridge = new FakeHost();
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        Guard.Dispose();
+        Guard.Check();
     }
 }

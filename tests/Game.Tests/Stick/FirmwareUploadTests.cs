@@ -339,6 +339,7 @@ public class FirmwareUploadTests : ControllerFixture
     [MemberData(nameof(StickFaults))]
     public void A_stick_that_refuses_ends_the_upload_with_the_matching_event(string at, string answer, string expected)
     {
+        ExpectError("Update Error Blue ");
         ConnectAll(1);
         var sim = Sim(EVelloStickID.Blue);
         sim.Faults.Intercept = (text, answers) => text == at ? new List<byte[]> { Encoding.ASCII.GetBytes(answer) } : answers;
@@ -386,6 +387,7 @@ public class FirmwareUploadTests : ControllerFixture
     [Fact]
     public void A_lost_finish_acknowledgement_brings_the_finish_again_and_ends_in_an_error_not_a_success()
     {
+        ExpectError("Update Error Blue PacketNoStart");
         ConnectAll(1);
         var sim = Sim(EVelloStickID.Blue);
         bool dropped = false;
@@ -483,6 +485,9 @@ public class FirmwareUploadTests : ControllerFixture
     [Fact]
     public void A_missing_image_raises_the_update_fail_event_and_sends_nothing()
     {
+        ExpectError("firmware image not found : ");
+        ExpectError("Update File Open Fail : ");
+        ExpectError("Update Error Blue NotFileFound");
         ConnectAll(1);
         var sim = Sim(EVelloStickID.Blue);
         int before = sim.ReceivedCommands.Count;
@@ -497,6 +502,9 @@ public class FirmwareUploadTests : ControllerFixture
     [Fact]
     public void An_image_outside_the_applications_folders_is_refused()
     {
+        ExpectError("firmware image refused, ");
+        ExpectError("Update File Open Fail : ");
+        ExpectError("Update Error Blue NotFileFound");
         ConnectAll(1);
         var sim = Sim(EVelloStickID.Blue);
         string outside = Path.Combine(Path.GetTempPath(), "outside-" + Guid.NewGuid().ToString("N") + ".bin");
@@ -525,6 +533,8 @@ public class FirmwareUploadTests : ControllerFixture
     [Fact]
     public void A_file_too_large_to_number_is_refused_before_it_is_read_or_sent()
     {
+        ExpectError("Update Image too large : ");
+        ExpectError("Update Error Blue PacketUpdateFail");
         ConnectAll(1);
         var sim = Sim(EVelloStickID.Blue);
         int before = sim.ReceivedCommands.Count;

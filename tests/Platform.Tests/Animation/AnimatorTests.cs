@@ -81,4 +81,34 @@ public class AnimatorTests : EngineCase
         Engine.Run(70, Dt);
         Assert.True(a.GetCurrentStateInfo().NormalizedTime > 1f);
     }
+
+    [Fact]
+    public void Rebind_puts_the_parameters_back_and_plays_the_default_state_from_its_start()
+    {
+        var a = Make(out _);
+        a.SetBool("fishing", true);
+        a.SetTrigger("swing");
+        Engine.Run(10, Dt);
+        Assert.Equal("throw", a.GetCurrentStateInfo().Name);
+        a.Rebind();
+        Assert.False(a.GetBool("fishing"));
+        Assert.False(a.GetBool("swing"));
+        Assert.Equal("idle", a.GetCurrentStateInfo().Name);
+        Assert.Equal(0f, a.GetCurrentStateInfo().NormalizedTime);
+    }
+
+    [Fact]
+    public void A_once_only_state_stops_playing_at_its_end_at_any_speed_and_a_looping_one_never_does()
+    {
+        var a = Make(out _);
+        a.SetBool("fishing", true);
+        Engine.Run(30, Dt);
+        Assert.True(a.IsPlaying); // idle loops
+        a.Speed = 2f;
+        a.Play("throw");
+        Engine.Run(14, Dt); // 0.233 s at double speed: 0.467 s of a 0.5 s clip
+        Assert.True(a.IsPlaying);
+        Engine.Run(2, Dt);
+        Assert.False(a.IsPlaying);
+    }
 }

@@ -73,4 +73,36 @@ public class NamedCallTests : EngineCase
         Assert.False(r!.IsRunning);
         Assert.Null(g.StartRoutine("GameStart"));
     }
+
+    private sealed class Tabled : Component
+    {
+        public readonly List<string> Calls = new();
+        public void Hit() => Calls.Add("reflected Hit");
+        private void Quit() => Calls.Add("Quit");
+
+        static Tabled()
+        {
+            NamedCallTable.Register<Tabled>("Hit", t => t.Calls.Add("table Hit"));
+            NamedCallTable.Register<Tabled, string>("Step", (t, foot) => t.Calls.Add("Step " + foot));
+        }
+    }
+
+    [Fact]
+    public void A_type_with_a_call_table_is_reached_only_through_its_table()
+    {
+        var o = new SceneObject("frog");
+        var t = o.AddComponent<Tabled>();
+        var clip = new AnimationClip("hop", 0.5f).Move(0, System.Numerics.Vector3.Zero)
+            .Event(0.1f, "Hit").Event(0.2f, "Step", "left").Event(0.3f, "Quit");
+        var player = o.AddComponent<ClipPlayer>();
+        player.AddClip(clip);
+        player.Play("hop");
+        Engine.Run(30, Dt);
+        // The unlisted private method stays out of reach even though its name matches.
+        Assert.Equal(["table Hit", "Step left"], t.Calls);
+
+        t.Invoke("Quit", 0f);
+        Engine.Run(2, Dt);
+        Assert.Equal(2, t.Calls.Count);
+    }
 }

@@ -184,6 +184,26 @@ public class SimulatedPersonTests : IDisposable
         AssertPose(s, 10, 0, 0);
     }
 
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(1, "1")]
+    [InlineData(2, "1-2")]
+    [InlineData(4, "1-4")]
+    [InlineData(9, "1-4")]
+    public void Help_names_only_the_pick_keys_of_the_sticks_there_are(int sticks, string? pickKeys)
+    {
+        var rows = SimulatedStickPerson.HelpFor(sticks);
+        if (pickKeys == null)
+        {
+            Assert.Empty(rows);
+            return;
+        }
+        Assert.Equal(pickKeys, rows[0].Keys);
+        Assert.Equal(SimulatedStickPerson.Help.Skip(1), rows.Skip(1));
+        // The shared table is not changed by a count.
+        Assert.Equal("1-4", SimulatedStickPerson.Help[0].Keys);
+    }
+
     private static void AssertPose(SimulatedStick s, float x, float y, float z)
     {
         Assert.True(Rotation.Angle(s.Orientation, Rotation.Euler(x, y, z)) < 0.1f, Rotation.ToEuler(s.Orientation).ToString());

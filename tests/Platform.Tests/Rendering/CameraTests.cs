@@ -78,4 +78,18 @@ public class CameraTests : EngineTest
         var p = xyz.Split(',').Select(s => float.Parse(s, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         return new Vector3(p[0], p[1], p[2]);
     }
+
+    [Theory]
+    // A point 1 unit up at 10 units' distance: tan(fov/2) of the half height is the view's edge.
+    [InlineData(60f, 360f - 360f / (10f * 0.57735f))]
+    [InlineData(35f, 360f - 360f / (10f * 0.31530f))]
+    [InlineData(50f, 360f - 360f / (10f * 0.46631f))]
+    public void A_narrower_field_of_view_shows_the_same_point_further_from_the_centre(float fov, float screenY)
+    {
+        var c = Make(false, new Vector3(0, 0, -10), Vector3.Zero);
+        c.FieldOfView = fov;
+        var p = c.WorldToScreenPoint(new Vector3(0, 1, 0));
+        Assert.Equal(screenY, p.Y, 1);
+        Near(new Vector3(0, 1, 0), c.ScreenToWorldPoint(p));
+    }
 }

@@ -50,6 +50,18 @@ public class FindTests : EngineTest
         Assert.Equal("a1z b1", Names(Scenes.FindObjectsOfType<SpecialMarker>(includeInactive)));
     }
 
+    [Theory]
+    [InlineData("a1", false, "a1 a1z")]
+    [InlineData("a1", true, "a1 a1x a1xy a1z")]
+    [InlineData("1", false, "a1 a1z b1")]
+    [InlineData("A1", false, "")]
+    [InlineData("", false, "")]
+    public void Find_by_name_part_is_case_sensitive_in_scene_order(string part, bool includeInactive, string expected)
+    {
+        BuildWorld();
+        Assert.Equal(expected, string.Join(" ", SceneObject.FindAllNameContaining(part, includeInactive).Select(o => o.Name)));
+    }
+
     [Fact]
     public void Find_in_children_and_parents()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StickPlay.Platform;
+using StickPlay.Platform.UI;
 
 namespace StickPlay.Platform.Tests;
 
@@ -72,5 +73,28 @@ public class ScenePauseTests : EngineCase
         Tweens.PauseScene(game);
         Engine.Run(31, Dt);
         Assert.Equal(1f, value, 3);
+    }
+
+    [Fact]
+    public void A_paused_scene_holds_its_widget_tweens_and_paths_while_a_kept_popup_widget_tween_runs()
+    {
+        var game = LoadGameWithPopup();
+        TweenPosition.Begin(_gameObj, 1f, new Vector3(10, 0, 0));
+        var bee = new SceneObject("bee", _gameObj.Transform);
+        var path = bee.AddComponent<TweenPath>();
+        path.Points = [new Vector3(0, 0, 0), new Vector3(0, 10, 0)];
+        var pop = TweenScale.Begin(_popup, 1f, new Vector3(2, 2, 2));
+        Engine.Run(15, Dt);
+        Tweens.PauseScene(game);
+        var held = (_gameObj.Transform.LocalPosition, bee.Transform.LocalPosition);
+        Engine.Run(60, Dt);
+        Assert.Equal(held, (_gameObj.Transform.LocalPosition, bee.Transform.LocalPosition));
+        Assert.Equal(2f, _popup.Transform.LocalScale.X, 3);
+        Tweens.PlayScene(game);
+        Engine.Run(60, Dt);
+        Assert.Equal(10f, _gameObj.Transform.LocalPosition.X, 3);
+        Assert.Equal(10f, bee.Transform.LocalPosition.Y, 3);
+        Assert.False(path.IsPlaying);
+        Assert.True(pop.TweenFactor >= 1f);
     }
 }

@@ -7,7 +7,7 @@ namespace StickPlay.Platform.Tests.UI;
 /// <summary>Graphics that records what is drawn; text is 0.5 x size wide per character and size tall.</summary>
 public sealed class RecordingGraphics : IGraphics
 {
-    public readonly record struct Call(string Kind, RectF Rect, Color Color, string? Text = null, float Size = 0, Texture2D? Texture = null, RectF Uv = default, int Triangles = 0);
+    public readonly record struct Call(string Kind, RectF Rect, Color Color, string? Text = null, float Size = 0, Texture2D? Texture = null, RectF Uv = default, int Triangles = 0, float Saturation = 1f);
 
     public List<Call> Calls { get; } = new();
     public List<RectF> ClipStack { get; } = new();
@@ -33,7 +33,12 @@ public sealed class RecordingGraphics : IGraphics
     }
 
     public void DrawTexture(Texture2D texture, RectF dest, RectF uv, Color tint, float rotationDegrees = 0f) =>
-        Calls.Add(new("DrawTexture", dest, tint, Texture: texture, Uv: uv));
+        Calls.Add(new("DrawTexture", dest, tint, Texture: texture, Uv: uv, Saturation: CurrentSaturation));
+
+    /// <summary>The saturation set last; every texture and triangle call records it.</summary>
+    public float CurrentSaturation { get; private set; } = 1f;
+
+    public void SetSaturation(float saturation) => CurrentSaturation = saturation;
 
     public List<Vector2[]> TrianglePositions { get; } = new();
 
@@ -42,7 +47,7 @@ public sealed class RecordingGraphics : IGraphics
         var pts = new Vector2[indices.Length];
         for (int i = 0; i < indices.Length; i++) pts[i] = positions[indices[i]];
         TrianglePositions.Add(pts);
-        Calls.Add(new("DrawTriangles", default, tint, Texture: texture, Triangles: indices.Length / 3));
+        Calls.Add(new("DrawTriangles", default, tint, Texture: texture, Triangles: indices.Length / 3, Saturation: CurrentSaturation));
     }
 
     public void PushClip(RectF rect) { ClipStack.Add(rect); Calls.Add(new("PushClip", rect, default)); }
