@@ -1,123 +1,170 @@
 using System.Numerics;
 using StickPlay.Game.Contents.Crane;
 using StickPlay.Game.Stick;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Platform;
+using StickPlay.Platform.Ble;
 using static StickPlay.Game.Stick.EVelloStickID;
 
 namespace StickPlay.Game.Tests.Contents.Crane;
 
-/// <summary>The crane dress-up game from its row's code to the result, a restart and the way back to the host.</summary>
-public sealed class CraneGameTests : CraneFixture
+/// <summary>The crane dress-up game from its row's code through the game test fixture: to the result, a restart and back to the host.</summary>
+public sealed class CraneGameTests : GameFixture
 {
-    /// <summary>One age-3 turn: flip once by a tilt, wait out the cool-down, drop by the button, wait for the turn to pass.</summary>
+    public CraneGameTests() => GameManager.g_pRandom = new Random(11);
+
+    private static TotalGameManager Mgr => TotalGameManager.instance!;
+
+    private static GameManager Field => GameManager.instance!;
+
+    private static CraneController CraneOf(EVelloStickID id) => Field.listCraneCon[(int)id - 1];
+
+    private void Launch(int sticks, string age)
+    {
+        LaunchByCode(CraneScene.Code, sticks, age);
+        PressStart();
+        var guide = Mgr.m_GuidePopUI!;
+        while (!guide.m_StartBtn!.ActiveSelf) guide.GuideNextButton();
+        Tap(guide.m_StartBtn);
+        WaitForPlay();
+    }
+
+    private void WaitForPlay() =>
+        WaitFor(() => GameManager.instance.IsAlive() && Field.gamestate == GameManager.GameState.Game, 8, "the preview to end");
+
+    /// <summary>One age-3 turn of <paramref name="id"/>: flip by a lift (not needed on a game's first turn), drop by the button, the turn passes.</summary>
     private void Age3Turn(EVelloStickID id)
     {
-        // Only the first turn of a game finds an item shown; later ones must flip first, and a press before that drops nothing.
+        Assert.Equal((int)id - 1, Field.m_Age3NowCrane);
         if (Field.listResult.Count > 0)
         {
+            // After a drop the start position shows nothing: the button alone drops nothing.
             Assert.Null(Field.GetAge_3_DropItem());
-            Press(id);
+            Stick(id).Click();
             Assert.Null(Field.GetAge_3_DropItem());
+            Stick(id).Lift();
+            Assert.NotNull(Field.GetAge_3_DropItem());
+            RunSeconds(CraneRules.ChangeTime);
         }
-        Hold(id, 60, 0);
-        Assert.True(Field.GetAge_3_DropItem() != null, $"no flip: change {Field.changetime} start {Mgr.m_IsGameStart} drop {Mgr.m_IsDropTime} now {Field.m_Age3NowCrane} items {Field.age3_StartPosition!.ChildCount} rot {Sticks.GetMgrVelloStickRotation(id)} streaming {Sim(id).Streaming}");
-        RunSeconds(0.6f);
         int dropped = Field.listResult.Count;
-        Press(id);
+        Stick(id).Click();
         Assert.Equal(dropped + 1, Field.listResult.Count);
-        Assert.True(Engine.RunUntil(() => !Mgr.m_IsDropTime, Dt, 60 * 6), "the turn did not pass");
-        // The next child's stick buzzes and its motion stream starts again a second later.
+        WaitFor(() => !Mgr.m_IsDropTime, 6, "the turn to pass");
+        // The next child's stick buzzes, and its motion stream starts again a second later.
         RunSeconds(1.2f);
     }
 
-    [Fact]
-    public void At_age_3_one_stick_plays_all_four_turns_to_the_result_then_restarts_and_quits()
+    [Theory]
+    [InlineData(1, "0000")]
+    [InlineData(2, "1010")]
+    [InlineData(4, "0123")]
+    public void At_age_3_the_turns_follow_the_slot_map_to_the_result_then_a_restart_and_the_way_home(int sticks, string turns)
     {
-        LaunchWith([Blue], "3");
+        Launch(sticks, "3");
         Assert.Equal(AgeState.Age_3, Mgr.ageState);
         Assert.Equal("class_guide_step_age3", Mgr.m_GuidePopUI!.guidePages[2].guideTextPhraseName);
-        StartFromGuide();
         Assert.Equal(4, Mgr.m_CraneControllerList.Count);
-        Assert.True(Shown(Mgr.m_StickGuidePop));
         RunSeconds(1.6f);
         for (int turn = 0; turn < 4; turn++)
         {
             Assert.Equal(turn, Mgr.m_ConnectPlayCount);
-            Age3Turn(Blue);
+            Age3Turn((EVelloStickID)(turns[turn] - '0' + 1));
         }
         Assert.Equal(4, Mgr.m_ConnectPlayCount);
         Assert.False(Mgr.m_IsGameStart);
-        WaitForResult();
+        WaitForResult(12);
         Assert.Equal(GameManager.GameState.Result, Field.gamestate);
-        Assert.True(Shown(Field.objCamera));
-        // Every item fell onto the figure and rests on its stack.
-        Assert.All(Field.listResult, i => Assert.True(i.Transform.Position.Y > -4.9f && i.Transform.Parent == Field.Transform));
+        Assert.True(Field.objCamera!.ActiveSelf);
+        // Every item fell onto the figure and rests there, in landing order from the stand up.
+        Assert.All(Field.listResult, i => Assert.Same(Field.Transform, i.Transform.Parent));
+        var heights = Field.listResult.Select(i => i.Transform.Position.Y).ToList();
+        Assert.Equal(heights.Order(), heights);
 
         var first = Field;
-        Restart();
-        Assert.False(ResultShown);
+        Replay();
         WaitForPlay();
         Assert.False(first.IsAlive());
-        Assert.NotSame(first, Field);
         Assert.Empty(Field.listResult);
         Assert.Equal(0, Mgr.m_ConnectPlayCount);
         RunSeconds(1.6f);
-        Age3Turn(Blue);
+        Age3Turn((EVelloStickID)(turns[0] - '0' + 1));
         QuitToHost();
-        NoErrors();
     }
 
     [Fact]
-    public void At_age_5_four_sticks_sign_in_carry_four_items_to_the_figure_with_a_stick_dropped_and_returned_while_a_crane_moves()
+    public void At_age_5_four_sticks_sign_in_and_carry_four_items_to_the_figure_with_a_stick_dropped_and_returned_while_a_crane_moves()
     {
-        EVelloStickID[] all = [Blue, Yellow, Orange, Green];
-        LaunchWith(all, "5");
+        Launch(4, "5");
         Assert.Equal("class_guide_step03", Mgr.m_GuidePopUI!.guidePages[2].guideTextPhraseName);
-        StartFromGuide();
-        Assert.True(Shown(Field.m_StickPop));
-        // Tilts before the sign-in move nothing.
-        Hold(Blue, 0, -60);
+        Assert.True(Field.m_StickPop!.ActiveInHierarchy);
+        // A tilt before the sign-in moves nothing.
+        Nudge(Blue, left: false);
         Assert.Equal(0, CraneOf(Blue).curPos);
-        Settle(Blue);
-        foreach (var id in all) Press(id);
-        Assert.False(Shown(Field.m_StickPop));
-        Assert.True(Engine.RunUntil(() => Field.m_GameStart && !Field.m_IsStick, Dt, 60 * 5), "play did not start");
+        foreach (var id in new[] { Blue, Yellow, Orange, Green }) Stick(id).Click();
+        Assert.False(Field.m_StickPop.ActiveInHierarchy);
+        WaitFor(() => Field.m_GameStart && !Field.m_IsStick, 5, "play to start");
 
-        // Blue carries one item after another from its slot to the figure.
         var blue = CraneOf(Blue);
-        bool dropped = false;
         for (int carried = 0; carried < 4; carried++)
         {
-            var slot = Enumerable.Range(0, 7).First(i => i != 3 && CraneController.HasItem(Field.listCraneCon[0].bottomPos[i]));
+            int slot = NearestFilled(blue);
             WalkTo(Blue, slot);
-            Press(Blue);
-            Assert.True(Engine.RunUntil(() => blue.action == CraneController.CraneActionState.Idle, Dt, 60 * 4));
-            Assert.True(blue.HeldItem != null, $"nothing picked at slot {slot}: at {blue.curPos}, hook children {blue.transPick!.ChildCount}, slot children {blue.bottomPos[slot].ChildCount}");
-            if (!dropped)
+            Stick(Blue).Click();
+            WaitFor(() => blue.action == CraneController.CraneActionState.Idle, 4, "blue to go down and up");
+            Assert.NotNull(blue.HeldItem);
+            if (carried == 0)
             {
-                // The stick drops while its crane glides; the crane finishes its move and listens again once the stick is back.
-                Sim(Blue).SetRotation(new Vector3(0, 0, slot < 3 ? -60 : 60));
-                RunSeconds(0.1f);
-                Assert.Equal(CraneController.CraneActionState.SideMove, blue.action);
-                Sim(Blue).SetRotation(Vector3.Zero);
-                Sim(Blue).SwitchOff();
-                RunSeconds(1.5f);
+                // Lost while it glides: the crane ends its move and takes tilts again once the stick is back.
+                Nudge(Blue, left: slot > 3, wait: false);
+                WaitFor(() => blue.action == CraneController.CraneActionState.SideMove, 2, "blue to glide");
+                Stick(Blue).Drop();
+                RunSeconds(1f);
                 Assert.Equal(CraneController.CraneActionState.Idle, blue.action);
-                Sim(Blue).SwitchOn();
-                Assert.True(Engine.RunUntil(() => Sticks.IsStickConnect(Blue) && Sim(Blue).Streaming, Dt, 60 * 10), "the stick did not come back");
-                dropped = true;
+                Stick(Blue).Return();
+                WaitFor(() => Stick(Blue).Sim.Streaming, 5, "blue's motion stream to start again");
             }
-            WalkTo(Blue, 3);
-            Press(Blue);
+            WalkTo(Blue, CraneRules.FigureSlot);
+            Stick(Blue).Click();
             Assert.Equal(carried + 1, Field.listResult.Count);
-            Assert.True(Engine.RunUntil(() => blue.action == CraneController.CraneActionState.Idle, Dt, 60 * 4));
+            WaitFor(() => blue.action == CraneController.CraneActionState.Idle, 4, "the drop to end");
         }
-        WaitForResult();
+        WaitForResult(12);
         Assert.Equal(4, Field.listResult.Count);
-        Restart();
+        Replay();
         WaitForPlay();
-        Assert.True(Shown(Field.m_StickPop));
+        Assert.True(Field.m_StickPop!.ActiveInHierarchy);
         QuitToHost();
-        NoErrors();
+    }
+
+    /// <summary>The Kesh back button shows on a touch anywhere; a touch in the middle of the screen brings it up.</summary>
+    protected override void RevealBackButton()
+    {
+        Input.Raw.Pointer = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        Input.Raw.Buttons[0] = true;
+        Engine.Step(Dt);
+        Input.Raw.Buttons[0] = false;
+        Engine.Step(Dt);
+    }
+
+    private static int NearestFilled(CraneController crane) =>
+        Enumerable.Range(0, CraneRules.SlotCount).Where(i => i != CraneRules.FigureSlot && CraneController.HasItem(crane.bottomPos[i]))
+            .OrderBy(i => Math.Abs(i - crane.curPos)).First();
+
+    /// <summary>A short roll: held beyond the tilt for less than one crane move, so it steps the crane once.</summary>
+    private void Nudge(EVelloStickID id, bool left, bool wait = true) =>
+        Stick(id).Step(left ? "nudge left" : "nudge right", (s, t) => s.Pose(t, new Vector3(0, 0, left ? 50 : -50), hold: 0.1f), wait);
+
+    private void WalkTo(EVelloStickID id, int slot)
+    {
+        var crane = CraneOf(id);
+        for (int guard = 0; crane.curPos != slot; guard++)
+        {
+            Assert.True(guard < CraneRules.SlotCount, $"{id} did not reach slot {slot}");
+            int from = crane.curPos;
+            // A buzz stops the stick's stream until the game starts it again; tilts count only on a live stream.
+            WaitFor(() => Stick(id).Sim.Streaming, 3, $"{id}'s motion stream");
+            Nudge(id, left: slot < from);
+            WaitFor(() => crane.curPos != from && crane.action == CraneController.CraneActionState.Idle, 2, $"{id} to step from slot {from}");
+        }
     }
 }
