@@ -80,48 +80,21 @@ public static class CranePlayField
 
     private static CraneController Crane(SceneObject root, CraneLayout layout, int c, int slot, List<Transform> slots, List<Transform> bottoms)
     {
-        var colour = Qiro.QiroPopupLayout.StickColors[c + 1];
-        var name = s_aColourNames[c];
-        var obj = new SceneObject("Crane" + name, root.Transform);
-        obj.Transform.LocalPosition = new Vector3(layout.SlotX[slot], layout.CraneY, layout.SlotZ);
-        var crane = obj.AddComponent<CraneController>();
+        var rig = CraneRig.Build(root, "Crane" + s_aColourNames[c], c, new Vector3(layout.SlotX[slot], layout.CraneY, layout.SlotZ), layout.RailY, layout.CraneBodySize, layout.HookDrop);
+        var crane = rig.Root.AddComponent<CraneController>();
         crane.state = (CraneColorState)c;
         crane.curPos = slot;
         crane.m_Crane_PosY = layout.CraneY;
         crane.totalPos.AddRange(slots);
         crane.bottomPos.AddRange(bottoms);
-        crane.playAudio = obj.AddComponent<AudioSource>();
+        crane.playAudio = rig.Audio;
         crane.soundClip = [AudioClip.Load("crane_move"), AudioClip.Load("crane_down"), AudioClip.Load("crane_up"), AudioClip.Load("crane_pick")];
-
-        var body = new SceneObject("Body", obj.Transform);
-        var bodySprite = CraneScene.Sprite(body, "Cabin", Vector2.Zero, CraneArt.Box("crane_body_" + c, layout.CraneBodySize.X, layout.CraneBodySize.Y, colour, 0.3f), 5);
-        var window = CraneScene.Sprite(body, "Window", new Vector2(0, 0.1f), CraneArt.Box("crane_window", 1.1f, 0.5f, new Color(0.9f, 0.97f, 1f), 0.15f), 5);
-        crane.m_CraneMoveAni = body.AddComponent<Animator>();
-        crane.m_CraneMoveAni.Controller = CraneArt.Controller("CraneBody")
-            .State("Cran_MoveL", Sway("Cran_MoveL", -8)).State("Cran_MoveR", Sway("Cran_MoveR", 8));
-        var cable = CraneScene.Sprite(obj, "Cable", new Vector2(0, -layout.HookDrop / 2), CraneArt.Box("crane_cable", 0.12f, 1f, L.Rail, 0.02f), 1);
-        cable.Size = new Vector2(0.12f, layout.HookDrop);
-
-        var hook = new SceneObject("TransPick", obj.Transform);
-        hook.Transform.LocalPosition = new Vector3(0, -layout.HookDrop, 0);
-        crane.transPick = hook.Transform;
-        var hookSprite = CraneScene.Sprite(obj, "Hook", new Vector2(0, -layout.HookDrop + 0.9f), CraneArt.Box("crane_hook", 0.9f, 0.35f, L.Rail, 0.1f), 1);
-        var clawObj = new SceneObject("Claw", obj.Transform);
-        clawObj.Transform.LocalPosition = new Vector3(0, -layout.HookDrop + 0.6f, 0);
-        var claw = CraneScene.Sprite(clawObj, "ClawPicture", Vector2.Zero, CraneArt.Shape("crane_claw_" + c, 1.6f, 0.6f, Color.Lerp(colour, Color.Black, 0.25f),
-            (x, y) => y > 0.55f ? x > 0.1f && x < 0.9f : (x < 0.22f && x > 0.08f) || (x > 0.78f && x < 0.92f)), 2);
-        crane.m_CraneAni = clawObj.AddComponent<Animator>();
-        crane.m_CraneAni.Controller = CraneArt.Controller("Claw")
-            .State("Crane Ani Pick", new AnimationClip("Crane Ani Pick", 0.3f).Resize(0, new Vector3(1.25f, 1, 1)).Resize(0.3f, new Vector3(0.8f, 1, 1)))
-            .State("Crane Ani Drop", new AnimationClip("Crane Ani Drop", 0.3f).Resize(0, new Vector3(0.8f, 1, 1)).Resize(0.3f, new Vector3(1.25f, 1, 1)));
-        crane.inSprite = [bodySprite, cable, hookSprite, claw, window];
-
-        var gear = CraneScene.Sprite(root, "Gear" + name, new Vector2(layout.SlotX[slot], layout.RailY), CraneArt.Disc("crane_gear_" + c, 0.7f, Color.Lerp(colour, Color.White, 0.4f)), 6);
-        crane.m_Gear = gear.Transform;
-        crane.m_GearAni = gear.SceneObject.AddComponent<Animator>();
-        crane.m_GearAni.Controller = CraneArt.Controller("Gear")
-            .State("Crane Ani Move Left", new AnimationClip("Crane Ani Move Left", 0.5f).Turn(0, Vector3.Zero).Turn(0.5f, new Vector3(0, 0, 180)))
-            .State("Crane Ani Move Right", new AnimationClip("Crane Ani Move Right", 0.5f).Turn(0, Vector3.Zero).Turn(0.5f, new Vector3(0, 0, -180)));
+        crane.inSprite = rig.Pictures;
+        crane.transPick = rig.Hook;
+        crane.m_CraneMoveAni = rig.Body;
+        crane.m_CraneAni = rig.Claw;
+        crane.m_Gear = rig.Gear;
+        crane.m_GearAni = rig.GearAni;
         return crane;
     }
 
@@ -245,6 +218,5 @@ public static class CranePlayField
         return frame;
     }
 
-    private static AnimationClip Sway(string name, float degrees) => new AnimationClip(name, 0.5f)
-        .Turn(0, Vector3.Zero).Turn(0.15f, new Vector3(0, 0, degrees)).Turn(0.35f, new Vector3(0, 0, -degrees / 2)).Turn(0.5f, Vector3.Zero);
+    private static AnimationClip Sway(string name, float degrees) => CraneRig.Sway(name, degrees);
 }

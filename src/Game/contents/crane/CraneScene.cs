@@ -127,13 +127,5 @@ public sealed class CraneScene : IContentScene
         return (pop, pop2, marks);
     }
 
-    internal static SpriteRenderer Sprite(SceneObject parent, string name, Vector2 at, Sprite sprite, int order)
-    {
-        var o = new SceneObject(name, parent.Transform);
-        o.Transform.LocalPosition = new Vector3(at, 0);
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingOrder = order;
-        return r;
-    }
+    internal static SpriteRenderer Sprite(SceneObject parent, string name, Vector2 at, Sprite sprite, int order) => CraneRig.Sprite(parent, name, at, sprite, order);
 }
