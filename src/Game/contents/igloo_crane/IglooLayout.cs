@@ -26,8 +26,8 @@ public sealed record IglooLayout
     /// <summary>Where each crane starts on the rail, Blue, Yellow, Red, Green.</summary>
     public int[] StartPos { get; init; } = [0, 1, 5, 6];
 
-    /// <summary>The clock, from the screen's top-right corner.</summary>
-    public Vector2 Clock { get; init; } = new(-150, -70);
+    /// <summary>The clock, from the middle of the screen's top edge (the motion guide has the top-right corner).</summary>
+    public Vector2 Clock { get; init; } = new(0, -60);
     public Vector2 ClockSize { get; init; } = new(220, 90);
     /// <summary>The claim marks over the cranes' starting places, in UI units from the screen centre.</summary>
     public float ClaimY { get; init; } = 120;

@@ -27,12 +27,13 @@ public static class IglooPlayField
             sky.Size = new Vector2(40, layout.CameraSize * 2 + 2);
             for (int m = 0; m < 3; m++)
             {
-                var hill = CraneRig.Sprite(back, "Hill" + m, new Vector2(-10 + m * 10, layout.GroundTop + 1.5f), CraneArt.Disc("igloo_hill", 1, Color.Lerp(L.Snow, L.Ice, 0.4f + 0.2f * age)), -19);
-                hill.Size = new Vector2(14, 7);
+                CraneRig.Sprite(back, "Hill" + m, new Vector2(-10 + m * 10, layout.GroundTop + 1.5f), CraneArt.Shape("igloo_hill_" + age, 14, 7, Color.Lerp(L.Snow, L.Ice, 0.4f + 0.2f * age),
+                    (x, y) => (x - 0.5f) * (x - 0.5f) / 0.25f + (y - 0.5f) * (y - 0.5f) / 0.25f <= 1f, edge: 0.03f), -19);
             }
             game.m_IglloGameBack[age] = back;
-            game.m_StartImg[age] = Picture(root, "StartImg" + age, new Vector2(0, 1.5f), CraneArt.Shape("igloo_ready", 7, 3.5f, new Color(1f, 0.85f, 0.35f),
-                (x, y) => (x - 0.5f) * (x - 0.5f) / 0.25f + (y - 0.5f) * (y - 0.5f) / 0.25f <= 1f), 30);
+            // Before play: the igloo to build, drawn whole over its stacks.
+            game.m_StartImg[age] = Picture(root, "StartImg" + age, new Vector2(0, layout.GroundTop + 3.5f), CraneArt.Shape("igloo_ready", 10.2f, 7.5f, new Color(1f, 0.9f, 0.55f, 0.7f),
+                (x, y) => (x - 0.5f) * (x - 0.5f) / 0.25f + y * y <= 1f && !((x - 0.5f) * (x - 0.5f) / 0.01f + y * y / 0.1f < 1f)), -10);
             game.m_GamePlayImg[age] = Picture(root, "GamePlayImg" + age, new Vector2(0, layout.GroundTop + 3.5f), CraneArt.Shape("igloo_outline_" + age, 10.2f, 7.5f, new Color(1f, 1f, 1f, 0.35f),
                 (x, y) => (x - 0.5f) * (x - 0.5f) / 0.25f + y * y <= 1f && (x - 0.5f) * (x - 0.5f) / 0.2f + y * y / 0.88f >= 1f), -10);
         }

@@ -47,7 +47,7 @@ public sealed class IglooScene : IContentScene
         var screen = kit.GameUI;
         var clock = Box(screen, "Clock", Vector2.Zero, layout.ClockSize, L.Card, 2, roundness: 0.5f, outline: 6);
         clock.OutlineColor = L.Ink;
-        clock.SetAnchor(null, 1, 1, 1, 1,
+        clock.SetAnchor(null, 0.5f, 1, 0.5f, 1,
             layout.Clock.X - layout.ClockSize.X / 2, layout.Clock.Y - layout.ClockSize.Y / 2, layout.Clock.X + layout.ClockSize.X / 2, layout.Clock.Y + layout.ClockSize.Y / 2);
         mgr.m_TimeText = Label(clock.SceneObject, "TimeText", Vector2.Zero, layout.ClockSize - new Vector2(30, 16), 52, L.Ink, 3);
         mgr.m_TimeObj = clock.SceneObject;
