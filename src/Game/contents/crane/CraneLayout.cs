@@ -1,4 +1,5 @@
 using System.Numerics;
+using StickPlay.Game.Contents.Kesh.Cores;
 using StickPlay.Platform;
 
 namespace StickPlay.Game.Contents.Crane;
@@ -32,6 +33,10 @@ public sealed record CraneLayout
     public Vector2 FigureFloorSize { get; init; } = new(3.2f, 0.5f);
     /// <summary>The cranes' starting slots at ages 4 and 5, Blue, Yellow, Red, Green; at age 3 they all wait over the figure.</summary>
     public int[] StartSlots { get; init; } = [0, 2, 4, 6];
+
+    /// <summary>The circle loops of the four sticks (Blue first), far off the stage: only their motion counts.</summary>
+    public KeshCircleRigPlace[] Loops { get; init; } = Enumerable.Range(0, 4)
+        .Select(i => new KeshCircleRigPlace(new Vector3(200 + i * 20, 0, 0), 3, new Vector3(195 + i * 20, -10, 0), 10)).ToArray();
 
     /// <summary>Item shapes (world units) and the shape's collider, a little smaller so stacks settle.</summary>
     public Vector2 CapSize { get; init; } = new(2.0f, 0.9f);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Kesh;
 using StickPlay.Game.Contents.Crane;
 using StickPlay.Game.Contents.Kesh;
+using StickPlay.Game.Contents.Kesh.Cores;
+using StickPlay.Game.Contents.Kesh.Routers;
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
@@ -62,6 +64,8 @@ public sealed class CraneScene : IContentScene
         var (pop, pop2, marks) = SignIn(kit.GameUI, layout);
         for (int i = 0; i < 4; i++) mgr.m_StickGuideObjs[i] = marks[i];
 
+        CircleRigs(layout);
+
         mgr.makeParent = new SceneObject("MakeParent").Transform;
         var templates = new SceneObject("Templates");
         templates.SetActive(false);
@@ -98,6 +102,21 @@ public sealed class CraneScene : IContentScene
         effect.AddComponent<WaitSecondsDisable>().m_Time = 2.5f;
         effect.SetActive(false);
         mgr.effect = effect;
+    }
+
+    /// <summary>
+    /// The circling of the older groups: the dress-up router with its step and the game's own crane core
+    /// for each colour, on loops well off the stage. The router takes the stick events first; the manager
+    /// takes them back once every part of the scene has started.
+    /// </summary>
+    private static kesh_btn CircleRigs(CraneLayout layout)
+    {
+        var obj = new SceneObject("BlockStick");
+        obj.SetActive(false);
+        obj.AddComponent<kesh_BlockStick>();
+        var step = KeshStageStepRig.DressUp(obj.Transform, layout.Loops);
+        obj.SetActive(true);
+        return step;
     }
 
     /// <summary>The sign-in card of ages 4 and 5: a line and one button mark per colour, on the play screen.</summary>

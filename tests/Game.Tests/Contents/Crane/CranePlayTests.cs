@@ -122,6 +122,71 @@ public sealed class CranePlayTests : GameFixture
         Assert.Equal(Vector3.Zero, item.Transform.LocalPosition);
     }
 
+    /// <summary>
+    /// Circles of the stick's motion in the screen's plane, as a child draws them: <paramref name="degrees"/>
+    /// round the loop (positive anticlockwise), a short pause every 18 frames.
+    /// </summary>
+    private void Circles(EVelloStickID id, float degrees) => Stick(id).Step($"circle {degrees}°", (s, t0) =>
+    {
+        const float speed = 0.28f;
+        float t = t0, place = 0, rate = MathF.Sign(degrees) * 90f / 60;
+        for (int i = 0, n = (int)MathF.Round(MathF.Abs(degrees) / 1.5f); i < n; i++)
+        {
+            // At the bottom of the loop the anticlockwise tangent points right.
+            float a = (place + (rate >= 0 ? 0 : 180)) * Rotation.Deg2Rad;
+            var v = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * speed;
+            s.At(t, st => st.Velocity = v);
+            t += 1f / 60;
+            place += rate;
+            if ((i + 1) % 18 == 0)
+            {
+                s.At(t, st => st.Velocity = Vector3.Zero);
+                t += 4f / 60;
+            }
+        }
+        return s.At(t, st => st.Velocity = Vector3.Zero).At(t + 0.5f, _ => { });
+    });
+
+    [Fact]
+    public void At_age_5_circles_step_the_cranes_through_both_crane_cores_the_games_one_way_and_the_platforms_the_other()
+    {
+        Launch(4, "5");
+        foreach (var id in new[] { Blue, Yellow, Orange, Green }) Stick(id).Click();
+        WaitFor(() => Field.m_GameStart && !Field.m_IsStick, 4, "play to start");
+        var red = Field.listCraneCon[(int)CraneColorState.Red];
+        var green = Field.listCraneCon[(int)CraneColorState.Green];
+        Assert.Equal((4, 6), (red.curPos, green.curPos));
+
+        // The scene's own core of the Orange stick: an anticlockwise circle steps right, the Red crane one slot on.
+        Circles(Orange, 390);
+        WaitFor(() => red.action == CraneController.CraneActionState.Idle, 2, "red to stop");
+        Assert.Equal(5, red.curPos);
+
+        // The stick platform's core for the Green stick in place of the scene's: the same circle steps its crane the other way.
+        var sceneCore = Component.FindObjectsOfType<StickPlay.Game.Contents.Kesh.Cores.KeshMotionCoreSplineCrane>().Single(c => c.m_stickid == CraneColorState.Green);
+        SceneObject.FindAllNameContaining("dress-up green").ToList().ForEach(o => o.SetActive(false));
+        var place = new StickPlay.Game.Contents.Kesh.Cores.KeshCircleRigPlace(new Vector3(300, 0, 0), 3, new Vector3(295, -10, 0), 10);
+        var (circle, core) = StickPlay.Game.Contents.Kesh.Cores.KeshCircleRig.Build<StickPlay.Game.Stick.Motion.ZSFSMMotionCoreSplineCircle, StickPlay.Game.Stick.Motion.ZSFSMMotionCoreSplineCrane>(
+            null, "platform green", place, c => { c.m_stickid = CraneColorState.Green; c.StepSink = CraneGameStepSink.Instance; });
+        circle.DoFSMMotionCoreSplineReset(Green);
+        RunSeconds(0.2f);
+        Circles(Green, 390);
+        WaitFor(() => green.action == CraneController.CraneActionState.Idle, 2, "green to stop");
+        Assert.Equal(1, core.p_iCurrentCount);
+        Assert.Equal(5, green.curPos);
+        Assert.False(sceneCore.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void At_age_3_circles_move_no_crane()
+    {
+        Launch(1, "3");
+        RunSeconds(1.6f);
+        var cranes = Field.listCraneCon.Select(c => c.curPos).ToList();
+        Circles(Blue, 390);
+        Assert.Equal(cranes, Field.listCraneCon.Select(c => c.curPos));
+    }
+
     [Fact]
     public void After_many_changes_the_crane_last_brought_forward_is_drawn_in_front_and_the_counters_stay_small()
     {
