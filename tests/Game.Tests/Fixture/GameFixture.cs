@@ -177,18 +177,29 @@ public abstract class GameFixture : ShellFixture
     }
 
     /// <summary>
-    /// A back button that hides until the screen is touched (the renewal family's): a touch where it sits
-    /// brings it up, as a child's finger would.
+    /// A back button that hides until the screen is touched (the renewal and Kesh families'): a touch where
+    /// it sits brings it up, as a child's finger would.
     /// </summary>
     protected virtual void RevealBackButton()
     {
-        var back = Component.FindObjectOfType<Qiro.CommonUIController>()?.backBtn;
-        if (back == null || back.SceneObject.ActiveInHierarchy || back.SceneObject.GetComponent<UIHitArea>() is not { } area) return;
-        Input.Raw.Pointer = area.ScreenRect.Center;
+        var hidden = HiddenBackButton();
+        if (hidden == null) return;
+        Input.Raw.Pointer = hidden.Value.Center;
         Input.Raw.Buttons[0] = true;
         Engine.Step(Dt);
         Input.Raw.Buttons[0] = false;
         Engine.Step(Dt);
+    }
+
+    private static RectF? HiddenBackButton()
+    {
+        if (Component.FindObjectOfType<Qiro.CommonUIController>()?.backBtn is { } renewal
+            && !renewal.SceneObject.ActiveInHierarchy && renewal.SceneObject.GetComponent<UIHitArea>() is { } area)
+            return area.ScreenRect;
+        foreach (var exit in Component.FindObjectsOfType<Kesh_ExitBtn>())
+            if (exit.m_BackBtn is { } back && !back.ActiveInHierarchy && back.GetComponent<UIWidget>() is { } widget)
+                return widget.ScreenRect;
+        return null;
     }
 
     /// <summary>The yes of the question the back button opened, once it shows.</summary>
