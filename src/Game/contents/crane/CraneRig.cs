@@ -1,4 +1,5 @@
 using System.Numerics;
+using StickPlay.Game.Shell;
 using StickPlay.Platform;
 
 namespace StickPlay.Game.Contents.Crane;
@@ -23,7 +24,7 @@ public static class CraneRig
     /// <param name="bodySize">The cabin's size; the hook hangs <paramref name="hookDrop"/> under its centre.</param>
     public static CraneRigParts Build(SceneObject parent, string name, int colourIndex, Vector3 at, float railY, Vector2 bodySize, float hookDrop)
     {
-        var colour = Qiro.QiroPopupLayout.StickColors[colourIndex + 1];
+        var colour = StickColours.All[colourIndex].Color;
         var obj = new SceneObject(name, parent.Transform);
         obj.Transform.LocalPosition = at;
         var audio = obj.AddComponent<AudioSource>();

@@ -46,6 +46,8 @@ public sealed class CraneScene : IContentScene
         var mgr = kit.Manager;
         var cam = kit.Camera;
         cam.OrthographicSize = layout.CameraSize;
+        // The stage's width stays whole on windows narrower than 16:9.
+        cam.SceneObject.AddComponent<CameraFit>().Area = new Vector2(layout.CameraSize * 2 * 16 / 9, layout.CameraSize * 2);
         var camAt = new Vector3(0, layout.CameraY, -10);
         cam.Transform.Position = camAt;
         mgr.cameraAni = cam.SceneObject.AddComponent<Animator>();
@@ -96,7 +98,7 @@ public sealed class CraneScene : IContentScene
         {
             float a = i * MathF.Tau / 16;
             var at = new Vector2(MathF.Cos(a) * (3.5f + i % 3), 1.5f + MathF.Sin(a) * (2.5f + i % 2));
-            var colour = Qiro.QiroPopupLayout.StickColors[i % 4 + 1];
+            var colour = StickColours.All[i % 4].Color;
             Sprite(effect, "Confetti" + i, at, CraneArt.Box("crane_confetti" + (i % 4), 0.5f, 0.3f, colour, 0.08f), 40);
         }
         effect.AddComponent<WaitSecondsDisable>().m_Time = 2.5f;
@@ -132,7 +134,7 @@ public sealed class CraneScene : IContentScene
         var marks = new SceneObject?[4];
         for (int i = 0; i < 4; i++)
         {
-            var colour = Qiro.QiroPopupLayout.StickColors[i + 1];
+            var colour = StickColours.All[i].Color;
             var at = new Vector2((i - 1.5f) * layout.SignInMarkGap, -layout.SignInCardSize.Y * 0.12f);
             var mark = Box(pop, "StickImg" + i, at, new Vector2(layout.SignInMarkSize), colour, 3, roundness: 1f, outline: 6);
             mark.OutlineColor = Color.White;

@@ -122,7 +122,7 @@ public class GameManager : Component
 
     protected override void Update()
     {
-        if (KeshTestKeys.Enabled) ReadTestKeys();
+        if (DeveloperOptions.TestKeys) ReadTestKeys();
         if (ageState != AgeState.Age_3) return;
         for (int i = 0; i < 4; i++)
         {

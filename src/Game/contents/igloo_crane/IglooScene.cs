@@ -40,6 +40,7 @@ public sealed class IglooScene : IContentScene
         });
         var mgr = kit.Manager;
         kit.Camera.OrthographicSize = layout.CameraSize;
+        kit.Camera.SceneObject.AddComponent<CameraFit>().Area = new Vector2(layout.CameraSize * 2 * 16 / 9, layout.CameraSize * 2);
         kit.Camera.Transform.Position = new Vector3(0, layout.CameraY, -10);
         mgr.m_GameEndClip = AudioClip.Load("igloo_game_end");
         mgr.m_ItemDownClip = AudioClip.Load("igloo_block_down");
@@ -65,8 +66,8 @@ public sealed class IglooScene : IContentScene
     /// <summary>A child's prompt over its crane's starting place: a button mark in its colour and the claim line.</summary>
     private static SceneObject ClaimMark(SceneObject screen, IglooLayout layout, int i)
     {
-        var colour = Qiro.QiroPopupLayout.StickColors[i + 1];
-        float ppu = KeshKit.UIHeight / (2 * layout.CameraSize);
+        var colour = StickColours.All[i].Color;
+        float ppu = SceneKit.DesignSize.Y / (2 * layout.CameraSize);
         var at = new Vector2(layout.RailX[layout.StartPos[i]] * ppu, layout.ClaimY);
         var mark = Child(screen, "StickPop" + i);
         mark.Transform.LocalPosition = new Vector3(at, 0);

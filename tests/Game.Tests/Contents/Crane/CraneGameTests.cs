@@ -136,16 +136,6 @@ public sealed class CraneGameTests : GameFixture
         QuitToHost();
     }
 
-    /// <summary>The Kesh back button shows on a touch anywhere; a touch in the middle of the screen brings it up.</summary>
-    protected override void RevealBackButton()
-    {
-        Input.Raw.Pointer = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-        Input.Raw.Buttons[0] = true;
-        Engine.Step(Dt);
-        Input.Raw.Buttons[0] = false;
-        Engine.Step(Dt);
-    }
-
     private static int NearestFilled(CraneController crane) =>
         Enumerable.Range(0, CraneRules.SlotCount).Where(i => i != CraneRules.FigureSlot && CraneController.HasItem(crane.bottomPos[i]))
             .OrderBy(i => Math.Abs(i - crane.curPos)).First();

@@ -65,7 +65,7 @@ public sealed class CraneWindowTests(WindowFixture fixture) : CraneFixture
             {
                 var crane = Field.listCraneCon[i];
                 var at = Px(new Vector2(crane.Transform.Position.X, crane.Transform.Position.Y - 0.35f));
-                var colour = Qiro.QiroPopupLayout.StickColors[i + 1];
+                var colour = StickColours.All[i].Color;
                 Assert.True(Screenshot.Distance(shot.Pixel(at.X, at.Y), colour) <= 25, $"crane {i} is not in its stick's colour: {shot.Pixel(at.X, at.Y)}");
             }
             var hook = Px(new Vector2(blue.Transform.Position.X, blue.transPick!.Position.Y));

@@ -112,16 +112,6 @@ public sealed class IglooGameTests : GameFixture
         QuitToHost();
     }
 
-    /// <summary>The Kesh back button shows on a touch anywhere; a touch in the middle of the screen brings it up.</summary>
-    protected override void RevealBackButton()
-    {
-        Input.Raw.Pointer = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-        Input.Raw.Buttons[0] = true;
-        Engine.Step(Dt);
-        Input.Raw.Buttons[0] = false;
-        Engine.Step(Dt);
-    }
-
     /// <summary>One block from the nearest side pile to the nearest centre stack with room.</summary>
     private void Deliver(EVelloStickID id)
     {

@@ -78,7 +78,7 @@ public sealed class IglooWindowTests(WindowFixture fixture) : ShellFixture
             {
                 var crane = game.m_CraneList[i];
                 var at = Px(new Vector2(crane.Transform.Position.X, crane.Transform.Position.Y - 0.35f));
-                var colour = Qiro.QiroPopupLayout.StickColors[i + 1];
+                var colour = StickColours.All[i].Color;
                 Assert.True(Screenshot.Distance(shot.Pixel(at.X, at.Y), colour) <= 25, $"crane {i} is not in its stick's colour: {shot.Pixel(at.X, at.Y)}");
             }
             var stack = Px(new Vector2(L.Default.RailX[4], L.Default.GroundTop + 1));
