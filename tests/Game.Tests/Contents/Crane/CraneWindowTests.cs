@@ -94,6 +94,46 @@ public sealed class CraneWindowTests(WindowFixture fixture) : CraneFixture
         }
     });
 
+    [Fact]
+    public void At_age_3_the_crane_over_the_figure_shows_the_colour_of_the_child_whose_turn_it_is() => fixture.Run(() =>
+    {
+        var window = fixture.Window;
+        RL.SetWindowSize(W, H);
+        Engine.Reset(forgetScenes: true);
+        Host.Bridge = HostFake;
+        ShellScenes.Register();
+        Prepare();
+        window.RenderFrame();
+        window.BeginFrame();
+        try
+        {
+            LaunchWith([Blue, Yellow], "3");
+            var guide = Mgr.m_GuidePopUI!;
+            while (!guide.m_StartBtn!.ActiveSelf) guide.GuideNextButton();
+            StickPlay.Platform.UI.UISystem.SimulateClick(guide.m_StartBtn);
+            WaitForPlay();
+            RunSeconds(1.6f);
+            var layout = L.Default;
+            var cabin = Px(new Vector2(0, layout.CraneY - 0.35f));
+            // Two sticks: Yellow plays first, then Blue.
+            var first = Capture(window, "stickplay-crane-age3.png");
+            Assert.True(Screenshot.Distance(first.Pixel(cabin.X, cabin.Y), StickColours.Yellow.Color) <= 25, $"the front crane is not Yellow's: {first.Pixel(cabin.X, cabin.Y)}");
+            var item = Px(new Vector2(0, layout.CraneY - layout.HookDrop));
+            Assert.True(first.CountDiffering(item.X - 40, item.Y - 30, item.X + 40, item.Y + 30, new Color(0.82f, 0.92f, 0.98f)) > 1500, "no item shown under the crane");
+            Press(Yellow);
+            Assert.True(Engine.RunUntil(() => !Mgr.m_IsDropTime, Dt, 60 * 6));
+            RunSeconds(0.3f);
+            var second = Capture(window, "stickplay-crane-age3-turn2.png");
+            Assert.True(Screenshot.Distance(second.Pixel(cabin.X, cabin.Y), StickColours.Blue.Color) <= 25, $"the front crane is not Blue's: {second.Pixel(cabin.X, cabin.Y)}");
+        }
+        finally
+        {
+            window.RenderFrame();
+            window.BeginFrame();
+            Engine.Reset();
+        }
+    });
+
     private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
     {
         var png = Path.Combine(Path.GetTempPath(), name);
