@@ -33,6 +33,8 @@ public static class CraneArt
                 px[y * w + x] = border ? line : fill;
             }
         tex.FilterMode = FilterMode.Bilinear;
+        // Clamped, so a shape's bottom row does not bleed into its top edge when filtered.
+        tex.WrapMode = TextureWrapMode.Clamp;
         tex.Apply(false);
         return s_Cache[name] = Sprite.Create(tex, pixelsPerUnit: PixelsPerUnit, name: name);
     }

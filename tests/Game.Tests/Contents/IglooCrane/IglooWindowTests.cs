@@ -88,6 +88,13 @@ public sealed class IglooWindowTests(WindowFixture fixture) : ShellFixture
                     if (L.Looks.Any(c => Screenshot.Distance(shot.Pixel(x, y), c) <= 12)) block++;
             Assert.True(block > 4000, $"no block on the right stack ({block} pixels of a block's look)");
             Assert.Equal(1, game.ItmeCount);
+
+            // The clock's end: the blocks shimmer, the cranes go, and the ending picture comes up.
+            Mgr.m_GameTime = 0.05f;
+            RunSeconds(1f);
+            var ending = Capture(window, "stickplay-igloo-ending.png");
+            Assert.True(Mgr.m_EndingPop!.ActiveSelf);
+            Assert.True(ending.CountDiffering(W / 2 - 200, H / 2 - 100, W / 2 + 200, H / 2 + 100, L.Card) > 20000, "no igloo on the ending card");
         }
         finally
         {
