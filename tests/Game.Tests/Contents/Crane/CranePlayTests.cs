@@ -15,6 +15,7 @@ public sealed class CranePlayTests : GameFixture
 
     public override void Dispose()
     {
+        DeveloperOptions.TestKeys = false;
         GameManager.g_pRandom = Random.Shared;
         base.Dispose();
     }
@@ -185,6 +186,32 @@ public sealed class CranePlayTests : GameFixture
         var cranes = Field.listCraneCon.Select(c => c.curPos).ToList();
         Circles(Blue, 390);
         Assert.Equal(cranes, Field.listCraneCon.Select(c => c.curPos));
+    }
+
+    private static void Key(StickPlay.Platform.Key key, int frames = 1)
+    {
+        Input.Raw.Keys[(int)key] = true;
+        for (int i = 0; i < frames; i++) Engine.Step(Dt);
+        Input.Raw.Keys[(int)key] = false;
+        Engine.Step(Dt);
+    }
+
+    [Fact]
+    public void The_test_keys_sign_in_and_drive_a_crane_only_with_the_developer_option()
+    {
+        Launch(1, "4");
+        Key(StickPlay.Platform.Key.Q);
+        Assert.True(Field.m_StickImg[0]!.ActiveSelf);
+        DeveloperOptions.TestKeys = true;
+        Key(StickPlay.Platform.Key.Q);
+        Assert.False(Field.m_StickImg[0]!.ActiveSelf);
+        WaitFor(() => Field.m_GameStart && !Field.m_IsStick, 4, "play to start");
+        var blue = Field.listCraneCon[0];
+        Key(StickPlay.Platform.Key.S);
+        Assert.Equal(1, blue.curPos);
+        WaitFor(() => blue.action == CraneController.CraneActionState.Idle, 2, "the move to end");
+        Key(StickPlay.Platform.Key.D);
+        Assert.Equal(CraneController.CraneActionState.DownMove, blue.action);
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public sealed class IglooPlayTests : GameFixture
 
     public override void Dispose()
     {
+        DeveloperOptions.TestKeys = false;
         Kesh_IglooGame.g_pRandom = Random.Shared;
         base.Dispose();
     }
@@ -118,6 +119,36 @@ public sealed class IglooPlayTests : GameFixture
         Assert.Equal(1, Game.ItmeCount);
         Idle(Blue);
         Assert.Equal(1, Pile(2));
+    }
+
+    private static void Key(StickPlay.Platform.Key key)
+    {
+        Input.Raw.Keys[(int)key] = true;
+        Engine.Step(Dt);
+        Input.Raw.Keys[(int)key] = false;
+        Engine.Step(Dt);
+    }
+
+    [Fact]
+    public void The_debug_keys_claim_move_and_cut_the_clock_only_with_the_developer_option()
+    {
+        LaunchByCode(IglooScene.Code, 1, "5");
+        PressStart();
+        var guide = Mgr.m_GuidePopUI!;
+        while (!guide.m_StartBtn!.ActiveSelf) guide.GuideNextButton();
+        Tap(guide.m_StartBtn);
+        WaitFor(() => Mgr.m_Game != null, 3, "the playfield");
+        Key(StickPlay.Platform.Key.Alpha1);
+        Assert.True(Mgr.m_StickPop[0]!.ActiveSelf);
+        DeveloperOptions.TestKeys = true;
+        Key(StickPlay.Platform.Key.Alpha1);
+        Assert.False(Mgr.m_StickPop[0]!.ActiveSelf);
+        WaitFor(() => Mgr.m_IsGameStart, 3, "play to start");
+        Key(StickPlay.Platform.Key.W);
+        Assert.Equal(1, CraneOf(Blue).curPos);
+        Key(StickPlay.Platform.Key.Alpha0);
+        Assert.InRange(Mgr.m_GameTime, 1.9f, 2f);
+        WaitFor(() => !Mgr.m_IsGameStart, 3, "the clock to run out");
     }
 
     [Fact]
