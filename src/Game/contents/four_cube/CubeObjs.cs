@@ -45,7 +45,10 @@ public sealed class CubeObjs : Component
 
     private static VelloSoundMgr? Sounds => VelloSoundMgr.Instance;
 
-    protected override void Awake()
+    protected override void Awake() => BuildFaceList();
+
+    /// <summary>The faces' mesh displays, in picture order. The game also asks for them before the cube wakes, while the play screen is hidden.</summary>
+    public void BuildFaceList()
     {
         m_FaceList.Clear();
         foreach (var face in m_FaceObjs)
@@ -61,6 +64,7 @@ public sealed class CubeObjs : Component
     /// <summary>Why this cube cannot show <paramref name="pictures"/> pictures, or null when it can.</summary>
     public string? SceneProblem(int pictures)
     {
+        if (m_FaceList.Count == 0) BuildFaceList();
         for (int i = 0; i < 4; i++)
         {
             if (i >= m_FaceObjs.Length || m_FaceObjs[i] == null) return $"face {i} is missing";
@@ -93,6 +97,7 @@ public sealed class CubeObjs : Component
     {
         foreach (var face in m_FaceObjs)
             if (face != null) face.Transform.LocalPosition = Vector3.Zero;
+        if (m_FaceList.Count == 0) BuildFaceList();
         foreach (var face in m_FaceList)
             foreach (var display in face.m_Face) display.SceneObject.SetActive(false);
         var faces = m_GameMgr?.m_FaceNumList ?? [];
