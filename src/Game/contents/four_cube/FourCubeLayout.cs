@@ -45,10 +45,11 @@ public sealed record FourCubeLayout
     public Vector2 BarSize { get; init; } = new(1.8f, 0.32f);
     public Color BarIdle { get; init; } = new(0.8f, 0.8f, 0.8f);
 
-    public float TurnTime { get; init; } = 0.5f;
+    /// <summary>A cube's quarter turn: long enough to take in a whole tilt and its way back, which the picture box also reads as a turn.</summary>
+    public float TurnTime { get; init; } = 0.9f;
     public float SpinInLength { get; init; } = 0.6f;
-    /// <summary>Degrees per second of a picture box's quarter turn: quicker than the cube's own turn.</summary>
-    public float BoxTurnSpeed { get; init; } = 360f;
+    /// <summary>Degrees per second of a picture box's quarter turn: within a frame or two, so the box and the gesture poll agree on when a gesture began.</summary>
+    public float BoxTurnSpeed { get; init; } = 3600f;
 
     public int Sparkles { get; init; } = 14;
     public float SparkleRing { get; init; } = 4.6f;

@@ -1,0 +1,150 @@
+using StickPlay.Game.Contents.FourCube;
+using StickPlay.Game.Stick;
+using StickPlay.Platform;
+using Vello;
+
+namespace StickPlay.Game.Tests.Contents.FourCube;
+
+public sealed class FourCubePlayTests : FourCubeFixture
+{
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Children_play_a_series_to_the_board_replay_go_back_mid_round_and_leave(int sticks)
+    {
+        OpenSetUp(sticks);
+        int[] expectedMap = sticks == 2 ? [1, 0, 1, 0] : [3, 2, 1, 0];
+        Assert.Equal(expectedMap, Ui.m_ConnectStickNum);
+        Assert.False(Ui.Kesh_exitbtn!.SceneObject.ActiveSelf);
+
+        // Three free rounds: a whole picture, a mixed one (cheered, without the sparkles), a whole one.
+        StartSeries(3, GameMode.Mode1);
+        Assert.True(Ui.Kesh_exitbtn.SceneObject.ActiveSelf);
+        var rounds = new List<int[]>();
+        rounds.Add(PlayRound(RoundPicture));
+        AssertJudged(FourCubeRules.ResultTrue, sparkles: true);
+        rounds.Add(PlayRound(k => Game.m_FaceNumList[k == 1 ? 1 : 0]));
+        AssertJudged(FourCubeRules.ResultTrue, sparkles: false);
+        rounds.Add(PlayRound(RoundPicture, duringTurn: k =>
+        {
+            // A stick that is not playing this cube drops out and comes back; the round goes on.
+            if (k != 1) return;
+            var other = (EVelloStickID)(Ui.m_ConnectStickNum[0] + 1);
+            Stick(other).Drop();
+            Stick(other).Return();
+        }));
+
+        var page = WaitForResult(seconds: 10);
+        Assert.True(Board.m_ImgList[2].m_ResultBorad!.ActiveSelf);
+        Assert.False(Board.m_ImgList[0].m_ResultBorad!.ActiveSelf);
+        Assert.Equal(rounds.Select(r => r.ToList()), Game.m_ResultNumList);
+        for (int r = 0; r < 3; r++)
+            for (int c = 0; c < 4; c++)
+                Assert.Same(Board.m_SpritesList[c].m_Sprites[rounds[r][c]], Board.m_ImgList[2].m_Img[r].m_Imgs[c]!.Sprite);
+        Assert.Equal("1", Game.m_GameCountLabel!.Text);
+
+        // Again, in the quiz mode: the hint's picture wins; the back button mid-round leads to the set-up popup.
+        Replay();
+        WaitFor(() => Ui.m_GameSetUI!.ActiveInHierarchy, 3, "the set-up popup again");
+        Assert.Empty(Game.m_RandQuizeList);
+        StartSeries(2, GameMode.Mode2);
+        WaitFor(() => Game.m_QuizeObj!.ActiveSelf, 3, "the hint");
+        PlayRound(RoundPicture);
+        AssertJudged(FourCubeRules.ResultTrue, sparkles: true);
+        WaitForTurn(0);
+        Stick(Ui.m_ConnectStickNum[0] + 1).Lift();
+        TouchScreen();
+        Tap(Ui.Kesh_exitbtn.m_BackBtn!);
+        Tap("YesButton");
+        WaitFor(() => Ui.m_GameSetUI!.ActiveInHierarchy, 3, "the set-up popup after the way back");
+        Assert.Equal(GameType.None, Game.m_GameType);
+        Assert.False(Game.m_IsClick);
+        Assert.Equal("1", Game.m_GameCountLabel.Text);
+        Stick(Ui.m_ConnectStickNum[0] + 1).TiltRight();
+        RunSeconds(8);
+        Assert.Null(ResultPage());
+        Assert.True(Ui.m_GameSetUI!.ActiveInHierarchy);
+
+        // One more round, then from the board to the guide and out.
+        StartSeries(1, GameMode.Mode1);
+        PlayRound(RoundPicture);
+        WaitForResult(seconds: 10);
+        Assert.True(Board.m_ImgList[0].m_ResultBorad!.ActiveSelf);
+        Tap("GuidePopOpenBtn");
+        Assert.Equal(GameType.None, Game.m_GameType);
+        // The guide comes back on the page it was left at; its back button leafs to the first, then asks.
+        while (Ui.m_GuidePopUI!.guideCount > 1) Tap(BackButton()!);
+        QuitToHost();
+        Assert.Equal(1, HostFake.KorvuQuitCount);
+        _ = page;
+    }
+
+    private void AssertJudged(string animation, bool sparkles)
+    {
+        Assert.Equal(animation, Game.m_CubesResultAni!.GetCurrentStateInfo().Name);
+        Assert.Equal(sparkles, Game.m_EndEff!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Only_the_current_player_turns_and_locks_and_not_while_the_highlight_flashes()
+    {
+        OpenSetUp(2);
+        StartSeries(1, GameMode.Mode1);
+        var cube = Game.m_Cubes[0]!;
+        WaitFor(() => Game.m_IsClick, 10, "the first turn");
+        // Yellow plays cube 0; its highlight keeps the cube shut for 1.8 s.
+        Assert.True(Game.m_IsBtnNextClick);
+        Stick(2).Lift();
+        Stick(2).Click();
+        Assert.Equal(0, cube.RandCountNum);
+        Assert.Equal(0, Game.m_NowStickCount);
+        WaitForTurn(0);
+        Stick(1).Lift();
+        Stick(1).Click();
+        Assert.Equal(0, cube.RandCountNum);
+        Assert.Equal(0, Game.m_NowStickCount);
+        // Two turns at once: the second comes while the first still turns and is dropped.
+        Game.ZumRotM(2);
+        Game.ZumRotM(2);
+        Assert.Equal(1, cube.RandCountNum);
+        WaitFor(() => cube.AnimationDone, 2, "the turn");
+        for (int t = 2; t <= 4; t++)
+        {
+            Game.ZumRotM(2);
+            WaitFor(() => cube.AnimationDone, 2, "the turn");
+        }
+        Assert.Equal(0, cube.RandCountNum);
+        Assert.Equal(1, cube.m_AniCount);
+        Assert.Equal(cube.m_FaceRandCount[0], cube.ResultNum);
+        Stick(2).Click();
+        WaitFor(() => Game.m_NowStickCount == 1, 2, "the lock");
+        Assert.False(Game.m_Cubes[0]!.m_BoxCube!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("3", 1)]
+    [InlineData("5", 2)]
+    public void The_colour_hint_of_age_three_is_the_first_rendering(string age, int rendering)
+    {
+        // Coins until one lands on colour: the silhouette is black at every age.
+        OpenSetUp(1, age);
+        Assert.Equal(age, Game.m_AgeNum);
+        for (int round = 0; round < 6; round++)
+        {
+            StartSeries(1, GameMode.Mode2);
+            WaitFor(() => Game.m_QuizeObj!.ActiveSelf && Game.m_QuizeImg!.Sprite != null, 3, "the hint");
+            var image = Game.m_QuizeImg!;
+            int p = Game.m_RandQuizeNum;
+            if (image.Color == Color.Black) Assert.Same(Game.m_QuizeImgList1[p], image.Sprite);
+            else
+            {
+                Assert.Same((rendering == 1 ? Game.m_QuizeImgList1 : Game.m_QuizeImgList2)[p], image.Sprite);
+                return;
+            }
+            PlayRound(RoundPicture);
+            WaitForResult(seconds: 10);
+            Tap("ResultSetPopOpenBtn");
+        }
+        Assert.Fail("six hints and none in colour");
+    }
+}
