@@ -64,7 +64,7 @@ public static class FourCubeArt
     private static Texture2D Draw(AnimalLook look, string name, int from, int to, bool ground, bool pale)
     {
         int w = (to - from) * PiecePixels, h = PiecePixels;
-        var tex = new Texture2D(w, h) { Name = name };
+        var tex = new Texture2D(w, h) { Name = name, WrapMode = TextureWrapMode.Clamp };
         var px = tex.Pixels;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)

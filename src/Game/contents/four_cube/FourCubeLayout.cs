@@ -13,7 +13,7 @@ public sealed record FourCubeLayout
     public static readonly FourCubeLayout Default = new();
 
     // The world.
-    public float CameraSize { get; init; } = 5f;
+    public float CameraSize { get; init; } = 4.2f;
     public Color Sky { get; init; } = new(0.62f, 0.84f, 0.96f);
     public Color SkyTop { get; init; } = new(0.55f, 0.8f, 0.98f);
     public Color SkyBottom { get; init; } = new(0.93f, 0.97f, 0.86f);

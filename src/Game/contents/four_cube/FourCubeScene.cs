@@ -250,7 +250,7 @@ public sealed class FourCubeScene : IContentScene
     {
         var obj = new SceneObject(name, root.Transform);
         obj.AddComponent<UIPanel>().SortingOrder = layout.PopupOrder;
-        FullScreen<UIBox>(obj, "Dim", layout.Dim, 0);
+        FullScreen<UIBox>(obj, "Dim", layout.Dim, 0).Roundness = 0;
         var box = Box(obj, "Card", Vector2.Zero, cardSize, layout.Card, 1, roundness: 0.12f, outline: 8);
         box.OutlineColor = layout.CardEdge;
         card = box.SceneObject;
