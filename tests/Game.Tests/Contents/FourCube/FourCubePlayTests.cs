@@ -1,4 +1,6 @@
 using StickPlay.Game.Contents.FourCube;
+using StickPlay.Game.Contents.Kesh.Boxes;
+using static StickPlay.Game.Stick.Motion.ZSMotionJudgeBase;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using Vello;
@@ -79,6 +81,15 @@ public sealed class FourCubePlayTests : FourCubeFixture
         _ = page;
     }
 
+    [Theory]
+    [InlineData(EMotionDirection.Left, true)]
+    [InlineData(EMotionDirection.Right, true)]
+    [InlineData(EMotionDirection.Down, true)]
+    [InlineData(EMotionDirection.Up, false)]
+    [InlineData(EMotionDirection.Forward, false)]
+    public void The_cube_judges_take_every_tilt_but_up(EMotionDirection direction, bool taken) =>
+        Assert.Equal(taken, new keshZumRotation().IsMotionJudgeBoxDirectionAccepted(direction));
+
     private void AssertJudged(string animation, bool sparkles)
     {
         Assert.Equal(animation, Game.m_CubesResultAni!.GetCurrentStateInfo().Name);
@@ -116,6 +127,21 @@ public sealed class FourCubePlayTests : FourCubeFixture
         Assert.Equal(0, cube.RandCountNum);
         Assert.Equal(1, cube.m_AniCount);
         Assert.Equal(cube.m_FaceRandCount[0], cube.ResultNum);
+
+        // A stick's picture box turns the cube when its quarter turn is over; another stick's box does not.
+        var boxes = Component.FindObjectsOfType<keshZumId>();
+        boxes.Single(b => b.idnum == 1).DoWgtBoxRotation(EMotionDirection.Down, null);
+        RunSeconds(0.2f);
+        Assert.Equal(0, cube.RandCountNum);
+        boxes.Single(b => b.idnum == 2).DoWgtBoxRotation(EMotionDirection.Left, null);
+        RunSeconds(0.2f);
+        Assert.Equal(1, cube.RandCountNum);
+        WaitFor(() => cube.AnimationDone, 2, "the turn");
+        for (int t = 2; t <= 4; t++)
+        {
+            Game.ZumRotM(2);
+            WaitFor(() => cube.AnimationDone, 2, "the turn");
+        }
         Stick(2).Click();
         WaitFor(() => Game.m_NowStickCount == 1, 2, "the lock");
         Assert.False(Game.m_Cubes[0]!.m_BoxCube!.ActiveSelf);
