@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Installs what a fresh Debian machine with the .NET SDK lacks: a virtual X server for
-# headless windows, a Korean font and ffmpeg (movie decoding). Quiet when everything is already there.
+# headless windows, a Korean font, ffmpeg (movie decoding), and D-Bus with python3-dbusmock (a private bus
+# and a mock Bluetooth daemon for the BlueZ central's tests). Quiet when everything is already there.
 set -euo pipefail
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
@@ -10,4 +11,13 @@ if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" -eq 0 ]; then SUDO=""; else SUDO="sudo"; fi
   $SUDO apt-get update -qq
   DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq "${need[@]}" libgl1 libgl1-mesa-dri >/dev/null
+fi
+# The mock Bluetooth daemon's tests skip, saying why, where these cannot be had; the rest still run.
+bus=()
+[ -x /usr/bin/dbus-daemon ] && [ -f /usr/share/dbus-1/session.conf ] || bus+=(dbus-daemon dbus-session-bus-common)
+/usr/bin/python3 -c 'import dbusmock, dbus, gi' >/dev/null 2>&1 || bus+=(python3-dbusmock python3-dbus python3-gi)
+if [ ${#bus[@]} -gt 0 ]; then
+  if [ "$(id -u)" -eq 0 ]; then SUDO=""; else SUDO="sudo"; fi
+  { $SUDO apt-get update -qq && DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq "${bus[@]}" >/dev/null; } ||
+    echo "setup: ${bus[*]} could not be installed; the BlueZ mock tests will be skipped" >&2
 fi

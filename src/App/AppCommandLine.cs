@@ -45,6 +45,7 @@ public sealed class AppCommandLine
     public readonly LaunchCommandLine Launch = new();
 
     public readonly SimulatedSticks SimulatedSticks = new();
+    public readonly CentralChoice Central = new();
     public readonly Option<bool> ScenesPicker = ScenePickerLaunch.CreateOption();
     public readonly Option<string?> Scene = ScenePickerLaunch.CreateSceneOption();
 
@@ -65,6 +66,7 @@ public sealed class AppCommandLine
         Command.Options.Add(Height);
         Launch.AddTo(Command);
         SimulatedSticks.AddTo(Command);
+        Central.AddTo(Command, SimulatedSticks.Sticks);
         Command.Options.Add(ScenesPicker);
         Command.Options.Add(Scene);
         Command.Options.Add(TestKeys);
@@ -112,6 +114,7 @@ public sealed class AppCommandLine
         Height = result.GetResult(Height) != null ? result.GetValue(Height) : WindowSettings.DefaultHeight,
         Launch = Launch.Read(result),
         Sticks = SimulatedSticks.Read(result),
+        Central = Central.Read(result),
         Scenes = result.GetValue(ScenesPicker),
         Scene = result.GetValue(Scene),
         TestKeys = result.GetValue(TestKeys),

@@ -19,6 +19,9 @@ public sealed record AppOptions
     /// <summary>How many simulated sticks are switched on.</summary>
     public int Sticks { get; init; } = SimulatedSticks.DefaultCount;
 
+    /// <summary>The BLE central to play with; simulated unless asked.</summary>
+    public CentralKind Central { get; init; } = CentralKind.Simulated;
+
     /// <summary>The launch request to start with, as a host would send it.</summary>
     public HostLaunch Launch { get; init; } = new();
 

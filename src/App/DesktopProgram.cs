@@ -2,6 +2,7 @@ using StickPlay.App.Demo;
 using StickPlay.App.HostStandIn;
 using StickPlay.Game;
 using StickPlay.Platform;
+using StickPlay.Platform.Ble;
 using StickPlay.Platform.Raylib;
 
 namespace StickPlay.App;
@@ -18,7 +19,7 @@ public sealed class DesktopProgram(AppOptions options)
         Input.Source = window.Input;
         Engine.Renderer = window;
         DeveloperOptions.TestKeys = options.TestKeys;
-        SimulatedSticks.Install(options.Sticks);
+        CentralChoice.Install(options.Central, options.Sticks);
         StickHelpOverlay.Install();
 
         if (options.Scenes || options.Scene != null) ScenePickerLaunch.Start(options, window);
@@ -29,13 +30,21 @@ public sealed class DesktopProgram(AppOptions options)
         }
         else new HostSession(options.Launch, window.Input).Start();
 
-        new FrameLoop(window, options.Frames).Run();
+        try
+        {
+            new FrameLoop(window, options.Frames).Run();
 
-        int exitCode = 0;
-        if (options.Screenshot != null && !window.SaveScreenshot(options.Screenshot)) exitCode = 1;
-        // Closing the window or running out of frames ends the run as a quit would, so components hear it.
-        if (Engine.QuitRequested) exitCode = Engine.ExitCode != 0 ? Engine.ExitCode : exitCode;
-        else Engine.Quit(exitCode);
-        return exitCode;
+            int exitCode = 0;
+            if (options.Screenshot != null && !window.SaveScreenshot(options.Screenshot)) exitCode = 1;
+            // Closing the window or running out of frames ends the run as a quit would, so components hear it.
+            if (Engine.QuitRequested) exitCode = Engine.ExitCode != 0 ? Engine.ExitCode : exitCode;
+            else Engine.Quit(exitCode);
+            return exitCode;
+        }
+        finally
+        {
+            // Real sticks stay connected to the daemon after the program, advertising no more, unless let go.
+            BleCentral.Release();
+        }
     }
 }

@@ -13,7 +13,11 @@ namespace StickPlay.App.HostStandIn;
 public static class StandInScene
 {
     public const string Name = "HostStandIn";
+    /// <summary>The camera's size on a 16:9 window; a narrower window shows more height.</summary>
     public const float OrthographicSize = 5f;
+
+    /// <summary>The world area the list and the age choice fill; it stays whole on every window shape.</summary>
+    public static readonly Vector2 Area = new(17.6f, 2 * OrthographicSize);
     public const int Columns = 4;
     public static readonly Vector2 ContentButtonSize = new(4.1f, 0.68f);
     public static readonly Vector2 AgeButtonSize = new(1.2f, 0.7f);
@@ -36,7 +40,7 @@ public static class StandInScene
     public static Vector2 ContentButtonCenter(int index)
     {
         int col = index % Columns, row = index / Columns;
-        return new Vector2(-6.6f + col * 4.4f, 3.25f - row * 0.8f);
+        return new Vector2(-6.6f + col * 4.4f, 3.25f - row * 0.78f);
     }
 
     public static Vector2 AgeButtonCenter(int i) => new(1.2f + i * 1.5f, 4.35f);
@@ -57,11 +61,7 @@ public static class StandInScene
 
     public static void Build()
     {
-        var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camObj.Transform.Position = new Vector3(0, 0, -10);
-        var cam = camObj.AddComponent<Camera>();
-        cam.OrthographicSize = OrthographicSize;
-        cam.BackgroundColor = Background;
+        SceneKit.Camera(Background, Area);
 
         Text("Title", GameInfo.Title + " - host", new Vector2(-4.2f, 4.35f), 0.5f, Color.White);
         Text("AgeLabel", "age", new Vector2(-0.2f, 4.35f), 0.4f, Color.White);

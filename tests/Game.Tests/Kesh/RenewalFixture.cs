@@ -3,6 +3,7 @@ using Guide;
 using PopupUI;
 using Qiro;
 using Qiro.Common;
+using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Relays;
 using StickPlay.Platform;
@@ -35,9 +36,8 @@ public sealed class TestPlay : ContentPlayController
 }
 
 /// <summary>
-/// A renewal-style content scene over the real stick controller and simulated sticks: the four motion
-/// sets (each a pivot with a front one unit ahead, whose down axis looks at a wall 10 units ahead), the
-/// shared popups and guide, the common buttons and the result page.
+/// A renewal-style content scene from the family kit over the real stick controller and simulated
+/// sticks, with a wall 10 units ahead for the motion sets' rays to hit.
 /// </summary>
 public abstract class RenewalFixture : RelayFixture
 {
@@ -57,67 +57,16 @@ public abstract class RenewalFixture : RelayFixture
     {
         ConnectAndLeaveConnectScreen(count, Colours.Take(count).ToArray());
         Run.age = age;
-        var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camObj.AddComponent<Camera>();
-        var root = new SceneObject("UI Root");
-        root.AddComponent<UIRoot>();
-        Popups = QiroPopupLayout.BuildPopups(root.Transform);
-        Guide = QiroPopupLayout.BuildGuide(root.Transform,
-            [new GuideController.GuideInfo { guideTextPhraseName = "end_text_00" }, new GuideController.GuideInfo { guideTextPhraseName = "end_text_01" }], Popups);
-        Guide.SceneObject.SetActive(false);
+        var scene = QiroKit.BuildRenewal<TestRenewalMain, TestPlay>([QiroKit.Page("end_text_00"), QiroKit.Page("end_text_01")]);
+        (Main, PlayCtl, Sets, Ui, Popups, Guide, Result) = (scene.Main, scene.Play, scene.Sticks, scene.Ui, scene.Popups, scene.Guide, scene.Result);
+        Sets.stickMoveType = type;
+        Sets.stickDirectLimit = limit;
+        Sets.responsiveness = responsiveness;
+        Sets.moveDetecteValue = moveDetect;
 
         var wall = new SceneObject("Wall");
         wall.Transform.Position = new Vector3(0, 0, 10);
         wall.AddComponent<BoxCollider>().Size = new Vector3(100, 100, 0.1f);
-
-        var setsObj = new SceneObject("Sets");
-        var sets = new StickEventControll
-        {
-            stickMoveType = type,
-            stickDirectLimit = limit,
-            responsiveness = responsiveness,
-            moveDetecteValue = moveDetect,
-            moveSpeedX = 1f,
-            moveSpeedY = 1f,
-        };
-        sets.stickMoveSets = Enumerable.Range(1, 4).Select(id =>
-        {
-            var o = new SceneObject("Set" + id);
-            var pivot = new SceneObject("Pivot" + id, o.Transform);
-            var front = new SceneObject("Front" + id, pivot.Transform);
-            front.Transform.LocalPosition = new Vector3(0, 0, 1);
-            front.Transform.LocalRotation = Rotation.Euler(new Vector3(-90, 0, 0));
-            if (Vector3.Dot(-front.Transform.Up, Vector3.UnitZ) < 0.9f) front.Transform.LocalRotation = Rotation.Euler(new Vector3(90, 0, 0));
-            var frame = new SceneObject("RayCheck" + id, o.Transform);
-            var set = new StickMoveSet { evelloStickID = (EVelloStickID)id, rotPivot = pivot, rotPivotFront = front, rayCheckPos = frame };
-            o.AddComponent(set);
-            return (StickMoveSet?)set;
-        }).ToArray();
-        setsObj.AddComponent(sets);
-        Sets = sets;
-
-        var resultObj = new SceneObject("ResultPage");
-        Result = resultObj.AddComponent<ResultController>();
-        var ui = new SceneObject("CommonUI");
-        Ui = new CommonUIController
-        {
-            guideController = Guide,
-            popupController = Popups,
-            bgmAudioSource = ui.AddComponent<AudioSource>(),
-            sfxAudioSource = ui.AddComponent<AudioSource>(),
-            popupText = Popups.quitText!.SceneObject.GetComponent<UILabel>(),
-            commonButtonSounds = [AudioClip.Tone("click")],
-        };
-        var replay = new SceneObject("ReplayBtn", resultObj.Transform);
-        replay.AddComponent<UIBox>();
-        Ui.replayBtn = Result.replayBtn = replay.AddComponent<UIButton>();
-        var back = new SceneObject("BackBtn", root.Transform);
-        back.AddComponent<UIBox>();
-        Ui.backBtn = back.AddComponent<UIButton>();
-        ui.AddComponent(Ui);
-        Main = new SceneObject("Main").AddComponent<TestRenewalMain>();
-        Main.activityBgm = AudioClip.Tone("bgm", 5f);
-        PlayCtl = new SceneObject("Play").AddComponent<TestPlay>();
         Frames(2);
     }
 

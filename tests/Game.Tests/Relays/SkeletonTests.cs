@@ -3,6 +3,7 @@ using Guide;
 using PopupUI;
 using Qiro;
 using Qiro.Common;
+using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Framework;
 using StickPlay.Platform;
@@ -35,49 +36,11 @@ public sealed class SwingContent : StickMoveContentMainController
     protected override void MoveEvent(int index) => Swings.Add(index);
 }
 
-/// <summary>A content scene as the skeletons expect it: camera, popups, a guide, the play and end views.</summary>
+/// <summary>A content scene as the skeletons expect it, from the family kit, with a guide of a few pages.</summary>
 public static class ContentScene
 {
-    public static T Build<T>(int guidePages = 2) where T : ContentMainController, new()
-    {
-        var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camObj.AddComponent<Camera>();
-        var root = new SceneObject("UI Root");
-        root.AddComponent<UIRoot>();
-        var popups = QiroPopupLayout.BuildPopups(root.Transform);
-        var pages = Enumerable.Range(1, guidePages).Select(i => new GuideController.GuideInfo { guideTextPhraseName = "end_text_00", guideSprite = Assets.LoadSprite("page" + i) }).ToArray();
-        var guide = QiroPopupLayout.BuildGuide(root.Transform, pages, popups);
-        guide.SceneObject.SetActive(false);
-
-        var main = new SceneObject("ContentMain");
-        var c = new T
-        {
-            popupController = popups,
-            guideController = guide,
-            playingSet = new SceneObject("PlayingSet"),
-            endPage = new SceneObject("EndPage"),
-            bgmAudioSource = main.AddComponent<AudioSource>(),
-            sfxAudioSource = main.AddComponent<AudioSource>(),
-            activityBgm = AudioClip.Tone("bgm", 2f),
-            commonButtonSounds = [AudioClip.Tone("click")],
-        };
-        var back = new SceneObject("BackBtn", root.Transform);
-        back.AddComponent<UIBox>();
-        c.backBtn = back.AddComponent<UIButton>();
-        if (c is StickMoveContentMainController s)
-        {
-            s.responsiveness = 0.04f;
-            s.stickMoveSets = Enumerable.Range(0, 4).Select(i =>
-            {
-                var pivot = new SceneObject("Pivot" + i);
-                var front = new SceneObject("Front" + i, pivot.Transform);
-                front.Transform.LocalPosition = new Vector3(0, 0, 1);
-                return (StickMoveContentMainController.StickMoveSet?)new StickMoveContentMainController.StickMoveSet { rotPivot = pivot, rotPivotFront = front };
-            }).ToArray();
-        }
-        main.AddComponent(c);
-        return c;
-    }
+    public static T Build<T>(int guidePages = 2) where T : ContentMainController, new() =>
+        QiroKit.Build<T>(Enumerable.Range(1, guidePages).Select(i => QiroKit.Page("end_text_00", "page" + i)).ToArray()).Main;
 }
 
 /// <summary>The launch age read into a level on the first frame.</summary>

@@ -4,6 +4,7 @@ using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Connect;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
+using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Tests.Render;
 
@@ -70,11 +71,63 @@ public sealed class ConnectWindowTests : ConnectFixture
         Assert.True(ink > 300, $"Too little text in the top banner: {ink} pixels.");
     });
 
+    /// <summary>
+    /// On a 16:9, a 4:3 and a 16:10 window the exit button, the four slots and the start button lie
+    /// whole inside the window and show their colours where the scene says they are.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 800)]
+    public void Layout_StaysInsideTheWindow_OnEveryShape(int width, int height) => InWindow(() =>
+    {
+        _fixture.Resize(width, height);
+        try
+        {
+            LaunchToConnect(CodeEven);
+            Plug(EVelloStickID.Blue, battery: 85);
+            Plug(EVelloStickID.Yellow, battery: 85);
+            Frames(3);
+            var shot = Shot($"shape-{width}x{height}");
+            Assert.Equal((width, height), (shot.Width, shot.Height));
+
+            var exit = Screen.m_ExitBtn!.GetComponent<UIBox>()!;
+            AssertInside(shot, exit, "the exit button");
+            AssertPixel(shot, exit.ScreenRect.Center - new Vector2(exit.ScreenRect.Width * 0.35f, 0), ConnectSceneBuilder.ExitColor, "the exit button");
+            for (int n = 1; n <= 4; n++)
+            {
+                var id = Colour(n);
+                var slot = Screen.m_ConnectList[n - 1]!.GetComponent<UIBox>()!;
+                AssertInside(shot, slot, $"the {id} slot");
+                var r = slot.ScreenRect;
+                var probe = new Vector2(r.X + r.Width * 0.15f, r.Y + r.Height * 0.1f);
+                AssertPixel(shot, probe, n <= 2 ? ConnectSceneBuilder.ColourOf(id) : ConnectSceneBuilder.PaleOf(id), $"the {id} slot");
+            }
+            var start = Screen.m_ConnectStartBtn!.GetComponent<UIBox>()!;
+            AssertInside(shot, start, "the start button");
+            AssertPixel(shot, start.ScreenRect.Center - new Vector2(start.ScreenRect.Width * 0.38f, 0), ConnectSceneBuilder.StartColor, "the start button");
+        }
+        finally { _fixture.Resize(640, 360); }
+    });
+
+    private static void AssertInside(Screenshot shot, UIWidget widget, string what)
+    {
+        var r = widget.ScreenRect;
+        Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= shot.Width && r.YMax <= shot.Height,
+            $"{what} at {r} is not whole inside the {shot.Width}x{shot.Height} window");
+    }
+
+    private static void AssertPixel(Screenshot shot, Vector2 pixel, Color expected, string what)
+    {
+        var p = shot.Pixel((int)pixel.X, (int)pixel.Y);
+        Assert.True(Screenshot.Distance(p, expected) <= 14, $"Expected {what} at {pixel}, found RGB {p}.");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
     [InlineData(4)]
-    public void Program_WithSimulatedSticks_ConnectsThem_AndShowsTheKeys(int sticks)
+    public void Program_WithSimulatedSticks_ConnectsThem(int sticks)
     {
         DemoWindowTests.RequireDisplay();
         var data = Path.Combine(Path.GetTempPath(), "stickplay-connect-data-" + Guid.NewGuid().ToString("N"));

@@ -27,11 +27,11 @@ public sealed class HostStandInWindowTests(WindowFixture fixture) : IDisposable
         DemoWindowTests.RequireDisplay();
         Directory.CreateDirectory(_shots);
         _window = fixture.Window;
-        Raylib_cs.Raylib.SetWindowSize(1280, 720);
+        fixture.Resize(1280, 720);
         try { StandInRun(); }
         finally
         {
-            Raylib_cs.Raylib.SetWindowSize(640, 360);
+            fixture.Resize(640, 360);
             Engine.Renderer = null;
         }
     });
@@ -79,6 +79,59 @@ public sealed class HostStandInWindowTests(WindowFixture fixture) : IDisposable
         AssertColor(back, StandInScene.AgeButtonCenter(2) + new Vector2(0.45f, 0.2f), StandInScene.AgeSelectedColor, "the age kept at 5");
         AssertColor(back, StandInScene.ContentButtonCenter(21) - new Vector2(1.85f, 0), StandInScene.ContentColor, "the list again");
         Assert.Equal(1, _session.Desktop.KorvuQuitCount);
+    }
+
+    /// <summary>
+    /// On a 16:9, a 4:3 and a 16:10 window every content button and age button lies whole inside the
+    /// window and shows its colour there: the camera widens the view instead of cutting columns off.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 800)]
+    public void List_StaysInsideTheWindow_OnEveryShape(int width, int height) => fixture.Run(() =>
+    {
+        DemoWindowTests.RequireDisplay();
+        Directory.CreateDirectory(_shots);
+        _window = fixture.Window;
+        fixture.Resize(width, height);
+        try
+        {
+            Engine.Reset(forgetScenes: true);
+            Engine.Renderer = _window;
+            _session = new HostSession(new HostLaunch(), input: null, dataFolder: _data, versionName: "1.0.0");
+            _session.Start();
+            Frames(3);
+            var shot = Shot($"shape-{width}x{height}");
+            Assert.Equal((width, height), (shot.Width, shot.Height));
+
+            var menu = SceneObject.Find("HostStandInMenu")!.GetComponent<StandInMenu>()!;
+            Assert.Equal(StandInScene.Entries().Count, menu.ContentButtons.Count);
+            foreach (var (button, code) in menu.ContentButtons)
+                AssertShapeInside(shot, button, StandInScene.ContentColor, "the button of " + code);
+            foreach (var (button, age) in menu.AgeButtons)
+                AssertShapeInside(shot, button, age == "4" ? StandInScene.AgeSelectedColor : StandInScene.AgeColor, "the age button " + age);
+        }
+        finally
+        {
+            fixture.Resize(640, 360);
+            Engine.Renderer = null;
+        }
+    });
+
+    // The shape's corners on the screen lie inside the picture, and its colour shows near its left end.
+    private static void AssertShapeInside(Screenshot shot, ShapeRenderer shape, Color expected, string what)
+    {
+        var cam = Camera.Main!;
+        var centre = shape.Transform.Position;
+        var half = new Vector3(shape.Size / 2, 0);
+        var a = cam.WorldToScreenPoint(centre - half);
+        var b = cam.WorldToScreenPoint(centre + half);
+        float x0 = MathF.Min(a.X, b.X), x1 = MathF.Max(a.X, b.X), y0 = MathF.Min(a.Y, b.Y), y1 = MathF.Max(a.Y, b.Y);
+        Assert.True(x0 >= 0 && y0 >= 0 && x1 <= shot.Width && y1 <= shot.Height,
+            $"{what} spans ({x0}, {y0})-({x1}, {y1}), not whole inside the {shot.Width}x{shot.Height} window");
+        var p = shot.Pixel((int)(x0 + (x1 - x0) * 0.05f), (int)((y0 + y1) / 2));
+        Assert.True(Screenshot.Distance(p, expected) <= 14, $"Expected {what} near its left end, found RGB {p}.");
     }
 
     [Fact]

@@ -45,6 +45,17 @@ public sealed class WindowFixture : IDisposable
         }
     }
 
+    /// <summary>
+    /// Resizes the window and lets one frame go by, so the next test's pictures have the new size; only
+    /// inside <see cref="Run"/>.
+    /// </summary>
+    public void Resize(int width, int height)
+    {
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        Window.RenderFrame();
+        Window.BeginFrame();
+    }
+
     /// <summary>Runs a test body on the window's thread and rethrows what it threw.</summary>
     public void Run(Action body)
     {

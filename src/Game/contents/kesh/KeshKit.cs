@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kesh;
+using StickPlay.Game.Shell;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
-using Look = Qiro.QiroPopupLayout;
 
 namespace StickPlay.Game.Contents.Kesh;
 
@@ -54,18 +54,11 @@ public sealed class KeshScene<TManager> where TManager : KeshGameManager
 /// </summary>
 public static class KeshKit
 {
-    /// <summary>The design height of the UI, in UI units; widths follow the window.</summary>
-    public const int UIHeight = 720;
-
     public static KeshScene<TManager> Build<TManager>(KeshSceneSetup setup) where TManager : KeshGameManager, new()
     {
-        var camera = MakeCamera(setup.Background);
-        var rootObj = new SceneObject("UI Root");
-        var root = rootObj.AddComponent<UIRoot>();
-        root.ManualHeight = UIHeight;
-
-        var gameUI = new SceneObject("GameUI", root.Transform);
-        gameUI.AddComponent<UIPanel>().SortingOrder = 10;
+        var camera = SceneKit.Camera(setup.Background);
+        var root = SceneKit.Root();
+        var gameUI = SceneKit.Layer(root.Transform, "GameUI", 10);
 
         var managerObj = new SceneObject("GameManager");
         var manager = managerObj.AddComponent<TManager>();
@@ -107,15 +100,6 @@ public static class KeshKit
     private static AudioSource?[] QuestionPauses(Kesh_ExitPop.PopupType backType, KeshGameManager manager) =>
         backType == Kesh_ExitPop.PopupType.YesOrNo ? [manager.m_SoundEFF] : [manager.m_SoundBGM, manager.m_SoundEFF];
 
-    private static Camera MakeCamera(Color background)
-    {
-        var obj = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        obj.Transform.Position = new Vector3(0, 0, -10);
-        var cam = obj.AddComponent<Camera>();
-        cam.BackgroundColor = background;
-        return cam;
-    }
-
     /// <summary>
     /// The stick-motion guide: a card in the corner with a speech bubble and a stick that shows the
     /// motion. It takes no pointer, so play goes on under it. Hidden until the game shows it.
@@ -123,21 +107,16 @@ public static class KeshKit
     private static SceneObject BuildMotionGuide(Transform uiRoot, KeshGameManager manager, string defaultState)
     {
         var g = KeshKitLayout.MotionGuide;
-        var obj = new SceneObject("StickGuidePop", uiRoot);
-        obj.AddComponent<UIPanel>().SortingOrder = 40;
-        var card = Widget<UIBox>(obj.Transform, "Card", Vector2.Zero, g.CardSize, 0);
-        card.Color = Look.Paper;
-        card.Roundness = 0.3f;
-        card.OutlineWidth = 6;
-        card.OutlineColor = Look.Edge;
+        var obj = SceneKit.Layer(uiRoot, "StickGuidePop", 40);
         // Tied to the top-right corner, clear of the back button and of the children along the bottom.
-        card.SetAnchor(null, 1, 1, 1, 1,
-            g.Card.X - g.CardSize.X / 2, g.Card.Y - g.CardSize.Y / 2, g.Card.X + g.CardSize.X / 2, g.Card.Y + g.CardSize.Y / 2);
-
-        var bubble = Widget<Image>(card.Transform, "Bubble", g.Bubble, g.BubbleSize, 1);
+        var card = SceneKit.Card(obj.Transform, "Card", g.Card, FamilyPopups.Paper, FamilyPopups.Edge, 6, roundness: 0.3f);
+        var bubble = SceneKit.Widget<Image>(card.Transform, "Bubble", g.Bubble, 1);
         var pivot = new SceneObject("StickPivot", card.Transform);
-        pivot.Transform.LocalPosition = new Vector3(g.StickPivot, 0);
-        var stick = Widget<Image>(pivot.Transform, "Stick", new Vector2(0, g.StickSize.Y / 2), g.StickSize, 2);
+        // The card's transform sits on its anchor corner; the stick's foot is given from the card's centre.
+        var centre = (new Vector2(0.5f) - UIWidget.PivotOffset(g.Card.Anchor)) * g.Card.Size;
+        pivot.Transform.LocalPosition = new Vector3(centre + g.StickPivot, 0);
+        // The stick stands on its foot, the point it turns about.
+        var stick = SceneKit.Widget<Image>(pivot.Transform, "Stick", Place.Center(g.StickSize, new Vector2(0, g.StickSize.Y / 2)), 2);
 
         manager.m_GuideBubbleSprites = KeshGuideArt.BubbleSprites();
         manager.m_GuideStickSprites = KeshGuideArt.StickSprites();
@@ -153,34 +132,24 @@ public static class KeshKit
         obj.SetActive(false);
         return obj;
     }
-
-    private static T Widget<T>(Transform parent, string name, Vector2 at, Vector2 size, int depth) where T : UIWidget, new()
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = new Vector3(at, 0);
-        var w = o.AddComponent<T>();
-        w.Size = size;
-        w.Depth = depth;
-        return w;
-    }
 }
 
 /// <summary>Where the kit's own parts sit, in UI units.</summary>
 public static class KeshKitLayout
 {
-    /// <summary>The stick-motion guide card, tied to the screen's top-right corner.</summary>
-    public sealed record MotionGuideLayout(Vector2 Card, Vector2 CardSize, Vector2 Bubble, Vector2 BubbleSize, Vector2 StickPivot, Vector2 StickSize);
+    /// <summary>The stick-motion guide card, tied to the screen's top-right corner; its bubble, and the stick's foot from the card's centre.</summary>
+    public sealed record MotionGuideLayout(Place Card, Place Bubble, Vector2 StickPivot, Vector2 StickSize);
 
     public static readonly MotionGuideLayout MotionGuide = new(
-        Card: new Vector2(-130, -130), CardSize: new Vector2(220, 220),
-        Bubble: new Vector2(-55, 70), BubbleSize: new Vector2(80, 56),
+        Card: Place.At(UIPivot.TopRight, new Vector2(220, 220), new Vector2(-20, -20)),
+        Bubble: Place.At(UIPivot.TopLeft, new Vector2(80, 56), new Vector2(15, -15)),
         StickPivot: new Vector2(20, -90), StickSize: new Vector2(32, 110));
 }
 
 /// <summary>The stick-motion guide's placeholder pictures and motions, one set per stick colour.</summary>
 public static class KeshGuideArt
 {
-    public static readonly Color[] Colours = Look.StickColors[1..];
+    public static readonly Color[] Colours = [.. StickColours.All.Select(c => c.Color)];
 
     /// <summary>The stick picture of each colour: a content file named "guide_stick_0N" replaces it.</summary>
     public static Sprite?[] StickSprites() => Pictures("guide_stick_0", 12, 48, true);

@@ -1,4 +1,5 @@
 using System.Collections;
+using StickPlay.Game.Shell;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
 
@@ -28,7 +29,7 @@ public sealed class Kesh_WelcomeGame : Component
     public SceneObject? m_GameEndObj;
     public LocalizedText? m_GameEndText;
     /// <summary>Shows the throws made of the throws needed.</summary>
-    public UILabel? m_CountText;
+    public CounterWidget? m_Counter;
 
     private static Kesh_WelcomeMgr? Mgr => Kesh_WelcomeMgr.instance;
 
@@ -101,6 +102,8 @@ public sealed class Kesh_WelcomeGame : Component
 
     private void ShowCount()
     {
-        if (m_CountText != null) m_CountText.Text = string.Format("{0}/{1}", m_PlayCount, m_MaxHitCount);
+        if (m_Counter == null) return;
+        m_Counter.Total = m_MaxHitCount;
+        m_Counter.Value = m_PlayCount;
     }
 }

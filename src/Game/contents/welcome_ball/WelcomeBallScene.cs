@@ -5,7 +5,6 @@ using StickPlay.Game.Contents.WelcomeBall;
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
-using static StickPlay.Game.Shell.PopupWidgets;
 using L = StickPlay.Game.Contents.WelcomeBall.WelcomeBallLayout;
 
 [assembly: ContentGame<WelcomeBallScene>(WelcomeBallScene.Code)]
@@ -27,7 +26,7 @@ public sealed class WelcomeBallScene : IContentScene
     {
         var kit = KeshKit.Build<Kesh_WelcomeMgr>(new KeshSceneSetup
         {
-            Background = new Color(0.55f, 0.8f, 0.98f),
+            Background = L.Sky,
             GuidePages =
             [
                 new Kesh_GuidePop.GuideInfo { guideTextPhraseName = WelcomeRules.GuidePhrase, guideSprite = WelcomeArt.GuidePicture(1) },
@@ -39,10 +38,9 @@ public sealed class WelcomeBallScene : IContentScene
             MotionGuideState = KeshMotionGuide.Swing,
         });
         var mgr = kit.Manager;
-        var screen = kit.GameUI;
+        var screen = kit.GameUI.Transform;
 
-        var back = Widget<Image>(screen, "GameBack", Vector2.Zero, Vector2.One, 0);
-        back.SetAnchor(null, 0, 0, 1, 1);
+        var back = SceneKit.Widget<Image>(screen, "GameBack", Place.FullScreen);
         mgr.m_GameBack = back;
         mgr.m_AgeGameBack = [WelcomeArt.Background(0), WelcomeArt.Background(1)];
         back.Sprite = mgr.m_AgeGameBack[0];
@@ -54,16 +52,12 @@ public sealed class WelcomeBallScene : IContentScene
             mgr.m_StartStickList[i] = mark;
         }
 
-        var pos = new SceneObject("GamePos", screen.Transform);
-        mgr.m_GamePos = pos.Transform;
+        mgr.m_GamePos = new SceneObject("GamePos", screen).Transform;
         mgr.m_GameObj = Playfield(screen, layout);
 
         for (int age = 0; age < 2; age++) mgr.m_StartAni[age] = StartCard(screen, layout, age);
         mgr.m_FadeAni = Fade(screen);
-
-        var resultLabel = Label(kit.Result.SceneObject, "ResultPopText", layout.ResultText, layout.ResultTextSize, 56, L.Ink, 3);
-        resultLabel.Overflow = UILabelOverflow.ShrinkContent;
-        mgr.m_ResultPopText = resultLabel.SceneObject.AddComponent<LocalizedText>();
+        mgr.m_ResultPopText = SceneKit.Phrase(kit.Result.Transform, "ResultPopText", layout.ResultText, 56, L.Ink, "", depth: 3);
 
         mgr.m_KongClip = AudioClip.Load("welcome_kong");
         mgr.m_KongHitClip = AudioClip.Load("welcome_kong_hit");
@@ -79,51 +73,47 @@ public sealed class WelcomeBallScene : IContentScene
     }
 
     /// <summary>A child holding a stick of its colour, and the join mark above the child, hidden until the game asks for it.</summary>
-    private static (SceneObject Child, SceneObject Mark) Figure(SceneObject screen, WelcomeBallLayout layout, int index)
+    private static (SceneObject Child, SceneObject Mark) Figure(Transform screen, WelcomeBallLayout layout, int index)
     {
-        var colour = Qiro.QiroPopupLayout.StickColors[index + 1];
-        var at = layout.Children[index];
-        var child = Child(screen, "Child" + index);
-        child.Transform.LocalPosition = new Vector3(at, 0);
+        var colour = StickColours.All[index];
+        var child = Holder(screen, "Child" + index, layout.Child(index));
+        var t = child.Transform;
+        float head = layout.HeadSize, eye = head * 0.12f;
         var stickAt = new Vector2(layout.BodySize.X / 2 + layout.StickSize.X / 2, layout.StickSize.Y * 0.3f);
-        Box(child, "Stick", stickAt, layout.StickSize, colour, 1, roundness: 1f, outline: 4);
-        Box(child, "StickTip", stickAt + new Vector2(0, layout.StickSize.Y / 2 - layout.StickSize.X / 2), new Vector2(layout.StickSize.X), Color.Lerp(colour, Color.White, 0.6f), 2, roundness: 1f);
-        Box(child, "Body", Vector2.Zero, layout.BodySize, colour, 1, roundness: 0.5f, outline: 5);
-        var headAt = new Vector2(0, layout.BodySize.Y / 2 + layout.HeadSize * 0.4f);
-        Box(child, "Head", headAt, new Vector2(layout.HeadSize), L.Skin, 2, roundness: 1f, outline: 4);
-        float eye = layout.HeadSize * 0.12f;
+        SceneKit.Card(t, "Stick", Place.Center(layout.StickSize, stickAt), colour.Color, colour.Dark, 4, 1, roundness: 1f);
+        SceneKit.Panel(t, "StickTip", Place.Center(new Vector2(layout.StickSize.X), stickAt + new Vector2(0, (layout.StickSize.Y - layout.StickSize.X) / 2)), colour.Pale, 2, roundness: 1f);
+        SceneKit.Card(t, "Body", Place.Center(layout.BodySize), colour.Color, colour.Dark, 5, 1, roundness: 0.5f);
+        var headAt = new Vector2(0, layout.BodySize.Y / 2 + head * 0.4f);
+        SceneKit.Card(t, "Head", Place.Center(new Vector2(head), headAt), L.Skin, L.GourdEdge, 4, 2, roundness: 1f);
         foreach (var side in new[] { -1f, 1f })
-            Box(child, "Eye", headAt + new Vector2(side * layout.HeadSize * 0.18f, layout.HeadSize * 0.05f), new Vector2(eye), L.Ink, 3, roundness: 1f);
-        Box(child, "Smile", headAt + new Vector2(0, -layout.HeadSize * 0.2f), new Vector2(layout.HeadSize * 0.3f, eye * 0.6f), L.Ink, 3, roundness: 1f);
+            SceneKit.Panel(t, "Eye", Place.Center(new Vector2(eye), headAt + new Vector2(side * head * 0.18f, head * 0.05f)), L.Ink, 3, roundness: 1f);
+        SceneKit.Panel(t, "Smile", Place.Center(new Vector2(head * 0.3f, eye * 0.6f), headAt - new Vector2(0, head * 0.2f)), L.Ink, 3, roundness: 1f);
 
-        var mark = Child(child, "JoinMark");
-        mark.Transform.LocalPosition = new Vector3(layout.JoinMark, 0);
-        Box(mark, "Bubble", Vector2.Zero, layout.JoinMarkSize, Color.White, 4, roundness: 0.6f, outline: 6).OutlineColor = colour;
+        var mark = Holder(t, "JoinMark", layout.JoinMark);
+        var bubble = SceneKit.Card(mark.Transform, "Bubble", Place.Center(layout.JoinMarkSize), Color.White, colour.Color, 6, 4, roundness: 0.6f);
         float button = layout.JoinMarkSize.Y * 0.55f;
-        Box(mark, "Button", new Vector2(-layout.JoinMarkSize.X / 2 + button * 0.9f, 0), new Vector2(button), colour, 5, roundness: 1f, outline: 4);
-        var text = Label(mark, "Text", new Vector2(button * 0.45f, 0), new Vector2(layout.JoinMarkSize.X - button * 1.9f, layout.JoinMarkSize.Y * 0.7f), 34, L.Ink, 5);
-        text.Overflow = UILabelOverflow.ShrinkContent;
-        text.SceneObject.AddComponent<LocalizedText>().SetPhrase(JoinPhrase);
-        var bob = mark.AddComponent<Animator>();
-        bob.Controller = new AnimatorController("JoinMark").State("bob", Bob("bob", layout.JoinMark, 8f, 1f));
+        SceneKit.Card(bubble.Transform, "Button", Place.At(UIPivot.Left, new Vector2(button), new Vector2(button * 0.4f, 0)), colour.Color, colour.Dark, 4, 5, roundness: 1f);
+        SceneKit.Phrase(bubble.Transform, "Text", Place.At(UIPivot.Right, new Vector2(layout.JoinMarkSize.X - button * 1.9f, layout.JoinMarkSize.Y * 0.7f), new Vector2(-button * 0.3f, 0)),
+            34, L.Ink, JoinPhrase, depth: 5);
+        mark.AddComponent<Animator>().Controller = new AnimatorController("JoinMark").State("bob", Bob("bob", layout.JoinMark, 8f, 1f));
         mark.SetActive(false);
         return (child, mark);
     }
 
     /// <summary>The playfield template: the gourd on its rope, the crack overlay, the balls, the counter and the opened gourd. It stays hidden; each game plays on a copy.</summary>
-    private static Kesh_WelcomeGame Playfield(SceneObject screen, WelcomeBallLayout layout)
+    private static Kesh_WelcomeGame Playfield(Transform screen, WelcomeBallLayout layout)
     {
-        var obj = Child(screen, "WelcomeGame");
+        var obj = new SceneObject("WelcomeGame", screen);
         var game = obj.AddComponent<Kesh_WelcomeGame>();
+        var field = obj.Transform;
 
         float ropeLength = layout.RopeTop - layout.Gourd.Y;
-        Box(obj, "Rope", new Vector2(layout.Gourd.X, layout.Gourd.Y + ropeLength / 2), new Vector2(10, ropeLength), L.Rope, 1, roundness: 0f);
-        var gourd = Child(obj, "Gourd");
-        gourd.Transform.LocalPosition = new Vector3(layout.Gourd, 0);
+        SceneKit.Panel(field, "Rope", Place.Center(new Vector2(10, ropeLength), layout.Gourd + new Vector2(0, ropeLength / 2)), L.Rope, 1, roundness: 0f);
+        var gourd = Holder(field, "Gourd", layout.Gourd);
         var size = new Vector2(layout.GourdSize);
-        Box(gourd, "Stem", new Vector2(0, layout.GourdSize * 0.5f), new Vector2(layout.GourdSize * 0.18f, layout.GourdSize * 0.16f), L.Leaf, 2, roundness: 0.5f);
-        Box(gourd, "Body", Vector2.Zero, size, L.GourdColor, 3, roundness: 1f, outline: 8).OutlineColor = L.GourdEdge;
-        var crack = Widget<Image>(gourd, "Crack", Vector2.Zero, size, 4);
+        SceneKit.Panel(gourd.Transform, "Stem", Place.Center(size * new Vector2(0.18f, 0.16f), new Vector2(0, layout.GourdSize * 0.5f)), L.Leaf, 2, roundness: 0.5f);
+        SceneKit.Card(gourd.Transform, "Body", Place.Center(size), L.GourdColor, L.GourdEdge, 8, 3, roundness: 1f);
+        var crack = SceneKit.Widget<Image>(gourd.Transform, "Crack", Place.Center(size), 4);
         crack.SceneObject.SetActive(false);
         game.m_BallBreakImg = crack;
         game.BreakImgList = WelcomeArt.CrackStages();
@@ -135,40 +125,29 @@ public sealed class WelcomeBallScene : IContentScene
 
         for (int i = 0; i < 4; i++)
         {
-            var colour = Qiro.QiroPopupLayout.StickColors[i + 1];
-            var ball = Box(obj, "Ball" + i, Vector2.Zero, new Vector2(layout.BallSize), colour, 6, roundness: 1f, outline: 5);
+            var colour = StickColours.All[i];
+            var ball = SceneKit.Card(field, "Ball" + i, Place.Center(new Vector2(layout.BallSize)), colour.Color, colour.Dark, 5, 6, roundness: 1f);
             var anim = ball.SceneObject.AddComponent<Animator>();
             anim.Controller = new AnimatorController("Ball" + i).State("playball", Throw(layout, i));
             game.m_BallObj[i] = anim;
             ball.SceneObject.SetActive(false);
         }
 
-        var counter = Box(obj, "Counter", Vector2.Zero, layout.CounterSize, L.Card, 7, roundness: 0.6f, outline: 6);
-        counter.OutlineColor = L.GourdEdge;
-        counter.SetAnchor(null, 0, 1, 0, 1,
-            layout.Counter.X - layout.CounterSize.X / 2, layout.Counter.Y - layout.CounterSize.Y / 2,
-            layout.Counter.X + layout.CounterSize.X / 2, layout.Counter.Y + layout.CounterSize.Y / 2);
-        float icon = layout.CounterSize.Y * 0.6f;
-        Box(counter.SceneObject, "Ball", new Vector2(-layout.CounterSize.X / 2 + icon, 0), new Vector2(icon), L.Banner, 8, roundness: 1f, outline: 3);
-        game.m_CountText = Label(counter.SceneObject, "Count", new Vector2(icon * 0.6f, 0), new Vector2(layout.CounterSize.X - icon * 2, icon), 48, L.Ink, 8);
+        game.m_Counter = SceneKit.Counter(field, "Counter", layout.Counter, L.GourdEdge, 7);
 
-        var end = Child(obj, "GameEnd");
-        end.Transform.LocalPosition = new Vector3(layout.Gourd, 0);
+        var end = Holder(field, "GameEnd", layout.Gourd);
         var half = new Vector2(layout.GourdSize * 0.55f, layout.GourdSize);
-        Box(end, "LeftHalf", new Vector2(-layout.GourdSize * 0.45f, 0), half, L.GourdColor, 3, roundness: 1f, outline: 8).OutlineColor = L.GourdEdge;
-        Box(end, "RightHalf", new Vector2(layout.GourdSize * 0.45f, 0), half, L.GourdColor, 3, roundness: 1f, outline: 8).OutlineColor = L.GourdEdge;
-        var banner = Box(end, "Banner", new Vector2(0, -layout.BannerDrop), layout.BannerSize, L.Banner, 5, roundness: 0.3f, outline: 6);
-        var endText = Label(banner.SceneObject, "Text", Vector2.Zero, layout.BannerSize - new Vector2(40, 20), 52, Color.White, 6);
-        endText.Overflow = UILabelOverflow.ShrinkContent;
-        game.m_GameEndText = endText.SceneObject.AddComponent<LocalizedText>();
-        var drop = banner.SceneObject.AddComponent<Animator>();
-        drop.Controller = new AnimatorController("Banner").State("open", new AnimationClip("open", 0.6f)
+        foreach (var (name, side) in new[] { ("LeftHalf", -1f), ("RightHalf", 1f) })
+            SceneKit.Card(end.Transform, name, Place.Center(half, new Vector2(side * layout.GourdSize * 0.45f, 0)), L.GourdColor, L.GourdEdge, 8, 3, roundness: 1f);
+        var banner = SceneKit.Card(end.Transform, "Banner", Place.Center(layout.BannerSize, new Vector2(0, -layout.BannerDrop)), L.Banner, L.GourdEdge, 6, 5, roundness: 0.3f);
+        game.m_GameEndText = SceneKit.Phrase(banner.Transform, "Text", Place.Center(layout.BannerSize - new Vector2(40, 20)), 52, Color.White, "", depth: 6);
+        banner.SceneObject.AddComponent<Animator>().Controller = new AnimatorController("Banner").State("open", new AnimationClip("open", 0.6f)
             .Move(0, Vector3.Zero).Move(0.6f, new Vector3(0, -layout.BannerDrop, 0)));
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.Tau / 12;
             var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * layout.GourdSize * (0.75f + 0.2f * (i % 3));
-            Box(end, "Confetti" + i, at, new Vector2(22, 14), Qiro.QiroPopupLayout.StickColors[i % 4 + 1], 4, roundness: 0.3f);
+            SceneKit.Panel(end.Transform, "Confetti" + i, Place.Center(new Vector2(22, 14), at), StickColours.All[i % 4].Color, 4, roundness: 0.3f);
         }
         game.m_GameEndObj = end;
 
@@ -177,47 +156,49 @@ public sealed class WelcomeBallScene : IContentScene
     }
 
     /// <summary>The intro of a game: a card with the welcome line and four balls, bobbing gently.</summary>
-    private static SceneObject StartCard(SceneObject screen, WelcomeBallLayout layout, int age)
+    private static SceneObject StartCard(Transform screen, WelcomeBallLayout layout, int age)
     {
-        var card = Child(screen, "StartAni" + age);
-        card.AddComponent<UIPanel>().SortingOrder = 20;
-        card.Transform.LocalPosition = new Vector3(layout.StartCard, 0);
-        Box(card, "Card", Vector2.Zero, layout.StartCardSize, L.Card, 0, roundness: 0.3f, outline: 10).OutlineColor = L.GourdEdge;
-        var text = Label(card, "Text", new Vector2(0, layout.StartCardSize.Y * 0.15f), new Vector2(layout.StartCardSize.X - 80, layout.StartCardSize.Y * 0.45f), 64, L.Ink, 1);
-        text.Overflow = UILabelOverflow.ShrinkContent;
-        text.SceneObject.AddComponent<LocalizedText>().SetPhrase(StartPhrase + age);
+        var layer = SceneKit.Layer(screen, "StartAni" + age, 20);
+        var size = layout.StartCard.Size;
+        var card = SceneKit.Card(layer.Transform, "Card", layout.StartCard, L.Card, L.GourdEdge, 10, roundness: 0.3f);
+        SceneKit.Phrase(card.Transform, "Text", Place.Center(new Vector2(size.X - 80, size.Y * 0.45f), new Vector2(0, size.Y * 0.15f)), 64, L.Ink, StartPhrase + age, depth: 1);
+        var balls = new Grid(4, new Vector2(layout.BallSize), new Vector2(layout.BallSize * 0.6f, 0));
         for (int i = 0; i < 4; i++)
         {
-            var at = new Vector2((i - 1.5f) * layout.BallSize * 1.6f, -layout.StartCardSize.Y * 0.25f);
-            Box(card, "Ball" + i, at, new Vector2(layout.BallSize), Qiro.QiroPopupLayout.StickColors[i + 1], 1, roundness: 1f, outline: 5);
+            var colour = StickColours.All[i];
+            SceneKit.Card(card.Transform, "Ball" + i, balls.PlaceOf(i, 4, new Vector2(0, -size.Y * 0.25f)), colour.Color, colour.Dark, 5, 1, roundness: 1f);
         }
-        card.AddComponent<Animator>().Controller = new AnimatorController("StartAni").State("intro", Bob("intro", layout.StartCard, 10f, 1.6f));
-        card.SetActive(false);
-        return card;
+        card.SceneObject.AddComponent<Animator>().Controller = new AnimatorController("StartAni").State("intro", Bob("intro", layout.StartCard.Offset, 10f, 1.6f));
+        layer.SetActive(false);
+        return layer;
     }
 
     /// <summary>A white veil that rises and clears while the playfield is made.</summary>
-    private static SceneObject Fade(SceneObject screen)
+    private static SceneObject Fade(Transform screen)
     {
-        var layer = Child(screen, "FadeAni");
-        layer.AddComponent<UIPanel>().SortingOrder = 30;
-        var veil = Widget<UIBox>(layer, "Veil", Vector2.Zero, Vector2.One, 0);
-        veil.SetAnchor(null, 0, 0, 1, 1);
-        veil.Roundness = 0;
-        veil.Color = Color.White;
+        var layer = SceneKit.Layer(screen, "FadeAni", 30);
+        var veil = SceneKit.Panel(layer.Transform, "Veil", Place.FullScreen, Color.White, roundness: 0f);
         veil.SceneObject.AddComponent<Animator>().Controller = new AnimatorController("Fade").State("fade",
             new AnimationClip("fade", 2f).Alpha(0, 0).Alpha(0.5f, 1).Alpha(1.2f, 1).Alpha(2f, 0));
         layer.SetActive(false);
         return layer;
     }
 
+    /// <summary>An object without a widget at <paramref name="at"/>: its children are placed from there.</summary>
+    private static SceneObject Holder(Transform parent, string name, Vector2 at)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(at, 0);
+        return obj;
+    }
+
     /// <summary>The ball's flight: up from the child's hands to the gourd in the hit time, then down out of play.</summary>
     private static AnimationClip Throw(WelcomeBallLayout layout, int index)
     {
-        var from = layout.Children[index] + layout.Hands;
+        var from = layout.Child(index) + layout.Hands;
         var to = layout.Gourd + new Vector2((index - 1.5f) * layout.BallSize * 0.35f, -layout.GourdSize * 0.2f);
         var top = (from + to) / 2 + new Vector2(0, layout.ArcHeight);
-        var drop = new Vector2(layout.Children[index].X * layout.DropTo.X, layout.DropTo.Y);
+        var drop = new Vector2(layout.Child(index).X * layout.DropTo.X, layout.DropTo.Y);
         float hit = Kesh_WelcomeGame.HitDelay;
         return new AnimationClip("playball", Kesh_WelcomeGame.FlightTime)
             .Move(0, new Vector3(from, 0))

@@ -2,6 +2,7 @@ using System.Numerics;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
 using static StickPlay.Game.Shell.PopupWidgets;
+using StickPlay.Game.Shell;
 using Look = Qiro.QiroPopupLayout;
 
 namespace Kesh;
@@ -32,30 +33,17 @@ public static class KeshPopupLayout
         var pop = new Kesh_ExitPop { audiosource = pausedAudio ?? Array.Empty<AudioSource?>() };
         Action click = () => sound.PlayOneShot(buttonSound, 1f);
 
-        var quit = Child(obj, "QuitPopup");
-        FullScreen(quit, "Dim", Look.Dim, 0);
-        Box(quit, "Panel", Vector2.Zero, new Vector2(760, 420), Look.Paper, 1, outline: 8);
-        var quitLabel = Label(quit, "Text", new Vector2(0, 70), new Vector2(660, 160), 52, Look.Ink, 2);
-        pop.m_QuitText = quitLabel.SceneObject.AddComponent<LocalizedText>();
-        Button(quit, "YesButton", "네", new Vector2(-170, -110), new Vector2(260, 120), Look.YesColor, 3, click, () => pop.YesButton());
-        Button(quit, "NoButton", "아니요", new Vector2(170, -110), new Vector2(260, 120), Look.NoColor, 3, click, () => pop.NoButton());
-        pop.m_QuitPoppup = quit;
+        var quit = FamilyPopups.QuitQuestion(obj, "QuitPopup", [click, () => pop.YesButton()], [click, () => pop.NoButton()]);
+        pop.m_QuitText = quit.Text;
+        pop.m_QuitPoppup = quit.Popup;
 
-        var stick = Child(obj, "StickConnectPopup");
-        pop.stickDisconnectDim = FullScreen(stick, "StickDisconnectDim", Look.Dim, 0).SceneObject;
-        Box(stick, "Panel", Vector2.Zero, new Vector2(980, 460), Look.NoticeColor, 1, outline: 8);
-        pop.bluetoothOn = Box(stick, "BluetoothOn", new Vector2(-380, 120), new Vector2(110, 110), Look.BluetoothOnColor, 2, roundness: 1f).SceneObject;
-        pop.bluetoothOff = Box(stick, "BluetoothOff", new Vector2(-380, 120), new Vector2(110, 110), Look.BluetoothOffColor, 2, roundness: 1f).SceneObject;
-        Label(pop.bluetoothOn, "Mark", Vector2.Zero, Vector2.One, 44, Color.White, 3).Text = "ON";
-        Label(pop.bluetoothOff, "Mark", Vector2.Zero, Vector2.One, 40, Color.White, 3).Text = "OFF";
-        pop.stickIcon = new SceneObject?[5];
-        for (int id = 1; id <= 4; id++)
-            pop.stickIcon[id] = Box(stick, "StickIcon" + id, new Vector2(-150 + (id - 1) * 100, 120), new Vector2(60, 140), Look.StickColors[id], 2, roundness: 1f, outline: 4).SceneObject;
-        var text = Label(stick, "StickPopText", new Vector2(0, -40), new Vector2(900, 140), 40, Color.White, 2);
-        text.Overflow = UILabelOverflow.ShrinkContent;
-        pop.stickPopText = text;
-        Button(stick, "StickPopBackButton", "나가기", new Vector2(0, -170), new Vector2(240, 90), Look.NoColor, 3, click, () => pop.StickPopBackButton());
-        pop.stickConnectPopup = stick;
+        var notice = FamilyPopups.StickNotice(obj, click, () => pop.StickPopBackButton());
+        pop.stickDisconnectDim = notice.Dim;
+        pop.bluetoothOn = notice.BluetoothOn;
+        pop.bluetoothOff = notice.BluetoothOff;
+        pop.stickIcon = notice.Icons;
+        pop.stickPopText = notice.Text;
+        pop.stickConnectPopup = notice.Popup;
 
         obj.AddComponent(pop);
         return pop;
@@ -83,44 +71,27 @@ public static class KeshPopupLayout
     /// <summary>Builds the guide, hidden until the game shows it with its start action.</summary>
     public static Kesh_GuidePop BuildGuide(Transform uiRoot, Kesh_GuidePop.GuideInfo[] pages, Kesh_ExitPop? exitPop, AudioClip? buttonSound = null)
     {
-        var obj = new SceneObject("Kesh_GuidePop", uiRoot);
-        obj.AddComponent<UIPanel>().SortingOrder = 50;
         var g = new Kesh_GuidePop { guidePages = pages, m_ExitPop = exitPop };
-        g.btnAudioSource = obj.AddComponent<AudioSource>();
-        g.movieManager = obj.AddComponent<VideoPlayer>();
-
-        FullScreen(obj, "Background", Look.GuideBack, 0);
-        Box(obj, "Card", new Vector2(110, 40), new Vector2(900, 520), Look.Paper, 1, outline: 8);
-        g.teacherImg00 = Sprite<UISprite>(obj, "TeacherImg00", "guide_teacher_00", new Vector2(-470, 40), new Vector2(220, 300), 2).SceneObject;
-        g.teacherImg01 = Sprite<UISprite>(obj, "TeacherImg01", "guide_teacher_01", new Vector2(-470, 40), new Vector2(220, 300), 2).SceneObject;
-        g.teacherImg01.SetActive(false);
-
-        var img = Sprite<UISprite>(obj, "GuideImg", "", new Vector2(110, 100), new Vector2(560, 330), 3);
-        g.guideImg = img.SceneObject.AddComponent<LocalizedImage>();
-        var movie = Widget<RawImage>(obj, "GuideMovie", new Vector2(110, 100), new Vector2(560, 330), 2);
-        movie.MainTexture = new Texture2D(16, 9) { Name = "guide_movie" };
-        g.movieManager.TargetTexture = movie.MainTexture;
-        g.guideMovie = movie;
-        movie.SceneObject.SetActive(false);
-        g.m_GuideMovieImg = Sprite<Image>(obj, "GuideMovieImg", "", new Vector2(110, 100), new Vector2(560, 330), 4);
+        var parts = FamilyPopups.PagedGuide(uiRoot, "Kesh_GuidePop",
+            new FamilyPopups.GuideActions(() => g.PlayButtonAudio(buttonSound), g.GuideBackButton, g.GuideNextButton, g.GuideStartBtn, g.GuideReplayButton), stickDepth: 5);
+        g.btnAudioSource = parts.ButtonAudio;
+        g.movieManager = parts.Movie;
+        g.teacherImg00 = parts.Teacher00;
+        g.teacherImg01 = parts.Teacher01;
+        g.guideImg = parts.Picture;
+        g.guideMovie = parts.MovieImage;
+        // A Kesh page may show a still in the movie's place.
+        var movieImg = parts.MovieImage;
+        g.m_GuideMovieImg = Sprite<Image>(parts.Root, "GuideMovieImg", "", movieImg.Transform.LocalPosition.AsVector2(), movieImg.Size, 4);
         g.m_GuideMovieImg.SceneObject.SetActive(false);
-        g.stickObj = Box(obj, "StickObj", new Vector2(450, 100), new Vector2(60, 200), Look.StickColors[1], 5, roundness: 1f, outline: 4).SceneObject;
-        g.stickObj.SetActive(false);
-
-        var text = Label(obj, "GuideText", new Vector2(110, -150), new Vector2(840, 110), 42, Look.Ink, 3);
-        text.Overflow = UILabelOverflow.ShrinkContent;
-        g.guideText = text.SceneObject.AddComponent<LocalizedText>();
-        var counter = Box(obj, "Counter", new Vector2(500, 270), new Vector2(140, 70), Look.Edge, 3, roundness: 1f);
-        g.guideCountText = Label(counter.SceneObject, "GuideCountText", Vector2.Zero, Vector2.One, 40, Color.White, 4);
-
-        Action click = () => g.PlayButtonAudio(buttonSound);
-        Button(obj, "BackButton", "이전", new Vector2(-470, -290), new Vector2(220, 100), Look.NoColor, 3, click, () => g.GuideBackButton());
-        g.nextBtn = Button(obj, "NextButton", "다음", new Vector2(470, -290), new Vector2(220, 100), Look.NextColor, 3, click, () => g.GuideNextButton()).SceneObject;
-        g.m_StartBtn = Button(obj, "StartButton", "시작!", new Vector2(470, -290), new Vector2(260, 110), Look.StartColor, 3, click, () => g.GuideStartBtn()).SceneObject;
-        g.replayBtn = Button(obj, "ReplayButton", "다시 보기", new Vector2(110, -290), new Vector2(260, 100), Look.Edge, 3, click, () => g.GuideReplayButton()).SceneObject;
-
-        obj.AddComponent(g);
-        obj.SetActive(false);
+        g.stickObj = parts.Stick;
+        g.guideText = parts.Text;
+        g.guideCountText = parts.Count;
+        g.nextBtn = parts.Next;
+        g.m_StartBtn = parts.Start;
+        g.replayBtn = parts.Replay;
+        parts.Root.AddComponent(g);
+        parts.Root.SetActive(false);
         return g;
     }
 

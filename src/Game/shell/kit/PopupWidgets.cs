@@ -4,50 +4,36 @@ using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Shell;
 
-/// <summary>The widget makers both families' popup layouts build with.</summary>
+/// <summary>
+/// The scene kit's makers in the form the popup layouts use: a widget by its centre and size around its
+/// parent, and the popups' own button look with an outline.
+/// </summary>
 internal static class PopupWidgets
 {
     internal static SceneObject Child(SceneObject parent, string name) => new(name, parent.Transform);
 
-    internal static T Widget<T>(SceneObject parent, string name, Vector2 pos, Vector2 size, int depth) where T : UIWidget, new()
-    {
-        var o = new SceneObject(name, parent.Transform);
-        o.Transform.LocalPosition = new Vector3(pos, 0);
-        var w = o.AddComponent<T>();
-        w.Size = size;
-        w.Depth = depth;
-        return w;
-    }
+    internal static T Widget<T>(SceneObject parent, string name, Vector2 pos, Vector2 size, int depth) where T : UIWidget, new() =>
+        SceneKit.Widget<T>(parent.Transform, name, Place.Center(size, pos), depth);
 
     internal static T FullScreen<T>(SceneObject parent, string name, Color color, int depth) where T : UIWidget, new()
     {
-        var w = Widget<T>(parent, name, Vector2.Zero, new Vector2(10, 10), depth);
+        var w = SceneKit.Widget<T>(parent.Transform, name, Place.FullScreen, depth);
         w.Color = color;
-        w.SetAnchor(null, 0, 0, 1, 1);
         // The dim takes the pointer, so nothing under an open popup can be pressed.
         w.SceneObject.AddComponent<UIHitArea>();
         return w;
     }
 
-    internal static UIBox Box(SceneObject parent, string name, Vector2 pos, Vector2 size, Color color, int depth, float roundness = 0.25f, float outline = 0)
-    {
-        var b = Widget<UIBox>(parent, name, pos, size, depth);
-        b.Color = color;
-        b.Roundness = roundness;
-        b.OutlineWidth = outline;
-        b.OutlineColor = new Color(0.25f, 0.15f, 0.05f, 0.5f);
-        return b;
-    }
+    internal static UIBox Box(SceneObject parent, string name, Vector2 pos, Vector2 size, Color color, int depth, float roundness = 0.25f, float outline = 0) =>
+        SceneKit.Card(parent.Transform, name, Place.Center(size, pos), color, Outline, outline, depth, roundness);
+
+    private static readonly Color Outline = new(0.25f, 0.15f, 0.05f, 0.5f);
 
     internal static UISprite Sprite(SceneObject parent, string name, string sprite, Vector2 pos, Vector2 size, int depth) =>
         Sprite<UISprite>(parent, name, sprite, pos, size, depth);
 
-    internal static T Sprite<T>(SceneObject parent, string name, string sprite, Vector2 pos, Vector2 size, int depth) where T : UISprite, new()
-    {
-        var s = Widget<T>(parent, name, pos, size, depth);
-        if (sprite.Length > 0) s.SpriteName = sprite;
-        return s;
-    }
+    internal static T Sprite<T>(SceneObject parent, string name, string sprite, Vector2 pos, Vector2 size, int depth) where T : UISprite, new() =>
+        SceneKit.Sprite<T>(parent.Transform, name, Place.Center(size, pos), sprite, depth);
 
     internal static UILabel Label(SceneObject parent, string name, Vector2 pos, Vector2 size, float fontSize, Color color, int depth)
     {

@@ -10,8 +10,6 @@ namespace StickPlay.Game.Shell;
 /// </summary>
 internal static class StickNotice
 {
-    private static readonly string[] Tags = { "", "<블루>", "<옐로>", "<오렌지>", "<그린>" };
-
     public static bool IsColour(EVelloStickID id) =>
         id is EVelloStickID.Blue or EVelloStickID.Yellow or EVelloStickID.Orange or EVelloStickID.Green;
 
@@ -39,7 +37,7 @@ internal static class StickNotice
         for (int id = 1; id <= 4; id++)
         {
             if (!lost[id]) continue;
-            names += Tags[id];
+            names += StickColours.All[id - 1].Tag;
             Icon(icons, id)?.SetActive(true);
         }
         if (text != null)
@@ -54,7 +52,7 @@ internal static class StickNotice
         for (int id = 1; id <= 4; id++)
         {
             var icon = Icon(icons, id);
-            if (icon != null && icon.ActiveSelf) names += Tags[id];
+            if (icon != null && icon.ActiveSelf) names += StickColours.All[id - 1].Tag;
         }
         if (text != null) text.Text = string.Format("{0} 벨로스틱 연결되었습니다.", names);
         return names;

@@ -24,8 +24,8 @@ internal sealed record OwnerChanged(string OldOwner, string NewOwner) : BlueZSig
 /// <summary>The bus connection itself ended.</summary>
 internal sealed record BusLost(string Reason) : BlueZSignal;
 
-/// <summary>A message that could not be read; it is logged and otherwise ignored.</summary>
-internal sealed record Unreadable(string What) : BlueZSignal;
+/// <summary>A signal that could not be read; it is logged (once per member) and otherwise ignored.</summary>
+internal sealed record Unreadable(string Member, string What) : BlueZSignal;
 
 /// <summary>
 /// The daemon's D-Bus API, as much of it as a stick central needs: about ten calls and the object
@@ -121,7 +121,7 @@ internal sealed class BlueZBus : IDisposable
     private static (string? Sender, BlueZSignal Signal) ReadGuarded(Message m, Func<Message, BlueZSignal> read)
     {
         try { return (m.SenderAsString, read(m)); }
-        catch (Exception e) { return (m.SenderAsString, new Unreadable($"{m.MemberAsString} from {m.SenderAsString}: {e.Message}")); }
+        catch (Exception e) { return (m.SenderAsString, new Unreadable(m.MemberAsString ?? "", $"{m.MemberAsString} from {m.SenderAsString}: {e.Message}")); }
     }
 
     private void Deliver(Notification<(string? Sender, BlueZSignal Signal)> n)
@@ -319,7 +319,7 @@ internal sealed class BlueZBus : IDisposable
         try
         {
             using var cancel = new CancellationTokenSource(timeout);
-            var open = OpenAsync(address, _ => { }, cancel.Token);
+            var open = Task.Run(() => OpenAsync(address, _ => { }, cancel.Token));
             if (!open.Wait(timeout)) return false;
             using var bus = open.Result;
             return bus.DaemonPresent;

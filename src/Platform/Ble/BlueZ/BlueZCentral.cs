@@ -20,12 +20,15 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
 
     private readonly string _busAddress;
     private readonly ConcurrentQueue<Action> _inbox = new();
+    private readonly AutoResetEvent _arrived = new(false);
     private readonly BlueZObjects _objects = new();
     private readonly Dictionary<string, Link> _links = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<(Action Ok, Action<string> Fail)> _waitingForInit = new();
     // Devices heard advertising since the scan (re)started, and those already reported to it.
     private readonly HashSet<string> _heard = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    // Odd values already logged, by object and property: the daemon repeats them at every advertisement.
+    private readonly HashSet<string> _oddLogged = new(StringComparer.Ordinal);
     private BlueZBus? _bus;
     private string? _adapter;
     private bool _opening;
@@ -38,6 +41,9 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
 
     /// <summary>A central on the bus at <paramref name="busAddress"/>; the system bus when none is given.</summary>
     public BlueZCentral(string? busAddress = null) => _busAddress = busAddress ?? BlueZBus.SystemBusAddress;
+
+    /// <summary>The system bus's address: <c>DBUS_SYSTEM_BUS_ADDRESS</c>, else the standard socket.</summary>
+    public static string SystemBusAddress => BlueZBus.SystemBusAddress;
 
     /// <summary>Whether the daemon answers on the system bus within <paramref name="timeout"/> (for choosing a central).</summary>
     public static bool IsAvailable(TimeSpan timeout) => BlueZBus.DaemonAnswers(BlueZBus.SystemBusAddress, timeout);
@@ -60,6 +66,11 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
 
     public void Initialize(bool asCentral, bool asPeripheral, Action onInitialized, Action<string> onError)
     {
+        if (_disposed)
+        {
+            Engine.Post(() => onError("BlueZ: the central was closed"));
+            return;
+        }
         if (!asCentral)
         {
             Engine.Post(() => onError("BlueZ: only the central role is offered"));
@@ -73,7 +84,8 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         _waitingForInit.Add((onInitialized, onError));
         if (_opening) return;
         _opening = true;
-        if (_bus == null) _ = OpenAsync();
+        // Opened on a pool thread: the connection's receive loop must not belong to the caller's synchronisation context.
+        if (_bus == null) _ = Task.Run(OpenAsync);
         else LoadObjects();
     }
 
@@ -127,7 +139,7 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         _links[address] = link;
         Log.Info($"BlueZ: connecting to {address}");
         Call(_bus.ConnectAsync(device), "connect",
-            () => { if (IsCurrent(link)) { link.ConnectAnswered = true; TryResolve(link); } },
+            () => { if (IsCurrent(link)) TryResolve(link); },
             error => { if (IsCurrent(link)) EndLink(link, "the connection failed: " + error); });
     }
 
@@ -191,6 +203,15 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         }
     }
 
+    /// <summary>Blocks until the bus delivered something or <paramref name="timeout"/> passed (for tests that wait on the daemon).</summary>
+    internal bool WaitForBus(TimeSpan timeout) => !_inbox.IsEmpty || _arrived.WaitOne(timeout);
+
+    private void Enqueue(Action work)
+    {
+        _inbox.Enqueue(work);
+        _arrived.Set();
+    }
+
     // ---- opening and the daemon's comings and goings ----
 
     private async Task OpenAsync()
@@ -198,13 +219,13 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         try
         {
             using var cancel = new CancellationTokenSource(OpenTimeout);
-            var bus = await BlueZBus.OpenAsync(_busAddress, s => _inbox.Enqueue(() => Apply(s)), cancel.Token).ConfigureAwait(false);
-            _inbox.Enqueue(() => Opened(bus));
+            var bus = await BlueZBus.OpenAsync(_busAddress, s => Enqueue(() => Apply(s)), cancel.Token).ConfigureAwait(false);
+            Enqueue(() => Opened(bus));
         }
         catch (Exception e)
         {
             string reason = e is OperationCanceledException or TimeoutException ? "no answer" : BlueZRules.ErrorText(e);
-            _inbox.Enqueue(() => InitFailed($"BlueZ: the system bus at {_busAddress} cannot be used ({reason})"));
+            Enqueue(() => InitFailed($"BlueZ: the system bus at {_busAddress} cannot be used ({reason})"));
         }
     }
 
@@ -231,11 +252,11 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         var bus = _bus;
         bus.GetManagedObjectsAsync().ContinueWith(t =>
         {
-            if (t.IsCompletedSuccessfully) _inbox.Enqueue(() => { if (_bus == bus) Loaded(t.Result); });
+            if (t.IsCompletedSuccessfully) Enqueue(() => { if (_bus == bus) Loaded(t.Result); });
             else
             {
                 string error = BlueZRules.ErrorText(t.Exception);
-                _inbox.Enqueue(() => InitFailed("BlueZ: the daemon's objects cannot be read: " + error));
+                Enqueue(() => InitFailed("BlueZ: the daemon's objects cannot be read: " + error));
             }
         }, TaskScheduler.Default);
     }
@@ -360,12 +381,14 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
                 EndAllLinks("the bus connection ended");
                 _bus.Dispose();
                 _bus = null;
+                // The next Initialize opens a new connection.
+                IsInitialized = false;
                 _objects.Clear();
                 _adapter = null;
                 _discovering = false;
                 break;
             case Unreadable bad:
-                Log.Warning("BlueZ: a message from the bus could not be read: " + bad.What);
+                LogOdd("unreadable " + bad.Member, "BlueZ: a signal from the daemon could not be read, and is ignored: " + bad.What);
                 break;
         }
     }
@@ -375,7 +398,7 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         if (_scanWanted && BlueZRules.ShowsAdvertisement(changed.Names)) _heard.Add(changed.Path);
         if (LinkOf(changed.Path) is { } link)
         {
-            if (changed.Changed.TryGetValue("Connected", out var connected))
+            if (!IsOdd<bool>(changed, "Connected") && changed.Changed.TryGetValue("Connected", out var connected))
             {
                 if (connected is true) link.SawConnected = true;
                 else if (link.SawConnected || link.Up)
@@ -394,7 +417,7 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
     {
         if (LinkOwning(changed.Path) is not { } link || !link.Subscriptions.TryGetValue(changed.Path, out var sub)) return;
         if (changed.Changed.TryGetValue("Notifying", out var notifying) && notifying is true) Activate(link, sub);
-        if (!changed.Changed.TryGetValue("Value", out var value) || value is not byte[] bytes || !sub.Active) return;
+        if (IsOdd<byte[]>(changed, "Value") || !changed.Changed.TryGetValue("Value", out var value) || value is not byte[] bytes || !sub.Active) return;
 
         var props = _objects.Get(changed.Path, BlueZBus.GattCharacteristic);
         int? mtu = props != null && props.TryGetValue("MTU", out var m) && m is ushort u ? u : null;
@@ -404,6 +427,22 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         var onData = sub.OnData;
         string address = link.Address, uuid = sub.Characteristic.Uuid;
         Engine.Post(() => onData(address, uuid, bytes));
+    }
+
+    /// <summary>
+    /// Whether the change carries <paramref name="name"/> as something other than a <typeparamref name="T"/>
+    /// (logged once per object and property); such a value is ignored as if it had not come.
+    /// </summary>
+    private bool IsOdd<T>(PropertiesChanged changed, string name)
+    {
+        if (Array.IndexOf(changed.Names, name) < 0 || changed.Changed.TryGetValue(name, out var v) && v is T) return false;
+        LogOdd($"{changed.Path} {name}", $"BlueZ: {changed.Path} reported {name} as an unexpected type; ignored");
+        return true;
+    }
+
+    private void LogOdd(string key, string message)
+    {
+        if (_oddLogged.Add(key)) Log.Warning(message);
     }
 
     // ---- scanning ----
@@ -444,7 +483,12 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         var device = _objects.Get(path, BlueZBus.Device);
         if (!BlueZRules.IsOffered(device, _filter) || BlueZObjects.Text(device, "Adapter") != _adapter) return;
         string? address = BlueZObjects.Text(device, "Address");
-        if (address == null || _links.ContainsKey(address)) return;
+        if (address == null)
+        {
+            LogOdd(path + " Address", $"BlueZ: the device {path} offers the service but has no address; it is left out");
+            return;
+        }
+        if (_links.ContainsKey(address)) return;
         _reported.Add(path);
         string name = BlueZObjects.Text(device, "Name")!;
         var found = _onFound;
@@ -542,11 +586,11 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         {
             if (t.IsCompletedSuccessfully)
             {
-                if (done != null) _inbox.Enqueue(done);
+                if (done != null) Enqueue(done);
                 return;
             }
             string error = BlueZRules.ErrorText(t.Exception);
-            _inbox.Enqueue(() =>
+            Enqueue(() =>
             {
                 if (failed != null) failed(error);
                 else if (!_disposed) Log.Warning($"BlueZ: {what} failed: {error}");
@@ -581,7 +625,6 @@ public sealed class BlueZCentral : IBleCentral, IFrameSystem, IDisposable
         public Action<string, string, string> OnCharacteristic { get; } = onCharacteristic;
         public Action<string> OnDisconnected { get; } = onDisconnected;
         public double Deadline { get; } = deadline;
-        public bool ConnectAnswered { get; set; }
         public bool SawConnected { get; set; }
         public bool Up { get; set; }
         public int CutPackets { get; set; }

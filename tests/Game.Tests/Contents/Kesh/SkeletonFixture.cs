@@ -134,6 +134,7 @@ public abstract class SkeletonFixture : RelayFixture
     public override void Dispose()
     {
         Clock.TimeScale = 1f;
+        DeveloperOptions.TestKeys = false;
         base.Dispose();
     }
 }

@@ -1,109 +1,71 @@
-using System.Numerics;
 using Kesh;
 using StickPlay.Game.Contents.WelcomeBall;
-using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
-using StickPlay.Game.Tests.Shell;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Platform;
-using StickPlay.Platform.Ble;
 using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Tests.Contents.WelcomeBall;
 
 /// <summary>
-/// The welcome ball the whole way: launched by its code as the host does, its sticks connected on the
-/// Connect screen, started, and played with scripted sticks. An error line fails the test.
+/// The welcome ball through the game test fixture: launched by its code with scripted sticks (Blue
+/// first), started on the Connect screen, then played as the children would.
 /// </summary>
-public abstract class WelcomeBallFixture : ShellFixture
+public abstract class WelcomeBallFixture : GameFixture
 {
-    protected SimulatedBleCentral Central = null!;
     protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
 
-    protected WelcomeBallFixture()
-    {
-        HostFake.PersistentPath = Path.Combine(Temp, "persistent");
-        Directory.CreateDirectory(HostFake.PersistentPath);
-        Prepare();
-    }
+    protected WelcomeBallFixture() => Kesh_WelcomeMgr.g_pRandom = new Random(7);
 
-    /// <summary>The simulated sticks and the phrase table, on a fresh engine; again after something else reset it.</summary>
-    protected void Prepare()
-    {
-        Central = BleCentral.UseSimulated();
-        Phrases.Install();
-        Kesh_WelcomeMgr.g_pRandom = new Random(7);
-    }
+    /// <summary>For a test that has to do something before the shell is set up (a window test opens its window).</summary>
+    protected WelcomeBallFixture(object? before) : this() { }
 
     protected static Kesh_WelcomeMgr Mgr => Kesh_WelcomeMgr.instance!;
 
     protected static Kesh_WelcomeGame Field => Mgr.m_PlayGame!;
 
-    protected static ZSManagerVelloStickController Sticks => ZSManagerVelloStickController.Instance!;
-
     protected Kesh_ExitPop Pop => Mgr.Kesh_exitbtn!.m_ExitPop!;
 
-    protected SimulatedStick Sim(EVelloStickID id) => Central.Stick((int)id)!;
+    /// <summary>The colours of the first <paramref name="count"/> sticks.</summary>
+    protected static EVelloStickID[] First(int count) => Colours[..count];
 
-    /// <summary>Switches on these sticks, launches the game at <paramref name="age"/>, connects them on the Connect screen and starts.</summary>
-    protected void LaunchWith(EVelloStickID[] sticks, string? age = "4")
+    /// <summary>Launches the game with <paramref name="sticks"/> sticks at <paramref name="age"/> and waits for its first frame.</summary>
+    protected void LaunchWith(int sticks, string age = "4")
     {
-        foreach (var id in sticks) Central.AddStick((int)id);
-        Launch(WelcomeBallScene.Code, Root, age);
-        Assert.True(RunUntilScene(ShellScenes.ConnectScene));
-        Assert.True(Engine.RunUntil(() => sticks.All(Sticks.IsStickConnect), Dt, 900), "the sticks did not connect");
-        RunSeconds(1.5f);
-        UISystem.SimulateClick(StickPlay.Game.Shell.Connect.Instance!.m_ConnectStartBtn!.SceneObject);
-        Assert.True(RunUntilScene(WelcomeBallScene.Code));
-        Engine.Step(Dt);
-        Engine.Step(Dt);
+        LaunchByCode(WelcomeBallScene.Code, sticks, age);
+        PressStart();
         Assert.NotNull(Kesh_WelcomeMgr.instance);
     }
 
-    /// <summary>Leafs through the guide and presses its start; the game is ready for joining once the playfield is made.</summary>
+    /// <summary>Leafs through the guide and taps its start; returns once the playfield is made and the marks are up.</summary>
     protected void StartFromGuide()
     {
         var guide = Mgr.m_GuidePopUI!;
-        Assert.True(Shown(guide.SceneObject));
-        while (!guide.m_StartBtn!.ActiveSelf) guide.GuideNextButton();
-        UISystem.SimulateClick(guide.m_StartBtn);
+        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
+        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
+        Tap(guide.m_StartBtn);
         WaitUntilJoining();
     }
 
     protected void WaitUntilJoining() =>
-        Assert.True(Engine.RunUntil(() => Mgr.m_PlayGame != null && !Shown(Mgr.m_FadeAni), Dt, 60 * 20), "no playfield");
+        WaitFor(() => Mgr.m_PlayGame != null && !Shown(Mgr.m_FadeAni), 20f, "the playfield and the join marks");
 
-    /// <summary>Every connected stick presses and lets go of its button; play starts after the vibration and the voice.</summary>
+    /// <summary>Every one of <paramref name="sticks"/> clicks its button; play starts after the vibration and the voice.</summary>
     protected void JoinAll(params EVelloStickID[] sticks)
     {
-        foreach (var id in sticks) Press(id);
-        Assert.True(Engine.RunUntil(() => Mgr.m_IsGameStart, Dt, 60 * 10), "play did not start");
+        foreach (var id in sticks) Stick(id).Click();
+        WaitFor(() => Mgr.m_IsGameStart, 10f, "play to start");
     }
 
-    protected void Press(EVelloStickID id)
-    {
-        Sim(id).PressButton();
-        RunSeconds(0.1f);
-        Sim(id).ReleaseButton();
-        RunSeconds(0.1f);
-    }
-
-    protected void Hold(EVelloStickID id, float x, float z, float seconds = 0.1f)
-    {
-        Sim(id).SetRotation(new Vector3(x, 0, z));
-        RunSeconds(seconds);
-    }
-
-    /// <summary>One lift of each of <paramref name="sticks"/> and back down, then a wait until their balls are back.</summary>
+    /// <summary>One lift of each of <paramref name="sticks"/> at the same time, then a wait until their balls are back.</summary>
     protected void LiftAll(IEnumerable<EVelloStickID> sticks)
     {
-        foreach (var id in sticks) Sim(id).SetRotation(new Vector3(60, 0, 0));
-        RunSeconds(0.15f);
-        foreach (var id in sticks) Sim(id).SetRotation(Vector3.Zero);
-        RunSeconds(0.15f);
-        RunSeconds(Kesh_WelcomeGame.FlightTime);
+        foreach (var id in sticks) Stick(id).Lift(wait: false);
+        WaitForSticks();
+        RunSeconds(Kesh_WelcomeGame.FlightTime - 0.5f);
     }
 
-    /// <summary>Lifts the sticks round after round until the result popup is up; gives the rounds thrown.</summary>
+    /// <summary>Lifts the sticks round after round until play ends, then waits for the result page; gives the rounds.</summary>
     protected int PlayToResult(EVelloStickID[] sticks)
     {
         int rounds = 0;
@@ -112,7 +74,7 @@ public abstract class WelcomeBallFixture : ShellFixture
             LiftAll(sticks);
             Assert.True(++rounds < 60, "the game did not end");
         }
-        Assert.True(Engine.RunUntil(() => Shown(Mgr.m_ResultPopUI!.SceneObject), Dt, 60 * 10), "no result popup");
+        WaitForResult(10f);
         return rounds;
     }
 
@@ -120,12 +82,17 @@ public abstract class WelcomeBallFixture : ShellFixture
 
     protected static string Marks() => string.Concat(Enumerable.Range(0, 4).Select(i => Shown(Mgr.m_StartStickList[i]) ? "BYOG"[i] : '-'));
 
-    protected void NoErrors() => Assert.Empty(Logs.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
+    /// <summary>How many motion-stream starts the stick was sent, and the mode digit of the last.</summary>
+    protected (int Count, char Mode) Streams(EVelloStickID id)
+    {
+        var starts = Stick(id).Sim.ReceivedCommands.Where(c => c.StartsWith("#im", StringComparison.Ordinal)).ToList();
+        return (starts.Count, starts.Count == 0 ? '-' : starts[^1][5]);
+    }
 
     public override void Dispose()
     {
-        Clock.TimeScale = 1f;
         Kesh_WelcomeMgr.g_pRandom = Random.Shared;
+        DeveloperOptions.TestKeys = false;
         base.Dispose();
     }
 }

@@ -1,8 +1,6 @@
-using StickPlay.Game.Contents.Kesh;
 using StickPlay.Game.Contents.WelcomeBall;
-using StickPlay.Game.Stick;
+using StickPlay.Game.Shell;
 using StickPlay.Platform;
-using StickPlay.Platform.UI;
 using static StickPlay.Game.Stick.EVelloStickID;
 
 namespace StickPlay.Game.Tests.Contents.WelcomeBall;
@@ -10,55 +8,46 @@ namespace StickPlay.Game.Tests.Contents.WelcomeBall;
 /// <summary>The welcome ball launched by its code and played through with scripted sticks.</summary>
 public sealed class WelcomeBallTests : WelcomeBallFixture
 {
-    public static TheoryData<EVelloStickID[]> StickSets => new()
-    {
-        new[] { Blue },
-        new[] { Yellow, Green },
-        new[] { Blue, Yellow, Orange, Green },
-    };
-
     [Theory]
-    [MemberData(nameof(StickSets))]
-    public void Played_to_the_result_restarted_once_and_quit_to_the_host(EVelloStickID[] sticks)
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Played_to_the_result_restarted_once_and_quit_to_the_host(int count)
     {
-        LaunchWith(sticks, age: "4");
+        var sticks = First(count);
+        LaunchWith(count, age: "4");
         Assert.Equal(30, Mgr.m_gamecount);
         Assert.False(Shown(Mgr.m_GameUI));
         StartFromGuide();
         Assert.True(Shown(Mgr.m_GameUI));
-        Assert.Equal(string.Concat(Colours.Select((c, i) => sticks.Contains(c) ? "BYOG"[i] : '-')), Marks());
-        for (int i = 0; i < 4; i++) Assert.Equal(sticks.Contains(Colours[i]), Mgr.m_StickGuideObjs[i]!.ActiveSelf);
+        Assert.Equal("BYOG"[..count].PadRight(4, '-'), Marks());
+        for (int i = 0; i < 4; i++) Assert.Equal(i < count, Mgr.m_StickGuideObjs[i]!.ActiveSelf);
 
         JoinAll(sticks);
         Assert.True(Shown(Mgr.m_StickGuidePop));
-        Assert.All(sticks, id => Assert.True(Sim(id).Streaming));
+        Assert.All(sticks, id => Assert.Equal((1, '1'), Streams(id)));
         int rounds = PlayToResult(sticks);
-        Assert.Equal((30 + sticks.Length - 1) / sticks.Length, rounds);
+        Assert.Equal((30 + count - 1) / count, rounds);
         Assert.Equal(30, Field.m_PlayCount);
         Assert.True(Shown(Field.m_GameEndObj));
         Assert.False(Shown(Field.m_HitObj!.SceneObject));
-        Assert.StartsWith("result_rand_text_0", Mgr.m_ResultPopText!.PhraseName);
+        Assert.Matches("^result_rand_text_0[1-4]$", Mgr.m_ResultPopText!.PhraseName);
         Assert.Equal(Mgr.m_ResultPopText.PhraseName, Field.m_GameEndText!.PhraseName);
         Assert.Equal((int)Kesh_WelcomeMgr.eBGM.RESULT, Mgr.m_NowBgm);
 
         // Restart: a fresh playfield, the marks again, and the throws count from zero.
         var first = Field;
-        UISystem.SimulateClick(Mgr.m_ResultPopUI!.SceneObject.Transform.Find("ReStartBtn")!.SceneObject);
-        Assert.False(Shown(Mgr.m_ResultPopUI.SceneObject));
+        Replay();
         WaitUntilJoining();
         Assert.False(first.IsAlive());
         Assert.Equal(0, Field.m_PlayCount);
+        Assert.Equal("BYOG"[..count].PadRight(4, '-'), Marks());
         JoinAll(sticks);
         LiftAll(sticks);
-        Assert.Equal(sticks.Length, Field.m_PlayCount);
+        Assert.Equal(count, Field.m_PlayCount);
 
-        // Back, yes: the host gets its return.
-        Mgr.Kesh_exitbtn!.m_BackBtn!.SetActive(true);
-        Mgr.Kesh_exitbtn.ExitPopBtn();
-        Assert.Equal(0f, Clock.TimeScale);
-        Pop.YesButton();
-        Assert.True(Engine.RunUntil(() => HostFake.KorvuQuitCount == 1, Dt, 60 * 5), "no return to the host");
-        NoErrors();
+        QuitToHost();
+        Assert.Equal(1, HostFake.KorvuQuitCount);
     }
 
     [Theory]
@@ -71,10 +60,9 @@ public sealed class WelcomeBallTests : WelcomeBallFixture
     public void The_age_group_sets_the_throws_the_age_type_and_the_first_guide_page(string age, int throws, int ageType, string page)
     {
         Assert.Equal(new WelcomeAge(throws, ageType, page), WelcomeRules.ForAge(age));
-        LaunchWith([Blue], age);
+        LaunchWith(1, age);
         Assert.Equal((throws, ageType), (Mgr.m_gamecount, Mgr.m_AgeType));
         Assert.Equal(page, Mgr.m_GuidePopUI!.guideText!.PhraseName);
-        NoErrors();
     }
 
     [Fact]
@@ -83,7 +71,7 @@ public sealed class WelcomeBallTests : WelcomeBallFixture
         Scenes.Register("WelcomeAlone", WelcomeBallScene.Build);
         Engine.Boot("WelcomeAlone");
         Engine.Step(Dt);
-        Assert.Null(StickPlay.Platform.Component.FindObjectOfType<StickPlay.Game.Shell.ContentsManager>(includeInactive: true));
+        Assert.Null(Component.FindObjectOfType<ContentsManager>(includeInactive: true));
         Assert.Equal((30, 0), (Mgr.m_gamecount, Mgr.m_AgeType));
         Assert.Equal(WelcomeRules.GuidePhrase, Mgr.m_GuidePopUI!.guideText!.PhraseName);
         StartFromGuide();
@@ -93,104 +81,90 @@ public sealed class WelcomeBallTests : WelcomeBallFixture
         RunSeconds(1f);
         Assert.False(Mgr.m_IsGameStart);
         Assert.Equal(0, Field.m_PlayCount);
-        NoErrors();
     }
 
     [Fact]
-    public void At_age_type_one_the_end_phrase_is_one_of_the_older_groups()
+    public void At_age_type_one_the_game_needs_35_throws_and_ends_with_an_older_groups_phrase()
     {
-        LaunchWith([Blue], "5");
+        LaunchWith(1, "5");
         StartFromGuide();
-        Assert.True(Shown(Mgr.m_StartAni[1]) || Mgr.m_PlayGame != null);
         JoinAll(Blue);
         PlayToResult([Blue]);
         Assert.Equal(35, Field.m_PlayCount);
         Assert.Matches("^result_rand_text_age5_0[1-4]$", Mgr.m_ResultPopText!.PhraseName);
-        NoErrors();
     }
 
     [Fact]
     public void A_stick_dropped_and_returned_mid_play_throws_again_and_the_others_play_on()
     {
-        LaunchWith([Blue, Yellow]);
+        LaunchWith(2);
         StartFromGuide();
         JoinAll(Blue, Yellow);
         LiftAll([Blue, Yellow]);
         Assert.Equal(2, Field.m_PlayCount);
 
-        Sim(Yellow).SwitchOff();
-        Assert.True(Engine.RunUntil(() => Pop.bStickDisconnect[(int)Yellow], Dt, 120), "Yellow not reported lost");
+        Stick(Yellow).Drop();
+        WaitFor(() => Pop.bStickDisconnect[(int)Yellow], 2f, "the notice of Yellow's loss");
         Assert.True(Shown(Pop.stickConnectPopup));
         Assert.True(Mgr.m_IsGameStart);
         LiftAll([Blue]);
         Assert.Equal(3, Field.m_PlayCount);
 
-        int startsBefore = Sim(Yellow).ReceivedCommands.Count(c => c.StartsWith("#im", StringComparison.Ordinal));
-        Sim(Yellow).SwitchOn();
-        Assert.True(Engine.RunUntil(() => !Pop.bStickDisconnect[(int)Yellow], Dt, 60 * 15), "Yellow did not come back");
+        int before = Streams(Yellow).Count;
+        Stick(Yellow).Return();
         RunSeconds(0.7f);
-        var starts = Sim(Yellow).ReceivedCommands.Where(c => c.StartsWith("#im", StringComparison.Ordinal)).ToList();
-        Assert.True(starts.Count > startsBefore, "Yellow's motion stream was not started again");
-        Assert.Equal('0', starts[^1][5]);
+        // The notice restarts a returned stick's stream in distance mode; lifts still read as lifts.
+        Assert.Equal((before + 1, '0'), Streams(Yellow));
         LiftAll([Blue, Yellow]);
         Assert.Equal(5, Field.m_PlayCount);
-        NoErrors();
     }
 
     [Fact]
     public void Play_waits_for_every_connected_stick_and_a_stick_lost_before_joining_keeps_its_mark()
     {
-        LaunchWith([Blue, Orange]);
+        LaunchWith(2);
         StartFromGuide();
-        Press(Blue);
-        Assert.Equal("--O-", Marks());
-        Press(Blue);
-        Mgr.StickButtonClick(Yellow, false);
+        Stick(Blue).Click();
+        Assert.Equal("-Y--", Marks());
+        Stick(Blue).Click();
+        Mgr.StickButtonClick(Orange, false);
         RunSeconds(1f);
         Assert.False(Mgr.m_IsGameStart);
 
-        Sim(Orange).SwitchOff();
-        Assert.True(Engine.RunUntil(() => Pop.bStickDisconnect[(int)Orange], Dt, 120));
+        Stick(Yellow).Drop();
         RunSeconds(3f);
-        Assert.Equal("--O-", Marks());
+        Assert.Equal("-Y--", Marks());
         Assert.False(Mgr.m_IsGameStart);
         LiftAll([Blue]);
         Assert.Equal(0, Field.m_PlayCount);
 
-        Sim(Orange).SwitchOn();
-        Assert.True(Engine.RunUntil(() => Sticks.IsStickConnect(Orange), Dt, 60 * 15));
+        Stick(Yellow).Return();
         RunSeconds(0.2f);
-        JoinAll(Orange);
-        var vibrations = Sim(Blue).ReceivedCommands.Where(c => c.StartsWith("#vi", StringComparison.Ordinal)).ToList();
-        Assert.Equal(["#vi15050"], vibrations);
-        NoErrors();
+        JoinAll(Yellow);
+        Assert.Equal(["#vi15050"], Stick(Blue).Sim.ReceivedCommands.Where(c => c.StartsWith("#vi", StringComparison.Ordinal)));
     }
 
     [Fact]
-    public void A_lift_and_a_tilt_in_the_same_second_throw_once()
+    public void A_stick_throws_at_most_once_a_second_whether_it_lifts_or_tilts()
     {
-        LaunchWith([Green]);
+        LaunchWith(1);
         StartFromGuide();
-        JoinAll(Green);
-        Hold(Green, 60, 0);
-        Hold(Green, 10, 0);
-        Hold(Green, 10, 50);
-        Hold(Green, 10, -10);
-        Hold(Green, 10, -50);
+        JoinAll(Blue);
+        // The tilt comes 0.6 s after the lift, while the lift's ball still flies; the next one after it landed.
+        Stick(Blue).Lift();
+        Stick(Blue).TiltLeft();
         Assert.Equal(1, Field.m_PlayCount);
-        Assert.True(Field.m_IsPlay[3]);
-        RunSeconds(Kesh_WelcomeGame.FlightTime);
-        Assert.False(Field.m_IsPlay[3]);
-        Assert.False(Shown(Field.m_BallObj[3]!.SceneObject));
-        Hold(Green, 10, 50);
+        Stick(Blue).TiltRight();
         Assert.Equal(2, Field.m_PlayCount);
-        NoErrors();
+        RunSeconds(Kesh_WelcomeGame.FlightTime);
+        Assert.False(Field.m_IsPlay[0]);
+        Assert.False(Shown(Field.m_BallObj[0]!.SceneObject));
     }
 
     [Fact]
-    public void The_crack_shows_at_the_third_hit_and_two_hits_within_half_a_second_both_see_the_later_count()
+    public void The_crack_shows_at_the_third_hit_and_throws_landing_together_both_see_the_later_count()
     {
-        LaunchWith([Blue, Yellow], age: "4");
+        LaunchWith(2, age: "4");
         StartFromGuide();
         JoinAll(Blue, Yellow);
         LiftAll([Blue]);
@@ -200,7 +174,7 @@ public sealed class WelcomeBallTests : WelcomeBallFixture
         Assert.True(Shown(Field.m_BallBreakImg.SceneObject));
         Assert.Same(Field.BreakImgList[0], Field.m_BallBreakImg.Sprite);
 
-        // Throws 5 and 6 land together: the hit of throw 5 already sees 6, so stage 1 comes, seen by both.
+        // Throws 5 and 6 land together: the hit of throw 5 already sees 6, so stage 1 comes at once.
         LiftAll([Blue]);
         Assert.Same(Field.BreakImgList[0], Field.m_BallBreakImg.Sprite);
         LiftAll([Blue, Yellow]);
@@ -210,27 +184,25 @@ public sealed class WelcomeBallTests : WelcomeBallFixture
         Assert.Same(Field.BreakImgList[9], Field.m_BallBreakImg.Sprite);
         Assert.True(Mgr.m_IsGameStart);
 
-        // Both throw at once at 29: only the first counts, and play ends in that frame.
+        // Both throw in the same frame at 29: Blue's ends the game, and Yellow's is not counted.
         LiftAll([Blue, Yellow]);
         Assert.Equal(30, Field.m_PlayCount);
         Assert.False(Mgr.m_IsGameStart);
-        NoErrors();
     }
 
     [Fact]
-    public void The_test_keys_throw_and_join_only_while_switched_on()
+    public void The_test_keys_throw_and_join_only_with_the_developer_option()
     {
-        LaunchWith([Blue]);
+        LaunchWith(1);
         StartFromGuide();
         Tap(Key.Alpha1);
         Assert.Equal("B---", Marks());
-        KeshTestKeys.Enabled = true;
+        DeveloperOptions.TestKeys = true;
         Tap(Key.Alpha1);
-        Assert.True(Engine.RunUntil(() => Mgr.m_IsGameStart, Dt, 60 * 10));
+        WaitFor(() => Mgr.m_IsGameStart, 10f, "play to start");
         Tap(Key.Q);
         Tap(Key.W);
         Assert.Equal(1, Field.m_PlayCount);
-        NoErrors();
     }
 
     private static void Tap(Key key)

@@ -11,7 +11,7 @@ Parameters (JSON, all optional):
   powered: whether the adapter starts powered (default false)
 
 Test hooks on the mock interface of "/": DropLink, SwitchOff, SwitchOn, ForgetDevice,
-SetMtu, SetSilent, Writes, Stats.
+SetMtu, SetSilent, Misbehave, Writes, Stats.
 '''
 
 import dbus
@@ -462,6 +462,37 @@ def SetMtu(self, address, mtu):
 @dbus.service.method(MOCK_IFACE, in_signature='sb', out_signature='')
 def SetSilent(self, address, silent):
     hook_stick(address).silent = bool(silent)
+
+
+@dbus.service.method(MOCK_IFACE, in_signature='ss', out_signature='')
+def Misbehave(self, address, what):
+    '''Sends what a broken or hostile daemon might: values of the wrong type, a signal with a short
+    body, a device object without an address.'''
+    s = hook_stick(address)
+    what = str(what)
+    if what == 'value-type':
+        if s.notify_path is not None:
+            emit_raw(s.notify_path, 'sa{sv}as', [CHAR_IFACE, dbus.Dictionary({'Value': dbus.String('#ba050')}, signature='sv'),
+                                                  dbus.Array([], signature='s')])
+    elif what == 'connected-type':
+        emit_raw(s.path, 'sa{sv}as', [DEVICE_IFACE, dbus.Dictionary({'Connected': dbus.String('no')}, signature='sv'),
+                                       dbus.Array([], signature='s')])
+    elif what == 'short-body':
+        emit_raw(s.path, 's', [DEVICE_IFACE])
+    elif what == 'no-address':
+        path = ADAPTER_PATH + '/dev_odd'
+        if path not in mockobject.objects:
+            root().AddObject(path, DEVICE_IFACE, {
+                'Name': dbus.String(STICK_NAME), 'Adapter': dbus.ObjectPath(ADAPTER_PATH),
+                'UUIDs': dbus.Array([SERVICE_UUID], signature='s'), 'Connected': dbus.Boolean(False)}, [])
+            root().object_manager_emit_added(path)
+    else:
+        raise dbus.exceptions.DBusException('no misbehaviour ' + what, name='org.freedesktop.DBus.Mock.NameError')
+
+
+def emit_raw(path, signature, args):
+    '''A PropertiesChanged signal as given, without touching the stored properties.'''
+    mockobject.objects[path].EmitSignal(dbus.PROPERTIES_IFACE, 'PropertiesChanged', signature, args)
 
 
 @dbus.service.method(MOCK_IFACE, in_signature='s', out_signature='as')

@@ -52,7 +52,13 @@ def wait_for_owner(address, name, timeout):
         bus.close()
 
 
+def leave(signum, frame):
+    raise SystemExit(1)  # runs the clean-up below, as the end of input does
+
+
 def main():
+    signal.signal(signal.SIGTERM, leave)
+    signal.signal(signal.SIGHUP, leave)
     folder = tempfile.mkdtemp(prefix='stickplay-bus-')
     daemon = subprocess.Popen(
         ['dbus-daemon', '--config-file=' + SESSION_CONFIG, '--nofork', '--nosyslog',

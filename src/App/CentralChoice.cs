@@ -1,0 +1,89 @@
+using System.CommandLine;
+using StickPlay.Platform;
+using StickPlay.Platform.Ble;
+using StickPlay.Platform.Ble.BlueZ;
+
+namespace StickPlay.App;
+
+/// <summary>Which BLE central the program plays with.</summary>
+public enum CentralKind
+{
+    /// <summary>Simulated sticks held through keyboard and mouse ("--sticks").</summary>
+    Simulated,
+
+    /// <summary>Real sticks through the Linux Bluetooth daemon on the system bus.</summary>
+    BlueZ,
+
+    /// <summary>BlueZ when the daemon answers on the system bus at start-up, else simulated.</summary>
+    Auto,
+}
+
+/// <summary>
+/// The option "--ble simulated|bluez|auto" and the central it installs. The choice holds for the whole
+/// run: every fresh start of the module (a reset of the engine) makes a new central of the same kind.
+/// </summary>
+public sealed class CentralChoice
+{
+    public const string SimulatedName = "simulated";
+    public const string BlueZName = "bluez";
+    public const string AutoName = "auto";
+
+    /// <summary>How long "auto" waits for the daemon to answer before it plays with simulated sticks.</summary>
+    public static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(2);
+
+    public readonly Option<string> Ble = new("--ble")
+    {
+        Description = $"The sticks to play with: {SimulatedName} (default), {BlueZName} (real sticks through BlueZ, " +
+                      $"on the bus of DBUS_SYSTEM_BUS_ADDRESS), or {AutoName} (BlueZ when org.bluez answers).",
+        HelpName = $"{SimulatedName}|{BlueZName}|{AutoName}",
+        DefaultValueFactory = _ => SimulatedName,
+    };
+
+    public void AddTo(RootCommand command, Option<int> sticks)
+    {
+        Ble.AcceptOnlyFromAmong(SimulatedName, BlueZName, AutoName);
+        command.Options.Add(Ble);
+        // Simulated sticks and real ones do not share a central: asking for both is a mistake worth saying.
+        command.Validators.Add(r =>
+        {
+            if (r.GetResult(Ble) is { Implicit: false } ble && ble.Tokens.Count == 1 && ble.Tokens[0].Value == BlueZName &&
+                r.GetResult(sticks) is { Implicit: false } && r.GetValue(sticks) > 0)
+                r.AddError($"--sticks switches on simulated sticks; with --ble {BlueZName} give --sticks 0 or leave it out.");
+        });
+    }
+
+    public CentralKind Read(ParseResult result) => result.GetValue(Ble) switch
+    {
+        BlueZName => CentralKind.BlueZ,
+        AutoName => CentralKind.Auto,
+        _ => CentralKind.Simulated,
+    };
+
+    /// <summary>
+    /// Resolves "auto" (by asking the system bus whether the daemon is there) and installs the chosen
+    /// central; returns the kind installed, simulated or BlueZ.
+    /// </summary>
+    public static CentralKind Install(CentralKind kind, int simulatedSticks, Func<bool>? daemonAnswers = null)
+    {
+        if (kind == CentralKind.Auto)
+        {
+            bool answers = (daemonAnswers ?? (() => BlueZCentral.IsAvailable(ProbeTimeout)))();
+            kind = answers ? CentralKind.BlueZ : CentralKind.Simulated;
+            Log.Info(answers
+                ? "--ble auto: org.bluez answers on the system bus, playing with real sticks"
+                : "--ble auto: org.bluez does not answer on the system bus, playing with simulated sticks");
+        }
+        if (kind == CentralKind.BlueZ)
+        {
+            SimulatedSticks.Uninstall();
+            BleCentral.Factory = () => new BlueZCentral();
+            // Replaces a central made before the choice (a simulated one has nothing to let go).
+            BleCentral.Current = BleCentral.Factory();
+            Log.Info($"BLE central: BlueZ on the system bus at {BlueZCentral.SystemBusAddress}");
+            return CentralKind.BlueZ;
+        }
+        BleCentral.Factory = null;
+        SimulatedSticks.Install(simulatedSticks);
+        return CentralKind.Simulated;
+    }
+}

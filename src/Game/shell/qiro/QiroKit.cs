@@ -1,0 +1,234 @@
+using System.Numerics;
+using Guide;
+using PopupUI;
+using Qiro;
+using Qiro.Common;
+using StickPlay.Game.Stick;
+using StickPlay.Platform;
+using StickPlay.Platform.UI;
+
+namespace StickPlay.Game.Shell;
+
+/// <summary>What a Qiro content scene looks and sounds like where the family's scene part is concerned.</summary>
+public sealed record QiroLook
+{
+    public Color Background { get; init; } = new(0.86f, 0.94f, 1f);
+
+    /// <summary>The play music, looped from the guide's start on.</summary>
+    public string Bgm { get; init; } = "bgm";
+
+    /// <summary>The sound of the shared buttons (back, popups, guide).</summary>
+    public string ButtonSound { get; init; } = "click";
+
+    public static readonly QiroLook Default = new();
+}
+
+/// <summary>Where the family's own widgets sit, in UI units of the design area.</summary>
+public static class QiroKitLayout
+{
+    public static readonly Place BackButton = Place.At(UIPivot.TopLeft, new Vector2(150, 100), new Vector2(24, -24));
+    public static readonly Color BackColor = new(1f, 0.55f, 0.3f);
+
+    public static readonly Place ResultPanel = Place.Center(new Vector2(820, 560), new Vector2(0, 10));
+    public static readonly Place ResultImage = Place.Center(new Vector2(420, 300), new Vector2(0, 80));
+    public static readonly Grid ResultButtons = new(2, new Vector2(300, 110), new Vector2(60, 0));
+    public static readonly Vector2 ResultButtonsAt = new(0, -180);
+    public static readonly Color ResultColor = new(1f, 0.93f, 0.55f);
+    public static readonly Color ReplayColor = new(0.3f, 0.72f, 1f);
+
+    /// <summary>Sorting orders: the back button under the guide, the result page over play, the popups over all.</summary>
+    public const int BackLayer = 40, ResultLayer = 80;
+}
+
+/// <summary>The shared part of a content scene on skeleton A or B, with the references a game needs.</summary>
+public sealed class QiroScene<T> where T : ContentMainController
+{
+    public required Camera Camera { get; init; }
+    public required UIRoot Root { get; init; }
+    public required PopupController Popups { get; init; }
+    public required GuideController Guide { get; init; }
+    public required UIButton BackButton { get; init; }
+    public required T Main { get; init; }
+    /// <summary>The play view, the background and the end view, empty for the game to fill.</summary>
+    public required SceneObject PlayingSet { get; init; }
+    public required SceneObject BackgroundSet { get; init; }
+    public required SceneObject EndPage { get; init; }
+}
+
+/// <summary>The shared part of a content scene on the renewal skeleton, with the references a game needs.</summary>
+public sealed class RenewalScene<TMain, TPlay> where TMain : RenewalMainControll where TPlay : ContentPlayController
+{
+    public required Camera Camera { get; init; }
+    public required UIRoot Root { get; init; }
+    public required PopupController Popups { get; init; }
+    public required GuideController Guide { get; init; }
+    public required UIButton BackButton { get; init; }
+    public required TMain Main { get; init; }
+    public required TPlay Play { get; init; }
+    public required CommonUIController Ui { get; init; }
+    public required StickEventControll Sticks { get; init; }
+    /// <summary>The four motion sets, index = colour id - 1.</summary>
+    public required StickMoveSet[] MotionSets { get; init; }
+    public required ResultController Result { get; init; }
+    public required SceneObject PlayingSet { get; init; }
+    public required SceneObject BackgroundSet { get; init; }
+
+    public StickMoveSet MotionSet(EVelloStickID id) => MotionSets[(int)id - 1];
+}
+
+/// <summary>
+/// Builds the shared scene part of the Qiro family in one call: camera, UI root, popups, the guide with
+/// its pages, the back button and the main controller with its references wired. Skeletons A and B come
+/// from <see cref="Build{T}"/>, the renewal skeleton from <see cref="BuildRenewal{TMain, TPlay}"/>; the
+/// game adds its own objects to the returned sets.
+/// </summary>
+public static class QiroKit
+{
+    /// <summary>A guide page: its text phrase and, for a page without an image phrase, its picture.</summary>
+    public static GuideController.GuideInfo Page(string textPhrase, string picture = "") => new()
+    {
+        guideTextPhraseName = textPhrase,
+        guideSprite = picture.Length > 0 ? Assets.LoadSprite(picture) : null,
+    };
+
+    /// <summary>
+    /// A scene on skeleton A or B. For skeleton B each stick gets its swing record: a pivot turned like
+    /// the stick with a front point one unit ahead, and a reference frame for pointing.
+    /// </summary>
+    public static QiroScene<T> Build<T>(GuideController.GuideInfo[] pages, QiroLook? look = null) where T : ContentMainController, new()
+    {
+        look ??= QiroLook.Default;
+        var (camera, root, popups, guide, click) = Shared(pages, look);
+        var mainObj = new SceneObject("ContentMain");
+        var main = new T
+        {
+            popupController = popups,
+            guideController = guide,
+            playingSet = new SceneObject("PlayingSet"),
+            BackgroundSet = new SceneObject("BackgroundSet"),
+            endPage = new SceneObject("EndPage"),
+            bgmAudioSource = mainObj.AddComponent<AudioSource>(),
+            sfxAudioSource = mainObj.AddComponent<AudioSource>(),
+            voiceAudioSource = mainObj.AddComponent<AudioSource>(),
+            activityBgm = AudioClip.Load(look.Bgm),
+            commonButtonSounds = [click],
+        };
+        main.backBtn = BackButton(root, "BackBtn");
+        if (main is StickMoveContentMainController swings) swings.stickMoveSets = SwingRecords(mainObj.Transform);
+        mainObj.AddComponent(main);
+        return new QiroScene<T>
+        {
+            Camera = camera, Root = root, Popups = popups, Guide = guide, BackButton = main.backBtn, Main = main,
+            PlayingSet = main.playingSet, BackgroundSet = main.BackgroundSet, EndPage = main.endPage,
+        };
+    }
+
+    /// <summary>
+    /// A scene on the renewal skeleton: the main and play controllers, the common UI, the stick settings
+    /// with four motion sets (each a pivot with a front one unit ahead whose down axis looks forward), and
+    /// the result page with its replay and quit buttons.
+    /// </summary>
+    public static RenewalScene<TMain, TPlay> BuildRenewal<TMain, TPlay>(GuideController.GuideInfo[] pages, QiroLook? look = null)
+        where TMain : RenewalMainControll, new() where TPlay : ContentPlayController, new()
+    {
+        look ??= QiroLook.Default;
+        var (camera, root, popups, guide, click) = Shared(pages, look);
+
+        var sticksObj = new SceneObject("StickEventControll");
+        var sticks = new StickEventControll { moveSpeedX = 1f, moveSpeedY = 1f };
+        var sets = Enumerable.Range(1, 4).Select(id => MotionSet(sticksObj.Transform, (EVelloStickID)id)).ToArray();
+        sticks.stickMoveSets = sets.Select(s => (StickMoveSet?)s).ToArray();
+        sticksObj.AddComponent(sticks);
+
+        var result = ResultPage(root, out var replay, out var quit);
+
+        var uiObj = new SceneObject("CommonUI");
+        var ui = new CommonUIController
+        {
+            guideController = guide,
+            popupController = popups,
+            backBtn = BackButton(root, "BackBtn"),
+            replayBtn = replay,
+            quitBtn = quit,
+            popupText = popups.quitText?.SceneObject.GetComponent<UILabel>(),
+            bgmAudioSource = uiObj.AddComponent<AudioSource>(),
+            sfxAudioSource = uiObj.AddComponent<AudioSource>(),
+            voiceAudioSource = uiObj.AddComponent<AudioSource>(),
+            playerAudioSource = Enumerable.Range(0, 4).Select(_ => (AudioSource?)uiObj.AddComponent<AudioSource>()).ToArray(),
+            commonButtonSounds = [click],
+            resultImage = result.endImage,
+        };
+        uiObj.AddComponent(ui);
+
+        var main = new SceneObject("ContentMain").AddComponent<TMain>();
+        main.activityBgm = AudioClip.Load(look.Bgm);
+        var play = new SceneObject("ContentPlay").AddComponent<TPlay>();
+        play.playingSet = new SceneObject("PlayingSet");
+        play.backgroundSet = new SceneObject("BackgroundSet");
+        return new RenewalScene<TMain, TPlay>
+        {
+            Camera = camera, Root = root, Popups = popups, Guide = guide, BackButton = ui.backBtn, Main = main, Play = play,
+            Ui = ui, Sticks = sticks, MotionSets = sets, Result = result, PlayingSet = play.playingSet, BackgroundSet = play.backgroundSet,
+        };
+    }
+
+    private static (Camera, UIRoot, PopupController, GuideController, AudioClip) Shared(GuideController.GuideInfo[] pages, QiroLook look)
+    {
+        var camera = SceneKit.Camera(look.Background, ContentMainController.ORTHOGRAPHIC_DEFAULT_CAMERA_SIZE);
+        var root = SceneKit.Root();
+        var click = AudioClip.Load(look.ButtonSound);
+        var popups = QiroPopupLayout.BuildPopups(root.Transform, click);
+        var guide = QiroPopupLayout.BuildGuide(root.Transform, pages, popups, click);
+        // The skeleton shows the guide on its first frame.
+        guide.SceneObject.SetActive(false);
+        return (camera, root, popups, guide, click);
+    }
+
+    private static UIButton BackButton(UIRoot root, string name)
+    {
+        var layer = SceneKit.Layer(root.Transform, name + "Layer", QiroKitLayout.BackLayer);
+        return SceneKit.Button(layer.Transform, name, QiroKitLayout.BackButton, QiroKitLayout.BackColor, "뒤로", 40, 1);
+    }
+
+    private static StickMoveContentMainController.StickMoveSet?[] SwingRecords(Transform parent) =>
+        StickColours.Ids.Select(id =>
+        {
+            var pivot = new SceneObject("Pivot" + (int)id, parent);
+            var front = new SceneObject("Front" + (int)id, pivot.Transform);
+            front.Transform.LocalPosition = new Vector3(0, 0, 1);
+            var frame = new SceneObject("RayCheck" + (int)id, parent);
+            return (StickMoveContentMainController.StickMoveSet?)new StickMoveContentMainController.StickMoveSet
+            {
+                rotPivot = pivot, rotPivotFront = front, rayCheckPos = frame,
+            };
+        }).ToArray();
+
+    private static StickMoveSet MotionSet(Transform parent, EVelloStickID id)
+    {
+        var obj = new SceneObject("StickMoveSet" + (int)id, parent);
+        var pivot = new SceneObject("Pivot" + (int)id, obj.Transform);
+        var front = new SceneObject("Front" + (int)id, pivot.Transform);
+        front.Transform.LocalPosition = new Vector3(0, 0, 1);
+        // Its down axis looks the way the stick points.
+        front.Transform.LocalRotation = Rotation.Euler(new Vector3(-90, 0, 0));
+        if (Vector3.Dot(-front.Transform.Up, Vector3.UnitZ) < 0.9f) front.Transform.LocalRotation = Rotation.Euler(new Vector3(90, 0, 0));
+        var frame = new SceneObject("RayCheck" + (int)id, obj.Transform);
+        var set = new StickMoveSet { evelloStickID = id, rotPivot = pivot, rotPivotFront = front, rayCheckPos = frame };
+        obj.AddComponent(set);
+        return set;
+    }
+
+    private static ResultController ResultPage(UIRoot root, out UIButton replay, out UIButton quit)
+    {
+        var page = SceneKit.Layer(root.Transform, "ResultPage", QiroKitLayout.ResultLayer);
+        SceneKit.Blocker(page.Transform, "Dim", SceneKit.Dim);
+        SceneKit.Card(page.Transform, "Panel", QiroKitLayout.ResultPanel, QiroKitLayout.ResultColor, QiroPopupLayout.Edge, 10, 1, roundness: 0.15f);
+        var image = SceneKit.Sprite<Image>(page.Transform, "EndImage", QiroKitLayout.ResultImage, "", 2);
+        var grid = QiroKitLayout.ResultButtons;
+        replay = SceneKit.Button(page.Transform, "ReplayBtn", grid.PlaceOf(0, 2, QiroKitLayout.ResultButtonsAt), QiroKitLayout.ReplayColor, "다시 하기", 40, 3);
+        quit = SceneKit.Button(page.Transform, "QuitBtn", grid.PlaceOf(1, 2, QiroKitLayout.ResultButtonsAt), QiroPopupLayout.NoColor, "그만하기", 40, 3);
+        var result = new ResultController { endImage = image, replayBtn = replay, quitBtn = quit };
+        page.AddComponent(result);
+        return result;
+    }
+}
