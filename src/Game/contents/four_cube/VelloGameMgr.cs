@@ -155,7 +155,7 @@ public sealed class VelloGameMgr : SingletonDontDestroyOnLoad<VelloGameMgr>, IKe
                 m_GameType = GameType.ReadyGame3;
                 break;
         }
-        if (KeshTestKeys.Enabled && m_IsClick) DebugKeys();
+        if (DeveloperOptions.TestKeys && m_IsClick) DebugKeys();
     }
 
     // Gestures.

@@ -50,7 +50,7 @@ public abstract class FourCubeFixture : GameFixture
     /// <summary>Waits until cube <paramref name="k"/> is open to its player.</summary>
     protected void WaitForTurn(int k, float seconds = 15) =>
         WaitFor(() => Game.m_GameType == GameType.Game1 && Game.m_IsClick && Game.m_NowStickCount == k && !Game.m_IsBtnNextClick && Game.m_Cubes[k]!.m_IsBtn_1,
-            seconds, $"cube {k}'s turn (phase {Game.m_GameType}, open {Game.m_IsClick}, cube {Game.m_NowStickCount}, shut {Game.m_IsBtnNextClick}, turnable {Game.m_Cubes[k]!.m_IsBtn_1}, players {Game.PlayerNum}, keys {StickPlay.Game.Contents.Kesh.KeshTestKeys.Enabled}, front {Game.m_Cubes[0]!.RandCountNum})");
+            seconds, $"cube {k}'s turn (phase {Game.m_GameType}, open {Game.m_IsClick}, cube {Game.m_NowStickCount}, shut {Game.m_IsBtnNextClick}, turnable {Game.m_Cubes[k]!.m_IsBtn_1}, players {Game.PlayerNum})");
 
     /// <summary>
     /// Plays one round: each cube's player turns it until <paramref name="wanted"/> of that cube is in

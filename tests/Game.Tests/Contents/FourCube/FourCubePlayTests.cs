@@ -82,6 +82,37 @@ public sealed class FourCubePlayTests : FourCubeFixture
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_debug_keys_turn_and_lock_only_with_the_developer_option(bool keys)
+    {
+        DeveloperOptions.TestKeys = keys;
+        try
+        {
+            OpenSetUp(1);
+            StartSeries(1, GameMode.Mode1);
+            WaitForTurn(0);
+            var cube = Game.m_Cubes[0]!;
+            PressKey(Key.Q);
+            WaitFor(() => cube.AnimationDone, 2, "the turn");
+            Assert.Equal(keys ? 1 : 0, cube.RandCountNum);
+            PressKey(Key.W);
+            Assert.Equal(keys ? 1 : 0, Game.m_NowStickCount);
+            // The key locks as the button does, but leaves the count of players to come.
+            Assert.Equal(4, Game.PlayerNum);
+        }
+        finally { DeveloperOptions.TestKeys = false; }
+    }
+
+    private static void PressKey(Key key)
+    {
+        Input.Raw.Keys[(int)key] = true;
+        Engine.Step(Dt);
+        Input.Raw.Keys[(int)key] = false;
+        Engine.Step(Dt);
+    }
+
+    [Theory]
     [InlineData(EMotionDirection.Left, true)]
     [InlineData(EMotionDirection.Right, true)]
     [InlineData(EMotionDirection.Down, true)]
