@@ -18,10 +18,12 @@ public sealed class FourCubePlayTests : FourCubeFixture
         int[] expectedMap = sticks == 2 ? [1, 0, 1, 0] : [3, 2, 1, 0];
         Assert.Equal(expectedMap, Ui.m_ConnectStickNum);
         Assert.False(Ui.Kesh_exitbtn!.SceneObject.ActiveSelf);
+        AssertMusic(eBGM.MAIN, 0.5f);
 
         // Three free rounds: a whole picture, a mixed one (cheered, without the sparkles), a whole one.
         StartSeries(3, GameMode.Mode1);
         Assert.True(Ui.Kesh_exitbtn.SceneObject.ActiveSelf);
+        AssertMusic(eBGM.GAME, 0.2f);
         var rounds = new List<int[]>();
         rounds.Add(PlayRound(RoundPicture));
         AssertJudged(FourCubeRules.ResultTrue, sparkles: true);
@@ -44,6 +46,7 @@ public sealed class FourCubePlayTests : FourCubeFixture
             for (int c = 0; c < 4; c++)
                 Assert.Same(Board.m_SpritesList[c].m_Sprites[rounds[r][c]], Board.m_ImgList[2].m_Img[r].m_Imgs[c]!.Sprite);
         Assert.Equal("1", Game.m_GameCountLabel!.Text);
+        AssertMusic(eBGM.RESULT, 0.5f);
 
         // Again, in the quiz mode: the hint's picture wins; the back button mid-round leads to the set-up popup.
         Replay();
@@ -62,6 +65,7 @@ public sealed class FourCubePlayTests : FourCubeFixture
         Assert.Equal(GameType.None, Game.m_GameType);
         Assert.False(Game.m_IsClick);
         Assert.Equal("1", Game.m_GameCountLabel.Text);
+        AssertMusic(eBGM.MAIN, 0.5f);
         Stick(Ui.m_ConnectStickNum[0] + 1).TiltRight();
         RunSeconds(8);
         Assert.Null(ResultPage());
@@ -70,7 +74,11 @@ public sealed class FourCubePlayTests : FourCubeFixture
         // One more round, then from the board to the guide and out.
         StartSeries(1, GameMode.Mode1);
         PlayRound(RoundPicture);
+        float judged = Clock.Time;
         WaitForResult(seconds: 10);
+        // With one round, the board comes 4 s after the judgement began: at the button's press, which lies
+        // the rest of the click (its hold and release, 0.15 s) before the time taken here.
+        Assert.InRange(Clock.Time - judged, 4f - 0.15f - 3 * Dt, 4f - 0.15f + Dt);
         Assert.True(Board.m_ImgList[0].m_ResultBorad!.ActiveSelf);
         Tap("GuidePopOpenBtn");
         Assert.Equal(GameType.None, Game.m_GameType);
@@ -120,6 +128,28 @@ public sealed class FourCubePlayTests : FourCubeFixture
     [InlineData(EMotionDirection.Forward, false)]
     public void The_cube_judges_take_every_tilt_but_up(EMotionDirection direction, bool taken) =>
         Assert.Equal(taken, new keshZumRotation().IsMotionJudgeBoxDirectionAccepted(direction));
+
+    private static void AssertMusic(eBGM music, float volume)
+    {
+        var sounds = VelloSoundMgr.Instance!;
+        Assert.Equal((int)music, sounds.m_NowBgm);
+        Assert.Equal(volume, sounds.m_BgmVolume);
+        Assert.Same(sounds.m_BgmClip[(int)music], sounds.m_SoundBGM!.Clip);
+        Assert.True(sounds.m_SoundBGM.IsPlaying);
+    }
+
+    [Fact]
+    public void Music_asked_again_with_another_volume_changes_nothing()
+    {
+        OpenSetUp(1);
+        var sounds = VelloSoundMgr.Instance!;
+        sounds.PlayBGM(eBGM.MAIN, 0.9f);
+        Assert.Equal(0.5f, sounds.m_BgmVolume);
+        Assert.Equal(0.5f, sounds.m_SoundBGM!.Volume);
+        sounds.StopSound();
+        Assert.False(sounds.m_SoundBGM.IsPlaying);
+        Assert.Equal((int)eBGM.MAIN, sounds.m_NowBgm);
+    }
 
     private void AssertJudged(string animation, bool sparkles)
     {
