@@ -116,12 +116,12 @@ public sealed class VelloGameMgr : SingletonDontDestroyOnLoad<VelloGameMgr>, IKe
     {
         int n = PictureCount;
         if (n < FourCubeRules.MinPictures) return $"{n} pictures, at least {FourCubeRules.MinPictures} are needed";
+        if (m_Cubes.Length < FourCubeRules.Cubes) return $"{m_Cubes.Length} cubes, four are needed";
         for (int k = 0; k < m_Cubes.Length; k++)
         {
             if (m_Cubes[k] is not { } cube) return $"cube {k} is missing";
             if (cube.SceneProblem(n) is { } why) return $"cube {k}: {why}";
         }
-        if (m_Cubes.Length < FourCubeRules.Cubes) return $"{m_Cubes.Length} cubes, four are needed";
         if (Sounds is { } s && s.m_AnimalClips.Length < n) Log.Warning($"four-cube picture game: {s.m_AnimalClips.Length} animal sounds for {n} pictures; the others stay silent");
         return null;
     }

@@ -75,6 +75,11 @@ public sealed class FourCubeWindowTests : FourCubeFixture
             RunSeconds(0.8f);
             var judged = Capture(window, "stickplay-four-cube-judged.png");
             Assert.True(Game.m_EndEff!.ActiveSelf);
+            WaitForTurn(0);
+            var turn = Capture(window, "stickplay-four-cube-turn.png");
+            Assert.True(Ui.m_StickGuidePop!.ActiveInHierarchy, "no motion guide at the turn's start");
+            Assert.Same(Ui.m_StickImg[Ui.m_ConnectStickNum[0]], Ui.m_PlayPopBack2!.Sprite);
+            Assert.True(turn.CountDiffering(W - 230, 30, W - 30, 230, L.Sky) > 10000, "the motion guide card is not in the top-right corner");
             PlayRound(k => Game.m_FaceNumList[k == 2 ? 2 : 0]);
             WaitForResult(seconds: 10);
             RunSeconds(0.3f);
