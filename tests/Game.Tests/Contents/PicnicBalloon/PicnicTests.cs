@@ -128,6 +128,35 @@ public sealed class PicnicTests : PicnicFixture
         Assert.All(Act(1).m_BallonList, b => Assert.Equal(0, b.m_BalloonAniCount));
     }
 
+    [Fact]
+    public void In_act_1_drawn_Green_and_Blue_with_Blue_and_Yellow_in_play_Green_is_pumped_for_Blue_waits_and_only_Blues_guide_opens()
+    {
+        Kesh_PicnicAct.g_pRandom = new ScriptedRandom(0, 1, 3, 0);
+        LaunchWith(2);
+        StartFromGuide();
+        WaitForAct(1);
+        Assert.Equal("4:0 1:0", Balloons(1));
+        Assert.False(Mgr.m_GuideList[4]!.IsOpen);
+        Assert.True(Mgr.m_GuideList[5]!.IsOpen);
+        Assert.Same(Mgr.m_GuideList[5]!.m_backImgs[0], Mgr.m_GuideList[5]!.m_back!.Sprite);
+        RunSeconds(3.1f);
+        Assert.False(Mgr.m_GuideList[5]!.IsOpen);
+        Assert.Equal("4:3 1:0", Balloons(1));
+        // Yellow has nothing to pump in this act.
+        Stick(Yellow).TiltRight();
+        Assert.Equal("4:3 1:0", Balloons(1));
+        Stick(Blue).TiltRight();
+        Assert.Equal("4:3 1:1", Balloons(1));
+    }
+
+    /// <summary>Gives the values it was made with to the draws of one argument, then draws as usual.</summary>
+    private sealed class ScriptedRandom(params int[] values) : Random(1)
+    {
+        private readonly Queue<int> _values = new(values);
+
+        public override int Next(int maxValue) => _values.Count > 0 ? _values.Dequeue() : base.Next(maxValue);
+    }
+
     private static void Tap(Key key)
     {
         Input.Raw.Keys[(int)key] = true;
