@@ -84,6 +84,12 @@ public sealed class Kesh_PicnicAct : Component
         m_BalloonColorList.AddRange(drawn);
 
         var mgr = Mgr;
+        if (m_BalloonRandomList.Count == 0)
+        {
+            Log.Warning($"picnic: {SceneObject.Name} has no balloon place; the act ends at once");
+            ActEnd();
+            return;
+        }
         for (int k = 0; k < m_BalloonRandomList.Count; k++)
         {
             var b = m_BallonList[m_BalloonRandomList[k]];
@@ -147,7 +153,11 @@ public sealed class Kesh_PicnicAct : Component
         if (ActEndCheck()) ActEnd();
     }
 
-    public bool ActEndCheck() => (int)m_ActType == m_ActCount;
+    /// <summary>
+    /// True once every balloon of the act is full. An act short of balloon places puts up what it has, and
+    /// ends when those are full rather than waiting for ever for balloons it could not put up.
+    /// </summary>
+    public bool ActEndCheck() => m_ActCount == Math.Min((int)m_ActType, m_BalloonRandomList.Count);
 
     public void ActEnd() => this.StartRoutine(nameof(ActEndStart));
 

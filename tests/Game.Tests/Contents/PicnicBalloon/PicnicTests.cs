@@ -30,7 +30,6 @@ public sealed class PicnicTests : PicnicFixture
         Assert.Equal((int)Kesh_PicnicMgr.eBGM.RESULT, Mgr.m_NowBgm);
         Assert.All(sticks, id => Assert.Equal('1', Streams(id).Mode));
 
-        var before = Balloons(1);
         Replay();
         WaitForAct(1);
         Assert.Equal(0, Act(1).m_ActCount);
@@ -38,7 +37,6 @@ public sealed class PicnicTests : PicnicFixture
         Assert.False(Act(4).m_IsActCheck);
         QuitToHost();
         Assert.Equal(1, HostFake.KorvuQuitCount);
-        _ = before;
     }
 
     [Fact]
@@ -147,6 +145,24 @@ public sealed class PicnicTests : PicnicFixture
         Assert.Equal("4:3 1:0", Balloons(1));
         Stick(Blue).TiltRight();
         Assert.Equal("4:3 1:1", Balloons(1));
+    }
+
+    [Fact]
+    public void An_act_short_of_balloon_places_puts_up_what_it_has_and_still_ends()
+    {
+        LaunchWith(4);
+        var act2 = Act(2);
+        act2.m_BallonList.RemoveRange(2, act2.m_BallonList.Count - 2);
+        Act(3).m_BallonList.Clear();
+        StartFromGuide();
+        PlayAct(1, First(4));
+        PlayAct(2, First(4));
+        Assert.Equal(2, act2.m_ActCount);
+        Assert.True(Logs.Contains("has 2 balloon places for 4 balloons"));
+        WaitFor(() => Act(3).m_IsActCheck, 20f, "the act without places to end");
+        Assert.True(Logs.Contains("has no balloon place; the act ends at once"));
+        PlayAct(4, First(4));
+        WaitForResult(30f);
     }
 
     /// <summary>Gives the values it was made with to the draws of one argument, then draws as usual.</summary>
