@@ -103,6 +103,60 @@ public sealed class PixelArtPlayTests : PixelArtFixture
         return base.BackButton();
     }
 
+    [Fact]
+    public void Pointing_right_moves_the_cursor_right_raising_the_stick_moves_it_up_and_a_press_re_centres()
+    {
+        LaunchWith(1);
+        StartFromGuide();
+        Choose(GameType.Game2);
+        RegisterAll([Blue]);
+        var rest = Pose(Blue);
+        var start = CursorOf(Blue);
+        Assert.Equal(Mgr.m_PointPos[0], start);
+
+        Stick(Blue).TurnTo(rest + new System.Numerics.Vector3(0, 4, 0));
+        RunSeconds(0.1f);
+        var right = CursorOf(Blue);
+        Assert.True(right.X > start.X + 20 && MathF.Abs(right.Y - start.Y) < 2, $"{start} -> {right}");
+        Stick(Blue).TurnTo(rest + new System.Numerics.Vector3(4, 4, 0));
+        RunSeconds(0.1f);
+        var up = CursorOf(Blue);
+        Assert.True(up.Y > right.Y + 20 && MathF.Abs(up.X - right.X) < 10, $"{right} -> {up}");
+
+        // A press takes the cursor's place as its reference: back at the old pose, it goes as far the other way.
+        Stick(Blue).Click();
+        Assert.Equal(up, Mgr.m_rectTransform_ori[0]);
+        Stick(Blue).TurnTo(rest + new System.Numerics.Vector3(0, 4, 0));
+        RunSeconds(0.1f);
+        Assert.True(CursorOf(Blue).Y < up.Y - 20);
+    }
+
+    [Fact]
+    public void A_press_with_no_pixel_under_the_cursor_only_re_centres_and_a_second_press_on_a_pixel_changes_nothing()
+    {
+        LaunchWith(2);
+        StartFromGuide();
+        Choose(GameType.Game2);
+        RegisterAll([Blue, Yellow]);
+        // Pushed down and left to the board's corner, which no pixel of the picture reaches.
+        Stick(Blue).TurnTo(Pose(Blue) + new System.Numerics.Vector3(-60, -60, 0));
+        RunSeconds(0.1f);
+        Assert.Equal(new System.Numerics.Vector2(0, -Mgr.limitPos[0].Y / 2), CursorOf(Blue));
+        Assert.Null(Mgr.m_PointList[0]!.NowPixelObj);
+        Stick(Blue).Click();
+        Assert.DoesNotContain(Picture.m_PixelItems, p => p.m_IsCheck);
+        Assert.Equal(CursorOf(Blue), Mgr.m_rectTransform_ori[0]);
+
+        // Two cursors on one pixel: the first press colours it, the second changes nothing.
+        var pixel = Picture.m_PixelItems[4];
+        Steer(Yellow, pixel);
+        Stick(Yellow).Click();
+        Steer(Blue, pixel);
+        Stick(Blue).Click();
+        Assert.Equal(StickColours.Yellow.Color, pixel.m_Image!.Color);
+        Assert.Single(Picture.m_PixelItems, p => p.m_IsCheck);
+    }
+
     [Theory]
     [InlineData("3", 0, 120f, 31f)]
     [InlineData("4", 1, 120f, 31f)]
