@@ -84,6 +84,20 @@ public static class StandInScene
             menu.ContentButtons.Add((b, code));
         }
         menu.Refresh();
+
+        // Under the list's last, short row: what became of the last launch, in one line.
+        if (_session?.LastReturnLine is { } line) Text("LastReturn", OneLine(line), LastReturnCenter, 0.26f, LastReturnColor);
+    }
+
+    public static readonly Vector2 LastReturnCenter = new(2.2f, ContentButtonCenter(Columns * 10).Y);
+    public static readonly Color LastReturnColor = new(1f, 0.85f, 0.6f);
+    public const int LastReturnMaxLength = 90;
+
+    /// <summary>The text on one line, cut to <see cref="LastReturnMaxLength"/> characters.</summary>
+    public static string OneLine(string text)
+    {
+        var flat = text.ReplaceLineEndings(" ");
+        return flat.Length <= LastReturnMaxLength ? flat : flat[..(LastReturnMaxLength - 1)] + "…";
     }
 
     private static ShapeRenderer Button(string name, Vector2 at, Vector2 size, Color color)

@@ -303,6 +303,7 @@ public sealed class ConnectScreenTests : ConnectFixture
         Assert.True(Screen.m_Loading!.ActiveSelf);
         RunSeconds(3f);
         Assert.True(Logs.Contains("Not find assetBundle file!!"));
+        Assert.StartsWith("no content package at ", LaunchFailure.Reason);
         Assert.Equal(1, HostFake.KorvuQuitCount);
         Assert.Equal(ShellScenes.ConnectScene, Scenes.ActiveScene.Name);
     }
