@@ -36,6 +36,7 @@ public static class ScenePickerLaunch
         new HostSession(options.Launch, window.Input).Start();
         // After the shell's and the contents' scenes, so their build indexes stay as a normal start has them.
         StickTestSceneBuilder.Register();
+        StickTestSceneBuilder.StickInHand = SimulatedSticks.StickInHand;
         ClassicTestScene.Register();
         ScenePicker.Register();
         var name = options.Scene;

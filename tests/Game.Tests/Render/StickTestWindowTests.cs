@@ -49,9 +49,9 @@ public sealed class StickTestWindowTests
             var id = StickTestSceneBuilder.Colours[i];
             var at = StickTestSceneBuilder.RadioFirst + new Vector2(StickTestSceneBuilder.RadioStep * i, 0);
             AssertColorNear(shot, at + new Vector2(-22, 0), ConnectSceneBuilder.ColourOf(id), $"the {id} radio button");
-            // Only the selected colour, Green at the start, wears the ring.
+            // Only the selected colour wears the ring: at the start, Blue, the stick in hand.
             bool ring = IsNear(shot, at + new Vector2(0, 36), ConnectSceneBuilder.Ink, 30);
-            Assert.True(ring == (id == EVelloStickID.Green), $"The {id} radio button {(ring ? "wears" : "lacks")} the ring.");
+            Assert.True(ring == (id == EVelloStickID.Blue), $"The {id} radio button {(ring ? "wears" : "lacks")} the ring.");
         }
     }
 
