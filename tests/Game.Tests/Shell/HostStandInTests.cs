@@ -132,6 +132,19 @@ public sealed class HostStandInTests : ShellFixture
         Assert.Equal("last return: the content quit", SceneObject.Find("LastReturn")?.GetComponent<TextRenderer>()?.Text);
     }
 
+    [Fact]
+    public void TheLastReturnsLine_SitsInTheListsFreeCells_AndInsideTheArea()
+    {
+        var at = StandInScene.LastReturnCenter;
+        int count = StandInScene.Entries().Count;
+        var last = StandInScene.ContentButtonCenter(count - 1);
+        // Right of the last entry when its row has room, on the row under it otherwise; never off the area.
+        if (count % StandInScene.Columns != 0) Assert.Equal(last.Y, at.Y);
+        else Assert.True(at.Y < last.Y);
+        Assert.True(at.Y - 0.2f > -StandInScene.Area.Y / 2, $"The line at {at} leaves the bottom of the area.");
+        if (count % StandInScene.Columns != 0) Assert.True(at.X > last.X, $"The line at {at} is not right of the last entry at {last}.");
+    }
+
     [Theory]
     [InlineData("short", "short")]
     [InlineData("two\nlines", "two lines")]
