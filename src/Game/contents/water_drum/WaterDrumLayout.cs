@@ -15,8 +15,8 @@ public static class WaterDrumLayout
     /// <summary>Design units per world unit, so UI holders can sit over world objects.</summary>
     public const float UiPerUnit = 60f;
 
-    public static readonly Vector3 Floor = new(0, -4.6f, 0);
-    public static readonly Vector2 FloorSize = new(60f, 3.2f);
+    public static readonly Vector3 Floor = new(0, -7f, 0);
+    public static readonly Vector2 FloorSize = new(60f, 8f);
     public static readonly Color FloorColor = new(0.42f, 0.27f, 0.18f);
 
     public static readonly float[] DrumX = [-5f, 5f];
@@ -77,7 +77,11 @@ public static class WaterDrumLayout
     public static readonly Color GaugeIconColor = new(1f, 0.85f, 0.3f);
 
     public static readonly Place ReadyText = Place.At(UIPivot.Top, new Vector2(1000, 70), new Vector2(0, -110));
-    public static readonly Place ReadyImage = Place.Center(new Vector2(150, 150), new Vector2(0, 100));
+    public static readonly Place ReadyImage = Place.Center(new Vector2(150, 170), new Vector2(0, 90));
+    public static readonly Place ReadyStick = Place.Center(new Vector2(64, 170));
+    public static readonly Place ReadyButton = Place.Center(new Vector2(40, 40), new Vector2(0, 40));
+    public static readonly Color ReadyStickColor = new(0.9f, 0.92f, 0.96f);
+    public static readonly Color ReadyButtonColor = new(1f, 0.35f, 0.35f);
 
     public static Vector2 UiOf(Vector3 world) => new Vector2(world.X, world.Y) * UiPerUnit;
 

@@ -171,7 +171,12 @@ public sealed class WaterDrumScene : IContentScene
         play.gageIconPos = icon.Transform;
 
         play.stickGuidText = SceneKit.Phrase(ui, "ReadyText", L.ReadyText, 46, Color.White, "water_drum_ready_text", "벨로스틱 버튼을 눌러 준비해요!", 2).SceneObject;
-        play.stickGuidImg = SceneKit.Sprite(ui, "ReadyImage", L.ReadyImage, "water_drum_button_guide", 2).SceneObject;
+        // A stick with its button lit, as the picture of what to press.
+        var picture = SceneKit.Widget<UIBox>(ui, "ReadyImage", L.ReadyImage, 2);
+        picture.Color = Color.Clear;
+        SceneKit.Panel(picture.Transform, "Stick", L.ReadyStick, L.ReadyStickColor, 3, roundness: 1f);
+        SceneKit.Panel(picture.Transform, "Button", L.ReadyButton, L.ReadyButtonColor, 4, roundness: 1f);
+        play.stickGuidImg = picture.SceneObject;
 
         var guides = new SceneObject("ButtonGuides", ui);
         for (int d = 0; d < 2; d++)
