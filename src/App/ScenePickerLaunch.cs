@@ -1,6 +1,7 @@
 using System.CommandLine;
 using StickPlay.App.Demo;
 using StickPlay.App.HostStandIn;
+using StickPlay.Game.Contents.Classic;
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
@@ -35,6 +36,7 @@ public static class ScenePickerLaunch
         new HostSession(options.Launch, window.Input).Start();
         // After the shell's and the contents' scenes, so their build indexes stay as a normal start has them.
         StickTestSceneBuilder.Register();
+        ClassicTestScene.Register();
         ScenePicker.Register();
         var name = options.Scene;
         if (name != null && (name == ScenePicker.SceneName || Scenes.FindDefinition(name) == null))

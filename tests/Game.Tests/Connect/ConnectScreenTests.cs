@@ -260,16 +260,17 @@ public sealed class ConnectScreenTests : ConnectFixture
         Assert.False(cm.isStickConnect[1]);
     }
 
+    // The games of the catalogue register before this scene, so its build index is read, not assumed.
     [Theory]
-    [InlineData("qe_vo_zu_0013_e3uc", 2)]
-    [InlineData("QE_VO_ZU_0013_E3UC", -1)]
-    [InlineData("0013_e3", 2)]
-    [InlineData("", -1)]
-    [InlineData("Init", -1)]
-    public void ContentPath_IsACaseSensitiveSubstringOfTheBuiltInPaths(string code, int index)
+    [InlineData("qe_vo_zu_0013_e3uc", true)]
+    [InlineData("QE_VO_ZU_0013_E3UC", false)]
+    [InlineData("0013_e3", true)]
+    [InlineData("", false)]
+    [InlineData("Init", false)]
+    public void ContentPath_IsACaseSensitiveSubstringOfTheBuiltInPaths(string code, bool found)
     {
-        Scenes.Register("qe_vo_zu_0013_e3uc", () => { }, "Scenes/Contents/qe_vo_zu_0013_e3uc.scene");
-        Assert.Equal(index, StickPlay.Game.Shell.Connect.FindBuiltInScene(code));
+        var scene = Scenes.Register("qe_vo_zu_0013_e3uc", () => { }, "Scenes/Contents/qe_vo_zu_0013_e3uc.scene");
+        Assert.Equal(found ? scene.BuildIndex : -1, StickPlay.Game.Shell.Connect.FindBuiltInScene(code));
     }
 
     [Fact]

@@ -66,6 +66,24 @@ public abstract class GameFixture : ShellFixture
         WaitFor(() => _hands.TrueForAll(h => h.Connected), seconds, $"{sticks} stick(s) to connect on the Connect screen");
     }
 
+    /// <summary>
+    /// Opens <paramref name="sceneName"/>, a scene registered outside the catalogue (a test scene reached with
+    /// "--scene"), that goes to the Connect screen for its sticks, with <paramref name="sticks"/> scripted
+    /// sticks switched on; waits on the Connect screen until all of them are connected.
+    /// </summary>
+    protected void OpenSceneByConnect(string sceneName, int sticks, float seconds = 20f)
+    {
+        if (Scenes.FindDefinition(sceneName) == null) throw new XunitException($"No scene is registered as '{sceneName}'.");
+        if (sticks is < 0 or > SimulatedBleCentral.MaxSticks)
+            throw new XunitException($"{sticks} sticks: a launch has 0 to {SimulatedBleCentral.MaxSticks}.");
+        Code = sceneName;
+        for (int i = 1; i <= sticks; i++)
+            if (Central.Stick(i) == null) _hands.Add(new StickHand(this, Central.AddStick(i)));
+        Engine.Boot(sceneName);
+        WaitForScene(ShellScenes.ConnectScene, seconds);
+        WaitFor(() => _hands.TrueForAll(h => h.Connected), seconds, $"{sticks} stick(s) to connect on the Connect screen");
+    }
+
     /// <summary>Taps the Connect screen's start button once it takes taps, and waits for the game's scene.</summary>
     protected void PressStart(float seconds = 10f)
     {
@@ -177,18 +195,29 @@ public abstract class GameFixture : ShellFixture
     }
 
     /// <summary>
-    /// A back button that hides until the screen is touched (the renewal family's): a touch where it sits
-    /// brings it up, as a child's finger would.
+    /// A back button that hides until the screen is touched (the renewal and Kesh families'): a touch where
+    /// it sits brings it up, as a child's finger would.
     /// </summary>
     protected virtual void RevealBackButton()
     {
-        var back = Component.FindObjectOfType<Qiro.CommonUIController>()?.backBtn;
-        if (back == null || back.SceneObject.ActiveInHierarchy || back.SceneObject.GetComponent<UIHitArea>() is not { } area) return;
-        Input.Raw.Pointer = area.ScreenRect.Center;
+        var hidden = HiddenBackButton();
+        if (hidden == null) return;
+        Input.Raw.Pointer = hidden.Value.Center;
         Input.Raw.Buttons[0] = true;
         Engine.Step(Dt);
         Input.Raw.Buttons[0] = false;
         Engine.Step(Dt);
+    }
+
+    private static RectF? HiddenBackButton()
+    {
+        if (Component.FindObjectOfType<Qiro.CommonUIController>()?.backBtn is { } renewal
+            && !renewal.SceneObject.ActiveInHierarchy && renewal.SceneObject.GetComponent<UIHitArea>() is { } area)
+            return area.ScreenRect;
+        foreach (var exit in Component.FindObjectsOfType<Kesh_ExitBtn>())
+            if (exit.m_BackBtn is { } back && !back.ActiveInHierarchy && back.GetComponent<UIWidget>() is { } widget)
+                return widget.ScreenRect;
+        return null;
     }
 
     /// <summary>The yes of the question the back button opened, once it shows.</summary>

@@ -275,7 +275,14 @@ public sealed class ClassicHub : Component
         else Log.Warning("no popup controller: returned stick not shown : " + id);
         if (Policy.RestartStart == RestartStart.AtOnce)
         {
-            if (Constants.bGamePlay) ZSManagerVelloStickController.Instance?.DoMgrVelloStickRequestIMUStart(id, EIMUMode.Distance_Rotation, 0, EIMUSkipEnable.Disable);
+            // The return is reported while the stick is still being bound to its colour, and a request
+            // for a colour with no bound stick is ignored: asked for here, the stream never came back.
+            // One frame later the stick has its colour.
+            if (Constants.bGamePlay && m_Restarts[slot] is not { IsRunning: true })
+            {
+                var routine = StartRoutine(StreamNextFrame(id));
+                m_Restarts[slot] = routine.IsRunning ? routine : null;
+            }
         }
         else if (ClassicRules.SchedulesRestart(Policy, Phase) && m_Restarts[slot] is not { IsRunning: true })
         {
@@ -308,6 +315,16 @@ public sealed class ClassicHub : Component
         if (!ClassicRules.RestartAsks(Policy, IsSelected(run, id), bGamePlaying, firmware, out var skip)) yield break;
         var sticks = ZSManagerVelloStickController.Instance;
         if (sticks != null) sticks.DoMgrVelloStickRequestIMUStart(id, EIMUMode.Distance_Rotation, 0, skip);
+        else Log.Warning("no stick controller: stream of " + id + " not restarted");
+    }
+
+    private IEnumerator StreamNextFrame(EVelloStickID id)
+    {
+        yield return null;
+        m_Restarts[ClassicRules.Slot(id)] = null;
+        if (!Constants.bGamePlay) yield break;
+        var sticks = ZSManagerVelloStickController.Instance;
+        if (sticks != null) sticks.DoMgrVelloStickRequestIMUStart(id, EIMUMode.Distance_Rotation, 0, EIMUSkipEnable.Disable);
         else Log.Warning("no stick controller: stream of " + id + " not restarted");
     }
 
@@ -359,6 +376,14 @@ public sealed class ClassicHub : Component
 
     /// <summary>The quit dialog's no: play goes on, unless a stick is still lost.</summary>
     public void QuitPopupNoButton() => Resume();
+
+    /// <summary>A button's sound, once on the effect source at full volume.</summary>
+    public void PlayButtonAudio(AudioClip? clip)
+    {
+        if (sfxAudioSource == null || clip == null) return;
+        sfxAudioSource.Volume = 1f;
+        sfxAudioSource.PlayOneShot(clip);
+    }
 
     // ---- helpers ----
 

@@ -17,6 +17,8 @@ public class PointingRecord
     public SceneObject? rayCheckPos;
     /// <summary>The hit point at the last start that hit, in <see cref="rayCheckPos"/>'s frame.</summary>
     public Vector3 rotStartPoint;
+    /// <summary>A start was asked for before the stick's first reading; it is taken at that reading.</summary>
+    public bool bStartPending;
 
     public bool HasObjects => rotPivot.IsAlive() && rotPivotFront.IsAlive() && rayCheckPos.IsAlive();
 }
@@ -79,6 +81,10 @@ public static class StickPointing
     public static void SetRotCheck(PointingRecord record, Vector3 rotation)
     {
         if (!record.HasObjects) return;
+        // A zero rotation is no reading yet (the stream has just been asked for): a start measured there
+        // would make the first real reading jump the avatar by the stick's whole pose.
+        record.bStartPending = SwingCheck.IsZero(rotation);
+        if (record.bStartPending) return;
         Turn(record, rotation);
         Face(record);
         if (Cast(record, out var measured)) record.rotStartPoint = measured;
@@ -98,18 +104,24 @@ public static class StickPointing
     /// </summary>
     public static Vector3 Displacement(PointingRecord record, Vector3 rotation)
     {
-        if (!record.HasObjects) return Vector3.Zero;
+        if (!record.HasObjects || record.bStartPending) return Vector3.Zero;
         Turn(record, rotation);
         return Cast(record, out var measured) ? measured - record.rotStartPoint : Vector3.Zero;
     }
 
     /// <summary>
     /// One pointing step: an avatar that follows its stick moves by the hit point's travel. No travel
-    /// (a miss, or the very pose of the start) leaves it where it is. Returns whether it moved.
+    /// (a miss, or the very pose of the start) leaves it where it is; a start still waiting for the
+    /// stick's first reading is taken at it. Returns whether it moved.
     /// </summary>
     public static bool StickRotate(PointingRecord record, Vector3 rotation, IPointingAvatar avatar)
     {
         if (!avatar.Follows) return false;
+        if (record.bStartPending)
+        {
+            SetRotCheck(record, rotation);
+            return false;
+        }
         var d = Displacement(record, rotation);
         if (SwingCheck.IsZero(d)) return false;
         avatar.Apply(d);

@@ -167,7 +167,8 @@ public abstract class KeshGameManager : Component
 
     protected override void Update()
     {
-        if (KeshTestKeys.Enabled) ReadTestKeys();
+        // The test keys share keys with the simulated sticks: only with the developer option on.
+        if (DeveloperOptions.TestKeys) ReadTestKeys();
         OnFrame();
     }
 
@@ -464,12 +465,4 @@ public static class KeshMotionGuide
     public const string V_Roll = "Motion_Stick_V_Roll";
 
     public static readonly string[] States = [Touch, Swing, RaserShake, RaserCircle, H_Roll, V_Move, V_Roll];
-}
-
-/// <summary>Whether the keyboard stands in for the sticks' gestures and buttons in the Kesh games.</summary>
-public static class KeshTestKeys
-{
-    public static bool Enabled { get; set; }
-
-    static KeshTestKeys() => Engine.OnReset(() => Enabled = false);
 }

@@ -115,7 +115,9 @@ public class StickPointingTests : EngineTest
         return new PointingRecord { rotPivot = pivot, rotPivotFront = front, rayCheckPos = frame };
     }
 
-    private static Vector3 Pose(float pitch, float yaw) => new(pitch, yaw, 0);
+    // A stick never reads exactly zero once its stream runs (zero is no reading yet): poses here keep the
+    // small roll a stick held level at rest shows.
+    private static Vector3 Pose(float pitch, float yaw) => new(pitch, yaw, -5);
 
     [Fact]
     public void The_start_is_taken_in_a_frame_at_the_front_point_that_faces_the_pivot()
@@ -163,9 +165,10 @@ public class StickPointingTests : EngineTest
         var rec = Rig();
         var gun = new GunAvatar(new SceneObject("Gun").Transform) { bMove = false };
         StickPointing.SetRotCheck(rec, Pose(0, 0));
+        var atStart = rec.rotPivot!.Transform.LocalRotation;
         Assert.False(StickPointing.StickRotate(rec, Pose(20, 20), gun));
         Assert.Equal(Quaternion.Identity, gun.Gun.LocalRotation);
-        Assert.Equal(Quaternion.Identity, rec.rotPivot!.Transform.LocalRotation);
+        Assert.Equal(atStart, rec.rotPivot.Transform.LocalRotation);
     }
 
     [Fact]
@@ -242,5 +245,24 @@ public class StickPointingTests : EngineTest
         StickPointing.Follow(empty, Pose(0, 30));
         StickPointing.SetRotCheck(empty, Pose(0, 30));
         Assert.Equal(Vector3.Zero, StickPointing.Displacement(empty, Pose(0, 30)));
+    }
+
+    [Fact]
+    public void A_start_asked_for_before_the_first_reading_is_taken_at_that_reading_without_a_jump()
+    {
+        var rec = Rig();
+        var mask = new MaskAvatar(new SceneObject("Mask").Transform) { bMove = true, limitPos = new Vector2(800, 600) };
+        mask.Rect.LocalPosition = new Vector3(400, 0, 0);
+        mask.TakeOrigin();
+        StickPointing.SetRotCheck(rec, Vector3.Zero);
+        Assert.True(rec.bStartPending);
+        Assert.Equal(Vector3.Zero, StickPointing.Displacement(rec, Pose(10, 20)));
+        // The first reading takes the start and moves nothing; from there on the pointing moves the mask.
+        Assert.False(StickPointing.StickRotate(rec, Pose(10, 20), mask));
+        Assert.False(rec.bStartPending);
+        Assert.Equal(new Vector2(400, 0), mask.Position);
+        Assert.False(StickPointing.StickRotate(rec, Pose(10, 20), mask));
+        Assert.True(StickPointing.StickRotate(rec, Pose(10, 24), mask));
+        Assert.True(Vector2.Distance(new Vector2(400, 0), mask.Position) < 150f);
     }
 }

@@ -83,20 +83,16 @@ public abstract class SkeletonFixture : RelayFixture
     {
         ConnectOnly(connected);
         if (routerFirst) new SceneObject("Router").AddComponent<RouterStandIn>();
-        var root = new SceneObject("UI Root");
-        root.AddComponent<UIRoot>();
-        var obj = new SceneObject("GameManager");
-        Mgr = obj.AddComponent<ProbeManager>();
+        var scene = KeshKit.Build<ProbeManager>(new KeshSceneSetup
+        {
+            BackType = Kesh_ExitPop.PopupType.YesOrNo,
+            GuidePages = [new Kesh_GuidePop.GuideInfo { guideTextPhraseName = "end_text_00" }],
+            Music = [Main, AudioClip.Tone("game", 20f), Result],
+        });
+        Mgr = scene.Manager;
         configure?.Invoke(Mgr);
-        Mgr.m_SoundBGM = obj.AddComponent<AudioSource>();
-        Mgr.m_SoundEFF = obj.AddComponent<AudioSource>();
-        Mgr.m_BgmClip = [Main, AudioClip.Tone("game", 20f), Result];
-        Pop = KeshPopupLayout.BuildExitPop(root.Transform);
-        Back = KeshPopupLayout.BuildExitBtn(root.Transform, Pop, Kesh_ExitPop.PopupType.YesOrNo);
-        Mgr.Kesh_exitbtn = Back;
-        Mgr.m_GuidePopUI = KeshPopupLayout.BuildGuide(root.Transform, [new Kesh_GuidePop.GuideInfo { guideTextPhraseName = "end_text_00" }], Pop);
-        Mgr.m_ResultPopUI = KeshPopupLayout.BuildResultPop(root.Transform);
-        Mgr.m_GameUI = new SceneObject("GameUI", root.Transform);
+        Pop = scene.ExitPop;
+        Back = scene.ExitBtn;
         for (int i = 0; i < 4; i++) Marks[i] = new SceneObject("Mark" + i, Mgr.m_GameUI.Transform);
         Mgr.m_StickGuideObjs = Marks;
         if (routerAfter) new SceneObject("Router").AddComponent<RouterStandIn>();
@@ -138,6 +134,7 @@ public abstract class SkeletonFixture : RelayFixture
     public override void Dispose()
     {
         Clock.TimeScale = 1f;
+        DeveloperOptions.TestKeys = false;
         base.Dispose();
     }
 }

@@ -203,7 +203,7 @@ public sealed class SkeletonTests : SkeletonFixture
         Tap(Key.W);
         Tap(Key.Alpha3);
         Assert.DoesNotContain(Mgr.Calls, c => c.StartsWith("play") || c.StartsWith("button"));
-        KeshTestKeys.Enabled = true;
+        DeveloperOptions.TestKeys = true;
         Tap(Key.W);
         Tap(Key.Alpha3);
         Assert.Equal(["play 2", "button Orange False"], Mgr.Calls.Where(c => c.StartsWith("play") || c.StartsWith("button")));

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Kesh;
+using StickPlay.Game.Shell;
+using StickPlay.Platform;
+using StickPlay.Platform.UI;
+
+namespace StickPlay.Game.Contents.Kesh;
+
+/// <summary>What a Kesh game tells the kit about its shared scene part.</summary>
+public sealed record KeshSceneSetup
+{
+    /// <summary>The camera's clear colour, seen wherever the game draws nothing.</summary>
+    public Color Background { get; init; } = new(0.62f, 0.84f, 0.96f);
+
+    /// <summary>The guide's pages; a game may rewrite them by age before the guide shows page 1.</summary>
+    public Kesh_GuidePop.GuideInfo[] GuidePages { get; init; } = [];
+
+    /// <summary>What the back button asks: leave the content, or go back to the game's theme selection.</summary>
+    public Kesh_ExitPop.PopupType BackType { get; init; } = Kesh_ExitPop.PopupType.Quit;
+
+    /// <summary>The music clips by the game's music index.</summary>
+    public AudioClip?[] Music { get; init; } = [];
+
+    public AudioClip? ButtonSound { get; init; }
+
+    public AudioClip? TouchSound { get; init; }
+
+    /// <summary>The stick-motion state the motion guide plays when it is shown without one.</summary>
+    public string MotionGuideState { get; init; } = KeshMotionGuide.Swing;
+}
+
+/// <summary>What the kit built: the references a game's own builder hangs its parts on.</summary>
+public sealed class KeshScene<TManager> where TManager : KeshGameManager
+{
+    public required TManager Manager { get; init; }
+    public required Camera Camera { get; init; }
+    public required UIRoot Root { get; init; }
+    /// <summary>The game's play screen, under the popups; the manager hides it while the guide is up.</summary>
+    public required SceneObject GameUI { get; init; }
+    public required Kesh_ExitPop ExitPop { get; init; }
+    public required Kesh_ExitBtn ExitBtn { get; init; }
+    public required Kesh_GuidePop Guide { get; init; }
+    public required Kesh_ResultPop Result { get; init; }
+    public required SceneObject MotionGuide { get; init; }
+
+    public Transform UI => Root.Transform;
+}
+
+/// <summary>
+/// Builds the part every Kesh game scene shares: the camera, the UI root, the play screen's layer, the
+/// back button, the quit question and stick notice, the paged guide, the result popup, the stick-motion
+/// guide, and the game's manager with its music and effect sources and every shared reference wired.
+/// A game's builder calls it first and then adds its own play screen under <see cref="KeshScene{TManager}.GameUI"/>.
+/// </summary>
+public static class KeshKit
+{
+    public static KeshScene<TManager> Build<TManager>(KeshSceneSetup setup) where TManager : KeshGameManager, new()
+    {
+        var camera = SceneKit.Camera(setup.Background);
+        var root = SceneKit.Root();
+        var gameUI = SceneKit.Layer(root.Transform, "GameUI", 10);
+
+        var managerObj = new SceneObject("GameManager");
+        var manager = managerObj.AddComponent<TManager>();
+        manager.m_SoundBGM = managerObj.AddComponent<AudioSource>();
+        manager.m_SoundEFF = managerObj.AddComponent<AudioSource>();
+        manager.m_BgmClip = setup.Music;
+        manager.m_UITouchClip = setup.TouchSound;
+
+        var exitPop = KeshPopupLayout.BuildExitPop(root.Transform, QuestionPauses(setup.BackType, manager), setup.ButtonSound);
+        var exitBtn = KeshPopupLayout.BuildExitBtn(root.Transform, exitPop, setup.BackType, setup.ButtonSound);
+        var guide = KeshPopupLayout.BuildGuide(root.Transform, setup.GuidePages, exitPop, setup.ButtonSound);
+        var result = KeshPopupLayout.BuildResultPop(root.Transform, setup.ButtonSound);
+        var motionGuide = BuildMotionGuide(root.Transform, manager, setup.MotionGuideState);
+
+        manager.m_GuidePopUI = guide;
+        manager.m_ResultPopUI = result;
+        manager.Kesh_exitbtn = exitBtn;
+        manager.m_GameUI = gameUI;
+
+        return new KeshScene<TManager>
+        {
+            Manager = manager,
+            Camera = camera,
+            Root = root,
+            GameUI = gameUI,
+            ExitPop = exitPop,
+            ExitBtn = exitBtn,
+            Guide = guide,
+            Result = result,
+            MotionGuide = motionGuide,
+        };
+    }
+
+    /// <summary>
+    /// The sources the quit question pauses and starts again when it closes. A game that goes back to
+    /// its theme selection stops its music on yes; with the music listed, the closing question would
+    /// start it again, so there only the effects pause.
+    /// </summary>
+    private static AudioSource?[] QuestionPauses(Kesh_ExitPop.PopupType backType, KeshGameManager manager) =>
+        backType == Kesh_ExitPop.PopupType.YesOrNo ? [manager.m_SoundEFF] : [manager.m_SoundBGM, manager.m_SoundEFF];
+
+    /// <summary>
+    /// The stick-motion guide: a card in the corner with a speech bubble and a stick that shows the
+    /// motion. It takes no pointer, so play goes on under it. Hidden until the game shows it.
+    /// </summary>
+    private static SceneObject BuildMotionGuide(Transform uiRoot, KeshGameManager manager, string defaultState)
+    {
+        var g = KeshKitLayout.MotionGuide;
+        var obj = SceneKit.Layer(uiRoot, "StickGuidePop", 40);
+        // Tied to the top-right corner, clear of the back button and of the children along the bottom.
+        var card = SceneKit.Card(obj.Transform, "Card", g.Card, FamilyPopups.Paper, FamilyPopups.Edge, 6, roundness: 0.3f);
+        var bubble = SceneKit.Widget<Image>(card.Transform, "Bubble", g.Bubble, 1);
+        var pivot = new SceneObject("StickPivot", card.Transform);
+        // The card's transform sits on its anchor corner; the stick's foot is given from the card's centre.
+        var centre = (new Vector2(0.5f) - UIWidget.PivotOffset(g.Card.Anchor)) * g.Card.Size;
+        pivot.Transform.LocalPosition = new Vector3(centre + g.StickPivot, 0);
+        // The stick stands on its foot, the point it turns about.
+        var stick = SceneKit.Widget<Image>(pivot.Transform, "Stick", Place.Center(g.StickSize, new Vector2(0, g.StickSize.Y / 2)), 2);
+
+        manager.m_GuideBubbleSprites = KeshGuideArt.BubbleSprites();
+        manager.m_GuideStickSprites = KeshGuideArt.StickSprites();
+        bubble.Sprite = manager.m_GuideBubbleSprites[0];
+        stick.Sprite = manager.m_GuideStickSprites[0];
+
+        var animator = pivot.AddComponent<Animator>();
+        animator.Controller = KeshGuideArt.MotionController(defaultState);
+        manager.m_StickGuidePop = obj;
+        manager.m_StickGuideAni = animator;
+        manager.m_GuideBubbleImg = bubble;
+        manager.m_GuideStickImg = stick;
+        obj.SetActive(false);
+        return obj;
+    }
+}
+
+/// <summary>Where the kit's own parts sit, in UI units.</summary>
+public static class KeshKitLayout
+{
+    /// <summary>The stick-motion guide card, tied to the screen's top-right corner; its bubble, and the stick's foot from the card's centre.</summary>
+    public sealed record MotionGuideLayout(Place Card, Place Bubble, Vector2 StickPivot, Vector2 StickSize);
+
+    public static readonly MotionGuideLayout MotionGuide = new(
+        Card: Place.At(UIPivot.TopRight, new Vector2(220, 220), new Vector2(-20, -20)),
+        Bubble: Place.At(UIPivot.TopLeft, new Vector2(80, 56), new Vector2(15, -15)),
+        StickPivot: new Vector2(20, -90), StickSize: new Vector2(32, 110));
+}
+
+/// <summary>The stick-motion guide's placeholder pictures and motions, one set per stick colour.</summary>
+public static class KeshGuideArt
+{
+    public static readonly Color[] Colours = [.. StickColours.All.Select(c => c.Color)];
+
+    /// <summary>The stick picture of each colour: a content file named "guide_stick_0N" replaces it.</summary>
+    public static Sprite?[] StickSprites() => Pictures("guide_stick_0", 12, 48, true);
+
+    /// <summary>The speech bubble of each colour: a content file named "guide_bubble_0N" replaces it.</summary>
+    public static Sprite?[] BubbleSprites() => Pictures("guide_bubble_0", 44, 32, false);
+
+    private static Sprite?[] Pictures(string prefix, int w, int h, bool stick)
+    {
+        var s = new Sprite?[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var name = prefix + i;
+            s[i] = Assets.HasFile(name, AssetKind.Sprite) ? Assets.LoadSprite(name) : Sprite.Create(Fill(name, w, h, Colours[i], stick), name: name);
+        }
+        return s;
+    }
+
+    // A stick is a rounded bar with a light tip; a bubble is a rounded box with a pale inside.
+    private static Texture2D Fill(string name, int w, int h, Color colour, bool stick)
+    {
+        var tex = new Texture2D(w, h) { Name = name };
+        Color32 body = colour, tip = Color.Lerp(colour, Color.White, 0.6f), rim = Color.Lerp(colour, Color.Black, 0.35f);
+        float r = w * 0.45f;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float dx = MathF.Max(MathF.Abs(x + 0.5f - w / 2f) - (w / 2f - r), 0);
+                float dy = MathF.Max(MathF.Abs(y + 0.5f - h / 2f) - (h / 2f - r), 0);
+                float d = MathF.Sqrt(dx * dx + dy * dy) - r;
+                Color32 c = d > 0 ? default : d > -2 ? rim : stick ? (y > h * 0.8f ? tip : body) : tip;
+                tex.Pixels[y * w + x] = c;
+            }
+        tex.Apply(false);
+        return tex;
+    }
+
+    /// <summary>The seven motions, each a short loop of the stick about its foot.</summary>
+    public static AnimatorController MotionController(string defaultState)
+    {
+        var c = new AnimatorController("StickMotionGuide");
+        foreach (var state in KeshMotionGuide.States) c.State(state, Motion(state));
+        c.DefaultState = defaultState;
+        return c;
+    }
+
+    private static AnimationClip Motion(string state)
+    {
+        var clip = new AnimationClip(state, 1.2f, ClipWrap.Loop);
+        switch (state)
+        {
+            case KeshMotionGuide.Touch:
+                clip.Resize(0, Vector3.One).Resize(0.3f, new Vector3(1, 0.85f, 1)).Resize(0.6f, Vector3.One).Resize(1.2f, Vector3.One);
+                break;
+            case KeshMotionGuide.Swing:
+            case KeshMotionGuide.V_Move:
+                clip.Turn(0, new Vector3(0, 0, -35)).Turn(0.6f, new Vector3(0, 0, 35)).Turn(1.2f, new Vector3(0, 0, -35));
+                break;
+            case KeshMotionGuide.H_Roll:
+            case KeshMotionGuide.V_Roll:
+                clip.Turn(0, Vector3.Zero).Turn(0.6f, new Vector3(0, 0, 180)).Turn(1.2f, new Vector3(0, 0, 360));
+                break;
+            default:
+                clip.Move(0, Vector3.Zero).Move(0.3f, new Vector3(12, 8, 0)).Move(0.6f, new Vector3(0, 16, 0)).Move(0.9f, new Vector3(-12, 8, 0)).Move(1.2f, Vector3.Zero);
+                break;
+        }
+        return clip;
+    }
+}
