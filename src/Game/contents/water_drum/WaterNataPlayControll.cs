@@ -328,6 +328,7 @@ namespace Qiro
         protected override void Update()
         {
             base.Update();
+            if (!m_bValid) return;
             Hold(Constants.bGamePause);
             var music = Ui?.bgmAudioSource;
             if (!Constants.bGamePlay || Constants.bGamePause)

@@ -111,4 +111,73 @@ public sealed class WaterDrumPlayTests : GameFixture
         QuitToHost();
         Assert.Equal(1, HostFake.KorvuQuitCount);
     }
+
+    [Fact]
+    public void Three_players_two_lean_in_at_the_first_drum_and_the_third_stands_alone_at_the_second()
+    {
+        LaunchByCode(WaterDrumScene.Code, 3);
+        PressStart();
+        Tap("NextButton");
+        Tap("StartButton");
+        WaitFor(() => Play.bIsStart, 5, "the drum sticks to be set out");
+        Assert.Equal(new[] { 0, 1, 2, -1 }, Play.playerNumbers);
+        Assert.True(Play.drums[1]!.ActiveSelf);
+        float[] yaws = [-200f, -160f, -180f];
+        for (int s = 0; s < 3; s++)
+        {
+            var stick = Play.nantaStickPrefabs[s]!.Transform;
+            Assert.Same(Play.stickPos[WaterDrumRules.DrumOf(s)], stick.Parent);
+            var visible = stick.GetChild(0);
+            Assert.False(visible.SceneObject.ActiveSelf);
+            Assert.Equal(Platform.Rotation.Wrap360(yaws[s]), visible.LocalEulerAngles.Y, 1);
+        }
+        // The slot without a stick waits off the drums.
+        Assert.Same(Play.nantaStickInitPos, Play.nantaStickPrefabs[3]!.Transform.Parent);
+
+        // A second press of a ready stick changes nothing; only the last stick's press starts the sign.
+        Stick(1).Click();
+        Stick(1).Click();
+        Stick(2).Click();
+        RunSeconds(0.5f);
+        Assert.Equal(0, Play.currentIndex);
+        Assert.False(Play.startSignSet!.Transform.LocalScale.X > 0);
+        Stick(3).Click();
+        WaitFor(() => Play.startSignSet!.Transform.LocalScale.X > 0.5f, 2, "the start sign");
+        WaitFor(() => Constants.bGamePlay, 10, "the music to begin");
+        Assert.Equal(Platform.Rotation.Wrap360(-15f), Play.nantaStickPrefabs[0]!.Transform.GetChild(0).LocalEulerAngles.X, 1);
+        Assert.True(Play.spotlightSet!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_strike_from_pointing_down_needs_a_raise_first_and_the_game_lasts_as_long_as_its_track()
+    {
+        LaunchByCode(WaterDrumScene.Code, 2);
+        PressStart();
+        GetReady(2, throughGuide: true);
+        float start = Main.gamePlayTime;
+        Stick(1).TurnTo(Down, 0.1f);
+        RunSeconds(0.5f);
+        Assert.Equal(0, Play.nantaCounters[0]);
+        Stroke(Stick(1), Half, 0.1f);
+        Assert.Equal(1, Play.nantaCounters[0]);
+        float length = Main.CurrentTrack!.Length;
+        WaitFor(() => !Constants.bGamePlay, length + 2, "the music to end");
+        Assert.InRange(Main.gamePlayTime, length, length + 2 * Dt);
+        Assert.True(Play.endEffect!.ActiveSelf);
+        Assert.Equal(1f, Play.musicCurrentLength, 3);
+    }
+
+    [Fact]
+    public void A_scene_without_its_objects_is_reported_once_and_the_game_stays_idle()
+    {
+        ExpectError("water drum scene is incomplete");
+        var play = new SceneObject("BrokenPlay").AddComponent<WaterNataPlayControll>();
+        Assert.False(play.CheckScene());
+        play.init();
+        play.gamePlay();
+        play.StickClickEvent(0);
+        play.MoveEvent(EVelloStickID.Blue);
+        Assert.False(play.bIsStart);
+        RunSeconds(0.2f);
+    }
 }
