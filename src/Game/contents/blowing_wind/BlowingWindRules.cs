@@ -61,7 +61,4 @@ public static class BlowingWindRules
         2 => (-3f, -1f, -2f, -1f),
         _ => (1f, 3f, -2f, -1f),
     };
-
-    /// <summary>The first two modes send their quit button back to the menu at the end; the last two leave.</summary>
-    public static bool EndingLeaves(int mode) => mode >= 2;
 }
