@@ -23,7 +23,7 @@ public static class BlowingWindLayout
     public static readonly Vector2 WorldArea = new(21.4f, 12f);
 
     // ---- the sky and the background that scrolls (its units are hundredths of a world unit) ----
-    public static readonly Vector2 SkySize = new(44f, 14f);
+    public static readonly Vector2 SkySize = new(60f, 20f);
     public static readonly (Color top, Color bottom)[] Skies =
         [(new Color(0.35f, 0.65f, 1f), new Color(0.8f, 0.93f, 1f)), (new Color(0.1f, 0.1f, 0.3f), new Color(0.95f, 0.55f, 0.4f))];
     public const float CloudScale = 0.01f;
@@ -36,13 +36,15 @@ public static class BlowingWindLayout
     public const float SignY = -420f;
     public static readonly Vector2 SignSize = new(70f, 70f);
     public static readonly Color SignColor = new(1f, 0.85f, 0.3f);
-    public static readonly Vector3 BackgroundChild = new(0, -480f, 0);
+    public static readonly Vector3 BackgroundChild = new(0, -410f, 0);
 
-    public static readonly Vector3 Sea = new(0, -5.4f, 0);
-    public static readonly Vector2 SeaSize = new(44f, 2.6f);
+    public static readonly Vector3 Sea = new(0, -7.2f, 0);
+    public static readonly Vector2 SeaSize = new(60f, 6.2f);
     public static readonly Color SeaColor = new(0.2f, 0.5f, 0.85f);
-    public static readonly float[] WaveX = [-8f, -3f, 2f, 7f];
-    public static readonly Vector2 WaveSize = new(3f, 0.5f);
+    /// <summary>Waves along the whole journey: they scroll with the background.</summary>
+    public const int WaveCount = 44;
+    public const float WaveStartX = -11f, WaveGap = 1.7f;
+    public static readonly Vector2 WaveSize = new(1.1f, 0.28f);
     public static readonly Color WaveColor = new(0.75f, 0.9f, 1f);
 
     // ---- the traveller of each mode ----

@@ -57,8 +57,10 @@ public sealed class BlowingWindScene : IContentScene
         sky.SortingOrder = -10;
         main.backgroundSky = sky;
 
-        var clouds = new SceneObject("Clouds", world);
-        clouds.Transform.LocalScale = new Vector3(L.CloudScale);
+        // The background counts in hundredths of a world unit, as far as it scrolls.
+        var background = new SceneObject("Background", world);
+        background.Transform.LocalScale = new Vector3(L.CloudScale);
+        var clouds = new SceneObject("Clouds", background.Transform);
         for (int i = 0; i < L.CloudCount; i++)
             Shape(clouds.Transform, "Cloud" + i, ShapeKind.Circle, L.CloudSize * (1f + i % 3 * 0.25f), L.CloudColor,
                 new Vector3(i * L.CloudGap, L.CloudHeights[i % L.CloudHeights.Length], 0), -8);
@@ -73,8 +75,9 @@ public sealed class BlowingWindScene : IContentScene
         play.bluePlane = Shape(world, "Sea", ShapeKind.Rectangle, L.SeaSize, L.SeaColor, L.Sea, -6).SceneObject;
         var waves = new SceneObject("Waves", world);
         play.waveParent = waves.Transform;
-        play.waves = L.WaveX.Select((x, i) =>
+        play.waves = Enumerable.Range(0, L.WaveCount).Select(i =>
         {
+            float x = L.WaveStartX + i * L.WaveGap;
             var wave = Shape(waves.Transform, "Wave" + i, ShapeKind.RoundedRectangle, L.WaveSize, L.WaveColor, new Vector3(x, 0, 0), -5).SceneObject;
             var clip = new AnimationClip("wave_" + i, 2f, ClipWrap.Loop)
                 .Move(0, new Vector3(x, 0, 0)).Move(1f, new Vector3(x + 0.6f, 0.15f, 0)).Move(2f, new Vector3(x, 0, 0));
