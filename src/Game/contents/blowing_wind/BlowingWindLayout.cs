@@ -68,7 +68,7 @@ public static class BlowingWindLayout
     public static readonly Color FlowerColor = new(1f, 0.85f, 0.2f);
     public static readonly Vector3 EndScenery = new(3f, -5.8f, 0);
     public static readonly Color[] EndColors = [new(0.45f, 0.8f, 0.4f), new(1f, 0.7f, 0.85f), new(0.95f, 0.85f, 0.5f), new(0.3f, 0.3f, 0.5f)];
-    public static readonly string[] EndTexts = ["도착! 넓은 들판", "꽃밭에 도착!", "보물섬에 도착!", "별나라에 도착!"];
+    public static readonly string[] EndTexts = ["도착! 넓은 들판", "꽃밭에 도착!", "모래섬에 도착!", "별나라에 도착!"];
     public const float EndTextSize = 0.7f;
     public const float EndAnimSeconds = 2.5f;
 

@@ -234,8 +234,6 @@ namespace Qiro
             var set = MotionSet(index);
             if (set != null) rotateYOrigin[index] = set.movePos.Y;
             if (bIsStickReadys[index]) return;
-            // Only a player's stick gets ready: a stick that came in after the players were set out has no place.
-            if (playerNumbers[index] < 0) return;
             var ui = Ui;
             ui?.playCommonButtonSound(ui.commonButtonSounds.Length > 0 ? ui.commonButtonSounds[0] : null);
             stickGuidText!.SetActive(false);
