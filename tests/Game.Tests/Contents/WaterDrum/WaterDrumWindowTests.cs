@@ -70,6 +70,14 @@ public sealed class WaterDrumWindowTests(WindowFixture fixture)
             // Each drum stick is drawn in its child's colour somewhere on the picture.
             foreach (var colour in StickColours.All)
                 Assert.True(CountNear(shot, colour.Color) > 30, $"no {colour.Name} drum stick on the picture");
+
+            // The music ends: the closing sign, then the boards count up and the confirm button comes.
+            play.GameEndCheck();
+            for (int i = 0; i < 600 && !play.resultCorrectBtn!.ActiveInHierarchy; i++) Frames(window, 1);
+            Assert.True(play.resultCorrectBtn!.ActiveInHierarchy);
+            Shot(window, $"result-{width}x{height}");
+            var confirm = play.resultCorrectBtn.GetComponent<UIBox>()!.ScreenRect;
+            Assert.True(confirm.X >= 0 && confirm.YMax <= height && confirm.XMax <= width, $"the confirm button at {confirm} is not inside the window");
         }
         finally
         {
