@@ -155,6 +155,8 @@ namespace Qiro
             float[] startX = [-7f, -7f, 0f, -4f];
             for (int i = 0; i < 4; i++) characters[i]!.Transform.LocalPosition = new Vector3(startX[i], 0, 0);
             clouds!.Transform.LocalPosition = Vector3.Zero;
+            // The waves ride on the background: back at its start with it.
+            FollowWaves();
             stickGuid!.SetActive(false);
             foreach (var gust in windEffects) gust!.SetActive(false);
 

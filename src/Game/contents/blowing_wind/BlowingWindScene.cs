@@ -74,6 +74,7 @@ public sealed class BlowingWindScene : IContentScene
 
         play.bluePlane = Shape(world, "Sea", ShapeKind.Rectangle, L.SeaSize, L.SeaColor, L.Sea, -6).SceneObject;
         var waves = new SceneObject("Waves", world);
+        waves.Transform.Position = child.Transform.Position;
         play.waveParent = waves.Transform;
         play.waves = Enumerable.Range(0, L.WaveCount).Select(i =>
         {
