@@ -55,7 +55,7 @@ public sealed class FirefighterScene : IContentScene
         };
         BuildRigs(game);
         BuildMain(kit, game);
-        BuildIntro(kit.Pages, game);
+        BuildIntro(kit, game);
         BuildEndPage(kit, game);
         BuildFlash(kit.Ui, game);
         kit.AddMain(game);
@@ -85,7 +85,8 @@ public sealed class FirefighterScene : IContentScene
     {
         var page = new SceneObject("MainPage", kit.Pages);
         var ui = page.Transform;
-        var field = page.AddComponent<FFMainPageController>();
+        // The field's and the cartoon's routines outlive their pages, so both sit on the main object.
+        var field = kit.Main.AddComponent<FFMainPageController>();
         field.firefighterCon = game;
         field.bgImg = SceneKit.Panel(ui, "Bg", Place.FullScreen, L.FieldColors[0], roundness: 0f);
         SceneKit.Panel(ui, "Ground", Place.At(UIPivot.Bottom, new Vector2(1280, 420), Vector2.Zero), L.Ground, depth: 1, roundness: 0f);
@@ -116,7 +117,7 @@ public sealed class FirefighterScene : IContentScene
         field.waterSlider = SceneKit.Gauge(ui, "WaterGauge", L.Gauge, L.Water, SceneKit.GaugeBack, 40);
         for (int i = 0; i < field.sliderFireIcons.Length; i++)
             field.sliderFireIcons[i] = SceneKit.Panel(field.waterSlider.Transform, "GaugeFire" + i, L.GaugeIcons.PlaceOf(i, field.sliderFireIcons.Length, L.GaugeIconsCenter), L.Flame, 42, roundness: 0.9f).SceneObject;
-        field.waterAudioSource = [page.AddComponent<AudioSource>(), page.AddComponent<AudioSource>()];
+        field.waterAudioSource = [kit.Main.AddComponent<AudioSource>(), kit.Main.AddComponent<AudioSource>()];
         field.waterClip = AudioClip.Load("ff_water");
 
         BuildGuns(ui, game);
@@ -167,10 +168,10 @@ public sealed class FirefighterScene : IContentScene
         }
     }
 
-    private static void BuildIntro(Transform pages, FirefighterController game)
+    private static void BuildIntro(ClassicKit kit, FirefighterController game)
     {
-        var page = new SceneObject("IntroPage", pages);
-        var intro = page.AddComponent<FFIntroAniController>();
+        var page = new SceneObject("IntroPage", kit.Pages);
+        var intro = kit.Main.AddComponent<FFIntroAniController>();
         var stage = new SceneObject("IntroStage", page.Transform);
         var ui = stage.Transform;
         intro.firefighterCon = game;
