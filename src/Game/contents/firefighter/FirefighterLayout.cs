@@ -104,7 +104,7 @@ public static class FirefighterLayout
     public static readonly Vector3 PivotPosition = new(0, -10000, 0);
     public static readonly Vector3 FrontOffset = new(0, 0, 57.3f);
     public static readonly Vector3 SlopePosition = new(0, -10060, 57.3f);
-    public const float SlopeDegrees = 45f;
+    public const float SlopeDegrees = 25f;
     public static readonly Vector3 SlopeSize = new(4000, 0.5f, 4000);
 
     // ---- colours of the placeholder art ----

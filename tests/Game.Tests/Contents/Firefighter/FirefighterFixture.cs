@@ -20,6 +20,8 @@ public abstract class FirefighterFixture : GameFixture
     protected static FFMainPageController Field => Game.mainPageController!;
     protected static FFIntroAniController Intro => Game.introAniController!;
 
+    private readonly Dictionary<EVelloStickID, float> m_Best = [];
+    private readonly Dictionary<EVelloStickID, int> m_Stalled = [];
     // Where each stick was last turned to.
     private readonly Dictionary<EVelloStickID, Vector3> m_Poses = [];
 
@@ -51,6 +53,9 @@ public abstract class FirefighterFixture : GameFixture
         WaitFor(() => Game.bGamePlaying, 3f, "play to begin");
     }
 
+    /// <summary>A height on the field below every fire.</summary>
+    protected const float OpenGroundY = -220f;
+
     protected static IEnumerable<FFFireCheckController> Burning => Field.fireCheckList.Where(f => f.bOnFire);
 
     protected static Vector2 UiOf(SceneObject obj) => UISystem.UIPosition(obj.Transform);
@@ -64,7 +69,7 @@ public abstract class FirefighterFixture : GameFixture
         var aim = UiOf(Gun(id).targetObj!);
         var error = target - aim;
         var pose = m_Poses.TryGetValue(id, out var p) ? p : StickGestures.Rest;
-        var next = new Vector3(Math.Clamp(pose.X - Math.Clamp(error.Y / 22f, -8f, 8f), -70f, 70f), Math.Clamp(pose.Y + Math.Clamp(error.X / 22f, -8f, 8f), -80f, 80f), pose.Z);
+        var next = new Vector3(Math.Clamp(pose.X - Math.Clamp(error.Y / 22f, -4f, 4f), -40f, 20f), Math.Clamp(pose.Y + Math.Clamp(error.X / 22f, -4f, 4f), -70f, 70f), pose.Z);
         m_Poses[id] = next;
         Stick(id).TurnTo(next, seconds: 0.05f, wait: false);
     }
@@ -79,17 +84,37 @@ public abstract class FirefighterFixture : GameFixture
         float end = Clock.Time + seconds;
         while (Game.bGamePlaying)
         {
-            if (Clock.Time > end) throw new Xunit.Sdk.XunitException($"{Burning.Count()} fires still burn after {seconds} s");
+            if (Clock.Time > end) throw new Xunit.Sdk.XunitException($"{Burning.Count()} fires still burn after {seconds} s: "
+                + string.Join(", ", Burning.Select(f => $"{f.Name} at {UiOf(f.SceneObject)} watered {f.offTime:0.0}/{f.fireTime}"))
+                + "; guns " + string.Join(", ", guns.Select(id => $"{id} aims {Gun(id).Aim} at {UiOf(Gun(id).targetObj!)} holding {Gun(id).fireCheck?.Name}")));
             var taken = new HashSet<FFFireCheckController>();
             foreach (var id in guns)
             {
                 var gun = Gun(id);
                 if (gun.fireCheck is { bOnFire: true } held) { taken.Add(held); continue; }
                 var aim = UiOf(gun.targetObj!);
+                // A gun still holding a fire that is out lets go only over the open ground, as a child's would.
+                if (gun.fireCheck != null)
+                {
+                    SteerToward(id, new Vector2(aim.X, OpenGroundY));
+                    continue;
+                }
                 var fire = Burning.Where(f => !taken.Contains(f)).OrderBy(f => Vector2.Distance(UiOf(f.SceneObject), aim)).FirstOrDefault()
                            ?? Burning.FirstOrDefault();
                 if (fire == null) continue;
                 taken.Add(fire);
+                // Stuck at the end of the stick's reach, a child presses the button to take the aim from here.
+                float miss = Vector2.Distance(UiOf(fire.SceneObject), aim);
+                if (miss < m_Best.GetValueOrDefault(id, float.MaxValue) - 5f) { m_Best[id] = miss; m_Stalled[id] = 0; }
+                else if ((m_Stalled[id] = m_Stalled.GetValueOrDefault(id) + 1) > 20)
+                {
+                    m_Stalled[id] = 0;
+                    m_Best.Remove(id);
+                    m_Poses[id] = StickGestures.Rest;
+                    Stick(id).TurnTo(StickGestures.Rest, seconds: 0.1f, wait: false);
+                    Stick(id).Click(wait: false);
+                    continue;
+                }
                 SteerToward(id, UiOf(fire.SceneObject));
             }
             RunSeconds(0.1f);
