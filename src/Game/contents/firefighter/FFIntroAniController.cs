@@ -162,7 +162,13 @@ public sealed class FFIntroAniController : Component
             fireTreeObj.Transform.LocalPosition = L.FireTreeStart;
             fireTreeObj.SetActive(false);
         }
-        if (popupAni != null) popupAni.Transform.LocalScale = Vector3.Zero;
+        if (popupAni != null)
+        {
+            Tweens.Kill(popupAni.Transform);
+            popupAni.Transform.LocalScale = Vector3.Zero;
+            // Shut, the popup is not drawn at all: its texts would show at any scale.
+            popupAni.SetActive(false);
+        }
         characterObj?.SetActive(false);
         sirenObj?.SetActive(false);
         foreach (var a in Animals) a?.SetActive(false);
@@ -218,7 +224,11 @@ public sealed class FFIntroAniController : Component
         yield return new WaitSeconds(1f);
         foreach (var strip in Strips) strip?.Play();
         yield return new WaitSeconds(1f);
-        if (popupAni != null) Tweens.Scale(popupAni.Transform, Vector3.One, L.PopupTime);
+        if (popupAni != null)
+        {
+            popupAni.SetActive(true);
+            Tweens.Scale(popupAni.Transform, Vector3.One, L.PopupTime);
+        }
         yield return new WaitSeconds(L.PopupTime);
         selectFx?.SetActive(true);
 
@@ -227,6 +237,7 @@ public sealed class FFIntroAniController : Component
         yield return con.WaitNarration();
         if (popupAni != null) Tweens.Scale(popupAni.Transform, Vector3.Zero, L.PopupTime);
         yield return new WaitSeconds(L.PopupTime);
+        popupAni?.SetActive(false);
 
         con.PlaySfx(0);
         con.PlayNarration(0);

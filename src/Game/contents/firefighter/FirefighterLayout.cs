@@ -17,8 +17,8 @@ public static class FirefighterLayout
     /// <summary>Ten areas in two rows of five; each has three slots, the third one the big fire's anchor.</summary>
     public const int AreaColumns = 5;
     public const int AreaCount = 10;
-    public static readonly Vector2 AreaCell = new(200, 190);
-    public static readonly Vector2 AreasCenter = new(0, 70);
+    public static readonly Vector2 AreaCell = new(200, 175);
+    public static readonly Vector2 AreasCenter = new(0, 30);
     /// <summary>The slots of one area, from its centre: left, right, and the big fire's anchor whose fire sits 75 to its right.</summary>
     public static readonly Vector2[] SlotOffsets = [new(-52, -20), new(52, 20), new(-75, 0)];
 
@@ -47,8 +47,11 @@ public static class FirefighterLayout
     /// <summary>The guns' pivots, Blue, Green, Yellow, Orange, below the bottom edge.</summary>
     public static readonly float[] GunX = [-330, -110, 110, 330];
     public const float GunPivotY = -700f;
-    /// <summary>How far ahead of the pivot the nozzle's aim point stands: at the rest aim it is in the field's middle.</summary>
-    public const float GunReach = 1400f;
+    /// <summary>
+    /// The nozzle's aim point from the pivot: ahead, and raised so that a level gun aims at the field's
+    /// bottom edge and a lift of some twenty degrees reaches its top.
+    /// </summary>
+    public static readonly Vector3 GunTarget = new(0, 500, 1300);
     /// <summary>Where the gun's nozzle is drawn, on the bottom edge.</summary>
     public const float NozzleY = -318f;
     public static readonly Vector2 NozzleSize = new(96, 96);
@@ -59,9 +62,9 @@ public static class FirefighterLayout
     // ---- the gauge ----
 
     public static readonly Place Gauge = Place.At(UIPivot.Top, new Vector2(560, 34), new Vector2(0, -28));
-    /// <summary>Five fire icons along the gauge, put out one by one.</summary>
-    public static readonly Grid GaugeIcons = new(5, new Vector2(44, 52), new Vector2(68, 0));
-    public static readonly Vector2 GaugeIconsCenter = new(0, -90);
+    /// <summary>Five little fires on the gauge, put out one by one as the water rises.</summary>
+    public static readonly Grid GaugeIcons = new(5, new Vector2(26, 30), new Vector2(86, 0));
+    public static readonly Vector2 GaugeIconsCenter = new(0, 0);
 
     // ---- field animals and the end layer ----
 
@@ -108,6 +111,9 @@ public static class FirefighterLayout
     public static readonly Vector3 SlopeSize = new(4000, 0.5f, 4000);
 
     // ---- colours of the placeholder art ----
+
+    /// <summary>The ground's height from the bottom edge; the fires stand on it.</summary>
+    public const float GroundHeight = 540f;
 
     public static readonly Color[] FieldColors = [new(0.78f, 0.9f, 0.7f), new(0.86f, 0.92f, 0.74f), new(0.76f, 0.88f, 0.95f)];
     public static readonly Color Ground = new(0.55f, 0.75f, 0.42f);

@@ -89,7 +89,7 @@ public sealed class FirefighterScene : IContentScene
         var field = kit.Main.AddComponent<FFMainPageController>();
         field.firefighterCon = game;
         field.bgImg = SceneKit.Panel(ui, "Bg", Place.FullScreen, L.FieldColors[0], roundness: 0f);
-        SceneKit.Panel(ui, "Ground", Place.At(UIPivot.Bottom, new Vector2(1280, 420), Vector2.Zero), L.Ground, depth: 1, roundness: 0f);
+        SceneKit.Panel(ui, "Ground", Place.At(UIPivot.Bottom, new Vector2(1400, L.GroundHeight), Vector2.Zero), L.Ground, depth: 1, roundness: 0f);
         // Behind the fires, where a ray that misses every fire lands: the splash shows and a held fire is let go.
         var ground = new SceneObject("Ground", ui).AddComponent<BoxCollider>();
         ground.Size = new Vector3(4000, 4000, L.ColliderDepth);
@@ -143,7 +143,7 @@ public sealed class FirefighterScene : IContentScene
             var pivot = new SceneObject("GunPivot", obj.Transform);
             pivot.Transform.LocalPosition = new Vector3(L.GunX[i], L.GunPivotY, 0);
             var target = new SceneObject("TargetObj", pivot.Transform);
-            target.Transform.LocalPosition = new Vector3(0, 0, L.GunReach);
+            target.Transform.LocalPosition = L.GunTarget;
 
             var jet = new SceneObject("WaterFx", obj.Transform);
             var drops = new SceneObject[L.JetDrops];

@@ -54,7 +54,7 @@ public abstract class FirefighterFixture : GameFixture
     }
 
     /// <summary>A height on the field below every fire.</summary>
-    protected const float OpenGroundY = -220f;
+    protected const float OpenGroundY = -195f;
 
     protected static IEnumerable<FFFireCheckController> Burning => Field.fireCheckList.Where(f => f.bOnFire);
 
