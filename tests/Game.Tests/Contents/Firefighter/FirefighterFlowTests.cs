@@ -178,6 +178,25 @@ public sealed class FirefighterFlowTests : FirefighterFixture
         Assert.False(Gun(EVelloStickID.Orange).bMove);
     }
 
+    [Fact]
+    public void Something_named_as_a_fire_that_is_none_is_passed_over_with_one_log_line()
+    {
+        Open(1);
+        StartAndWatchIntro();
+        ClaimAll();
+        RunSeconds(0.2f);
+        // A rock named like a fire, right in front of the fires where Blue's gun aims.
+        var tip = Gun(Blue).targetObj!.Transform.Position;
+        var rock = new SceneObject("campfire_rock");
+        rock.Transform.Position = new Vector3(tip.X, tip.Y, FirefighterLayout.FireColliderZ - 500);
+        rock.AddComponent<BoxCollider>().Size = new Vector3(4000, 4000, 10);
+        RunSeconds(0.5f);
+        Assert.Null(Gun(Blue).fireCheck);
+        Assert.True(Gun(Blue).waterTopFx!.ActiveSelf, "the water's splash does not show on the rock");
+        Assert.Equal(1, Logs.Lines.Count(l => l.Message.Contains("'campfire_rock' is named as a fire but has none", StringComparison.Ordinal)));
+        Assert.Equal(FirefighterRules.FireTotal, Burning.Count());
+    }
+
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(Normal(expected), Normal(actual)) < 0.01f, $"expected {expected}, found {actual}");
 
