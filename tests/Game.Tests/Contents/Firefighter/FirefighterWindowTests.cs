@@ -70,12 +70,29 @@ public sealed class FirefighterWindowTests(WindowFixture fixture) : FirefighterF
             var fire = Burning.First(f => f.fireType == 0);
             AssertColorNear(shot, UiOf(fire.SceneObject) + new Vector2(0, 50), L.Flame, "a big fire");
             Assert.False(Gun(EVelloStickID.Orange).SceneObject.ActiveSelf);
+            Engine.Renderer = null;
+
+            // The end layer: the animal thanks the children; then the end page with its two buttons.
+            PutOutEveryFire();
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var end = Shot(window, "firefighter-end-layer");
+            AssertColorNear(end, L.EndAnimal.Offset + new Vector2(0, 60), AnimalColor(Game.selectAnimal), "the thankful animal");
+            Engine.Renderer = null;
+            WaitForResult(20f);
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var page = Shot(window, "firefighter-end-page");
+            AssertColorNear(page, L.ReplayButton.Offset, Qiro.QiroPopupLayout.YesColor, "the replay button");
         }
         finally
         {
             Engine.Renderer = null;
         }
     });
+
+    private static Color AnimalColor(AnimalType animal) =>
+        Field.endAnimalObjs[(int)animal]!.GetComponent<UIBox>()!.Color;
 
     private static void Frames(RaylibWindow window, int n)
     {
