@@ -80,7 +80,7 @@ public static class WormCrawlLayout
     public const float RoadStartX = -520f;
     public const float RoadLength = 1060f;
     public const float RoadY = -170f;
-    public const int RoadDashes = 14;
+    public const int RoadDashes = 12;
     public static readonly Vector2 DashSize = new(46, 10);
     public const float DashSpacing = 90f;
     /// <summary>How far the road's dashes slide in one second of road clip.</summary>

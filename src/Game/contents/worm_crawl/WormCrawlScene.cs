@@ -122,7 +122,8 @@ public sealed class WormCrawlScene : IContentScene
         for (int i = 0; i < dashes.Length; i++)
             dashes[i] = SceneKit.Panel(roadBox.Transform, "Dash" + i, Place.Center(L.DashSize), L.RoadDash, depth: 3, roundness: 1f).Transform;
         road.dashes = dashes;
-        BuildWorm(ui, road, k);
+        // The worm goes with its road's flowers, so only the playing road's worm shows.
+        BuildWorm(flowers.Transform, road, k);
 
         var list = new List<FlowerCheckController>();
         for (int i = 0; i < L.FlowerSteps.Length; i++) list.Add(BuildFlower(flowers.Transform, game, k, i));
