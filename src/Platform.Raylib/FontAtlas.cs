@@ -17,6 +17,9 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// <summary>A bound on the atlas, so that a stream of odd text cannot grow it without end.</summary>
     internal const int MaxCodepoints = 2048;
 
+    /// <summary>Larger than any font that draws Korean; a bigger file is not read.</summary>
+    private const long MaxFileBytes = 64L * 1024 * 1024;
+
     private readonly byte[]? _fileData;
     private readonly string _fileType = ".ttf";
     private readonly HashSet<int> _seen = new();
@@ -54,10 +57,10 @@ internal sealed unsafe class FontAtlas : IDisposable
         string? problem = null;
         if (choice.Path != null)
         {
-            byte[]? data = null;
-            try { data = File.ReadAllBytes(choice.Path); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = $"font '{choice.Path}' could not be read ({e.Message})"; }
-            if (data != null && FontFileCheck.Problem(data) is string damage)
+            // Only a regular file: a pipe in its place would block the frame loop in the read.
+            byte[]? data = RegularFile.ReadAllBytes(choice.Path, MaxFileBytes, out var unreadable);
+            if (data == null) problem = $"font '{choice.Path}' could not be read ({unreadable})";
+            if (data != null && FontFileCheck.Problem(data, BaseSize) is string damage)
             {
                 problem = $"font '{choice.Path}' cannot be used ({damage})";
                 data = null;

@@ -37,7 +37,7 @@ public static class FontLocator
     public static FontChoice Locate() => Locate(Environment.GetEnvironmentVariable(SettingVariable));
 
     /// <summary>Locates a font from the given setting (none: fontconfig only) and the machine's fontconfig.</summary>
-    public static FontChoice Locate(string? setting) => Locate(setting, RunCommand, File.Exists);
+    public static FontChoice Locate(string? setting) => Locate(setting, RunCommand, RegularFile.IsRegular);
 
     public static FontChoice Locate(string? setting, CommandRunner run, Func<string, bool> fileExists)
     {
@@ -45,7 +45,7 @@ public static class FontLocator
         {
             var path = setting.Trim();
             if (IsLoadableFile(path) && fileExists(path)) return new FontChoice(path, FontSource.Setting);
-            Log.Warning($"{SettingVariable} '{path}' is not an existing .ttf or .otf file; looking for a Korean font through fontconfig instead.");
+            Log.Warning($"{SettingVariable} '{path}' is not an existing regular .ttf or .otf file; looking for a Korean font through fontconfig instead.");
         }
 
         var korean = new HashSet<string>(Lines(run("fc-list", ["-f", "%{file}\n", KoreanPattern])), StringComparer.Ordinal);

@@ -42,6 +42,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public static RaylibAudioDevice? TryInstall()
     {
         AudioClip.ExternalProbe = Probe;
+        if (AudioDeviceProbe.Problem() is string none)
+        {
+            Log.Warning($"No sound device is available ({none}); the program runs silent.");
+            return null;
+        }
         try
         {
             // Raylib's own warning would make a second line for the same news; ours says it.

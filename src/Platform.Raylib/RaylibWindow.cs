@@ -17,6 +17,19 @@ public sealed record WindowSettings(string Title, int Width = WindowSettings.Def
 
     /// <summary>Font for text; located through the setting and fontconfig when not given.</summary>
     public FontChoice? Font { get; init; }
+
+    /// <summary>
+    /// The window size asked for, kept within the monitor (a window larger than the screen has parts no one
+    /// can see or reach) and never below the minimum. A monitor of unknown size (0) leaves the size as asked.
+    /// </summary>
+    public static (int Width, int Height) Fit(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        width = Math.Max(width, MinimumWidth);
+        height = Math.Max(height, MinimumHeight);
+        if (monitorWidth > 0) width = Math.Min(width, Math.Max(monitorWidth, MinimumWidth));
+        if (monitorHeight > 0) height = Math.Min(height, Math.Max(monitorHeight, MinimumHeight));
+        return (width, height);
+    }
 }
 
 /// <summary>
@@ -69,6 +82,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IPictureCapture, IDis
             return null;
         }
         _open = true;
+        FitToMonitor(width, height);
         // Escape is a key like any other here; only closing the window ends the program.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
@@ -81,6 +95,20 @@ public sealed partial class RaylibWindow : IRenderBackend, IPictureCapture, IDis
         UpdateScreen();
         CameraCapture.Backend = window;
         return window;
+    }
+
+    // The monitor is known only once the window is open, so a window asked larger than it is made smaller then.
+    private static void FitToMonitor(int width, int height)
+    {
+        int monitor = RL.GetCurrentMonitor();
+        int monitorWidth = RL.GetMonitorWidth(monitor), monitorHeight = RL.GetMonitorHeight(monitor);
+        var (fitWidth, fitHeight) = WindowSettings.Fit(width, height, monitorWidth, monitorHeight);
+        if ((fitWidth, fitHeight) == (width, height)) return;
+        Log.Info($"The window of {width}x{height} is larger than the screen of {monitorWidth}x{monitorHeight}; it opens at {fitWidth}x{fitHeight}.");
+        RL.SetWindowSize(fitWidth, fitHeight);
+        RL.SetWindowPosition((monitorWidth - fitWidth) / 2, (monitorHeight - fitHeight) / 2);
+        // The new size reaches the framebuffer with the next events; take them now, before the first frame.
+        RL.PollInputEvents();
     }
 
     /// <summary>

@@ -43,16 +43,8 @@ public abstract class CDataScriptJSONBase : CDataScriptBase
     {
         var strText = ProtAssetText(pTextAsset);
         if (strText == null) return;
-        JsonNode? pRoot;
-        try
-        {
-            pRoot = JsonNode.Parse(strText);
-        }
-        catch (JsonException e)
-        {
-            Log.Error("[DataScript] \"" + pTextAsset.name + "\" is not valid JSON: " + e.Message);
-            return;
-        }
+        // A text that is not JSON throws out to whoever started the processing.
+        JsonNode? pRoot = JsonNode.Parse(strText);
         m_pJsonNode = pRoot;
         try
         {
@@ -84,23 +76,13 @@ public abstract class CDataScriptXMLBase : CDataScriptBase
         var strText = ProtAssetText(pTextAsset);
         if (strText == null) return;
         var pDocument = new XmlDocument { XmlResolver = null };
-        try
-        {
-            // No document type processing: a data file cannot pull in other files or expand entities.
-            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
-            using var pReader = XmlReader.Create(new StringReader(strText), settings);
+        // No document type processing: a data file cannot pull in other files or expand entities (one that
+        // tries is refused with an XmlException). A text that is not XML throws out to whoever started the
+        // processing, as the fillers' parse errors do.
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        using (var pReader = XmlReader.Create(new StringReader(strText), settings))
             pDocument.Load(pReader);
-        }
-        catch (XmlException e)
-        {
-            Log.Error("[DataScript] \"" + pTextAsset.name + "\" is not valid XML: " + e.Message);
-            return;
-        }
-        if (pDocument.DocumentElement == null)
-        {
-            Log.Error("[DataScript] \"" + pTextAsset.name + "\" has no root element.");
-            return;
-        }
+        if (pDocument.DocumentElement == null) throw new XmlException("\"" + pTextAsset.name + "\" has no root element.");
         m_pDocumentInstance = pDocument;
         try
         {

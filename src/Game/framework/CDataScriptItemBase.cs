@@ -19,28 +19,26 @@ public abstract class CDataScriptItemBase : IObjectMonoBase
     public void RegistDataScriptID() => AbsSetDataScriptID();
 
     /// <summary>
-    /// Processes every asset in order, releasing each one after it; then the list is emptied. An
-    /// asset that fails is logged and released, and the ones after it are still processed.
+    /// Processes every asset in order, taking each off the list and releasing it once it has been handled.
+    /// An error while handling one is not caught here: it reaches whoever started the processing, that
+    /// asset is released like the others, and the assets after it stay on the list, unprocessed.
     /// </summary>
     public void FriendDataScriptItemProcessAsset()
     {
-        foreach (var pAsset in DataScriptAsset.ToArray())
+        while (DataScriptAsset.Count > 0)
         {
+            var pAsset = DataScriptAsset[0];
+            DataScriptAsset.RemoveAt(0);
             if (pAsset == null) continue;
             try
             {
                 OnDataScriptAssetLoad(pAsset);
-            }
-            catch (Exception e)
-            {
-                Log.Error("[DataScript] Processing \"" + pAsset.name + "\" failed: " + e.GetType().Name + ": " + e.Message);
             }
             finally
             {
                 pAsset.Unload();
             }
         }
-        DataScriptAsset.Clear();
     }
 
     /// <summary>Processes the list once more; after the first run it is empty.</summary>
@@ -49,7 +47,8 @@ public abstract class CDataScriptItemBase : IObjectMonoBase
 
 /// <summary>
 /// Collects the data-script items below it when it wakes and registers each under its id; the first
-/// item of an id, in hierarchy order, is the one registered and processed.
+/// item of an id, in hierarchy order, is the one registered and processed. An asset that fails to
+/// process ends the wake with its error, as any error of a component's wake.
 /// </summary>
 public class CManagerDataScriptBase : CManagerTemplateBase<CManagerDataScriptBase>
 {

@@ -11,11 +11,9 @@ namespace StickPlay.Game.Framework;
 /// </summary>
 public static class CSVReader
 {
-    private static readonly string SPLIT_RE = ",(?=(?:[^\"]*\"[^\"]*\")*(?![^\"]*\"))";
     private static readonly string LINE_SPLIT_RE = "\r\n|\n\r|\n|\r";
     private static readonly char[] TRIM_CHARS = { '"' };
 
-    private static readonly Regex g_pFieldSplit = new(SPLIT_RE, RegexOptions.CultureInvariant);
     private static readonly Regex g_pLineSplit = new(LINE_SPLIT_RE, RegexOptions.CultureInvariant);
 
     /// <summary>Reads a file as UTF-8. A file that can't be read throws the IO error; the caller decides.</summary>
@@ -44,10 +42,10 @@ public static class CSVReader
         var lines = g_pLineSplit.Split(data);
         if (lines.Length <= 1) return list;
 
-        var header = g_pFieldSplit.Split(lines[0]);
+        var header = SplitFields(lines[0]);
         for (int i = 1; i < lines.Length; i++)
         {
-            var values = g_pFieldSplit.Split(lines[i]);
+            var values = SplitFields(lines[i]);
             if (values.Length == 0 || values[0] == "") continue;
 
             var entry = new Dictionary<string, object>();
@@ -56,6 +54,31 @@ public static class CSVReader
             list.Add(entry);
         }
         return list;
+    }
+
+    /// <summary>
+    /// The fields of one line: a comma splits where an even number of double quotes follows it on the line,
+    /// so commas inside a quoted field stay in it. One pass that counts the quotes still ahead, where a
+    /// pattern that looks ahead from every comma takes time growing with the square of the line.
+    /// </summary>
+    internal static string[] SplitFields(string line)
+    {
+        int quotesAhead = 0;
+        foreach (char c in line) if (c == '"') quotesAhead++;
+        var fields = new List<string>();
+        int start = 0;
+        for (int i = 0; i < line.Length; i++)
+        {
+            char c = line[i];
+            if (c == '"') quotesAhead--;
+            else if (c == ',' && (quotesAhead & 1) == 0)
+            {
+                fields.Add(line[start..i]);
+                start = i + 1;
+            }
+        }
+        fields.Add(line[start..]);
+        return fields.ToArray();
     }
 
     private static object PrivParseValue(string strField)

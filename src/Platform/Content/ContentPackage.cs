@@ -104,16 +104,21 @@ public static class ContentPackages
         }
         foreach (var known in LoadedList)
             if (known.FilePath == full) return new ContentPackageRequest(known, null);
-        if (!File.Exists(full)) return Refuse(full, "the file does not exist");
+        using var stream = RegularFile.OpenRead(full, out var problem);
+        if (stream == null) return Refuse(full, problem);
         try
         {
-            using var stream = File.OpenRead(full);
             using var zip = new ZipArchive(stream, ZipArchiveMode.Read);
             return Read(full, zip);
         }
         catch (InvalidDataException e) { return Refuse(full, $"it is not a readable zip archive ({e.Message})"); }
         catch (IOException e) { return Refuse(full, $"it couldn't be read ({e.Message})"); }
         catch (UnauthorizedAccessException e) { return Refuse(full, $"it couldn't be read ({e.Message})"); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever else a hostile archive provokes, the caller gets a refusal, never an exception.
+            return Refuse(full, $"it couldn't be read ({e.GetType().Name}: {e.Message})");
+        }
     }
 
     private static ContentPackageRequest Read(string path, ZipArchive zip)
@@ -124,6 +129,7 @@ public static class ContentPackages
         foreach (var e in entries)
         {
             if (!IsSafeName(e.FullName)) return Refuse(path, $"the entry name '{Printable(e.FullName)}' leads outside the package");
+            if (e.IsEncrypted) return Refuse(path, $"the entry '{e.FullName}' is encrypted");
             if (e.Length > MaxEntryBytes) return Refuse(path, $"the entry '{e.FullName}' unpacks to {e.Length} bytes, more than {MaxEntryBytes}");
             declared += e.Length;
             if (declared > MaxTotalBytes) return Refuse(path, $"its files unpack to more than {MaxTotalBytes} bytes");
@@ -155,6 +161,8 @@ public static class ContentPackages
             }
         }
         catch (JsonException e) { return Refuse(path, $"its {ManifestName} is not valid JSON ({e.Message})"); }
+        // A string holding an escape that is no character (a lone surrogate) parses, then fails to read.
+        catch (InvalidOperationException e) { return Refuse(path, $"its {ManifestName} holds a text that is not valid ({e.Message})"); }
 
         if (Scenes.FindDefinition(scene) == null) return Refuse(path, $"it names the scene '{scene}', which is not built into this program");
 
@@ -188,6 +196,13 @@ public static class ContentPackages
             if (bytes == null) return Refuse(path, why);
             loaded.Add((name, new AssetData(name, Path.GetExtension(entry.FullName).ToLowerInvariant(), null, bytes, Path.GetFileName(path))));
         }
+        // The files not used are checked too: a damaged archive is refused whole, whichever file is damaged.
+        var used = new HashSet<ZipArchiveEntry>(chosen.Select(c => c.Entry)) { manifestEntry };
+        foreach (var e in entries)
+        {
+            if (e.FullName.EndsWith('/') || used.Contains(e)) continue;
+            if (ReadBounded(e, MaxEntryBytes, out why, keep: false) == null) return Refuse(path, why);
+        }
         if (skipped.Count > 0)
             Log.Warning($"Content package '{path}': {skipped.Count} file(s) that are not images or sounds were skipped ({string.Join(", ", skipped.Take(5).Select(Printable))}{(skipped.Count > 5 ? ", ..." : "")}).");
 
@@ -199,24 +214,37 @@ public static class ContentPackages
         return new ContentPackageRequest(package, null);
     }
 
-    // The declared size can lie, so reading stops one byte past the limit.
-    private static byte[]? ReadBounded(ZipArchiveEntry entry, long limit, out string why)
+    // The declared size can lie, so reading stops one byte past the limit. What was read must then match
+    // the size and checksum the archive declares, or the entry is damaged. Without keep, only checked.
+    private static byte[]? ReadBounded(ZipArchiveEntry entry, long limit, out string why, bool keep = true)
     {
         why = "";
         try
         {
             using var s = entry.Open();
-            using var ms = new MemoryStream();
+            using var ms = keep ? new MemoryStream() : null;
             var buffer = new byte[81920];
             long total = 0;
+            uint crc = Crc32.Start;
             int n;
             while ((n = s.Read(buffer, 0, buffer.Length)) > 0)
             {
                 total += n;
                 if (total > limit) { why = $"the entry '{entry.FullName}' unpacks to more than {limit} bytes"; return null; }
-                ms.Write(buffer, 0, n);
+                ms?.Write(buffer, 0, n);
+                crc = Crc32.Append(crc, buffer.AsSpan(0, n));
             }
-            return ms.ToArray();
+            if (total != entry.Length)
+            {
+                why = $"the entry '{entry.FullName}' is damaged (it unpacks to {total} bytes, its record says {entry.Length})";
+                return null;
+            }
+            if (Crc32.Finish(crc) != entry.Crc32)
+            {
+                why = $"the entry '{entry.FullName}' is damaged (its checksum does not match)";
+                return null;
+            }
+            return ms?.ToArray() ?? [];
         }
         catch (InvalidDataException e) { why = $"the entry '{entry.FullName}' is damaged ({e.Message})"; return null; }
         catch (IOException e) { why = $"the entry '{entry.FullName}' couldn't be read ({e.Message})"; return null; }

@@ -58,6 +58,12 @@ public static class Localization
             Log.Error($"{source}: the phrase table is not valid JSON ({e.Message}); the table is left as it was.");
             return false;
         }
+        // A name or text holding an escape that is no character (a lone surrogate) parses, then fails to read.
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"{source}: the phrase table holds a text that is not valid ({e.Message}); the table is left as it was.");
+            return false;
+        }
         Texts.Clear();
         Images.Clear();
         foreach (var kv in texts) Texts[kv.Key] = kv.Value;

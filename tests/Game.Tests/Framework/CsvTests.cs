@@ -188,4 +188,36 @@ public class CsvTests : EngineTest
         Assert.Equal("a\n1\n", File.ReadAllText(path));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error);
     }
+
+    /// <summary>The field split as a look-ahead pattern states it: the reference the one-pass split must match.</summary>
+    private static readonly System.Text.RegularExpressions.Regex ReferenceSplit =
+        new(",(?=(?:[^\"]*\"[^\"]*\")*(?![^\"]*\"))", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(",")]
+    [InlineData("a,b,c")]
+    [InlineData("\"a,b\",c")]
+    [InlineData("a,\"b,c\"")]
+    [InlineData("\"\",\"\"")]
+    [InlineData("a,\"b,c")]
+    [InlineData("a\",b,c")]
+    [InlineData("\"x\"\"y,z\",w")]
+    [InlineData(",,\",\",,")]
+    public void The_field_split_matches_the_quote_rule(string line)
+    {
+        Assert.Equal(ReferenceSplit.Split(line), CSVReader.SplitFields(line));
+    }
+
+    [Fact]
+    public void The_field_split_matches_the_quote_rule_on_random_lines()
+    {
+        var r = new Random(11);
+        const string alphabet = "a,\" \\";
+        for (int n = 0; n < 2000; n++)
+        {
+            var line = new string(Enumerable.Range(0, r.Next(0, 40)).Select(_ => alphabet[r.Next(alphabet.Length)]).ToArray());
+            Assert.Equal(ReferenceSplit.Split(line), CSVReader.SplitFields(line));
+        }
+    }
 }

@@ -277,13 +277,12 @@ namespace StickPlay.Game.Tests.FrameworkData
         [InlineData("<r><unclosed></r>")]
         [InlineData("")]
         [InlineData("just text")]
-        public void Broken_xml_is_logged_and_the_hook_does_not_run(string xml)
+        public void Broken_xml_throws_to_the_caller_and_the_hook_does_not_run(string xml)
         {
-            using var log = Log.Capture();
             var s = new TestXmlScript { Hook = (_, _) => "ran" };
-            s.DoDataScriptAssetLoad(new TextAsset("broken.xml", xml));
+            Assert.Throws<XmlException>(() => s.DoDataScriptAssetLoad(new TextAsset("broken.xml", xml)));
             Assert.Null(s.Result);
-            Assert.True(log.Contains("broken.xml"));
+            Assert.False(s.DocumentAfter);
         }
 
         [Fact]
@@ -293,12 +292,11 @@ namespace StickPlay.Game.Tests.FrameworkData
             File.WriteAllText(secret, "SECRET");
             try
             {
-                using var log = Log.Capture();
                 var s = new TestXmlScript { Hook = (_, root) => root.InnerText };
                 var uri = new Uri(secret).AbsoluteUri;
-                s.DoDataScriptAssetLoad(new TextAsset("evil.xml", $"<!DOCTYPE r [<!ENTITY x SYSTEM \"{uri}\">]><r>&x;</r>"));
+                var e = Assert.Throws<XmlException>(() => s.DoDataScriptAssetLoad(new TextAsset("evil.xml", $"<!DOCTYPE r [<!ENTITY x SYSTEM \"{uri}\">]><r>&x;</r>")));
+                Assert.Contains("DTD", e.Message);
                 Assert.Null(s.Result);
-                Assert.True(log.Contains("evil.xml"));
             }
             finally
             {
@@ -307,7 +305,7 @@ namespace StickPlay.Game.Tests.FrameworkData
         }
 
         [Fact]
-        public void Json_root_is_held_only_while_the_hook_runs_and_broken_json_is_logged()
+        public void Json_root_is_held_only_while_the_hook_runs_and_broken_json_throws_to_the_caller()
         {
             var s = new TestJsonScript();
             s.DoDataScriptAssetLoad(new TextAsset("ok.json", """{"a":[1,2]}"""));
@@ -316,10 +314,9 @@ namespace StickPlay.Game.Tests.FrameworkData
             Assert.Null(s.HeldAfter);
             Assert.Equal(2, s.Seen!["a"]!.AsArray().Count);
 
-            using var log = Log.Capture();
-            s.DoDataScriptAssetLoad(new TextAsset("bad.json", """{"a":"""));
+            Assert.ThrowsAny<System.Text.Json.JsonException>(() => s.DoDataScriptAssetLoad(new TextAsset("bad.json", """{"a":""")));
             Assert.Equal(1, s.Calls);
-            Assert.True(log.Contains("bad.json"));
+            Assert.Null(s.HeldAfter);
         }
 
         // Items are set in the scene, which wakes as a whole once it is built.
@@ -369,16 +366,36 @@ namespace StickPlay.Game.Tests.FrameworkData
         }
 
         [Fact]
-        public void A_failing_asset_is_logged_released_and_the_rest_still_processed()
+        public void A_failing_asset_ends_the_managers_wake_with_its_error_and_is_released()
         {
-            using var log = Log.Capture();
-            var (root, _) = ManagerWith(("one", 1, true, new[] { "<Monster hp=\"x\"/>", "<Monster hp=\"6\"/>" }));
-            var item = root.GetComponentInChildren<MonsterItem>(includeInactive: true)!;
-            Assert.Equal(new[] { "one:one0", "one:one1", "one:one1:hp=6" }, item.Trace);
-            Assert.True(log.Contains("\"one0\" failed: FormatException"));
-            Assert.Equal(2, item.Seen.Count);
-            Assert.All(item.Seen, a => Assert.False(a.p_bLoaded)); // the failed one is released too
+            var e = Assert.Throws<ComponentException>(() => ManagerWith(
+                ("one", 1, true, new[] { "<Monster hp=\"x\"/>", "<Monster hp=\"6\"/>" }),
+                ("two", 2, true, new[] { "<Monster hp=\"7\"/>" })));
+            Assert.IsType<FormatException>(e.InnerException);
+
+            var root = SceneObject.Find("data")!;
+            var items = root.GetComponentsInChildren<MonsterItem>(includeInactive: true).ToDictionary(i => i.Name);
+            var one = items["one"];
+            Assert.Equal(new[] { "one:one0" }, one.Trace);
+            Assert.False(Assert.Single(one.Seen).p_bLoaded); // the failed one is released
+            // The asset after it waits on the list, unprocessed; the next item was never reached.
+            Assert.True(Assert.Single(one.DataScriptAsset)!.p_bLoaded);
+            Assert.Empty(items["two"].Trace);
+        }
+
+        [Fact]
+        public void An_item_called_directly_passes_the_error_on_and_a_reload_takes_the_rest()
+        {
+            var obj = new SceneObject("item");
+            var item = obj.AddComponent<MonsterItem>();
+            item.DataScriptAsset.Add(new TextAsset("bad", "<Monster level=\"1.5\"/>"));
+            item.DataScriptAsset.Add(new TextAsset("good", "<Monster hp=\"3\"/>"));
+            Assert.Throws<FormatException>(item.FriendDataScriptItemProcessAsset);
+            Assert.Single(item.DataScriptAsset);
+
+            item.FriendDataScriptItemProcessAsset();
             Assert.Empty(item.DataScriptAsset);
+            Assert.Contains(":good:hp=3", item.Trace.Last());
         }
 
         [Theory]

@@ -79,8 +79,18 @@ public sealed class TeamResultsAndEffectsTests : EngineTest
         Assert.True(board.teamUIs[0]!.markerObj!.ActiveSelf && !board.teamUIs[0]!.startBtn!.SceneObject.ActiveSelf);
         Assert.Equal("0", board.teamUIs[0]!.scoreText!.Text);
         Assert.True(board.teamUIs[1]!.startBtn!.SceneObject.ActiveSelf && !board.teamUIs[1]!.markerObj!.ActiveSelf);
+
+        // A team number the board has no row for changes no row; one below zero is reported.
+        string Rows() => string.Join(" | ", board.teamUIs.Select(t =>
+            $"{t!.bgObj!.ActiveSelf} {t.markerObj!.ActiveSelf} {t.startBtn!.SceneObject.ActiveSelf} {t.scoreText!.Text} {string.Join(",", t.markerIcons.Select(m => m!.SceneObject.ActiveSelf))}"));
+        string rows = Rows();
+        _logs.Clear();
         board.SetTeamScore(7, 1);
+        Assert.Equal(rows, Rows());
+        Assert.Empty(_logs.Lines);
         board.SetTeamScore(-1, 1);
+        Assert.Equal(rows, Rows());
+        Assert.Equal([(LogLevel.Warning, "team score for no team : -1")], _logs.Lines);
     }
 
     private static EffectAnimation Entry(string name, float length, float delay)

@@ -76,28 +76,23 @@ public sealed class BackendSetupTests
         var random = new byte[4000];
         new Random(7).NextBytes(random);
         Assert.NotNull(FontFileCheck.Problem(random));
-        Assert.Contains("past the end", FontFileCheck.Problem(good.AsSpan(0, good.Length - 1)));
+        Assert.Contains("past the end", FontFileCheck.Problem(good.AsSpan(0, good.Length - 4)));
         Assert.Contains("'hmtx'", FontFileCheck.Problem(MinimalFont(skip: "hmtx")));
         Assert.Contains("outlines", FontFileCheck.Problem(MinimalFont(skip: "glyf")));
+
+        // Every table present and inside the file, but each only four bytes: the reader would run off them.
+        var tags = new[] { "cmap", "glyf", "head", "hhea", "hmtx", "loca", "maxp" };
+        var shells = new TestFont();
+        foreach (var t in tags) shells.Tables[t] = new byte[4];
+        Assert.NotNull(FontFileCheck.Problem(shells.Build()));
     }
 
-    /// <summary>A font header and table directory with every table the reader needs, each 4 bytes long.</summary>
+    /// <summary>A well-formed font, without the table <paramref name="skip"/> when one is named.</summary>
     private static byte[] MinimalFont(string? skip = null)
     {
-        var tags = new[] { "cmap", "glyf", "head", "hhea", "hmtx", "loca", "maxp" }.Where(t => t != skip).ToArray();
-        int dir = 12 + tags.Length * 16;
-        var data = new byte[dir + tags.Length * 4];
-        void U32(int at, uint v) { data[at] = (byte)(v >> 24); data[at + 1] = (byte)(v >> 16); data[at + 2] = (byte)(v >> 8); data[at + 3] = (byte)v; }
-        U32(0, 0x00010000);
-        data[4] = 0; data[5] = (byte)tags.Length;
-        for (int i = 0; i < tags.Length; i++)
-        {
-            int e = 12 + i * 16;
-            for (int c = 0; c < 4; c++) data[e + c] = (byte)tags[i][c];
-            U32(e + 8, (uint)(dir + i * 4));
-            U32(e + 12, 4);
-        }
-        return data;
+        var font = new TestFont();
+        if (skip != null) font.Tables.Remove(skip);
+        return font.Build();
     }
 
     [Theory]

@@ -75,7 +75,10 @@ public sealed class DemoWindowTests
     internal sealed record ProgramRun(int ExitCode, string Output);
 
     /// <summary>Runs the program built beside the tests and returns its exit code and everything it printed.</summary>
-    internal static ProgramRun RunProgram(params string[] args)
+    internal static ProgramRun RunProgram(params string[] args) => RunProgramWith(new Dictionary<string, string>(), args);
+
+    /// <summary>As <see cref="RunProgram"/>, with <paramref name="environment"/> added to the program's environment.</summary>
+    internal static ProgramRun RunProgramWith(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "StickPlay.dll");
         Assert.True(File.Exists(program), $"The program is not built beside the tests: {program}");
@@ -88,6 +91,7 @@ public sealed class DemoWindowTests
         info.ArgumentList.Add(program);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment.Remove(StickPlay.Platform.Raylib.FontLocator.SettingVariable);
+        foreach (var (name, value) in environment) info.Environment[name] = value;
 
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -134,12 +134,15 @@ public sealed class StorageTests : ShellFixture
         Assert.Equal(0, _contentBuilt);
     }
 
-    [Fact]
-    public void BrokenPackage_IsLogged_AndReturnsToTheHost()
+    [Theory]
+    [InlineData("not a zip")]
+    [InlineData("a manifest with a text that is no character")]
+    public void BrokenPackage_IsLogged_AndReturnsToTheHost(string damage)
     {
         ExpectError("Failed to read content package ");
         Directory.CreateDirectory(Root + "/vello/");
-        File.WriteAllText(Root + "/vello/" + Code, "not a zip");
+        if (damage == "not a zip") File.WriteAllText(Root + "/vello/" + Code, "not a zip");
+        else WritePackage(Root + "/vello/" + Code, scene: "\\ud800");
         LoadPackage(Code);
         RunSeconds(2.2f);
         Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Failed to read content package"));

@@ -126,9 +126,23 @@ public class StageStepManagerTests : StepsFixture
     [Fact]
     public void The_month_buttons_without_a_manager_do_nothing()
     {
+        // The steps are in the scene, the manager that would show them is not.
+        Root = new SceneObject("StageSteps");
+        var steps = Enum.GetValues<EStageStep>().Where(k => k != EStageStep.None)
+            .ToDictionary(k => k, k => Step<RecordingStep>(k, active: k == EStageStep.Connection));
         var callback = new SceneObject("buttons").AddComponent<ZSStageButtonCallback>();
-        callback.HandleStageButtonCallback1();
-        callback.HandleStageButtonCallback6();
+        StartScene();
+        string State() => string.Join(" ", steps.Select(s => $"{s.Key}:{s.Value.SceneObject.ActiveSelf}:{string.Join(",", s.Value.Calls)}"));
+        string before = State();
+        Logs.Clear();
+
+        for (int button = 1; button <= 6; button++)
+            typeof(ZSStageButtonCallback).GetMethod("HandleStageButtonCallback" + button)!.Invoke(callback, null);
+        Frames(1);
+
+        Assert.Null(ZSManagerStageStep.Instance);
+        Assert.Equal(before, State());
+        Assert.DoesNotContain(Logs.Lines, l => l.Level != LogLevel.Info);
     }
 
     [Theory]

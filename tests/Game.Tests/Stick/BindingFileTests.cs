@@ -89,6 +89,10 @@ public class BindingCountTests : BindingFixture
     [InlineData("A1:2 B1:3", "A2-", "A1:3 B1:3")]
     [InlineData("A1:4 B1:4", "A1+ B1-", "A1:5 B1:4")]
     [InlineData("", "A1+ B1- A1+ B1- B1- B1+", "A1:2 B1:4")]
+    // Counts at the ends of the range saturate rather than wrap to the other side.
+    [InlineData("A1:2147483647", "A1+", "A1:10")]
+    [InlineData("A1:2147483646 B1:2147483647", "A1- A1+", "A1:10 B1:2147483646")]
+    [InlineData("A1:-2147483648 B1:0", "B1+", "B1:1")]
     public void The_address_used_more_keeps_its_colour(string before, string checks, string after)
     {
         var probe = MakeProbe();
@@ -307,11 +311,53 @@ public class BindingFileTests : BindingFixture
         var afterHalf = MakeProbe();
         Assert.Equal("A1:2", afterHalf.Counts());
 
-        // The next save goes through the stale temporary file and replaces the file whole.
+        // The next save uses a temporary file of its own and replaces the file whole, leaving none behind.
+        var stale = Directory.GetFiles(DataFolder).Where(f => f.EndsWith(".tmp", StringComparison.Ordinal)).ToHashSet();
         Assert.True(afterHalf.Check("C", 3));
         Assert.Equal(ZSVelloStickBindingFile.EReadResult.Whole, ZSVelloStickBindingFile.Parse(File.ReadAllBytes(ConfigPath), out var doc, out _));
         Assert.Equal(2, doc.StickConfig.Count);
-        Assert.False(File.Exists(ConfigPath + ".tmp"));
+        Assert.Equal(stale, Directory.GetFiles(DataFolder).Where(f => f.EndsWith(".tmp", StringComparison.Ordinal)).ToHashSet());
+    }
+
+    [Fact]
+    public void A_link_planted_where_a_temporary_file_would_go_is_never_written_through()
+    {
+        string outside = Path.Combine(Path.GetTempPath(), "outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "keep me");
+        try
+        {
+            File.CreateSymbolicLink(ConfigPath + ".tmp", outside);
+            var probe = MakeProbe();
+            Assert.True(probe.Check("A", 1));
+            Assert.Equal("keep me", File.ReadAllText(outside));
+            Assert.Equal(ZSVelloStickBindingFile.ToText(probe.p_pAppConfigRoot), File.ReadAllText(ConfigPath));
+
+            // A link planted at the file itself is replaced by the file, and its target is left alone.
+            File.Delete(ConfigPath);
+            File.CreateSymbolicLink(ConfigPath, outside);
+            Assert.True(probe.Check("B", 2));
+            Assert.Equal("keep me", File.ReadAllText(outside));
+            Assert.Null(new FileInfo(ConfigPath).LinkTarget);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
+    public void Two_copies_saving_at_once_each_replace_the_file_whole()
+    {
+        byte[] first = Encoding.UTF8.GetBytes("{\"first\":1}"), second = Encoding.UTF8.GetBytes("{\"second\":22}");
+        // One copy has written its temporary file and not yet renamed it when the other saves.
+        string firstTemp = ZSVelloStickBindingFile.WriteTemp(ConfigPath, first);
+        ZSVelloStickBindingFile.Save(ConfigPath, second);
+        Assert.Equal(second, File.ReadAllBytes(ConfigPath));
+        Assert.Equal(first, File.ReadAllBytes(firstTemp));
+
+        ZSVelloStickBindingFile.Replace(firstTemp, ConfigPath);
+        Assert.Equal(first, File.ReadAllBytes(ConfigPath));
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.tmp"));
     }
 
     [Fact]

@@ -104,23 +104,26 @@ public class FirmwareStepTests : EngineTest
     }
 
     [Fact]
-    public void The_checksum_is_the_byte_sum_in_eight_hex_digits_and_an_empty_image_sends_one_zero_packet()
+    public void The_checksum_is_the_byte_sum_in_eight_hex_digits()
     {
         Start(Encoding.ASCII.GetBytes("abc"));
         Assert.Equal("Update_Start 00000126", _command.Sent[^1]);
         Assert.Equal(294u, ZSVelloStickFirmwareUpdateBase.PrivVelloStickFirmwareExtractCheckSum(Encoding.ASCII.GetBytes("abc")));
         Assert.Equal("FFFFFFFF", ZSVelloStickFirmwareUpdateBase.PrivVelloStickFirmwareConverIntToHexString(uint.MaxValue));
+    }
 
-        var empty = new ZSVelloStickDevice();
-        var command = new RecordingCommand();
-        empty.SetVelloStickEventReceiver(command, null);
-        empty.ProtSetVelloStickID(EVelloStickID.Green);
-        var none = Array.Empty<byte>();
-        empty.DoVelloStickFirmwareUpdateStart(ref none);
-        Assert.Equal("Update_Start 00000000", command.Sent[^1]);
-        var b = Encoding.ASCII.GetBytes("#upstart");
-        empty.DoVelloStickReceiveResponse(EVelloStickResponse.UpdateStart, b.Length, b);
-        Assert.Equal(new byte[24], command.Packets[0][6..]);
+    [Fact]
+    public void An_empty_image_is_refused_with_the_update_fail_event_and_nothing_is_sent()
+    {
+        Start(Array.Empty<byte>());
+        Assert.Empty(_command.Sent);
+        Assert.Equal(new[] { "ErrorUpdateFail Blue" }, _receiver.Events);
+        Assert.False(_stick.p_bFirmwareUpdate);
+        _logs.Clear();
+
+        // Refused, it leaves the stick free for a real upload.
+        Start(Image(24));
+        Assert.StartsWith("Update_Start ", _command.Sent[^1]);
     }
 
     [Fact]
@@ -528,6 +531,105 @@ public class FirmwareUploadTests : ControllerFixture
         {
             File.Delete(outside);
         }
+    }
+
+    [Fact]
+    public void An_empty_image_file_is_refused_and_nothing_is_sent()
+    {
+        ExpectError("Update Image empty : nothing to send");
+        ExpectError("Update Error Blue PacketUpdateFail");
+        ConnectAll(1);
+        var sim = Sim(EVelloStickID.Blue);
+        int before = sim.ReceivedCommands.Count;
+        Controller.DoMgrVelloStickControllerFirmwareUpdateStart(EVelloStickID.Blue, WriteImage(Array.Empty<byte>()));
+        Assert.Equal("ErrorUpdateFail Blue", Receiver.Events[^1]);
+        RunSeconds(6);
+        Assert.Equal(before, sim.ReceivedCommands.Count(c => !c.StartsWith("#bt", StringComparison.Ordinal)));
+        Assert.Equal(0, sim.FirmwareUploadsAccepted);
+    }
+
+    [Fact]
+    public void A_linked_folder_inside_the_data_folder_does_not_lead_outside_it()
+    {
+        ExpectError("firmware image refused, outside the application's folders : " + DataFolder + "/firmware/");
+        ExpectError("Update File Open Fail : " + DataFolder + "/firmware/");
+        ExpectError("Update Error Blue NotFileFound");
+        ConnectAll(1);
+        var sim = Sim(EVelloStickID.Blue);
+        string outside = Path.Combine(Path.GetTempPath(), "outside-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(outside, "deeper"));
+        File.WriteAllBytes(Path.Combine(outside, "image.bin"), Image(48));
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), Path.GetFileName(outside) + ".bin"), Image(48));
+        Directory.CreateSymbolicLink(DataFolder + "/firmware", outside);
+        // A folder in the data folder that holds an image of the same name, so the text "firmware/deeper/.."
+        // would look as if it stayed inside.
+        Directory.CreateDirectory(DataFolder + "/firmware-real");
+        try
+        {
+            int before = sim.ReceivedCommands.Count;
+            foreach (var path in new[]
+            {
+                DataFolder + "/firmware/image.bin",
+                DataFolder + "/firmware/deeper/../image.bin",
+                DataFolder + "/firmware/../" + Path.GetFileName(outside) + ".bin",
+            })
+            {
+                Receiver.Events.Clear();
+                Controller.DoMgrVelloStickControllerFirmwareUpdateStart(EVelloStickID.Blue, path);
+                Assert.Equal(new[] { "ErrorUpdateFail Blue" }, Receiver.Events);
+            }
+            RunSeconds(1);
+            Assert.Equal(before, sim.ReceivedCommands.Count(c => !c.StartsWith("#bt", StringComparison.Ordinal)));
+            Assert.False(Logs.Contains("Update File Open Success"));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+            File.Delete(Path.Combine(Path.GetTempPath(), Path.GetFileName(outside) + ".bin"));
+        }
+    }
+
+    [Fact]
+    public void A_data_folder_reached_through_a_link_still_holds_its_images()
+    {
+        ConnectAll(1);
+        string linked = Path.Combine(Path.GetTempPath(), "linked-data-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateSymbolicLink(linked, DataFolder);
+        try
+        {
+            HostFake.PersistentPath = linked;
+            var image = Image(30);
+            WriteImage(image);
+            Controller.DoMgrVelloStickControllerFirmwareUpdateStart(EVelloStickID.Blue, linked + "/VELLO_release_ID1.bin");
+            Assert.True(Engine.RunUntil(Ended, Dt, 20000));
+            Assert.Equal("Finish Blue", Receiver.Events[^1]);
+            Assert.True(AssembledIs(Sim(EVelloStickID.Blue), image));
+        }
+        finally
+        {
+            Directory.Delete(linked);
+        }
+    }
+
+    [Fact]
+    public void A_named_pipe_in_place_of_an_image_is_refused_without_waiting()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        ExpectError("Update File Open Fail : " + DataFolder + "/VELLO_release_ID1.bin");
+        ExpectError("it is not a regular file");
+        ExpectError("Update Error Blue NotFileFound");
+        ConnectAll(1);
+        string fifo = DataFolder + "/VELLO_release_ID1.bin";
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", fifo)) mk.WaitForExit();
+        var start = Task.Run(() => Controller.DoMgrVelloStickControllerFirmwareUpdateStart(EVelloStickID.Blue, fifo));
+        if (!start.Wait(TimeSpan.FromSeconds(10)))
+        {
+            // Free the reader stuck in its open, so the failure does not hang the run.
+            using (new FileStream(fifo, FileMode.Open, FileAccess.Write)) { }
+            Assert.Fail("the start waited on the pipe");
+        }
+        Assert.Equal("ErrorUpdateFail Blue", Receiver.Events[^1]);
+        Assert.True(Logs.Contains("not a regular file"));
     }
 
     [Fact]

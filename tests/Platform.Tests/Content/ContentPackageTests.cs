@@ -178,4 +178,102 @@ public class ContentPackageTests : EngineCase
         var noManifest = Zip("nm", ("a.png", Png));
         Assert.Contains("has no manifest.json", ContentPackages.LoadFromFile(noManifest).Error);
     }
+
+    [Theory]
+    [InlineData("""{ "scene": "\ud800" }""")]
+    [InlineData("""{ "scene": "QE_VO_ZU_0012_TEK3", "assets": { "\udc00x": "a.png" } }""")]
+    [InlineData("""{ "scene": "QE_VO_ZU_0012_TEK3", "assets": { "x": "a\ud800.png" } }""")]
+    public void A_manifest_with_a_lone_surrogate_escape_is_refused_not_thrown(string manifest)
+    {
+        var path = Zip("surrogate", Manifest(manifest), ("a.png", Png));
+        using var cap = Log.Capture();
+        var req = ContentPackages.LoadFromFile(path);
+        Assert.Null(req.Package);
+        Assert.Contains("manifest.json", req.Error);
+        Assert.Single(cap.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    // Offsets in a zip's central directory record, from its signature.
+    private const int CentralFlags = 8, CentralCrc = 16, CentralSize = 24, CentralName = 46;
+
+    /// <summary>A stored (uncompressed) package whose central record of <paramref name="entry"/> is changed by <paramref name="patch"/>.</summary>
+    private string Patched(string name, string entry, byte[] data, Action<byte[], int> patch)
+    {
+        var path = Path.Combine(_dir, name);
+        using (var fs = File.Create(path))
+        using (var zip = new ZipArchive(fs, ZipArchiveMode.Create))
+        {
+            foreach (var (n, d) in new[] { Manifest("""{ "scene": "QE_VO_ZU_0012_TEK3" }"""), (entry, data) })
+            {
+                using var s = zip.CreateEntry(n, CompressionLevel.NoCompression).Open();
+                s.Write(d);
+            }
+        }
+        var bytes = File.ReadAllBytes(path);
+        var nameBytes = Encoding.ASCII.GetBytes(entry);
+        for (int i = 0; i + CentralName + nameBytes.Length <= bytes.Length; i++)
+        {
+            if (bytes[i] == 0x50 && bytes[i + 1] == 0x4b && bytes[i + 2] == 1 && bytes[i + 3] == 2
+                && bytes.AsSpan(i + CentralName, nameBytes.Length).SequenceEqual(nameBytes))
+            {
+                patch(bytes, i);
+                File.WriteAllBytes(path, bytes);
+                return path;
+            }
+        }
+        throw new InvalidOperationException("no central record for " + entry);
+    }
+
+    public static TheoryData<string, string, string> DamagedEntries => new()
+    {
+        { "crc", "damaged", "a.png" },
+        { "shorter", "damaged", "a.png" },
+        { "longer", "damaged", "a.png" },
+        { "encrypted", "encrypted", "a.png" },
+        // A file the package does not use is checked all the same.
+        { "crc", "damaged", "notes.txt" },
+        { "longer", "damaged", "notes.txt" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void An_entry_with_a_wrong_checksum_or_size_or_encryption_refuses_the_package(string damage, string why, string entry)
+    {
+        var data = Enumerable.Range(0, 300).Select(i => (byte)i).ToArray();
+        var path = Patched(damage + Path.GetExtension(entry), entry, data, (b, at) =>
+        {
+            switch (damage)
+            {
+                case "crc": b[at + CentralCrc] ^= 0x01; break;
+                case "shorter": System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(at + CentralSize), 100); break;
+                case "longer": System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(at + CentralSize), 400); break;
+                case "encrypted": b[at + CentralFlags] |= 0x01; break;
+            }
+        });
+        using var cap = Log.Capture();
+        var req = ContentPackages.LoadFromFile(path);
+        Assert.Null(req.Package);
+        Assert.Contains(why, req.Error);
+        Assert.Contains(entry, req.Error);
+        Assert.Single(cap.Lines, l => l.Level == LogLevel.Error);
+        Assert.False(PackageAssets.TryGet("a", AssetKind.Sprite, out _));
+    }
+
+    [Fact]
+    public void A_named_pipe_in_place_of_a_package_is_refused_without_waiting()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var fifo = Path.Combine(_dir, "pipe");
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", fifo)) mk.WaitForExit();
+        var load = Task.Run(() => ContentPackages.LoadFromFile(fifo));
+        if (!load.Wait(TimeSpan.FromSeconds(10)))
+        {
+            // Free the reader stuck in its open, so the failure does not hang the run.
+            using (new FileStream(fifo, FileMode.Open, FileAccess.Write)) { }
+            Assert.Fail("the load waited on the pipe");
+        }
+        var req = load.Result;
+        Assert.Null(req.Package);
+        Assert.Contains("not a regular file", req.Error);
+    }
 }

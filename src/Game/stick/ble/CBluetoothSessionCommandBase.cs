@@ -12,6 +12,9 @@ public class CBluetoothSessionCommandBase : CBluetoothSessionBase
     // Reused each frame: a time-out may end links, and the records must not change under the walk.
     private readonly List<SBluetoothPairingSessionInfo> m_listUpdateRecord = new();
 
+    // A stick that streams while an answer is awaited sends a short packet every few milliseconds.
+    private readonly LogLimiter m_pLogLimiter = new();
+
     protected virtual void OnBluetoothSessionSendData(string strAddress, byte[] aData) { }
 
     protected virtual void OnBluetoothSessionCommandTimeout(string strAddress) { }
@@ -81,7 +84,8 @@ public class CBluetoothSessionCommandBase : CBluetoothSessionBase
         int n = aExpected.Length;
         if (aResponse.Length < n)
         {
-            Log.Error(string.Format("========Error Response Command Compare {0} / {1} ", n, aResponse.Length));
+            m_pLogLimiter.Write(LogLevel.Error, "compare " + pInfo.strDeviceAddress,
+                string.Format("========Error Response Command Compare {0} / {1} ", n, aResponse.Length));
             return;
         }
         if (!aResponse.AsSpan(0, n).SequenceEqual(aExpected)) return;

@@ -176,17 +176,20 @@ public partial class ZSManagerVelloStickBindingBase : CManagerBluetoothSessionBa
     /// <summary>The winner gains, every other address of its colour loses one and goes below 0 out of the document.</summary>
     private void PrivMgrVelloStickBindingConfigSelect(SConfigVelloStick pConfig, List<SConfigVelloStick> listSameColour)
     {
-        pConfig.BindCount += m_iBindCount;
+        pConfig.BindCount = Saturated((long)pConfig.BindCount + m_iBindCount);
         foreach (var pOther in listSameColour)
         {
             if (ReferenceEquals(pOther, pConfig)) continue;
-            pOther.BindCount -= 1;
+            pOther.BindCount = Saturated((long)pOther.BindCount - 1);
             if (pOther.BindCount < 0) m_pAppConfigRoot.StickConfig.Remove(pOther);
         }
         pConfig.BindCount = Math.Min(pConfig.BindCount, MaxBindingCount);
     }
 
-    protected void PrivMgrVelloStickBindingConfigCountUp(SConfigVelloStick pConfig) => pConfig.BindCount += 1;
+    protected void PrivMgrVelloStickBindingConfigCountUp(SConfigVelloStick pConfig) => pConfig.BindCount = Saturated((long)pConfig.BindCount + 1);
+
+    // A count from the file can sit at either end of the range; past it, it would wrap and change sides.
+    private static int Saturated(long lCount) => (int)Math.Clamp(lCount, int.MinValue, int.MaxValue);
 
     /// <summary>Forgets every binding and saves the empty document.</summary>
     protected void ProtMgrVelloStickBindingClearAll()

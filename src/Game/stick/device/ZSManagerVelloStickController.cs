@@ -363,6 +363,7 @@ public partial class ZSManagerVelloStickController : IEventVelloStickCommand, IS
 
         if (FindBluetoothVelloStickInstance(eVelloStickID) != null)
         {
+            Log.Warning(string.Format("=========IEventVelloStickCheckBinding colour {0} is already connected : Disconnect", eVelloStickID));
             ProtMgrBluetoothSessionDisconnect(hPairingID);
             return false;
         }

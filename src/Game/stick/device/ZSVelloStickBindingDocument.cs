@@ -28,7 +28,7 @@ public partial class ZSManagerVelloStickBindingBase
 
 /// <summary>
 /// Reading and writing the binding document. The file is the only state the system keeps between runs,
-/// so it is never half-written (a temporary file beside it is flushed to disk and then moved over it)
+/// so it is never half-written (a temporary file of its own beside it is flushed to disk and then renamed over it)
 /// and a file that cannot be read whole is kept beside it as ".bad" before anything replaces it.
 /// </summary>
 public static class ZSVelloStickBindingFile
@@ -179,29 +179,54 @@ public static class ZSVelloStickBindingFile
     }
 
     /// <summary>
-    /// Saves atomically: the bytes go to a temporary file in the same folder, which is flushed to disk and
-    /// then moved over <paramref name="strPath"/>. A crash at any point leaves the old file or the new one whole.
+    /// Saves atomically: the bytes go to a temporary file of its own in the same folder, which is flushed to
+    /// disk and then renamed over <paramref name="strPath"/>. A crash at any point leaves the old file or the
+    /// new one whole, and a reader only ever sees one of them.
     /// </summary>
     public static void Save(string strPath, byte[] aContent)
     {
         string strTemp = WriteTemp(strPath, aContent);
-        Replace(strTemp, strPath);
+        try
+        {
+            Replace(strTemp, strPath);
+        }
+        catch
+        {
+            TryDelete(strTemp);
+            throw;
+        }
     }
 
-    /// <summary>The first half of a save: the whole content in the temporary file, on disk.</summary>
+    /// <summary>
+    /// The first half of a save: the whole content in a new temporary file, on disk; returns its path.
+    /// The name is unique to this save, so two running copies never write into one file, and the file is
+    /// created new (never through a link or into a file already there, whoever planted it).
+    /// </summary>
     internal static string WriteTemp(string strPath, byte[] aContent)
     {
-        string strTemp = strPath + c_strTempSuffix;
-        using (var stream = new FileStream(strTemp, FileMode.Create, FileAccess.Write, FileShare.None))
+        string strTemp = string.Format("{0}.{1:N}{2}", strPath, Guid.NewGuid(), c_strTempSuffix);
+        try
         {
+            using var stream = new FileStream(strTemp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
             stream.Write(aContent, 0, aContent.Length);
             stream.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            TryDelete(strTemp);
+            throw;
         }
         return strTemp;
     }
 
-    /// <summary>The second half of a save: the temporary file takes the file's place in one rename.</summary>
+    /// <summary>The second half of a save: the temporary file takes the file's place in one rename (a link there is replaced, not followed).</summary>
     internal static void Replace(string strTemp, string strPath) => File.Move(strTemp, strPath, overwrite: true);
+
+    private static void TryDelete(string strPath)
+    {
+        try { File.Delete(strPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 
     /// <summary>Keeps a copy of a file that could not be read whole beside it, so the next save does not lose it.</summary>
     public static bool KeepBadCopy(string strPath, byte[] aContent)

@@ -70,11 +70,7 @@ public class ZSVelloStickDevice : ZSVelloStickFirmwareUpdateBase
                 Log.Info(string.Format("======VersionFirmware int {0} / string {1}", iVersion, strVersion));
                 break;
             case EVelloStickDataType.VersionStickID:
-                if (!ZSVelloStickProtocol.TryReadDecimal(aData, iProtocolCount, 2, out int iStickID)) break;
-                var eStickID = (EVelloStickID)iStickID;
-                string strFirmware = m_sDeviceInfo.VersionFirmware.ToString(CultureInfo.InvariantCulture);
-                if (m_pEventVelloStickCommand != null && m_pEventVelloStickCommand.ICommandVelloStickCheckBindingConnection(m_hPairingID, eStickID, strFirmware))
-                    m_hVelloStickID = eStickID;
+                PrivVelloStickColourAnswer(aData, iProtocolCount);
                 break;
             case EVelloStickDataType.Button1_On:
                 pAction?.IEventVelloStickButton(m_hVelloStickID, true);
@@ -86,6 +82,39 @@ public class ZSVelloStickDevice : ZSVelloStickFirmwareUpdateBase
                 if (ZSVelloStickProtocol.TryReadDecimal(aData, iProtocolCount, 3, out int iBattery)) m_iBetteryPower = iBattery;
                 break;
         }
+    }
+
+    /// <summary>
+    /// "#v4": the colour the stick reports, two decimal digits. The first one decides: it is checked by the
+    /// controller and, when passed, becomes the stick's colour for the rest of its connection. An answer
+    /// that is no colour at all is refused like an unknown colour (the stick is disconnected), since a stick
+    /// without a colour would stay connected and unusable. Once the stick has its colour, a repeat of it
+    /// changes nothing and a different one is logged and ignored: the colour's holder, its events and its
+    /// binding stay as they are.
+    /// </summary>
+    private void PrivVelloStickColourAnswer(byte[] aData, int iProtocolCount)
+    {
+        if (!ZSVelloStickProtocol.TryReadDecimal(aData, iProtocolCount, 2, out int iStickID))
+        {
+            if (m_hVelloStickID != EVelloStickID.None)
+            {
+                Log.Warning(string.Format("======VersionStickID {0} answer '{1}' is not a colour : ignored", m_hVelloStickID, Log.Excerpt(aData, 32)));
+                return;
+            }
+            Log.Warning(string.Format("======VersionStickID answer '{0}' is not a colour : Disconnect", Log.Excerpt(aData, 32)));
+            m_pEventVelloStickCommand?.ICommandVelloStickCheckBindingConnection(m_hPairingID, EVelloStickID.None, "");
+            return;
+        }
+        var eStickID = (EVelloStickID)iStickID;
+        if (m_hVelloStickID != EVelloStickID.None)
+        {
+            if (eStickID != m_hVelloStickID)
+                Log.Warning(string.Format("======VersionStickID {0} reports colour {1} : ignored, it keeps its colour", m_hVelloStickID, iStickID));
+            return;
+        }
+        string strFirmware = m_sDeviceInfo.VersionFirmware.ToString(CultureInfo.InvariantCulture);
+        if (m_pEventVelloStickCommand != null && m_pEventVelloStickCommand.ICommandVelloStickCheckBindingConnection(m_hPairingID, eStickID, strFirmware))
+            m_hVelloStickID = eStickID;
     }
 
     /// <summary>"#id": the vector by IMU mode, then (with the whole payload) the world yaw when unset and the rotation.</summary>

@@ -40,7 +40,7 @@ public static class ZSVelloStickFirmwareImage
 
     /// <summary>
     /// The full path of an image file when <paramref name="strFilePath"/> names one inside an allowed folder
-    /// (following links to their target); false with a log line otherwise.
+    /// (every link along it followed); false with a log line otherwise.
     /// </summary>
     public static bool TryResolve(string? strFilePath, out string strFullPath)
     {
@@ -50,30 +50,12 @@ public static class ZSVelloStickFirmwareImage
             Log.Error("firmware image refused, not a full path : " + strFilePath);
             return false;
         }
-        string strFull;
-        try
+        // Every link along the path is followed before the check, so neither a linked file nor a linked
+        // folder (with or without a ".." after it) can lead out of the allowed folders.
+        string? strFull = RegularFile.ResolveFully(strFilePath, out string strProblem);
+        if (strFull == null)
         {
-            strFull = Path.GetFullPath(strFilePath);
-            var info = new FileInfo(strFull);
-            if (!info.Exists)
-            {
-                Log.Error("firmware image not found : " + strFilePath);
-                return false;
-            }
-            if (info.LinkTarget != null)
-            {
-                var target = info.ResolveLinkTarget(returnFinalTarget: true);
-                if (target == null || !target.Exists)
-                {
-                    Log.Error("firmware image link leads nowhere : " + strFilePath);
-                    return false;
-                }
-                strFull = Path.GetFullPath(target.FullName);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error("firmware image refused : " + strFilePath + " (" + e.Message + ")");
+            Log.Error("firmware image not found : " + strFilePath + " (" + strProblem + ")");
             return false;
         }
 
@@ -91,9 +73,10 @@ public static class ZSVelloStickFirmwareImage
 
     private static bool IsInside(string strFull, string strFolder)
     {
-        string strRoot;
-        try { strRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(strFolder)); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
+        // The folder is compared in its resolved form too; one that does not exist holds nothing.
+        string? strResolved = RegularFile.ResolveFully(strFolder, out _);
+        if (strResolved == null) return false;
+        string strRoot = Path.TrimEndingDirectorySeparator(strResolved);
         if (strRoot.Length == 0) return false;
         var cmp = OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
         string strPrefix = strRoot.EndsWith(Path.DirectorySeparatorChar) ? strRoot : strRoot + Path.DirectorySeparatorChar;

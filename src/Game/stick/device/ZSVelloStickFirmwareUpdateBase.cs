@@ -49,6 +49,10 @@ public class ZSVelloStickFirmwareUpdateBase : ZSVelloStickBase
     // so a late or doubled acknowledgement of an earlier packet can never shift the data by a packet.
     private bool m_bPacketInFlight;
 
+    // Answers come as fast as the stick can send them and carry whatever it puts in them.
+    private readonly LogLimiter m_pLogLimiter = new();
+    private const int c_iLoggedPayloadBytes = 32;
+
     public bool p_bFirmwareUpdate => m_bFirmwareUpdateStart;
 
     protected override void OnVelloStickFirmwareUpdateStart(string strFilePath)
@@ -60,10 +64,18 @@ public class ZSVelloStickFirmwareUpdateBase : ZSVelloStickBase
             return;
         }
 
+        // Only a regular file: a pipe or a device in its place would block the frame loop or never end.
+        using var stream = RegularFile.OpenRead(strFullPath, out string strProblem);
+        if (stream == null)
+        {
+            Log.Error(string.Format("============ Update File Open Fail : {0} ", strFilePath));
+            Log.Error("============ " + strProblem);
+            EventVelloStickFirmwareUpdateFail(EUpdateResult.NotFileFound);
+            return;
+        }
         byte[] aBuffer;
         try
         {
-            using var stream = new FileStream(strFullPath, FileMode.Open, FileAccess.Read, FileShare.Read);
             if (stream.Length > c_iMaxFirmwareSize)
             {
                 PrivVelloStickFirmwareRefuseSize(strFilePath, stream.Length);
@@ -72,7 +84,7 @@ public class ZSVelloStickFirmwareUpdateBase : ZSVelloStickBase
             aBuffer = new byte[stream.Length];
             stream.ReadExactly(aBuffer);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error(string.Format("============ Update File Open Fail : {0} ", strFilePath));
             Log.Error("============ " + e.Message);
@@ -104,6 +116,13 @@ public class ZSVelloStickFirmwareUpdateBase : ZSVelloStickBase
         if (aFirmwareBuffer.Length > c_iMaxFirmwareSize)
         {
             PrivVelloStickFirmwareRefuseSize("buffer", aFirmwareBuffer.Length);
+            return false;
+        }
+        // An empty image would go as one packet of zero filling and be reported as a success.
+        if (aFirmwareBuffer.Length == 0)
+        {
+            Log.Error("============ Update Image empty : nothing to send");
+            EventVelloStickFirmwareUpdateFail(EUpdateResult.PacketUpdateFail);
             return false;
         }
         m_bFirmwareUpdateStart = true;
@@ -197,7 +216,7 @@ public class ZSVelloStickFirmwareUpdateBase : ZSVelloStickBase
     protected override void OnVelloStickReceiveDataType(EVelloStickDataType eDataType, int iProtocolCount, byte[] aData)
     {
         if (eDataType != EVelloStickDataType.UpdatePacket || !m_bFirmwareUpdateStart) return;
-        Log.Info(string.Format("============ OnVelloStickReceiveDataType {0} {1} ", m_hVelloStickID, Encoding.ASCII.GetString(aData)));
+        m_pLogLimiter.Write(LogLevel.Info, "answer", string.Format("============ OnVelloStickReceiveDataType {0} {1} ", m_hVelloStickID, Log.Excerpt(aData, c_iLoggedPayloadBytes)));
         if (!ZSVelloStickProtocol.TryReadUpdatePacket(aData, iProtocolCount, out var eKind, out int iNumber)) return;
         switch (eKind)
         {
@@ -213,8 +232,8 @@ public class ZSVelloStickFirmwareUpdateBase : ZSVelloStickBase
             case EVelloStickDataType.UpdatePacket:
                 if (!m_bPacketInFlight || !PrivVelloStickFirmwareNamesPacketInFlight(aData, iProtocolCount))
                 {
-                    Log.Warning(string.Format("============ Update acknowledgement {0} ignored : packet in flight {1}",
-                        Encoding.ASCII.GetString(aData, iProtocolCount, aData.Length - iProtocolCount),
+                    m_pLogLimiter.Write(LogLevel.Warning, "ignored", string.Format("============ Update acknowledgement {0} ignored : packet in flight {1}",
+                        Log.Excerpt(aData.AsSpan(iProtocolCount), c_iLoggedPayloadBytes),
                         m_bPacketInFlight ? PrivVelloStickFirmwareWireNumber() : "none"));
                     break;
                 }

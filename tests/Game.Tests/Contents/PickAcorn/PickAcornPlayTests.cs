@@ -1,0 +1,162 @@
+using Qiro;
+using Qiro.Common;
+using StickPlay.Game.Contents.PickAcorn;
+using StickPlay.Game.Stick;
+using StickPlay.Game.Tests.Fixture;
+using StickPlay.Platform;
+
+namespace StickPlay.Game.Tests.Contents.PickAcorn;
+
+/// <summary>The acorn game played from its catalogue row through both phases to the end page.</summary>
+public class PickAcornFixture : GameFixture
+{
+    protected const string Code = PickAcornScene.Code;
+
+    protected PickAnAcorn Game => Component.FindObjectOfType<PickAnAcorn>() ?? throw new Xunit.Sdk.XunitException("No acorn game in the scene.");
+
+    // The skeleton's end page holds its own replay ("ReStartBtn") and quit buttons.
+    protected override SceneObject? ResultPage()
+    {
+        var page = Component.FindObjectOfType<PickAnAcorn>()?.endPage;
+        return page != null && page.ActiveInHierarchy ? page : null;
+    }
+
+    protected override SceneObject? BackButton()
+    {
+        if (ResultPage() is { } page) return page.Transform.Find("EndQuitBtn")?.SceneObject;
+        var back = Component.FindObjectOfType<PickAnAcorn>()?.backBtn?.SceneObject;
+        return back != null && back.ActiveInHierarchy ? back : base.BackButton();
+    }
+
+    protected override void RevealBackButton()
+    {
+        var back = Component.FindObjectOfType<PickAnAcorn>()?.backBtn;
+        if (back == null || back.SceneObject.ActiveInHierarchy) return;
+        Input.Raw.Pointer = new System.Numerics.Vector2(60, 40);
+        Input.Raw.Buttons[0] = true;
+        Engine.Step(Dt);
+        Input.Raw.Buttons[0] = false;
+        Engine.Step(Dt);
+    }
+
+    /// <summary>From the launch through the guide to the shake phase.</summary>
+    protected void StartToShaking(int sticks)
+    {
+        LaunchByCode(Code, sticks);
+        PressStart();
+        m_GameLogsFrom = Logs.Lines.Count;
+        Game.random = new Random(7);
+        Tap("NextButton");
+        Tap("StartButton");
+        WaitFor(() => Game.bTreeShakePhase && Constants.bGamePlay, 30, "the shake phase");
+    }
+
+    protected IEnumerable<int> Slots => Hands.Select(h => (int)h.Id - 1);
+
+    /// <summary>Every stick swings, a swing at a time, until every tree is full.</summary>
+    protected void ShakeEveryTree(int maxSwings = 80)
+    {
+        for (int n = 0; n < maxSwings && Game.bTreeShakePhase; n++)
+        {
+            foreach (var h in Hands)
+                if (!Game.bShakeComplete[(int)h.Id - 1]) h.Swing(wait: false);
+            WaitForSticks();
+            RunSeconds(0.3f);
+        }
+        WaitFor(() => Game.bDigLeafPhase && Constants.bGamePlay, 10, "the dig phase");
+    }
+
+    private int m_GameLogsFrom;
+
+    /// <summary>
+    /// Warnings logged since the game's scene came: a well-built scene plays without any. A lost stick
+    /// and the quit bring the stick controller's own, so the whole run is checked for the game's.
+    /// </summary>
+    protected void AssertNoWarnings(bool gameOnly = false) =>
+        Assert.Empty(Logs.Lines.Skip(m_GameLogsFrom)
+            .Where(l => l.Level == LogLevel.Warning && (!gameOnly || GameFragments.Any(f => l.Message.Contains(f, StringComparison.Ordinal))))
+            .Select(l => l.Message));
+
+    private static readonly string[] GameFragments = ["Chipmunk", "Clip", "clip", "swing record", "popup", "Pick an acorn", "Sound", "Phrase"];
+
+    /// <summary>The laser requests the stick has taken so far.</summary>
+    protected static int LaserRequests(StickHand hand) => hand.Sim.ReceivedCommands.Count(c => c.StartsWith("#la", StringComparison.Ordinal));
+
+    protected int AcornsUnder(int slot) => Game.acornPositions[Game.playerNums[slot]]!.Transform.ChildCount;
+}
+
+public sealed class PickAcornPlayTests : PickAcornFixture
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Children_shake_their_trees_dig_the_leaves_see_the_end_replay_and_quit(int sticks)
+    {
+        StartToShaking(sticks);
+        Assert.Equal(Enumerable.Range(0, sticks), Slots.Select(s => Game.playerNums[s]));
+        Assert.All(Slots, s => Assert.True(Game.stickSwingGuids[s]!.ActiveSelf));
+
+        ShakeEveryTree();
+        AssertNoWarnings();
+        Assert.All(Slots, s => Assert.Equal(10, AcornsUnder(s)));
+        Assert.All(Slots, s => Assert.True(Game.bShakeComplete[s]));
+
+        // Digging: the laser held inside its window.
+        foreach (var h in Hands) h.LaserStay(100, wait: false);
+        WaitForSticks();
+        RunSeconds(1.5f);
+        var last = Hands[^1];
+        int lastSlot = (int)last.Id - 1;
+        WaitFor(() => Game.digLeafCounts[lastSlot] > 0 || Game.floorAcornCount[lastSlot] > 0, 10, "the last stick to dig");
+
+        // That stick goes and comes back mid-dig: play holds, then it can dig on.
+        float played = Game.playCheckTime;
+        last.Drop();
+        RunSeconds(2f);
+        Assert.True(Constants.bGamePause);
+        Assert.Equal(played, Game.playCheckTime, 3);
+        last.Return();
+        WaitFor(() => !Constants.bGamePause, 10, "the notice to go");
+        int asked = LaserRequests(last);
+        last.LaserStay(100);
+        WaitFor(() => Game.bDigComplete[lastSlot], 20, "the returned stick to dig its pile away");
+        Assert.True(LaserRequests(last) > asked);
+
+        var page = WaitForResult(30);
+        Assert.Equal(10 * sticks, Game.findAcornCount);
+        Assert.Equal(10 * sticks, Game.endAcornObjs.Count(a => a!.ActiveSelf));
+        Assert.Equal(10 * sticks, Game.endCanvasAcorns.Count(a => a!.ActiveSelf));
+        Assert.All(Slots, s => Assert.Same(Game.endChipmunks[s]!.Transform.Parent, Game.playerEndPos[Game.playerNums[s]]));
+        Assert.Same(Game.voiceSounds[^2], Game.voiceAudioSource!.Clip);
+        Assert.True(page.ActiveInHierarchy);
+
+        Replay();
+        Assert.Equal("opening", Game.Phase);
+        Assert.Equal(0, Game.findAcornCount);
+        Assert.All(Slots, s => Assert.Equal(0, AcornsUnder(s)));
+        WaitFor(() => Game.bTreeShakePhase, 30, "the shake phase again");
+        QuitToHost();
+        Assert.Equal(1, HostFake.KorvuQuitCount);
+        AssertNoWarnings(gameOnly: true);
+    }
+
+    [Fact]
+    public void Blue_and_Green_are_the_first_and_second_players()
+    {
+        Central.AddStick(1);
+        Central.AddStick(4);
+        LaunchByCode(Code, 0);
+        WaitFor(() => Controller.IsStickConnect(EVelloStickID.Blue) && Controller.IsStickConnect(EVelloStickID.Green), 20, "Blue and Green");
+        PressStart();
+        Tap("NextButton");
+        Tap("StartButton");
+        WaitFor(() => Game.bTreeShakePhase, 30, "the shake phase");
+        Assert.Equal([0, -1, -1, 1], Game.playerNums);
+        Assert.True(Game.trees[1]!.SceneObject.ActiveSelf);
+        Assert.False(Game.trees[2]!.SceneObject.ActiveSelf);
+        // Green's chipmunk stands at the second tree.
+        var green = Game.chipmunks[3]!.Transform.Position;
+        Assert.Equal(Game.playerStartPos[1]!.Position.X, green.X, 1);
+        Assert.False(Game.chipmunks[1]!.SceneObject.ActiveSelf);
+    }
+}
