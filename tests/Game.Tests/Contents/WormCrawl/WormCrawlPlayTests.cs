@@ -185,6 +185,26 @@ public sealed class WormCrawlPlayTests : WormCrawlFixture
         QuitToHost();
     }
 
+    [Fact]
+    public void The_quit_dialog_holds_the_count_up_until_it_is_answered()
+    {
+        Open(1);
+        StartGame(teams: 1);
+        CrawlTo(L.FlowerSteps[2], Blue);
+        Assert.Equal(3, Game.flowerScore);
+        Game.EndGame();
+        var ending = Game.endingController!;
+        WaitFor(() => ending.scoreNumImg!.SceneObject.ActiveSelf, 10f, "the first counted flower");
+        Game.QuitButton();
+        string held = ending.scoreNumImg!.Text;
+        RunSeconds(5);
+        Assert.Equal(held, ending.scoreNumImg.Text);
+        Assert.True(held != "3", "the count-up ran to its end under the quit dialog");
+        Tap("NoButton");
+        WaitForTeamBoard(15f);
+        Assert.Equal("3", ending.scoreNumImg.Text);
+    }
+
     [Theory]
     [InlineData(2, 4, 4, 4, 8, 8, 2, false)]
     [InlineData(5, 4, 4, 4, 8, 8, 4, true)]
