@@ -124,6 +124,8 @@ public sealed class RoadPatternController : Component
         var sticks = ZSManagerVelloStickController.Instance;
         bool moved = swings.Frame(Clock.Time, i => sticks?.GetMgrVelloStickVelocity((EVelloStickID)(i + 1)) ?? Vector3.Zero);
         roadAniSpeed = swings.RoadSpeed;
+        for (int i = 0; i < 4; i++)
+            if (swings.counted[i]) game.StickSwung(i);
         WriteReadOut(game);
         if (moved && !bMoving && wormClip == IdleClip && moveNum < WormRules.MaxSteps) StartRoutine(Step());
     }

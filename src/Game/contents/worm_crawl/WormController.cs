@@ -57,6 +57,9 @@ public sealed class WormController : Component, IClassicMain
     public AudioSource? bgmAudioSource, endingAudioSource, sfxAudioSource;
     public AudioClip? bgmAudioClip, endingAudioClip, wormAudioClip, flowerAudioClip, resultBgmClip;
     public int[] intList = [];
+    /// <summary>The playing sticks' badges, by slot (colour id − 1); a counted swing makes its badge jump.</summary>
+    public Transform?[] badges = new Transform?[4];
+    private readonly float[] m_BadgeJump = new float[4];
     public Random random = Random.Shared;
 
     /// <summary>The turn time at which the last step was first seen, or none.</summary>
@@ -177,12 +180,27 @@ public sealed class WormController : Component, IClassicMain
 
     protected override void Update()
     {
+        JumpBadges();
         if (!bGamePlaying || bGamePause) return;
         float elapsed = TurnElapsed;
         if (timeSlider != null) timeSlider.Value = Math.Clamp(elapsed / playTime, 0f, 1f);
         ShowClock(playTime - elapsed);
         int steps = CurrentRoad?.moveNum ?? 0;
         if (WormRules.TurnOver(elapsed, playTime, steps, ref endCheckTime)) EndGame();
+    }
+
+    /// <summary>The stick in <paramref name="slot"/> swung and it counted: its badge jumps, so its child sees it.</summary>
+    public void StickSwung(int slot) => m_BadgeJump[slot] = Clock.Time;
+
+    private void JumpBadges()
+    {
+        for (int i = 0; i < badges.Length; i++)
+        {
+            if (badges[i] is not { } badge) continue;
+            float t = (Clock.Time - m_BadgeJump[i]) / WormCrawlLayout.BadgeJump;
+            float s = t is >= 0f and < 1f ? 1f + 0.25f * MathF.Sin(MathF.PI * t) : 1f;
+            badge.LocalScale = new System.Numerics.Vector3(s, s, 1f);
+        }
     }
 
     /// <summary>A flower opened while the turn runs: one more for the team, and the worm smiles.</summary>

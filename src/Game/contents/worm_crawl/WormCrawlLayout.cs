@@ -39,6 +39,8 @@ public static class WormCrawlLayout
     public const float InsectAppearClip = 0.4f;
     public const float BoardEntranceClip = 0.6f;
     public const float ScoreClip = 0.4f;
+    /// <summary>How long a stick's badge jumps after its swing counted.</summary>
+    public const float BadgeJump = 0.3f;
 
     // ---- colours ----
 

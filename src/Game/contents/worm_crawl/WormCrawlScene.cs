@@ -75,11 +75,13 @@ public sealed class WormCrawlScene : IContentScene
         return fit;
     }
 
-    private static int CheckedTeams(int teams, WormController game) =>
-        CheckedTeams(teams, game.playPatterns.Count, game.teamController!.teamUIs.Length, game.endingController != null ? EndRowsOf(game) : 0,
-            L.FlowerCount, Math.Min(game.endingController?.scoreFlowerImg.Length ?? 0, game.endingController?.endingFlowerCon.Length ?? 0));
-
-    private static int EndRowsOf(WormController game) => game.teamController?.endPageController?.teamUIs.Length ?? 0;
+    private static int CheckedTeams(int teams, WormController game)
+    {
+        var ending = game.endingController!;
+        return CheckedTeams(teams, game.playPatterns.Count, game.teamController!.teamUIs.Length,
+            game.teamController.endPageController!.teamUIs.Length, L.FlowerCount,
+            Math.Min(ending.scoreFlowerImg.Length, ending.endingFlowerCon.Length));
+    }
 
     // ---- the play page: one road per pattern under the turn's clock and count ----
 
@@ -98,7 +100,7 @@ public sealed class WormCrawlScene : IContentScene
         game.tempText.SceneObject.SetActive(false);
         var playing = Playing();
         for (int i = 0; i < playing.Count; i++)
-            SceneKit.StickBadge(ui, "Badge" + playing[i], L.Badges.PlaceOf(i, playing.Count, L.BadgesCenter), playing[i], depth: 20);
+            game.badges[(int)playing[i] - 1] = SceneKit.StickBadge(ui, "Badge" + playing[i], L.Badges.PlaceOf(i, playing.Count, L.BadgesCenter), playing[i], depth: 20).Transform;
         game.playObj = page;
     }
 

@@ -110,6 +110,8 @@ public sealed class WormSwings
     public readonly float[] fTime = new float[4];
     public readonly float[] fSpeed = new float[4];
     public readonly Vector3[] speeds = new Vector3[4];
+    /// <summary>Per stick: whether its swing counted in the last frame.</summary>
+    public readonly bool[] counted = new bool[4];
 
     public float RoadSpeed { get; private set; } = WormRules.BaseRoadSpeed;
 
@@ -120,6 +122,7 @@ public sealed class WormSwings
         Array.Fill(fTime, now);
         Array.Clear(fSpeed);
         Array.Clear(speeds);
+        Array.Clear(counted);
         RoadSpeed = WormRules.BaseRoadSpeed;
     }
 
@@ -130,7 +133,8 @@ public sealed class WormSwings
         for (int i = 0; i < 4; i++)
         {
             var v = velocityOf(i);
-            if (Swing.Step(i, v))
+            counted[i] = Swing.Step(i, v);
+            if (counted[i])
             {
                 moved = true;
                 fSpeed[i] = WormRules.SpeedBonus(now - fTime[i]);

@@ -44,6 +44,7 @@ public sealed class WormRulesTests
         Vector3[] frame = [V(0, -0.4f, 0), V(0, -0.4f, 0), Vector3.Zero, Vector3.Zero];
         Assert.True(road.Frame(0.1f, i => frame[i]));
         Assert.Equal(V(0, -0.4f, 0), road.Swing.Reference);
+        Assert.Equal(new[] { true, false, false, false }, road.counted);
         // Yellow alone could have swung, but Blue set the reference first in the same frame.
         var yellowAlone = new WormSwings();
         yellowAlone.Clear(0f);
