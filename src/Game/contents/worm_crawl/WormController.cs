@@ -44,6 +44,8 @@ public sealed class WormController : Component, IClassicMain
     public UIProgressBar? timeSlider;
     public ClockWidget? clock;
     public CounterWidget? flowerCounter;
+    /// <summary>The flower beside the count, in the playing team's colour.</summary>
+    public UIBox? flowerCounterIcon;
     public UILabel? turnTitle;
     public UILabel? tempText;
     public int playerCount;
@@ -156,6 +158,7 @@ public sealed class WormController : Component, IClassicMain
         playObj?.SetActive(true);
         flowerScore = 0;
         if (flowerCounter != null) flowerCounter.Value = 0;
+        if (flowerCounterIcon != null) flowerCounterIcon.Color = WormCrawlLayout.TeamColour(playerInfos[playerCount].flowerType);
         if (turnTitle != null) turnTitle.Text = TeamName(playerCount) + " 차례";
         pattern.roadPattern?.SetStart();
         if (timeSlider != null) timeSlider.Value = 0f;

@@ -110,8 +110,9 @@ public static class WormCrawlLayout
     public static readonly Place TurnTitle = Place.At(UIPivot.Top, new Vector2(520, 64), new Vector2(0, -22));
     public static readonly Place Prompt = Place.At(UIPivot.Top, new Vector2(760, 50), new Vector2(0, -130));
     public static readonly Place Clock = Place.At(UIPivot.TopRight, new Vector2(130, 130), new Vector2(-28, -24));
-    public static readonly Place TimeBar = Place.At(UIPivot.Top, new Vector2(620, 24), new Vector2(0, -96));
-    public static readonly Place FlowerCounter = Place.At(UIPivot.TopRight, new Vector2(180, 84), new Vector2(-180, -40));
+    public static readonly Place TimeBar = Place.At(UIPivot.Top, new Vector2(540, 24), new Vector2(0, -96));
+    public static readonly Place FlowerCounter = Place.At(UIPivot.TopRight, new Vector2(180, 84), new Vector2(-170, -40));
+    public static readonly Place CounterFlower = Place.At(UIPivot.Left, new Vector2(54, 54), new Vector2(14, 0));
     public static readonly Place ReadOut = Place.At(UIPivot.BottomLeft, new Vector2(420, 150), new Vector2(10, 10));
     /// <summary>The sticks playing, as badges along the bottom.</summary>
     public static readonly Grid Badges = new(4, new Vector2(88, 88), new Vector2(18, 0));

@@ -95,7 +95,11 @@ public sealed class WormCrawlScene : IContentScene
         SceneKit.Phrase(ui, "Prompt", L.Prompt, 32, L.Ink, PlayPhrase, "스틱을 흔들면 지렁이가 앞으로 가요!", depth: 20);
         game.clock = SceneKit.Clock(ui, "Clock", L.Clock, QiroPopupLayout.Edge, depth: 20);
         game.timeSlider = SceneKit.Gauge(ui, "TimeBar", L.TimeBar, SceneKit.GaugeFill, 20);
-        game.flowerCounter = SceneKit.Counter(ui, "FlowerCount", L.FlowerCounter, L.Petals[0][0], depth: 20);
+        game.flowerCounter = SceneKit.Counter(ui, "FlowerCount", L.FlowerCounter, Color.White, depth: 20);
+        game.flowerCounter.Text!.Color = L.Ink;
+        var icon = SceneKit.Card(game.flowerCounter.Transform, "Flower", L.CounterFlower, L.Petals[0][0], L.Stem, 3, depth: 21, roundness: 1f);
+        game.flowerCounterIcon = icon;
+        SceneKit.Panel(icon.Transform, "Heart", Place.Center(L.CounterFlower.Size * 0.35f), new Color(1f, 0.9f, 0.4f), depth: 22, roundness: 1f);
         game.tempText = SceneKit.Label(ui, "ReadOut", L.ReadOut, 14, L.Ink, depth: 20);
         game.tempText.SceneObject.SetActive(false);
         var playing = Playing();
