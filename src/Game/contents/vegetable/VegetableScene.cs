@@ -56,7 +56,7 @@ public sealed class VegetableScene : IContentScene
         mgr.m_CamAni = CameraMoves(kit.Camera, layout);
         mgr.m_ExitPop = kit.ExitPop;
         mgr.m_StickGuideEndPop = kit.MotionGuide;
-        mgr.m_StickGuideAnis = [OrbitGuideStick(mgr)];
+        mgr.m_StickGuideAnis = [mgr.m_StickGuideAni];
 
         Garden(mgr, layout);
         StickMarks(mgr, kit.GameUI.Transform, layout);
@@ -72,24 +72,6 @@ public sealed class VegetableScene : IContentScene
         mgr.m_StepClip2 = AudioClip.Load("vegetable_wipe");
         mgr.m_ChangeClip = AudioClip.Load("vegetable_change");
         return mgr;
-    }
-
-    /// <summary>
-    /// The motion guide's stick moves on an object of its own under its foot: the guide's laser motion
-    /// keys positions from the foot, and keyed on the foot itself it would carry the stick off the card.
-    /// </summary>
-    private static Animator? OrbitGuideStick(Kesh_VegetableMgr mgr)
-    {
-        var old = mgr.m_StickGuideAni;
-        var stick = old?.Transform.Find("Stick");
-        if (old == null || stick == null) return old;
-        var orbit = new SceneObject("Orbit", old.Transform);
-        stick.SetParent(orbit.Transform, false);
-        var animator = orbit.AddComponent<Animator>();
-        animator.Controller = old.Controller;
-        Component.Destroy(old);
-        mgr.m_StickGuideAni = animator;
-        return animator;
     }
 
     /// <summary>The play view, and the change view a little closer to the vegetable.</summary>
