@@ -108,6 +108,7 @@ public sealed class InventionScene : IContentScene
         m.m_Step2Obj = grow.SceneObject.AddComponent<Animator>();
         m.m_Step2Obj.Controller = Growth(kind, layout.Product.Offset);
         grow.Transform.LocalScale = new Vector3(0.05f, 0.05f, 1);
+        m.m_PenObj2 = running;
         running.SetActive(false);
 
         var slider = new SceneObject("Slider", t);
