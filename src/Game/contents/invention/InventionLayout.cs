@@ -16,7 +16,8 @@ public sealed record InventionLayout
     public Vector2 MachinesAt { get; init; } = new(0, -60);
 
     // Within a machine's slot, from its centre.
-    public Place Badge { get; init; } = Place.Center(new Vector2(60, 60), new Vector2(0, 205));
+    /// <summary>Beside the product, clear of the stick-motion guide in the top-right corner.</summary>
+    public Place Badge { get; init; } = Place.Center(new Vector2(60, 60), new Vector2(-85, 150));
     public Place Body { get; init; } = Place.Center(new Vector2(210, 200), new Vector2(0, -10));
     public Place Window { get; init; } = Place.Center(new Vector2(130, 90), new Vector2(0, 20));
     public Place Product { get; init; } = Place.Center(new Vector2(110, 110), new Vector2(0, 140));
