@@ -1,15 +1,18 @@
 using StickPlay.Platform;
 
-/// <summary>The chameleon game's music by index.</summary>
-public enum eBGM
-{
-    MAIN = 0,
-    GAME = 1,
-    RESULT = 2,
-}
-
 namespace ChameleonGame
 {
+    /// <summary>
+    /// The chameleon game's music by index. It sits in the game's namespace: a global one would take the
+    /// place of the other games' own music enums wherever those are reached through a static import.
+    /// </summary>
+    public enum eBGM
+    {
+        MAIN = 0,
+        GAME = 1,
+        RESULT = 2,
+    }
+
     /// <summary>
     /// The chameleon game's sounds: one-shot effects, the looped wing buzz, and the music, which always
     /// plays at <see cref="m_BgmVolume"/>. The live one is <see cref="Instance"/> from its creation to its destruction.
