@@ -54,14 +54,15 @@ public sealed record ChameleonLayout
     public Vector2 BranchSize { get; init; } = new(17.5f, 0.05f);
     public Vector3 BranchAt { get; init; } = new(5, 0.02f, 0.36f);
     public float EffectSize { get; init; } = 0.5f;
+    public float EatEffectSize { get; init; } = 0.12f;
 
     // UI.
     public Color Ink { get; init; } = SceneKit.Ink;
     public Color Card { get; init; } = new(1f, 0.98f, 0.92f);
     public Color CardEdge { get; init; } = new(0.45f, 0.65f, 0.35f);
     public Place BugCard { get; init; } = Place.At(UIPivot.Top, new Vector2(560, 96), new Vector2(0, -16));
-    public Grid BugIcons { get; init; } = new(10, new Vector2(40, 40), new Vector2(4, 0));
-    public Vector2 BugIconsAt { get; init; } = new(40, 0);
+    public Grid BugIcons { get; init; } = new(10, new Vector2(36, 36), new Vector2(4, 0));
+    public Vector2 BugIconsAt { get; init; } = new(75, 0);
     public Place BugCountIcon { get; init; } = Place.Center(new Vector2(64, 64), new Vector2(-235, 0));
     public Place BugCountLabel { get; init; } = Place.Center(new Vector2(90, 64), new Vector2(-165, 0));
     public Place HeartGuide { get; init; } = Place.At(UIPivot.Top, new Vector2(640, 110), new Vector2(0, -130));

@@ -47,6 +47,7 @@ public sealed class ChameleonScene : IContentScene
         kit.Camera.FieldOfView = 35f;
         var rig = new SceneObject("CameraRig").AddComponent<MoveCam>();
         kit.Camera.Transform.SetParent(rig.Transform, worldPositionStays: false);
+        kit.Camera.Transform.LocalPosition = System.Numerics.Vector3.Zero;
 
         var play = new SceneObject("GamePlay");
         mgr.m_GamePlay = play;

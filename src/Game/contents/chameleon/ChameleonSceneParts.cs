@@ -43,11 +43,11 @@ public static class ChameleonSceneParts
         var bodyMaterial = new Material(ChameleonGameMgr.MaleMaterialName) { MainTexture = ChameleonArt.Body("chameleon_male_body") };
         ChameleonResources.Register(bodyMaterial);
         var eyeMaterial = new Material(MaleEyeMaterial) { MainTexture = ChameleonArt.Eye("chameleon_male_eye") };
-        mgr.m_MaleColor = Quad(model.Transform, "Body", l.BodyAt, l.BodySize, [bodyMaterial], BodyOrder);
-        mgr.m_MaleColorEye_R = Quad(model.Transform, "Eye_R", l.EyeRightAt, new Vector2(l.EyeSize), [eyeMaterial], EyeOrder);
-        mgr.m_MaleColorEye_L = Quad(model.Transform, "Eye_L", l.EyeLeftAt, new Vector2(l.EyeSize * 0.9f), [eyeMaterial], EyeBackOrder);
+        mgr.m_MaleColor = Quad(model.Transform, "Body", l.BodyAt, l.BodySize, [bodyMaterial], BodyOrder, Picture(bodyMaterial));
+        mgr.m_MaleColorEye_R = Quad(model.Transform, "Eye_R", l.EyeRightAt, new Vector2(l.EyeSize), [eyeMaterial], EyeOrder, Picture(eyeMaterial));
+        mgr.m_MaleColorEye_L = Quad(model.Transform, "Eye_L", l.EyeLeftAt, new Vector2(l.EyeSize * 0.9f), [eyeMaterial], EyeBackOrder, Picture(eyeMaterial));
         var tongue = Sprite(model.Transform, "Tongue", ChameleonArt.Tongue("chameleon_tongue", l.TonguePink), l.MouthAt, new Vector2(1, l.TongueWidth), TongueOrder);
-        tongue.Transform.LocalScale = new Vector3(0.01f, 1, 1);
+        tongue.Transform.LocalScale = new Vector3(0, 1, 1);
 
         model.AddComponent<Animator>().Controller = MaleMoves(l);
         model.AddComponent<TongueActive>();
@@ -62,8 +62,8 @@ public static class ChameleonSceneParts
             mgr.m_BugPos[i] = p.Transform;
         }
         mgr.m_ColorEff = Sprite(model.Transform, "ColorEff", ChameleonArt.Burst("chameleon_color_eff", Color.White), l.BodyAt, new Vector2(l.EffectSize), EffectOrder).SceneObject;
-        mgr.m_EatEff = Sprite(model.Transform, "EatEff", ChameleonArt.Burst("chameleon_eat_eff", new Color(1f, 0.95f, 0.6f)), l.MouthAt + new Vector3(0.2f, 0.08f, 0),
-            new Vector2(l.EffectSize * 0.5f), EffectOrder).SceneObject;
+        mgr.m_EatEff = Sprite(model.Transform, "EatEff", ChameleonArt.Burst("chameleon_eat_eff", new Color(1f, 0.95f, 0.6f)), l.MouthAt + new Vector3(0.06f, 0, 0),
+            new Vector2(l.EatEffectSize), EffectOrder).SceneObject;
         mgr.m_DefultColor = l.MaleColour;
         mgr.m_DefultEyeColor = l.MaleEyeColour;
     }
@@ -87,8 +87,8 @@ public static class ChameleonSceneParts
             float angle = MathF.Atan2(reach.Y, reach.X) * 180f / MathF.PI, length = reach.Length();
             c.State(eats[i], new AnimationClip(eats[i], 1.2f)
                 .Turn(0, new Vector3(0, 0, angle), "Tongue")
-                .Resize(0, new Vector3(0.01f, 1, 1), "Tongue").Resize(0.45f, new Vector3(0.01f, 1, 1), "Tongue")
-                .Resize(0.55f, new Vector3(length, 1, 1), "Tongue").Resize(0.9f, new Vector3(0.01f, 1, 1), "Tongue")
+                .Resize(0, new Vector3(0, 1, 1), "Tongue").Resize(0.45f, new Vector3(0, 1, 1), "Tongue")
+                .Resize(0.55f, new Vector3(length, 1, 1), "Tongue").Resize(0.9f, new Vector3(0, 1, 1), "Tongue")
                 .Event(1.2f, nameof(TongueActive.TestAttackAniFalse)));
             c.Transition(new AnimatorTransition { From = "C_M_Idle", To = eats[i], Duration = 0, Conditions = [new(bools[i], ConditionMode.If)] });
             c.Transition(new AnimatorTransition { From = eats[i], To = "C_M_Idle", Duration = 0, HasExitTime = true });
@@ -117,9 +117,9 @@ public static class ChameleonSceneParts
         mgr.m_FemaleDefultMaterial = [shared, body, eye];
         mgr.m_FemaleChangeMaterial = [new Material("Chameleon(Female)_body_Color") { MainTexture = bodyTex }, new Material("Chameleon(Female)_eye_Color") { MainTexture = eyeTex }];
         var mirror = new Vector3(-1, 1, 1);
-        mgr.m_FemaleColor = Quad(model.Transform, "Body", l.BodyAt, l.BodySize, [shared, body], BodyOrder);
-        mgr.m_FemaleColorEye_R = Quad(model.Transform, "Eye_R", l.EyeRightAt * mirror, new Vector2(l.EyeSize), [shared, eye], EyeOrder);
-        mgr.m_FemaleColorEye_L = Quad(model.Transform, "Eye_L", l.EyeLeftAt * mirror, new Vector2(l.EyeSize * 0.9f), [shared, eye], EyeBackOrder);
+        mgr.m_FemaleColor = Quad(model.Transform, "Body", l.BodyAt, l.BodySize, [shared, body], BodyOrder, Picture(body));
+        mgr.m_FemaleColorEye_R = Quad(model.Transform, "Eye_R", l.EyeRightAt * mirror, new Vector2(l.EyeSize), [shared, eye], EyeOrder, Picture(eye));
+        mgr.m_FemaleColorEye_L = Quad(model.Transform, "Eye_L", l.EyeLeftAt * mirror, new Vector2(l.EyeSize * 0.9f), [shared, eye], EyeBackOrder, Picture(eye));
         var moves = new AnimatorController("ChameleonFemale").Parameter("kiss", AnimatorParameterType.Bool).Parameter("IdleToKiss", AnimatorParameterType.Bool)
             .State("C_F_Idle", new AnimationClip("C_F_Idle", 2f, ClipWrap.Loop).Resize(0, Vector3.One, "Body").Resize(1f, new Vector3(1, 1.03f, 1), "Body").Resize(2f, Vector3.One, "Body"))
             .State("kiss", new AnimationClip("kiss", 1f, ClipWrap.Loop).Turn(0, Vector3.Zero, "Body").Turn(0.5f, new Vector3(0, 0, -6), "Body").Turn(1f, Vector3.Zero, "Body"))
@@ -323,16 +323,19 @@ public static class ChameleonSceneParts
         return b;
     }
 
-    private static SceneObject Quad(Transform parent, string name, Vector3 at, Vector2 size, Material[] materials, int order)
+    private static SceneObject Quad(Transform parent, string name, Vector3 at, Vector2 size, Material[] materials, int order, Sprite picture)
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = at;
-        o.AddComponent<MeshFilter>().SharedMesh = Mesh.CreateQuad(size.X, size.Y);
-        var r = o.AddComponent<MeshRenderer>();
+        var r = o.AddComponent<ChameleonSkin>();
+        r.Sprite = picture;
+        r.Size = size;
         r.SharedMaterials = materials;
         r.SortingOrder = order;
         return o;
     }
+
+    private static Sprite Picture(Material m) => StickPlay.Platform.Sprite.Create(m.MainTexture!, name: m.MainTexture!.Name);
 
     private static SpriteRenderer Sprite(Transform parent, string name, Sprite? sprite, Vector3 at, Vector2 size, int order)
     {
