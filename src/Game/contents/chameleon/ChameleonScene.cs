@@ -79,7 +79,7 @@ public sealed class ChameleonScene : IContentScene
         mgr.m_TeamResultPop = P.TeamResult(kit.Root, layout, mgr, bug);
         mgr.m_TeamEndPop = P.TeamEnd(kit.Root, layout, mgr, bug);
 
-        mgr.m_StickRouter = Router();
+        mgr.m_StickRouter = Router(mgr);
         new SceneObject("kesh_chameleonRot").AddComponent<kesh_chameleonRot>();
         for (int id = 1; id <= 4; id++)
         {
@@ -91,11 +91,12 @@ public sealed class ChameleonScene : IContentScene
     }
 
     /// <summary>The router with its one step: a press of the child whose turn it is steps the colour.</summary>
-    private static kesh_chameleontStick Router()
+    private static kesh_chameleontStick Router(ChameleonGameMgr mgr)
     {
         var obj = new SceneObject("kesh_chameleontStick");
         obj.SetActive(false);
         var router = obj.AddComponent<kesh_chameleontStick>();
+        router.Game = mgr;
         new SceneObject("ChameleonStickStep", obj.Transform).AddComponent<ChameleonStickStep>();
         obj.SetActive(true);
         return router;
