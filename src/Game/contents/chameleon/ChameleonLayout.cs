@@ -74,8 +74,8 @@ public sealed record ChameleonLayout
     public Place DialogButtonLeft { get; init; } = Place.Center(new Vector2(300, 84), new Vector2(-200, -240));
     public Place DialogButtonRight { get; init; } = Place.Center(new Vector2(300, 84), new Vector2(200, -240));
     public Grid LinePictures { get; init; } = new(10, new Vector2(40, 40), new Vector2(4, 0));
-    public Vector2 LineSize { get; init; } = new(900, 64);
-    public Vector2 LineSizeLarge { get; init; } = new(560, 64);
+    /// <summary>One team's line of the comparison; two columns of them fit the dialog.</summary>
+    public Vector2 LineSize { get; init; } = new(560, 64);
     public Grid Single { get; init; } = new(5, new Vector2(80, 80), new Vector2(10, 10));
     /// <summary>The team colours of the final comparison, by team number from 1 (entry 0 unused).</summary>
     public Color[] TeamColours { get; init; } =

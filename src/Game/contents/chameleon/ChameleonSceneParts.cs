@@ -177,7 +177,7 @@ public static class ChameleonSceneParts
         var colour = StickColours.ColorOf((Stick.EVelloStickID)ChameleonRules.PlayerOfStage(stage));
         var heart = new SceneObject("Heart" + stage, shelf);
         heart.Transform.Position = l.HeartAt(stage);
-        Sprite(heart.Transform, "Shape", ChameleonArt.Heart("chameleon_heart" + stage, Color.Lerp(colour, new Color(1f, 0.3f, 0.45f), 0.5f)), Vector3.Zero, new Vector2(l.HeartSize), HeartOrder);
+        Sprite(heart.Transform, "Shape", ChameleonArt.Heart("chameleon_heart" + stage, colour), Vector3.Zero, new Vector2(l.HeartSize), HeartOrder);
         var rise = new AnimatorController("Heart").State("rise", new AnimationClip("rise", 5f)
             .Move(0, Vector3.Zero, "Shape").Move(5f, new Vector3(0.04f, l.HeartRise, 0), "Shape")
             .Resize(0, new Vector3(0.3f), "Shape").Resize(0.4f, new Vector3(1.2f), "Shape").Resize(0.8f, Vector3.One, "Shape"));
@@ -244,7 +244,7 @@ public static class ChameleonSceneParts
         var size = l.Boards.Cell;
         SceneKit.Label(cell.Transform, "Team", Place.Center(new Vector2(60, 50), new Vector2(0, size.Y / 2 - 36)), 40, l.TeamColours[i + 1], (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 3);
         var board = cell.SceneObject.AddComponent<TeamResultBorad>();
-        var panel = SceneKit.Layer(cell.Transform, "ResultBorad", 0);
+        var panel = Group(cell.Transform, "ResultBorad", size, 2).SceneObject;
         board.m_CountLabel = SceneKit.Label(panel.Transform, "Count", Place.Center(new Vector2(100, 50), new Vector2(0, size.Y / 2 - 86)), 40, l.Ink, "0", 3);
         var pics = new SceneObject?[ChameleonRules.MaxPictures];
         for (int p = 0; p < pics.Length; p++)
@@ -271,7 +271,7 @@ public static class ChameleonSceneParts
         SceneKit.Phrase(card.Transform, "Title", l.DialogTitle, 52, l.Ink, FinalPhrase, depth: 2);
         var end = pop.AddComponent<ResultEndMgr>();
 
-        var single = SceneKit.Layer(card.Transform, "ResultType1", 2);
+        var single = Group(card.Transform, "ResultType1", l.Dialog.Size, 2).SceneObject;
         end.m_Type1_Label_Counts = SceneKit.Label(single.Transform, "Count", Place.Center(new Vector2(200, 90), new Vector2(0, 150)), 80, l.Ink, "0", 3);
         var singles = new SceneObject?[ChameleonRules.MaxPictures];
         for (int p = 0; p < singles.Length; p++)
@@ -282,12 +282,11 @@ public static class ChameleonSceneParts
         }
         end.m_Type1_Img_Counts = singles;
         end.m_ResultType1 = single;
-        end.m_ResultType2 = SceneKit.Layer(card.Transform, "ResultType2", 2);
-        end.m_ResultType3 = SceneKit.Layer(card.Transform, "ResultType3", 2);
-        end.m_Grid = SceneKit.Layer(card.Transform, "Grid", 3);
-        end.m_Grid.Transform.LocalPosition = new Vector3(0, 20, 0);
+        end.m_ResultType2 = Group(card.Transform, "ResultType2", l.Dialog.Size, 2).SceneObject;
+        end.m_ResultType3 = Group(card.Transform, "ResultType3", l.Dialog.Size, 2).SceneObject;
+        end.m_Grid = Group(card.Transform, "Grid", new Vector2(10, 10), 3).SceneObject;
         end.m_LinePlace = l.LinePlace;
-        end.m_TeamEndResultBroadObj = Line(card.Transform, l, bug, large: false);
+        end.m_TeamEndResultBroadObj = Line(card.Transform, l, bug);
         PhraseButton(card.Transform, "GameEndSubPopBtn", StartOverPhrase, l.DialogButtonLeft, new Color(0.35f, 0.7f, 0.35f), mgr.GameEndSubPopBtn);
         PhraseButton(card.Transform, "TitlePopNextBtn", ClosePhrase, l.DialogButtonRight, new Color(0.55f, 0.55f, 0.65f), mgr.TitlePopNextBtn);
         pop.SetActive(false);
@@ -295,10 +294,10 @@ public static class ChameleonSceneParts
     }
 
     // One team's line: its badge, count and pictures; kept hidden as the template of the lines.
-    private static SceneObject Line(Transform parent, L l, Sprite bug, bool large)
+    private static SceneObject Line(Transform parent, L l, Sprite bug)
     {
-        var size = large ? l.LineSizeLarge : l.LineSize;
-        var line = SceneKit.Panel(parent, "TeamEndLine", Place.Center(l.LineSizeLarge), Color.White.WithAlpha(0.8f), 3, roundness: 0.5f);
+        var size = l.LineSize;
+        var line = SceneKit.Panel(parent, "TeamEndLine", Place.Center(size), Color.White.WithAlpha(0.8f), 3, roundness: 0.5f);
         var t = line.SceneObject.AddComponent<TeamEndBorad>();
         t.m_AnimalImg = SceneKit.Widget<Image>(line.Transform, "Team", Place.Center(new Vector2(52, 52), new Vector2(-size.X / 2 + 40, 0)), 4);
         t.m_AnimalImgs = [.. l.TeamColours.Select((c, i) => (Sprite?)ChameleonArt.Badge("chameleon_team" + i, c))];
@@ -315,6 +314,10 @@ public static class ChameleonSceneParts
         line.SceneObject.SetActive(false);
         return line.SceneObject;
     }
+
+    /// <summary>An empty widget that holds others, drawn nothing of its own.</summary>
+    private static UIBox Group(Transform parent, string name, Vector2 size, int depth) =>
+        SceneKit.Panel(parent, name, Place.Center(size), Color.White.WithAlpha(0), depth);
 
     private static UIButton PhraseButton(Transform parent, string name, string phrase, Place place, Color colour, Action click, float fontSize = 36)
     {

@@ -59,6 +59,45 @@ public sealed class ChameleonWindowTests : ChameleonFixture
         finally { fixture.Resize(640, 360); }
     });
 
+    [Fact]
+    public void The_end_scene_the_boards_and_the_comparison_read_on_screen() => fixture.Run(() =>
+    {
+        var window = fixture.Window;
+        fixture.Resize(1280, 720);
+        try
+        {
+            Launch(sticks: 4, age: "3");
+            StartFromGuide();
+            for (int stage = 0; stage < ChameleonRules.Stages; stage++)
+            {
+                WaitForColourPhase(stage);
+                Mgr.NextMove();
+            }
+            WaitFor(() => Mgr.m_HeartTime, 60f, "the heart scene");
+            Stick(EVelloStickID.Blue).Lift();
+            Stick(EVelloStickID.Green).Lift();
+            RunSeconds(1.5f);
+            var hearts = Capture(window, "stickplay-chameleon-hearts-1280x720.png");
+            var female = Camera.Main!.WorldToScreenPoint(Mgr.m_FemaleColor!.Transform.Position);
+            Assert.InRange(female.X, 0, 1279);
+            var skin = Mgr.m_FemaleColor.GetComponent<ChameleonSkin>()!;
+            var drawn = ChameleonSkin.DrawColour(skin.Material!, skin.Skin) * 0.96f;
+            Assert.True(CountNear(hearts, (int)female.X, (int)female.Y, 50, drawn) > 300, $"no female chameleon in {drawn}");
+            Assert.True(Mgr.m_HeartList.Count > 0 && Mgr.m_Heart_B_List.Count > 0, "the hearts are not up");
+            WaitFor(() => Mgr.m_TeamResultPop!.ActiveSelf, 20f, "the team result popup");
+            Mgr.TeamResultPop(12);
+            RunSeconds(3.5f);
+            Capture(window, "stickplay-chameleon-boards-1280x720.png");
+            Assert.Equal("12", Mgr.m_TeamListUI[1].m_CountLabel!.Text);
+            Mgr.TeamResultPop(5);
+            Mgr.TeamEndPop();
+            RunSeconds(0.5f);
+            Capture(window, "stickplay-chameleon-compare-1280x720.png");
+            Assert.Equal(3, Mgr.m_TeamEndPop!.m_TeamEndBroadList.Count);
+        }
+        finally { fixture.Resize(640, 360); }
+    });
+
     private static int CountNear(Screenshot shot, int cx, int cy, int r, Color c)
     {
         int n = 0;
