@@ -1,6 +1,7 @@
 using ChameleonGame;
 using Kesh;
 using StickPlay.Game.Contents.Chameleon;
+using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Fixture;
 using StickPlay.Platform;
@@ -97,6 +98,13 @@ public abstract class ChameleonFixture : GameFixture
         for (int id = 1; id <= 4; id++)
             if (Hands.Any(h => h.Id == (EVelloStickID)id)) Stick(id).Lift(wait: false);
         WaitForSticks();
+    }
+
+    public override void Dispose()
+    {
+        ChameleonGameMgr.g_pRandom = Random.Shared;
+        DeveloperOptions.TestKeys = false;
+        base.Dispose();
     }
 
     protected override SceneObject? ResultPage()

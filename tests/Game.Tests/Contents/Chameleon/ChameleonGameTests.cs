@@ -245,6 +245,31 @@ public sealed class ChameleonGameTests : ChameleonFixture
     }
 
     [Fact]
+    public void The_test_keys_step_and_send_hearts_only_with_the_developer_option()
+    {
+        Launch(sticks: 4, age: "3");
+        StartFromGuide();
+        TapKey(Key.Q);
+        TapKey(Key.Alpha2);
+        RunSeconds(1f);
+        Assert.Equal(0, Mgr.m_NextCount);
+        Assert.False(Mgr.m_IsHeart2);
+        DeveloperOptions.TestKeys = true;
+        TapKey(Key.Q);
+        WaitFor(() => Mgr.m_NextCount == 1 && !Mgr.m_IsColorClick, 3f, "the step of the Q key");
+        TapKey(Key.Alpha2);
+        Assert.True(Mgr.m_IsHeart2);
+    }
+
+    private static void TapKey(Key key)
+    {
+        Input.Raw.Keys[(int)key] = true;
+        Engine.Step(Dt);
+        Input.Raw.Keys[(int)key] = false;
+        Engine.Step(Dt);
+    }
+
+    [Fact]
     public void Missing_scene_data_is_logged_once_and_the_game_goes_on()
     {
         Launch(sticks: 4, age: "3");
