@@ -66,6 +66,8 @@ public sealed record ChameleonLayout
     public Place BugCountIcon { get; init; } = Place.Center(new Vector2(64, 64), new Vector2(-235, 0));
     public Place BugCountLabel { get; init; } = Place.Center(new Vector2(90, 64), new Vector2(-165, 0));
     public Place HeartGuide { get; init; } = Place.At(UIPivot.Top, new Vector2(640, 110), new Vector2(0, -130));
+    /// <summary>The end scene's button that ends the round without hearts, under the guide's text.</summary>
+    public Place HeartGuideButton { get; init; } = Place.Center(new Vector2(220, 64), new Vector2(0, -90));
     public Place Dialog { get; init; } = Place.Center(new Vector2(1180, 600), new Vector2(0, -10));
     public Place DialogTitle { get; init; } = Place.Center(new Vector2(900, 70), new Vector2(0, 245));
     public Grid Boards { get; init; } = new(7, new Vector2(150, 360), new Vector2(12, 0));

@@ -15,7 +15,7 @@ using P = StickPlay.Game.Contents.Chameleon.ChameleonSceneParts;
 namespace StickPlay.Game.Contents.Chameleon;
 
 /// <summary>
-/// The chameleon's scene: the Kesh kit's shared part with the perspective camera on its rig, the walk
+/// The chameleon's scene: the Kesh kit's shared part with its camera looking in depth from its rig, the walk
 /// past the four backgrounds with both chameleons, bugs and hearts as templates, the stick router and
 /// the four picture boxes, and the count, boards and comparison.
 /// </summary>
@@ -74,7 +74,7 @@ public sealed class ChameleonScene : IContentScene
         mgr.m_stick = mgr.m_GuideStickImg;
         mgr.m_backImgs = mgr.m_GuideBubbleSprites;
         mgr.m_stickImgs = mgr.m_GuideStickSprites;
-        mgr.m_PlayEndPop = P.HeartGuide(kit.Root, layout);
+        mgr.m_PlayEndPop = P.HeartGuide(kit.Root, layout, mgr);
         mgr.m_FadeOut = P.FadeOut(kit.Root);
         mgr.m_TeamResultPop = P.TeamResult(kit.Root, layout, mgr, bug);
         mgr.m_TeamEndPop = P.TeamEnd(kit.Root, layout, mgr, bug);

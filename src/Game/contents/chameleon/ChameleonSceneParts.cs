@@ -206,12 +206,13 @@ public static class ChameleonSceneParts
         mgr.m_UIBugList = icons;
     }
 
-    /// <summary>The end scene's guide: send the female hearts.</summary>
-    public static SceneObject HeartGuide(UIRoot root, L l)
+    /// <summary>The end scene's guide: send the female hearts; its button ends the round without them.</summary>
+    public static SceneObject HeartGuide(UIRoot root, L l, ChameleonGameMgr mgr)
     {
         var pop = SceneKit.Layer(root.Transform, "PlayEndPop", 35);
         var card = SceneKit.Card(pop.Transform, "Card", l.HeartGuide, l.Card, new Color(0.95f, 0.5f, 0.65f), 8, roundness: 0.5f);
         SceneKit.Phrase(card.Transform, "Text", Place.Center(l.HeartGuide.Size - new Vector2(60, 30)), 42, l.Ink, HeartPhrase, depth: 1);
+        PhraseButton(card.Transform, "ResultOpenBtn", ComparePhrase, l.HeartGuideButton, new Color(0.95f, 0.55f, 0.2f), mgr.ResultOpenBtn, 30);
         pop.SetActive(false);
         return pop;
     }

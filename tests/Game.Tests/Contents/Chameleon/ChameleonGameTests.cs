@@ -245,6 +245,34 @@ public sealed class ChameleonGameTests : ChameleonFixture
     }
 
     [Fact]
+    public void The_end_scene_waits_for_a_heart_and_its_button_ends_the_round_without_one()
+    {
+        Launch(sticks: 4, age: "3");
+        StartFromGuide();
+        for (int stage = 0; stage < ChameleonRules.Stages; stage++)
+        {
+            WaitForColourPhase(stage);
+            Mgr.NextMove();
+        }
+        WaitFor(() => Mgr.m_HeartTime, 60f, "the heart scene");
+        Assert.True(Mgr.m_PlayEndPop!.ActiveSelf);
+        RunSeconds(30f);
+        Assert.True(Mgr.m_HeartTime);
+        Assert.False(Mgr.m_TeamResultPop!.ActiveSelf);
+        Tap("ResultOpenBtn");
+        Assert.True(Mgr.m_TeamResultPop!.ActiveSelf);
+        Assert.Equal([0], Mgr.m_BugCountList);
+        Assert.False(Mgr.m_HeartTime);
+        Assert.False(Mgr.m_GamePlay!.ActiveSelf);
+        RunSeconds(15f);
+        Assert.Single(Mgr.m_BugCountList);
+        Tap(Mgr.m_TeamListUI[1].m_ResultBtn!);
+        WaitForColourPhase(0);
+        Assert.False(Mgr.m_IsEndCam);
+        Assert.Equal(35f, Camera.Main!.FieldOfView);
+    }
+
+    [Fact]
     public void The_test_keys_step_and_send_hearts_only_with_the_developer_option()
     {
         Launch(sticks: 4, age: "3");
