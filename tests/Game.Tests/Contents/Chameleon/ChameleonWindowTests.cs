@@ -74,6 +74,9 @@ public sealed class ChameleonWindowTests : ChameleonFixture
                 Mgr.NextMove();
             }
             WaitFor(() => Mgr.m_HeartTime, 60f, "the heart scene");
+            RunSeconds(0.5f);
+            Capture(window, "stickplay-chameleon-kiss-1280x720.png");
+            Assert.True(Mgr.m_PlayEndPop!.ActiveInHierarchy);
             Stick(EVelloStickID.Blue).Lift();
             Stick(EVelloStickID.Green).Lift();
             RunSeconds(1.5f);
