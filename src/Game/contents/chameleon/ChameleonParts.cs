@@ -191,7 +191,8 @@ public sealed class ResultEndMgr : Component
 
     public void OpenEndResultPop(int typeCount, List<int> reultCountList)
     {
-        if (typeCount == 1 && reultCountList.Count > 0)
+        var layout = ChameleonRules.EndLayoutFor(typeCount);
+        if (layout == ChameleonEndLayout.Single && reultCountList.Count > 0)
         {
             foreach (var img in m_Type1_Img_Counts) img?.SetActive(false);
             if (m_Type1_Label_Counts != null) m_Type1_Label_Counts.Text = reultCountList[0].ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -204,9 +205,8 @@ public sealed class ResultEndMgr : Component
         else
         {
             m_ResultType1?.SetActive(false);
-            bool middle = typeCount < 5;
-            m_ResultType2?.SetActive(middle);
-            m_ResultType3?.SetActive(!middle);
+            m_ResultType2?.SetActive(layout != ChameleonEndLayout.Large);
+            m_ResultType3?.SetActive(layout == ChameleonEndLayout.Large);
         }
         if (m_TeamEndResultBroadObj == null || m_Grid == null)
         {

@@ -64,6 +64,22 @@ public sealed class ChameleonGameTests : ChameleonFixture
     }
 
     [Fact]
+    public void After_a_stick_is_lost_and_back_its_press_still_steps_the_colour()
+    {
+        Launch(sticks: 4, age: "4");
+        StartFromGuide();
+        Stick(EVelloStickID.Green).Drop();
+        WaitFor(() => Pop.stickConnectPopup!.ActiveInHierarchy, 3f, "the stick notice");
+        Stick(EVelloStickID.Green).Return();
+        WaitFor(() => !Pop.stickConnectPopup!.ActiveInHierarchy, 5f, "the notice to go");
+        RunSeconds(0.6f);
+        Stick(EVelloStickID.Green).Click();
+        WaitFor(() => Mgr.m_NextCount == 1 && !Mgr.m_IsColorClick, 3f, "the step of the press");
+        Stick(EVelloStickID.Green).Lift();
+        WaitFor(() => Mgr.m_NextCount == 2 && !Mgr.m_IsColorClick, 3f, "the step of the lift");
+    }
+
+    [Fact]
     public void Swings_during_a_step_are_dropped_and_none_counts_after_the_last()
     {
         Launch(sticks: 4, age: "3");
