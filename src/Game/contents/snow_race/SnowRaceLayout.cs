@@ -33,8 +33,8 @@ public static class SnowRaceLayout
     public const int RaceLayer = 10, MenuLayer = 20, RankLayer = 30;
 
     // Tuning of the race.
-    public const int PlayerSpeedLimit = 320;
-    public const float StandTime = 0.5f, SignTime = 0.8f, CharacterMotionTime = 0.15f;
+    public const int PlayerSpeedLimit = 640;
+    public const float StandTime = 1f, SignTime = 0.8f, CharacterMotionTime = 0.25f;
     public const float Responsiveness = 0.04f;
     public const float VoiceSeconds = 2f;
 
