@@ -25,6 +25,7 @@ public static class SnowRaceLayout
     public static readonly Color Silhouette = new(0.7f, 0.74f, 0.8f);
     public static readonly Color Card = new(1f, 0.98f, 0.92f);
     public static readonly Color CardLit = new(1f, 0.9f, 0.55f);
+    public static readonly Color CardPlain = new(0.88f, 0.94f, 1f);
     public static readonly Color Border = new(1f, 0.55f, 0.2f);
     public static readonly Color ModeButton = new(0.35f, 0.7f, 1f);
     public static readonly Color StartButton = new(0.3f, 0.8f, 0.4f);
@@ -62,7 +63,7 @@ public static class SnowRaceLayout
 
     public static readonly Place Character = Place.Center(new Vector2(150, 200));
     public static readonly Place Frame = Place.Center(new Vector2(150, 200));
-    public static readonly Place Item = Place.Center(new Vector2(260, 260), new Vector2(110, -40));
+    public static readonly Place Item = Place.Center(new Vector2(170, 170), new Vector2(100, -50));
     public static readonly Place StickGuide = Place.Center(new Vector2(220, 80), new Vector2(0, 160));
     public static readonly Place StartLine = Place.Center(new Vector2(330, 16), new Vector2(0, -440));
     public static readonly Place LaneBadge = Place.At(UIPivot.Bottom, new Vector2(180, 50), new Vector2(0, 12));
@@ -103,6 +104,7 @@ public static class SnowRaceLayout
     public static readonly Grid Cards = new(4, new Vector2(220, 260), new Vector2(30, 0));
     public static readonly Vector2 CardsAt = new(0, -30);
     public static readonly Place CardFace = Place.Center(new Vector2(200, 240));
+    public static readonly Place CardBorder = Place.Center(new Vector2(220, 260));
     public static readonly Place CardHead = Place.Center(new Vector2(150, 150), new Vector2(0, 10));
 
     // The rank board: the podium of four places, and a row per lane under it.
@@ -113,8 +115,8 @@ public static class SnowRaceLayout
     public static readonly Color[] PodiumColors = [new(1f, 0.85f, 0.35f), new(0.85f, 0.87f, 0.9f), new(0.9f, 0.65f, 0.4f), new(0.7f, 0.82f, 0.95f)];
     public static Place PodiumBlock(int place) =>
         Place.Center(new Vector2(240, PodiumHeights[place]), PodiumTops[place] - new Vector2(0, PodiumHeights[place] / 2));
-    public static Place PodiumNumber(int place) => Place.Center(new Vector2(120, 60), PodiumTops[place] - new Vector2(0, 36));
-    public static Vector2 PodiumFigureAt(int place) => PodiumTops[place];
+    public static Place PodiumNumber(int place) => Place.Center(new Vector2(120, 50), PodiumTops[place] - new Vector2(0, PodiumHeights[place] - 28));
+    public static Vector2 PodiumFigureAt(int place) => PodiumTops[place] + new Vector2(0, 45);
     public static readonly Place RankHead = Place.Center(new Vector2(110, 110), new Vector2(0, 110));
     public static readonly Place RankCloth = Place.Center(new Vector2(120, 120), new Vector2(0, 20));
     public static readonly Grid RankRows = new(4, new Vector2(260, 110), new Vector2(30, 0));

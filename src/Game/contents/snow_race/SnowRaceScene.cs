@@ -293,10 +293,9 @@ public sealed class SnowRaceScene : IContentScene
             var place = L.Cards.PlaceOf(c, A.Characters, L.CardsAt);
             var b = SceneKit.Button(window.Transform, "CharacterCard" + c, place, L.Card, "", 30, 21, () => play.selectCharacter(c));
             var card = b.SceneObject.AddComponent<LPW_SelectCharacterCards>();
-            card.basic0 = SceneKit.Panel(b.Transform, "Basic0", L.CardFace, L.Card, 22, 0.15f).SceneObject;
-            card.basic1 = SceneKit.Panel(b.Transform, "Basic1", L.CardFace, L.CardLit, 22, 0.15f).SceneObject;
-            var border = SceneKit.Card(b.Transform, "Border", L.CardFace, Color.Clear, L.Border, 8, 23, 0.15f);
-            card.border = border.SceneObject;
+            card.border = SceneKit.Panel(b.Transform, "Border", L.CardBorder, L.Border, 22, 0.15f).SceneObject;
+            card.basic0 = SceneKit.Card(b.Transform, "Basic0", L.CardFace, L.CardPlain, L.Silhouette, 4, 23, 0.15f).SceneObject;
+            card.basic1 = SceneKit.Panel(b.Transform, "Basic1", L.CardFace, L.CardLit, 23, 0.15f).SceneObject;
             Picture(b.Transform, "Head", L.CardHead, A.Head(c), 24);
             return (LPW_SelectCharacterCards?)card;
         }).ToArray();
