@@ -35,6 +35,7 @@ public static class SkatingLayout
     public static readonly Grid Columns = new(4, new Vector2(280, 480), new Vector2(24, 0));
     public static readonly Vector2 ColumnsAt = new(0, -50);
     public static readonly Vector2 FeetAt = new(0, -190);
+    public static Vector2 FeetOf(int lane, int lanes) => ColumnsAt + Columns.CellCenter(lane, lanes) + FeetAt;
     public static readonly Place Skates = Place.Center(new Vector2(120, 14), new Vector2(0, 6));
     public static readonly Place Legs = Place.Center(new Vector2(56, 70), new Vector2(0, 48));
     public static readonly Place Torso = Place.Center(new Vector2(110, 120), new Vector2(0, 136));
@@ -42,7 +43,7 @@ public static class SkatingLayout
     public static readonly Place Head = Place.Center(new Vector2(120, 120), new Vector2(0, 250));
     public static readonly Place CrownPlace = Place.Center(new Vector2(70, 36), new Vector2(0, 320));
     public static readonly Place SwingGuide = Place.Center(new Vector2(200, 70), new Vector2(0, 360));
-    public static readonly Place SilhouettePlace = Place.Center(new Vector2(240, 400), new Vector2(0, 10));
+    public static readonly Place SilhouettePlace = Place.Center(new Vector2(240, 420), new Vector2(0, 180));
     public static readonly Place SilhouetteText = Place.Center(new Vector2(220, 120), new Vector2(0, 0));
     public static readonly Place ReadyHint = Place.At(UIPivot.Bottom, new Vector2(1000, 70), new Vector2(0, 20));
 
@@ -63,7 +64,7 @@ public static class SkatingLayout
     public static readonly Place EndSkater = Place.Center(new Vector2(90, 90), new Vector2(-700, 280));
 
     // The skater clips: tip angle, fall angle, and when the fallen skater stands up again.
-    public const float TipDegrees = 18f, FallDegrees = 78f, TipSeconds = 0.3f, FallSeconds = 0.3f, DownSeconds = 1.4f, UpSeconds = 0.4f;
+    public const float TipDegrees = 18f, FallDegrees = 70f, TipSeconds = 0.3f, FallSeconds = 0.3f, DownSeconds = 1.4f, UpSeconds = 0.4f;
     public const float ResultAnimationSeconds = 2f;
 
     public static AnimationClip Upright() => new AnimationClip("skating_upright", 0.8f)

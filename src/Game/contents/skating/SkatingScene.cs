@@ -113,8 +113,9 @@ public sealed class SkatingScene : IContentScene
     private static LBI_CharController Skater(Transform scene, int lane, AnimationClip[] clips, LBI_PlayController play)
     {
         var colour = StickColours.All[lane];
-        var column = Holder(scene, "Lane" + lane, L.Columns.PlaceOf(lane, Lanes, L.ColumnsAt).Offset);
-        var body = Holder(column.Transform, "Skater", L.FeetAt);
+        // The lane's display stands on the skater's feet: a reset puts the skater back at its origin.
+        var column = Holder(scene, "Lane" + lane, L.FeetOf(lane, Lanes));
+        var body = Holder(column.Transform, "Skater");
         SceneKit.Panel(body.Transform, "Skates", L.Skates, L.Blade, 2, 0.5f);
         SceneKit.Panel(body.Transform, "Legs", L.Legs, colour.Dark, 2, 0.3f);
         SceneKit.Panel(body.Transform, "Arms", L.Arms, colour.Dark, 2, 1f);
@@ -125,7 +126,8 @@ public sealed class SkatingScene : IContentScene
         skater.play = play;
         skater.charHeads = Enumerable.Range(0, Heads).Select(h => (SceneObject?)Picture(body.Transform, "Head" + h, L.Head, A.Head(h, lane), 4).SceneObject).ToArray();
         skater.crown = SceneKit.Panel(body.Transform, "Crown", L.CrownPlace, L.Crown, 5, 0.2f).SceneObject;
-        var bubble = SceneKit.Card(body.Transform, "SwingGuide", L.SwingGuide, L.Bubble, colour.Color, 4, 6, 0.5f);
+        // The guide stays upright over the lane while the skater tips.
+        var bubble = SceneKit.Card(column.Transform, "SwingGuide", L.SwingGuide, L.Bubble, colour.Color, 4, 6, 0.5f);
         SceneKit.Phrase(bubble.Transform, "Text", Place.Center(L.SwingGuide.Size), 34, colour.Dark, "skating_swing_guide", "", 7);
         skater.stickGuide = bubble.SceneObject;
         var cover = SceneKit.Card(column.Transform, "Silhouette", L.SilhouettePlace, L.Silhouette, colour.Color, 6, 8, 0.2f);
