@@ -25,7 +25,8 @@ public sealed class SkatingScene : IContentScene
     public static void Build()
     {
         var kit = QiroKit.BuildRenewal<LBI_MainController, LBI_PlayController>(
-            [QiroKit.Page("skating_guide_01", A.Head(1, 0).Name), QiroKit.Page("skating_guide_02", A.Head(4, 0).Name)],
+            [new Guide.GuideController.GuideInfo { guideTextPhraseName = "skating_guide_01", guideSprite = A.Head(1, 0) },
+                new Guide.GuideController.GuideInfo { guideTextPhraseName = "skating_guide_02", guideSprite = A.Head(3, 0) }],
             new QiroLook { Background = L.Sky, Bgm = "skating_bgm", ButtonSound = "skating_click" });
         kit.Sticks.stickMoveType = eStickMoveType.Normal;
         kit.Sticks.stickDirectLimit = eStickDirectLimit.All;

@@ -35,7 +35,7 @@ public static class SnowRaceArt
         var name = string.Format("snow_race_m{0}_c{1}_l{2}_motion{3}_{4}", mode, character, lane, motion, frame);
         return Load(name, () =>
         {
-            var tex = New(name, 120, 160);
+            var tex = New(name, 120, 176);
             var body = StickColours.All[lane].Color;
             float phase = MathF.Sin((frame + (motion == 1 ? 0.5f : 0f)) * MathF.PI / 2f);
             if (mode == 1)

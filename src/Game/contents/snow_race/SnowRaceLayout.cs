@@ -61,8 +61,8 @@ public static class SnowRaceLayout
     public static readonly Place GoalHat = Place.Center(new Vector2(90, 50), new Vector2(0, 70));
     public static readonly Place GoalHeadForm = Place.Center(new Vector2(120, 120), new Vector2(0, 10));
 
-    public static readonly Place Character = Place.Center(new Vector2(150, 200));
-    public static readonly Place Frame = Place.Center(new Vector2(150, 200));
+    public static readonly Place Character = Place.Center(new Vector2(150, 220));
+    public static readonly Place Frame = Place.Center(new Vector2(150, 220));
     public static readonly Place Item = Place.Center(new Vector2(170, 170), new Vector2(100, -50));
     public static readonly Place StickGuide = Place.Center(new Vector2(220, 80), new Vector2(0, 160));
     public static readonly Place StartLine = Place.Center(new Vector2(330, 16), new Vector2(0, -440));

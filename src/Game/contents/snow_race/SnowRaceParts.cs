@@ -250,7 +250,7 @@ public class LPW_SelectCharacterElement : Component
 /// <summary>Cycles the first picture of the how-to-play guide while that page shows.</summary>
 public class LPW_GuidController : Component
 {
-    public Image? guideImage;
+    public UISprite? guideImage;
     public Sprite?[] guid_00s = Array.Empty<Sprite?>();
     public GuideController? guide;
     public float swapChangeTime = 1.5f;

@@ -28,7 +28,8 @@ public sealed class SnowRaceScene : IContentScene
     public static void Build()
     {
         var kit = QiroKit.BuildRenewal<LPW_MainController, LPW_PlayController>(
-            [QiroKit.Page("snow_race_guide_01", A.Frame(0, 0, 0, 1, 0).Name), QiroKit.Page("snow_race_guide_02")],
+            [new Guide.GuideController.GuideInfo { guideTextPhraseName = "snow_race_guide_01", guideSprite = A.Frame(0, 0, 0, 1, 0) },
+                new Guide.GuideController.GuideInfo { guideTextPhraseName = "snow_race_guide_02", guideSprite = A.Frame(1, 2, 1, 1, 1) }],
             new QiroLook { Background = L.Snow, Bgm = "snow_race_bgm", ButtonSound = "snow_race_click" });
         kit.Sticks.stickMoveType = eStickMoveType.Normal;
         kit.Sticks.stickDirectLimit = eStickDirectLimit.All;
@@ -53,7 +54,7 @@ public sealed class SnowRaceScene : IContentScene
 
         var cycler = kit.Guide.SceneObject.AddComponent<LPW_GuidController>();
         cycler.guide = kit.Guide;
-        cycler.guideImage = kit.Guide.guideImg?.SceneObject.GetComponent<Image>();
+        cycler.guideImage = kit.Guide.guideImg?.SceneObject.GetComponent<UISprite>();
         cycler.guid_00s = Enumerable.Range(0, A.Frames).Select(k => (Sprite?)A.Frame(0, 0, 0, 1, k)).ToArray();
     }
 

@@ -135,3 +135,32 @@ public sealed class SnowRacePlayTests : SnowRaceFixture
         Assert.Equal(0, HostFake.KorvuQuitCount);
     }
 }
+
+/// <summary>The picture cycler on the guide's first page.</summary>
+public sealed class SnowRaceGuideTests : SnowRaceFixture
+{
+    [Fact]
+    public void The_first_picture_cycles_on_page_one_only_and_goes_on_from_where_it_was()
+    {
+        LaunchByCode(Code, 1);
+        PressStart();
+        var cycler = Component.FindObjectOfType<LPW_GuidController>()!;
+        var guide = cycler.guide!;
+        Assert.Same(cycler.guid_00s[0], guide.guidePages[0].guideSprite);
+        RunSeconds(cycler.swapChangeTime + 0.05f);
+        Assert.Equal(1, cycler.guidIndex);
+        Assert.Same(cycler.guid_00s[1], cycler.guideImage!.Sprite);
+        Tap("NextButton");
+        RunSeconds(cycler.swapChangeTime * 3);
+        Assert.Equal(1, cycler.guidIndex);
+        guide.GuideBackButton();
+        RunSeconds(cycler.swapChangeTime * 0.5f);
+        Assert.Equal(1, cycler.guidIndex);
+        RunSeconds(cycler.swapChangeTime * 0.5f + 0.05f);
+        Assert.Equal(2, cycler.guidIndex);
+        // Past the last picture it starts again.
+        RunSeconds(cycler.swapChangeTime * (cycler.guid_00s.Length - 2) + 0.05f);
+        Assert.Equal(0, cycler.guidIndex);
+        Assert.Same(cycler.guid_00s[0], guide.guidePages[0].guideSprite);
+    }
+}
