@@ -167,7 +167,7 @@ public class LPW_PlayController : ContentPlayController
             characterMoveCount[lane] = 0;
             if (Lane(lane) is { } el)
             {
-                Tweens.Kill(el.flag!);
+                if (el.flag != null) Tweens.Kill(el.flag);
                 el.SceneObject.SetActive(false);
                 if (el.characterpPos != null) el.characterpPos.LocalPosition = Vector3.Zero;
                 Park(el.effectParent);
@@ -181,6 +181,13 @@ public class LPW_PlayController : ContentPlayController
             if (el != null) ShowAll(el.horiznotalLines, false);
         ShowAll(signColors, false);
         ShowAll(signTexts, false);
+        // What the last race parked is gone for good, so replay after replay does not pile up copies.
+        if (trashParent != null)
+            foreach (var spent in trashParent.Children.ToArray())
+            {
+                if (spent.SceneObject.GetComponent<LPW_MoveEffect>() is { } effect) Tweens.Kill(effect);
+                Destroy(spent.SceneObject);
+            }
     }
 
     // Spent objects are moved under the trash parent, out of sight.
@@ -466,7 +473,8 @@ public class LPW_PlayController : ContentPlayController
             any = true;
             all &= bIsEnding[lane];
         }
-        if (any && all) GameEndCheck();
+        // With no lane able to run (scene data missing) there is nothing to wait for.
+        if (!any || all) GameEndCheck();
     }
 
     private static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)

@@ -164,3 +164,35 @@ public sealed class SnowRaceGuideTests : SnowRaceFixture
         Assert.Same(cycler.guid_00s[0], guide.guidePages[0].guideSprite);
     }
 }
+
+/// <summary>What the race leaves behind and a scene without its lanes.</summary>
+public sealed class SnowRaceUpkeepTests : SnowRaceFixture
+{
+    [Fact]
+    public void Push_effects_and_side_scenery_of_a_race_are_freed_when_the_next_one_is_set_up()
+    {
+        ToMenu(1);
+        Choose(0, 0);
+        StartRace();
+        for (int n = 0; n < 4; n++) Shake(Stick(1));
+        Assert.True(Race.backgroundElements[0]!.effectParent!.ChildCount + Race.trashParent!.ChildCount > 0, "no push effect was made");
+        Assert.Equal(StickPlay.Game.Contents.SnowRace.SnowRaceRules.SideRows, Race.sideBGItems[0]!.ChildCount);
+        Race.init();
+        Engine.Step(Dt);
+        Assert.Equal(0, Race.trashParent.ChildCount);
+        Assert.Equal(0, Race.sideBGItems[0]!.ChildCount);
+        Assert.Equal(0, Race.backgroundElements[0]!.effectParent!.ChildCount);
+    }
+
+    [Fact]
+    public void A_race_whose_lanes_are_missing_from_the_scene_ends_at_once_instead_of_waiting()
+    {
+        ToMenu(1);
+        Choose(0, 0);
+        Race.backgroundElements = [];
+        Tap("RaceStartBtn");
+        WaitFor(() => Race.rankScene!.ActiveSelf, 20, "the rank board");
+        Assert.Empty(Race.finishOrder);
+        WaitForResult(10);
+    }
+}
