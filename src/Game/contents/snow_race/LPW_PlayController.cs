@@ -319,6 +319,7 @@ public class LPW_PlayController : ContentPlayController
         Show(selectBg, false);
         Show(selectScene, false);
         Show(ingameBg?.SceneObject, true);
+        StartContent();
         for (int lane = 0; lane < Lanes; lane++)
         {
             bool runs = Runs(lane);

@@ -52,9 +52,9 @@ public static class SnowRaceLayout
     public static readonly Place FlagPole = Place.Center(new Vector2(10, 260), new Vector2(130, SnowRaceRules.GoalDistance + 130));
     public static readonly Vector2 FlagAt = new(135, SnowRaceRules.GoalDistance + 200);
     public static readonly Vector2 FlagSize = new(150, 110);
-    public static readonly Place FlagMedal = Place.Center(new Vector2(70, 70), new Vector2(40, 0));
-    public static readonly Place FlagLabel = Place.Center(new Vector2(90, 60), new Vector2(40, 0));
-    public static readonly Vector2 GoalFigureAt = new(-140, SnowRaceRules.GoalDistance + 120);
+    public static readonly Place FlagMedal = Place.Center(new Vector2(60, 60), new Vector2(-38, 0));
+    public static readonly Place FlagLabel = Place.Center(new Vector2(80, 60), new Vector2(34, 0));
+    public static readonly Vector2 GoalFigureAt = new(0, SnowRaceRules.GoalDistance + 260);
     public static readonly Place GoalHead = Place.Center(new Vector2(110, 110));
     public static readonly Place GoalFace = Place.Center(new Vector2(30, 14), new Vector2(0, -12));
     public static readonly Place GoalEye = Place.Center(new Vector2(56, 14), new Vector2(0, 18));

@@ -188,24 +188,27 @@ public sealed class SnowRaceScene : IContentScene
         return trail;
     }
 
+    // Each lane of a mode is one object holding its start line and its character, so a lane that does
+    // not race is hidden whole.
     private static LPW_IngameElement IngameElement(Transform scene, int mode)
     {
         var el = scene.SceneObject.AddComponent<LPW_IngameElement>();
-        el.horiznotalLines = Enumerable.Range(0, Lanes).Select(lane =>
+        el.horiznotalLines = new SceneObject?[Lanes];
+        el.characters = new LPW_CharacterElement?[Lanes];
+        for (int lane = 0; lane < Lanes; lane++)
         {
-            var line = SceneKit.Panel(scene, "Line" + lane, L.StartLine, StickColours.All[lane].Color, 8, 0.5f);
-            line.Transform.LocalPosition += new Vector3(L.LaneX[lane], 0, 0);
-            return (SceneObject?)line.SceneObject;
-        }).ToArray();
-        el.characters = Enumerable.Range(0, Lanes).Select(lane => (LPW_CharacterElement?)CharacterElement(scene, mode, lane)).ToArray();
+            var column = Holder(scene, "Line" + lane, new Vector2(L.LaneX[lane], 0));
+            SceneKit.Panel(column.Transform, "StartLine", L.StartLine, StickColours.All[lane].Color, 8, 0.5f);
+            el.horiznotalLines[lane] = column;
+            el.characters[lane] = CharacterElement(column.Transform, mode, lane);
+        }
         return el;
     }
 
-    private static LPW_CharacterElement CharacterElement(Transform scene, int mode, int lane)
+    private static LPW_CharacterElement CharacterElement(Transform column, int mode, int lane)
     {
-        var column = Holder(scene, "Column" + lane, new Vector2(L.LaneX[lane], 0));
-        var ch = column.AddComponent<LPW_CharacterElement>();
-        var rect = SceneKit.Widget<UIBox>(column.Transform, "Character", L.Character, 10);
+        var ch = column.SceneObject.AddComponent<LPW_CharacterElement>();
+        var rect = SceneKit.Widget<UIBox>(column, "Character", L.Character, 10);
         rect.Visible = false;
         rect.Transform.LocalPosition = new Vector3(0, R.CharacterStartY, 0);
         ch.characterObj = rect;

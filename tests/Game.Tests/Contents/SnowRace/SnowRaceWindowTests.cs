@@ -96,6 +96,47 @@ public sealed class SnowRaceWindowTests(WindowFixture fixture) : SnowRaceFixture
         }
     });
 
+    [Fact]
+    public void By_sled_each_lane_pushes_off_in_its_colour_and_unfolds_its_flag_at_the_goal() => fixture.Run(() =>
+    {
+        Directory.CreateDirectory(_shots);
+        try
+        {
+            ToMenu(2);
+            Choose(1, 3, 2);
+            StartRace();
+            for (int n = 0; n < 10; n++)
+            {
+                foreach (var h in Hands) Shake(h, wait: false);
+                WaitForSticks();
+            }
+            fixture.Resize(1280, 720);
+            Engine.Renderer = _window;
+            Frames(3);
+            var race = Shot("sled");
+            // The lanes without a child are not on the track.
+            Assert.Equal(new[] { true, true, false, false }, Race.ingameElements[1]!.horiznotalLines.Select(l => l!.ActiveInHierarchy));
+            for (int lane = 0; lane < 2; lane++)
+            {
+                var body = Race.ingameElements[1]!.characters[lane]!.characterObj!;
+                AssertNear(race, body.ScreenRect.Center + new Vector2(0, body.ScreenRect.Height * 0.12f), StickColours.All[lane].Color, $"lane {lane}'s sledder");
+            }
+            Engine.Renderer = null;
+            SwingToGoal([0]);
+            RunSeconds(0.6f);
+            Engine.Renderer = _window;
+            Frames(3);
+            Shot("sled-goal");
+            Assert.Equal(1f, Race.backgroundElements[0]!.flag!.Transform.LocalScale.Y, 3);
+            Assert.True(Race.backgroundElements[0]!.headForms[3]!.ActiveSelf);
+        }
+        finally
+        {
+            fixture.Resize(640, 360);
+            Engine.Renderer = null;
+        }
+    });
+
     private void Frames(int n)
     {
         for (int i = 0; i < n; i++)
