@@ -63,31 +63,38 @@ public static class SkatingLayout
     public static readonly Place BlockText = Place.Center(new Vector2(200, 80), new Vector2(0, -80));
     public static readonly Place EndSkater = Place.Center(new Vector2(90, 90), new Vector2(-700, 280));
 
+    /// <summary>The child of a skater that its clips turn and move: a stopped clip leaves it upright.</summary>
+    public const string Figure = "Body";
+    /// <summary>The figure's size, so that a fallen skater stays in its own lane.</summary>
+    public const float FigureScale = 0.85f;
+
     // The skater clips: tip angle, fall angle, and when the fallen skater stands up again.
-    public const float TipDegrees = 18f, FallDegrees = 70f, TipSeconds = 0.3f, FallSeconds = 0.3f, DownSeconds = 1.4f, UpSeconds = 0.4f;
+    public const float TipDegrees = 18f, FallDegrees = 62f, TipSeconds = 0.3f, FallSeconds = 0.3f, DownSeconds = 1.4f, UpSeconds = 0.4f;
     public const float ResultAnimationSeconds = 2f;
 
     public static AnimationClip Upright() => new AnimationClip("skating_upright", 0.8f)
-        .Turn(0f, Vector3.Zero).Move(0f, Vector3.Zero).Move(0.15f, new Vector3(0, 18, 0)).Move(0.3f, Vector3.Zero)
+        .Turn(0f, Vector3.Zero, Figure).Move(0f, Vector3.Zero, Figure).Move(0.15f, new Vector3(0, 18, 0), Figure).Move(0.3f, Vector3.Zero, Figure)
         .Event(0.05f, "setBalance").Event(0.5f, "setSkating");
 
     public static AnimationClip Tip(int side) => new AnimationClip("skating_tip" + side, TipSeconds + 0.1f)
-        .Turn(0f, Vector3.Zero).Turn(TipSeconds, new Vector3(0, 0, Sign(side) * TipDegrees))
+        .Turn(0f, Vector3.Zero, Figure).Turn(TipSeconds, Lean(side, TipDegrees), Figure)
         .Event(0.02f, "setNoBalance");
 
     public static AnimationClip Fall(int side)
     {
         float down = FallSeconds + DownSeconds, up = down + UpSeconds;
         return new AnimationClip("skating_fall" + side, up + 0.05f)
-            .Turn(0f, new Vector3(0, 0, Sign(side) * TipDegrees)).Turn(FallSeconds, new Vector3(0, 0, Sign(side) * FallDegrees))
-            .Turn(down, new Vector3(0, 0, Sign(side) * FallDegrees)).Turn(up, Vector3.Zero)
+            .Turn(0f, Lean(side, TipDegrees), Figure).Turn(FallSeconds, Lean(side, FallDegrees), Figure)
+            .Turn(down, Lean(side, FallDegrees), Figure).Turn(up, Vector3.Zero, Figure)
             .Event(FallSeconds, "setFail").Event(up, "setBalance");
     }
 
     /// <summary>A glide with a small sway; the skating head shows.</summary>
     public static AnimationClip Glide(int side) => new AnimationClip("skating_glide" + side, 1f)
-        .Move(0f, Vector3.Zero).Move(0.5f, new Vector3(Sign(side) * 20, 0, 0)).Move(1f, Vector3.Zero)
+        .Move(0f, Vector3.Zero, Figure).Move(0.5f, new Vector3(Sign(side) * 20, 0, 0), Figure).Move(1f, Vector3.Zero, Figure)
         .Event(0f, "setSkating");
+
+    private static Vector3 Lean(int side, float degrees) => new(0, 0, Sign(side) * degrees);
 
     /// <summary>The skater clips by index: 0 upright, 1 and 4 tip, 3 and 6 fall, 2 and 5 glide.</summary>
     public static AnimationClip[] SkaterClips() => [Upright(), Tip(0), Glide(0), Fall(0), Tip(1), Glide(1), Fall(1)];

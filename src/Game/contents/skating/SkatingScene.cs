@@ -117,16 +117,18 @@ public sealed class SkatingScene : IContentScene
         // The lane's display stands on the skater's feet: a reset puts the skater back at its origin.
         var column = Holder(scene, "Lane" + lane, L.FeetOf(lane, Lanes));
         var body = Holder(column.Transform, "Skater");
-        SceneKit.Panel(body.Transform, "Skates", L.Skates, L.Blade, 2, 0.5f);
-        SceneKit.Panel(body.Transform, "Legs", L.Legs, colour.Dark, 2, 0.3f);
-        SceneKit.Panel(body.Transform, "Arms", L.Arms, colour.Dark, 2, 1f);
-        SceneKit.Panel(body.Transform, "Torso", L.Torso, colour.Color, 3, 0.4f);
+        var figure = Holder(body.Transform, L.Figure).Transform;
+        figure.LocalScale = new Vector3(L.FigureScale, L.FigureScale, 1);
+        SceneKit.Panel(figure, "Skates", L.Skates, L.Blade, 2, 0.5f);
+        SceneKit.Panel(figure, "Legs", L.Legs, colour.Dark, 2, 0.3f);
+        SceneKit.Panel(figure, "Arms", L.Arms, colour.Dark, 2, 1f);
+        SceneKit.Panel(figure, "Torso", L.Torso, colour.Color, 3, 0.4f);
         var skater = body.AddComponent<LBI_CharController>();
         skater.parentObj = column;
         skater.charIndex = lane;
         skater.play = play;
-        skater.charHeads = Enumerable.Range(0, Heads).Select(h => (SceneObject?)Picture(body.Transform, "Head" + h, L.Head, A.Head(h, lane), 4).SceneObject).ToArray();
-        skater.crown = SceneKit.Panel(body.Transform, "Crown", L.CrownPlace, L.Crown, 5, 0.2f).SceneObject;
+        skater.charHeads = Enumerable.Range(0, Heads).Select(h => (SceneObject?)Picture(figure, "Head" + h, L.Head, A.Head(h, lane), 4).SceneObject).ToArray();
+        skater.crown = SceneKit.Panel(figure, "Crown", L.CrownPlace, L.Crown, 5, 0.2f).SceneObject;
         // The guide stays upright over the lane while the skater tips.
         var bubble = SceneKit.Card(column.Transform, "SwingGuide", L.SwingGuide, L.Bubble, colour.Color, 4, 6, 0.5f);
         SceneKit.Phrase(bubble.Transform, "Text", Place.Center(L.SwingGuide.Size), 34, colour.Dark, "skating_swing_guide", "", 7);

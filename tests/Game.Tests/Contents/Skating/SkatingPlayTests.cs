@@ -133,3 +133,24 @@ public sealed class SkatingPlayTests : SkatingFixture
     private static string? PlayingClip(LBI_CharController skater) =>
         skater.animClips.FirstOrDefault(c => c != null && skater.charAnim!.IsClipPlaying(c.Name))?.Name;
 }
+
+/// <summary>The skater clips and the end of play.</summary>
+public sealed class SkatingClipTests : SkatingFixture
+{
+    [Fact]
+    public void Stopping_a_skater_at_the_end_leaves_it_upright_and_its_clips_hold_their_key_frames()
+    {
+        ToReady(1);
+        ReadyAndCount();
+        var skater = Game.playChars[0]!;
+        RunSeconds(0.35f);
+        var figure = skater.Transform.Find(StickPlay.Game.Contents.Skating.SkatingLayout.Figure)!;
+        Assert.NotEqual(System.Numerics.Quaternion.Identity, figure.LocalRotation);
+        skater.stopAnimation();
+        Assert.Equal(System.Numerics.Quaternion.Identity, figure.LocalRotation);
+        // Every clip that leaves the skater down stands it up again by its last key frame.
+        foreach (var clip in skater.animClips)
+            if (clip!.Events.Any(e => e.FunctionName == "setFail"))
+                Assert.Equal("setBalance", clip.Events.OrderBy(e => e.Time).Last().FunctionName);
+    }
+}

@@ -50,7 +50,7 @@ public sealed class SkatingWindowTests(WindowFixture fixture) : SkatingFixture
             var play = Shot("play");
             for (int lane = 0; lane < 4; lane++)
             {
-                var torso = Game.playChars[lane]!.Transform.Find("Torso")!.SceneObject.GetComponent<UIBox>()!;
+                var torso = Game.playChars[lane]!.Transform.Find("Body/Torso")!.SceneObject.GetComponent<UIBox>()!;
                 AssertNear(play, torso.ScreenRect.Center, StickColours.All[lane].Color, $"skater {lane}'s coat");
             }
             Engine.Renderer = null;
