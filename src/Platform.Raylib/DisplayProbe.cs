@@ -15,6 +15,8 @@ namespace StickPlay.Platform.Raylib;
 internal static partial class DisplayProbe
 {
     private const string X11 = "libX11.so.6";
+    private const int OpenAttempts = 5;
+    private const int OpenRetryMs = 100;
 
     /// <summary>
     /// Opens and holds a connection to the display; null with <paramref name="problem"/> set when a window
@@ -33,6 +35,12 @@ internal static partial class DisplayProbe
         try
         {
             var handle = XOpenDisplay(IntPtr.Zero);
+            // A server in the middle of its reset turns a client away; it takes new ones again within moments.
+            for (int attempt = 1; handle == IntPtr.Zero && attempt < OpenAttempts; attempt++)
+            {
+                Thread.Sleep(OpenRetryMs);
+                handle = XOpenDisplay(IntPtr.Zero);
+            }
             if (handle == IntPtr.Zero)
             {
                 problem = $"the display '{display}' cannot be opened";
