@@ -18,7 +18,7 @@ public static class WashCarLayout
     public static readonly Color Grime = new(0.45f, 0.33f, 0.2f, 0.45f);
     public static readonly Color Mud = new(0.4f, 0.27f, 0.14f);
     public static readonly Color Smudge = new(0.42f, 0.3f, 0.17f, 0.85f);
-    public static readonly Color Soap = Color.White;
+    public static readonly Color Soap = new(1f, 1f, 1f, 0.95f);
     public static readonly Color Foam = new(1f, 1f, 1f, 0.9f);
     public static readonly Color Shine = new(1f, 1f, 1f, 0.55f);
     public static readonly Color Water = new(0.35f, 0.7f, 1f, 0.85f);
@@ -52,7 +52,8 @@ public static class WashCarLayout
     public const int SpotColumns = 3, Spots = 9;
     public static readonly Vector2 SpotShare = new(0.28f, 0.26f);
     public static Grid SpotGrid(Vector2 body) => new(SpotColumns, body * SpotShare, body * new Vector2(0.04f, 0.05f));
-    public static readonly Vector2 SoapScale = new(1.25f, 1.35f);
+    public static readonly Vector2 SoapScale = new(1.05f, 1.2f);
+    public static readonly Vector2 SmudgeScale = new(0.55f, 0.8f);
     public const float WheelSize = 96f;
     public static readonly Vector2 FaceSize = new(160, 60);
     public static readonly Vector2 MudSize = new(150, 46);
@@ -99,7 +100,7 @@ public static class WashCarLayout
     // The per-stick guides and the how-to pictures.
     public static readonly Grid StickGuides = new(4, new Vector2(220, 56), new Vector2(20, 0));
     public static readonly Vector2 StickGuidesAt = new(0, 250);
-    public static readonly Place HowTo = Place.Center(new Vector2(520, 90), new Vector2(0, -100));
+    public static readonly Place HowTo = Place.Center(new Vector2(520, 90), new Vector2(0, -262));
     public static readonly Place HowToHand = Place.Center(new Vector2(60, 60));
     public static readonly Place HowToText = Place.Center(new Vector2(500, 40), new Vector2(0, -70));
     public const float HowToTravel = 200f;

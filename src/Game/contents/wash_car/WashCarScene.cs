@@ -112,7 +112,7 @@ public sealed class WashCarScene : IContentScene
             area.clean = clean.SceneObject;
             area.dirty = dirty.SceneObject;
             area.muddy = muddy.SceneObject;
-            area.emotions = F.Faces(body.Transform, L.StageDepth + 9);
+            area.emotions = F.Faces(body.Transform, L.StageDepth + 13);
 
             var spots = L.SpotGrid(look.Body);
             area.checkBoxs = new Collider?[L.Spots];
@@ -120,7 +120,7 @@ public sealed class WashCarScene : IContentScene
             for (int k = 0; k < L.Spots; k++)
             {
                 var place = spots.PlaceOf(k, L.Spots);
-                SceneKit.Panel(dirty.Transform, "Smudge" + k, place.Sized(place.Size * 0.7f), L.Smudge, L.StageDepth + 6, 1f);
+                SceneKit.Panel(dirty.Transform, "Smudge" + k, place.Sized(place.Size * L.SmudgeScale), L.Smudge, L.StageDepth + 6, 1f);
                 var spot = SceneKit.Panel(body.Transform, "Spot" + k, place, Color.Clear, L.StageDepth + 10, 1f);
                 area.checkBoxs[k] = F.Collider(spot.SceneObject, place.Size, L.SpotZ, L.ColliderDepth, WashTheCar.SpotTag);
                 area.washBubbles[k] = SceneKit.Panel(body.Transform, "Soap" + k, place.Sized(place.Size * L.SoapScale), L.Soap, L.StageDepth + 11, 1f);
