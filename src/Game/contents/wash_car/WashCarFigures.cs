@@ -140,11 +140,25 @@ internal static class WashCarFigures
         return (view, hose);
     }
 
+    /// <summary>
+    /// A stick's place among the sticks selected for this run, and how many there are, so a row of
+    /// per-stick pictures is centred for the children playing; a stick not selected keeps its own slot.
+    /// </summary>
+    internal static (int Place, int Count) Among(int slot)
+    {
+        var on = ContentsManager.Instance.isStickConnect;
+        bool Selected(int s) => s + 1 < on.Length && on[s + 1];
+        int count = Enumerable.Range(0, 4).Count(Selected);
+        if (!Selected(slot) || count == 0) return (slot, 4);
+        return (Enumerable.Range(0, slot).Count(Selected), count);
+    }
+
     /// <summary>A stick's guide above its place: a pill in its colour with a short word.</summary>
     internal static SceneObject StickGuide(Transform parent, string name, int slot, string phrase, string fallback, int depth)
     {
         var colour = StickColours.All[slot];
-        var pill = SceneKit.Panel(parent, name, L.StickGuides.PlaceOf(slot, 4, L.StickGuidesAt), colour.Color, depth, 1f);
+        var (place, count) = Among(slot);
+        var pill = SceneKit.Panel(parent, name, L.StickGuides.PlaceOf(place, count, L.StickGuidesAt), colour.Color, depth, 1f);
         SceneKit.Phrase(pill.Transform, "Text", Place.Center(L.StickGuides.Cell), 30, colour.TextOn, phrase, colour.Tag + " " + fallback, depth + 1);
         pill.SceneObject.SetActive(false);
         return pill.SceneObject;

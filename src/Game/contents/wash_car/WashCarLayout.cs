@@ -99,7 +99,7 @@ public static class WashCarLayout
 
     // The per-stick guides and the how-to pictures.
     public static readonly Grid StickGuides = new(4, new Vector2(220, 56), new Vector2(20, 0));
-    public static readonly Vector2 StickGuidesAt = new(0, 250);
+    public static readonly Vector2 StickGuidesAt = new(0, 205);
     public static readonly Place HowTo = Place.Center(new Vector2(520, 90), new Vector2(0, -262));
     public static readonly Place HowToHand = Place.Center(new Vector2(60, 60));
     public static readonly Place HowToText = Place.Center(new Vector2(500, 40), new Vector2(0, -70));

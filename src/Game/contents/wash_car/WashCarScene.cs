@@ -202,7 +202,8 @@ public sealed class WashCarScene : IContentScene
         game.stickChangeRootObj = signIn.SceneObject;
         for (int slot = 0; slot < 4; slot++)
         {
-            var badge = SceneKit.StickBadge(signIn.Transform, "StickIcon" + slot, L.StickIcons.PlaceOf(slot, 4, L.StickIconsAt), (EVelloStickID)(slot + 1), L.SignInDepth + 1);
+            var (place, count) = F.Among(slot);
+            var badge = SceneKit.StickBadge(signIn.Transform, "StickIcon" + slot, L.StickIcons.PlaceOf(place, count, L.StickIconsAt), (EVelloStickID)(slot + 1), L.SignInDepth + 1);
             game.stickObjs[slot] = badge.SceneObject;
         }
         game.stickGuidText = SceneKit.Phrase(signIn.Transform, "SignInText", L.SignInText, 50, Color.White, "wash_car_signin", "벨로스틱 버튼을 눌러 스펀지를 잡아요!", L.SignInDepth + 2).SceneObject;
