@@ -14,8 +14,8 @@ public sealed record BubbleGymnasticsLayout
 {
     /// <summary>The lanes' x by colour index; a bubble rises from <see cref="BubbleFrom"/> through <see cref="BubbleMid"/> to <see cref="BubbleTo"/>.</summary>
     public float[] LaneX { get; init; } = [-500, -330, 330, 500];
-    public float BubbleFrom { get; init; } = -330;
-    public float BubbleMid { get; init; } = -60;
+    public float BubbleFrom { get; init; } = -200;
+    public float BubbleMid { get; init; } = -20;
     public float BubbleTo { get; init; } = 150;
     public float BubbleSize { get; init; } = 150;
     public float ItemSize { get; init; } = 74;
@@ -36,9 +36,9 @@ public sealed record BubbleGymnasticsLayout
     public Place Title { get; init; } = Place.Center(new Vector2(820, 220), new Vector2(0, 40));
 
     /// <summary>The result screen: its character above a row of the four children's bubbles.</summary>
-    public Vector2 ResultCharacter { get; init; } = new(0, 110);
+    public Vector2 ResultCharacter { get; init; } = new(0, 40);
     public Grid ResultRows { get; init; } = new(4, new Vector2(200, 200), new Vector2(60, 0));
-    public Vector2 ResultRowsAt { get; init; } = new(0, -200);
+    public Vector2 ResultRowsAt { get; init; } = new(0, -225);
 
     /// <summary>The place of score panel or result row <paramref name="index"/>.</summary>
     public Vector2 Score(int index) => ScoresAt + Scores.CellCenter(index, 4);
@@ -49,7 +49,7 @@ public sealed record BubbleGymnasticsLayout
     public static readonly Color Skin = new(1f, 0.86f, 0.72f);
     public static readonly Color Shirt = new(0.95f, 0.45f, 0.4f);
     public static readonly Color Edge = new(0.45f, 0.32f, 0.22f);
-    public static readonly Color Film = new(0.85f, 0.95f, 1f, 0.55f);
+    public static readonly Color Film = new(0.9f, 0.97f, 1f, 0.92f);
     public static readonly Color Card = new(1f, 0.98f, 0.92f);
     public static readonly Color Ink = SceneKit.Ink;
 

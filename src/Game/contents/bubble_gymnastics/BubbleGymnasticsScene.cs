@@ -111,7 +111,9 @@ public sealed class BubbleGymnasticsScene : IContentScene
         var body = new SceneObject("Body", obj.Transform);
         var bt = body.Transform;
         bubble.m_BubbleActionAni = body.AddComponent<Animator>();
+        // The first state is the one an animator starts in: a still bubble until it is popped or missed.
         bubble.m_BubbleActionAni.Controller = new AnimatorController("BubbleAction" + colour)
+            .State("BubbleIdle", new AnimationClip("BubbleIdle", 1f).Resize(0, Vector3.One))
             .State("BubbleIdleWin", new AnimationClip("BubbleIdleWin", 0.4f).Resize(0, Vector3.One).Resize(0.2f, new Vector3(1.35f)).Resize(0.4f, Vector3.Zero))
             .State("BubbleIdleLose", new AnimationClip("BubbleIdleLose", 1.2f).Move(0, Vector3.Zero).Move(1.2f, new Vector3(0, -260, 0))
                 .Resize(0, Vector3.One).Resize(1.2f, new Vector3(0.4f)));
@@ -191,7 +193,9 @@ public sealed class BubbleGymnasticsScene : IContentScene
             var size = layout.ResultRows.Cell;
             var bubble = SceneKit.Card(row.Transform, "Bubble", Place.Center(size * 0.8f), L.Film, stick.Color, 8, 2, roundness: 1f);
             var ani = bubble.SceneObject.AddComponent<Animator>();
-            ani.Controller = new AnimatorController("ResultBubble").State("BubbleIdleWin", new AnimationClip("BubbleIdleWin", 0.3f)
+            ani.Controller = new AnimatorController("ResultBubble")
+                .State("BubbleIdle", new AnimationClip("BubbleIdle", 1f).Resize(0, Vector3.One))
+                .State("BubbleIdleWin", new AnimationClip("BubbleIdleWin", 0.3f)
                 .Resize(0, Vector3.One).Resize(0.12f, new Vector3(1.15f)).Resize(0.3f, Vector3.One));
             var img = SceneKit.Widget<Image>(bubble.Transform, "ScoreImg", Place.Center(size * 0.42f, new Vector2(0, size.Y * 0.06f)), 3);
             var label = SceneKit.Label(bubble.Transform, "SocreLabel", Place.Center(new Vector2(size.X * 0.6f, 50), new Vector2(0, -size.Y * 0.26f)), 42, stick.Dark, "0", 4);

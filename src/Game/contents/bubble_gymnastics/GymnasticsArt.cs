@@ -60,7 +60,9 @@ public static class GymnasticsArt
         return tex;
     }
 
-    /// <summary>The arrow of a direction, white with a dark edge.</summary>
+    private static readonly Color Ink = new(0.2f, 0.22f, 0.3f);
+
+    /// <summary>The arrow of a direction, solid ink so it reads on the pale film.</summary>
     public static Sprite Arrow(GymnasticsGameStep step)
     {
         var name = ArrowName + step.ToString().ToLowerInvariant();
@@ -82,7 +84,7 @@ public static class GymnasticsArt
                 };
                 float head = v > 0.05f ? (0.95f - v) * 1.1f : -1f;
                 float inside = MathF.Max(head - MathF.Abs(u), v <= 0.1f && v > -0.9f ? 0.32f - MathF.Abs(u) : -1f);
-                px[y * size + x] = inside > 0.1f ? Color.White : inside > 0f ? new Color(0.2f, 0.22f, 0.3f) : new Color(0, 0, 0, 0);
+                px[y * size + x] = inside > 0f ? Ink : new Color(0, 0, 0, 0);
             }
         tex.FilterMode = FilterMode.Bilinear;
         tex.Apply(false);
