@@ -18,6 +18,9 @@ public static class TownShopRules
     /// <summary>The flower shop's bar is its count over this.</summary>
     public const float FlowerBarMax = 15f;
 
+    /// <summary>The fruit shop's laser: a hit strictly between 30 and 150, re-armed above 151.</summary>
+    public static readonly Kesh.LaserWindow FruitWindow = new(30, 150, 151);
+
     /// <summary>The bakery bar at count <paramref name="n"/>: a tenth ahead until the count reaches 12.</summary>
     public static float BreadBar(float n, float max) => n < 12 ? n / max + 0.1f : n / max;
 
