@@ -32,9 +32,9 @@ public static class TownShopArt
             {
                 int i = x / cell;
                 float dx = x - (i * cell + cell / 2f), dy = y - h / 2f;
-                float r = MathF.Sqrt(dx * dx + dy * dy), a = MathF.Atan2(dy, dx) + MathF.PI / 2;
-                // A five-pointed star: the edge swings between an outer and an inner radius.
-                float edge = 20f * (0.55f + 0.45f * MathF.Abs(MathF.Cos(a * 2.5f)));
+                float r = MathF.Sqrt(dx * dx + dy * dy), a = MathF.Atan2(dy, dx) - MathF.PI / 2;
+                // A five-pointed star, a point upwards (row 0 is the bottom): the edge swings between an outer and an inner radius.
+                float edge = 21f * (0.42f + 0.58f * MathF.Pow(MathF.Abs(MathF.Cos(a * 2.5f)), 3f));
                 px[y * w + x] = r < edge ? (i < lit ? gold : off) : new Color(0, 0, 0, 0);
             }
         tex.FilterMode = FilterMode.Bilinear;

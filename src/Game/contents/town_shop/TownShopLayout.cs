@@ -24,7 +24,7 @@ public sealed record TownShopLayout
 
     /// <summary>The work in the middle of a shop screen.</summary>
     public Vector2 Work { get; init; } = new(0, 50);
-    public float BreadSize { get; init; } = 220;
+    public float BreadSize { get; init; } = 300;
     public Vector2 ShirtSize { get; init; } = new(300, 320);
     public float StainSize { get; init; } = 150;
     public Grid Pots { get; init; } = new(5, new Vector2(120, 120), new Vector2(30, 20));
@@ -35,6 +35,9 @@ public sealed record TownShopLayout
     public Place Bar { get; init; } = Place.Center(new Vector2(760, 40), new Vector2(0, -290));
     public float[] StepAt { get; init; } = [0.25f, 0.5f, 1f];
     public float StepSize { get; init; } = 70;
+    /// <summary>The stick whose turn it is, left of the work.</summary>
+    public Vector2 Turn { get; init; } = new(-470, 60);
+    public Vector2 TurnStickSize { get; init; } = new(50, 220);
     public Place Clock { get; init; } = Place.At(UIPivot.TopRight, new Vector2(200, 90), new Vector2(-210, -30));
 
     public Vector2 Shop(int index) => ShopsAt + Shops.CellCenter(index, 4);

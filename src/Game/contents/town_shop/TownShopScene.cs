@@ -53,7 +53,7 @@ public sealed class TownShopScene : IContentScene
 
         for (int t = 0; t < 4; t++)
         {
-            var screen = SceneKit.Layer(play, "GameUI" + t, 1);
+            var screen = SceneKit.Layer(play, "GameUI" + t, 11);
             SceneKit.Panel(screen.Transform, "Floor", Place.FullScreen, L.Floors[t], roundness: 0f);
             var work = Holder(screen.Transform, "Work", Vector2.Zero);
             mgr.m_StepGameMoveAni[t] = work.AddComponent<Animator>();
@@ -65,6 +65,7 @@ public sealed class TownShopScene : IContentScene
                 case 2: FlowerShop(work.Transform, screen.Transform, layout, mgr); break;
                 case 3: FruitShop(work.Transform, layout, mgr); break;
             }
+            TurnStick(screen.Transform, layout, t);
             var clock = SceneKit.Clock(screen.Transform, "Clock", layout.Clock, L.Ink, 8);
             screen.AddComponent<ShopClock>().m_Clock = clock;
             screen.SetActive(false);
@@ -197,6 +198,16 @@ public sealed class TownShopScene : IContentScene
             mgr.m_Fruitsgameeff[k] = Sparkles(work, "Fruitsgameeff" + k, at, L.Sparkle, 2, 40);
         }
         mgr.m_FruitsEff = Sparkles(work, "FruitsEff", layout.Work, L.Star, 4, 300);
+    }
+
+    /// <summary>Whose turn it is: the shop's stick in its colour, with the colour's name, by the work.</summary>
+    private static void TurnStick(Transform screen, TownShopLayout layout, int shop)
+    {
+        var colour = StickColours.All[R.StickOf((Kesh_TownShopMgr.GameStep)shop) - 1];
+        var badge = Holder(screen, "TurnStick", layout.Turn);
+        SceneKit.Card(badge.Transform, "Stick", Place.Center(layout.TurnStickSize), colour.Color, colour.Dark, 5, 6, roundness: 1f);
+        SceneKit.Panel(badge.Transform, "Tip", Place.Center(new Vector2(layout.TurnStickSize.X), new Vector2(0, (layout.TurnStickSize.Y - layout.TurnStickSize.X) / 2)), colour.Pale, 7, roundness: 1f);
+        SceneKit.Label(badge.Transform, "Name", Place.Center(new Vector2(160, 50), new Vector2(0, -layout.TurnStickSize.Y / 2 - 36)), 36, colour.Dark, colour.Name, 7);
     }
 
     /// <summary>A shop's result card: its line and the graded picture.</summary>
