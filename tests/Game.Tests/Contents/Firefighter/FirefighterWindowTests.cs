@@ -1,0 +1,91 @@
+using System.Numerics;
+using StickPlay.Game.Contents.Firefighter;
+using StickPlay.Game.Shell;
+using StickPlay.Game.Stick;
+using StickPlay.Game.Tests.Render;
+using StickPlay.Platform;
+using StickPlay.Platform.Raylib;
+using StickPlay.Platform.UI;
+using L = StickPlay.Game.Contents.Firefighter.FirefighterLayout;
+using StickPlay.Game.Tests.Fixture;
+using static StickPlay.Game.Tests.Fixture.WindowPictures;
+
+namespace StickPlay.Game.Tests.Contents.Firefighter;
+
+/// <summary>
+/// The firefighter drawn in the test window: the cartoon with its fire engine, and the fire field in play
+/// with two guns claimed, their jets and splashes. The pictures stay in the temporary folder's
+/// "stickplay-firefighter-shots".
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class FirefighterWindowTests(WindowFixture fixture) : FirefighterFixture
+{
+    private readonly string _shots = WindowPictures.Folder("stickplay-firefighter-shots");
+
+    private readonly RaylibWindow _window = WindowPictures.Open(fixture);
+
+    [Fact]
+    public void The_cartoon_and_the_fire_field_show_the_engine_the_fires_and_each_gun_in_its_colour() => fixture.Run(() =>
+    {
+        var window = _window;
+        Directory.CreateDirectory(_shots);
+        try
+        {
+            Open(2);
+            Tap("NextButton");
+            Tap("StartButton");
+            WaitFor(() => Intro.characterObj!.ActiveSelf, 10f, "the engine to race");
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var intro = Shot(window, "firefighter-intro");
+            var car = UISystem.UIPosition(Intro.carObj!.Transform);
+            AssertColorNear(intro, car + new Vector2(-100, 0), L.CarRed, "the fire engine");
+            Engine.Renderer = null;
+
+            WaitFor(() => Game.bStickReady, 15f, "the fire field");
+            ClaimAll();
+            for (int i = 0; i < 15; i++)
+            {
+                SteerToward(EVelloStickID.Blue, new Vector2(-250, 0));
+                SteerToward(EVelloStickID.Yellow, new Vector2(200, 60));
+                RunSeconds(0.1f);
+            }
+
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var shot = Shot(window, "firefighter-play");
+            foreach (var id in new[] { EVelloStickID.Blue, EVelloStickID.Yellow })
+            {
+                var nozzle = UISystem.UIPosition(Gun(id).nozzle!.Transform);
+                AssertColorNear(shot, nozzle + new Vector2(-35, 20), StickColours.ColorOf(id), $"{id}'s gun");
+                Assert.True(Gun(id).waterFx!.ActiveSelf, $"{id}'s jet is not shown");
+            }
+            var fire = Burning.First(f => f.fireType == 0);
+            AssertColorNear(shot, UiOf(fire.SceneObject) + new Vector2(0, 50), L.Flame, "a big fire");
+            Assert.False(Gun(EVelloStickID.Orange).SceneObject.ActiveSelf);
+            Engine.Renderer = null;
+
+            // The end layer: the animal thanks the children; then the end page with its two buttons.
+            PutOutEveryFire();
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var end = Shot(window, "firefighter-end-layer");
+            AssertColorNear(end, L.EndAnimal.Offset + new Vector2(0, 60), AnimalColor(Game.selectAnimal), "the thankful animal");
+            Engine.Renderer = null;
+            WaitForResult(20f);
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var page = Shot(window, "firefighter-end-page");
+            AssertColorNear(page, L.ReplayButton.Offset, Qiro.QiroPopupLayout.YesColor, "the replay button");
+        }
+        finally
+        {
+            Engine.Renderer = null;
+        }
+    });
+
+    private static Color AnimalColor(AnimalType animal) =>
+        Field.endAnimalObjs[(int)animal]!.GetComponent<UIBox>()!.Color;
+
+    private Screenshot Shot(RaylibWindow window, string name) => Save(window, _shots, name);
+}
