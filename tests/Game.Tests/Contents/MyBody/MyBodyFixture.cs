@@ -31,12 +31,8 @@ public abstract class MyBodyFixture : GameFixture
 
     private readonly bool[] _right = new bool[5];
 
-    /// <summary>One swing: the stick turns to the other side from its last swing.</summary>
-    protected void SwingOnce(EVelloStickID id)
-    {
-        _right[(int)id] = !_right[(int)id];
-        Stick(id).TurnTo(new Vector3(0, _right[(int)id] ? 45 : -45, -5), seconds: 0.25f);
-    }
+    /// <summary>One swing with its wind-up and return: the swing check counts it once.</summary>
+    protected void SwingOnce(EVelloStickID id) => Stick(id).Swing();
 
     /// <summary>One quick stroke, up or down by turns.</summary>
     protected void ChurnOnce(EVelloStickID id)
@@ -53,13 +49,10 @@ public abstract class MyBodyFixture : GameFixture
         WaitFor(() => Stages.RecordOf(id).bStartRot || stage == BodyProcess.STOMACH, 3f, "the stream of " + id);
         for (int guard = 0; Stages.bodyProcess == stage; guard++)
         {
-            var rec = Stages.RecordOf(id);
-            Assert.True(guard < 200, $"Stage {stage} stuck at {Stages.swingCount} gestures: {rec.startPoint} {rec.movePoint} {rec.direction} {rec.bStartRot} {ZSManagerVelloStickController.Instance!.GetMgrVelloStickRotation(id)} move {Stages.bMove} pause {Game.bGamePause}");
+            Assert.True(guard < 200, $"Stage {stage} stuck at {Stages.swingCount} gestures; {id} reads {ZSManagerVelloStickController.Instance?.GetMgrVelloStickRotation(id)}, its record {Stages.RecordOf(id).startPoint}, moving {Stages.bMove}, paused {Game.bGamePause}, playing {Game.bGamePlaying}.");
             if (Stages.bMove || Game.bGamePause) RunSeconds(0.1f);
             else gesture(id);
         }
-        // The child lowers the stick: the END stage takes its reference from where the sticks rest.
-        Stick(id).Rest();
     }
 
     /// <summary>The four stages of a turn, each by its own stick; the END stage is on.</summary>
@@ -77,8 +70,7 @@ public abstract class MyBodyFixture : GameFixture
     {
         for (int guard = 0; !Stages.bMove; guard++)
         {
-            var rec = Stages.RecordOf(id);
-            Assert.True(guard < 8, $"No poo after {guard} swings of {id}: {rec.startPoint} {rec.movePoint} {rec.direction} {rec.rotPivotFront!.Transform.Position} {Stages.responsiveness} {Stages.bodyProcess}");
+            Assert.True(guard < 8, $"No poo after {guard} swings of {id}.");
             SwingOnce(id);
         }
     }

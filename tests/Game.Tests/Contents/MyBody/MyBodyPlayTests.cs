@@ -31,7 +31,6 @@ public sealed class MyBodyPlayTests : MyBodyFixture
         Stick(Blue).Drop();
         Assert.True(Game.bGamePause);
         Stick(Blue).Return();
-        Stick(Blue).Rest();
         Assert.False(Game.bGamePause);
         RunSeconds(0.7f);
         Assert.Equal(BodyProcess.END, Stages.bodyProcess);
