@@ -294,6 +294,7 @@ public sealed class BodyMoveController : Component
         yield return game.FadeIn();
         game.teamObj?.SetActive(true);
         game.body03?.SetActive(false);
+        game.turnText?.SceneObject.SetActive(false);
         yield return game.FadeOut();
         game.teamController?.SetTeamScore(game.playerCount);
         game.playerCount++;

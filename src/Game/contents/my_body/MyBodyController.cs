@@ -161,7 +161,11 @@ public sealed class MyBodyController : Component, IClassicMain
         var stages = bodyMoveController!;
         int f = Current!.foodType;
         ResetPicture(stages, f);
-        if (turnText != null) turnText.Text = MyBodyLayout.TurnName(playerCount);
+        if (turnText != null)
+        {
+            turnText.Text = MyBodyLayout.TurnName(playerCount);
+            turnText.SceneObject.SetActive(true);
+        }
 
         yield return Hold();
         body00Ani?.Play("intro_ani_body_00");
