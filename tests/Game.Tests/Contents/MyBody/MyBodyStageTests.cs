@@ -69,4 +69,22 @@ public sealed class MyBodyStageTests : MyBodyFixture
         WaitForPlay();
         Assert.Equal(BodyProcess.MOUTH, Stages.bodyProcess);
     }
+
+    [Fact]
+    public void Two_sticks_swinging_together_in_the_end_give_one_poo()
+    {
+        OpenAndStart();
+        WaitForPlay();
+        ThroughTheOrgans();
+        Stick(EVelloStickID.Green).Swing(wait: false);
+        Stick(EVelloStickID.Yellow).Swing(wait: false);
+        WaitForSticks();
+        WaitForBoard();
+        Assert.Equal(1, Game.playerCount);
+        Assert.True(Game.teamController!.teamUIs[0].row.resultObj!.ActiveSelf);
+        Assert.False(Game.teamController.teamUIs[1].row.resultObj!.ActiveSelf);
+        // Between turns no stick streams and no stage reads them.
+        Assert.Equal(BodyProcess.NONE, Stages.bodyProcess);
+        Assert.False(Game.bGamePlaying);
+    }
 }
