@@ -283,6 +283,7 @@ public sealed class Kesh_ShavedIceGame : Component
         fruit.m_FruitImg?.SetActive(true);
         fruit.m_FruitAni?.SceneObject.SetActive(true);
         fruit.m_FruitCutImg?.SetActive(false);
+        fruit.m_FruitAni?.Play(ShavedIceRules.FruitState(0));
     }
 
     private static void Show(SceneObject?[] images, int index, bool on)

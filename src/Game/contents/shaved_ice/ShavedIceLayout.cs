@@ -43,6 +43,9 @@ public sealed record ShavedIceLayout
     // Act 3: where each fruit kind sits on the ice, by its place in the fruit list.
     public Vector2[] FruitSpots { get; init; } = [new(-62, -80), new(0, -52), new(62, -80), new(-34, -108), new(34, -108)];
     public float FruitSize { get; init; } = 66;
+    /// <summary>The slices a cut lays on the ice, fanned round the fruit's spot.</summary>
+    public Vector2 SliceSize { get; init; } = new(40, 26);
+    public float SliceFan { get; init; } = 30;
 
     // The end.
     public Place Done { get; init; } = Place.Center(new Vector2(220, 90), new Vector2(0, 130));
@@ -74,6 +77,9 @@ public sealed record ShavedIceLayout
 
     /// <summary>Where mound <paramref name="i"/> of the cup sits: its foot on the bowl's rim.</summary>
     public Vector2 Mound(int i) => new(0, BowlRim + MoundSizes[i].Y / 2 - 10);
+
+    /// <summary>Where slice <paramref name="k"/> lies from its fruit's spot.</summary>
+    public Vector2 Slice(int k) => new((k - 1.5f) * SliceFan * 0.8f, MathF.Abs(k - 1.5f) * -6f);
 
     public static readonly ShavedIceLayout Default = new();
 }

@@ -132,14 +132,19 @@ public sealed class ShavedIceScene : IContentScene
         var aniObj = new SceneObject("Ani", obj.Transform);
         var ani = aniObj.AddComponent<Animator>();
         var controller = new AnimatorController("Fruit_" + name);
-        for (int c = 1; c <= ShavedIceRules.MostCuts; c++)
+        // The slices laid on the ice: one more shows at each cut, none before the first.
+        for (int c = 0; c <= ShavedIceRules.MostCuts; c++)
         {
             float squash = 1f - 0.08f * c;
-            controller.State(ShavedIceRules.FruitState(c), new AnimationClip(ShavedIceRules.FruitState(c), 0.3f)
-                .Resize(0, Vector3.One).Resize(0.1f, new Vector3(1.15f, squash, 1)).Resize(0.3f, Vector3.One));
+            var clip = new AnimationClip(ShavedIceRules.FruitState(c), 0.3f)
+                .Resize(0, Vector3.One).Resize(0.1f, new Vector3(1.15f, squash, 1)).Resize(0.3f, Vector3.One);
+            for (int k = 0; k < ShavedIceRules.MostCuts; k++) clip.Alpha(0, k < c ? 1 : 0, "Slice" + k);
+            controller.State(clip.Name, clip);
         }
         ani.Controller = controller;
         var size = new Vector2(layout.FruitSize);
+        for (int k = 0; k < ShavedIceRules.MostCuts; k++)
+            SceneKit.Card(aniObj.Transform, "Slice" + k, Place.Center(layout.SliceSize, layout.Slice(k)), cut, whole, 3, 10, roundness: 1f).Alpha = 0;
         var img = SceneKit.Card(aniObj.Transform, "Whole", Place.Center(size), whole, Color.Lerp(whole, Color.Black, 0.35f), 4, 12, roundness: 1f).SceneObject;
         var cutObj = new SceneObject("Cut", aniObj.Transform);
         foreach (var side in new[] { -1f, 1f })
