@@ -135,26 +135,30 @@ public sealed class VehicleLeverScene : IContentScene
                         .Move(12f * (from + 800) / 1600 + 0.001f, new Vector3(800, y, 0)).Move(12f, new Vector3(from, y, 0)));
                     mgr.m_CloudAni.Add(ani);
                 }
-                SceneKit.Panel(t, "Hills", Place.At(UIPivot.Bottom, new Vector2(-1, 90)), L.Grass, 3, roundness: 0f);
+                SceneKit.Panel(t, "Hills", Place.At(UIPivot.Bottom, new Vector2(3000, 90)), L.Grass, 3, roundness: 0f);
                 SceneKit.Card(vt, "Envelope", Place.Center(new Vector2(150, 170), new Vector2(0, 90)), new Color(0.95f, 0.35f, 0.3f), new Color(0.6f, 0.15f, 0.15f), 6, 6, roundness: 1f);
                 SceneKit.Panel(vt, "Stripe", Place.Center(new Vector2(40, 160), new Vector2(0, 90)), L.Gold, 7, roundness: 1f);
                 SceneKit.Card(vt, "Basket", Place.Center(new Vector2(70, 50), new Vector2(0, -20)), L.Wood, new Color(0.35f, 0.22f, 0.1f), 4, 6, roundness: 0.2f);
                 break;
             case 1:
-                SceneKit.Panel(t, "Sea", Place.At(UIPivot.Bottom, new Vector2(-1, 330)), L.Sea, 3, roundness: 0f);
+                SceneKit.Panel(t, "Sea", Place.At(UIPivot.Bottom, new Vector2(3000, 330)), L.Sea, 3, roundness: 0f);
                 SceneKit.Card(vt, "Hull", Place.Center(new Vector2(230, 70), new Vector2(0, -10)), new Color(0.92f, 0.3f, 0.25f), new Color(0.55f, 0.12f, 0.1f), 6, 6, roundness: 0.5f);
                 SceneKit.Panel(vt, "Mast", Place.Center(new Vector2(12, 170), new Vector2(0, 100)), L.Wood, 6, roundness: 0.5f);
                 SceneKit.Card(vt, "Sail", Place.Center(new Vector2(110, 130), new Vector2(50, 110)), Color.White, new Color(0.6f, 0.6f, 0.7f), 4, 7, roundness: 0.15f);
                 break;
             default:
-                SceneKit.Panel(t, "Grass", Place.At(UIPivot.Bottom, new Vector2(-1, 300)), L.Grass, 2, roundness: 0f);
+                SceneKit.Panel(t, "Grass", Place.At(UIPivot.Bottom, new Vector2(3000, 300)), L.Grass, 2, roundness: 0f);
                 var landWorld = new SceneObject("LandWorld", t);
                 landWorld.Transform.LocalPosition = new Vector3(0, layout.LandY, 0);
                 landWorld.Transform.LocalScale = new Vector3(layout.LandUnit, layout.LandUnit, 1);
                 var land = new SceneObject("Land", landWorld.Transform);
-                SceneKit.Panel(land.Transform, "Road", Place.Center(new Vector2(80, 2.4f), new Vector2(10, 0)), L.Road, 3, roundness: 0f);
+                // The land moves in its own units; its pictures are drawn in UI units under a counter-scale.
+                var paint = new SceneObject("Paint", land.Transform);
+                paint.Transform.LocalScale = new Vector3(1 / layout.LandUnit, 1 / layout.LandUnit, 1);
+                float u = layout.LandUnit;
+                SceneKit.Panel(paint.Transform, "Road", Place.Center(new Vector2(80 * u, 2.4f * u), new Vector2(10 * u, 0)), L.Road, 3, roundness: 0f);
                 for (int d = -20; d <= 40; d += 3)
-                    SceneKit.Panel(land.Transform, "Dash" + d, Place.Center(new Vector2(1.5f, 0.25f), new Vector2(d, 0)), Color.White, 4, roundness: 0.5f);
+                    SceneKit.Panel(paint.Transform, "Dash" + d, Place.Center(new Vector2(1.5f * u, 0.3f * u), new Vector2(d * u, 0)), Color.White, 4, roundness: 0.5f);
                 mgr.m_Game3Land = land.Transform;
                 SceneKit.Card(vt, "Body", Place.Center(new Vector2(200, 70), new Vector2(0, 30)), new Color(0.25f, 0.55f, 0.95f), new Color(0.1f, 0.25f, 0.55f), 6, 6, roundness: 0.4f);
                 SceneKit.Card(vt, "Cabin", Place.Center(new Vector2(110, 60), new Vector2(-10, 80)), new Color(0.8f, 0.92f, 1f), new Color(0.1f, 0.25f, 0.55f), 5, 5, roundness: 0.4f);
