@@ -79,10 +79,16 @@ public sealed class Kesh_GamPickCharacterMgr : Component, ICollisionReceiver2D
 
     public void OnCollisionEnter2D(Collision2D collision)
     {
-        if (!m_IsJumpStart) return;
+        // Back on the board within 0.4 s of leaving it (a bounce as the board settles): it is not flying,
+        // and marking it so later would refuse every launch from then on.
+        this.CancelInvoke(nameof(JumpTime));
+        if (!m_IsJumpStart)
+        {
+            m_JumpExit = false;
+            return;
+        }
         m_IsJump = false;
         m_IsJumpSet = false;
-        this.CancelInvoke(nameof(JumpTime));
         m_GamPickGame?.SeasawAction();
         m_CharAni?.Play("gam_characteraniidle");
         m_GamPickPos?.SceneObject.SetActive(false);

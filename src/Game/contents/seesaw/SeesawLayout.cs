@@ -29,8 +29,8 @@ public sealed record SeesawLayout
     public float PersimmonX { get; init; } = -3.75f;
     public float PersimmonSize { get; init; } = 0.42f;
     /// <summary>The persimmons' heights, lowest first: reached from a launch of 5 up.</summary>
-    public float FirstPersimmon { get; init; } = -0.8f;
-    public float PersimmonStep { get; init; } = 0.5f;
+    public float FirstPersimmon { get; init; } = -1.0f;
+    public float PersimmonStep { get; init; } = 0.38f;
     public int PersimmonsPerTree { get; init; } = 10;
 
     // The basket, under the seesaws' parent: slots in rows, each seesaw's range on its own rows.
@@ -56,6 +56,16 @@ public sealed record SeesawLayout
     public static readonly Color Persimmon = new(0.98f, 0.5f, 0.1f);
     public static readonly Color Basket = new(0.75f, 0.55f, 0.3f);
     public static readonly Color Ink = SceneKit.Ink;
+
+    /// <summary>
+    /// Where a character of <paramref name="side"/> (−1 left, 1 right) sits at the start: on its end of the
+    /// board, which rests tipped toward the heavier left character, so nobody is tossed before the first move.
+    /// </summary>
+    public Vector2 CharacterAt(float side)
+    {
+        float rise = MathF.Abs(Character.X) * MathF.Sin(BoardTilt * MathF.PI / 180f);
+        return new Vector2(Character.X * -side, Board.Y + side * rise + BoardSize.Y / 2 + CharacterRadius + 0.05f);
+    }
 
     public float PersimmonHeight(int i) => FirstPersimmon + PersimmonStep * i;
 

@@ -114,17 +114,19 @@ public sealed class SeesawScene : IContentScene
         }
         SeesawArt.Box(t, "Fulcrum", layout.Fulcrum, layout.FulcrumSize, L.Wood, 1);
         var board = SeesawArt.Box(t, "Board", layout.Board, layout.BoardSize, new Color(0.85f, 0.3f, 0.25f), 3).SceneObject;
+        // Built resting on its left end: the joint's angles count from there.
+        board.Transform.LocalRotation = Rotation.Euler(0, 0, layout.BoardTilt);
         board.AddComponent<BoxCollider2D>().Size = layout.BoardSize;
         board.AddComponent<Rigidbody2D>().Mass = 2f;
         var hinge = board.AddComponent<HingeJoint2D>();
         hinge.UseLimits = true;
-        hinge.LowerAngle = -layout.BoardTilt;
-        hinge.UpperAngle = layout.BoardTilt;
+        hinge.LowerAngle = -2 * layout.BoardTilt;
+        hinge.UpperAngle = 0;
 
         foreach (var side in new[] { -1f, 1f })
         {
             var at = new SceneObject(side < 0 ? "Left_Charater_Pos" : "Right_Charater_Pos", t);
-            at.Transform.LocalPosition = new Vector3(layout.Character.X * side, layout.Character.Y, 0);
+            at.Transform.LocalPosition = new Vector3(layout.CharacterAt(side), 0);
             if (side < 0) game.m_Left_Charater_Pos = at.Transform; else game.m_Right_Charater_Pos = at.Transform;
             var list = side < 0 ? game.m_Left_Charaters : game.m_Right_Charaters;
             for (int c = 0; c < 4; c++) list[c] = Character(at.Transform, layout, c);
