@@ -48,7 +48,7 @@ public sealed record SeesawLayout
     public Place IntroCard { get; init; } = Place.Center(new Vector2(900, 300));
     public Vector2 PromptSize { get; init; } = new(150, 64);
     /// <summary>How far above a character its prompt floats, in world units.</summary>
-    public float PromptRise { get; init; } = 1.5f;
+    public float PromptRise { get; init; } = 2.3f;
 
     public static readonly Color Sky = new(0.98f, 0.86f, 0.62f);
     public static readonly Color Wood = new(0.62f, 0.42f, 0.24f);
