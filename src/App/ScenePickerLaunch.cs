@@ -11,7 +11,8 @@ namespace StickPlay.App;
 
 /// <summary>
 /// "--scenes": every scene the program registers, listed as buttons; the one clicked opens.
-/// "--scene NAME" opens that registered scene at once.
+/// "--scene NAME" opens that registered scene at once. Escape goes back to the picker from a scene that
+/// has no way back of its own.
 /// </summary>
 public static class ScenePickerLaunch
 {
@@ -36,6 +37,7 @@ public static class ScenePickerLaunch
         new HostSession(options.Launch, window.Input).Start();
         // After the shell's and the contents' scenes, so their build indexes stay as a normal start has them.
         StickTestSceneBuilder.Register();
+        StickTestSceneBuilder.StickInHand = SimulatedSticks.StickInHand;
         ClassicTestScene.Register();
         ScenePicker.Register();
         var name = options.Scene;
@@ -44,6 +46,47 @@ public static class ScenePickerLaunch
             Log.Warning($"--scene: no scene is registered as '{name}'; showing the list of scenes.");
             name = null;
         }
+        InstallBackToPicker();
         Scenes.LoadScene(name ?? ScenePicker.SceneName);
+    }
+
+    private static bool s_backToPicker, s_resetHooked;
+
+    /// <summary>
+    /// From now on, and after every engine reset, Escape on any scene but the picker goes back to the
+    /// picker, unless the scene shows a way back of its own.
+    /// </summary>
+    public static void InstallBackToPicker()
+    {
+        s_backToPicker = true;
+        if (!s_resetHooked)
+        {
+            s_resetHooked = true;
+            // A reset forgets the scene handlers; hook again after it.
+            Engine.OnReset(HookBackToPicker);
+        }
+        HookBackToPicker();
+    }
+
+    /// <summary>Escape no longer goes back to the picker on scenes loaded from now on, nor after resets.</summary>
+    public static void UninstallBackToPicker()
+    {
+        s_backToPicker = false;
+        Scenes.SceneLoaded -= AddBackToPicker;
+    }
+
+    private static void HookBackToPicker()
+    {
+        if (!s_backToPicker) return;
+        Scenes.SceneLoaded -= AddBackToPicker;
+        Scenes.SceneLoaded += AddBackToPicker;
+    }
+
+    private static void AddBackToPicker(Scene scene, LoadSceneMode mode)
+    {
+        if (mode != LoadSceneMode.Single || scene.Name == ScenePicker.SceneName) return;
+        var back = new SceneObject("BackToScenePicker").AddComponent<BackKey>();
+        back.Fallback = true;
+        back.Press = () => Scenes.LoadScene(ScenePicker.SceneName);
     }
 }

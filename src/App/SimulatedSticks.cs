@@ -1,4 +1,5 @@
 using System.CommandLine;
+using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.Ble;
 
@@ -49,6 +50,12 @@ public sealed class SimulatedSticks
         }
         SwitchOn();
     }
+
+    /// <summary>The colour of the simulated stick a person holds; null when nobody holds one.</summary>
+    public static EVelloStickID? StickInHand() =>
+        BleCentral.Current is SimulatedBleCentral { Person: { } person } central && central.Stick(person.Selected) != null
+            ? (EVelloStickID)person.Selected
+            : null;
 
     /// <summary>Later resets bring no simulated sticks any more.</summary>
     public static void Uninstall() => s_installed = false;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Qiro;
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
 using StickPlay.Platform.Host;
@@ -7,7 +8,8 @@ namespace StickPlay.App.HostStandIn;
 
 /// <summary>
 /// Plays the host application on the desktop. Started straight into a content (with a link), its
-/// "korvuquit" ends the program with exit code 0; otherwise it shows the stand-in's content list, and
+/// "korvuquit" ends the program with exit code 0, or with <see cref="NotStartedExitCode"/> and the reason
+/// on standard error when the content could not start; otherwise it shows the stand-in's content list, and
 /// each launch from it starts the module afresh, as a host starting the module's process would, until
 /// "korvuquit" brings the list back.
 /// </summary>
@@ -15,15 +17,20 @@ public sealed class HostSession : IFrameSystem
 {
     public const string ProgramFolderName = "stickplay";
 
+    /// <summary>The exit code of a straight launch whose content could not start.</summary>
+    public const int NotStartedExitCode = 3;
+
     private readonly HostLaunch _launch;
     private readonly IInputSource? _input;
+    private readonly TextWriter _error;
     private Action? _pending;
     private bool _connectSeen;
 
-    public HostSession(HostLaunch launch, IInputSource? input, string? dataFolder = null, string? versionName = null)
+    public HostSession(HostLaunch launch, IInputSource? input, string? dataFolder = null, string? versionName = null, TextWriter? error = null)
     {
         _launch = launch;
         _input = input;
+        _error = error ?? Console.Error;
         Desktop = new DesktopHost(versionName ?? ProgramVersion(), dataFolder ?? DesktopHost.UserDataFolder(ProgramFolderName))
         {
             QuitRequested = OnKorvuQuit,
@@ -40,6 +47,16 @@ public sealed class HostSession : IFrameSystem
     public int Launches { get; private set; }
 
     public static HostSession? Current { get; private set; }
+
+    /// <summary>Why the content of the last return could not start; null when it started (or none returned yet).</summary>
+    public string? LastReturnFailure { get; private set; }
+
+    /// <summary>Whether any content has returned to the stand-in yet.</summary>
+    public bool HasReturned { get; private set; }
+
+    /// <summary>The stand-in's one line about the last return, or null before the first.</summary>
+    public string? LastReturnLine =>
+        !HasReturned ? null : LastReturnFailure == null ? "last return: the content quit" : "last return: did not start: " + LastReturnFailure;
 
     public static string ProgramVersion() =>
         typeof(HostSession).Assembly.GetName().Version is { } v ? v.ToString(3) : "0.0.0";
@@ -81,9 +98,17 @@ public sealed class HostSession : IFrameSystem
 
     private void OnKorvuQuit()
     {
+        HasReturned = true;
+        LastReturnFailure = LaunchFailure.Reason;
         if (_launch.Straight)
         {
-            Engine.Quit(0);
+            if (LastReturnFailure == null)
+            {
+                Engine.Quit(0);
+                return;
+            }
+            _error.WriteLine($"{_launch.Link}: the content did not start: {LastReturnFailure}");
+            Engine.Quit(NotStartedExitCode);
             return;
         }
         _pending = () => Restart(() => Engine.Boot(StandInScene.Name));

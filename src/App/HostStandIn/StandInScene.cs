@@ -84,6 +84,32 @@ public static class StandInScene
             menu.ContentButtons.Add((b, code));
         }
         menu.Refresh();
+
+        // Under the list's last, short row: what became of the last launch, in one line.
+        if (_session?.LastReturnLine is { } line) Text("LastReturn", OneLine(line), LastReturnCenter, 0.26f, LastReturnColor);
+    }
+
+    /// <summary>Where the last return's line sits: across the columns the list's last row leaves free, or under a full last row.</summary>
+    public static Vector2 LastReturnCenter
+    {
+        get
+        {
+            int count = Entries().Count, used = count % Columns;
+            int row = count / Columns;
+            float halfPitch = (ContentButtonCenter(1).X - ContentButtonCenter(0).X) / 2;
+            float left = ContentButtonCenter(row * Columns + used).X - halfPitch;
+            float right = ContentButtonCenter(row * Columns + Columns - 1).X + halfPitch;
+            return new Vector2((left + right) / 2, ContentButtonCenter(row * Columns).Y);
+        }
+    }
+    public static readonly Color LastReturnColor = new(1f, 0.85f, 0.6f);
+    public const int LastReturnMaxLength = 90;
+
+    /// <summary>The text on one line, cut to <see cref="LastReturnMaxLength"/> characters.</summary>
+    public static string OneLine(string text)
+    {
+        var flat = text.ReplaceLineEndings(" ");
+        return flat.Length <= LastReturnMaxLength ? flat : flat[..(LastReturnMaxLength - 1)] + "…";
     }
 
     private static ShapeRenderer Button(string name, Vector2 at, Vector2 size, Color color)

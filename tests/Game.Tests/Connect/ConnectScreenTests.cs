@@ -81,6 +81,24 @@ public sealed class ConnectScreenTests : ConnectFixture
         Assert.False(Screen.m_StickBatteryUiYellow!.m_BatterUiObj!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(EVelloStickID.Blue, 100)]
+    [InlineData(EVelloStickID.Yellow, 50)]
+    [InlineData(EVelloStickID.Orange, 10)]
+    [InlineData(EVelloStickID.Green, 950)]
+    public void DroppedStick_ShowsNoBatteryLevel_NorGetsOneBackOnTheRefresh(EVelloStickID id, int reading)
+    {
+        LaunchToConnect(CodeMin1);
+        Plug(id, battery: reading);
+        var ui = Screen.GetStickBatteryUI(id)!;
+        Assert.True(ui.m_BatterUiObj!.ActiveSelf);
+
+        Unplug(id);
+        Assert.False(ui.m_BatterUiObj.ActiveSelf, $"The {id} gauge still shows a level for a stick that is gone.");
+        RunSeconds(1.1f);
+        Assert.False(ui.m_BatterUiObj.ActiveSelf);
+    }
+
     [Fact]
     public void DisconnectAtZero_StaysZero_AndRepeatedEventsCountOnce()
     {
@@ -285,6 +303,7 @@ public sealed class ConnectScreenTests : ConnectFixture
         Assert.True(Screen.m_Loading!.ActiveSelf);
         RunSeconds(3f);
         Assert.True(Logs.Contains("Not find assetBundle file!!"));
+        Assert.StartsWith("no content package at ", LaunchFailure.Reason);
         Assert.Equal(1, HostFake.KorvuQuitCount);
         Assert.Equal(ShellScenes.ConnectScene, Scenes.ActiveScene.Name);
     }

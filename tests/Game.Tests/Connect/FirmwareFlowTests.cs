@@ -177,13 +177,15 @@ public sealed class FirmwareFlowTests : ConnectFixture
     [Fact]
     public void StartWithoutUpdate_WithoutABuiltInScene_LooksUpTheContentPackage_AsTheStartButtonDoes()
     {
+        // Any row for one stick or more whose game is not built in yet.
+        string code = ContentCatalogue.Rows.First(r => r.StickMinimumCount == 1 && Scenes.FindDefinition(r.Code) == null).Code;
         GiveTarget();
-        LaunchToConnect(CodeMin1);
+        LaunchToConnect(code);
         Plug(EVelloStickID.Blue, firmware: "5");
         Click(Screen.m_ConnectStartBtn);
         Assert.True(Screen.m_stickUpdateChekPop!.ActiveSelf);
         Screen.CheckUpdateStartBtn();
-        Assert.Equal(CodeMin1 + " LoadAsset", Screen.m_tempSceneName!.Text);
+        Assert.Equal(code + " LoadAsset", Screen.m_tempSceneName!.Text);
         Assert.True(Screen.m_Loading!.ActiveSelf);
         RunSeconds(3f);
         Assert.True(Logs.Contains("Not find assetBundle file!!"));

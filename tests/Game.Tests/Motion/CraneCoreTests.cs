@@ -43,6 +43,9 @@ public sealed class CraneGame
             g.Cranes.Add(crane);
         }
         g.Total.m_CraneControllerList.AddRange(g.Cranes);
+        // Held in the running state set here: their own first frames would start a real game (guide, preview) over it.
+        g.Total.Enabled = false;
+        g.Game.Enabled = false;
         return g;
     }
 }

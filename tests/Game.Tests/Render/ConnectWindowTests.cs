@@ -71,6 +71,31 @@ public sealed class ConnectWindowTests : ConnectFixture
         Assert.True(ink > 300, $"Too little text in the top banner: {ink} pixels.");
     });
 
+    /// <summary>A stick that drops leaves its slot pale and waiting, with no battery bars drawn.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void DroppedStick_LeavesItsSlotWithoutABattery(int dropped) => InWindow(() =>
+    {
+        LaunchToConnect(CodeEven);
+        for (int n = 1; n <= 4; n++) Plug(Colour(n), battery: 85);
+        Unplug(Colour(dropped));
+        Frames(3);
+        var shot = Shot($"connect-dropped-{dropped}");
+        for (int n = 1; n <= 4; n++)
+        {
+            var id = Colour(n);
+            var c = ConnectSceneBuilder.SlotCenters[n - 1];
+            var bar = c + new Vector2(-40.5f, -92);
+            if (n == dropped)
+            {
+                AssertColor(shot, c + new Vector2(-80, 130), ConnectSceneBuilder.PaleOf(id), $"the dropped {id} slot");
+                AssertColor(shot, bar, ConnectSceneBuilder.PaleOf(id), $"the dropped {id} slot without a battery");
+            }
+            else AssertColor(shot, bar, ConnectSceneBuilder.BarGreen, $"the {id} battery bar");
+        }
+    });
+
     /// <summary>
     /// On a 16:9, a 4:3 and a 16:10 window the exit button, the four slots and the start button lie
     /// whole inside the window and show their colours where the scene says they are.

@@ -70,6 +70,15 @@ public sealed class HostStandInWindowTests(WindowFixture fixture) : IDisposable
         var (bx1, by1) = UIPixel(new Vector2(440, 254), connect.Width, connect.Height);
         Assert.True(connect.CountDiffering(bx0, by0, bx1, by1, Color.White) > 300, "no guide line on the Connect scene");
 
+        // Escape, the back key, asks the exit button's question; again, it answers no.
+        Key(StickPlay.Platform.Key.Escape);
+        var asked = Shot("3b-connect-escape");
+        Assert.True(StickPlay.Game.Shell.Connect.Instance!.m_ExitPop!.ActiveSelf, "Escape did not open the exit question");
+        AssertUIColor(asked, new Vector2(-120, -95) + new Vector2(-70, 0), ConnectSceneBuilder.ExitColor, "the question's yes");
+        Key(StickPlay.Platform.Key.Escape);
+        AssertUIColor(Shot("3c-connect-escape-again"), ConnectSceneBuilder.ExitCenter + new Vector2(-45, 0), ConnectSceneBuilder.ExitColor, "the exit button, the question closed");
+        Assert.False(StickPlay.Game.Shell.Connect.Instance!.m_ExitPop!.ActiveSelf);
+
         ClickUI(ConnectSceneBuilder.ExitCenter);
         ClickUI(new Vector2(-120, -95)); // the exit popup's "yes"
         for (int i = 0; i < 400 && Scenes.ActiveScene.Name != StandInScene.Name; i++) Frames(1);
@@ -119,6 +128,53 @@ public sealed class HostStandInWindowTests(WindowFixture fixture) : IDisposable
         }
     });
 
+    /// <summary>A launch whose content cannot start comes back to the list, which says why in one line under the last row.</summary>
+    [Fact]
+    public void StandIn_AfterAContentThatCannotStart_ShowsWhyInOneLine() => fixture.Run(() =>
+    {
+        DemoWindowTests.RequireDisplay();
+        Directory.CreateDirectory(_shots);
+        _window = fixture.Window;
+        fixture.Resize(1280, 720);
+        try
+        {
+            Engine.Reset(forgetScenes: true);
+            Engine.Renderer = _window;
+            _session = new HostSession(new HostLaunch(), input: null, dataFolder: _data, versionName: "1.0.0", error: TextWriter.Null);
+            _session.Start();
+            Frames(3);
+            // The strip under the last, short row, where the line goes: empty before any return.
+            var before = Shot("5-before");
+            var (ax, ay) = before.ToPixel(StandInScene.LastReturnCenter - new Vector2(6, 0.2f), StandInScene.OrthographicSize);
+            var (bx, by) = before.ToPixel(StandInScene.LastReturnCenter + new Vector2(6, 0.2f), StandInScene.OrthographicSize);
+            int Ink(Screenshot shot) => shot.CountDiffering(Math.Min(ax, bx), Math.Min(ay, by), Math.Max(ax, bx), Math.Max(ay, by), StandInScene.Background, threshold: 80);
+            int inkBefore = Ink(before);
+
+            _session.Launch("no_such_content", "4");
+            Frames(1);
+            for (int i = 0; i < 600 && Scenes.ActiveScene.Name != StandInScene.Name; i++) Frames(1);
+            Frames(2);
+            Assert.Equal(StandInScene.Name, Scenes.ActiveScene.Name);
+            var after = Shot("5-last-return");
+            int ink = Ink(after);
+            Assert.True(inkBefore < 20 && ink > 300, $"The last return's line: {inkBefore} pixels of text before, {ink} after.");
+        }
+        finally
+        {
+            fixture.Resize(640, 360);
+            Engine.Renderer = null;
+        }
+    });
+
+    [Fact]
+    public void Program_WithALinkThatCannotStart_ExitsNonZero_WithTheReason()
+    {
+        DemoWindowTests.RequireDisplay();
+        var run = DemoWindowTests.RunProgram("--link", "no_such_content", "--age", "4", "--frames", "600", "--width", "640", "--height", "360");
+        Assert.True(run.ExitCode == HostSession.NotStartedExitCode, $"The program ended with {run.ExitCode}.\n{run.Output}");
+        Assert.Contains("no_such_content: the content did not start: no content for code: no_such_content", run.Output);
+    }
+
     // The shape's corners on the screen lie inside the picture, and its colour shows near its left end.
     private static void AssertShapeInside(Screenshot shot, ShapeRenderer shape, Color expected, string what)
     {
@@ -166,6 +222,14 @@ public sealed class HostStandInWindowTests(WindowFixture fixture) : IDisposable
             _window!.BeginFrame();
             Engine.Step(Dt);
         }
+    }
+
+    private void Key(StickPlay.Platform.Key key)
+    {
+        Input.Raw.Keys[(int)key] = true;
+        Frames(1);
+        Input.Raw.Keys[(int)key] = false;
+        Frames(2);
     }
 
     private void Click(Vector2 world)

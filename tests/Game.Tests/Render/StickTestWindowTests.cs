@@ -49,9 +49,9 @@ public sealed class StickTestWindowTests
             var id = StickTestSceneBuilder.Colours[i];
             var at = StickTestSceneBuilder.RadioFirst + new Vector2(StickTestSceneBuilder.RadioStep * i, 0);
             AssertColorNear(shot, at + new Vector2(-22, 0), ConnectSceneBuilder.ColourOf(id), $"the {id} radio button");
-            // Only the selected colour, Green at the start, wears the ring.
+            // Only the selected colour wears the ring: at the start, Blue, the stick in hand.
             bool ring = IsNear(shot, at + new Vector2(0, 36), ConnectSceneBuilder.Ink, 30);
-            Assert.True(ring == (id == EVelloStickID.Green), $"The {id} radio button {(ring ? "wears" : "lacks")} the ring.");
+            Assert.True(ring == (id == EVelloStickID.Blue), $"The {id} radio button {(ring ? "wears" : "lacks")} the ring.");
         }
     }
 
@@ -140,6 +140,18 @@ public sealed class StickTestSceneWindowTests(WindowFixture fixture)
             var tilted = Shot(window, "sticktest-pointer-tilted");
             var down = tip - new Vector3(0, 2.25f * MathF.Sin(40 * MathF.PI / 180), 0);
             Assert.True(Near(tilted, WorldToPixel(tilted, down), ConnectSceneBuilder.ExitColor), "The nose did not follow the stick down.");
+
+            // Choosing Blue on its radio button moves the pointer to Blue at once: straight again, then
+            // down with Blue's tilt while the other stick stays tilted.
+            Assert.NotEqual(EVelloStickID.Blue, selected);
+            StickPlay.Platform.UI.UISystem.SimulateClick(SceneObject.Find("Radio" + EVelloStickID.Blue)!);
+            Frames(window, 10);
+            var blueStraight = Shot(window, "sticktest-pointer-blue-straight");
+            Assert.True(Near(blueStraight, WorldToPixel(blueStraight, tip), ConnectSceneBuilder.ExitColor), "The nose did not leave the other stick for Blue.");
+            central.Stick((int)EVelloStickID.Blue)!.SetRotation(new Vector3(40, 0, 0));
+            Frames(window, 10);
+            var blueTilted = Shot(window, "sticktest-pointer-blue-tilted");
+            Assert.True(Near(blueTilted, WorldToPixel(blueTilted, down), ConnectSceneBuilder.ExitColor), "The nose did not follow Blue down.");
         }
         finally
         {

@@ -49,7 +49,8 @@ public sealed class TextDrawingTests(WindowFixture fixture)
         window.RenderFrame();
         Assert.Equal(first, g.TextAtlasBuilds);
 
-        text = "막대를 흔들어 보세요";
+        // Syllables no screen of the program shows, so an earlier window test cannot have drawn them.
+        text = "막대를 흔들어 뷁똠퓹";
         window.RenderFrame();
         Assert.Equal(first + 1, g.TextAtlasBuilds);
         Assert.True(g.MeasureText(text, Size).X > width);

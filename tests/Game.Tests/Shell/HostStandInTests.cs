@@ -10,9 +10,9 @@ public sealed class HostStandInTests : ShellFixture
 {
     private HostSession? _session;
 
-    private HostSession StartSession(HostLaunch launch)
+    private HostSession StartSession(HostLaunch launch, TextWriter? error = null)
     {
-        _session = new HostSession(launch, input: null, dataFolder: Path.Combine(Temp, "data"), versionName: "1.0.0");
+        _session = new HostSession(launch, input: null, dataFolder: Path.Combine(Temp, "data"), versionName: "1.0.0", error: error);
         _session.Start();
         Engine.Step(Dt);
         return _session;
@@ -79,23 +79,84 @@ public sealed class HostStandInTests : ShellFixture
         Assert.Equal(2, session.Launches);
     }
 
-    [Theory]
-    [InlineData("qe_vo_zu_0003_nvp9", true)]
-    [InlineData("no_such_content", false)]
-    public void StraightLaunch_KorvuquitEndsTheProgramWithZero(string link, bool reachesConnect)
+    [Fact]
+    public void StraightLaunch_KorvuquitEndsTheProgramWithZero()
     {
-        ExpectError("no content for code : no_such_content");
-        var session = StartSession(new HostLaunch { Link = link, Age = "3" });
-        if (reachesConnect)
-        {
-            Assert.True(RunUntilScene(ShellScenes.ConnectScene));
-            ExitFromConnect();
-            RunSeconds(3f);
-        }
-        RunSeconds(2.2f);
+        var error = new StringWriter();
+        var session = StartSession(new HostLaunch { Link = "qe_vo_zu_0003_nvp9", Age = "3" }, error);
+        Assert.True(RunUntilScene(ShellScenes.ConnectScene));
+        ExitFromConnect();
+        RunSeconds(5.2f);
         Assert.True(Engine.QuitRequested);
         Assert.Equal(0, Engine.ExitCode);
         Assert.Equal(1, session.Desktop.KorvuQuitCount);
+        Assert.Equal("", error.ToString());
+    }
+
+    [Theory]
+    [InlineData("no_such_content", "no content for code : no_such_content", "no content for code: no_such_content")]
+    [InlineData("QE_VO_ZU_9999_NONE", "no content for code : QE_VO_ZU_9999_NONE", "no content for code: QE_VO_ZU_9999_NONE")]
+    public void StraightLaunch_OfAContentThatCannotStart_ExitsNonZero_WithTheReasonOnStandardError(string link, string logged, string reason)
+    {
+        ExpectError(logged);
+        var error = new StringWriter();
+        var session = StartSession(new HostLaunch { Link = link, Age = "3" }, error);
+        RunSeconds(2.2f);
+        Assert.True(Engine.QuitRequested);
+        Assert.Equal(HostSession.NotStartedExitCode, Engine.ExitCode);
+        Assert.Equal(1, session.Desktop.KorvuQuitCount);
+        Assert.Equal($"{link}: the content did not start: {reason}" + Environment.NewLine, error.ToString());
+    }
+
+    [Fact]
+    public void StandIn_ShowsWhyTheLastLaunchReturned_InOneLine()
+    {
+        ExpectError("no content for code : no_such_content");
+        var session = StartSession(new HostLaunch());
+        Assert.Null(SceneObject.Find("LastReturn"));
+
+        session.Launch("no_such_content", "4");
+        Engine.Step(Dt);
+        for (int i = 0; i < 600 && Scenes.ActiveScene.Name != StandInScene.Name; i++) Engine.Step(Dt);
+        Assert.Equal(StandInScene.Name, Scenes.ActiveScene.Name);
+        Assert.False(Engine.QuitRequested);
+        var line = SceneObject.Find("LastReturn")?.GetComponent<TextRenderer>();
+        Assert.NotNull(line);
+        Assert.Equal("last return: did not start: no content for code: no_such_content", line.Text);
+
+        // A content that starts and is left the ordinary way clears the reason.
+        Click(StandInScene.ContentButtonCenter(0));
+        Assert.True(RunUntilScene(ShellScenes.ConnectScene));
+        ExitFromConnect();
+        for (int i = 0; i < 600 && Scenes.ActiveScene.Name != StandInScene.Name; i++) Engine.Step(Dt);
+        Assert.Equal("last return: the content quit", SceneObject.Find("LastReturn")?.GetComponent<TextRenderer>()?.Text);
+    }
+
+    [Fact]
+    public void TheLastReturnsLine_SitsInTheListsFreeCells_AndInsideTheArea()
+    {
+        var at = StandInScene.LastReturnCenter;
+        int count = StandInScene.Entries().Count;
+        var last = StandInScene.ContentButtonCenter(count - 1);
+        // Right of the last entry when its row has room, on the row under it otherwise; never off the area.
+        if (count % StandInScene.Columns != 0) Assert.Equal(last.Y, at.Y);
+        else Assert.True(at.Y < last.Y);
+        Assert.True(at.Y - 0.2f > -StandInScene.Area.Y / 2, $"The line at {at} leaves the bottom of the area.");
+        if (count % StandInScene.Columns != 0) Assert.True(at.X > last.X, $"The line at {at} is not right of the last entry at {last}.");
+    }
+
+    [Theory]
+    [InlineData("short", "short")]
+    [InlineData("two\nlines", "two lines")]
+    public void OneLine_FlattensLineBreaks(string text, string shown) =>
+        Assert.Equal(shown, StandInScene.OneLine(text));
+
+    [Fact]
+    public void OneLine_CutsALongReason()
+    {
+        var shown = StandInScene.OneLine(new string('x', 300));
+        Assert.Equal(StandInScene.LastReturnMaxLength, shown.Length);
+        Assert.EndsWith("…", shown);
     }
 
     public override void Dispose()

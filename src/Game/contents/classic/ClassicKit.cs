@@ -92,6 +92,7 @@ public sealed class ClassicKit
         BuildClaimLayer(ui, setup.StickGuidePhrase, hub);
         var back = SceneKit.Button(SceneKit.Layer(ui, "Back", BackOrder).Transform, "BackBtn",
             Place.At(UIPivot.TopLeft, BackButtonSize, BackButtonOffset), QiroPopupLayout.NoColor, "나가기");
+        back.SceneObject.AddComponent<BackKey>();
         hub.backBtn = back.SceneObject;
         var popups = QiroPopupLayout.BuildPopups(ui, setup.ButtonSound);
         var guide = QiroPopupLayout.BuildGuide(ui, setup.GuidePages, popups, setup.ButtonSound);

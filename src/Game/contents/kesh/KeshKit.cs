@@ -115,15 +115,18 @@ public static class KeshKit
         // The card's transform sits on its anchor corner; the stick's foot is given from the card's centre.
         var centre = (new Vector2(0.5f) - UIWidget.PivotOffset(g.Card.Anchor)) * g.Card.Size;
         pivot.Transform.LocalPosition = new Vector3(centre + g.StickPivot, 0);
+        // The motions key the stick's place from its foot, so they play on an object of their own under
+        // the placed foot; keyed on the foot itself, a moving motion would carry the stick off the card.
+        var motion = new SceneObject("StickMotion", pivot.Transform);
         // The stick stands on its foot, the point it turns about.
-        var stick = SceneKit.Widget<Image>(pivot.Transform, "Stick", Place.Center(g.StickSize, new Vector2(0, g.StickSize.Y / 2)), 2);
+        var stick = SceneKit.Widget<Image>(motion.Transform, "Stick", Place.Center(g.StickSize, new Vector2(0, g.StickSize.Y / 2)), 2);
 
         manager.m_GuideBubbleSprites = KeshGuideArt.BubbleSprites();
         manager.m_GuideStickSprites = KeshGuideArt.StickSprites();
         bubble.Sprite = manager.m_GuideBubbleSprites[0];
         stick.Sprite = manager.m_GuideStickSprites[0];
 
-        var animator = pivot.AddComponent<Animator>();
+        var animator = motion.AddComponent<Animator>();
         animator.Controller = KeshGuideArt.MotionController(defaultState);
         manager.m_StickGuidePop = obj;
         manager.m_StickGuideAni = animator;

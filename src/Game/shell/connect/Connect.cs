@@ -228,6 +228,8 @@ public class Connect : Component
         }
         else
         {
+            // A stick that is gone has no level to show; its slot already says it is waiting.
+            SetStickBatteryUI(GetStickBatteryUI(id), false, 0);
             var ui = GetStickUpdateUI(id)!;
             ui.b_update = false;
             ui.b_finish = true;

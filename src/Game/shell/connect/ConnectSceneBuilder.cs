@@ -125,6 +125,7 @@ public static class ConnectSceneBuilder
         screen.m_updateBtn.Interactable = false;
         screen.m_updateBtn.SceneObject.SetActive(false);
         screen.m_ExitBtn = SceneKit.Button(ui, "ExitButton", ConnectLayout.Exit, ExitColor, "나가기", 28, 2, screen.ExitPopOpen);
+        screen.m_ExitBtn.SceneObject.AddComponent<BackKey>();
 
         var version = SceneKit.Label(ui, "VersionLabel", ConnectLayout.Version, 20, SceneKit.Grey);
         version.Alignment = TextAlign.Right;
@@ -147,6 +148,8 @@ public static class ConnectSceneBuilder
         screen.m_UpdatePopLabel.SetPhraseWithFallback("", "벨로스틱 {0}개를 업데이트할까요?", "0");
 
         screen.m_Loading = BuildLoading(ui, out screen.m_LoadingProgressBar);
+        // Once the content is starting there is no way back from here.
+        screen.m_Loading.AddComponent<BackKey>();
     }
 
     private static (UIToggle, Connect.StickBatteryUI, Connect.StickUpdateUI) BuildSlot(Transform ui, StickColour colour, Place place)
@@ -249,7 +252,9 @@ public static class ConnectSceneBuilder
         for (int i = 0; i < buttons.Length; i++)
         {
             var b = buttons[i];
-            SceneKit.Button(body.Transform, "Button" + i, row.PlaceOf(i, buttons.Length, ConnectLayout.PopupButtonsAt), b.Colour, b.Text, 32, 3, b.OnClick);
+            var button = SceneKit.Button(body.Transform, "Button" + i, row.PlaceOf(i, buttons.Length, ConnectLayout.PopupButtonsAt), b.Colour, b.Text, 32, 3, b.OnClick);
+            // The last button closes the popup (or answers no), which is the back key's way here.
+            if (i == buttons.Length - 1) button.SceneObject.AddComponent<BackKey>();
         }
         obj.SetActive(false);
         return obj;

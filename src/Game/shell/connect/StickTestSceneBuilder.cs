@@ -79,12 +79,19 @@ public static class StickTestSceneBuilder
     public static readonly Vector2 RadioFirst = SceneKit.CenterOnDesign(StickTestLayout.RadiosAt) + StickTestLayout.Radios.CellCenter(0, 4);
     public static readonly float RadioStep = StickTestLayout.Radios.Cell.X + StickTestLayout.Radios.Gap.X;
 
+    /// <summary>
+    /// The stick the tester holds, when the program knows it (a person with simulated sticks): the
+    /// selection starts there, so that the first stick moved is the one the screen follows.
+    /// </summary>
+    public static Func<EVelloStickID?>? StickInHand;
+
     /// <summary>Registers the scene for looking at it; the program does so for "--scenes" and "--scene".</summary>
     public static void Register() => Scenes.Register(SceneName, Build);
 
     public static void Build()
     {
         ConnectStickLink.EnsureController();
+        if (StickInHand?.Invoke() is { } held && Colours.Contains(held)) DummyRadioButtonStickID.g_hSelectedStickID = held;
         SceneKit.Camera(Background);
         var ui = SceneKit.Root().Transform;
 
@@ -193,6 +200,7 @@ public static class StickTestSceneBuilder
         syncObj.Transform.Position = PointerCenter;
         var sync = syncObj.AddComponent<ZSStickSyncObjectDefault>();
         sync.StickType = DummyRadioButtonStickID.g_hSelectedStickID;
+        syncObj.AddComponent<FollowSelectedStick>().Sync = sync;
         Dot(syncObj.Transform, "Centre", Vector3.Zero, 0.7f, Ink, 3);
         for (int k = 0; k < 8; k++)
         {
@@ -233,5 +241,19 @@ public sealed class SelectedStickRing : Component
         bool on = DummyRadioButtonStickID.g_hSelectedStickID == StickID;
         box.OutlineWidth = on ? 6 : 0;
         box.OutlineColor = StickTestSceneBuilder.Ink;
+    }
+}
+
+/// <summary>
+/// Keeps a sync object on the selected test stick: choosing another colour with the radio buttons while
+/// the pointer shows moves the pointer, and its read-outs, to that stick at once.
+/// </summary>
+public sealed class FollowSelectedStick : Component
+{
+    public ZSStickSyncObjectBase? Sync;
+
+    protected override void Update()
+    {
+        if (Sync.IsAlive()) Sync!.StickType = DummyRadioButtonStickID.g_hSelectedStickID;
     }
 }

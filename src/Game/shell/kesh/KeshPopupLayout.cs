@@ -65,6 +65,8 @@ public static class KeshPopupLayout
         exit.m_BackBtn = button.SceneObject;
         exit.m_BackBtn.SetActive(false);
         obj.AddComponent(exit);
+        // The back key needs no touch to show the button first: it asks straight away.
+        obj.AddComponent<BackKey>().Press = exit.ExitPopBtn;
         return exit;
     }
 

@@ -56,6 +56,7 @@ internal static class FamilyPopups
         var text = Label(quit, "Text", DialogText, DialogTextSize, 52, Ink, 2).SceneObject.AddComponent<LocalizedText>();
         var yesButton = Button(quit, "YesButton", "네", DialogButtonsAt + DialogButtons.CellCenter(0, 2), DialogButtons.Cell, YesColor, 3, yes);
         var noButton = Button(quit, "NoButton", "아니요", DialogButtonsAt + DialogButtons.CellCenter(1, 2), DialogButtons.Cell, NoColor, 3, no);
+        noButton.SceneObject.AddComponent<BackKey>();
         return new Question(quit, text, yesButton, noButton);
     }
 
@@ -90,6 +91,7 @@ internal static class FamilyPopups
         var text = Label(stick, "StickPopText", NoticeText, NoticeTextSize, 40, Color.White, 2);
         text.Overflow = UILabelOverflow.ShrinkContent;
         var button = Button(stick, "StickPopBackButton", "나가기", NoticeBack, NoticeBackSize, NoColor, 3, back);
+        button.SceneObject.AddComponent<BackKey>();
         return new Notice(stick, dim.SceneObject, on, off, icons, text, button);
     }
 
@@ -134,6 +136,7 @@ internal static class FamilyPopups
         var count = Label(counter.SceneObject, "GuideCountText", Vector2.Zero, Vector2.One, 40, Color.White, 4);
 
         var back = Button(obj, "BackButton", "이전", new Vector2(-470, GuideButtonsY), new Vector2(220, 100), NoColor, 3, actions.Click, actions.Back).SceneObject;
+        back.AddComponent<BackKey>();
         var next = Button(obj, "NextButton", "다음", new Vector2(470, GuideButtonsY), new Vector2(220, 100), NextColor, 3, actions.Click, actions.Next).SceneObject;
         var start = Button(obj, "StartButton", "시작!", new Vector2(470, GuideButtonsY), new Vector2(260, 110), StartColor, 3,
             actions.Start is { } s ? [actions.Click, s] : [actions.Click]).SceneObject;

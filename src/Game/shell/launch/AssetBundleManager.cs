@@ -228,7 +228,7 @@ public sealed class AssetBundleManager
         if (code == null)
         {
             Log.Error("content code not in the table : " + bundleName);
-            QuitController.instance.AppQuit();
+            LaunchFailure.ReturnToHost("content code not in the table: " + bundleName);
             yield break;
         }
 
@@ -253,7 +253,7 @@ public sealed class AssetBundleManager
         {
             Log.Warning("Not find assetBundle file!!");
             Log.Warning("file path: " + (file ?? folder + code));
-            QuitController.instance.AppQuit();
+            LaunchFailure.ReturnToHost("no content package at " + (file ?? folder + code));
             GC.Collect();
             GC.WaitForPendingFinalizers();
             yield return null;
@@ -275,7 +275,7 @@ public sealed class AssetBundleManager
                 Log.Error(request.Error);
                 // A package that did not load cannot give its scene: go back rather than wait for ever.
                 assetBundleList.Remove(bundleName);
-                QuitController.instance.AppQuit();
+                LaunchFailure.ReturnToHost("content package not loaded: " + request.Error);
                 yield break;
             }
             Log.Info("bundle: " + request.Package);
@@ -287,7 +287,7 @@ public sealed class AssetBundleManager
         if (load == null)
         {
             Log.Error("content scene not loaded : " + sceneName);
-            QuitController.instance.AppQuit();
+            LaunchFailure.ReturnToHost("content scene not loaded: " + sceneName);
             yield break;
         }
         load.AllowSceneActivation = false;
@@ -358,7 +358,7 @@ public sealed class AssetBundleManager
         {
             // Without its folders the module can load no package: go back to the host instead of waiting here.
             Log.Error("content folders not created : " + e.Message);
-            QuitController.instance.AppQuit();
+            LaunchFailure.ReturnToHost("content folders not created: " + e.Message);
             yield break;
         }
         Log.Warning("enb KZX Directory");
@@ -369,7 +369,7 @@ public sealed class AssetBundleManager
         if (row == null)
         {
             Log.Error("no content for code : " + cm.curSceneName);
-            QuitController.instance.AppQuit();
+            LaunchFailure.ReturnToHost("no content for code: " + cm.curSceneName);
             yield break;
         }
         cm.appVersion = row[2];

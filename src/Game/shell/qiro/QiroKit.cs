@@ -187,7 +187,9 @@ public static class QiroKit
     private static UIButton BackButton(UIRoot root, string name)
     {
         var layer = SceneKit.Layer(root.Transform, name + "Layer", QiroKitLayout.BackLayer);
-        return SceneKit.Button(layer.Transform, name, QiroKitLayout.BackButton, QiroKitLayout.BackColor, "뒤로", 40, 1);
+        var button = SceneKit.Button(layer.Transform, name, QiroKitLayout.BackButton, QiroKitLayout.BackColor, "뒤로", 40, 1);
+        button.SceneObject.AddComponent<BackKey>();
+        return button;
     }
 
     private static StickMoveContentMainController.StickMoveSet?[] SwingRecords(Transform parent) =>

@@ -41,6 +41,30 @@ public sealed class KitTests : SkeletonFixture
         Assert.False(Shown(Mgr.m_StickGuidePop));
     }
 
+    /// <summary>Each motion moves the stick about its placed foot; it never takes the stick off the card.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Every_motion_keeps_the_stick_at_its_foot_on_the_card(int num)
+    {
+        Build([Blue]);
+        Engine.Step(Dt);
+        var foot = Mgr.m_StickGuidePop!.Transform.Find("Card")!.Find("StickPivot")!.Position;
+        Mgr.GameGuidePopOpen(num, 1);
+        float farthest = 0;
+        for (float t = 0; t < 1.5f; t += Dt)
+        {
+            Engine.Step(Dt);
+            farthest = MathF.Max(farthest, System.Numerics.Vector3.Distance(foot, Mgr.m_GuideStickImg!.Transform.Position));
+        }
+        Assert.True(farthest < KeshKitLayout.MotionGuide.StickSize.Y, $"the stick went {farthest} units from its foot");
+    }
+
     [Theory]
     [InlineData(Kesh_ExitPop.PopupType.Quit, true)]
     [InlineData(Kesh_ExitPop.PopupType.YesOrNo, false)]

@@ -1,0 +1,90 @@
+using StickPlay.Platform;
+using StickPlay.Platform.UI;
+
+namespace StickPlay.Game.Shell;
+
+/// <summary>
+/// The phone's back key, which the desktop's Escape stands for: it takes the path of the screen's own way
+/// back. A screen marks that way with this component: its back or exit button, the "no" of an open
+/// question, the close of a notice. Of the marks that show, the one shown last is the one on top, so an
+/// open question answers before the button under it. A mark without a button or an action takes the key
+/// and does nothing: an overlay through which there is no way back. A fallback mark is taken only when
+/// no other mark shows.
+/// </summary>
+public sealed class BackKey : Component
+{
+    public const Key TheKey = Key.Escape;
+
+    /// <summary>What the key does here; without it, a click of this object's button.</summary>
+    public Action? Press;
+
+    /// <summary>Taken only when no other mark shows: a way back the program adds beside a screen's own.</summary>
+    public bool Fallback;
+
+    // In the order they were shown; the last is on top.
+    private static readonly List<BackKey> s_shown = new();
+    private static int s_handledFrame = -1;
+
+    static BackKey() => Engine.OnReset(() =>
+    {
+        s_shown.Clear();
+        s_handledFrame = -1;
+    });
+
+    /// <summary>The mark the key would take now, or null when nothing on the screen offers a way back.</summary>
+    public static BackKey? Current
+    {
+        get
+        {
+            BackKey? fallback = null;
+            for (int i = s_shown.Count - 1; i >= 0; i--)
+            {
+                var mark = s_shown[i];
+                if (!mark.IsActiveAndEnabled) continue;
+                if (!mark.Fallback) return mark;
+                fallback ??= mark;
+            }
+            return fallback;
+        }
+    }
+
+    /// <summary>Takes the key as the mark on top does; false when nothing on the screen offers a way back.</summary>
+    public static bool PressCurrent()
+    {
+        var mark = Current;
+        if (mark == null) return false;
+        mark.Take();
+        return true;
+    }
+
+    protected override void OnEnable()
+    {
+        s_shown.Remove(this);
+        s_shown.Add(this);
+    }
+
+    protected override void OnDisable() => s_shown.Remove(this);
+
+    protected override void OnDestroy() => s_shown.Remove(this);
+
+    // Every mark listens, and the first to hear the key in a frame answers for all: one press, one way back,
+    // even when answering shows a new mark (a question's "no") that would hear the same press.
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(TheKey) || s_handledFrame == Clock.FrameCount) return;
+        s_handledFrame = Clock.FrameCount;
+        PressCurrent();
+    }
+
+    private void Take()
+    {
+        if (Press != null)
+        {
+            Press();
+            return;
+        }
+        var button = GetComponent<UIButton>();
+        if (button == null || !button.Interactable) return;
+        UISystem.SimulateClick(SceneObject);
+    }
+}

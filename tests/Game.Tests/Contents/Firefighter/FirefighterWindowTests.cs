@@ -1,0 +1,127 @@
+using System.Numerics;
+using StickPlay.Game.Contents.Firefighter;
+using StickPlay.Game.Shell;
+using StickPlay.Game.Stick;
+using StickPlay.Game.Tests.Render;
+using StickPlay.Platform;
+using StickPlay.Platform.Raylib;
+using StickPlay.Platform.UI;
+using L = StickPlay.Game.Contents.Firefighter.FirefighterLayout;
+
+namespace StickPlay.Game.Tests.Contents.Firefighter;
+
+/// <summary>
+/// The firefighter drawn in the test window: the cartoon with its fire engine, and the fire field in play
+/// with two guns claimed, their jets and splashes. The pictures stay in the temporary folder's
+/// "stickplay-firefighter-shots".
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class FirefighterWindowTests(WindowFixture fixture) : FirefighterFixture
+{
+    private readonly string _shots = Path.Combine(Path.GetTempPath(), "stickplay-firefighter-shots");
+
+    // Opening the window the first time resets the engine, which would forget the fixture's simulated
+    // sticks; a field initializer runs before the fixture's constructor, so the window is open by then.
+    private readonly RaylibWindow _window = Open(fixture);
+
+    private static RaylibWindow Open(WindowFixture fixture)
+    {
+        RaylibWindow? window = null;
+        fixture.Run(() => window = fixture.Window);
+        return window!;
+    }
+
+    [Fact]
+    public void The_cartoon_and_the_fire_field_show_the_engine_the_fires_and_each_gun_in_its_colour() => fixture.Run(() =>
+    {
+        var window = _window;
+        Directory.CreateDirectory(_shots);
+        try
+        {
+            Open(2);
+            Tap("NextButton");
+            Tap("StartButton");
+            WaitFor(() => Intro.characterObj!.ActiveSelf, 10f, "the engine to race");
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var intro = Shot(window, "firefighter-intro");
+            var car = UISystem.UIPosition(Intro.carObj!.Transform);
+            AssertColorNear(intro, car + new Vector2(-100, 0), L.CarRed, "the fire engine");
+            Engine.Renderer = null;
+
+            WaitFor(() => Game.bStickReady, 15f, "the fire field");
+            ClaimAll();
+            for (int i = 0; i < 15; i++)
+            {
+                SteerToward(EVelloStickID.Blue, new Vector2(-250, 0));
+                SteerToward(EVelloStickID.Yellow, new Vector2(200, 60));
+                RunSeconds(0.1f);
+            }
+
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var shot = Shot(window, "firefighter-play");
+            foreach (var id in new[] { EVelloStickID.Blue, EVelloStickID.Yellow })
+            {
+                var nozzle = UISystem.UIPosition(Gun(id).nozzle!.Transform);
+                AssertColorNear(shot, nozzle + new Vector2(-35, 20), StickColours.ColorOf(id), $"{id}'s gun");
+                Assert.True(Gun(id).waterFx!.ActiveSelf, $"{id}'s jet is not shown");
+            }
+            var fire = Burning.First(f => f.fireType == 0);
+            AssertColorNear(shot, UiOf(fire.SceneObject) + new Vector2(0, 50), L.Flame, "a big fire");
+            Assert.False(Gun(EVelloStickID.Orange).SceneObject.ActiveSelf);
+            Engine.Renderer = null;
+
+            // The end layer: the animal thanks the children; then the end page with its two buttons.
+            PutOutEveryFire();
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var end = Shot(window, "firefighter-end-layer");
+            AssertColorNear(end, L.EndAnimal.Offset + new Vector2(0, 60), AnimalColor(Game.selectAnimal), "the thankful animal");
+            Engine.Renderer = null;
+            WaitForResult(20f);
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var page = Shot(window, "firefighter-end-page");
+            AssertColorNear(page, L.ReplayButton.Offset, Qiro.QiroPopupLayout.YesColor, "the replay button");
+        }
+        finally
+        {
+            Engine.Renderer = null;
+        }
+    });
+
+    private static Color AnimalColor(AnimalType animal) =>
+        Field.endAnimalObjs[(int)animal]!.GetComponent<UIBox>()!.Color;
+
+    private static void Frames(RaylibWindow window, int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            window.BeginFrame();
+            Engine.Step(Dt);
+        }
+    }
+
+    private Screenshot Shot(RaylibWindow window, string name)
+    {
+        var file = Path.Combine(_shots, name + ".png");
+        Assert.True(window.SaveScreenshot(file), "screenshot not saved: " + file);
+        return Screenshot.Load(file);
+    }
+
+    private static (int X, int Y) ToPixel(Screenshot shot, Vector2 ui)
+    {
+        float k = shot.Height / SceneKit.DesignSize.Y;
+        return ((int)MathF.Round(shot.Width / 2f + ui.X * k), (int)MathF.Round(shot.Height / 2f - ui.Y * k));
+    }
+
+    private static void AssertColorNear(Screenshot shot, Vector2 ui, Color expected, string what)
+    {
+        var (x, y) = ToPixel(shot, ui);
+        for (int dy = -3; dy <= 3; dy++)
+            for (int dx = -3; dx <= 3; dx++)
+                if (Screenshot.Distance(shot.Pixel(x + dx, y + dy), expected) <= 20) return;
+        Assert.Fail($"Expected {what} near ({x}, {y}), found RGB {shot.Pixel(x, y)}.");
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using StickPlay.Game.Contents.WormCrawl;
+using StickPlay.Game.Shell;
+using StickPlay.Game.Stick;
+using StickPlay.Game.Tests.Render;
+using StickPlay.Platform;
+using StickPlay.Platform.Raylib;
+using L = StickPlay.Game.Contents.WormCrawl.WormCrawlLayout;
+
+namespace StickPlay.Game.Tests.Contents.WormCrawl;
+
+/// <summary>
+/// The worm crawl drawn in the test window: the road mid-turn with the worm in the sticks' colours and the
+/// first flowers open, then the teams' board and the end page. The pictures stay in the temporary
+/// folder's "stickplay-worm-shots".
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WormCrawlWindowTests(WindowFixture fixture) : WormCrawlFixture
+{
+    private readonly string _shots = Path.Combine(Path.GetTempPath(), "stickplay-worm-shots");
+
+    // Opening the window the first time resets the engine, which would forget the fixture's simulated
+    // sticks; a field initializer runs before the fixture's constructor, so the window is open by then.
+    private readonly RaylibWindow _window = Open(fixture);
+
+    private static RaylibWindow Open(WindowFixture fixture)
+    {
+        RaylibWindow? window = null;
+        fixture.Run(() => window = fixture.Window);
+        return window!;
+    }
+
+    [Fact]
+    public void The_road_shows_the_worm_in_the_sticks_colours_and_the_flowers_it_opened() => fixture.Run(() =>
+    {
+        Directory.CreateDirectory(_shots);
+        try
+        {
+            Open(3);
+            StartGame(teams: 2);
+            CrawlTo(L.FlowerSteps[1] + 2, EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange);
+            RunSeconds(2f);
+
+            Engine.Renderer = _window;
+            Frames(3);
+            var shot = Shot("worm-play");
+            var road = Road;
+            float head = L.RoadStartX + WormRules.HeadAt(road.moveNum, L.RoadLength);
+            AssertColorNear(shot, new Vector2(head - 20, L.RoadY - 20), L.WormSkin, "the worm's head");
+            var colours = new[] { StickColours.Blue, StickColours.Yellow, StickColours.Orange };
+            for (int i = 0; i < L.Segments; i++)
+                AssertColorNear(shot, new Vector2(head - (i + 1) * L.SegmentGap - 8, L.RoadY - 16), colours[i % 3].Color, $"segment {i}");
+            for (int f = 0; f < 2; f++)
+                AssertColorNear(shot, new Vector2(L.FlowerX(L.FlowerSteps[f]) - 20, L.FlowerY - 14), road.flowers[f].picture, $"open flower {f}");
+            AssertColorNear(shot, new Vector2(L.FlowerX(L.FlowerSteps[3]) + 12, L.FlowerY), L.Bud, "a closed bud");
+            AssertColorNear(shot, new Vector2(L.FlowerX(L.FlowerSteps[6]), L.RoadY + 36), L.Soil, "the road");
+
+            Assert.Single(Game.playPatterns, p => p.flowerObj!.ActiveInHierarchy);
+
+            // The count-up: the team's two flowers counted into its slots.
+            Engine.Renderer = null;
+            var ending = Game.endingController!;
+            WaitFor(() => ending.scoreNumImg!.SceneObject.ActiveSelf && ending.scoreNumImg.Text == "2", 90f, "the count-up's second flower");
+            RunSeconds(0.5f);
+            Engine.Renderer = _window;
+            Frames(3);
+            shot = Shot("worm-ending");
+            for (int n = 0; n < 2; n++)
+                AssertColorNear(shot, L.EndingBoard.Offset + L.ScoreSlots.CellCenter(n, L.FlowerCount) + L.ScoreSlotsCenter + new Vector2(0, 16),
+                    ending.scoreFlowerImg[n]!.Color, $"counted flower {n + 1}");
+
+            Engine.Renderer = null;
+            WaitForTeamBoard();
+            RunSeconds(4f);
+            Engine.Renderer = _window;
+            Frames(3);
+            shot = Shot("worm-teams");
+            var first = L.TeamRows.PlaceOf(0, L.Patterns, L.TeamRowsCenter);
+            var rowLeft = first.Offset - new Vector2(first.Size.X / 2, 0);
+            // Team 1's row carries its two flowers in its team's colour.
+            var icon = L.RowIcons.CellCenter(0, L.FlowerCount) + L.RowIconsCenter + L.RowFlowers.Offset + first.Offset;
+            AssertColorNear(shot, icon + new Vector2(12, 0), Game.teamController!.IconOf(0), "team 1's first flower");
+            Assert.True(rowLeft.X < 0);
+
+            Engine.Renderer = null;
+            Tap("StartButton1");
+            WaitForTeamBoard();
+            Tap("ResultButton");
+            WaitForResult(5);
+            RunSeconds(1f);
+            Engine.Renderer = _window;
+            Frames(3);
+            shot = Shot("worm-end");
+            var second = L.EndRows.PlaceOf(1, L.Patterns, L.EndRowsCenter);
+            AssertColorNear(shot, second.Offset + new Vector2(-second.Size.X / 2 + 60, 30), Color.White, "team 2's row on the end page");
+        }
+        finally
+        {
+            Engine.Renderer = null;
+        }
+    });
+
+    private void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            _window.BeginFrame();
+            Engine.Step(Dt);
+        }
+    }
+
+    private Screenshot Shot(string name)
+    {
+        var file = Path.Combine(_shots, name + ".png");
+        Assert.True(_window.SaveScreenshot(file), "screenshot not saved: " + file);
+        return Screenshot.Load(file);
+    }
+
+    private static (int X, int Y) ToPixel(Screenshot shot, Vector2 ui)
+    {
+        float k = shot.Height / SceneKit.DesignSize.Y;
+        return ((int)MathF.Round(shot.Width / 2f + ui.X * k), (int)MathF.Round(shot.Height / 2f - ui.Y * k));
+    }
+
+    private static void AssertColorNear(Screenshot shot, Vector2 ui, Color expected, string what)
+    {
+        var (x, y) = ToPixel(shot, ui);
+        for (int dy = -2; dy <= 2; dy++)
+            for (int dx = -2; dx <= 2; dx++)
+                if (Screenshot.Distance(shot.Pixel(x + dx, y + dy), expected) <= 16) return;
+        Assert.Fail($"Expected {what} near ({x}, {y}), found RGB {shot.Pixel(x, y)}.");
+    }
+}
