@@ -55,3 +55,18 @@ public static class TransportRules
         return x < LandResetPos ? 0f : x;
     }
 }
+
+/// <summary>A lever flash that hides itself a set time after it is shown.</summary>
+public sealed class LeverFlash : StickPlay.Platform.Component
+{
+    public float m_PlayTime = 0.5f;
+    private float m_Shown;
+
+    protected override void OnEnable() => m_Shown = 0f;
+
+    protected override void Update()
+    {
+        m_Shown += StickPlay.Platform.Clock.DeltaTime;
+        if (m_Shown >= m_PlayTime) SceneObject.SetActive(false);
+    }
+}

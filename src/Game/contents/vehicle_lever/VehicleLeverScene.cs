@@ -181,7 +181,7 @@ public sealed class VehicleLeverScene : IContentScene
         for (int i = 0; i < 4; i++)
         {
             var eff = SceneKit.Card(arm.Transform, "LaberEff" + i, Place.Center(new Vector2(layout.LeverKnob * 2), new Vector2(0, layout.LeverStick.Y)), StickColours.All[i].Pale, StickColours.All[i].Color, 8, 31, roundness: 1f).SceneObject;
-            eff.AddComponent<ShavedIce.SelfHidingEffect>().m_PlayTime = 0.5f;
+            eff.AddComponent<LeverFlash>();
             eff.SetActive(false);
             mgr.m_LaberEff[i] = eff;
         }
