@@ -59,15 +59,15 @@ public sealed class TrafficPoliceTests : TrafficPoliceFixture
         LaunchWith("3");
         StartFromGuide();
         var lit = LitLanes();
-        int litLane = lit[0];
-        int wrong = Enumerable.Range(0, 4).First(l => !lit.Contains(l));
+        int litLane = lit.First(l => l != 0);
+        int wrong = Enumerable.Range(1, 3).First(l => !lit.Contains(l));
         Mgr.m_CarList[0].m_Car.Clear();
         Mgr.PlayBtn(litLane + 1);
         var litCar = Mgr.m_CarList[litLane].m_Car.FirstOrDefault();
         Mgr.PlayBtn(wrong + 1);
         Assert.True(Mgr.m_IsCarEvent);
         // No send during the miss.
-        int other = lit.Length > 1 ? lit[1] : litLane;
+        int other = lit.FirstOrDefault(l => l != litLane && l != 0, litLane);
         Mgr.PlayBtn(other + 1);
         RunSeconds(2.05f);
         var held = Mgr.m_CarList[wrong].m_Car[0];
