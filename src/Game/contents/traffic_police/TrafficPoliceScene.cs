@@ -239,6 +239,8 @@ public sealed class TrafficPoliceScene : IContentScene
     {
         var card = SceneKit.Card(parent, name, place, Color.White, L.Uniform, 5, depth, roundness: 0.2f);
         var img = SceneKit.Widget<Image>(card.Transform, "Img", Place.Center(new Vector2(place.Size.X * 0.3f, place.Size.Y * 0.45f), new Vector2(-place.Size.X * 0.22f, place.Size.Y * 0.15f)), depth + 1);
+        // The car pictures are white shapes: the entry tints its own.
+        img.Color = L.Uniform;
         var text = new SceneObject("TextObj", card.Transform);
         var label = SceneKit.Label(text.Transform, "Count", Place.Center(new Vector2(place.Size.X * 0.4f, place.Size.Y * 0.4f), new Vector2(place.Size.X * 0.2f, place.Size.Y * 0.15f)), fontSize, L.Ink, "0", depth + 1);
         return new TeamResultPopList { m_TeamResultObj = card.SceneObject, m_TextObj = text, m_TeamResultText = label, m_TeamResultImg = img };
