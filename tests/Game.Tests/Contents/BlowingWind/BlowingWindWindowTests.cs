@@ -7,6 +7,8 @@ using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
 using StickPlay.Platform.UI;
+using StickPlay.Game.Tests.Fixture;
+using static StickPlay.Game.Tests.Fixture.WindowPictures;
 
 namespace StickPlay.Game.Tests.Contents.BlowingWind;
 
@@ -18,7 +20,7 @@ namespace StickPlay.Game.Tests.Contents.BlowingWind;
 public sealed class BlowingWindWindowTests(WindowFixture fixture)
 {
     private const float Dt = 1f / 60f;
-    private readonly string _shots = Path.Combine(Path.GetTempPath(), "stickplay-blowing-wind-shots");
+    private readonly string _shots = WindowPictures.Folder("stickplay-blowing-wind-shots");
 
     [Theory]
     [InlineData(1280, 720, 0)]
@@ -67,15 +69,6 @@ public sealed class BlowingWindWindowTests(WindowFixture fixture)
             Engine.Reset(forgetScenes: true);
         }
     });
-
-    private static void Frames(RaylibWindow window, int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            window.BeginFrame();
-            Engine.Step(Dt);
-        }
-    }
 
     private void Shot(RaylibWindow window, string name)
     {

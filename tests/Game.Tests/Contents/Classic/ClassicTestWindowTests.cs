@@ -6,6 +6,8 @@ using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using StickPlay.Platform.Ble;
 using StickPlay.Platform.Raylib;
+using StickPlay.Game.Tests.Fixture;
+using static StickPlay.Game.Tests.Fixture.WindowPictures;
 
 namespace StickPlay.Game.Tests.Contents.Classic;
 
@@ -17,18 +19,9 @@ namespace StickPlay.Game.Tests.Contents.Classic;
 [Collection(WindowCollection.Name)]
 public sealed class ClassicTestWindowTests(WindowFixture fixture) : ClassicSceneFixture
 {
-    private readonly string _shots = Path.Combine(Path.GetTempPath(), "stickplay-classic-shots");
+    private readonly string _shots = WindowPictures.Folder("stickplay-classic-shots");
 
-    // Opening the window the first time resets the engine, which would forget the fixture's simulated
-    // sticks; a field initializer runs before the fixture's constructor, so the window is open by then.
-    private readonly RaylibWindow _window = Open(fixture);
-
-    private static RaylibWindow Open(WindowFixture fixture)
-    {
-        RaylibWindow? window = null;
-        fixture.Run(() => window = fixture.Window);
-        return window!;
-    }
+    private readonly RaylibWindow _window = WindowPictures.Open(fixture);
 
     [Fact]
     public void The_play_page_shows_each_claimed_marker_where_its_stick_points_and_its_swings() => fixture.Run(() =>
@@ -133,28 +126,6 @@ public sealed class ClassicTestWindowTests(WindowFixture fixture) : ClassicScene
     private static Vector2 OnBoard(Vector2 marker) =>
         ClassicTestLayout.Board.Offset + new Vector2(-ClassicTestLayout.BoardSize.X / 2, 0) + marker;
 
-    private static void Frames(RaylibWindow window, int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            window.BeginFrame();
-            Engine.Step(Dt);
-        }
-    }
-
-    private Screenshot Shot(RaylibWindow window, string name)
-    {
-        var file = Path.Combine(_shots, name + ".png");
-        Assert.True(window.SaveScreenshot(file), "screenshot not saved: " + file);
-        return Screenshot.Load(file);
-    }
-
-    private static (int X, int Y) ToPixel(Screenshot shot, Vector2 ui)
-    {
-        float k = shot.Height / SceneKit.DesignSize.Y;
-        return ((int)MathF.Round(shot.Width / 2f + ui.X * k), (int)MathF.Round(shot.Height / 2f - ui.Y * k));
-    }
-
     /// <summary>Pixels within the box around a point that differ from the given colour.</summary>
     private static int InkAround(Screenshot shot, Vector2 ui, Vector2 half, Color background)
     {
@@ -163,21 +134,13 @@ public sealed class ClassicTestWindowTests(WindowFixture fixture) : ClassicScene
         return shot.CountDiffering(Math.Min(x0, x1), Math.Min(y0, y1), Math.Max(x0, x1), Math.Max(y0, y1), background, threshold: 80);
     }
 
-    private static bool IsNear(Screenshot shot, Vector2 ui, Color expected)
-    {
-        var (x, y) = ToPixel(shot, ui);
-        for (int dy = -2; dy <= 2; dy++)
-            for (int dx = -2; dx <= 2; dx++)
-                if (Screenshot.Distance(shot.Pixel(x + dx, y + dy), expected) <= 16) return true;
-        return false;
-    }
+    private Screenshot Shot(RaylibWindow window, string name) => Save(window, _shots, name);
 
-    private static void AssertColorNear(Screenshot shot, Vector2 ui, Color expected, string what)
-    {
-        if (IsNear(shot, ui, expected)) return;
-        var (x, y) = ToPixel(shot, ui);
-        Assert.Fail($"Expected {what} near ({x}, {y}), found RGB {shot.Pixel(x, y)}.");
-    }
+    private static void AssertColorNear(Screenshot shot, Vector2 ui, Color expected, string what) =>
+        WindowPictures.AssertColorNear(shot, ui, expected, what, radius: 2, tolerance: 16);
+
+    private static bool IsNear(Screenshot shot, Vector2 ui, Color expected) =>
+        WindowPictures.IsNear(shot, ui, expected, radius: 2, tolerance: 16);
 }
 
 /// <summary>"--scene ClassicTest" in the real program: without connected sticks it opens the Connect screen first.</summary>

@@ -7,6 +7,8 @@ using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
 using StickPlay.Platform.UI;
 using L = StickPlay.Game.Contents.Firefighter.FirefighterLayout;
+using StickPlay.Game.Tests.Fixture;
+using static StickPlay.Game.Tests.Fixture.WindowPictures;
 
 namespace StickPlay.Game.Tests.Contents.Firefighter;
 
@@ -18,18 +20,9 @@ namespace StickPlay.Game.Tests.Contents.Firefighter;
 [Collection(WindowCollection.Name)]
 public sealed class FirefighterWindowTests(WindowFixture fixture) : FirefighterFixture
 {
-    private readonly string _shots = Path.Combine(Path.GetTempPath(), "stickplay-firefighter-shots");
+    private readonly string _shots = WindowPictures.Folder("stickplay-firefighter-shots");
 
-    // Opening the window the first time resets the engine, which would forget the fixture's simulated
-    // sticks; a field initializer runs before the fixture's constructor, so the window is open by then.
-    private readonly RaylibWindow _window = Open(fixture);
-
-    private static RaylibWindow Open(WindowFixture fixture)
-    {
-        RaylibWindow? window = null;
-        fixture.Run(() => window = fixture.Window);
-        return window!;
-    }
+    private readonly RaylibWindow _window = WindowPictures.Open(fixture);
 
     [Fact]
     public void The_cartoon_and_the_fire_field_show_the_engine_the_fires_and_each_gun_in_its_colour() => fixture.Run(() =>
@@ -94,34 +87,5 @@ public sealed class FirefighterWindowTests(WindowFixture fixture) : FirefighterF
     private static Color AnimalColor(AnimalType animal) =>
         Field.endAnimalObjs[(int)animal]!.GetComponent<UIBox>()!.Color;
 
-    private static void Frames(RaylibWindow window, int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            window.BeginFrame();
-            Engine.Step(Dt);
-        }
-    }
-
-    private Screenshot Shot(RaylibWindow window, string name)
-    {
-        var file = Path.Combine(_shots, name + ".png");
-        Assert.True(window.SaveScreenshot(file), "screenshot not saved: " + file);
-        return Screenshot.Load(file);
-    }
-
-    private static (int X, int Y) ToPixel(Screenshot shot, Vector2 ui)
-    {
-        float k = shot.Height / SceneKit.DesignSize.Y;
-        return ((int)MathF.Round(shot.Width / 2f + ui.X * k), (int)MathF.Round(shot.Height / 2f - ui.Y * k));
-    }
-
-    private static void AssertColorNear(Screenshot shot, Vector2 ui, Color expected, string what)
-    {
-        var (x, y) = ToPixel(shot, ui);
-        for (int dy = -3; dy <= 3; dy++)
-            for (int dx = -3; dx <= 3; dx++)
-                if (Screenshot.Distance(shot.Pixel(x + dx, y + dy), expected) <= 20) return;
-        Assert.Fail($"Expected {what} near ({x}, {y}), found RGB {shot.Pixel(x, y)}.");
-    }
+    private Screenshot Shot(RaylibWindow window, string name) => Save(window, _shots, name);
 }

@@ -8,6 +8,8 @@ using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
 using StickPlay.Platform.UI;
+using StickPlay.Game.Tests.Fixture;
+using static StickPlay.Game.Tests.Fixture.WindowPictures;
 
 namespace StickPlay.Game.Tests.Contents.WaterDrum;
 
@@ -20,7 +22,7 @@ namespace StickPlay.Game.Tests.Contents.WaterDrum;
 public sealed class WaterDrumWindowTests(WindowFixture fixture)
 {
     private const float Dt = 1f / 60f;
-    private readonly string _shots = Path.Combine(Path.GetTempPath(), "stickplay-water-drum-shots");
+    private readonly string _shots = WindowPictures.Folder("stickplay-water-drum-shots");
 
     [Theory]
     [InlineData(1280, 720)]
@@ -96,19 +98,5 @@ public sealed class WaterDrumWindowTests(WindowFixture fixture)
         return n;
     }
 
-    private static void Frames(RaylibWindow window, int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            window.BeginFrame();
-            Engine.Step(Dt);
-        }
-    }
-
-    private Screenshot Shot(RaylibWindow window, string name)
-    {
-        var file = Path.Combine(_shots, name + ".png");
-        Assert.True(window.SaveScreenshot(file), "screenshot not saved: " + file);
-        return Screenshot.Load(file);
-    }
+    private Screenshot Shot(RaylibWindow window, string name) => Save(window, _shots, name);
 }

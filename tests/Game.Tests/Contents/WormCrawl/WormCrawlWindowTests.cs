@@ -6,6 +6,8 @@ using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
 using L = StickPlay.Game.Contents.WormCrawl.WormCrawlLayout;
+using StickPlay.Game.Tests.Fixture;
+using static StickPlay.Game.Tests.Fixture.WindowPictures;
 
 namespace StickPlay.Game.Tests.Contents.WormCrawl;
 
@@ -17,18 +19,9 @@ namespace StickPlay.Game.Tests.Contents.WormCrawl;
 [Collection(WindowCollection.Name)]
 public sealed class WormCrawlWindowTests(WindowFixture fixture) : WormCrawlFixture
 {
-    private readonly string _shots = Path.Combine(Path.GetTempPath(), "stickplay-worm-shots");
+    private readonly string _shots = WindowPictures.Folder("stickplay-worm-shots");
 
-    // Opening the window the first time resets the engine, which would forget the fixture's simulated
-    // sticks; a field initializer runs before the fixture's constructor, so the window is open by then.
-    private readonly RaylibWindow _window = Open(fixture);
-
-    private static RaylibWindow Open(WindowFixture fixture)
-    {
-        RaylibWindow? window = null;
-        fixture.Run(() => window = fixture.Window);
-        return window!;
-    }
+    private readonly RaylibWindow _window = WindowPictures.Open(fixture);
 
     [Fact]
     public void The_road_shows_the_worm_in_the_sticks_colours_and_the_flowers_it_opened() => fixture.Run(() =>
@@ -109,25 +102,8 @@ public sealed class WormCrawlWindowTests(WindowFixture fixture) : WormCrawlFixtu
         }
     }
 
-    private Screenshot Shot(string name)
-    {
-        var file = Path.Combine(_shots, name + ".png");
-        Assert.True(_window.SaveScreenshot(file), "screenshot not saved: " + file);
-        return Screenshot.Load(file);
-    }
+    private Screenshot Shot(string name) => Save(_window, _shots, name);
 
-    private static (int X, int Y) ToPixel(Screenshot shot, Vector2 ui)
-    {
-        float k = shot.Height / SceneKit.DesignSize.Y;
-        return ((int)MathF.Round(shot.Width / 2f + ui.X * k), (int)MathF.Round(shot.Height / 2f - ui.Y * k));
-    }
-
-    private static void AssertColorNear(Screenshot shot, Vector2 ui, Color expected, string what)
-    {
-        var (x, y) = ToPixel(shot, ui);
-        for (int dy = -2; dy <= 2; dy++)
-            for (int dx = -2; dx <= 2; dx++)
-                if (Screenshot.Distance(shot.Pixel(x + dx, y + dy), expected) <= 16) return;
-        Assert.Fail($"Expected {what} near ({x}, {y}), found RGB {shot.Pixel(x, y)}.");
-    }
+    private static void AssertColorNear(Screenshot shot, Vector2 ui, Color expected, string what) =>
+        WindowPictures.AssertColorNear(shot, ui, expected, what, radius: 2, tolerance: 16);
 }

@@ -1,0 +1,82 @@
+using System.Numerics;
+using StickPlay.Game.Shell;
+using StickPlay.Game.Tests.Render;
+using StickPlay.Platform;
+using StickPlay.Platform.Raylib;
+
+namespace StickPlay.Game.Tests.Fixture;
+
+/// <summary>
+/// What a game's window test does with the shared test window: open it before the game's fixture sets its
+/// sticks up, draw a few frames of the scene, keep the picture in a folder of the temporary directory, and
+/// look for a colour near a point given in UI units of the design area.
+/// </summary>
+internal static class WindowPictures
+{
+    /// <summary>
+    /// The shared window, opened now. Opening it the first time resets the engine, which would forget a
+    /// fixture's simulated sticks, so a test class opens it from a field initializer, which runs before the
+    /// fixture's constructor.
+    /// </summary>
+    public static RaylibWindow Open(WindowFixture fixture)
+    {
+        RaylibWindow? window = null;
+        fixture.Run(() => window = fixture.Window);
+        return window!;
+    }
+
+    /// <summary>The folder a game's pictures stay in, under the temporary directory.</summary>
+    public static string Folder(string name)
+    {
+        var path = Path.Combine(Path.GetTempPath(), name);
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    /// <summary>Steps the engine <paramref name="n"/> frames, each drawn into the window.</summary>
+    public static void Frames(RaylibWindow window, int n, float dt = GameFixture.Dt)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            window.BeginFrame();
+            Engine.Step(dt);
+        }
+    }
+
+    /// <summary>Saves the window's picture as <paramref name="name"/>.png in <paramref name="folder"/> and reads it back.</summary>
+    public static Screenshot Save(RaylibWindow window, string folder, string name)
+    {
+        var file = Path.Combine(folder, name + ".png");
+        Assert.True(window.SaveScreenshot(file), "screenshot not saved: " + file);
+        return Screenshot.Load(file);
+    }
+
+    /// <summary>The pixel under a point in UI units, the design area fitted to the picture's height.</summary>
+    public static (int X, int Y) ToPixel(Screenshot shot, Vector2 ui)
+    {
+        float k = shot.Height / SceneKit.DesignSize.Y;
+        return ((int)MathF.Round(shot.Width / 2f + ui.X * k), (int)MathF.Round(shot.Height / 2f - ui.Y * k));
+    }
+
+    /// <summary>Whether a pixel within <paramref name="radius"/> of the point is within <paramref name="tolerance"/> of the colour.</summary>
+    public static bool IsNear(Screenshot shot, Vector2 ui, Color expected, int radius = 3, int tolerance = 20)
+    {
+        var (x, y) = ToPixel(shot, ui);
+        for (int dy = -radius; dy <= radius; dy++)
+            for (int dx = -radius; dx <= radius; dx++)
+            {
+                int px = x + dx, py = y + dy;
+                if (px < 0 || py < 0 || px >= shot.Width || py >= shot.Height) continue;
+                if (Screenshot.Distance(shot.Pixel(px, py), expected) <= tolerance) return true;
+            }
+        return false;
+    }
+
+    public static void AssertColorNear(Screenshot shot, Vector2 ui, Color expected, string what, int radius = 3, int tolerance = 20)
+    {
+        if (IsNear(shot, ui, expected, radius, tolerance)) return;
+        var (x, y) = ToPixel(shot, ui);
+        var seen = x >= 0 && y >= 0 && x < shot.Width && y < shot.Height ? shot.Pixel(x, y).ToString() : "outside the picture";
+        Assert.Fail($"Expected {what} near ({x}, {y}), found RGB {seen}.");
+    }
+}
