@@ -83,7 +83,7 @@ public sealed class TrafficPoliceTests : TrafficPoliceFixture
         // Only the car sent on its lit mark counted.
         Assert.NotNull(litCar);
         Assert.Equal(1, Mgr.m_CarResultCount);
-        Assert.False(Mgr.m_CarList[wrong].m_Car.Contains(held));
+        Assert.DoesNotContain(held, Mgr.m_CarList[wrong].m_Car);
     }
 
     [Fact]
