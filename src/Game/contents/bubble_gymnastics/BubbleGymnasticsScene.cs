@@ -48,7 +48,7 @@ public sealed class BubbleGymnasticsScene : IContentScene
         var back = SceneKit.Panel(screen, "CharacterEventBack", Place.FullScreen, mgr.m_EventColorList[Kesh_GymnasticsMgr.DefaultColour], roundness: 0f);
         mgr.m_CharacterEventBackImg = back;
 
-        var eventEff = Holder(screen, "CharacterEventEff", layout.Character);
+        var eventEff = SceneKit.Group(screen, "CharacterEventEff", layout.Character);
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.Tau / 8;
@@ -93,7 +93,7 @@ public sealed class BubbleGymnasticsScene : IContentScene
     {
         var stick = StickColours.All[colour];
         float x = layout.LaneX[colour], size = layout.BubbleSize;
-        var obj = Holder(screen, "BubbleItme" + colour, new Vector2(x, layout.BubbleFrom));
+        var obj = SceneKit.Group(screen, "BubbleItme" + colour, new Vector2(x, layout.BubbleFrom));
         var bubble = obj.AddComponent<Kesh_GymnasticBubble>();
         bubble.m_BubbleColorNum = colour;
         bubble.m_ItemImgList = items;
@@ -177,7 +177,7 @@ public sealed class BubbleGymnasticsScene : IContentScene
         mgr.m_ResultChrAni = Character(t, "ResultCharacter", layout, layout.ResultCharacter, states);
         mgr.m_ResultChrAni.SceneObject.AddComponent<GymnastResultEater>();
 
-        var effect = Holder(t, "ResultEff", layout.ResultCharacter);
+        var effect = SceneKit.Group(t, "ResultEff", layout.ResultCharacter);
         for (int i = 0; i < 10; i++)
         {
             float a = i * MathF.Tau / 10;
@@ -189,7 +189,7 @@ public sealed class BubbleGymnasticsScene : IContentScene
         for (int i = 0; i < 4; i++)
         {
             var stick = StickColours.All[i];
-            var row = Holder(t, "SubResult" + i, layout.ResultRow(i));
+            var row = SceneKit.Group(t, "SubResult" + i, layout.ResultRow(i));
             var size = layout.ResultRows.Cell;
             var bubble = SceneKit.Card(row.Transform, "Bubble", Place.Center(size * 0.8f), L.Film, stick.Color, 8, 2, roundness: 1f);
             var ani = bubble.SceneObject.AddComponent<Animator>();
@@ -208,14 +208,14 @@ public sealed class BubbleGymnasticsScene : IContentScene
     /// <summary>A cheerful figure in a gym shirt; its animator plays <paramref name="states"/> on the whole figure.</summary>
     private static Animator Character(Transform parent, string name, BubbleGymnasticsLayout layout, Vector2 at, AnimatorController states)
     {
-        var obj = Holder(parent, name, at);
+        var obj = SceneKit.Group(parent, name, at);
         var t = obj.Transform;
         float head = layout.HeadSize, eye = head * 0.12f;
         foreach (var side in new[] { -1f, 1f })
         {
-            var arm = Holder(t, side < 0 ? "ArmL" : "ArmR", new Vector2(side * (layout.BodySize.X / 2 + layout.ArmSize.X * 0.3f), layout.BodySize.Y * 0.1f));
+            var arm = SceneKit.Group(t, side < 0 ? "ArmL" : "ArmR", new Vector2(side * (layout.BodySize.X / 2 + layout.ArmSize.X * 0.3f), layout.BodySize.Y * 0.1f));
             SceneKit.Card(arm.Transform, "Arm", Place.Center(layout.ArmSize), L.Skin, L.Edge, 4, 1, roundness: 1f);
-            var leg = Holder(t, side < 0 ? "LegL" : "LegR", new Vector2(side * layout.BodySize.X * 0.25f, -layout.BodySize.Y * 0.6f));
+            var leg = SceneKit.Group(t, side < 0 ? "LegL" : "LegR", new Vector2(side * layout.BodySize.X * 0.25f, -layout.BodySize.Y * 0.6f));
             SceneKit.Card(leg.Transform, "Leg", Place.Center(layout.ArmSize), L.Skin, L.Edge, 4, 1, roundness: 1f);
         }
         SceneKit.Card(t, "Body", Place.Center(layout.BodySize), L.Shirt, L.Edge, 5, 2, roundness: 0.5f);
@@ -274,12 +274,6 @@ public sealed class BubbleGymnasticsScene : IContentScene
         new AnimationClip(name, period, ClipWrap.Loop)
             .Move(0, new Vector3(at, 0)).Move(period / 2, new Vector3(at + new Vector2(0, height), 0)).Move(period, new Vector3(at, 0));
 
-    private static SceneObject Holder(Transform parent, string name, Vector2 at)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = new Vector3(at, 0);
-        return obj;
-    }
 }
 
 /// <summary>The result character's bites: each clip event hands one row's bite to the manager.</summary>

@@ -57,18 +57,11 @@ public sealed class PickAcornScene : IContentScene
         BuildEndPage(game, kit.EndPage.Transform, players);
         kit.EndPage.SetActive(false);
 
-        game.voiceSounds = [Voice("pick_acorn_opening", L.OpeningVoiceSeconds), Voice("pick_acorn_appear", L.AppearVoiceSeconds),
-            Voice("pick_acorn_end_many", L.EndVoiceSeconds), Voice("pick_acorn_end_few", L.EndVoiceSeconds)];
+        game.voiceSounds = [SceneKit.Narration("pick_acorn_opening", L.OpeningVoiceSeconds), SceneKit.Narration("pick_acorn_appear", L.AppearVoiceSeconds),
+            SceneKit.Narration("pick_acorn_end_many", L.EndVoiceSeconds), SceneKit.Narration("pick_acorn_end_few", L.EndVoiceSeconds)];
         game.sfxSounds = new[] { "leaf", "swing", "dig", "bird", "acorn_land", "acorn_found", "end" }
             .Select(n => AudioClip.Load("pick_acorn_" + n)).ToArray();
         game.ResultBgm = AudioClip.Load("pick_acorn_result");
-    }
-
-    // A narration clip, with a readable length when its file is missing.
-    private static AudioClip Voice(string name, float fallbackSeconds)
-    {
-        var clip = AudioClip.Load(name);
-        return clip.IsGenerated ? AudioClip.Tone(name, fallbackSeconds) : clip;
     }
 
     private static void BuildOpening(PickAnAcorn game, Transform set)

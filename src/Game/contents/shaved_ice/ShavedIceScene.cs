@@ -77,7 +77,7 @@ public sealed class ShavedIceScene : IContentScene
         var t = card.Transform;
         SceneKit.Panel(t, "Strip", layout.Strip, colour.Color, 2, roundness: 1f);
 
-        var act1 = Holder(t, "Act1_Obj", Vector2.Zero);
+        var act1 = SceneKit.Group(t, "Act1_Obj", Vector2.Zero);
         game.m_Act1_Obj = act1;
         var rocket = SceneKit.Card(act1.Transform, "Firecracker", Place.Center(layout.FirecrackerSize, layout.Firecracker), colour.Color, colour.Dark, 5, 3, roundness: 0.4f);
         SceneKit.Panel(rocket.Transform, "Tip", Place.Center(new Vector2(layout.FirecrackerSize.X * 0.7f), new Vector2(0, layout.FirecrackerSize.Y / 2)), L.Flash, 4, roundness: 1f);
@@ -91,30 +91,30 @@ public sealed class ShavedIceScene : IContentScene
         SceneKit.Phrase(pop.Transform, "Text", Place.Center(layout.Prompt.Size - new Vector2(24, 20)), 34, L.Ink, PressPhrase, depth: 4);
         game.m_Act1_StickPop = pop.SceneObject;
 
-        var act2 = Holder(t, "Act2_Obj", Vector2.Zero);
+        var act2 = SceneKit.Group(t, "Act2_Obj", Vector2.Zero);
         game.m_Act2_Obj = act2;
         var a2 = act2.Transform;
         SceneKit.Card(a2, "Cup", layout.Bowl, colour.Color, colour.Dark, 6, 4, roundness: 0.6f);
         game.m_CupIces = [.. Enumerable.Range(0, 3).Select(i =>
             SceneKit.Card(a2, "CupIce" + i, Place.Center(layout.MoundSizes[i], layout.Mound(i)), L.Snowy, L.IceEdge, 3, 3 + i, roundness: 1f).SceneObject)];
-        var ice = Holder(a2, "Act2_Ice", layout.Block);
+        var ice = SceneKit.Group(a2, "Act2_Ice", layout.Block);
         game.m_Act2_Ice = ice;
         game.m_Act2_IceImg = [.. Enumerable.Range(0, 3).Select(i =>
             SceneKit.Card(ice.Transform, "IceImg" + i, Place.Center(layout.BlockSizes[i]), L.Ice, L.IceEdge, 6, 5, roundness: 0.12f).SceneObject)];
         var swing = SceneKit.Panel(a2, "Act2_Eff", layout.SwingEffect, L.Flash, 9, roundness: 1f).SceneObject;
         swing.AddComponent<SelfHidingEffect>().m_PlayTime = layout.SwingEffectTime;
         game.m_Act2_Eff = swing;
-        var snow = Holder(a2, "Act2_IceEff", layout.Snow);
+        var snow = SceneKit.Group(a2, "Act2_IceEff", layout.Snow);
         for (int k = 0; k < 6; k++)
             SceneKit.Panel(snow.Transform, "Flake" + k, Place.Center(new Vector2(14), new Vector2((k - 2.5f) * 30, (k % 2) * 24)), L.Snowy, 9, roundness: 1f);
         snow.AddComponent<SelfHidingEffect>().m_PlayTime = layout.SwingEffectTime * 2;
         game.m_Act2_IceEff = snow;
 
-        var fruits = Holder(a2, "Act2_Fruit", Vector2.Zero);
+        var fruits = SceneKit.Group(a2, "Act2_Fruit", Vector2.Zero);
         game.m_Act2_Fruit = fruits;
         for (int k = 0; k < L.Fruits.Length; k++) game.m_FruitList.Add(FruitOf(fruits.Transform, layout, k));
 
-        var end = Holder(t, "ActEnd_Obj", Vector2.Zero);
+        var end = SceneKit.Group(t, "ActEnd_Obj", Vector2.Zero);
         var done = SceneKit.Card(end.Transform, "Done", layout.Done, L.Flash, colour.Dark, 6, 10, roundness: 0.5f);
         SceneKit.Phrase(done.Transform, "Text", Place.Center(layout.Done.Size - new Vector2(20, 16)), 48, L.Ink, DonePhrase, depth: 11);
         game.m_ActEnd_Obj = end;
@@ -128,7 +128,7 @@ public sealed class ShavedIceScene : IContentScene
     private static Fruit FruitOf(Transform parent, ShavedIceLayout layout, int kind)
     {
         var (name, whole, cut) = L.Fruits[kind];
-        var obj = Holder(parent, "Fruit_" + name, layout.FruitSpots[kind % layout.FruitSpots.Length]);
+        var obj = SceneKit.Group(parent, "Fruit_" + name, layout.FruitSpots[kind % layout.FruitSpots.Length]);
         var aniObj = new SceneObject("Ani", obj.Transform);
         var ani = aniObj.AddComponent<Animator>();
         var controller = new AnimatorController("Fruit_" + name);
@@ -149,7 +149,7 @@ public sealed class ShavedIceScene : IContentScene
         var cutObj = new SceneObject("Cut", aniObj.Transform);
         foreach (var side in new[] { -1f, 1f })
             SceneKit.Card(cutObj.Transform, "Half", Place.Center(size * new Vector2(0.5f, 0.9f), new Vector2(side * size.X * 0.32f, 0)), cut, whole, 4, 12, roundness: 1f);
-        var eff = Holder(aniObj.Transform, "Eff", Vector2.Zero);
+        var eff = SceneKit.Group(aniObj.Transform, "Eff", Vector2.Zero);
         SceneKit.Card(eff.Transform, "Burst", Place.Center(size * 1.5f), new Color(1f, 1f, 1f, 0.35f), L.Flash, 4, 11, roundness: 1f);
         eff.AddComponent<SelfHidingEffect>();
         cutObj.SetActive(false);
@@ -184,10 +184,4 @@ public sealed class ShavedIceScene : IContentScene
         return layer;
     }
 
-    private static SceneObject Holder(Transform parent, string name, Vector2 at)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = new Vector3(at, 0);
-        return obj;
-    }
 }

@@ -37,7 +37,7 @@ public sealed class SkatingScene : IContentScene
         play.main = main;
         play.playTime = L.PlayTime;
         play.balanceLimit = L.BalanceLimit;
-        main.voiceSounds = [Voice("skating_voice_intro")];
+        main.voiceSounds = [SceneKit.Narration("skating_voice_intro", L.VoiceSeconds)];
         main.sfxSounds = new[] { "tip", "upright", "skate", "fall", "count" }.Select(n => AudioClip.Load("skating_" + n)).ToArray();
 
         var layer = SceneKit.Layer(kit.Root.Transform, "PlayLayer", L.PlayLayer).Transform;
@@ -50,27 +50,6 @@ public sealed class SkatingScene : IContentScene
         var fade = SceneKit.Layer(kit.Root.Transform, "FadeLayer", L.FadeLayer).Transform;
         play.black = SceneKit.Panel(fade, "Black", Place.FullScreen, new Color(0, 0, 0, 0), 0, 0f);
         main.blackBlock = SceneKit.Panel(fade, "BlackBlock", Place.FullScreen, new Color(0, 0, 0, 0), 1, 0f);
-    }
-
-    // A narration clip, with a readable length when its file is missing.
-    private static AudioClip Voice(string name)
-    {
-        var clip = AudioClip.Load(name);
-        return clip.IsGenerated ? AudioClip.Tone(name, L.VoiceSeconds) : clip;
-    }
-
-    private static SceneObject Holder(Transform parent, string name, Vector2 at = default)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = new Vector3(at, 0);
-        return o;
-    }
-
-    private static Image Picture(Transform parent, string name, Place place, Sprite? sprite, int depth)
-    {
-        var image = SceneKit.Widget<Image>(parent, name, place, depth);
-        image.Sprite = sprite;
-        return image;
     }
 
     private static void BuildIntro(LBI_MainController main, Transform set)
@@ -89,7 +68,7 @@ public sealed class SkatingScene : IContentScene
         var bg = SceneKit.Panel(set, "PlayBackground", Place.FullScreen, L.Sky, 0, 0f);
         SceneKit.Panel(bg.Transform, "Ice", L.Rink, L.Ice, 1, 0f);
         play.playBackground = bg.SceneObject;
-        var scene = Holder(set, "PlayScene");
+        var scene = SceneKit.Group(set, "PlayScene");
         play.playScene = scene;
         var s = scene.Transform;
         var clips = L.SkaterClips();
@@ -100,7 +79,7 @@ public sealed class SkatingScene : IContentScene
         play.timeGage = gauge.SceneObject;
         play.gageColor = gauge;
         var start = SceneKit.Panel(gauge.Transform, "IconStart", L.GaugeStart, Color.Clear, 21, 0f);
-        play.gageIcon = Picture(start.Transform, "GageIcon", L.GaugeIcon, A.Head(4, 0), 22).Transform;
+        play.gageIcon = SceneKit.Picture(start.Transform, "GageIcon", L.GaugeIcon, A.Head(4, 0), 22).Transform;
         play.signTexts = Enumerable.Range(0, 4).Select(k =>
         {
             var t = SceneKit.Phrase(s, "Count" + k, L.CountText, 140, L.Edge, "skating_count_" + k, "", 25);
@@ -115,9 +94,9 @@ public sealed class SkatingScene : IContentScene
     {
         var colour = StickColours.All[lane];
         // The lane's display stands on the skater's feet: a reset puts the skater back at its origin.
-        var column = Holder(scene, "Lane" + lane, L.FeetOf(lane, Lanes));
-        var body = Holder(column.Transform, "Skater");
-        var figure = Holder(body.Transform, L.Figure).Transform;
+        var column = SceneKit.Group(scene, "Lane" + lane, L.FeetOf(lane, Lanes));
+        var body = SceneKit.Group(column.Transform, "Skater");
+        var figure = SceneKit.Group(body.Transform, L.Figure).Transform;
         figure.LocalScale = new Vector3(L.FigureScale, L.FigureScale, 1);
         SceneKit.Panel(figure, "Skates", L.Skates, L.Blade, 2, 0.5f);
         SceneKit.Panel(figure, "Legs", L.Legs, colour.Dark, 2, 0.3f);
@@ -127,7 +106,7 @@ public sealed class SkatingScene : IContentScene
         skater.parentObj = column;
         skater.charIndex = lane;
         skater.play = play;
-        skater.charHeads = Enumerable.Range(0, Heads).Select(h => (SceneObject?)Picture(figure, "Head" + h, L.Head, A.Head(h, lane), 4).SceneObject).ToArray();
+        skater.charHeads = Enumerable.Range(0, Heads).Select(h => (SceneObject?)SceneKit.Picture(figure, "Head" + h, L.Head, A.Head(h, lane), 4).SceneObject).ToArray();
         skater.crown = SceneKit.Panel(figure, "Crown", L.CrownPlace, L.Crown, 5, 0.2f).SceneObject;
         // The guide stays upright over the lane while the skater tips.
         var bubble = SceneKit.Card(column.Transform, "SwingGuide", L.SwingGuide, L.Bubble, colour.Color, 4, 6, 0.5f);
@@ -147,7 +126,7 @@ public sealed class SkatingScene : IContentScene
     private static void BuildResult(LBI_PlayController play, Transform layer)
     {
         play.resultBackground = SceneKit.Panel(layer, "ResultBackground", Place.FullScreen, L.Sky, 0, 0f).SceneObject;
-        var scene = Holder(layer, "ResultScene");
+        var scene = SceneKit.Group(layer, "ResultScene");
         play.resultScene = scene;
         var s = scene.Transform;
         var window = SceneKit.Card(s, "ResultWindow", L.ResultWindow, L.Window, L.Edge, 6, 1, 0.3f);
@@ -164,12 +143,12 @@ public sealed class SkatingScene : IContentScene
             play.resultBlocks[lane] = block.SceneObject;
             var inner = SceneKit.Panel(block.Transform, "Inner", L.BlockInner, Color.White, 3, 0.15f);
             play.blockImages[lane] = inner.SceneObject;
-            play.icons[lane] = Picture(inner.Transform, "Icon", L.BlockIcon, A.Icon(lane, false), 4);
+            play.icons[lane] = SceneKit.Picture(inner.Transform, "Icon", L.BlockIcon, A.Icon(lane, false), 4);
             play.resultTexts[lane] = SceneKit.Label(inner.Transform, "Count", L.BlockText, 64, colour.Dark, "0", 5);
         }
         play.NormalIcons = Enumerable.Range(0, Lanes).Select(l => (Sprite?)A.Icon(l, false)).ToArray();
         play.FailIcons = Enumerable.Range(0, Lanes).Select(l => (Sprite?)A.Icon(l, true)).ToArray();
-        var runner = Picture(s, "EndSkater", L.EndSkater, A.Head(4, 0), 6);
+        var runner = SceneKit.Picture(s, "EndSkater", L.EndSkater, A.Head(4, 0), 6);
         var anim = runner.SceneObject.AddComponent<ClipPlayer>();
         anim.PlayAutomatically = false;
         anim.Clip = L.ResultRun();

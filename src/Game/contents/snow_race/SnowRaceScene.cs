@@ -41,7 +41,7 @@ public sealed class SnowRaceScene : IContentScene
         play.standTime = L.StandTime;
         play.signTime = L.SignTime;
         play.characterMotionTime = L.CharacterMotionTime;
-        main.voiceSounds = [Voice("snow_race_voice_mode"), Voice("snow_race_voice_walk"), Voice("snow_race_voice_sled")];
+        main.voiceSounds = [SceneKit.Narration("snow_race_voice_mode", L.VoiceSeconds), SceneKit.Narration("snow_race_voice_walk", L.VoiceSeconds), SceneKit.Narration("snow_race_voice_sled", L.VoiceSeconds)];
         main.sfxSounds = new[] { "signal", "step", "push", "rank" }.Select(n => AudioClip.Load("snow_race_" + n)).ToArray();
 
         var race = SceneKit.Layer(kit.Root.Transform, "RaceLayer", L.RaceLayer).Transform;
@@ -58,40 +58,19 @@ public sealed class SnowRaceScene : IContentScene
         cycler.guid_00s = Enumerable.Range(0, A.Frames).Select(k => (Sprite?)A.Frame(0, 0, 0, 1, k)).ToArray();
     }
 
-    // A narration clip, with a readable length when its file is missing.
-    private static AudioClip Voice(string name)
-    {
-        var clip = AudioClip.Load(name);
-        return clip.IsGenerated ? AudioClip.Tone(name, L.VoiceSeconds) : clip;
-    }
-
-    private static SceneObject Holder(Transform parent, string name, Vector2 at = default)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = new Vector3(at, 0);
-        return o;
-    }
-
-    private static Image Picture(Transform parent, string name, Place place, Sprite? sprite, int depth)
-    {
-        var image = SceneKit.Widget<Image>(parent, name, place, depth);
-        image.Sprite = sprite;
-        return image;
-    }
-
     private static void BuildRace(LPW_PlayController play, Transform set)
     {
         play.ingameModeBgs = [SceneKit.Panel(set, "WalkBackground", Place.FullScreen, L.Snow, 0, 0f).SceneObject,
             SceneKit.Panel(set, "SledBackground", Place.FullScreen, L.Ice, 0, 0f).SceneObject];
-        var view = Holder(set, "RaceView").Transform;
+        var view = SceneKit.Group(set, "RaceView").Transform;
         view.LocalScale = new Vector3(L.TrackScale, L.TrackScale, 1);
 
-        var track = Holder(view, "Track", new Vector2(0, R.TrackStartY));
+        var track = SceneKit.Group(view, "Track", new Vector2(0, R.TrackStartY));
         play.ingameBg = track.Transform;
-        play.trashParent = Holder(set, "Trash").Transform;
+        play.trashParent = SceneKit.Group(set, "Trash").Transform;
         play.trashParent.SceneObject.SetActive(false);
-        play.sideBGItems = Enumerable.Range(0, 4).Select(i => (Transform?)Holder(track.Transform, "Side" + i, new Vector2(i % 2 == 0 ? -L.SideX : L.SideX, 0)).Transform).ToArray();
-        var templates = Holder(set, "Templates");
+        play.sideBGItems = Enumerable.Range(0, 4).Select(i => (Transform?)SceneKit.Group(track.Transform, "Side" + i, new Vector2(i % 2 == 0 ? -L.SideX : L.SideX, 0)).Transform).ToArray();
+        var templates = SceneKit.Group(set, "Templates");
         templates.SetActive(false);
         play.BGObjs = SideTemplates(templates.Transform);
         play.footPrintPrefab = PushEffect(templates.Transform, "FootPrint", L.SnowTrail, play);
@@ -103,7 +82,7 @@ public sealed class SnowRaceScene : IContentScene
         var presets = new LPW_CharacterPrefabSet?[Modes];
         for (int mode = 0; mode < Modes; mode++)
         {
-            var scene = Holder(view, "IngameScene" + mode);
+            var scene = SceneKit.Group(view, "IngameScene" + mode);
             scenes[mode] = scene;
             elements[mode] = IngameElement(scene.Transform, mode);
             presets[mode] = scene.AddComponent<LPW_CharacterPrefabSet>();
@@ -130,7 +109,7 @@ public sealed class SnowRaceScene : IContentScene
     {
         var left = SceneKit.Panel(parent, "LeftBank", L.EdgeBank, L.Bank, 1, 0.5f).SceneObject;
         var right = SceneKit.Panel(parent, "RightBank", L.EdgeBank, L.Bank, 1, 0.5f).SceneObject;
-        var pine = Holder(parent, "Pine");
+        var pine = SceneKit.Group(parent, "Pine");
         SceneKit.Panel(pine.Transform, "Trunk", L.PineTrunk, new Color(0.45f, 0.3f, 0.18f), 1, 0.2f);
         SceneKit.Panel(pine.Transform, "Crown", L.PineTree, L.Pine, 2, 0.6f);
         var snowman = SceneKit.Panel(parent, "Snowman", L.SmallSnowman, Color.White, 2, 1f).SceneObject;
@@ -140,7 +119,7 @@ public sealed class SnowRaceScene : IContentScene
 
     private static SceneObject PushEffect(Transform parent, string name, Color color, LPW_PlayController play)
     {
-        var fx = Holder(parent, name);
+        var fx = SceneKit.Group(parent, name);
         var effect = fx.AddComponent<LPW_MoveEffect>();
         effect.playController = play;
         effect.effects = L.PushMarks.Select((at, k) =>
@@ -155,27 +134,27 @@ public sealed class SnowRaceScene : IContentScene
 
     private static LPW_BackgroundElement LaneElement(Transform track, int lane, LPW_PlayController play)
     {
-        var obj = Holder(track, "Lane" + lane, new Vector2(L.LaneX[lane], L.LaneOnTrackY));
+        var obj = SceneKit.Group(track, "Lane" + lane, new Vector2(L.LaneX[lane], L.LaneOnTrackY));
         var el = obj.AddComponent<LPW_BackgroundElement>();
         el.playController = play;
         el.snowMark = Trail(obj.Transform, "SnowMark", L.SnowTrailSize, L.SnowTrail);
         el.sledMark = Trail(obj.Transform, "SledMark", L.SledTrailSize, L.SledTrail);
         SceneKit.Panel(obj.Transform, "FinishLine", L.FinishLine, L.Finish, 3, 0f);
         SceneKit.Panel(obj.Transform, "FlagPole", L.FlagPole, new Color(0.4f, 0.3f, 0.2f), 3, 0f);
-        var flag = Holder(obj.Transform, "Flag", L.FlagAt);
+        var flag = SceneKit.Group(obj.Transform, "Flag", L.FlagAt);
         var cloth = SceneKit.Panel(flag.Transform, "FlagCloth", Place.Center(L.FlagSize, new Vector2(L.FlagSize.X / 2, 0)), StickColours.All[lane].Color, 4, 0.1f);
         el.flag = flag;
-        el.flagText = Picture(cloth.Transform, "FlagMedal", L.FlagMedal, A.Medal(0), 5);
+        el.flagText = SceneKit.Picture(cloth.Transform, "FlagMedal", L.FlagMedal, A.Medal(0), 5);
         el.flagLabel = SceneKit.Label(cloth.Transform, "FlagRank", L.FlagLabel, 40, SceneKit.Ink, "", 6);
         el.flagRanks = Enumerable.Range(0, Lanes).Select(r => (Sprite?)A.Medal(r)).ToArray();
-        var figure = Holder(obj.Transform, "GoalFigure", L.GoalFigureAt);
+        var figure = SceneKit.Group(obj.Transform, "GoalFigure", L.GoalFigureAt);
         el.head = SceneKit.Panel(figure.Transform, "Head", L.GoalHead, Color.White, 4, 1f).SceneObject;
         el.face = SceneKit.Panel(figure.Transform, "Face", L.GoalFace, new Color(1f, 0.55f, 0.1f), 5, 1f).SceneObject;
         el.eye = SceneKit.Panel(figure.Transform, "Eye", L.GoalEye, SceneKit.Ink, 5, 1f).SceneObject;
         el.hat = SceneKit.Panel(figure.Transform, "Hat", L.GoalHat, StickColours.All[lane].Dark, 6, 0.3f).SceneObject;
-        el.headForms = Enumerable.Range(0, A.Characters).Select(c => (SceneObject?)Picture(figure.Transform, "HeadForm" + c, L.GoalHeadForm, A.Head(c), 5).SceneObject).ToArray();
-        el.characterpPos = Holder(obj.Transform, "Marker").Transform;
-        el.effectParent = Holder(obj.Transform, "Effects").Transform;
+        el.headForms = Enumerable.Range(0, A.Characters).Select(c => (SceneObject?)SceneKit.Picture(figure.Transform, "HeadForm" + c, L.GoalHeadForm, A.Head(c), 5).SceneObject).ToArray();
+        el.characterpPos = SceneKit.Group(obj.Transform, "Marker").Transform;
+        el.effectParent = SceneKit.Group(obj.Transform, "Effects").Transform;
         obj.SetActive(false);
         return el;
     }
@@ -197,7 +176,7 @@ public sealed class SnowRaceScene : IContentScene
         el.characters = new LPW_CharacterElement?[Lanes];
         for (int lane = 0; lane < Lanes; lane++)
         {
-            var column = Holder(scene, "Line" + lane, new Vector2(L.LaneX[lane], 0));
+            var column = SceneKit.Group(scene, "Line" + lane, new Vector2(L.LaneX[lane], 0));
             SceneKit.Panel(column.Transform, "StartLine", L.StartLine, StickColours.All[lane].Color, 8, 0.5f);
             el.horiznotalLines[lane] = column;
             el.characters[lane] = CharacterElement(column.Transform, mode, lane);
@@ -213,9 +192,9 @@ public sealed class SnowRaceScene : IContentScene
         rect.Transform.LocalPosition = new Vector3(0, R.CharacterStartY, 0);
         ch.characterObj = rect;
         ch.characterActions = new SceneObject?[2];
-        for (int a = 0; a < 2; a++) ch.characterActions[a] = Holder(rect.Transform, "Action" + a);
+        for (int a = 0; a < 2; a++) ch.characterActions[a] = SceneKit.Group(rect.Transform, "Action" + a);
         Image?[] Frames(int action, int motion) => Enumerable.Range(0, A.Frames)
-            .Select(k => (Image?)Picture(ch.characterActions[action]!.Transform, "Motion" + motion + "_" + k, L.Frame, A.Frame(mode, 0, lane, motion, k), 12)).ToArray();
+            .Select(k => (Image?)SceneKit.Picture(ch.characterActions[action]!.Transform, "Motion" + motion + "_" + k, L.Frame, A.Frame(mode, 0, lane, motion, k), 12)).ToArray();
         ch.characterMotions1 = Frames(0, 1);
         ch.characterMotions2 = Frames(1, 2);
         if (mode == 0)
@@ -225,7 +204,7 @@ public sealed class SnowRaceScene : IContentScene
             ball.OutlineColor = L.SnowTrail;
             ch.item = ball.SceneObject;
         }
-        else ch.item = Holder(rect.Transform, "NoItem");
+        else ch.item = SceneKit.Group(rect.Transform, "NoItem");
         var bubble = SceneKit.Card(rect.Transform, "StickGuide", L.StickGuide, L.Bubble, StickColours.All[lane].Color, 4, 13, 0.5f);
         SceneKit.Phrase(bubble.Transform, "Text", Place.Center(L.StickGuide.Size), 36, StickColours.All[lane].Dark, "snow_race_swing_guide", "흔들어요!", 14);
         ch.StickGuide = bubble.SceneObject;
@@ -246,7 +225,7 @@ public sealed class SnowRaceScene : IContentScene
     private static void BuildMenu(LPW_PlayController play, Transform menu)
     {
         play.selectBg = SceneKit.Panel(menu, "SelectBg", Place.FullScreen, L.Snow, 0, 0f).SceneObject;
-        var scene = Holder(menu, "SelectScene");
+        var scene = SceneKit.Group(menu, "SelectScene");
         play.selectScene = scene;
         var s = scene.Transform;
         SceneKit.Phrase(s, "ChooseText", L.ChooseText, 44, SceneKit.Ink, "snow_race_choose_text", "", 1);
@@ -262,10 +241,10 @@ public sealed class SnowRaceScene : IContentScene
             var slot = card.SceneObject.AddComponent<LPW_SelectCharacterElement>();
             slot.playController = play;
             slot.silhouette = SceneKit.Panel(card.Transform, "Silhouette", L.SlotSilhouette, L.Silhouette, 3, 0.5f).SceneObject;
-            var shown = Holder(card.Transform, "CharacterImage");
+            var shown = SceneKit.Group(card.Transform, "CharacterImage");
             slot.characterImage = shown;
-            slot.cloth = Picture(shown.Transform, "Cloth", L.SlotCloth, null, 4);
-            slot.head = Picture(shown.Transform, "Head", L.SlotHead, null, 5);
+            slot.cloth = SceneKit.Picture(shown.Transform, "Cloth", L.SlotCloth, null, 4);
+            slot.head = SceneKit.Picture(shown.Transform, "Head", L.SlotHead, null, 5);
             slot.modeItems = [SceneKit.Panel(shown.Transform, "Boots", L.SlotModeItem, SceneKit.Ink, 4, 0.5f).SceneObject,
                 SceneKit.Panel(shown.Transform, "Sled", L.SlotModeItem, new Color(0.62f, 0.38f, 0.18f), 4, 0.3f).SceneObject];
             slot.headImages = Enumerable.Range(0, A.Characters).Select(c => (Sprite?)A.Head(c)).ToArray();
@@ -300,7 +279,7 @@ public sealed class SnowRaceScene : IContentScene
             card.border = SceneKit.Panel(b.Transform, "Border", L.CardBorder, L.Border, 22, 0.15f).SceneObject;
             card.basic0 = SceneKit.Card(b.Transform, "Basic0", L.CardFace, L.CardPlain, L.Silhouette, 4, 23, 0.15f).SceneObject;
             card.basic1 = SceneKit.Panel(b.Transform, "Basic1", L.CardFace, L.CardLit, 23, 0.15f).SceneObject;
-            Picture(b.Transform, "Head", L.CardHead, A.Head(c), 24);
+            SceneKit.Picture(b.Transform, "Head", L.CardHead, A.Head(c), 24);
             return (LPW_SelectCharacterCards?)card;
         }).ToArray();
         window.SceneObject.SetActive(false);
@@ -308,7 +287,7 @@ public sealed class SnowRaceScene : IContentScene
 
     private static void BuildRank(LPW_PlayController play, Transform layer)
     {
-        var scene = Holder(layer, "RankScene");
+        var scene = SceneKit.Group(layer, "RankScene");
         play.rankScene = scene;
         var s = scene.Transform;
         SceneKit.Phrase(s, "Title", L.RankTitle, 56, SceneKit.Ink, "snow_race_rank_title", "", 1);
@@ -317,7 +296,7 @@ public sealed class SnowRaceScene : IContentScene
         {
             SceneKit.Panel(s, "Podium" + place, L.PodiumBlock(place), L.PodiumColors[place], 2, 0.1f);
             SceneKit.Label(s, "PodiumNumber" + place, L.PodiumNumber(place), 44, SceneKit.Ink, (place + 1) + "등", 3);
-            var spot = Holder(s, "Place" + place, L.PodiumFigureAt(place));
+            var spot = SceneKit.Group(s, "Place" + place, L.PodiumFigureAt(place));
             int p = place;
             boards[place] = Enumerable.Range(0, Lanes).Select(lane => (LPW_RankcharactElement?)Entry(spot.Transform, "Entry" + lane, lane, L.RankCloth, L.RankHead, null)).ToArray();
         }
@@ -336,7 +315,7 @@ public sealed class SnowRaceScene : IContentScene
         }
         (play.endSt, play.endNd, play.endRd, play.endTh) = (rows[0], rows[1], rows[2], rows[3]);
 
-        var confetti = Holder(s, "EndEffect");
+        var confetti = SceneKit.Group(s, "EndEffect");
         for (int k = 0; k < L.Confetti.Columns; k++)
             SceneKit.Panel(confetti.Transform, "Confetti" + k, L.Confetti.PlaceOf(k, L.Confetti.Columns, L.ConfettiAt), StickColours.All[k % 4].Color, 4, 0.3f);
         play.endEffect = confetti;
@@ -346,18 +325,18 @@ public sealed class SnowRaceScene : IContentScene
     // A rank entry: the lane's cloth and head of the character it is set to; a row entry also has its medal.
     private static LPW_RankcharactElement Entry(Transform parent, string name, int lane, Place clothAt, Place headAt, int? medal)
     {
-        var obj = Holder(parent, name);
+        var obj = SceneKit.Group(parent, name);
         var e = obj.AddComponent<LPW_RankcharactElement>();
         if (medal is { } m)
         {
-            Picture(obj.Transform, "Medal", L.RowMedal, A.Medal(m), 4);
+            SceneKit.Picture(obj.Transform, "Medal", L.RowMedal, A.Medal(m), 4);
             SceneKit.Label(obj.Transform, "Text", L.RowLabel, 36, SceneKit.Ink, (m + 1) + "등", 5);
-            e.haed = Picture(obj.Transform, "Head", headAt, null, 5);
+            e.haed = SceneKit.Picture(obj.Transform, "Head", headAt, null, 5);
         }
         else
         {
-            e.cloth = Picture(obj.Transform, "Cloth", clothAt, null, 4);
-            e.haed = Picture(obj.Transform, "Head", headAt, null, 5);
+            e.cloth = SceneKit.Picture(obj.Transform, "Cloth", clothAt, null, 4);
+            e.haed = SceneKit.Picture(obj.Transform, "Head", headAt, null, 5);
         }
         e.headImages = Enumerable.Range(0, A.Characters).Select(c => (Sprite?)A.Head(c)).ToArray();
         e.clothImages = Enumerable.Range(0, A.Characters).Select(c => (Sprite?)A.Cloth(c, lane)).ToArray();

@@ -55,7 +55,7 @@ public sealed class TownShopScene : IContentScene
         {
             var screen = SceneKit.Layer(play, "GameUI" + t, 11);
             SceneKit.Panel(screen.Transform, "Floor", Place.FullScreen, L.Floors[t], roundness: 0f);
-            var work = Holder(screen.Transform, "Work", Vector2.Zero);
+            var work = SceneKit.Group(screen.Transform, "Work", Vector2.Zero);
             mgr.m_StepGameMoveAni[t] = work.AddComponent<Animator>();
             mgr.m_StepGameMoveAni[t]!.Controller = StepMoves(t);
             switch (t)
@@ -105,7 +105,7 @@ public sealed class TownShopScene : IContentScene
         var size = layout.Shops.Cell;
         for (int i = 0; i < 4; i++)
         {
-            var shop = Holder(t, "Shop" + i, layout.Shop(i));
+            var shop = SceneKit.Group(t, "Shop" + i, layout.Shop(i));
             SceneKit.Card(shop.Transform, "Wall", Place.Center(size * new Vector2(0.8f, 0.6f), new Vector2(0, -size.Y * 0.15f)), L.Wall, L.Edge, 5, 2, roundness: 0.1f);
             SceneKit.Card(shop.Transform, "Roof", Place.Center(size * new Vector2(0.95f, 0.3f), new Vector2(0, size.Y * 0.28f)), L.Roofs[i], L.Edge, 5, 3, roundness: 0.3f);
             SceneKit.Card(shop.Transform, "Door", Place.Center(size * new Vector2(0.18f, 0.3f), new Vector2(0, -size.Y * 0.3f)), L.Roofs[i], L.Edge, 4, 3, roundness: 0.2f);
@@ -119,7 +119,7 @@ public sealed class TownShopScene : IContentScene
                 .State("backmapani", new AnimationClip("backmapani", 3f).Move(0, at).Move(3f, new Vector3(0, 40, 0)).Resize(0, Vector3.One).Resize(3f, new Vector3(2f)));
             mgr.m_mapbackani[i] = zoom;
         }
-        var walker = Holder(t, "Walker", new Vector2(layout.Shop(0).X, layout.Road));
+        var walker = SceneKit.Group(t, "Walker", new Vector2(layout.Shop(0).X, layout.Road));
         SceneKit.Card(walker.Transform, "Body", Place.Center(layout.WalkerSize), L.Roofs[0], L.Edge, 4, 5, roundness: 0.5f);
         SceneKit.Card(walker.Transform, "Head", Place.Center(new Vector2(layout.WalkerSize.X * 0.9f), new Vector2(0, layout.WalkerSize.Y * 0.7f)), L.Wall, L.Edge, 4, 5, roundness: 1f);
         var walk = new AnimatorController("Map");
@@ -139,7 +139,7 @@ public sealed class TownShopScene : IContentScene
     private static void Bakery(Transform work, Transform screen, TownShopLayout layout, Kesh_TownShopMgr mgr)
     {
         SceneKit.Card(work, "Oven", Place.Center(new Vector2(520, 380), layout.Work), L.Wall, L.Edge, 8, 1, roundness: 0.15f);
-        var loaf = Holder(work, "Loaf", layout.Work);
+        var loaf = SceneKit.Group(work, "Loaf", layout.Work);
         SceneKit.Card(loaf.Transform, "Bread", Place.Center(new Vector2(layout.BreadSize, layout.BreadSize * 0.6f)), L.Bread, L.Edge, 6, 2, roundness: 0.8f);
         var rise = new AnimatorController("Bread").State("bakerygame0", Grow("bakerygame0", 0.4f, 0.4f));
         for (int n = 1; n <= R.BreadGoal; n++) rise.State(R.StateName("bakerygame", n), Grow(R.StateName("bakerygame", n), 0.4f + (n - 1) * 0.04f, 0.4f + n * 0.04f));
@@ -154,7 +154,7 @@ public sealed class TownShopScene : IContentScene
     private static void Cleaners(Transform work, TownShopLayout layout, Kesh_TownShopMgr mgr)
     {
         SceneKit.Card(work, "Shirt", Place.Center(layout.ShirtSize, layout.Work), L.Shirt, L.Edge, 6, 1, roundness: 0.25f);
-        var stain = Holder(work, "Stain", layout.Work);
+        var stain = SceneKit.Group(work, "Stain", layout.Work);
         SceneKit.Panel(stain.Transform, "Spot", Place.Center(new Vector2(layout.StainSize)), L.Stain, 2, roundness: 1f);
         var wash = new AnimatorController("Cleaner").State("cleanerstep0", Grow("cleanerstep0", 1f, 1f));
         for (int n = 1; n <= R.CleanerGoal; n++) wash.State(R.StateName("cleanerstep", n), Grow(R.StateName("cleanerstep", n), 1f - (n - 1) * 0.05f, 1f - n * 0.05f));
@@ -172,7 +172,7 @@ public sealed class TownShopScene : IContentScene
         {
             var at = layout.Work + layout.Pots.CellCenter(k, R.FlowerGoal);
             SceneKit.Card(work, "Pot" + k, Place.Center(layout.Pots.Cell * new Vector2(0.6f, 0.35f), at - new Vector2(0, layout.Pots.Cell.Y * 0.3f)), L.Pot, L.Edge, 4, 1, roundness: 0.2f);
-            var flower = Holder(work, "Flower" + k, at);
+            var flower = SceneKit.Group(work, "Flower" + k, at);
             SceneKit.Card(flower.Transform, "Bloom", Place.Center(layout.Pots.Cell * 0.55f, new Vector2(0, layout.Pots.Cell.Y * 0.1f)), L.Flower, L.Edge, 4, 2, roundness: 1f);
             SceneKit.Panel(flower.Transform, "Heart", Place.Center(layout.Pots.Cell * 0.2f, new Vector2(0, layout.Pots.Cell.Y * 0.1f)), L.Star, 3, roundness: 1f);
             mgr.m_Flowergameani[k] = Popper(flower, "flowergamemove");
@@ -192,7 +192,7 @@ public sealed class TownShopScene : IContentScene
         for (int k = 0; k < R.FruitsGoal; k++)
         {
             var at = layout.Work + layout.Fruits.CellCenter(k, R.FruitsGoal);
-            var fruit = Holder(work, "Fruit" + k, at);
+            var fruit = SceneKit.Group(work, "Fruit" + k, at);
             SceneKit.Card(fruit.Transform, "Skin", Place.Center(layout.Fruits.Cell * 0.8f), StickColours.All[k % 4].Color, L.Edge, 4, 2, roundness: 1f);
             mgr.m_Fruitsgameani[k] = Popper(fruit, "fruitsani");
             mgr.m_Fruitsgameeff[k] = Sparkles(work, "Fruitsgameeff" + k, at, L.Sparkle, 2, 40);
@@ -204,7 +204,7 @@ public sealed class TownShopScene : IContentScene
     private static void TurnStick(Transform screen, TownShopLayout layout, int shop)
     {
         var colour = StickColours.All[R.StickOf((Kesh_TownShopMgr.GameStep)shop) - 1];
-        var badge = Holder(screen, "TurnStick", layout.Turn);
+        var badge = SceneKit.Group(screen, "TurnStick", layout.Turn);
         SceneKit.Card(badge.Transform, "Stick", Place.Center(layout.TurnStickSize), colour.Color, colour.Dark, 5, 6, roundness: 1f);
         SceneKit.Panel(badge.Transform, "Tip", Place.Center(new Vector2(layout.TurnStickSize.X), new Vector2(0, (layout.TurnStickSize.Y - layout.TurnStickSize.X) / 2)), colour.Pale, 7, roundness: 1f);
         SceneKit.Label(badge.Transform, "Name", Place.Center(new Vector2(160, 50), new Vector2(0, -layout.TurnStickSize.Y / 2 - 36)), 36, colour.Dark, colour.Name, 7);
@@ -269,7 +269,7 @@ public sealed class TownShopScene : IContentScene
 
     private static SceneObject Sparkles(Transform parent, string name, Vector2 at, Color colour, int depth, float radius)
     {
-        var obj = Holder(parent, name, at);
+        var obj = SceneKit.Group(parent, name, at);
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.Tau / 6 + 0.3f;
@@ -279,12 +279,6 @@ public sealed class TownShopScene : IContentScene
         return obj;
     }
 
-    private static SceneObject Holder(Transform parent, string name, Vector2 at)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = new Vector3(at, 0);
-        return obj;
-    }
 }
 
 /// <summary>The shop clock: the running time left in the current shop.</summary>

@@ -54,17 +54,10 @@ public sealed class WashCarScene : IContentScene
         BuildEndPage(game, kit.EndPage.Transform);
         kit.EndPage.SetActive(false);
 
-        game.voiceSounds = [Voice("wash_car_select", L.SelectVoiceSeconds)];
+        game.voiceSounds = [SceneKit.Narration("wash_car_select", L.SelectVoiceSeconds)];
         game.selectVoicePhrase = "wash_car_voice_select";
         game.sfxSounds = new[] { "pick", "start", "sponge", "scrub", "water", "pop", "sparkle" }
             .Select(n => AudioClip.Load("wash_car_" + n)).ToArray();
-    }
-
-    // A narration clip, with a readable length when its file is missing.
-    private static AudioClip Voice(string name, float fallbackSeconds)
-    {
-        var clip = AudioClip.Load(name);
-        return clip.IsGenerated ? AudioClip.Tone(name, fallbackSeconds) : clip;
     }
 
     // Each stick's pivot and front point are the kit's; here the front's down axis is turned to look
@@ -131,8 +124,8 @@ public sealed class WashCarScene : IContentScene
             var wheels = Enumerable.Range(0, 2).Select(w => body.Transform.Parent!.Find("Wheel" + w)?.SceneObject).ToArray();
             area.affordanceObjs = wheels;
             area.endBling = wheels.Select((w, k) => w == null ? null : F.Burst(w.Transform, "WheelSparkle" + k, L.Sparkle, 8, 18, 80, 0.6f, true, L.StageDepth + 15)).ToArray();
-            area.voiceClips = [Voice("wash_car_intro", L.IntroVoiceSeconds), Voice("wash_car_first_soap", L.StepVoiceSeconds),
-                Voice("wash_car_first_rinse", L.StepVoiceSeconds), Voice("wash_car_clean", L.CleanVoiceSeconds)];
+            area.voiceClips = [SceneKit.Narration("wash_car_intro", L.IntroVoiceSeconds), SceneKit.Narration("wash_car_first_soap", L.StepVoiceSeconds),
+                SceneKit.Narration("wash_car_first_rinse", L.StepVoiceSeconds), SceneKit.Narration("wash_car_clean", L.CleanVoiceSeconds)];
             area.voicePhrases = AreaPhrases;
             stage.SceneObject.SetActive(false);
         }

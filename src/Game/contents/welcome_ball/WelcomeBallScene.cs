@@ -76,7 +76,7 @@ public sealed class WelcomeBallScene : IContentScene
     private static (SceneObject Child, SceneObject Mark) Figure(Transform screen, WelcomeBallLayout layout, int index)
     {
         var colour = StickColours.All[index];
-        var child = Holder(screen, "Child" + index, layout.Child(index));
+        var child = SceneKit.Group(screen, "Child" + index, layout.Child(index));
         var t = child.Transform;
         float head = layout.HeadSize, eye = head * 0.12f;
         var stickAt = new Vector2(layout.BodySize.X / 2 + layout.StickSize.X / 2, layout.StickSize.Y * 0.3f);
@@ -89,7 +89,7 @@ public sealed class WelcomeBallScene : IContentScene
             SceneKit.Panel(t, "Eye", Place.Center(new Vector2(eye), headAt + new Vector2(side * head * 0.18f, head * 0.05f)), L.Ink, 3, roundness: 1f);
         SceneKit.Panel(t, "Smile", Place.Center(new Vector2(head * 0.3f, eye * 0.6f), headAt - new Vector2(0, head * 0.2f)), L.Ink, 3, roundness: 1f);
 
-        var mark = Holder(t, "JoinMark", layout.JoinMark);
+        var mark = SceneKit.Group(t, "JoinMark", layout.JoinMark);
         var bubble = SceneKit.Card(mark.Transform, "Bubble", Place.Center(layout.JoinMarkSize), Color.White, colour.Color, 6, 4, roundness: 0.6f);
         float button = layout.JoinMarkSize.Y * 0.55f;
         SceneKit.Card(bubble.Transform, "Button", Place.At(UIPivot.Left, new Vector2(button), new Vector2(button * 0.4f, 0)), colour.Color, colour.Dark, 4, 5, roundness: 1f);
@@ -109,7 +109,7 @@ public sealed class WelcomeBallScene : IContentScene
 
         float ropeLength = layout.RopeTop - layout.Gourd.Y;
         SceneKit.Panel(field, "Rope", Place.Center(new Vector2(10, ropeLength), layout.Gourd + new Vector2(0, ropeLength / 2)), L.Rope, 1, roundness: 0f);
-        var gourd = Holder(field, "Gourd", layout.Gourd);
+        var gourd = SceneKit.Group(field, "Gourd", layout.Gourd);
         var size = new Vector2(layout.GourdSize);
         SceneKit.Panel(gourd.Transform, "Stem", Place.Center(size * new Vector2(0.18f, 0.16f), new Vector2(0, layout.GourdSize * 0.5f)), L.Leaf, 2, roundness: 0.5f);
         SceneKit.Card(gourd.Transform, "Body", Place.Center(size), L.GourdColor, L.GourdEdge, 8, 3, roundness: 1f);
@@ -135,7 +135,7 @@ public sealed class WelcomeBallScene : IContentScene
 
         game.m_Counter = SceneKit.Counter(field, "Counter", layout.Counter, L.GourdEdge, 7);
 
-        var end = Holder(field, "GameEnd", layout.Gourd);
+        var end = SceneKit.Group(field, "GameEnd", layout.Gourd);
         var half = new Vector2(layout.GourdSize * 0.55f, layout.GourdSize);
         foreach (var (name, side) in new[] { ("LeftHalf", -1f), ("RightHalf", 1f) })
             SceneKit.Card(end.Transform, name, Place.Center(half, new Vector2(side * layout.GourdSize * 0.45f, 0)), L.GourdColor, L.GourdEdge, 8, 3, roundness: 1f);
@@ -182,14 +182,6 @@ public sealed class WelcomeBallScene : IContentScene
             new AnimationClip("fade", 2f).Alpha(0, 0).Alpha(0.5f, 1).Alpha(1.2f, 1).Alpha(2f, 0));
         layer.SetActive(false);
         return layer;
-    }
-
-    /// <summary>An object without a widget at <paramref name="at"/>: its children are placed from there.</summary>
-    private static SceneObject Holder(Transform parent, string name, Vector2 at)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = new Vector3(at, 0);
-        return obj;
     }
 
     /// <summary>The ball's flight: up from the child's hands to the gourd in the hit time, then down out of play.</summary>

@@ -256,6 +256,32 @@ public static class SceneKit
         return text;
     }
 
+    /// <summary>An empty object at a point of its parent, holding one part of a scene.</summary>
+    public static SceneObject Group(Transform parent, string name, Vector2 at = default)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(at, 0);
+        return obj;
+    }
+
+    /// <summary>An image widget showing <paramref name="sprite"/>, placed by <paramref name="place"/>.</summary>
+    public static Image Picture(Transform parent, string name, Place place, Sprite? sprite, int depth = 0)
+    {
+        var image = Widget<Image>(parent, name, place, depth);
+        image.Sprite = sprite;
+        return image;
+    }
+
+    /// <summary>
+    /// A narration clip; when its file is missing, a tone of <paramref name="fallbackSeconds"/>, so a flow
+    /// that waits for the narration still gives a child time to read its caption.
+    /// </summary>
+    public static AudioClip Narration(string name, float fallbackSeconds)
+    {
+        var clip = AudioClip.Load(name);
+        return clip.IsGenerated ? AudioClip.Tone(name, fallbackSeconds) : clip;
+    }
+
     public static UISprite Sprite(Transform parent, string name, Place place, string sprite, int depth = 0) => Sprite<UISprite>(parent, name, place, sprite, depth);
 
     public static T Sprite<T>(Transform parent, string name, Place place, string sprite, int depth = 0) where T : UISprite, new()
