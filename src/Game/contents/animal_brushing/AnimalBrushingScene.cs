@@ -92,8 +92,9 @@ public sealed class AnimalBrushingScene : IContentScene
         }
         clean.SetActive(false);
 
-        var tag = SceneKit.Card(obj.Transform, "ResultEndImg", Place.Center(new Vector2(260, 70), new Vector2(0, -layout.BodySize.Y / 2 - 110)), L.Card, edge, 4, 30, roundness: 0.5f);
-        SceneKit.Phrase(tag.Transform, "Name", Place.Center(new Vector2(240, 60)), 40, L.Ink, NamePhrase + name, depth: 31);
+        var tag = SceneKit.Card(screen, "ResultEndImg_" + name, Place.Center(layout.NameTagSize, layout.NameTag), L.Card, edge, 4, 30, roundness: 0.5f);
+        tag.Transform.SetParent(obj.Transform, true);
+        SceneKit.Phrase(tag.Transform, "Name", Place.Center(layout.NameTagSize - new Vector2(20, 10)), 40, L.Ink, NamePhrase + name, depth: 31);
 
         obj.SetActive(false);
         return new Kesh_LeaveCleaningMgr.LeaveCleaninAnimalList
@@ -115,8 +116,9 @@ public sealed class AnimalBrushingScene : IContentScene
         {
             var colour = StickColours.All[i];
             var part = layout.Animal + layout.Parts[i];
-            var ring = SceneKit.Card(field.Transform, "Part" + i, Place.Center(new Vector2(layout.PartSize), part), new Color(0, 0, 0, 0), colour.Color, 8, 10, roundness: 1f);
-            var mud = SceneKit.Panel(ring.Transform, "Mud", Place.Center(new Vector2(layout.PartSize * 0.85f)), L.Mud, 11, roundness: 1f);
+            var ring = SceneKit.Panel(field.Transform, "Part" + i, Place.Center(new Vector2(layout.PartSize), part), colour.Color, 10, roundness: 1f);
+            SceneKit.Panel(ring.Transform, "Spot", Place.Center(new Vector2(layout.PartSize - 2 * L.PartRing)), colour.Pale, 11, roundness: 1f);
+            var mud = SceneKit.Panel(ring.Transform, "Mud", Place.Center(new Vector2(layout.PartSize - 2 * L.PartRing)), L.Mud, 12, roundness: 1f);
             var clean = mud.SceneObject.AddComponent<Animator>();
             var controller = new AnimatorController("Clean" + i).State(Kesh_LeaveCleaningMgr.DirtyState, new AnimationClip(Kesh_LeaveCleaningMgr.DirtyState, 0.1f).Alpha(0, 1).Alpha(0.1f, 1));
             for (int k = 0; k < AnimalBrushingRules.MaxStrokes; k++)
@@ -129,8 +131,8 @@ public sealed class AnimalBrushingScene : IContentScene
 
             var restAt = part + layout.BrushRest;
             var brush = Holder(field.Transform, "Brush" + i, restAt);
-            SceneKit.Card(brush.Transform, "Handle", Place.Center(layout.BrushSize, new Vector2(0, layout.BrushSize.Y * 0.2f)), colour.Color, colour.Dark, 4, 12, roundness: 0.6f);
-            SceneKit.Card(brush.Transform, "Bristles", Place.Center(new Vector2(layout.BrushSize.X * 1.6f, 30), new Vector2(0, -layout.BrushSize.Y * 0.35f)), L.Card, L.Wood, 3, 13, roundness: 0.3f);
+            SceneKit.Card(brush.Transform, "Handle", Place.Center(layout.BrushSize, new Vector2(0, layout.BrushSize.Y * 0.2f)), colour.Color, colour.Dark, 4, 13, roundness: 0.6f);
+            SceneKit.Card(brush.Transform, "Bristles", Place.Center(new Vector2(layout.BrushSize.X * 1.6f, 30), new Vector2(0, -layout.BrushSize.Y * 0.35f)), L.Card, L.Wood, 3, 14, roundness: 0.3f);
             var brushAni = brush.AddComponent<Animator>();
             var brushes = new AnimatorController("Brush" + i);
             foreach (var state in AnimalBrushingRules.BrushStates)
@@ -143,10 +145,10 @@ public sealed class AnimalBrushingScene : IContentScene
             entry.m_BrushList[i] = brush;
             brush.SetActive(false);
 
-            var icon = Holder(field.Transform, "Stick" + i, layout.Claim(i));
-            SceneKit.Card(icon.Transform, "Bubble", Place.Center(layout.Claims.Cell), Color.White, colour.Color, 6, 22, roundness: 0.5f);
-            SceneKit.Card(icon.Transform, "Button", Place.Center(new Vector2(56), new Vector2(-60, 0)), colour.Color, colour.Dark, 4, 23, roundness: 1f);
-            SceneKit.Phrase(icon.Transform, "Text", Place.Center(new Vector2(120, 80), new Vector2(35, 0)), 30, L.Ink, ClaimIconPhrase, depth: 23);
+            var bubble = SceneKit.Card(field.Transform, "Stick" + i, layout.Claim(i), Color.White, colour.Color, 6, 22, roundness: 0.5f);
+            var icon = bubble.SceneObject;
+            SceneKit.Card(bubble.Transform, "Button", Place.Center(new Vector2(56), new Vector2(-60, 0)), colour.Color, colour.Dark, 4, 23, roundness: 1f);
+            SceneKit.Phrase(bubble.Transform, "Text", Place.Center(new Vector2(120, 80), new Vector2(35, 0)), 30, L.Ink, ClaimIconPhrase, depth: 23);
             entry.m_StickList[i] = icon;
             icon.SetActive(false);
         }

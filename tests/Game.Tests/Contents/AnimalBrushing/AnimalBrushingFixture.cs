@@ -12,6 +12,9 @@ public abstract class AnimalBrushingFixture : GameFixture
 
     protected AnimalBrushingFixture() => Kesh_LeaveCleaningMgr.g_pRandom = new Random(5);
 
+    /// <summary>For a test that has to do something before the shell is set up (a window test opens its window).</summary>
+    protected AnimalBrushingFixture(object? before) : this() { }
+
     protected static Kesh_LeaveCleaningMgr Mgr => Kesh_LeaveCleaningMgr.instance!;
 
     protected static Kesh_LeaveCleaningMgr.LeaveCleaninAge Age => Mgr.m_CleanAniList[Mgr.m_AgeType];
