@@ -35,7 +35,8 @@ public sealed record AnimalBrushingLayout
     public Vector2 NameTagSize { get; init; } = new(260, 70);
 
     public Place NextButton { get; init; } = Place.At(UIPivot.Bottom, new Vector2(300, 100), new Vector2(0, 40));
-    public Place Closing { get; init; } = Place.Center(new Vector2(760, 120), new Vector2(0, 270));
+    /// <summary>The closing card, under the clean animal.</summary>
+    public Place Closing { get; init; } = Place.At(UIPivot.Bottom, new Vector2(760, 120), new Vector2(0, 50));
     public float SparkleSize { get; init; } = 40;
 
     public Place Claim(int index) => Place.At(UIPivot.Bottom, Claims.Cell, ClaimsAt + Claims.CellCenter(index, 4));

@@ -28,7 +28,7 @@ public sealed class AnimalBrushingWindowTests : AnimalBrushingFixture
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(960, 720)]
-    public void Claiming_and_brushing_show_each_colour_on_its_part_and_brush(int width, int height) => fixture.Run(() =>
+    public void Claiming_and_brushing_show_each_colour_on_its_part_and_brush_and_the_clean_animal_closes(int width, int height) => fixture.Run(() =>
     {
         var window = fixture.Window;
         fixture.Resize(width, height);
@@ -54,6 +54,17 @@ public sealed class AnimalBrushingWindowTests : AnimalBrushingFixture
                 var part = layout.Animal + layout.Parts[i];
                 Assert.True(Near(shot, part - new Vector2(layout.PartSize / 2 - 4, 0), StickColours.All[i].Color, 40), "part ring " + i);
             }
+
+            // Clean: the mud is gone and each part shows its pale spot, under the closing card.
+            BrushToEnd(all);
+            RunSeconds(Kesh_LeaveCleaningMgr.EndDelay + 0.2f);
+            Tap(Mgr.m_ResultNextBtn!);
+            var animal = Mgr.m_LeaveCleaninAnimalList[Mgr.m_AnimalNum];
+            WaitFor(() => Shown(animal.m_ResultImg), 10f, "the clean animal");
+            RunSeconds(0.2f);
+            var closing = WindowPictures.Save(window, _shots, $"closing-{width}x{height}");
+            for (int i = 0; i < 4; i++)
+                Assert.True(Near(closing, layout.Animal + layout.Parts[i] + new Vector2(-30, 0), StickColours.All[i].Pale, 30), "clean part " + i);
         }
         finally { fixture.Resize(640, 360); }
     });
