@@ -28,6 +28,14 @@ public sealed class CatchFishScene : IContentScene
 
     public static void Build()
     {
+        if (ConnectFirst.Needed())
+        {
+            // Opened on its own (as "--scene CatchFish"): the sticks are chosen on the Connect screen first,
+            // whose start button comes back here. Nothing that takes the stick relay may start before it.
+            SceneKit.Camera(L.Skies[0]);
+            new SceneObject("ConnectFirst").AddComponent<CatchFishConnectFirst>();
+            return;
+        }
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Skies[0],
@@ -350,5 +358,18 @@ public sealed class CatchFishScene : IContentScene
         SceneKit.Button(page.Transform, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", game.QuitButton, click);
         page.SetActive(false);
         game.endPage = page;
+    }
+}
+
+/// <summary>Sends a run that reached the scene without sticks to the Connect screen, as the host's launch would.</summary>
+public sealed class CatchFishConnectFirst : Component
+{
+    protected override void Start()
+    {
+        var run = ContentsManager.Instance;
+        Log.Info("catch the fish opened without sticks: to the Connect screen first");
+        run.curSceneName = CatchFishScene.SceneName;
+        run.stickMinCount = ContentCatalogue.RowlessStickMinimum;
+        Scenes.LoadScene(ShellScenes.ConnectScene);
     }
 }
