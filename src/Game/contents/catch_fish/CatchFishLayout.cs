@@ -41,7 +41,16 @@ public static class CatchFishLayout
     public static readonly Color[] Skies = [new(0.72f, 0.9f, 0.72f), new(0.7f, 0.87f, 0.98f), new(0.62f, 0.8f, 1f)];
     public static readonly Color[] Waters = [new(0.35f, 0.7f, 0.85f), new(0.25f, 0.55f, 0.85f), new(0.12f, 0.35f, 0.7f)];
     public static readonly Color Wave = new(1f, 1f, 1f, 0.25f);
-    public static readonly Color Bank = new(0.45f, 0.7f, 0.35f);
+    public static readonly Color BankColor = new(0.5f, 0.75f, 0.38f);
+    public static readonly Color[] Hills = [new(0.55f, 0.78f, 0.5f), new(0.6f, 0.75f, 0.55f), new(0.95f, 0.9f, 0.7f)];
+    public static readonly Place Hill = Place.Center(new Vector2(1800, 700), new Vector2(0, -200));
+
+    /// <summary>The bank behind the bears, from the water's edge up past the high row.</summary>
+    public static readonly Place Bank = Place.Center(new Vector2(1400, 170), new Vector2(0, 85));
+    public static readonly Vector2 WaterSize = new(1400, 720);
+    /// <summary>A sheet of water whose top edge is <paramref name="top"/> above the surface.</summary>
+    public static Place Water(float top) => Place.Center(WaterSize, new Vector2(0, top - WaterSize.Y / 2));
+    public static readonly Place Crest = Place.At(UIPivot.Top, new Vector2(1400, 10));
 
     /// <summary>The fish kinds of each theme: their names (the caught-fish page's keys) and colours.</summary>
     public static readonly (string Name, Color Color)[][] Fish =

@@ -124,7 +124,7 @@ public sealed class CatchFishScene : IContentScene
         for (int i = 0; i < 3; i++)
         {
             var back = SceneKit.Panel(scenery.Transform, "Background" + i, Place.FullScreen, L.Skies[i], roundness: 0f);
-            SceneKit.Panel(back.Transform, "Bank", Place.At(UIPivot.Bottom, new Vector2(1400, 330), new Vector2(0, 300)), L.Bank, depth: 1, roundness: 0.3f);
+            SceneKit.Panel(back.Transform, "Hill", L.Hill, L.Hills[i], depth: 1, roundness: 1f);
             back.SceneObject.SetActive(false);
             game.backgroundsUI[i] = back;
         }
@@ -132,9 +132,9 @@ public sealed class CatchFishScene : IContentScene
         var set = new SceneObject("PlayingSet", pages);
         set.SetActive(false);
         game.playingSet = set;
-        var water = SceneKit.Panel(set.Transform, "Water", Place.At(UIPivot.Top, new Vector2(1400, 600), Vector2.Zero), L.Waters[0], depth: 2, roundness: 0f);
-        water.Pivot = UIPivot.Top;
-        water.Transform.LocalPosition = Vector3.Zero;
+        // The bank the bears stand on runs along the water's edge; the water fills the screen below it.
+        SceneKit.Panel(set.Transform, "Bank", L.Bank, L.BankColor, depth: 1, roundness: 0f);
+        SceneKit.Panel(set.Transform, "Water", L.Water(0f), L.Waters[0], depth: 2, roundness: 0f);
         game.wave3 = Wave(set.Transform, "Wave3", -60f, L.Waters[1]);
         game.wave4 = Wave(set.Transform, "Wave4", -130f, L.Waters[2]);
 
@@ -156,6 +156,7 @@ public sealed class CatchFishScene : IContentScene
         game.TimeGageIcon = icon.Transform;
         SceneKit.Phrase(hud.Transform, "Prompt", L.Prompt, 30, L.Ink, PlayPhrase, "스틱을 흔들어 낚싯대를 던지고 물고기를 낚아요!", depth: 30);
         bar.SceneObject.SetActive(false);
+        hud.SetActive(false);
         // Play's own diagnostic labels: kept for the log's sake, not shown.
         game.tempText = SceneKit.Label(hud.Transform, "TempText", Place.At(UIPivot.BottomLeft, new Vector2(300, 30), new Vector2(10, 10)), 14, L.Ink);
         game.tempText2 = SceneKit.Label(hud.Transform, "TempText2", Place.At(UIPivot.BottomLeft, new Vector2(300, 30), new Vector2(10, 40)), 14, L.Ink);
@@ -177,10 +178,8 @@ public sealed class CatchFishScene : IContentScene
 
     private static SceneObject Wave(Transform parent, string name, float y, Color color)
     {
-        var wave = SceneKit.Panel(parent, name, Place.At(UIPivot.Top, new Vector2(1400, 600), Vector2.Zero), color, depth: 3, roundness: 0f);
-        wave.Pivot = UIPivot.Top;
-        wave.Transform.LocalPosition = new Vector3(0, y, 0);
-        SceneKit.Panel(wave.Transform, "Crest", Place.At(UIPivot.Top, new Vector2(1400, 10), Vector2.Zero), L.Wave, depth: 4, roundness: 1f);
+        var wave = SceneKit.Panel(parent, name, L.Water(y), color, depth: 3, roundness: 0f);
+        SceneKit.Panel(wave.Transform, "Crest", L.Crest, L.Wave, depth: 4, roundness: 1f);
         wave.SceneObject.SetActive(false);
         return wave.SceneObject;
     }
@@ -337,7 +336,7 @@ public sealed class CatchFishScene : IContentScene
                 marker.SceneObject.SetActive(false);
                 markers[m] = marker.SceneObject;
             }
-            var score = SceneKit.Label(strip.Transform, "Score", L.Score, 48, L.Ink, "0", depth: 5);
+            var score = SceneKit.Label(bg.Transform, "Score", L.Score, 48, L.Ink, "0", depth: 5);
             var start = SceneKit.Button(bg.Transform, "StartButton" + r, L.RowStart, QiroPopupLayout.YesColor, "시작", 34, 6, controller.StartButton, click);
             rows.Add(new CatchTeamUIController.TeamUI { bgObj = bg.SceneObject, startBtn = start.SceneObject, markersObj = strip, markerIcons = markers, scoreText = score });
         }

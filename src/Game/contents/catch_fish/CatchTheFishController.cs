@@ -227,6 +227,7 @@ public sealed class CatchTheFishController : Component, IClassicMain, ICatchFish
         wave3?.SetActive(Stage.Waves >= 1);
         wave4?.SetActive(Stage.Waves >= 2);
         SetGageHeight(Stage.GageY);
+        gageUISet?.SceneObject.SetActive(true);
         BuildFishList(Stage);
         ShowSwimming();
 
@@ -512,6 +513,7 @@ public sealed class CatchTheFishController : Component, IClassicMain, ICatchFish
     {
         foreach (var b in backgroundsUI) b?.SceneObject.SetActive(false);
         playingSet?.SetActive(false);
+        gageUISet?.SceneObject.SetActive(false);
     }
 
     private IEnumerator Fade(float from, float to)
@@ -598,6 +600,7 @@ public sealed class CatchTheFishController : Component, IClassicMain, ICatchFish
     private void StopStageRoutinesAndHide()
     {
         playingSet?.SetActive(false);
+        gageUISet?.SceneObject.SetActive(false);
         endPage?.SetActive(false);
         resultPage?.SetActive(false);
         foreach (var b in backgroundsUI) b?.SceneObject.SetActive(false);
