@@ -62,7 +62,6 @@ public sealed class BearCharacterContoller : Component
 
     public void initCharacter()
     {
-        EnsureReady();
         motionState = EState.Idle;
         Log.Info($"character : {characterID}, position: {Transform.Position} localPosition: {Transform.LocalPosition}");
         characterAnimation.Play(BearClips.Reset);
@@ -77,7 +76,6 @@ public sealed class BearCharacterContoller : Component
     /// <summary>A swing of this bear's stick.</summary>
     public void requestStickMotion()
     {
-        EnsureReady();
         switch (CatchFishRules.OnSwing(bFishing, bNodding, rodLiftingCount, catchStandard, gageImg?.Value ?? 0f))
         {
             case SwingAction.Throw:

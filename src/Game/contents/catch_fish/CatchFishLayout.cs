@@ -43,6 +43,7 @@ public static class CatchFishLayout
     public static readonly Color Wave = new(1f, 1f, 1f, 0.25f);
     public static readonly Color BankColor = new(0.5f, 0.75f, 0.38f);
     public static readonly Color[] Hills = [new(0.55f, 0.78f, 0.5f), new(0.6f, 0.75f, 0.55f), new(0.95f, 0.9f, 0.7f)];
+    public static readonly Place Background = Place.Center(new Vector2(1500, 900));
     public static readonly Place Hill = Place.Center(new Vector2(1800, 700), new Vector2(0, -200));
 
     /// <summary>The bank behind the bears, from the water's edge up past the high row.</summary>

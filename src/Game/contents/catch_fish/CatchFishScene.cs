@@ -123,7 +123,8 @@ public sealed class CatchFishScene : IContentScene
         var scenery = new SceneObject("Backgrounds", pages);
         for (int i = 0; i < 3; i++)
         {
-            var back = SceneKit.Panel(scenery.Transform, "Background" + i, Place.FullScreen, L.Skies[i], roundness: 0f);
+            // Placed by position, not tied to the screen's edges: the journey slides them across.
+            var back = SceneKit.Panel(scenery.Transform, "Background" + i, L.Background, L.Skies[i], roundness: 0f);
             SceneKit.Panel(back.Transform, "Hill", L.Hill, L.Hills[i], depth: 1, roundness: 1f);
             back.SceneObject.SetActive(false);
             game.backgroundsUI[i] = back;

@@ -15,9 +15,11 @@ public abstract class CatchFishFixture : GameFixture
     protected static ClassicHub Hub => Game.hub!;
 
     /// <summary>Launches the game with <paramref name="sticks"/> sticks and goes through the guide to the theme menu.</summary>
-    protected void OpenToThemes(int sticks)
+    protected void OpenToThemes(int sticks, string age = "")
     {
         OpenSceneByConnect(CatchFishScene.SceneName, sticks);
+        // The age group the host would have sent with its launch.
+        StickPlay.Game.Shell.ContentsManager.Instance.age = age;
         PressStart();
         foreach (var hand in Hands) hand.Rest(wait: false);
         WaitForSticks();
