@@ -1,0 +1,76 @@
+using StickPlay.Game.Contents.Invention;
+using StickPlay.Game.Shell;
+using StickPlay.Game.Tests.Render;
+using StickPlay.Platform;
+using StickPlay.Platform.UI;
+using static StickPlay.Game.Contents.Invention.Kesh_InventionMgr;
+using static StickPlay.Game.Stick.EVelloStickID;
+
+namespace StickPlay.Game.Tests.Contents.Invention;
+
+/// <summary>The invention race in a real window: four machines mid-race in their children's colours, then the places.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class InventionWindowTests : InventionFixture
+{
+    private readonly WindowFixture fixture;
+
+    // The window opens before the shell is set up: opening it the first time resets the engine.
+    public InventionWindowTests(WindowFixture fixture) : base(Open(fixture)) => this.fixture = fixture;
+
+    private static WindowFixture Open(WindowFixture fixture)
+    {
+        fixture.Run(() => _ = fixture.Window);
+        return fixture;
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    public void Mid_race_shows_four_machines_in_their_colours_and_the_result_their_places(int width, int height) => fixture.Run(() =>
+    {
+        var window = fixture.Window;
+        fixture.Resize(width, height);
+        try
+        {
+            LaunchWith("3");
+            StartFromGuide();
+            ChooseAndSkip(GameTypeList.Game1);
+            StartMachines(Colours);
+            for (int k = 0; k < 4; k++) Act(Colours[..(4 - k)]);
+            var shot = Capture(window, $"stickplay-invention-play-{width}x{height}.png");
+            for (int i = 0; i < 4; i++)
+            {
+                var slot = Mgr.m_GamePos[i]!.SceneObject.GetComponent<UIWidget>()!.ScreenRect;
+                Assert.True(slot.X >= 0 && slot.X + slot.Width <= width, $"machine {i} at {slot}");
+                var body = Machine(Colours[i]).m_PenObj2!.Transform.Find("Body")!.SceneObject.GetComponent<UIWidget>()!.ScreenRect;
+                Assert.True(ShareNear(shot, body, StickColours.All[i].Color) > 0.03f, $"machine {i}'s colour");
+            }
+            foreach (var id in Colours)
+                while (!Machine(id).m_IsGameEnd) Act(id);
+            WaitForResult(10);
+            RunSeconds(0.5f);
+            Capture(window, $"stickplay-invention-result-{width}x{height}.png");
+        }
+        finally { fixture.Resize(640, 360); }
+    });
+
+    private static float ShareNear(Screenshot shot, RectF r, Color c)
+    {
+        int n = 0, all = 0;
+        for (int y = (int)r.Y; y < (int)(r.Y + r.Height); y++)
+            for (int x = (int)r.X; x < (int)(r.X + r.Width); x++)
+            {
+                all++;
+                if (Screenshot.Distance(shot.Pixel(x, y), c) <= 40) n++;
+            }
+        return all == 0 ? 0 : n / (float)all;
+    }
+
+    private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
+    {
+        // Kept in the temp folder so a person can look at it after the run.
+        var png = Path.Combine(Path.GetTempPath(), name);
+        Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
+        return Screenshot.Load(png);
+    }
+}

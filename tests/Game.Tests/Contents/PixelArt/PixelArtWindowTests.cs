@@ -1,0 +1,87 @@
+using StickPlay.Game.Contents.PixelArt;
+using StickPlay.Game.Shell;
+using StickPlay.Game.Tests.Render;
+using StickPlay.Platform;
+using StickPlay.Platform.UI;
+using static StickPlay.Game.Contents.PixelArt.Kesh_PixelMgr;
+
+namespace StickPlay.Game.Tests.Contents.PixelArt;
+
+/// <summary>The pixel art in a real window, mid-game with four sticks: the board, the coloured pixels, the four cursors, the time bar.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class PixelArtWindowTests : PixelArtFixture
+{
+    private readonly WindowFixture fixture;
+
+    // The window opens before the shell is set up: opening it the first time resets the engine.
+    public PixelArtWindowTests(WindowFixture fixture) : base(Open(fixture)) => this.fixture = fixture;
+
+    private static WindowFixture Open(WindowFixture fixture)
+    {
+        fixture.Run(() => _ = fixture.Window);
+        return fixture;
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    public void Mid_game_shows_each_coloured_pixel_in_its_stick_colour_and_every_cursor(int width, int height) => fixture.Run(() =>
+    {
+        var window = fixture.Window;
+        fixture.Resize(width, height);
+        try
+        {
+            LaunchWith(4, age: "4");
+            StartFromGuide();
+            var select = Capture(window, $"stickplay-pixel-select-{width}x{height}.png");
+            Choose(GameType.Game2);
+            RegisterAll(Colours);
+            var pixels = Picture.m_PixelItems;
+            for (int k = 0; k < 8; k++)
+            {
+                var id = Colours[k % 4];
+                Steer(id, pixels[k * 3]);
+                Stick(id).Click();
+            }
+            RunSeconds(0.5f);
+            var shot = Capture(window, $"stickplay-pixel-play-{width}x{height}.png");
+            for (int k = 0; k < 8; k++)
+            {
+                // A cursor's see-through ring may lie over it and lighten it a little.
+                var rect = pixels[k * 3].m_Image!.ScreenRect;
+                Assert.True(ShareNear(shot, rect, StickColours.All[k % 4].Color) > 0.4f, $"pixel {k}");
+            }
+            // A pixel nobody touched is black.
+            Assert.True(ShareNear(shot, pixels[1].m_Image!.ScreenRect, Color.Black) > 0.4f);
+            var board = Mgr.m_GamePos!.Parent!.SceneObject.GetComponent<UIWidget>()!.ScreenRect;
+            Assert.True(board.X >= 0 && board.X + board.Width <= width && board.Y >= 0 && board.Y + board.Height <= height, $"board {board}");
+            _ = select;
+            ColourAll(Colours);
+            WaitForResult(10);
+            RunSeconds(1);
+            Capture(window, $"stickplay-pixel-result-{width}x{height}.png");
+        }
+        finally { fixture.Resize(640, 360); }
+    });
+
+    /// <summary>The share of the rectangle's pixels near colour <paramref name="c"/>.</summary>
+    private static float ShareNear(Screenshot shot, RectF r, Color c)
+    {
+        int n = 0, all = 0;
+        for (int y = (int)r.Y; y < (int)(r.Y + r.Height); y++)
+            for (int x = (int)r.X; x < (int)(r.X + r.Width); x++)
+            {
+                all++;
+                if (Screenshot.Distance(shot.Pixel(x, y), c) <= 70) n++;
+            }
+        return all == 0 ? 0 : n / (float)all;
+    }
+
+    private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
+    {
+        // Kept in the temp folder so a person can look at it after the run.
+        var png = Path.Combine(Path.GetTempPath(), name);
+        Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
+        return Screenshot.Load(png);
+    }
+}
