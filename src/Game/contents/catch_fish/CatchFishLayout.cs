@@ -18,7 +18,7 @@ public static class CatchFishLayout
     /// <summary>How far the bears stand above the surface at the low row.</summary>
     public const float BearBase = 40f;
     /// <summary>How far the line goes down into the water.</summary>
-    public const float LineDepth = 170f;
+    public const float LineDepth = 260f;
 
     public static Vector3 BearAt(Vector2 world) => new(world.X * Unit, (world.Y - CatchFishRules.CHAR_YPOS_BOT) * Unit + BearBase, 0f);
     public static float WaterY(float waveY) => WaterTop + waveY * Unit * 0.5f;
