@@ -5,7 +5,6 @@ using StickPlay.Platform;
 using StickPlay.Platform.UI;
 
 [assembly: ContentGame<CatalogueTestScene>("qe_vo_zu_0013_e3uc")]
-[assembly: ContentGame<CatalogueTestScene>("CatchFish")]
 // Two mistakes a game folder can make: a name no row has, and a row that another game took.
 [assembly: ContentGame<CatalogueTestScene>("qe_vo_zu_0099_none")]
 [assembly: ContentGame<CatalogueSecondScene>("qe_vo_zu_0013_e3uc")]
@@ -102,7 +101,7 @@ public sealed class CatalogueTests : ShellFixture
         Assert.Equal(("CatchFish", "3"), (ContentsManager.Instance.curSceneName, ContentsManager.Instance.age));
         StickPlay.Game.Shell.Connect.Instance.StartBtn();
         Assert.True(RunUntilScene("CatchFish"));
-        Assert.Equal(1, CatalogueTestScene.Builds);
+        Assert.Equal(typeof(StickPlay.Game.Contents.CatchFish.CatchFishScene), ContentCatalogue.GameOf("CatchFish")!.Builder);
     }
 
     [Fact]

@@ -94,6 +94,8 @@ public sealed class CatalogueWalkTests : ShellFixture
 
     private HostSession StartSession()
     {
+        // A game without a row starts on the Connect screen, past the start-up that makes the data folder.
+        Directory.CreateDirectory(Path.Combine(Temp, "data"));
         _session = new HostSession(new HostLaunch(), input: null, dataFolder: Path.Combine(Temp, "data"), versionName: "1.0.0");
         _session.Start();
         Engine.Step(Dt);

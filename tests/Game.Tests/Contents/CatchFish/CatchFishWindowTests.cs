@@ -1,0 +1,66 @@
+using System.Numerics;
+using StickPlay.Game.Contents.CatchFish;
+using StickPlay.Game.Shell;
+using StickPlay.Game.Tests.Fixture;
+using StickPlay.Game.Tests.Render;
+using StickPlay.Platform;
+using StickPlay.Platform.Raylib;
+using L = StickPlay.Game.Contents.CatchFish.CatchFishLayout;
+
+namespace StickPlay.Game.Tests.Contents.CatchFish;
+
+/// <summary>
+/// Catch the fish drawn in the test window: the water mid-stage with the bears in the sticks' colours,
+/// then the caught-fish page and the team board. The pictures stay in the temporary folder's
+/// "stickplay-catch-fish-shots".
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class CatchFishWindowTests(WindowFixture fixture) : CatchFishFixture
+{
+    private readonly string _shots = WindowPictures.Folder("stickplay-catch-fish-shots");
+    private readonly RaylibWindow _window = WindowPictures.Open(fixture);
+
+    [Fact]
+    public void The_water_shows_the_bears_in_their_colours_then_the_caught_fish_and_the_board() => fixture.Run(() =>
+    {
+        Directory.CreateDirectory(_shots);
+        try
+        {
+            OpenToThemes(4);
+            PlayTheme(CatchFishRules.Valley);
+            SwingAll();
+            RunSeconds(3.2f);
+
+            var shot = Show("catch-fish-play");
+            foreach (var bear in Game.bears)
+            {
+                var local = bear!.Transform.LocalPosition + Game.playingSet!.Transform.LocalPosition;
+                var at = new Vector2(local.X, local.Y) + new Vector2(0, 10);
+                WindowPictures.AssertColorNear(shot, at, StickColours.ColorOf((StickPlay.Game.Stick.EVelloStickID)(bear.characterID + 1)), "bear " + bear.characterID, radius: 2, tolerance: 20);
+            }
+
+            Engine.Renderer = null;
+            SwingUntil(() => Game.catchFishLst.Count >= 2 || StageOver, "two fish");
+            WaitFor(() => Game.resultPageController!.Showing >= 1, 40f, "the second caught fish on the page");
+            RunSeconds(0.6f);
+            Show("catch-fish-caught");
+
+            Engine.Renderer = null;
+            WaitForBoard();
+            shot = Show("catch-fish-board");
+            var row = L.Rows.PlaceOf(0, 4, L.RowsCenter);
+            WindowPictures.AssertColorNear(shot, row.Offset + L.MarkersCenter + L.Markers.CellCenter(0, 5), L.Fish[0][0].Color, "the first marker", radius: 2, tolerance: 20);
+        }
+        finally
+        {
+            Engine.Renderer = null;
+        }
+    });
+
+    private Screenshot Show(string name)
+    {
+        Engine.Renderer = _window;
+        WindowPictures.Frames(_window, 3);
+        return WindowPictures.Save(_window, _shots, name);
+    }
+}
