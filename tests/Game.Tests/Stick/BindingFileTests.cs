@@ -153,6 +153,17 @@ public class BindingFileTests : BindingFixture
     private static string Entries(SConfigApplication d) =>
         string.Join(" ", d.StickConfig.Select(e => $"{e.StickAddress}/{e.BindCount}/{e.VelloStickID}/{e.WorldYaw}"));
 
+    /// <summary>A run that starts without the usual start-up (a game without a row) finds no data folder yet.</summary>
+    [Fact]
+    public void A_data_folder_not_made_yet_is_made_for_the_first_save()
+    {
+        Directory.Delete(DataFolder, recursive: true);
+        var probe = MakeProbe();
+        Assert.True(File.Exists(ConfigPath));
+        Assert.DoesNotContain(Logs.Lines, l => l.Level == LogLevel.Error);
+        Assert.Empty(probe.p_pAppConfigRoot.StickConfig);
+    }
+
     [Fact]
     public void An_empty_folder_gets_the_default_document_on_the_first_frame()
     {

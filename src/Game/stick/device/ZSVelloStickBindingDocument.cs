@@ -185,6 +185,10 @@ public static class ZSVelloStickBindingFile
     /// </summary>
     public static void Save(string strPath, byte[] aContent)
     {
+        // A run can begin without the start-up that makes the data folder (a game without a row goes
+        // straight to Connect); the folder is the application's own, so it is made here.
+        string? strFolder = Path.GetDirectoryName(strPath);
+        if (!string.IsNullOrEmpty(strFolder)) Directory.CreateDirectory(strFolder);
         string strTemp = WriteTemp(strPath, aContent);
         try
         {
