@@ -25,7 +25,10 @@ public static class LifeToolsLayout
 
     public static readonly Place StepTitle = Place.At(UIPivot.Top, new Vector2(800, 70), new Vector2(0, -40));
     public static readonly Place Work = Place.Center(new Vector2(420, 300), new Vector2(0, 20));
-    public static readonly Place Tool = Place.Center(new Vector2(200, 90), new Vector2(0, 90));
+    public static readonly Place Tool = Place.Center(new Vector2(220, 100), new Vector2(0, 40));
+    public static readonly Place How = Place.Center(new Vector2(400, 50), new Vector2(0, -110));
+    /// <summary>How far the tool dips at a stroke.</summary>
+    public const float StrokeDepth = 40f;
     public static readonly Place Gauge = Place.At(UIPivot.Bottom, new Vector2(700, 30), new Vector2(0, 130));
     public static readonly Place Prompt = Place.At(UIPivot.Bottom, new Vector2(760, 70), new Vector2(0, 40));
     public static readonly Place Character = Place.Center(new Vector2(760, 200), new Vector2(0, -40));

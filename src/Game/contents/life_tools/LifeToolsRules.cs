@@ -6,15 +6,15 @@ namespace StickPlay.Game.Contents.LifeTools;
 public enum ToolInput { Swing, Press }
 
 /// <summary>One step of a theme: its input, how many counts finish it, and after how many the turn passes.</summary>
-public sealed record ToolStep(string Name, string Title, ToolInput Input, int Total, int HandoverEvery, bool NarrationHoldsOnPause);
+public sealed record ToolStep(string Name, string Title, string Tool, ToolInput Input, int Total, int HandoverEvery, bool NarrationHoldsOnPause);
 
 /// <summary>The turn rule both themes follow, as pure functions over colour ids 1..4 (1 Blue, 2 Yellow, 3 Orange, 4 Green).</summary>
 public static class LifeToolsRules
 {
-    public static readonly ToolStep Iron = new("Iron", "다리미로 옷을 다려요", ToolInput.Swing, 8, 2, false);
-    public static readonly ToolStep LaundryStone = new("LaundryStone", "빨랫방망이로 두드려요", ToolInput.Swing, 20, 5, false);
-    public static readonly ToolStep Blender = new("Blender", "믹서로 주스를 만들어요", ToolInput.Press, 8, 2, true);
-    public static readonly ToolStep Millstone = new("Millstone", "맷돌로 콩을 갈아요", ToolInput.Swing, 20, 5, true);
+    public static readonly ToolStep Iron = new("Iron", "다리미로 옷을 다려요", "다리미", ToolInput.Swing, 8, 2, false);
+    public static readonly ToolStep LaundryStone = new("LaundryStone", "빨랫방망이로 두드려요", "빨랫방망이", ToolInput.Swing, 20, 5, false);
+    public static readonly ToolStep Blender = new("Blender", "믹서로 주스를 만들어요", "믹서", ToolInput.Press, 8, 2, true);
+    public static readonly ToolStep Millstone = new("Millstone", "맷돌로 콩을 갈아요", "맷돌", ToolInput.Swing, 20, 5, true);
 
     public static bool Selected(bool[] selected, int id) => id >= 0 && id < selected.Length && selected[id];
 

@@ -82,7 +82,10 @@ public sealed class LifeToolsScene : IContentScene
             var ui = page.Transform;
             SceneKit.Label(ui, "Title", L.StepTitle, 44, SceneKit.Ink, step.Title);
             p.work = SceneKit.Card(ui, "Work", L.Work, L.ProgressTints[0], SceneKit.Ink.WithAlpha(0.4f), 5, roundness: 0.1f);
-            p.tool = SceneKit.Label(p.work.Transform, "Tool", L.Tool, 40, SceneKit.Ink, step.Input == ToolInput.Press ? "버튼 꾹!" : "쓱쓱 흔들기").SceneObject;
+            p.toolBox = SceneKit.Card(p.work.Transform, "Tool", L.Tool, SceneKit.Ink, Color.White, 5, depth: 2, roundness: 0.4f);
+            SceneKit.Label(p.toolBox.Transform, "ToolName", Place.Center(L.Tool.Size), 38, Color.White, step.Tool, depth: 3);
+            p.tool = p.toolBox.SceneObject;
+            SceneKit.Label(p.work.Transform, "How", L.How, 32, SceneKit.Ink, step.Input == ToolInput.Press ? "버튼을 꾹 눌러요" : "막대를 쓱쓱 흔들어요", depth: 2);
             p.gauge = SceneKit.Gauge(ui, "Gauge", L.Gauge, SceneKit.GaugeFill);
             p.prompt = SceneKit.Label(ui, "Prompt", L.Prompt, 40, SceneKit.Ink, "");
             var ch = SceneKit.Card(ui, "Character", L.Character, Color.White, SceneKit.Ink.WithAlpha(0.4f), 4, depth: 5);

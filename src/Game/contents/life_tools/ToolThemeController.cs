@@ -17,6 +17,8 @@ public sealed class ToolStepPage
     public SceneObject? page;
     public UIBox? work;
     public SceneObject? tool;
+    /// <summary>The tool in the colour of the stick whose turn it is.</summary>
+    public UIBox? toolBox;
     public SceneObject? character;
     public SceneObject? result;
     public UIProgressBar? gauge;
@@ -113,6 +115,7 @@ public abstract class ToolThemeController : Component
             p.prompt.Color = colour?.Color ?? SceneKit.Ink;
             p.prompt.SceneObject.SetActive(true);
         }
+        if (p.toolBox != null) p.toolBox.Color = StickColours.ColorOf(id);
         lifeToolsController!.SwingSetOf(id)?.InitData();
         if (id != currentEVelloStickID && LifeToolsRules.Selected(ContentsManager.Instance.isStickConnect, currentStickNum))
             sticks?.DoMgrVelloStickRequestIMUStart(id, EIMUMode.Distance_Rotation, 0, EIMUSkipEnable.Disable);
@@ -151,9 +154,7 @@ public abstract class ToolThemeController : Component
     private IEnumerator Action()
     {
         var main = lifeToolsController!;
-        main.PlayEffect(actionClip);
-        yield return new WaitSeconds(L.ActionSeconds);
-        main.StopEffect();
+        yield return Stroke();
         yield return main.hub!.HoldWhileQuitDialog();
         if (LifeToolsRules.IsHandover(Step, count))
         {
@@ -171,9 +172,7 @@ public abstract class ToolThemeController : Component
     {
         var main = lifeToolsController!;
         var p = pages[stepIndex];
-        main.PlayEffect(actionClip);
-        yield return new WaitSeconds(L.ActionSeconds);
-        main.StopEffect();
+        yield return Stroke();
         p.tool?.SetActive(false);
         if (p.work != null) p.work.Color = L.ProgressTints[3];
         p.result?.SetActive(true);
@@ -199,6 +198,22 @@ public abstract class ToolThemeController : Component
         main.OpenEndPage();
         bMoving = false;
         eventIEnumerator = null;
+    }
+
+    // One stroke of the tool: it dips and comes back over the action's length, with its sound.
+    private IEnumerator Stroke()
+    {
+        var main = lifeToolsController!;
+        main.PlayEffect(actionClip);
+        var tool = pages[stepIndex].tool?.Transform;
+        var home = tool?.LocalPosition ?? default;
+        for (float t = 0; t < L.ActionSeconds; t += Clock.DeltaTime)
+        {
+            if (tool != null) tool.LocalPosition = home + new System.Numerics.Vector3(0, -L.StrokeDepth * MathF.Sin(MathF.PI * t / L.ActionSeconds), 0);
+            yield return null;
+        }
+        if (tool != null) tool.LocalPosition = home;
+        main.StopEffect();
     }
 
     public void PauseNa(bool bPause)

@@ -42,8 +42,9 @@ public sealed class LifeToolsWindowTests(WindowFixture fixture) : LifeToolsFixtu
             Engine.Renderer = window;
             Frames(window, 3);
             var play = Save(window, _shots, "life-tools-iron");
-            AssertColorNear(play, L.Work.Offset + new System.Numerics.Vector2(0, -100), L.ProgressTints[0], "the clothing");
+            AssertColorNear(play, L.Work.Offset + new System.Numerics.Vector2(170, 120), L.ProgressTints[0], "the clothing");
             Assert.Equal(StickColours.ColorOf(EVelloStickID.Blue), iron.pages[0].prompt!.Color);
+            AssertColorNear(play, L.Work.Offset + L.Tool.Offset + new System.Numerics.Vector2(-90, 0), StickColours.ColorOf(EVelloStickID.Blue), "the tool in Blue");
         }
         finally
         {
