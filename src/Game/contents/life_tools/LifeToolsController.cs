@@ -57,10 +57,11 @@ public sealed class LifeToolsController : Component, IClassicMain
 
     protected override void Start()
     {
+        // The menu is made ready under the guide; the guide's start button shows it.
         SetMainPage();
         hub?.bgmAudioSource?.Stop();
         hub?.EnterPhase(ClassicPhase.Guide);
-        mainPageObj?.SetActive(false);
+        hub?.backBtn?.SetActive(false);
     }
 
     public void ContentsStartButton()

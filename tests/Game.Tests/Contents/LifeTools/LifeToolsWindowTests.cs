@@ -36,6 +36,12 @@ public sealed class LifeToolsWindowTests(WindowFixture fixture) : LifeToolsFixtu
 
             Tap("btn_ironing");
             var iron = Game.ironingController!;
+            WaitFor(() => iron.pages[0].character!.ActiveSelf, 2f, "the iron narration");
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var narration = Save(window, _shots, "life-tools-narration");
+            AssertColorNear(narration, L.Character.Offset + new System.Numerics.Vector2(-340, 80), Color.White, "the narrator's bubble");
+            Engine.Renderer = null;
             WaitFor(() => iron.eventIEnumerator == null && Game.bGamePlaying, 10f, "the iron step's first turn");
             Stick(EVelloStickID.Blue).Swing();
             WaitFor(() => iron.count == 1 && !iron.bMoving, 5f, "the first swing");
@@ -43,8 +49,18 @@ public sealed class LifeToolsWindowTests(WindowFixture fixture) : LifeToolsFixtu
             Frames(window, 3);
             var play = Save(window, _shots, "life-tools-iron");
             AssertColorNear(play, L.Work.Offset + new System.Numerics.Vector2(170, 120), L.ProgressTints[0], "the clothing");
-            Assert.Equal(StickColours.ColorOf(EVelloStickID.Blue), iron.pages[0].prompt!.Color);
             AssertColorNear(play, L.Work.Offset + L.Tool.Offset + new System.Numerics.Vector2(-90, 0), StickColours.ColorOf(EVelloStickID.Blue), "the tool in Blue");
+            Assert.Equal(StickColours.ColorOf(EVelloStickID.Blue), iron.pages[0].prompt!.Color);
+            Engine.Renderer = null;
+
+            // Yellow's turn after two swings: the tool takes Yellow's colour.
+            Stick(EVelloStickID.Blue).Swing();
+            WaitFor(() => iron.count == 2 && !iron.bMoving, 5f, "the second swing and the handover");
+            Assert.Equal(2, iron.currentStickNum);
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var handover = Save(window, _shots, "life-tools-handover");
+            AssertColorNear(handover, L.Work.Offset + L.Tool.Offset + new System.Numerics.Vector2(-90, 0), StickColours.ColorOf(EVelloStickID.Yellow), "the tool in Yellow");
         }
         finally
         {
