@@ -83,7 +83,7 @@ public sealed class LifeToolsScene : IContentScene
             SceneKit.Label(ui, "Title", L.StepTitle, 44, SceneKit.Ink, step.Title);
             p.work = SceneKit.Card(ui, "Work", L.Work, L.ProgressTints[0], SceneKit.Ink.WithAlpha(0.4f), 5, roundness: 0.1f);
             p.toolBox = SceneKit.Card(p.work.Transform, "Tool", L.Tool, SceneKit.Ink, Color.White, 5, depth: 2, roundness: 0.4f);
-            SceneKit.Label(p.toolBox.Transform, "ToolName", Place.Center(L.Tool.Size), 38, Color.White, step.Tool, depth: 3);
+            p.toolName = SceneKit.Label(p.toolBox.Transform, "ToolName", Place.Center(L.Tool.Size), 38, Color.White, step.Tool, depth: 3);
             p.tool = p.toolBox.SceneObject;
             SceneKit.Label(p.work.Transform, "How", L.How, 32, SceneKit.Ink, step.Input == ToolInput.Press ? "버튼을 꾹 눌러요" : "막대를 쓱쓱 흔들어요", depth: 2);
             p.gauge = SceneKit.Gauge(ui, "Gauge", L.Gauge, SceneKit.GaugeFill);

@@ -19,6 +19,7 @@ public sealed class ToolStepPage
     public SceneObject? tool;
     /// <summary>The tool in the colour of the stick whose turn it is.</summary>
     public UIBox? toolBox;
+    public UILabel? toolName;
     public SceneObject? character;
     public SceneObject? result;
     public UIProgressBar? gauge;
@@ -112,10 +113,12 @@ public abstract class ToolThemeController : Component
         {
             var colour = StickColours.Of(id);
             p.prompt.Text = (colour?.Name ?? "") + " 막대" + (Step.Input == ToolInput.Press ? "의 버튼을 눌러요" : "를 흔들어요");
-            p.prompt.Color = colour?.Color ?? SceneKit.Ink;
+            // Yellow reads poorly on the light page: its text takes the darker shade.
+            p.prompt.Color = colour == null ? SceneKit.Ink : colour.Id == EVelloStickID.Yellow ? colour.Dark : colour.Color;
             p.prompt.SceneObject.SetActive(true);
         }
         if (p.toolBox != null) p.toolBox.Color = StickColours.ColorOf(id);
+        if (p.toolName != null) p.toolName.Color = StickColours.Of(id)?.TextOn ?? Color.White;
         lifeToolsController!.SwingSetOf(id)?.InitData();
         if (id != currentEVelloStickID && LifeToolsRules.Selected(ContentsManager.Instance.isStickConnect, currentStickNum))
             sticks?.DoMgrVelloStickRequestIMUStart(id, EIMUMode.Distance_Rotation, 0, EIMUSkipEnable.Disable);
