@@ -26,7 +26,11 @@ public static class LifeToolsLayout
     public static readonly Place StepTitle = Place.At(UIPivot.Top, new Vector2(800, 70), new Vector2(0, -40));
     public static readonly Place Work = Place.Center(new Vector2(420, 300), new Vector2(0, 20));
     public static readonly Place Tool = Place.Center(new Vector2(220, 100), new Vector2(0, 40));
-    public static readonly Place How = Place.Center(new Vector2(400, 50), new Vector2(0, -110));
+    /// <summary>What fills the work as it goes on: clean cloth, foam, juice, soy milk; it grows from the card's foot.</summary>
+    public static readonly Color[] FillColors = [new(0.7f, 0.88f, 1f), new(0.95f, 0.97f, 1f), new(1f, 0.6f, 0.2f), new(0.98f, 0.95f, 0.85f)];
+    public static readonly Place Fill = Place.At(UIPivot.Bottom, new Vector2(400, 0), new Vector2(0, 10));
+    public const float FillHeight = 160f;
+    public static readonly Place How = Place.Center(new Vector2(400, 50), new Vector2(0, 115));
     /// <summary>How far the tool dips at a stroke.</summary>
     public const float StrokeDepth = 40f;
     public static readonly Place Gauge = Place.At(UIPivot.Bottom, new Vector2(700, 30), new Vector2(0, 130));

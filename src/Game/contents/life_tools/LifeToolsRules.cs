@@ -6,7 +6,11 @@ namespace StickPlay.Game.Contents.LifeTools;
 public enum ToolInput { Swing, Press }
 
 /// <summary>One step of a theme: its input, how many counts finish it, and after how many the turn passes.</summary>
-public sealed record ToolStep(string Name, string Title, string Tool, ToolInput Input, int Total, int HandoverEvery, bool NarrationHoldsOnPause);
+public sealed record ToolStep(string Name, string Title, string Tool, ToolInput Input, int Total, int HandoverEvery, bool NarrationHoldsOnPause)
+{
+    /// <summary>How full the step's work shows after <paramref name="count"/> counts, 0..1.</summary>
+    public float Fill(int count) => Math.Clamp(count / (float)Total, 0f, 1f);
+}
 
 /// <summary>The turn rule both themes follow, as pure functions over colour ids 1..4 (1 Blue, 2 Yellow, 3 Orange, 4 Green).</summary>
 public static class LifeToolsRules

@@ -82,6 +82,8 @@ public sealed class LifeToolsScene : IContentScene
             var ui = page.Transform;
             SceneKit.Label(ui, "Title", L.StepTitle, 44, SceneKit.Ink, step.Title);
             p.work = SceneKit.Card(ui, "Work", L.Work, L.ProgressTints[0], SceneKit.Ink.WithAlpha(0.4f), 5, roundness: 0.1f);
+            p.fill = SceneKit.Panel(p.work.Transform, "Fill", L.Fill, L.FillColors[Array.IndexOf(AllSteps, step)], depth: 1, roundness: 0.1f);
+            p.fill.Pivot = UIPivot.Bottom;
             p.toolBox = SceneKit.Card(p.work.Transform, "Tool", L.Tool, SceneKit.Ink, Color.White, 5, depth: 2, roundness: 0.4f);
             p.toolName = SceneKit.Label(p.toolBox.Transform, "ToolName", Place.Center(L.Tool.Size), 38, Color.White, step.Tool, depth: 3);
             p.tool = p.toolBox.SceneObject;
@@ -98,6 +100,8 @@ public sealed class LifeToolsScene : IContentScene
         holder.AddComponent(theme);
         return theme;
     }
+
+    private static readonly ToolStep[] AllSteps = [LifeToolsRules.Iron, LifeToolsRules.LaundryStone, LifeToolsRules.Blender, LifeToolsRules.Millstone];
 
     private static void BuildEnd(ClassicKit kit, LifeToolsController game)
     {

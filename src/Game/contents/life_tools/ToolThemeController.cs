@@ -20,6 +20,7 @@ public sealed class ToolStepPage
     /// <summary>The tool in the colour of the stick whose turn it is.</summary>
     public UIBox? toolBox;
     public UILabel? toolName;
+    public UIBox? fill;
     public SceneObject? character;
     public SceneObject? result;
     public UIProgressBar? gauge;
@@ -63,6 +64,7 @@ public abstract class ToolThemeController : Component
             p.character?.SetActive(false);
             if (p.gauge != null) { p.gauge.Value = 0; p.gauge.SceneObject.SetActive(false); }
             if (p.work != null) p.work.Color = L.ProgressTints[0];
+            if (p.fill != null) p.fill.Height = 0;
             p.prompt?.SceneObject.SetActive(false);
         }
         currentEVelloStickID = (EVelloStickID)(-1);
@@ -151,6 +153,7 @@ public abstract class ToolThemeController : Component
         bMoving = true;
         count++;
         if (pages[stepIndex].gauge is { } g) g.Value = count / (float)Step.Total;
+        if (pages[stepIndex].fill is { } f) f.Height = (int)(Step.Fill(count) * L.FillHeight);
         eventIEnumerator ??= StartRoutine(count >= Step.Total ? StepResult() : Action());
     }
 

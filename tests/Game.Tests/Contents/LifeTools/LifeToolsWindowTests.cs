@@ -60,6 +60,7 @@ public sealed class LifeToolsWindowTests(WindowFixture fixture) : LifeToolsFixtu
             Engine.Renderer = window;
             Frames(window, 3);
             var handover = Save(window, _shots, "life-tools-handover");
+            AssertColorNear(handover, L.Work.Offset + new System.Numerics.Vector2(0, -L.Work.Size.Y / 2 + 20), L.FillColors[0], "the clean cloth filling the work");
             AssertColorNear(handover, L.Work.Offset + L.Tool.Offset + new System.Numerics.Vector2(-90, 0), StickColours.ColorOf(EVelloStickID.Yellow), "the tool in Yellow");
         }
         finally
