@@ -63,8 +63,8 @@ public sealed partial class RaylibWindow : IRenderBackend, IPictureCapture, IDis
     public static RaylibWindow? Open(WindowSettings settings)
     {
         if (_open) throw new InvalidOperationException("A window is already open.");
-        var problem = DisplayProbe.Problem();
-        if (problem != null)
+        using var display = DisplayProbe.Hold(out var problem);
+        if (display == null)
         {
             Log.Error($"The window could not be opened: {problem}. Without a screen, run the program through xvfb-run.");
             return null;

@@ -78,15 +78,10 @@ public sealed class ConnectEndToEndTests : ShellFixture
         var cm = ContentsManager.Instance;
         Assert.False(cm.isConnecting);
         Assert.Equal(2, cm.isStickConnectCount);
-        Assert.True(Screen.m_Loading!.ActiveSelf);
-        Assert.Equal(ConnectFixture.CodeEven + " LoadAsset", Screen.m_tempSceneName!.Text);
-
-        // No content is built in and no package lies on storage: the look-up returns to the host.
-        Assert.True(Engine.RunUntil(() => HostFake.KorvuQuitCount == 1, Dt, 600));
-        Assert.True(Logs.Contains("Not find assetBundle file!!"));
+        // The row's game is built in: start goes straight on to it, and the pings stay stopped.
+        Assert.True(RunUntilScene(ConnectFixture.CodeEven));
         Assert.Equal(pings, blue.ReceivedCommands.Count(c => c.StartsWith("#bt", StringComparison.Ordinal)));
-        Assert.False(blue.Connected || yellow.Connected);
-        Assert.Equal(1, HostFake.KorvuQuitCount);
+        Assert.Equal(0, HostFake.KorvuQuitCount);
     }
 
     [Fact]

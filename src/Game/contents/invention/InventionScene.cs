@@ -70,7 +70,9 @@ public sealed class InventionScene : IContentScene
         mgr.m_GameCountObj = count;
 
         mgr.m_StartAniPop = IntroPop(mgr, kit.UI, layout);
-        mgr.m_SelectPopUI = SelectPop(mgr, kit.UI, layout);
+        mgr.m_SelectPopUI = KeshKit.ThemeSelect(mgr, kit.UI, new KeshThemeSelect(layout.SelectCard, layout.SelectTitle, layout.SelectButtons,
+            layout.SelectButtonsAt, layout.GuideButton, L.Card, L.MetalEdge, L.Ink, L.Game1Color, L.Game2Color, L.GuideColor,
+            SelectPhrase, Game1Phrase, Game2Phrase, GuideButtonPhrase, ThemeTextSize: 40), mgr.Game1Start, mgr.Game2Start, mgr.GameStartBtn);
         mgr.m_FadeAni = Fade(kit.UI);
         Places(mgr, kit.Result.Transform, layout);
 
@@ -194,27 +196,6 @@ public sealed class InventionScene : IContentScene
         }
         var skip = SceneKit.Button(layer.Transform, "GameAniSkipBtn", layout.SkipButton, L.GuideColor, "", 32, 5, mgr.GameAniSkipBtn);
         SceneKit.Phrase(skip.Transform, "Text", Place.Center(layout.SkipButton.Size - new Vector2(20, 10)), 32, Color.White, SkipPhrase, depth: 6);
-        layer.SetActive(false);
-        return layer;
-    }
-
-    /// <summary>The choice of the two machines, and the way back to the guide (and from its first page out of the game).</summary>
-    private static SceneObject SelectPop(Kesh_InventionMgr mgr, Transform ui, InventionLayout layout)
-    {
-        var layer = SceneKit.Layer(ui, "SelectPopUI", 35);
-        SceneKit.Blocker(layer.Transform, "Dim", new Color(0, 0, 0, 0.35f));
-        var card = SceneKit.Card(layer.Transform, "Card", layout.SelectCard, L.Card, L.MetalEdge, 10, 1, roundness: 0.15f);
-        SceneKit.Phrase(card.Transform, "Title", layout.SelectTitle, 52, L.Ink, SelectPhrase, depth: 2);
-        var b1 = SceneKit.Button(card.Transform, "Game1Btn", layout.SelectButtons.PlaceOf(0, 2, layout.SelectButtonsAt), L.Game1Color, "", 44, 3, mgr.Game1Start);
-        var b2 = SceneKit.Button(card.Transform, "Game2Btn", layout.SelectButtons.PlaceOf(1, 2, layout.SelectButtonsAt), L.Game2Color, "", 44, 3, mgr.Game2Start);
-        foreach (var (b, phrase) in new[] { (b1, Game1Phrase), (b2, Game2Phrase) })
-            SceneKit.Phrase(b.Transform, "Text", Place.Center(layout.SelectButtons.Cell - new Vector2(30, 30)), 40, Color.White, phrase, depth: 5);
-        var guide = SceneKit.Button(card.Transform, "GuidePopOpenBtn", layout.GuideButton, L.GuideColor, "", 32, 3, () =>
-        {
-            layer.SetActive(false);
-            mgr.m_GuidePopUI?.GuideStartBtnAction(mgr.GameStartBtn);
-        });
-        SceneKit.Phrase(guide.Transform, "Text", Place.Center(layout.GuideButton.Size - new Vector2(20, 10)), 32, Color.White, GuideButtonPhrase, depth: 5);
         layer.SetActive(false);
         return layer;
     }

@@ -101,6 +101,34 @@ public static class KeshKit
         backType == Kesh_ExitPop.PopupType.YesOrNo ? [manager.m_SoundEFF] : [manager.m_SoundBGM, manager.m_SoundEFF];
 
     /// <summary>
+    /// The choice between a game's two themes, over a dim that takes the pointer, with a button back to the
+    /// guide: after a restart a theme-back game's back button only returns here, so the guide (whose first
+    /// page asks to leave) is the way out. Hidden until the game shows it.
+    /// </summary>
+    public static SceneObject ThemeSelect(KeshGameManager manager, Transform ui, KeshThemeSelect look, Action theme1, Action theme2, Action guideStart)
+    {
+        var layer = SceneKit.Layer(ui, "SelectPopUI", 35);
+        SceneKit.Blocker(layer.Transform, "Dim", new Color(0, 0, 0, 0.35f));
+        var card = SceneKit.Card(layer.Transform, "Card", look.Card, look.CardColor, look.Edge, 10, 1, roundness: 0.15f);
+        SceneKit.Phrase(card.Transform, "Title", look.Title, 52, look.Ink, look.TitlePhrase, depth: 2);
+        var themes = new[] { (look.Theme1Color, look.Theme1Phrase, theme1), (look.Theme2Color, look.Theme2Phrase, theme2) };
+        for (int i = 0; i < themes.Length; i++)
+        {
+            var (color, phrase, start) = themes[i];
+            var b = SceneKit.Button(card.Transform, $"Game{i + 1}Btn", look.Buttons.PlaceOf(i, themes.Length, look.ButtonsAt), color, "", 44, 3, start);
+            SceneKit.Phrase(b.Transform, "Text", Place.Center(look.Buttons.Cell - new Vector2(30, 30)), look.ThemeTextSize, Color.White, phrase, depth: 5);
+        }
+        var guide = SceneKit.Button(card.Transform, "GuidePopOpenBtn", look.GuideButton, look.GuideColor, "", 32, 3, () =>
+        {
+            layer.SetActive(false);
+            manager.m_GuidePopUI?.GuideStartBtnAction(guideStart);
+        });
+        SceneKit.Phrase(guide.Transform, "Text", Place.Center(look.GuideButton.Size - new Vector2(20, 10)), 32, Color.White, look.GuidePhrase, depth: 5);
+        layer.SetActive(false);
+        return layer;
+    }
+
+    /// <summary>
     /// The stick-motion guide: a card in the corner with a speech bubble and a stick that shows the
     /// motion. It takes no pointer, so play goes on under it. Hidden until the game shows it.
     /// </summary>
@@ -136,6 +164,12 @@ public static class KeshKit
         return obj;
     }
 }
+
+/// <summary>Where a game's theme choice sits and how it looks, with the phrases of its title and buttons.</summary>
+public sealed record KeshThemeSelect(
+    Place Card, Place Title, Grid Buttons, Vector2 ButtonsAt, Place GuideButton,
+    Color CardColor, Color Edge, Color Ink, Color Theme1Color, Color Theme2Color, Color GuideColor,
+    string TitlePhrase, string Theme1Phrase, string Theme2Phrase, string GuidePhrase, int ThemeTextSize = 44);
 
 /// <summary>Where the kit's own parts sit, in UI units.</summary>
 public static class KeshKitLayout

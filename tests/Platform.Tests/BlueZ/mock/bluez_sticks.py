@@ -45,14 +45,14 @@ STREAM_MS = 20         # "#id" packets at 50 Hz
 
 
 class Stick:
-    def __init__(self, spec):
-        self.address = spec['address']
-        self.colour = int(spec.get('colour', 1))
-        self.battery = int(spec.get('battery', 90))
-        self.version = int(spec.get('version', 3011141816))
-        self.silent = bool(spec.get('silent', False))
-        self.on = bool(spec.get('on', True))
-        self.mtu = int(spec.get('mtu', 247))
+    def __init__(self, params):
+        self.address = params['address']
+        self.colour = int(params.get('colour', 1))
+        self.battery = int(params.get('battery', 90))
+        self.version = int(params.get('version', 3011141816))
+        self.silent = bool(params.get('silent', False))
+        self.on = bool(params.get('on', True))
+        self.mtu = int(params.get('mtu', 247))
         self.path = ADAPTER_PATH + '/dev_' + self.address.replace(':', '_')
         self.connected = False
         self.pending_connect = None   # (ok, err) of a Connect that has no answer yet
@@ -90,10 +90,10 @@ def load(mock, parameters):
     install(adapter, ADAPTER_IFACE, 'StopDiscovery', '', '', stop_discovery)
     install(adapter, ADAPTER_IFACE, 'RemoveDevice', 'o', '', remove_device)
 
-    for spec in parameters.get('sticks', []):
-        stick = Stick(spec)
+    for params in parameters.get('sticks', []):
+        stick = Stick(params)
         state['sticks'][stick.address] = stick
-        if spec.get('known', False):
+        if params.get('known', False):
             add_device(mock, stick, with_name=True)
 
     GLib.timeout_add(ADVERTISE_MS, advertise, mock)

@@ -1,0 +1,163 @@
+using Qiro.Common;
+using StickPlay.Game.Stick;
+
+namespace StickPlay.Game.Tests.Contents.WashCar;
+
+public sealed class WashCarPlayTests : WashCarFixture
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Children_choose_a_car_soap_it_rinse_it_see_it_clean_replay_and_quit(int sticks)
+    {
+        StartToSelection(sticks);
+        Assert.Equal("selection", Game.Phase);
+        ChooseAndSignIn(0);
+        Assert.Equal(sticks, Game.changeSpongeCount);
+        Assert.All(Enumerable.Range(0, 4), s => Assert.Equal(s < sticks, Game.bubbleStickGuids[s]!.ActiveSelf));
+
+        var blue = HandOf(0);
+        SoapSpots(blue, Enumerable.Range(0, 4));
+        Assert.False(Game.currentWashStage!.muddy!.ActiveSelf);
+        Assert.True(Game.currentWashStage.dirty!.ActiveSelf);
+
+        // The last stick goes mid-wash: play holds under the notice, then goes on once it is back.
+        var last = Hands[^1];
+        last.Drop();
+        Assert.True(Constants.bGamePause);
+        var spongeAt = Game.spongeRts[0]!.Transform.LocalPosition;
+        if (last != blue.Hand) blue.Hand.TurnTo(PoseForSponge(0, SpotInSpongeFrame(8)), 0.3f);
+        RunSeconds(0.5f);
+        Assert.Equal(spongeAt, Game.spongeRts[0]!.Transform.LocalPosition);
+        last.Return();
+        WaitFor(() => !Constants.bGamePause, 10, "the notice to go");
+
+        SoapSpots(blue, Enumerable.Range(4, 5));
+        WaitFor(() => Game.bBubbleStateClear && Constants.bGamePlay, 10, "the rinse step");
+        Assert.False(Game.currentWashStage.dirty.ActiveSelf);
+        Assert.True(Game.currentWashStage.clean!.ActiveSelf);
+        Assert.NotEmpty(Game.bubblesLst);
+        Assert.All(Enumerable.Range(0, 4), s => Assert.Equal(s < sticks, Game.waterHoseObjs[s]!.ActiveSelf));
+
+        RinseSpots(blue, Enumerable.Range(0, 9));
+        Assert.False(Constants.bGamePlay);
+        Assert.Empty(Game.bubblesLst);
+        Assert.All(Game.washHoseCtrs, h => Assert.False(h!.bMove));
+        var page = WaitForResult(20);
+        Assert.True(page.ActiveInHierarchy);
+        Assert.True(Game.endEquipImages[0]!.ActiveSelf);
+        Assert.True(Game.bIsQuit);
+
+        Replay();
+        Assert.Equal("selection", Game.Phase);
+        Assert.Equal(-1, Game.selectEquipNum);
+        Assert.Equal(0, Game.changeSpongeCount);
+        Assert.Empty(Game.bubblesLst);
+        Assert.All(Game.washAreaCtrs, a => Assert.Equal(0, a!.bubbleIndex));
+        Assert.True(Game.washAreaCtrs[0]!.emotions[2]!.ActiveSelf);
+        Assert.Equal(0.5f, Game.moveSpeedX);
+        QuitToHost();
+        Assert.Equal(1, HostFake.KorvuQuitCount);
+    }
+}
+
+public sealed class WashCarFlowTests : WashCarFixture
+{
+    [Fact]
+    public void A_second_press_counts_once_and_the_washing_waits_for_every_selected_stick()
+    {
+        StartToSelection(2);
+        Tap("EquipBtn1");
+        WaitFor(() => Game.bIsSelectCar, 5, "the sign-in");
+        Stick(1).Click();
+        Stick(1).Click();
+        RunSeconds(4f);
+        Assert.Equal(1, Game.changeSpongeCount);
+        Assert.False(Constants.bGamePlay);
+        Assert.Equal("sign-in", Game.Phase);
+        Stick(2).Click();
+        WaitFor(() => Constants.bGamePlay, 10, "the soap step");
+        Assert.Equal(2, Game.changeSpongeCount);
+        Assert.Same(Game.washAreaCtrs[1], Game.currentWashStage);
+    }
+
+    [Fact]
+    public void A_press_in_play_recentres_the_sponge_on_where_the_stick_points()
+    {
+        StartToSelection(1);
+        ChooseAndSignIn(0);
+        var blue = HandOf(0);
+        var rest = Game.spongeRt_oris[0];
+        var target = rest + new System.Numerics.Vector2(200, 120);
+        blue.Hand.TurnTo(PoseForSponge(0, target), 0.3f);
+        RunSeconds(2f);
+        var there = Game.spongeRts[0]!.Transform.LocalPosition;
+        // The stick reports its own turn, a little off the script's: near is enough here.
+        Assert.True(System.Numerics.Vector2.Distance(target, new(there.X, there.Y)) < 25, $"The sponge is at {there}, not near {target}.");
+
+        // The press takes this pose as the new start: held still, the sponge stays where it is.
+        blue.Hand.Click();
+        RunSeconds(1f);
+        Assert.Equal(there, Game.spongeRts[0]!.Transform.LocalPosition);
+        // Moving again, it heads for its rest place plus the new displacement.
+        blue.Hand.TurnTo(PoseForSponge(0, target) + new System.Numerics.Vector3(0, 0, 10), 0.3f);
+        blue.Hand.TurnTo(PoseForSponge(0, target) + new System.Numerics.Vector3(0, 1, 0), 0.3f);
+        RunSeconds(2f);
+        var back = Game.spongeRts[0]!.Transform.LocalPosition;
+        Assert.True(MathF.Abs(back.X - rest.X) < 40 && MathF.Abs(back.Y - rest.Y) < 10, $"The sponge is at {back}, not near its rest {rest}.");
+    }
+
+    [Fact]
+    public void Sponges_stay_in_the_area_and_hoses_within_their_angles_however_far_the_stick_turns()
+    {
+        StartToSelection(1);
+        ChooseAndSignIn(2);
+        var blue = HandOf(0);
+        var limit = Game.limitPos / 2;
+        foreach (var pose in new[] { new System.Numerics.Vector3(70, 80, -5), new System.Numerics.Vector3(-70, -80, -5), new System.Numerics.Vector3(85, -60, -5) })
+        {
+            blue.Hand.TurnTo(pose, 0.2f);
+            RunSeconds(1.5f);
+            var p = Game.spongeRts[0]!.Transform.LocalPosition;
+            Assert.True(MathF.Abs(p.X) <= limit.X + 1e-3f && MathF.Abs(p.Y) <= limit.Y + 1e-3f, $"The sponge left its area at {p}.");
+        }
+        blue.Hand.Rest();
+        for (int k = 0; k < 9; k++) Game.currentWashStage!.createWashBubbleSponge(Game.currentWashStage.checkBoxs[k]!);
+        WaitFor(() => Game.bBubbleStateClear && Constants.bGamePlay, 10, "the rinse step");
+        foreach (var pose in new[] { new System.Numerics.Vector3(80, 80, -5), new System.Numerics.Vector3(-80, -80, -5), new System.Numerics.Vector3(-85, 30, -5) })
+        {
+            blue.Hand.TurnTo(pose, 0.2f);
+            RunSeconds(0.5f);
+            var e = Game.washHoseCtrs[0]!.Transform.LocalEulerAngles;
+            float tilt = e.X > 180 ? e.X - 360 : e.X, turn = e.Y > 180 ? e.Y - 360 : e.Y;
+            Assert.InRange(tilt, -60.01f, 5.01f);
+            Assert.InRange(turn, -85.01f, 85.01f);
+            Assert.True(e.Z < 0.01f || e.Z > 359.99f, $"The hose rolled to {e}.");
+        }
+    }
+
+    [Fact]
+    public void Quitting_while_washing_goes_back_to_the_choice_and_from_there_leaves()
+    {
+        StartToSelection(1);
+        ChooseAndSignIn(0);
+        RevealBackButton();
+        Tap(Game.backBtn!.SceneObject);
+        WaitFor(() => Game.popupController!.quitPoppup!.ActiveSelf, 5, "the question");
+        Assert.Equal(WashTheCarMenuQuestion, Game.popupText!.Text);
+        Assert.True(Constants.bGamePause);
+        Tap("NoButton");
+        Assert.False(Constants.bGamePause);
+        Assert.Equal("soap", Game.Phase);
+        RevealBackButton();
+        Tap(Game.backBtn!.SceneObject);
+        Tap("YesButton");
+        WaitFor(() => Game.Phase == "selection" && !Game.popupController!.quitPoppup!.ActiveSelf, 5, "the choice again");
+        Assert.Equal(0, HostFake.KorvuQuitCount);
+        Assert.False(Game.spongeRts[0]!.SceneObject.ActiveSelf);
+        QuitToHost();
+        Assert.Equal(1, HostFake.KorvuQuitCount);
+    }
+
+    private const string WashTheCarMenuQuestion = Qiro.WashTheCar.MenuQuestion;
+}
