@@ -8,48 +8,15 @@ using static StickPlay.Game.Contents.TownMural.Kesh_TownMuralMgr;
 namespace StickPlay.Game.Tests.Contents.TownMural;
 
 /// <summary>The town mural launched by its code and played with scripted sticks: pick, sign in, stamp, result, again, back, quit.</summary>
-public sealed class TownMuralPlayTests : GameFixture
+public sealed class TownMuralPlayTests : TownMuralFixture
 {
-    private static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
-    public TownMuralPlayTests() => Kesh_TownMuralMgr.g_pRandom = new Random(3);
-
-    private static Kesh_TownMuralMgr Mgr => Kesh_TownMuralMgr.instance!;
-
-    private static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
-
-    private void StartFromGuide()
-    {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
-        WaitFor(() => Shown(Mgr.m_PrologPop), 2f, "the picker");
-    }
-
-    private void Pick(int game)
-    {
-        Tap("GameType" + game + "Btn");
-        Assert.True(Mgr.m_IsStickSet);
-        Assert.True(Shown(Mgr.m_StickSetUpPop));
-    }
-
-    private void SignIn(EVelloStickID[] sticks)
-    {
-        foreach (var id in sticks) Stick(id).Click();
-        Assert.False(Mgr.m_IsStickSet);
-        WaitFor(() => Mgr.m_IsGameStart, 3f, "the sub-game to start");
-    }
-
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
     public void Played_to_the_result_with_a_stick_dropped_and_returned_restarted_backed_out_and_quit(int count)
     {
         var sticks = Colours[..count];
-        LaunchByCode(TownMuralScene.Code, count);
-        PressStart();
-        Assert.NotNull(Kesh_TownMuralMgr.instance);
+        LaunchWith(count);
         StartFromGuide();
 
         Pick(1);
@@ -116,11 +83,5 @@ public sealed class TownMuralPlayTests : GameFixture
 
         QuitToHost();
         Assert.Equal(1, HostFake.KorvuQuitCount);
-    }
-
-    public override void Dispose()
-    {
-        Kesh_TownMuralMgr.g_pRandom = Random.Shared;
-        base.Dispose();
     }
 }
