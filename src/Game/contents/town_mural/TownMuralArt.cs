@@ -24,8 +24,8 @@ public static class TownMuralArt
                 {
                     Shape.Flower => FlowerAt(u, v),
                     Shape.Star => StarAt(u, v),
-                    Shape.Heart => HeartAt(u, -v),
-                    _ => HouseAt(u, v),
+                    Shape.Heart => HeartAt(u, v),
+                    _ => HouseAt(u, -v),
                 };
                 float r = MathF.Sqrt(u * u + v * v);
                 px[y * size + x] = inside ? Color.Lerp(colour, Color.White, shape == Shape.Flower && r < 0.25f ? 0.7f : 0f) : new Color(0, 0, 0, 0);

@@ -16,7 +16,7 @@ public sealed record TownMuralLayout
     /// <summary>The four stamp areas across the wall, by colour index.</summary>
     public Grid Areas { get; init; } = new(4, new Vector2(280, 480), new Vector2(16, 0));
     public Vector2 AreasAt { get; init; } = new(0, -40);
-    public float StampSize { get; init; } = 84;
+    public float StampSize { get; init; } = 110;
     public float BalloonSize { get; init; } = 110;
 
     /// <summary>Sub-game 3: the lanes of the four figures, from the left edge of the wall.</summary>
