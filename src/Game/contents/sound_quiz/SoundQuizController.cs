@@ -220,9 +220,9 @@ public sealed class SoundQuizController : Component, IClassicMain
     /// <summary>A sound of a connected colour at full volume; nothing when no colour is connected.</summary>
     public void QuizAudioRandomPlay(Action? endListener)
     {
-        var ids = Enumerable.Range(0, 4).Where(i => Selected((EVelloStickID)(i + 1))).ToArray();
-        if (ids.Length == 0) { Log.Warning("sound quiz: no connected colour to replay a sound of"); endListener?.Invoke(); return; }
-        if (!QuizAudioPlay(ids[random.Next(ids.Length)], 1f, endListener)) endListener?.Invoke();
+        int sound = SoundQuizRules.RandomSound(StickColours.Ids.Select(Selected).ToArray(), random);
+        if (sound < 0) { Log.Warning("sound quiz: no connected colour to replay a sound of"); endListener?.Invoke(); return; }
+        if (!QuizAudioPlay(sound, 1f, endListener)) endListener?.Invoke();
     }
 
     private void StopQuizAudio()

@@ -27,6 +27,13 @@ public static class SoundQuizRules
         return -1;
     }
 
+    /// <summary>A sound index drawn among the colours marked connected (index = colour id - 1); -1 when none is, so the draw always ends.</summary>
+    public static int RandomSound(IReadOnlyList<bool> connected, Random random)
+    {
+        var marked = Enumerable.Range(0, connected.Count).Where(i => connected[i]).ToArray();
+        return marked.Length == 0 ? -1 : marked[random.Next(marked.Length)];
+    }
+
     public static int DefaultQuizNum(int age) => age == 3 ? 3 : 5;
     public static float HintSpeed(int age) => age == 5 ? 1.8f : 1f;
 
@@ -63,7 +70,7 @@ public static class SoundQuizRules
         };
         if (quizNum == 1) return (SoundQuizController.QuizTheme)random.Next(0, 3);
         if (q <= animalTo) return SoundQuizController.QuizTheme.Animal;
-        if (q <= natureTo || quizNum == 2) return SoundQuizController.QuizTheme.Nature;
+        if (q <= natureTo) return SoundQuizController.QuizTheme.Nature;
         return SoundQuizController.QuizTheme.Daily;
     }
 
