@@ -58,7 +58,7 @@ public sealed class SoundQuizController : Component, IClassicMain
     public Random random = Random.Shared;
 
     public SceneObject? quizSelectUI, mainStageUI, endPageUI;
-    public UILabel? quizSelectNumText, quizCountText;
+    public UILabel? quizSelectNumText, quizCountText, magnifierText;
     public LocalizedText? quizThemeText, answerText, endPageText, endThemeText, pictureText;
     public UIButton? hintBtn, answerBtn, nextBtn, completeBtn;
     public SceneObject? curtainObj, questionMarkObj, answerTextObj, hintObj, magnifierObj;
@@ -134,6 +134,8 @@ public sealed class SoundQuizController : Component, IClassicMain
         var data = quiz[index];
         answerText?.SetPhraseWithFallback(data.answerTextShrase, data.answerFallback);
         pictureText?.SetPhraseWithFallback(data.answerTextShrase, data.answerFallback);
+        // The peephole shows a piece of the hidden picture: with text pictures, the answer's first letter.
+        if (magnifierText != null) magnifierText.Text = data.answerFallback.Length > 0 ? data.answerFallback[..1] : "";
         quizAudio = data.audioClips;
         foreach (var b in new[] { completeBtn, answerBtn, nextBtn, hintBtn }) b?.SceneObject.SetActive(false);
         if (hintBtn != null) hintBtn.Interactable = true;

@@ -98,7 +98,8 @@ public sealed class SoundQuizScene : IContentScene
         game.hintObj = hint.SceneObject;
         game.questionMarkObj = SceneKit.Label(hint.Transform, "QuestionMark", L.QuestionMark, 180, Color.White, "?", depth: 4).SceneObject;
         // The peephole: a window in the hint layer onto the picture.
-        var glass = SceneKit.Card(hint.Transform, "Magnifier", L.Magnifier, L.Answer.WithAlpha(0.6f), L.Hint, 10, depth: 5, roundness: 1f);
+        var glass = SceneKit.Card(hint.Transform, "Magnifier", L.Magnifier, new Color(0.8f, 0.93f, 0.8f), L.Hint, 10, depth: 5, roundness: 1f);
+        game.magnifierText = SceneKit.Label(glass.Transform, "Glimpse", Place.Center(L.Magnifier.Size), 110, SceneKit.Ink, "", depth: 6);
         game.magnifierObj = glass.SceneObject;
         game.curtainObj = SceneKit.Panel(stage, "Curtain", L.CurtainPanel, L.Curtain, depth: 6, roundness: 0.05f).SceneObject;
         var answer = SceneKit.Card(ui, "AnswerTextObj", L.AnswerText, Color.White, L.Answer, 5, roundness: 0.4f);
