@@ -32,7 +32,14 @@ public sealed class WormCrawlWindowTests(WindowFixture fixture) : WormCrawlFixtu
             Open(3);
             StartGame(teams: 2);
             CrawlTo(L.FlowerSteps[1] + 2, EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange);
+            // The head reaches a flower a little after the step that brings it there; the picture waits for
+            // both flowers and for their opening clip.
+            WaitFor(() => Road.flowers[0].open && Road.flowers[1].open, 10f, "the first two flowers to open");
             RunSeconds(2f);
+            // The insects fly about the open flowers at random; they leave the picture so the flowers show.
+            foreach (var flower in Road.flowers)
+                foreach (var insect in new[] { flower.butterfly00, flower.butterfly01, flower.bee })
+                    insect?.SceneObject.SetActive(false);
 
             Engine.Renderer = _window;
             Frames(3);
