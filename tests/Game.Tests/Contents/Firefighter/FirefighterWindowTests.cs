@@ -60,8 +60,11 @@ public sealed class FirefighterWindowTests(WindowFixture fixture) : FirefighterF
                 AssertColorNear(shot, nozzle + new Vector2(-35, 20), StickColours.ColorOf(id), $"{id}'s gun");
                 Assert.True(Gun(id).waterFx!.ActiveSelf, $"{id}'s jet is not shown");
             }
-            var fire = Burning.First(f => f.fireType == 0);
-            AssertColorNear(shot, UiOf(fire.SceneObject) + new Vector2(0, 50), L.Flame, "a big fire");
+            // Fires are placed at random and a jet or a splash may lie over one of them: some big fire shows.
+            var big = Burning.Where(f => f.fireType == 0).ToList();
+            Assert.NotEmpty(big);
+            Assert.True(big.Any(f => IsNear(shot, UiOf(f.SceneObject) + new Vector2(0, 50), L.Flame)),
+                "no big fire shows its flame: " + string.Join(", ", big.Select(f => UiOf(f.SceneObject))));
             Assert.False(Gun(EVelloStickID.Orange).SceneObject.ActiveSelf);
             Engine.Renderer = null;
 
