@@ -13,7 +13,7 @@ public sealed record DinosaurDigLayout
 {
     /// <summary>Game 1: the four stone slots, by colour, across the middle.</summary>
     public Grid Stones { get; init; } = new(4, new Vector2(240, 240), new Vector2(60, 0));
-    public Vector2 StonesAt { get; init; } = new(0, 40);
+    public Vector2 StonesAt { get; init; } = new(0, -50);
     public Vector2 StoneSize { get; init; } = new(210, 170);
     public Vector2 DinoSize { get; init; } = new(150, 120);
     /// <summary>A hammer from its stone, and its size.</summary>
@@ -23,7 +23,7 @@ public sealed record DinosaurDigLayout
     public float HitEffSize { get; init; } = 90;
 
     /// <summary>Game 2: the skeleton and its four parts (head, back, hips, tail) by colour, from its place.</summary>
-    public Vector2 Skeleton { get; init; } = new(0, 60);
+    public Vector2 Skeleton { get; init; } = new(0, -10);
     public Vector2[] Parts { get; init; } = [new(-330, 110), new(-60, 120), new(150, 40), new(380, -20)];
     public float PartSize { get; init; } = 160;
     public Vector2 BrushRest { get; init; } = new(50, 50);

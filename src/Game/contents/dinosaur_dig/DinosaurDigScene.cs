@@ -90,6 +90,7 @@ public sealed class DinosaurDigScene : IContentScene
     {
         var back = SceneKit.Card(field, "BackImg", layout.ClaimBack, L.Card, L.Wood, 6, 20, roundness: 0.3f);
         SceneKit.Phrase(back.Transform, "ClaimText", layout.ClaimText, 40, L.Ink, HammerClaimPhrase, depth: 21);
+        mgr.m_Game1BackImg = back.SceneObject;
         var stones = SceneKit.Group(field, "StonPos");
         for (int i = 0; i < 4; i++)
         {

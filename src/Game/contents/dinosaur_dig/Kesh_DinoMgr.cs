@@ -53,6 +53,8 @@ public sealed class Kesh_DinoMgr : KeshGameManager<Kesh_DinoMgr>
     public int m_AnimalNum;
     public SceneObject? m_StonPos;
     public List<SceneObject?> m_Game1Sticks = [];
+    /// <summary>Game 1's claim card: it asks for the hammers and goes when the stones come.</summary>
+    public SceneObject? m_Game1BackImg;
     public List<Animator?> m_DinoHammerList = [];
     public List<Kesh_DinoGameObj?> m_DinoStonList = [];
     public List<DinoBoneList> m_DinoBoneList = [];
@@ -156,6 +158,7 @@ public sealed class Kesh_DinoMgr : KeshGameManager<Kesh_DinoMgr>
             case GameTypeList.Game1:
                 if (m_GameTypeObj[0] is { } f1) f1.SetActive(true);
                 foreach (var s in m_Game1Sticks) s?.SetActive(true);
+                m_Game1BackImg?.SetActive(true);
                 foreach (var h in m_DinoHammerList) h?.SceneObject.SetActive(false);
                 foreach (var stone in m_DinoStonList) stone?.SceneObject.SetActive(false);
                 yield return null;
@@ -253,6 +256,7 @@ public sealed class Kesh_DinoMgr : KeshGameManager<Kesh_DinoMgr>
         m_FadeAni?.SetActive(true);
         yield return new WaitSeconds(1f);
         m_StickGuidePop?.SetActive(true);
+        m_Game1BackImg?.SetActive(false);
         foreach (var h in m_DinoHammerList) h?.SceneObject.SetActive(false);
         foreach (var stone in m_DinoStonList)
         {

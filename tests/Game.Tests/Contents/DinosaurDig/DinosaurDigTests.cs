@@ -17,7 +17,9 @@ public sealed class DinosaurDigTests : DinosaurDigFixture
         Choose(GameTypeList.Game1);
         Assert.True(Shown(Mgr.m_GameTypeObj[0]));
         Assert.All(Mgr.m_Game1Sticks, s => Assert.True(Shown(s)));
+        Assert.True(Shown(Mgr.m_Game1BackImg));
         ClaimAll(Colours);
+        Assert.False(Shown(Mgr.m_Game1BackImg));
         Assert.All(Mgr.m_DinoStonList, s => Assert.True(Shown(s!.m_StonImg)));
         Assert.Equal([7, 7, 7, 7], HitsLeft());
 
