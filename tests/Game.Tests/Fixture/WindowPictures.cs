@@ -13,15 +13,24 @@ namespace StickPlay.Game.Tests.Fixture;
 /// </summary>
 internal static class WindowPictures
 {
+    /// <summary>The window size a game's pictures are taken at unless a test asks for another.</summary>
+    public const int Width = 1280, Height = 720;
+
     /// <summary>
-    /// The shared window, opened now. Opening it the first time resets the engine, which would forget a
-    /// fixture's simulated sticks, so a test class opens it from a field initializer, which runs before the
-    /// fixture's constructor.
+    /// The shared window, opened now at <see cref="Width"/> x <see cref="Height"/>. Opening it the first time
+    /// resets the engine, which would forget a fixture's simulated sticks, so a test class opens it from a
+    /// field initializer, which runs before the fixture's constructor. The size is set each time because the
+    /// window is shared: a test before this one may have left it at another shape, and on a narrower screen
+    /// the UI root grows taller, which would move every point the pictures are checked at.
     /// </summary>
     public static RaylibWindow Open(WindowFixture fixture)
     {
         RaylibWindow? window = null;
-        fixture.Run(() => window = fixture.Window);
+        fixture.Run(() =>
+        {
+            window = fixture.Window;
+            if (Raylib_cs.Raylib.GetScreenWidth() != Width || Raylib_cs.Raylib.GetScreenHeight() != Height) fixture.Resize(Width, Height);
+        });
         return window!;
     }
 
