@@ -13,7 +13,7 @@ public sealed record DinosaurDigLayout
 {
     /// <summary>Game 1: the four stone slots, by colour, across the middle.</summary>
     public Grid Stones { get; init; } = new(4, new Vector2(240, 240), new Vector2(60, 0));
-    public Vector2 StonesAt { get; init; } = new(0, -50);
+    public Vector2 StonesAt { get; init; } = new(0, -90);
     public Vector2 StoneSize { get; init; } = new(210, 170);
     public Vector2 DinoSize { get; init; } = new(150, 120);
     /// <summary>A hammer from its stone, and its size.</summary>
