@@ -5,6 +5,8 @@ using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
 using StickPlay.Platform.UI;
+using StickPlay.Game.Tests.Fixture;
+using static StickPlay.Game.Tests.Fixture.WindowPictures;
 
 namespace StickPlay.Game.Tests.Contents.Skating;
 
@@ -15,18 +17,11 @@ namespace StickPlay.Game.Tests.Contents.Skating;
 [Collection(WindowCollection.Name)]
 public sealed class SkatingWindowTests(WindowFixture fixture) : SkatingFixture
 {
-    private readonly string _shots = Path.Combine(Path.GetTempPath(), "stickplay-skating-shots");
+    private readonly string _shots = WindowPictures.Folder("stickplay-skating-shots");
 
     // Opening the window the first time resets the engine, which would forget the fixture's sticks; a
     // field initializer runs before the fixture's constructor, so the window is open by then.
-    private readonly RaylibWindow _window = Open(fixture);
-
-    private static RaylibWindow Open(WindowFixture fixture)
-    {
-        RaylibWindow? window = null;
-        fixture.Run(() => window = fixture.Window);
-        return window!;
-    }
+    private readonly RaylibWindow _window = WindowPictures.Open(fixture);
 
     [Fact]
     public void Each_skater_shows_its_colour_while_tipping_and_the_board_each_lane_falls() => fixture.Run(() =>
@@ -91,16 +86,11 @@ public sealed class SkatingWindowTests(WindowFixture fixture) : SkatingFixture
         }
     }
 
-    private Screenshot Shot(string name)
-    {
-        var file = Path.Combine(_shots, name + ".png");
-        Assert.True(_window.SaveScreenshot(file), "screenshot not saved: " + file);
-        return Screenshot.Load(file);
-    }
-
     private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what)
     {
         var p = shot.Pixel((int)at.X, (int)at.Y);
         Assert.True(Screenshot.Distance(p, expected) <= 40, $"Expected {what} at {at}, found RGB {p}.");
     }
+
+    private Screenshot Shot(string name) => Save(_window, _shots, name);
 }

@@ -5,6 +5,8 @@ using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
 using StickPlay.Platform.UI;
+using StickPlay.Game.Tests.Fixture;
+using static StickPlay.Game.Tests.Fixture.WindowPictures;
 
 namespace StickPlay.Game.Tests.Contents.SnowRace;
 
@@ -15,18 +17,11 @@ namespace StickPlay.Game.Tests.Contents.SnowRace;
 [Collection(WindowCollection.Name)]
 public sealed class SnowRaceWindowTests(WindowFixture fixture) : SnowRaceFixture
 {
-    private readonly string _shots = Path.Combine(Path.GetTempPath(), "stickplay-snow-race-shots");
+    private readonly string _shots = WindowPictures.Folder("stickplay-snow-race-shots");
 
     // Opening the window the first time resets the engine, which would forget the fixture's sticks; a
     // field initializer runs before the fixture's constructor, so the window is open by then.
-    private readonly RaylibWindow _window = Open(fixture);
-
-    private static RaylibWindow Open(WindowFixture fixture)
-    {
-        RaylibWindow? window = null;
-        fixture.Run(() => window = fixture.Window);
-        return window!;
-    }
+    private readonly RaylibWindow _window = WindowPictures.Open(fixture);
 
     [Fact]
     public void Each_lane_shows_its_colour_on_the_menu_on_the_track_and_on_the_rank_board() => fixture.Run(() =>
@@ -146,16 +141,11 @@ public sealed class SnowRaceWindowTests(WindowFixture fixture) : SnowRaceFixture
         }
     }
 
-    private Screenshot Shot(string name)
-    {
-        var file = Path.Combine(_shots, name + ".png");
-        Assert.True(_window.SaveScreenshot(file), "screenshot not saved: " + file);
-        return Screenshot.Load(file);
-    }
-
     private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what)
     {
         var p = shot.Pixel((int)at.X, (int)at.Y);
         Assert.True(Screenshot.Distance(p, expected) <= 40, $"Expected {what} at {at}, found RGB {p}.");
     }
+
+    private Screenshot Shot(string name) => Save(_window, _shots, name);
 }

@@ -6,6 +6,8 @@ using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
 using StickPlay.Platform.UI;
+using StickPlay.Game.Tests.Fixture;
+using static StickPlay.Game.Tests.Fixture.WindowPictures;
 
 namespace StickPlay.Game.Tests.Contents.WashCar;
 
@@ -16,17 +18,10 @@ namespace StickPlay.Game.Tests.Contents.WashCar;
 [Collection(WindowCollection.Name)]
 public sealed class WashCarWindowTests(WindowFixture fixture) : WashCarFixture
 {
-    private readonly string _shots = Path.Combine(Path.GetTempPath(), "stickplay-wash-car-shots");
+    private readonly string _shots = WindowPictures.Folder("stickplay-wash-car-shots");
 
     // Opening the window the first time resets the engine, which would forget the fixture's sticks.
-    private readonly RaylibWindow _window = Open(fixture);
-
-    private static RaylibWindow Open(WindowFixture fixture)
-    {
-        RaylibWindow? window = null;
-        fixture.Run(() => window = fixture.Window);
-        return window!;
-    }
+    private readonly RaylibWindow _window = WindowPictures.Open(fixture);
 
     [Fact]
     public void The_sponges_show_in_their_colours_over_the_car_and_the_hoses_spray_it() => fixture.Run(() =>
@@ -101,16 +96,11 @@ public sealed class WashCarWindowTests(WindowFixture fixture) : WashCarFixture
         }
     }
 
-    private Screenshot Shot(string name)
-    {
-        var file = Path.Combine(_shots, name + ".png");
-        Assert.True(_window.SaveScreenshot(file), "screenshot not saved: " + file);
-        return Screenshot.Load(file);
-    }
-
     private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what)
     {
         var p = shot.Pixel((int)at.X, (int)at.Y);
         Assert.True(Screenshot.Distance(p, expected) <= 24, $"Expected {what} at {at}, found RGB {p}.");
     }
+
+    private Screenshot Shot(string name) => Save(_window, _shots, name);
 }
