@@ -18,7 +18,7 @@ namespace StickPlay.Game.Tests.Fixture;
 /// </summary>
 public sealed class ProbeScene : IContentScene
 {
-    /// <summary>Row 2 of the catalogue, which no game of its own holds yet.</summary>
+    /// <summary>Row 2 of the catalogue: a test's game stands in for the row's own game.</summary>
     public const string Code = "qe_vo_zu_0002_th65";
 
     public static void Build()

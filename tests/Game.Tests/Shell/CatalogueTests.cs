@@ -69,7 +69,7 @@ public sealed class CatalogueTests : ShellFixture
         Assert.Equal("Scenes/contents/catch_fish/CatchFish.scene", Scenes.FindDefinition("CatchFish")!.Path);
         Assert.Null(Scenes.FindDefinition("qe_vo_zu_0099_none"));
         // A row without a game has no built-in scene: the content package look-up serves it.
-        Assert.Contains(ContentCatalogue.Rows, r => Scenes.FindDefinition(r.Code) == null);
+        Assert.All(ContentCatalogue.Rows, r => Assert.Equal(ContentCatalogue.HasGame(r.Code), Scenes.FindDefinition(r.Code) != null));
         Assert.Equal(2, Logs.Lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("content game ", StringComparison.Ordinal)));
         Assert.Contains("'qe_vo_zu_0099_none', which is neither", string.Join("\n", Logs.Messages));
         Assert.Contains("already taken by CatalogueTestScene", string.Join("\n", Logs.Messages));

@@ -126,9 +126,17 @@ public static class ContentCatalogue
     /// <summary>Every registered game by its code or scene name, read once from the game assembly.</summary>
     public static IReadOnlyDictionary<string, ContentGameAttribute> Games => s_games ??= ReadGames([typeof(ContentCatalogue).Assembly]);
 
-    /// <summary>Reads the games of other assemblies too (tests declare games of their own); null forgets them.</summary>
-    internal static void UseGamesOf(params Assembly[]? more) =>
-        s_games = more == null ? null : ReadGames([typeof(ContentCatalogue).Assembly, .. more]);
+    /// <summary>
+    /// Reads the games of other assemblies too; null forgets them. Tests declare games of their own, and a
+    /// test's game stands in for the shipped game of its row, since every row may have one.
+    /// </summary>
+    internal static void UseGamesOf(params Assembly[]? more)
+    {
+        if (more == null) { s_games = null; return; }
+        var games = ReadGames([typeof(ContentCatalogue).Assembly]);
+        foreach (var (name, game) in ReadGames(more)) games[name] = game;
+        s_games = games;
+    }
 
     /// <summary>Registers each game's scene under its code (or scene name) and its catalogue path.</summary>
     public static void RegisterGames()
