@@ -194,7 +194,7 @@ public sealed class CatchFishRenewalScene : IContentScene
         play.TimeGageBarParent = bar.SceneObject;
         play.TimegageColor = bar;
         play.TimeGageIcon = SceneKit.Card(bar.Transform, "TimeGageIcon", Place.Center(L.TimeIcon), new Color(1f, 0.85f, 0.3f), Color.White, 4, 33, 1f).Transform;
-        SceneKit.Phrase(hud.Transform, "Prompt", L.Prompt, 30, L.Ink, PlayPhrase, "스틱을 휘둘러 낚싯대를 던지고 물고기를 낚아요!", 30);
+        SceneKit.Phrase(hud.Transform, "Prompt", L.Prompt, 30, L.Ink, PlayPhrase, "낚싯대를 던지고 물고기가 물 때까지 기다려요!", 30);
         bar.SceneObject.SetActive(false);
         hud.SetActive(false);
     }
