@@ -26,6 +26,14 @@ public class CatchFishRenewalFixture : GameFixture
         Tap("StartButton");
         WaitFor(() => Play.themeSelwin!.ActiveSelf, 5, "the theme window");
         Play.random = new Random(7);
+        // Seeded, so a run bites and swims the same way every time.
+        int seed = 11;
+        foreach (var fish in Play.valleyFishs.Concat(Play.riverFIshs).Concat(Play.seaFishs))
+        {
+            fish.random = new Random(seed++);
+            fish.swim!.random = new Random(seed++);
+        }
+        for (int s = 0; s < 4; s++) Child(s).random = new Random(seed++);
     }
 
     /// <summary>Taps a theme and waits for its play.</summary>
@@ -43,20 +51,28 @@ public class CatchFishRenewalFixture : GameFixture
     }
 
     /// <summary>
-    /// The children fish as children do: a swing when their rod is out, when a bite's nod has ended, or
-    /// while they wait for a bite (which reels in); each round is bounded by the clock.
+    /// The children fish as patient children do: a swing when their rod is out or a bite's nod has ended,
+    /// never while a clip plays or while they wait for a bite (which would reel in); bounded by the clock.
     /// </summary>
     protected void FishUntil(Func<bool> done, string what, float seconds = 60f, IEnumerable<StickHand>? hands = null)
     {
         float end = Clock.Time + seconds;
         while (!done())
         {
-            Assert.True(Clock.Time < end, "Fished " + seconds + " s without " + what);
-            var ready = (hands ?? Hands).Where(h => Child((int)h.Id - 1) is var c && (!c.bFishing || c.bNodding)).ToList();
+            Assert.True(Clock.Time < end, "Fished " + seconds + " s without " + what + ": " + State());
+            var ready = (hands ?? Hands).Where(h => Child((int)h.Id - 1) is var c && !c.bIsAnimating && !c.bFishEnd && (!c.bFishing || c.bNodding)).ToList();
             if (ready.Count > 0) SwingAll(ready);
             else RunSeconds(0.2f);
         }
     }
+
+    /// <summary>The children's and the stage's state, for a failure's message.</summary>
+    protected static string State() =>
+        string.Join(" | ", Enumerable.Range(0, 4).Where(s => Child(s).SceneObject.ActiveSelf).Select(s =>
+        {
+            var c = Child(s);
+            return $"{s}: {c.motionState} fishing {c.bFishing} nodded {c.bNodding} done {c.bFishEnd} clip {c.characterAnimation.Current}";
+        })) + $"; play {Constants.bGamePlay} pause {Constants.bGamePause} time {Play.time:0.0} caught {Play.CatchFishs.Count}";
 
     protected static bool OnPage => Play.resultPageCtr!.SceneObject.ActiveSelf;
 
