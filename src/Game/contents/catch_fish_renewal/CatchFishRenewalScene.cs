@@ -65,7 +65,7 @@ public sealed class CatchFishRenewalScene : IContentScene
         foreach (var (name, fish) in new[] { ("valley", play.valleyFishs), ("river", play.riverFIshs), ("sea", play.seaFishs) })
         {
             if (fish.Length < R.FishPerStage) problems.Add($"the {name} has {fish.Length} fish, fewer than {R.FishPerStage}");
-            foreach (var f in fish.Where(f => f.swim == null && f.GetComponent<FishController>() == null)) problems.Add("no swimmer on fish " + f.SceneObject.Name);
+            foreach (var f in fish.Where(f => f.swim == null)) problems.Add("no swimmer on fish " + f.SceneObject.Name);
         }
         for (int s = 0; s < 4; s++)
             if (play.Character(s) is not { } c || c.characterID != s) problems.Add("no fishing child for slot " + s);
@@ -135,7 +135,7 @@ public sealed class CatchFishRenewalScene : IContentScene
             var shadow = SceneKit.Panel(obj.Transform, "Silhouette", Place.Center(CatchFishLayout.FishSize + new Vector2(16, 8)), CatchFishLayout.Silhouette, 13, 1f);
             var splash = SceneKit.Card(obj.Transform, "Splash", Place.Center(new Vector2(140, 140)), Color.White.WithAlpha(0.6f), Color.White, 6, 14, 1f);
             splash.SceneObject.SetActive(false);
-            obj.AddComponent(new FishController
+            var swim = (FishController)obj.AddComponent(new FishController
             {
                 fishImage = image,
                 fishSilhouette = shadow,
@@ -148,6 +148,7 @@ public sealed class CatchFishRenewalScene : IContentScene
                 particleObj = splash.SceneObject,
             });
             result[i] = obj.AddComponent<CFnpcCtr>();
+            result[i].swim = swim;
             obj.SetActive(false);
         }
         return result;
