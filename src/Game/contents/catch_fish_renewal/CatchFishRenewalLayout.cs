@@ -47,9 +47,13 @@ public static class CatchFishRenewalLayout
     public static readonly Place HatTop = Place.Center(new Vector2(44, 30), new Vector2(0, 138));
     public static readonly Place EyeLeft = Place.Center(new Vector2(9, 9), new Vector2(-13, 92));
     public static readonly Place EyeRight = Place.Center(new Vector2(9, 9), new Vector2(13, 92));
-    public static readonly Place Cheek = Place.Center(new Vector2(50, 10), new Vector2(0, 76));
-    public static readonly Place Rod = Place.Center(V1.Rod, new Vector2(34, 60));
-    public static readonly Vector2 RodTip = V1.RodTip;
+    public static readonly Place CheekLeft = Place.Center(new Vector2(14, 9), new Vector2(-22, 78));
+    public static readonly Place CheekRight = Place.Center(new Vector2(14, 9), new Vector2(22, 78));
+    public static readonly Place Mouth = Place.Center(new Vector2(16, 5), new Vector2(0, 72));
+    public static readonly Color Blush = new(1f, 0.62f, 0.62f);
+    /// <summary>The rod stands beside the coat, its tip where the line starts.</summary>
+    public static readonly Place Rod = Place.Center(new Vector2(8, 124), new Vector2(54, 62));
+    public static readonly Vector2 RodTip = new(54, 122);
     public static readonly Place Line = Place.Center(V1.LineSize);
     public static readonly Place Gage = Place.Center(V1.BearGage, new Vector2(0, 170));
     /// <summary>Where a reset puts the lift gauge: above the child's head.</summary>
@@ -81,9 +85,10 @@ public static class CatchFishRenewalLayout
     // ---- the theme window ----
     public static readonly Place ThemeTitle = V1.ThemeTitle;
     public static readonly Grid Themes = V1.Themes;
-    public static readonly Color[] ThemeColors = V1.ThemeColors;
+    /// <summary>Light enough under dark writing, and none the colour of the window behind them.</summary>
+    public static readonly Color[] ThemeColors = [V1.Skies[0], V1.Skies[1], new(0.55f, 0.72f, 0.98f), new(1f, 0.85f, 0.55f)];
     public static readonly string[] ThemeNames = V1.ThemeNames;
-    public static readonly Color MenuBack = V1.Skies[1];
+    public static readonly Color MenuBack = new(1f, 0.97f, 0.88f);
 
     // ---- the caught-fish page ----
     public static readonly Color PageBack = new(0.85f, 0.94f, 1f);

@@ -164,7 +164,9 @@ public sealed class CatchFishRenewalScene : IContentScene
         SceneKit.Panel(body, "Head", L.Head, L.Skin, 21, 1f);
         SceneKit.Panel(body, "EyeLeft", L.EyeLeft, L.Ink, 22, 1f);
         SceneKit.Panel(body, "EyeRight", L.EyeRight, L.Ink, 22, 1f);
-        SceneKit.Panel(body, "Cheeks", L.Cheek, new Color(1f, 0.65f, 0.65f, 0.6f), 22, 1f);
+        SceneKit.Panel(body, "CheekLeft", L.CheekLeft, L.Blush, 22, 1f);
+        SceneKit.Panel(body, "CheekRight", L.CheekRight, L.Blush, 22, 1f);
+        SceneKit.Panel(body, "Mouth", L.Mouth, L.Ink, 22, 1f);
         SceneKit.Panel(body, "Hat", L.Hat, colour.Dark, 23, 0.8f);
         SceneKit.Panel(body, "HatTop", L.HatTop, colour.Color, 23, 0.8f);
         var tip = SceneKit.Group(obj.Transform, "FishingLineStart", L.RodTip).Transform;
