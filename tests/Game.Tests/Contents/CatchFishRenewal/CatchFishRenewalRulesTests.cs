@@ -157,3 +157,19 @@ public sealed class CatchFishRenewalRulesTests
     public void A_stage_goes_on_until_every_fish_is_landed_or_the_time_runs_out(bool timeOver, int fish, int caught, bool goesOn) =>
         Assert.Equal(goesOn, R.StageGoesOn(timeOver, fish, caught));
 }
+
+/// <summary>What the play checks of its scene when it wakes, before anything indexes it.</summary>
+public sealed class CatchFishRenewalSceneCheckTests
+{
+    [Fact]
+    public void An_empty_play_names_every_missing_part()
+    {
+        var problems = CatchFishRenewalScene.Problems(new Qiro.CFPlayCtr());
+        Assert.Contains("the valley has 0 fish, fewer than 5", problems);
+        Assert.Contains("the river has 0 fish, fewer than 5", problems);
+        Assert.Contains("the sea has 0 fish, fewer than 5", problems);
+        Assert.All(Enumerable.Range(0, 4), s => Assert.Contains("no fishing child for slot " + s, problems));
+        Assert.Contains("no caught-fish page", problems);
+        Assert.Contains("no team board rows", problems);
+    }
+}
