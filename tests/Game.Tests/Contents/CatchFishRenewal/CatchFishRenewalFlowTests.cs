@@ -232,4 +232,17 @@ public sealed class CatchFishRenewalFlowTests : CatchFishRenewalFixture
         Assert.False(Play.resultPageCtr.SceneObject.ActiveSelf);
         Assert.False(Play.teamUICtr!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_turn_with_no_fish_goes_through_the_page_to_a_zero_on_the_board_with_the_next_teams_start()
+    {
+        ToThemes(1);
+        PlayTheme(R.Sea);
+        Play.time = Play.timeLimit;
+        WaitForBoard(R.PageDelay + 2 * R.FadeTime + 3);
+        Assert.Equal(("0", 0, false), (Row(0).Score, Row(0).Markers, Row(0).Start));
+        Assert.True(Row(1).Start);
+        Assert.False(Row(2).Shown);
+        Assert.True(CommonUIController.Instance!.IsQuit, "the board's quit leaves the content");
+    }
 }
