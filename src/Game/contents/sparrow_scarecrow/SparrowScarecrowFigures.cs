@@ -1,0 +1,143 @@
+using System.Numerics;
+using Qiro;
+using StickPlay.Game.Shell;
+using StickPlay.Platform;
+using L = StickPlay.Game.Contents.SparrowScarecrow.SparrowScarecrowLayout;
+
+namespace StickPlay.Game.Contents.SparrowScarecrow;
+
+/// <summary>The sparrow, scarecrow and rice templates of the field, in placeholder shapes and colours.</summary>
+internal static class SparrowScarecrowFigures
+{
+    internal static ShapeRenderer Shape(Transform parent, string name, ShapeKind kind, Vector2 size, Vector3 at, Color colour, int order)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = at;
+        var shape = obj.AddComponent<ShapeRenderer>();
+        shape.Shape = kind;
+        shape.Size = size;
+        shape.Color = colour;
+        shape.SortingOrder = order;
+        return shape;
+    }
+
+    internal static ClipPlayer Player(SceneObject obj, params AnimationClip[] clips)
+    {
+        var player = obj.AddComponent<ClipPlayer>();
+        player.PlayAutomatically = false;
+        foreach (var clip in clips) player.AddClip(clip);
+        return player;
+    }
+
+    internal static TSCRice Rice(Transform templates, int k)
+    {
+        var obj = new SceneObject("Rice" + k, templates);
+        Shape(obj.Transform, "Stalks", ShapeKind.RoundedRectangle, L.StalkSize + new Vector2(0.06f * k, 0), L.StalkAt, L.Stalk, L.RiceOrder);
+        var grainColour = k == 0 ? L.Grain : L.GrainRipe;
+        var rice = obj.AddComponent<TSCRice>();
+        rice.riceBones = L.Grains.Select((at, g) =>
+            (SceneObject?)Shape(obj.Transform, "Grain" + g, ShapeKind.Circle, new Vector2(L.GrainSize), at, grainColour, L.RiceOrder + 1).SceneObject).ToArray();
+        return rice;
+    }
+
+    internal static TSCSparrow Sparrow(Transform templates)
+    {
+        var obj = new SceneObject("Sparrow", templates);
+        var body = new SceneObject("Body", obj.Transform).Transform;
+        int o = L.SparrowOrder;
+        Shape(body, "Tail", ShapeKind.Rectangle, L.TailSize, L.TailAt, L.Feather, o);
+        Shape(body, "Breast", ShapeKind.Circle, new Vector2(L.BodySize), Vector3.Zero, L.Feather, o + 1);
+        Shape(body, "Belly", ShapeKind.Circle, new Vector2(L.BodySize * 0.65f), L.BellyAt, L.Belly, o + 2);
+        Shape(body, "Head", ShapeKind.Circle, new Vector2(L.HeadSize), L.HeadAt, L.Feather, o + 3);
+        Shape(body, "Beak", ShapeKind.Rectangle, L.BeakSize, L.BeakAt, L.Beak, o + 4);
+        Shape(body, "Eye", ShapeKind.Circle, new Vector2(0.08f), L.EyeAt, SceneKit.Ink, o + 4);
+        Shape(body, "Wing", ShapeKind.RoundedRectangle, L.WingSize, L.WingAt, Color.Lerp(L.Feather, Color.Black, 0.3f), o + 5);
+        var sparrow = obj.AddComponent<TSCSparrow>();
+        sparrow.speed = L.SparrowSpeed;
+        sparrow.clips = [L.SparrowFly(), L.SparrowDown(), L.SparrowEat(), L.SparrowStartled(), L.SparrowStand(),
+            L.SparrowPeck("sparrow_peck", 25), L.SparrowPeck("sparrow_peck_head", 35)];
+        sparrow.anim = Player(obj, sparrow.clips.Select(c => c!).ToArray());
+        sparrow.audio = obj.AddComponent<AudioSource>();
+        sparrow.audioclips = [AudioClip.Load("sparrow_scarecrow_eat"), AudioClip.Load("sparrow_scarecrow_fly"), AudioClip.Load("sparrow_scarecrow_startled")];
+        return sparrow;
+    }
+
+    /// <summary>A stick's scarecrow: sprite meshes for its straw body, its shirt in the stick's colour, faces, perches and its guide.</summary>
+    internal static TSCScarecrow Scarecrow(Transform templates, int slot)
+    {
+        var colour = StickColours.All[slot];
+        var obj = new SceneObject("Scarecrow" + slot, templates);
+        var body = new SceneObject("Body", obj.Transform).Transform;
+        var meshes = new List<SkinnedSpriteRenderer?>();
+        for (int p = 0; p < L.ScarecrowParts.Length; p++)
+        {
+            var (name, size, at) = L.ScarecrowParts[p];
+            var partColour = name switch { "Pole" or "Arms" => L.Pole, "Shirt" => colour.Color, "Head" => L.Straw, _ => L.Hat };
+            meshes.Add(Mesh(body, name, size, at, partColour, L.ScarecrowOrder + p));
+        }
+        var face = new SceneObject("Face", body).Transform;
+        face.LocalPosition = L.FaceAt;
+        int fo = L.ScarecrowOrder + L.ScarecrowParts.Length + 1;
+        var normal = Face(face, "NormalEmotion", fo, angry: false);
+        var angry = Face(face, "AngryEmotion", fo, angry: true);
+        var happy = new SceneObject("HappyEmotion", face);
+        happy.SetActive(false);
+        angry.SetActive(false);
+
+        var perches = L.PerchPlaces.Select((at, k) =>
+        {
+            var place = new SceneObject("SparrowPlace" + k, body);
+            place.Transform.LocalPosition = at;
+            return (SceneObject?)place;
+        }).ToArray();
+
+        var guide = new SceneObject("StickGuide", obj.Transform);
+        guide.Transform.LocalPosition = L.GuideAt;
+        Shape(guide.Transform, "Bubble", ShapeKind.RoundedRectangle, L.GuideSize, Vector3.Zero, L.Bubble, L.GuideOrder);
+        var text = new SceneObject("Text", guide.Transform).AddComponent<TextRenderer>();
+        text.Text = "← 스틱을 움직여요 →";
+        text.FontSize = L.GuideFont;
+        text.Color = colour.Dark;
+        text.SortingOrder = L.GuideOrder + 1;
+
+        var scarecrow = obj.AddComponent<TSCScarecrow>();
+        scarecrow.scarecrowClips = [L.ScarecrowIdle(), L.ScarecrowSwing("scarecrow_swing_left", 1), L.ScarecrowSwing("scarecrow_swing_right", -1), L.ScarecrowTired()];
+        scarecrow.anim = Player(obj, scarecrow.scarecrowClips.Select(c => c!).ToArray());
+        scarecrow.angryEmotion = angry;
+        scarecrow.NormalEmotion = normal;
+        scarecrow.HappyEmotion = happy;
+        scarecrow.sparrowPositions = perches;
+        scarecrow.spriteMeshs = meshes.ToArray();
+        scarecrow.audio = obj.AddComponent<AudioSource>();
+        scarecrow.audioclips = [AudioClip.Load("sparrow_scarecrow_swing")];
+        scarecrow.stickGuid = Player(guide, L.GuideBob());
+        return scarecrow;
+    }
+
+    // One part as a skinned sprite mesh: a quad of the part's colour that the scarecrow's tint multiplies.
+    private static SkinnedSpriteRenderer Mesh(Transform parent, string name, Vector2 size, Vector3 at, Color colour, int order)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = at;
+        var mesh = obj.AddComponent<SkinnedSpriteRenderer>();
+        mesh.Sprite = Sprite.Create(Texture2D.Solid(2, 2, colour, "scarecrow_" + name.ToLowerInvariant()));
+        mesh.SharedMesh = Platform.Mesh.CreateQuad(size.X, size.Y);
+        mesh.SortingOrder = order;
+        return mesh;
+    }
+
+    private static SceneObject Face(Transform face, string name, int order, bool angry)
+    {
+        var obj = new SceneObject(name, face);
+        foreach (var (at, e) in L.EyesAt.Select((at, e) => (at, e)))
+            Shape(obj.Transform, "Eye" + e, ShapeKind.Circle, new Vector2(L.EyeSize), at, SceneKit.Ink, order);
+        Shape(obj.Transform, "Mouth", ShapeKind.RoundedRectangle, L.MouthSize, L.MouthAt, angry ? L.Angry : SceneKit.Ink, order);
+        if (angry)
+            for (int b = 0; b < 2; b++)
+            {
+                var brow = Shape(obj.Transform, "Brow" + b, ShapeKind.Rectangle, L.BrowSize, L.BrowsAt[b], L.Angry, order + 1);
+                brow.Transform.LocalRotation = Rotation.Euler(0, 0, b == 0 ? -L.BrowTilt : L.BrowTilt);
+            }
+        return obj;
+    }
+}
