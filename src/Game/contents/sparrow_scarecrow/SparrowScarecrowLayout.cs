@@ -38,10 +38,16 @@ public static class SparrowScarecrowLayout
     // ---- the steering ----
 
     /// <summary>Degrees of the aiming object per unit of hit-point travel, sideways and up or down.</summary>
-    public const float MoveSpeedX = 110f, MoveSpeedY = -60f;
-    /// <summary>The surface the pointing rays hit: a slope under the sticks' front points.</summary>
-    public static readonly Vector3 SlopePosition = new(0, -6, 1);
-    public const float SlopeDegrees = 45f;
+    public const float MoveSpeedX = 25f, MoveSpeedY = -35f;
+    /// <summary>
+    /// Each stick's front point, well ahead of its pivot, and the slope its ray hits just below it: turning
+    /// the stick moves the front far, and twisting it about its own length (which swings the short ray)
+    /// moves the hit little. The slope leans so that the ray only runs along it when the stick points
+    /// 45 degrees down, far past the down limit.
+    /// </summary>
+    public static readonly Vector3 FrontOffset = new(0, 0, 4);
+    public static readonly Vector3 SlopePosition = new(0, -1.5f, 4);
+    public const float SlopeDegrees = -45f;
     public static readonly Vector3 SlopeSize = new(400, 0.2f, 400);
 
     // ---- the field, world units ----

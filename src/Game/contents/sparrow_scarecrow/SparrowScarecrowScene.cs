@@ -71,6 +71,8 @@ public sealed class SparrowScarecrowScene : IContentScene
         slope.Transform.Position = L.SlopePosition;
         slope.Transform.LocalRotation = Rotation.Euler(L.SlopeDegrees, 0, 0);
         slope.AddComponent<BoxCollider>().Size = L.SlopeSize;
+        foreach (var set in game.stickMoveSets)
+            if (set?.rotPivotFront != null) set.rotPivotFront.Transform.LocalPosition = L.FrontOffset;
         game.stickRotateObjs = Enumerable.Range(0, R.Slots)
             .Select(slot => (SceneObject?)new SceneObject("Aim" + (slot + 1), game.Transform)).ToArray();
     }
