@@ -24,6 +24,8 @@ public class SparrowScarecrowFixture : GameFixture
         return page != null && page.ActiveInHierarchy ? page : null;
     }
 
+    protected override SceneObject? ReplayButton(SceneObject page) => page.Transform.Find("EndCard")?.Find("ReStartBtn")?.SceneObject;
+
     protected override SceneObject? BackButton()
     {
         if (ResultPage() is { } page) return page.Transform.Find("EndCard")?.Find("EndQuitBtn")?.SceneObject;
@@ -47,6 +49,7 @@ public class SparrowScarecrowFixture : GameFixture
     {
         LaunchByCode(Code, sticks);
         PressStart();
+        m_GameLogsFrom = Logs.Lines.Count;
         Game.random = new Random(seed);
         Tap("NextButton");
         Tap("StartButton");
@@ -64,6 +67,17 @@ public class SparrowScarecrowFixture : GameFixture
     protected IEnumerable<int> Slots => Hands.Select(h => (int)h.Id - 1);
 
     protected TSCScarecrow Scarecrow(int slot) => Game.scarecrowPlays[slot] ?? throw new Xunit.Sdk.XunitException($"No scarecrow for slot {slot}.");
+
+    /// <summary>
+    /// Warnings of the game's own (its scene, clips, sounds, phrases, popups): a well-built scene plays
+    /// without any. The stick controller's own lines about a lost stick are not the game's.
+    /// </summary>
+    protected void AssertNoGameWarnings() =>
+        Assert.Empty(Logs.Lines.Skip(m_GameLogsFrom).Where(l => l.Level == LogLevel.Warning && GameFragments.Any(f => l.Message.Contains(f, StringComparison.Ordinal))).Select(l => l.Message));
+
+    private int m_GameLogsFrom;
+
+    private static readonly string[] GameFragments = ["Sparrow", "sparrow", "Scarecrow", "scarecrow", "Clip", "clip", "swing record", "popup", "Sound", "Phrase", "phrase"];
 
     /// <summary>Puts a sparrow on rice bundle <paramref name="rice"/> as the game would.</summary>
     protected int LandOnRice(int rice)
