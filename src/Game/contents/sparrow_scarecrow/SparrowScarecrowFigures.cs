@@ -2,6 +2,7 @@ using System.Numerics;
 using Qiro;
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
+using StickPlay.Platform.UI;
 using L = StickPlay.Game.Contents.SparrowScarecrow.SparrowScarecrowLayout;
 
 namespace StickPlay.Game.Contents.SparrowScarecrow;
@@ -140,4 +141,58 @@ internal static class SparrowScarecrowFigures
             }
         return obj;
     }
+
+    /// <summary>The scarecrow of the pages, in UI panels: pole, arms, shirt, head and hat around its centre.</summary>
+    internal static Transform UiScarecrow(Transform parent, string name, Vector2 offset, Color shirt, int depth)
+    {
+        var figure = SceneKit.Panel(parent, name, Place.Center(L.PageScarecrowSize, offset), Color.Clear, depth, 0f).Transform;
+        SceneKit.Panel(figure, "Pole", L.OpeningPole, L.Pole, depth, 0.2f);
+        SceneKit.Panel(figure, "Arms", L.OpeningArms, L.Pole, depth + 1, 0.5f);
+        SceneKit.Panel(figure, "Shirt", L.OpeningShirt, shirt, depth + 2, 0.2f);
+        SceneKit.Panel(figure, "Head", L.OpeningHead, L.Straw, depth + 3, 0.8f);
+        SceneKit.Panel(figure, "Hat", L.OpeningHat, L.Hat, depth + 4, 0.6f);
+        return figure;
+    }
+
+    /// <summary>A row of rice bundles in UI panels along the bottom of a page.</summary>
+    internal static void UiRice(Transform parent, int count, Vector2 at, Color grain, int depth)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var bundle = SceneKit.Panel(parent, "Rice" + i, L.PageRice.PlaceOf(i, count, at), Color.Clear, depth, 0f).Transform;
+            SceneKit.Panel(bundle, "Stalks", L.PageStalk, L.Stalk, depth, 0.3f);
+            SceneKit.Panel(bundle, "Grains", L.PageGrains, grain, depth + 1, 1f);
+        }
+    }
+
+    /// <summary>A small picture painted from discs and boxes (centres and sizes in pixels, y up) on a clear ground.</summary>
+    internal static Sprite Picture(string name, int w, int h, params (Vector2 At, Vector2 Size, Color Colour, bool Round)[] parts)
+    {
+        var pixels = new Color32[w * h];
+        foreach (var (at, size, colour, round) in parts)
+        {
+            Color32 c = colour;
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    float dx = (x + 0.5f - at.X) / (size.X / 2), dy = (y + 0.5f - at.Y) / (size.Y / 2);
+                    bool inside = round ? dx * dx + dy * dy <= 1 : MathF.Abs(dx) <= 1 && MathF.Abs(dy) <= 1;
+                    if (inside) pixels[y * w + x] = c;
+                }
+        }
+        var tex = new Texture2D(w, h) { Name = name };
+        tex.SetPixels32(pixels);
+        return Sprite.Create(tex);
+    }
+
+    /// <summary>The result picture of a success: a full bundle of rice.</summary>
+    internal static Sprite SuccessPicture() => Picture("sparrow_scarecrow_success", 64, 48,
+        (new(32, 14), new(10, 28), L.Stalk, false), (new(22, 32), new(14, 14), L.Grain, true), (new(32, 38), new(14, 14), L.Grain, true),
+        (new(42, 32), new(14, 14), L.Grain, true), (new(27, 24), new(12, 12), L.GrainRipe, true), (new(37, 24), new(12, 12), L.GrainRipe, true));
+
+    /// <summary>The result picture of a failure: a sparrow on a bare stalk.</summary>
+    internal static Sprite FailPicture() => Picture("sparrow_scarecrow_fail", 64, 48,
+        (new(32, 12), new(8, 24), L.Stalk, false), (new(38, 26), new(12, 5), L.Feather, false), (new(30, 28), new(20, 18), L.Feather, true),
+        (new(29, 26), new(13, 11), L.Belly, true), (new(22, 34), new(13, 13), L.Feather, true), (new(14, 34), new(6, 3), L.Beak, false),
+        (new(20, 36), new(3, 3), SceneKit.Ink, true));
 }

@@ -32,8 +32,9 @@ public static class SparrowScarecrowLayout
     public static readonly Color EndCard = new(1f, 0.96f, 0.8f);
 
     // Sorting orders: the field's layers, then the game's UI layers over it.
-    public const int GroundOrder = 0, ScarecrowOrder = 5, RiceOrder = 12, SparrowOrder = 20, GuideOrder = 28;
-    public const int PlayLayer = 10, StageLayer = 20, FadeLayer = 60, EndLayer = 70;
+    // World renderers and UI layers are drawn in one order, so the field stays under every page.
+    public const int GroundOrder = 0, ScarecrowOrder = 4, RiceOrder = 13, SparrowOrder = 15, GuideOrder = 22;
+    public const int StageLayer = 30, EndingLayer = 31, FadeLayer = 60, EndLayer = 70;
 
     // ---- the steering ----
 
@@ -53,9 +54,10 @@ public static class SparrowScarecrowLayout
     // ---- the field, world units ----
 
     public static readonly Vector3 ScarecrowRow = new(0, -3.1f, 0);
-    public static readonly Vector3 RiceRow = new(0, -3.6f, 0);
+    /// <summary>A bundle's origin is the top of its grains, where a sparrow lands; the bundle hangs below it.</summary>
+    public static readonly Vector3 RiceRow = new(0, -2.0f, 0);
     /// <summary>The flight lines of the six sparrows, from low to high.</summary>
-    public static readonly float[] SparrowLines = [2.0f, 2.6f, 3.2f, 3.8f, 4.4f, 5.0f];
+    public static readonly float[] SparrowLines = [1.8f, 2.3f, 2.8f, 3.3f, 3.8f, 4.3f];
     public const float SparrowSpeed = 2.4f;
 
     public static readonly Vector2 GroundSize = new(40, 3.4f);
@@ -68,8 +70,8 @@ public static class SparrowScarecrowLayout
 
     // A rice bundle: its stalks and its grains, around its foot.
     public static readonly Vector2 StalkSize = new(0.42f, 1.1f);
-    public static readonly Vector3 StalkAt = new(0, 0.55f, 0);
-    public static readonly Vector3[] Grains = [new(-0.34f, 1.05f, 0), new(0, 1.3f, 0), new(0.34f, 1.05f, 0), new(-0.18f, 0.8f, 0), new(0.18f, 0.8f, 0)];
+    public static readonly Vector3 StalkAt = new(0, -1.05f, 0);
+    public static readonly Vector3[] Grains = [new(-0.34f, -0.55f, 0), new(0, -0.3f, 0), new(0.34f, -0.55f, 0), new(-0.18f, -0.8f, 0), new(0.18f, -0.8f, 0)];
     public const float GrainSize = 0.34f;
 
     // A scarecrow: its parts above its foot, and the three places where a sparrow perches.
@@ -114,10 +116,19 @@ public static class SparrowScarecrowLayout
     public static readonly Place GaugeIcon = Place.Center(new Vector2(46, 46));
     public static readonly Place ReadyGuide = Place.At(UIPivot.Top, new Vector2(760, 90), new Vector2(0, -30));
     public static readonly Place Narration = Place.At(UIPivot.Bottom, new Vector2(1100, 70), new Vector2(0, 14));
-    public static readonly Place Banner = Place.Center(new Vector2(700, 110), new Vector2(0, 120));
+    public static readonly Vector2 BannerAt = new(0, 150), BannerAway = new(0, 600);
+    public static readonly Place Banner = Place.Center(new Vector2(700, 110), BannerAway);
 
     public static readonly Place OpeningTitle = Place.Center(new Vector2(800, 130), new Vector2(0, 190));
     public static readonly Place OpeningField = Place.At(UIPivot.Bottom, new Vector2(1280, 200), Vector2.Zero);
+    public static readonly Vector2 PageScarecrowSize = new(320, 340);
+    public static readonly Vector2 OpeningScarecrowAt = new(0, -110), EndingScarecrowAt = new(-470, 40);
+    public static readonly Grid PageRice = new(5, new Vector2(70, 120), new Vector2(40, 0));
+    public static readonly Vector2 EndingRiceAt = new(470, -140);
+    public static readonly Place PageStalk = Place.At(UIPivot.Bottom, new Vector2(26, 80), Vector2.Zero);
+    public static readonly Place PageGrains = Place.At(UIPivot.Top, new Vector2(64, 56), Vector2.Zero);
+    public static readonly Grid EndingBirds = new(3, new Vector2(56, 40), new Vector2(40, 30));
+    public static readonly Vector2 EndingBirdsAt = new(470, 30);
     public static readonly Place OpeningPole = Place.Center(new Vector2(24, 300), new Vector2(0, -90));
     public static readonly Place OpeningArms = Place.Center(new Vector2(320, 24), new Vector2(0, -20));
     public static readonly Place OpeningShirt = Place.Center(new Vector2(140, 130), new Vector2(0, -50));
@@ -145,9 +156,10 @@ public static class SparrowScarecrowLayout
         .Resize(OpeningSeconds, Vector3.One, "OpeningScene/Title")
         .Move(0, new Vector3(OpeningBirdsAt, 0), "OpeningScene/Birds").Move(OpeningSeconds, new Vector3(OpeningBirdsAt + new Vector2(OpeningBirdTravel, 0), 0), "OpeningScene/Birds");
 
+    /// <summary>The banner drops in from above the screen, stays, and goes back up.</summary>
     public static AnimationClip Field() => new AnimationClip("tsc_field", FieldSeconds)
-        .Resize(0, Vector3.Zero, "Banner").Resize(0.3f, new Vector3(1.1f), "Banner").Resize(0.45f, Vector3.One, "Banner")
-        .Resize(FieldSeconds - 0.3f, Vector3.One, "Banner").Resize(FieldSeconds, Vector3.Zero, "Banner");
+        .Move(0, new Vector3(BannerAway, 0), "Banner").Move(0.35f, new Vector3(BannerAt, 0), "Banner")
+        .Move(FieldSeconds - 0.35f, new Vector3(BannerAt, 0), "Banner").Move(FieldSeconds, new Vector3(BannerAway, 0), "Banner");
 
     public static AnimationClip ScarecrowIdle() => new AnimationClip("scarecrow_idle", 1f)
         .Turn(0, Vector3.Zero, "Body").Turn(0.5f, new Vector3(0, 0, 2), "Body").Turn(1f, Vector3.Zero, "Body");

@@ -38,9 +38,9 @@ public sealed class SparrowScarecrowScene : IContentScene
 
         var stage = SceneKit.Layer(kit.Root.Transform, "StageLayer", L.StageLayer);
         BuildStage(game, stage);
-        var endings = SceneKit.Layer(kit.Root.Transform, "EndingLayer", L.StageLayer + 1).Transform;
-        game.succesEnd = Ending(endings, "SuccessEnd", "sparrow_scarecrow_success", "벼를 지켰어요!", L.SuccessColour);
-        game.FailEnd = Ending(endings, "FailEnd", "sparrow_scarecrow_fail", "참새가 벼를 많이 먹었어요", L.FailColour);
+        var endings = SceneKit.Layer(kit.Root.Transform, "EndingLayer", L.EndingLayer).Transform;
+        game.succesEnd = Ending(endings, "SuccessEnd", "sparrow_scarecrow_success", "벼를 지켰어요!", L.SuccessColour, L.Grain, birds: 0);
+        game.FailEnd = Ending(endings, "FailEnd", "sparrow_scarecrow_fail", "참새가 벼를 많이 먹었어요", L.FailColour, L.Stalk, birds: 3);
 
         var fade = SceneKit.Layer(kit.Root.Transform, "FadeLayer", L.FadeLayer).Transform;
         game.dissolve = SceneKit.Panel(fade, "Dissolve", Place.FullScreen, new Color(0, 0, 0, 0), 0, 0f);
@@ -130,12 +130,7 @@ public sealed class SparrowScarecrowScene : IContentScene
 
         var opening = SceneKit.Panel(t, "OpeningScene", Place.FullScreen, L.Sky, 0, 0f);
         SceneKit.Panel(opening.Transform, "Meadow", L.OpeningField, L.Paddy, 1, 0f);
-        var figure = SceneKit.Panel(opening.Transform, "Scarecrow", Place.Center(new Vector2(320, 340), new Vector2(0, -120)), Color.Clear, 2, 0f).Transform;
-        SceneKit.Panel(figure, "Pole", L.OpeningPole, L.Pole, 2, 0.2f);
-        SceneKit.Panel(figure, "Arms", L.OpeningArms, L.Pole, 3, 0.5f);
-        SceneKit.Panel(figure, "Shirt", L.OpeningShirt, StickColours.Blue.Color, 4, 0.2f);
-        SceneKit.Panel(figure, "Head", L.OpeningHead, L.Straw, 5, 0.8f);
-        SceneKit.Panel(figure, "Hat", L.OpeningHat, L.Hat, 6, 0.6f);
+        F.UiScarecrow(opening.Transform, "Scarecrow", L.OpeningScarecrowAt, StickColours.Blue.Color, 2);
         var title = SceneKit.Phrase(opening.Transform, "Title", L.OpeningTitle, 80, L.Pole, "sparrow_scarecrow_title", "참새와 허수아비", 7);
         title.SceneObject.GetComponent<UILabel>()!.Effect = UILabelEffect.Outline;
         var birds = SceneKit.Panel(opening.Transform, "Birds", Place.Center(L.OpeningBirds.Extent(3), L.OpeningBirdsAt), Color.Clear, 8, 0f);
@@ -144,7 +139,6 @@ public sealed class SparrowScarecrowScene : IContentScene
 
         var banner = SceneKit.Card(t, "Banner", L.Banner, L.Bubble, L.Pole, 6, 10, 0.5f);
         SceneKit.Phrase(banner.Transform, "Text", Place.Center(L.Banner.Size - new Vector2(30, 20)), 56, L.Pole, "sparrow_scarecrow_banner", "참새를 쫓아요!", 11);
-        banner.Transform.LocalScale = Vector3.Zero;
 
         var ready = SceneKit.Card(t, "StickClickGuide", L.ReadyGuide, L.Bubble, L.Pole, 6, 12, 0.5f);
         SceneKit.Phrase(ready.Transform, "Text", Place.Center(L.ReadyGuide.Size - new Vector2(30, 16)), 42, SceneKit.Ink, "sparrow_scarecrow_ready", "버튼을 눌러 허수아비를 깨워요!", 13);
@@ -161,10 +155,14 @@ public sealed class SparrowScarecrowScene : IContentScene
         gauge.SceneObject.SetActive(false);
     }
 
-    private static SceneObject Ending(Transform parent, string name, string phrase, string fallback, Color colour)
+    // An ending: the sky in the result's colour, the scarecrow, the rice (full or eaten) and the sparrows that stayed.
+    private static SceneObject Ending(Transform parent, string name, string phrase, string fallback, Color colour, Color grain, int birds)
     {
         var picture = SceneKit.Panel(parent, name, Place.FullScreen, Color.Lerp(L.Sky, colour, 0.35f), 0, 0f);
         SceneKit.Panel(picture.Transform, "Meadow", L.OpeningField, L.Paddy, 1, 0f);
+        F.UiScarecrow(picture.Transform, "Scarecrow", L.EndingScarecrowAt, StickColours.Blue.Color, 2);
+        F.UiRice(picture.Transform, 3, L.EndingRiceAt, grain, 8);
+        for (int b = 0; b < birds; b++) SceneKit.Panel(picture.Transform, "Bird" + b, L.EndingBirds.PlaceOf(b, birds, L.EndingBirdsAt), L.Feather, 10, 1f);
         var text = SceneKit.Phrase(picture.Transform, "Title", L.EndTitle, 72, L.Pole, phrase, fallback, 2);
         text.SceneObject.GetComponent<UILabel>()!.Effect = UILabelEffect.Outline;
         picture.SceneObject.SetActive(false);
@@ -175,8 +173,8 @@ public sealed class SparrowScarecrowScene : IContentScene
     {
         var card = SceneKit.Card(page, "EndCard", L.EndPanel, L.EndCard, L.Pole, 8, 1, 0.12f).Transform;
         game.endImage = SceneKit.Sprite<Image>(card, "EndImage", L.EndImage, "", 2);
-        game.succes = Sprite.Create(Texture2D.Solid(4, 4, L.SuccessColour, "sparrow_scarecrow_success"));
-        game.fail = Sprite.Create(Texture2D.Solid(4, 4, L.FailColour, "sparrow_scarecrow_fail"));
+        game.succes = F.SuccessPicture();
+        game.fail = F.FailPicture();
         var click = game.commonButtonSounds.FirstOrDefault();
         SceneKit.Button(card, "ReStartBtn", L.EndButtons.PlaceOf(0, 2, L.EndButtonsAt), QiroKitLayout.ReplayColor, "다시 하기", 40, 6,
             () => game.playCommonButtonSound(click), game.ReplayButton);
