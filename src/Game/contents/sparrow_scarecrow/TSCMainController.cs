@@ -223,6 +223,11 @@ public class TSCMainController : StickMoveContentMainController
         playCommonButtonSound(click);
         scarecrow.setActive();
         bReady[index] = true;
+        BeginWhenAllReady();
+    }
+
+    private void BeginWhenAllReady()
+    {
         for (int slot = 0; slot < R.Slots; slot++)
             if (bStickConnects[slot] && !bReady[slot]) return;
         stickClickGuid?.SetActive(false);
@@ -377,18 +382,26 @@ public class TSCMainController : StickMoveContentMainController
             sparrows[j] = sparrow;
         }
         int next = 0;
+        bool taken = false;
         for (int slot = 0; slot < R.Slots; slot++)
         {
             if (!bStickConnects[slot]) continue;
             var place = At(scarecrowPos, next++);
             var template = At(scarecrowsPrefs, slot);
-            if (place == null || template == null) continue;
+            if (place == null || template == null)
+            {
+                // Its press could never count: without this the ready phase would wait for ever.
+                Log.Error($"Sparrow and scarecrow: stick {slot + 1} gets no scarecrow; it is taken as ready.");
+                bReady[slot] = taken = true;
+                continue;
+            }
             var scarecrow = Make(template, place);
             scarecrowPlays[slot] = scarecrow;
             stickGuids[slot] = scarecrow.stickGuid;
             scarecrow.stickGuid?.SceneObject.SetActive(false);
         }
         stickClickGuid?.SetActive(true);
+        if (taken) BeginWhenAllReady();
     }
 
     private static T Make<T>(T template, Transform parent) where T : Component
