@@ -194,18 +194,18 @@ public class TSCMainController : StickMoveContentMainController
         stickClickEvent(slot);
     }
 
-    public new void StickDisconnectEvent(EVelloStickID id) => base.StickDisconnectEvent(id);
-
     /// <summary>
-    /// The returned-stick notice; the pause ends when it closes. During play the stick's stream is asked
-    /// for again on the next frame: within the return event the stick is not yet bound to its colour, and
-    /// a request made there would be dropped, leaving the child with a scarecrow that never moves.
+    /// The returned-stick notice; the pause ends when it closes. A stick of the game gets its stream again
+    /// on the next frame, in every phase: within the return event the stick is not yet bound to its
+    /// colour and a request there would be dropped, and a stick lost during the intro or the ready phase
+    /// would otherwise never steer its scarecrow.
     /// </summary>
     public new void StickConnectEvent(EVelloStickID id)
     {
         if (popupController != null) popupController.SetStickConnectPopup(id);
         else Log.Warning("no popup controller: returned stick not shown : " + id);
-        if (Constants.bGamePlay)
+        int slot = (int)id - 1;
+        if (slot is >= 0 and < 4 && bStickConnects[slot])
             Tweens.DelayedCall(0f, () => Sticks?.DoMgrVelloStickRequestIMUStart(id, EIMUMode.Distance_Rotation, 0, EIMUSkipEnable.Disable)).SetTarget(this);
     }
 

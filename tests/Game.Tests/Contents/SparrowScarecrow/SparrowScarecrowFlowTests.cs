@@ -46,6 +46,20 @@ public sealed class SparrowScarecrowFlowTests : SparrowScarecrowFixture
     }
 
     [Fact]
+    public void A_stick_lost_while_the_field_waits_for_the_presses_steers_once_back()
+    {
+        StartToReady(2);
+        Stick(2).Drop();
+        Assert.True(Constants.bGamePause);
+        Stick(2).Return();
+        WaitFor(() => !Constants.bGamePause, 10, "the notice to go");
+        AllReady();
+        Stick(2).TurnTo(FarLeft);
+        Assert.Equal((int)ScarecrowZone.Left, Game.stickLimitDir[1]);
+        Assert.Equal(ScarecrowClip.RightSwing, Scarecrow(1).Current);
+    }
+
+    [Fact]
     public void A_press_in_play_re_centres_the_steering_without_changing_the_zone()
     {
         StartToReady(1);
