@@ -122,7 +122,7 @@ public static class SparrowScarecrowLayout
     public static readonly Place OpeningTitle = Place.Center(new Vector2(800, 130), new Vector2(0, 190));
     public static readonly Place OpeningField = Place.At(UIPivot.Bottom, new Vector2(1280, 200), Vector2.Zero);
     public static readonly Vector2 PageScarecrowSize = new(320, 340);
-    public static readonly Vector2 OpeningScarecrowAt = new(0, -110), EndingScarecrowAt = new(-470, 40);
+    public static readonly Vector2 OpeningScarecrowAt = new(0, -40), EndingScarecrowAt = new(-470, 40);
     public static readonly Grid PageRice = new(5, new Vector2(70, 120), new Vector2(40, 0));
     public static readonly Vector2 EndingRiceAt = new(470, -140);
     public static readonly Place PageStalk = Place.At(UIPivot.Bottom, new Vector2(26, 80), Vector2.Zero);
@@ -135,7 +135,8 @@ public static class SparrowScarecrowLayout
     public static readonly Place OpeningHead = Place.Center(new Vector2(110, 100), new Vector2(0, 70));
     public static readonly Place OpeningHat = Place.Center(new Vector2(180, 30), new Vector2(0, 125));
     public static readonly Grid OpeningBirds = new(3, new Vector2(56, 40), new Vector2(60, 20));
-    public static readonly Vector2 OpeningBirdsAt = new(-420, 40);
+    public static readonly Vector2 OpeningBirdsAt = new(-420, 90);
+    public const float OpeningScarecrowScale = 0.75f;
     public const float OpeningBirdTravel = 840f;
 
     public static readonly Place EndTitle = Place.Center(new Vector2(900, 120), new Vector2(0, 230));

@@ -130,7 +130,7 @@ public sealed class SparrowScarecrowScene : IContentScene
 
         var opening = SceneKit.Panel(t, "OpeningScene", Place.FullScreen, L.Sky, 0, 0f);
         SceneKit.Panel(opening.Transform, "Meadow", L.OpeningField, L.Paddy, 1, 0f);
-        F.UiScarecrow(opening.Transform, "Scarecrow", L.OpeningScarecrowAt, StickColours.Blue.Color, 2);
+        F.UiScarecrow(opening.Transform, "Scarecrow", L.OpeningScarecrowAt, StickColours.Blue.Color, 2).LocalScale = new Vector3(L.OpeningScarecrowScale);
         var title = SceneKit.Phrase(opening.Transform, "Title", L.OpeningTitle, 80, L.Pole, "sparrow_scarecrow_title", "참새와 허수아비", 7);
         title.SceneObject.GetComponent<UILabel>()!.Effect = UILabelEffect.Outline;
         var birds = SceneKit.Panel(opening.Transform, "Birds", Place.Center(L.OpeningBirds.Extent(3), L.OpeningBirdsAt), Color.Clear, 8, 0f);
