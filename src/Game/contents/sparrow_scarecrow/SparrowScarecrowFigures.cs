@@ -69,12 +69,21 @@ internal static class SparrowScarecrowFigures
         var colour = StickColours.All[slot];
         var obj = new SceneObject("Scarecrow" + slot, templates);
         var body = new SceneObject("Body", obj.Transform).Transform;
+        // The arms bend at the shoulders: each half of the crossbar follows a bone of its own.
+        var bones = new[] { "ArmLeft", "ArmRight" }.Select(n =>
+        {
+            var bone = new SceneObject(n, body).Transform;
+            bone.LocalPosition = L.Shoulders;
+            return bone;
+        }).ToArray();
         var meshes = new List<SkinnedSpriteRenderer?>();
         for (int p = 0; p < L.ScarecrowParts.Length; p++)
         {
             var (name, size, at) = L.ScarecrowParts[p];
             var partColour = name switch { "Pole" or "Arms" => L.Pole, "Shirt" => colour.Color, "Head" => L.Straw, _ => L.Hat };
-            meshes.Add(Mesh(body, name, size, at, partColour, L.ScarecrowOrder + p));
+            var mesh = Mesh(body, name, size, at, partColour, L.ScarecrowOrder + p);
+            if (name == "Arms") SkinArms(mesh, size, bones[0], bones[1]);
+            meshes.Add(mesh);
         }
         var face = new SceneObject("Face", body).Transform;
         face.LocalPosition = L.FaceAt;
@@ -85,10 +94,12 @@ internal static class SparrowScarecrowFigures
         happy.SetActive(false);
         angry.SetActive(false);
 
+        // The head perch rides on the body, the other two on the hands.
         var perches = L.PerchPlaces.Select((at, k) =>
         {
-            var place = new SceneObject("SparrowPlace" + k, body);
-            place.Transform.LocalPosition = at;
+            var holder = k == 0 ? body : bones[k - 1];
+            var place = new SceneObject("SparrowPlace" + k, holder);
+            place.Transform.LocalPosition = k == 0 ? at : at - L.Shoulders;
             return (SceneObject?)place;
         }).ToArray();
 
@@ -125,6 +136,23 @@ internal static class SparrowScarecrowFigures
         mesh.SharedMesh = Platform.Mesh.CreateQuad(size.X, size.Y);
         mesh.SortingOrder = order;
         return mesh;
+    }
+
+    // The crossbar in two halves: the ends follow their hand's bone, the middle both alike.
+    private static void SkinArms(SkinnedSpriteRenderer arms, Vector2 size, Transform left, Transform right)
+    {
+        float w = size.X / 2, h = size.Y / 2;
+        var mesh = new Mesh { Name = "ScarecrowArms" };
+        mesh.Vertices = [new(-w, -h, 0), new(-w, h, 0), new(0, h, 0), new(0, -h, 0), new(w, h, 0), new(w, -h, 0)];
+        mesh.Uv = [new(0, 0), new(0, 1), new(0.5f, 1), new(0.5f, 0), new(1, 1), new(1, 0)];
+        mesh.Triangles = [0, 1, 2, 0, 2, 3, 3, 2, 4, 3, 4, 5];
+        mesh.RecalculateBounds();
+        arms.SharedMesh = mesh;
+        arms.Bones = [left, right];
+        var end0 = new BoneWeight2(0, 1f);
+        var middle = new BoneWeight2(0, 0.5f, 1, 0.5f);
+        var end1 = new BoneWeight2(1, 1f);
+        arms.BoneWeights = [end0, end0, middle, middle, end1, end1];
     }
 
     private static SceneObject Face(Transform face, string name, int order, bool angry)

@@ -84,6 +84,8 @@ public static class SparrowScarecrowLayout
         ("Brim", new(1.6f, 0.18f), new(0, 3.9f, 0)),
         ("Crown", new(0.9f, 0.45f), new(0, 4.15f, 0)),
     ];
+    /// <summary>Where the two arm bones turn: the middle of the crossbar.</summary>
+    public static readonly Vector3 Shoulders = new(0, 2.55f, 0);
     public static readonly Vector3[] PerchPlaces = [new(0, 4.55f, 0), new(-1.25f, 2.85f, 0), new(1.25f, 2.85f, 0)];
     public static readonly Vector3 FaceAt = new(0, 3.4f, 0);
     public static readonly Vector3[] EyesAt = [new(-0.2f, 0.08f, 0), new(0.2f, 0.08f, 0)];
@@ -151,6 +153,7 @@ public static class SparrowScarecrowLayout
     // ---- the clips ----
 
     public const float OpeningSeconds = 4f, FieldSeconds = 2f, SwingSeconds = 0.6f;
+    public const float ArmFling = 18f, ArmDroop = 28f;
 
     public static AnimationClip Opening() => new AnimationClip("tsc_opening", OpeningSeconds)
         .Resize(0, new Vector3(0.6f), "OpeningScene/Title").Resize(0.5f, new Vector3(1.1f), "OpeningScene/Title").Resize(0.8f, Vector3.One, "OpeningScene/Title")
@@ -163,16 +166,23 @@ public static class SparrowScarecrowLayout
         .Move(FieldSeconds - 0.35f, new Vector3(BannerAt, 0), "Banner").Move(FieldSeconds, new Vector3(BannerAway, 0), "Banner");
 
     public static AnimationClip ScarecrowIdle() => new AnimationClip("scarecrow_idle", 1f)
-        .Turn(0, Vector3.Zero, "Body").Turn(0.5f, new Vector3(0, 0, 2), "Body").Turn(1f, Vector3.Zero, "Body");
+        .Turn(0, Vector3.Zero, "Body").Turn(0.5f, new Vector3(0, 0, 2), "Body").Turn(1f, Vector3.Zero, "Body")
+        .Turn(0, Vector3.Zero, "Body/ArmLeft").Turn(1f, Vector3.Zero, "Body/ArmLeft").Turn(0, Vector3.Zero, "Body/ArmRight").Turn(1f, Vector3.Zero, "Body/ArmRight");
 
     /// <summary>A swing: the body turns to one side and back; <paramref name="side"/> is +1 for a turn to the left.</summary>
     public static AnimationClip ScarecrowSwing(string name, float side) => new AnimationClip(name, SwingSeconds)
         .Turn(0, Vector3.Zero, "Body").Turn(0.2f, new Vector3(0, 0, 18 * side), "Body").Turn(0.4f, new Vector3(0, 0, -8 * side), "Body")
-        .Turn(SwingSeconds, Vector3.Zero, "Body").Event(0.05f, "playSwingSound");
+        .Turn(SwingSeconds, Vector3.Zero, "Body").Event(0.05f, "playSwingSound")
+        // The arms fling up as it swings and come back down.
+        .Turn(0, Vector3.Zero, "Body/ArmLeft").Turn(0.2f, new Vector3(0, 0, -ArmFling), "Body/ArmLeft").Turn(SwingSeconds, Vector3.Zero, "Body/ArmLeft")
+        .Turn(0, Vector3.Zero, "Body/ArmRight").Turn(0.2f, new Vector3(0, 0, ArmFling), "Body/ArmRight").Turn(SwingSeconds, Vector3.Zero, "Body/ArmRight");
 
     public static AnimationClip ScarecrowTired() => new AnimationClip("scarecrow_tired", 1.2f)
         .Turn(0, Vector3.Zero, "Body").Turn(0.6f, new Vector3(0, 0, 10), "Body").Turn(1.2f, new Vector3(0, 0, 12), "Body")
-        .Move(0, Vector3.Zero, "Body").Move(1.2f, new Vector3(0, -0.25f, 0), "Body");
+        .Move(0, Vector3.Zero, "Body").Move(1.2f, new Vector3(0, -0.25f, 0), "Body")
+        // Tired, its arms hang.
+        .Turn(0, Vector3.Zero, "Body/ArmLeft").Turn(1.2f, new Vector3(0, 0, ArmDroop), "Body/ArmLeft")
+        .Turn(0, Vector3.Zero, "Body/ArmRight").Turn(1.2f, new Vector3(0, 0, -ArmDroop), "Body/ArmRight");
 
     public static AnimationClip GuideBob() => new AnimationClip("scarecrow_guide", 1f, ClipWrap.Loop)
         .Move(0, GuideAt, "").Move(0.5f, GuideAt + new Vector3(0, 0.2f, 0), "").Move(1f, GuideAt, "");

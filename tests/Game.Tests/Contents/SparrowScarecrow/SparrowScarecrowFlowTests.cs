@@ -184,6 +184,8 @@ public sealed class SparrowScarecrowFlowTests : SparrowScarecrowFixture
     {
         PlayWithoutLandings(1);
         var scarecrow = Scarecrow(0);
+        var hand = scarecrow.sparrowPositions[2]!.Transform;
+        float handAtRest = hand.Position.Y;
         for (int n = 0; n < 11 && !Game.bScarecrowTiring[0]; n++)
         {
             Stick(1).TurnTo(FarLeft, seconds: 0.05f);
@@ -194,6 +196,8 @@ public sealed class SparrowScarecrowFlowTests : SparrowScarecrowFixture
         Assert.True(Game.bScarecrowTiring[0]);
         RunSeconds(0.8f);
         Assert.Equal(ScarecrowClip.Tired, scarecrow.Current);
+        // Its arms hang, and the perch on its hand with them.
+        Assert.True(hand.Position.Y < handAtRest - 0.3f, $"The hand stayed at {hand.Position.Y} (rest {handAtRest}).");
         // While tired the stick steers nothing.
         int zone = Game.stickLastDir[0];
         Stick(1).TurnTo(FarUp);

@@ -68,6 +68,18 @@ public sealed class SparrowScarecrowWindowTests(WindowFixture fixture) : Sparrow
             Assert.True(gauge.ScreenRect.Y >= 0 && gauge.ScreenRect.XMax <= play.Width, "The time gauge is not inside the window.");
             Engine.Renderer = null;
 
+            // Blue swings: its body turns away from where the shirt stood.
+            var rest = ShirtOnScreen(0);
+            Stick(1).TurnTo(FarLeft, seconds: 0.05f);
+            RunSeconds(0.12f);
+            Engine.Renderer = _window;
+            Frames(3);
+            var swing = Shot("swing");
+            Assert.NotEqual(rest.X, ShirtOnScreen(0).X);
+            AssertNear(swing, ShirtOnScreen(0), StickColours.Blue.Color, "Blue's swinging scarecrow");
+            Engine.Renderer = null;
+            Stick(1).Rest();
+
             var page = WaitForResult(90);
             Engine.Renderer = _window;
             Frames(3);
