@@ -616,7 +616,8 @@ public class TSCMainController : StickMoveContentMainController
             var reaction = R.React((ScarecrowZone)zone, scarecrow?.Current ?? ScarecrowClip.Idle, scarecrow?.bIsPlaying == true,
                 pivot?.LocalEulerAngles.Z ?? 0f);
             if (zone != 0) bScarecrowIdle[index] = false;
-            if ((ScarecrowZone)zone == ScarecrowZone.Right && !reaction.Chases) return;
+            // A right turn while the right swing or the tired clip plays is no move at all: no chase, no tiring.
+            if (zone != 0 && !reaction.Chases) return;
             switch (reaction.Play)
             {
                 case SwingClip.Idle:
@@ -627,7 +628,7 @@ public class TSCMainController : StickMoveContentMainController
                 case SwingClip.RightSwing:
                     if (reaction.Play == SwingClip.LeftSwing) scarecrow?.playLeftSwing();
                     else scarecrow?.playRightSwing();
-                    interactiveCount[index]++;
+                    if (reaction.Counts) interactiveCount[index]++;
                     After(scarecrow?.AnimTime ?? 0f, () =>
                     {
                         if (bScarecrowTiring[index]) return;
