@@ -39,17 +39,16 @@ public static class SparrowScarecrowLayout
     // ---- the steering ----
 
     /// <summary>Degrees of the aiming object per unit of hit-point travel, sideways and up or down.</summary>
-    public const float MoveSpeedX = 25f, MoveSpeedY = -35f;
+    public const float MoveSpeedX = 9f, MoveSpeedY = -4.5f;
     /// <summary>
-    /// Each stick's front point, well ahead of its pivot, and the slope its ray hits just below it: turning
-    /// the stick moves the front far, and twisting it about its own length (which swings the short ray)
-    /// moves the hit little. The slope leans so that the ray only runs along it when the stick points
-    /// 45 degrees down, far past the down limit.
+    /// Each stick's front point, turned so that its ray runs the way the stick points, onto a wall ahead:
+    /// turning the stick moves the hit sideways, pitching it moves the hit up and down, and twisting it
+    /// about its own length moves nothing.
     /// </summary>
-    public static readonly Vector3 FrontOffset = new(0, 0, 4);
-    public static readonly Vector3 SlopePosition = new(0, -1.5f, 4);
-    public const float SlopeDegrees = -45f;
-    public static readonly Vector3 SlopeSize = new(400, 0.2f, 400);
+    public static readonly Vector3 FrontOffset = new(0, 0, 1);
+    public static readonly Vector3 FrontTurn = new(-90, 0, 0);
+    public static readonly Vector3 WallPosition = new(0, 0, 10);
+    public static readonly Vector3 WallSize = new(400, 400, 0.2f);
 
     // ---- the field, world units ----
 

@@ -64,15 +64,19 @@ public sealed class SparrowScarecrowScene : IContentScene
         game.stickClips = [L.GuideBob(), L.GuideBob()];
     }
 
-    // Each stick's pivot turns where the kit put it; its ray runs down onto a slope, and an aiming object of its own takes the angles.
+    // Each stick's pivot turns where the kit put it; its ray runs ahead onto a wall, and an aiming object of its own takes the angles.
     private static void BuildPointing(TSCMainController game)
     {
-        var slope = new SceneObject("PointingSlope");
-        slope.Transform.Position = L.SlopePosition;
-        slope.Transform.LocalRotation = Rotation.Euler(L.SlopeDegrees, 0, 0);
-        slope.AddComponent<BoxCollider>().Size = L.SlopeSize;
+        var wall = new SceneObject("PointingWall");
+        wall.Transform.Position = L.WallPosition;
+        wall.AddComponent<BoxCollider>().Size = L.WallSize;
         foreach (var set in game.stickMoveSets)
-            if (set?.rotPivotFront != null) set.rotPivotFront.Transform.LocalPosition = L.FrontOffset;
+        {
+            var front = set?.rotPivotFront?.Transform;
+            if (front == null) continue;
+            front.LocalPosition = L.FrontOffset;
+            front.LocalRotation = Rotation.Euler(L.FrontTurn);
+        }
         game.stickRotateObjs = Enumerable.Range(0, R.Slots)
             .Select(slot => (SceneObject?)new SceneObject("Aim" + (slot + 1), game.Transform)).ToArray();
     }

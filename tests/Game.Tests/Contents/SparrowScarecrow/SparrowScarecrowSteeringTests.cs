@@ -33,4 +33,30 @@ public sealed class SparrowScarecrowSteeringTests : SparrowScarecrowFixture
         Assert.Equal((int)zone, Game.stickLimitDir[0]);
         Assert.Equal(zone != ScarecrowZone.Middle, Game.bStartSparrow);
     }
+
+    public static TheoryData<string, string, bool, ScarecrowClip> Sequences => new()
+    {
+        // first pose, then at once the second with a sparrow eating at the stick's rice -> chased, clip after
+        { "left", "right", false, ScarecrowClip.RightSwing },
+        { "right", "left", true, ScarecrowClip.LeftSwing },
+        { "down", "up", true, ScarecrowClip.Idle },
+        { "up", "left", true, ScarecrowClip.RightSwing },
+        { "left", "middle", false, ScarecrowClip.RightSwing },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sequences))]
+    public void A_quick_second_move_swings_and_chases_by_the_clip_still_playing(string first, string second, bool chased, ScarecrowClip clip)
+    {
+        StartToReady(1);
+        AllReady();
+        Game.sparrowDownTIme = -1000f;
+        Stick(1).TurnTo(Pose(first), seconds: 0.05f);
+        int s = LandOnRice(1);
+        Stick(1).TurnTo(Pose(second), seconds: 0.05f);
+        RunSeconds(0.05f);
+        Assert.Equal(!chased, Game.bRiceNSparrows[1]);
+        Assert.Equal(chased ? -1 : s, Game.riceSitSparrowNum[1]);
+        Assert.Equal(clip, Scarecrow(0).Current);
+    }
 }
