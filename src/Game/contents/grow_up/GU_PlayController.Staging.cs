@@ -186,6 +186,7 @@ namespace Qiro
         public void playOpeningButterfly()
         {
             openingCharacterObj!.SetActive(false);
+            openingCharacterShadow!.SetActive(false);
             character!.SetActive(true);
             characterLegRt!.SceneObject.SetActive(true);
             float length = PlayClip(openingAnim!, openAnims[1]);

@@ -47,16 +47,17 @@ public static class GrowUpArt
     })).ToArray();
 
     /// <summary>The result page's picture: the character grown tall with its crown.</summary>
-    public static Sprite Result() => Load("grow_up_result", 96, 128, t =>
+    public static Sprite Result() => Load("grow_up_result", 140, 100, t =>
     {
-        for (int y = 8; y < 80; y++) Disc(t, 48, y, 4, Stem);
-        Disc(t, 48, 92, 26, Sprout);
-        Disc(t, 48, 96, 8, Color.White);
-        Disc(t, 48, 96, 4, Ink);
-        Arc(t, 48, 86, 8, 2, Ink, up: false);
-        for (int x = 30; x <= 66; x++) for (int y = 118; y < 126; y++) Put(t, x, y, new Color(1f, 0.85f, 0.15f));
-        Disc(t, 32, 126, 2, new Color(1f, 0.85f, 0.15f)); Disc(t, 48, 126, 2, new Color(1f, 0.85f, 0.15f)); Disc(t, 64, 126, 2, new Color(1f, 0.85f, 0.15f));
-        for (int x = 14; x < 82; x++) for (int y = 0; y < 8; y++) Put(t, x, y, new Color(0.78f, 0.45f, 0.28f));
+        var gold = new Color(1f, 0.85f, 0.15f);
+        for (int x = 50; x < 90; x++) for (int y = 2; y < 14; y++) Put(t, x, y, new Color(0.78f, 0.45f, 0.28f));
+        for (int y = 14; y < 62; y++) Disc(t, 70, y, 4, Stem);
+        Disc(t, 70, 68, 20, Sprout);
+        Disc(t, 70, 72, 7, Color.White);
+        Disc(t, 70, 72, 4, Ink);
+        Arc(t, 70, 62, 7, 2, Ink, up: false);
+        for (int x = 56; x <= 84; x++) for (int y = 89; y < 94; y++) Put(t, x, y, gold);
+        foreach (int x in new[] { 58, 70, 82 }) Disc(t, x, 95, 2, gold);
     });
 
     private static Sprite Load(string name, int w, int h, Action<Texture2D> draw)

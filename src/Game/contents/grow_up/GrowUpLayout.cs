@@ -123,7 +123,7 @@ public static class GrowUpLayout
     public const int PlayLayer = 10, FadeLayer = 70;
     public static readonly Place SwingText = Place.At(UIPivot.Top, new Vector2(1000, 70), new Vector2(0, -30));
     public static readonly Grid StickIcons = new(4, new Vector2(130, 56), new Vector2(20, 0));
-    public static readonly Vector2 StickIconsAt = new(0, 250);
+    public static readonly Vector2 StickIconsAt = new(0, 200);
     public static readonly Place ResultPicture = Place.Center(new Vector2(300, 300));
 
     // ---- the clips ----

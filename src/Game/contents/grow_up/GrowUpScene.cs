@@ -198,8 +198,9 @@ public sealed class GrowUpScene : IContentScene
         var text = SceneKit.Phrase(guide.Transform, "Text", L.SwingText, 48, Color.White, "grow_up_swing_text", "벨로스틱을 흔들어 쑥쑥 키워 줘요!", 40);
         text.SceneObject.GetComponent<UILabel>()!.Effect = UILabelEffect.Outline;
         play.stickGuide = guide;
+        // The players' badges belong to the prompt and go with it at the first swing.
         play.sticks = StickColours.All.Select((colour, lane) =>
-            (SceneObject?)SceneKit.StickBadge(layer, "Stick" + (lane + 1), L.StickIcons.PlaceOf(lane, 4, L.StickIconsAt), colour.Id, 40).SceneObject).ToArray();
+            (SceneObject?)SceneKit.StickBadge(guide.Transform, "Stick" + (lane + 1), L.StickIcons.PlaceOf(lane, 4, L.StickIconsAt), colour.Id, 40).SceneObject).ToArray();
     }
 
     private static SceneObject Arm(Transform parent, string name, Vector3 at, float tilt)
