@@ -24,7 +24,8 @@ public sealed class GrowUpScene : IContentScene
     public static void Build()
     {
         var kit = QiroKit.BuildRenewal<GU_MainController, GU_PlayController>(
-            [QiroKit.Page("grow_up_guide_01", "grow_up_guide_01"), QiroKit.Page("grow_up_guide_02", "grow_up_guide_02")],
+            [new Guide.GuideController.GuideInfo { guideTextPhraseName = "grow_up_guide_01", guideSprite = A.OpeningFrames()[3] },
+                new Guide.GuideController.GuideInfo { guideTextPhraseName = "grow_up_guide_02", guideSprite = A.Result() }],
             new QiroLook { Background = L.SkyBands[0], Bgm = "grow_up_bgm", ButtonSound = "grow_up_click" });
         kit.Sticks.stickMoveType = eStickMoveType.Normal;
         kit.Sticks.stickDirectLimit = eStickDirectLimit.All;
@@ -59,7 +60,9 @@ public sealed class GrowUpScene : IContentScene
         BuildOpening(stage, play);
         BuildUi(layer, play);
         var fade = SceneKit.Layer(kit.Root.Transform, "FadeLayer", L.FadeLayer).Transform;
-        play.blackBlock = SceneKit.Panel(fade, "BlackBlock", Place.FullScreen, Color.Black, 0, 0f);
+        // Under the guide until the start: each game's reset makes it opaque and the opening lifts it.
+        play.blackBlock = SceneKit.Panel(fade, "BlackBlock", Place.FullScreen, new Color(0, 0, 0, 0), 0, 0f);
+        play.blackBlock.SceneObject.SetActive(false);
     }
 
     // The background and the leg root hang from the ground line and scroll down together as the character grows.

@@ -44,6 +44,10 @@ public sealed class GrowUpWindowTests(WindowFixture fixture) : GameFixture
             fixture.Resize(1280, 720);
             LaunchByCode(GrowUpScene.Code, 2);
             PressStart();
+            // The curtain of the opening waits under the guide until the start.
+            var guide = Show("guide");
+            Assert.True(Screenshot.Distance(guide.Pixel(guide.Width / 2, guide.Height / 2), Color.Black) > 60, "the guide is covered");
+            Engine.Renderer = null;
             Tap("NextButton");
             Tap("StartButton");
             WaitFor(() => Play.openingCharacterObj!.Transform.LocalPosition.Y <= L.OpeningCharLanding, 10, "the seed to land");
