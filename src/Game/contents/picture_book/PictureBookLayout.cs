@@ -18,7 +18,8 @@ public static class PictureBookLayout
     /// <summary>The open book behind the pages, in world units.</summary>
     public static readonly Vector3 BookPosition = new(0, -30f / 72f, 5f);
     public static readonly Vector2 BookSize = new(16.8f, 9.2f);
-    public const float FlipSeconds = 1.2f;
+    /// <summary>Shorter than the flow's waits after a flip, so the page has turned when the flow goes on.</summary>
+    public const float FlipSeconds = 0.9f;
 
     // ---- the pages ----
 
@@ -118,13 +119,16 @@ public static class PictureBookLayout
     // ---- the pointing rig ----
 
     /// <summary>
-    /// Every stick's pivot, far below the UI. With the game's gains of −15 and −10 a front 56 units ahead
-    /// over a 45-degree slope moves a mask across the page for some 40 degrees of yaw and 25 of pitch.
+    /// Every stick's pivot, far below the UI. With the game's gains of −15 and −10 a front 90 units ahead,
+    /// 60 units over a 60-degree slope, moves a mask some 23 units a degree of yaw across and some 20 a
+    /// degree of pitch up and down, about evenly either way: the page is some 50 degrees of yaw wide and
+    /// 30 of pitch high, within a child's easy reach. A slope further down, or flatter, makes pitching
+    /// up reach much further than pitching down.
     /// </summary>
     public static readonly Vector3 PivotPosition = new(0, -10000, 0);
-    public static readonly Vector3 FrontOffset = new(0, 0, 56);
-    public static readonly Vector3 SlopePosition = new(0, -10168, 56);
-    public const float SlopeDegrees = 45f;
+    public static readonly Vector3 FrontOffset = new(0, 0, 90);
+    public static readonly Vector3 SlopePosition = new(0, -10060, 90);
+    public const float SlopeDegrees = 60f;
     public static readonly Vector3 SlopeSize = new(20000, 1, 20000);
 }
 
