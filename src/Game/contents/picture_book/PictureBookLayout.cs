@@ -46,7 +46,7 @@ public static class PictureBookLayout
     public static readonly PageArt[] Pages =
     [
         new("숲속", new Color(0.55f, 0.78f, 0.45f), new Color(0.78f, 0.9f, 1f),
-            [new("토끼", new Color(0.96f, 0.96f, 0.98f)), new("사과", new Color(0.9f, 0.2f, 0.18f)), new("버섯", new Color(0.85f, 0.45f, 0.2f)), new("나비", new Color(0.95f, 0.75f, 0.2f))],
+            [new("토끼", new Color(0.9f, 0.72f, 0.78f)), new("사과", new Color(0.9f, 0.2f, 0.18f)), new("버섯", new Color(0.85f, 0.45f, 0.2f)), new("나비", new Color(0.95f, 0.75f, 0.2f))],
             [
                 [new(-400, 140), new(-120, -170), new(180, 120), new(430, -140)],
                 [new(-420, -160), new(-150, 150), new(160, -150), new(420, 160)],

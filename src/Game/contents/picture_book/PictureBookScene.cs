@@ -138,7 +138,8 @@ public sealed class PictureBookScene : IContentScene
         var ui = obj.Transform;
         var frame = SceneKit.Card(ui, "FindMask", Place.Center(L.FoundFrameSize), Color.White.WithAlpha(0.35f), Color.White, 6, L.ObjectDepth, roundness: 1f);
         var off = SceneKit.Card(ui, "OffImg", Place.Center(L.ObjectSize), L.HiddenGrey, L.HiddenGrey.WithAlpha(1f), 3, L.ObjectDepth + 1, roundness: 0.45f);
-        SceneKit.Label(off.Transform, "Name", Place.Center(L.ObjectSize * 0.9f), 30, new Color(0.35f, 0.36f, 0.42f), look.Name, L.ObjectDepth + 2);
+        // Still hidden, it shows what it is only once found.
+        SceneKit.Label(off.Transform, "Name", Place.Center(L.ObjectSize * 0.9f), 56, new Color(0.35f, 0.36f, 0.42f), "?", L.ObjectDepth + 2);
         var on = SceneKit.Card(ui, "OnImg", Place.Center(L.ObjectSize), look.Color, SceneKit.Ink, 4, L.ObjectDepth + 1, roundness: 0.45f);
         SceneKit.Label(on.Transform, "Name", Place.Center(L.ObjectSize * 0.9f), 30, Luminance(look.Color) > 0.6f ? SceneKit.Ink : Color.White, look.Name, L.ObjectDepth + 2);
         var pop = on.SceneObject.AddComponent<ClipPlayer>();
