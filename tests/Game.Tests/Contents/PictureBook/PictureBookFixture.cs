@@ -70,8 +70,8 @@ public abstract class PictureBookFixture : GameFixture
             if (Clock.Time > end) throw new Xunit.Sdk.XunitException($"{id}'s mask stands at {Mask(id).AnchoredPosition}, not at {target}, the stick turned to {PoseOf(id)}, following {Mask(id).bMove}, play {Game.bGamePlaying}");
             var pose = m_Poses.TryGetValue(id, out var p) ? p : StickGestures.Rest;
             var next = new Vector3(
-                Math.Clamp(pose.X + Math.Clamp(error.Y / 40f, -3f, 3f) * PitchSign, -60f, 60f),
-                Math.Clamp(pose.Y + Math.Clamp(error.X / 40f, -3f, 3f) * YawSign, -80f, 80f),
+                Math.Clamp(pose.X + Math.Clamp(error.Y / 40f, -3f, 3f) * PitchSign, -30f, 30f),
+                Math.Clamp(pose.Y + Math.Clamp(error.X / 40f, -3f, 3f) * YawSign, -60f, 60f),
                 pose.Z);
             m_Poses[id] = next;
             Stick(id).TurnTo(next, seconds: 0.05f);
@@ -98,6 +98,10 @@ public abstract class PictureBookFixture : GameFixture
         WaitFor(() => Mask(id).eventIEnumerator == null, 10f, $"{id}'s find of {obj.DisplayName} to end");
     }
 
+    /// <summary>The hidden object nearest to a stick's mask.</summary>
+    protected static MissionObjController NearestHidden(EVelloStickID id) =>
+        Hidden.OrderBy(o => Vector2.Distance(FieldPosition(o), Mask(id).AnchoredPosition)).First();
+
     /// <summary>The current page's objects still hidden.</summary>
     protected static IEnumerable<MissionObjController> Hidden => Page.missionObjCon.OfType<MissionObjController>().Where(o => !o.bFind);
 
@@ -108,8 +112,7 @@ public abstract class PictureBookFixture : GameFixture
         for (int k = 0; k < PictureBookRules.FindsPerPage; k++)
         {
             var id = sticks[turn++ % sticks.Count];
-            var target = Hidden.OrderBy(o => Vector2.Distance(FieldPosition(o), Mask(id).AnchoredPosition)).First();
-            Find(id, target);
+            Find(id, NearestHidden(id));
         }
         Assert.Equal(PictureBookRules.FindsPerPage, page.findObjCount);
         WaitFor(() => !page.SceneObject.ActiveSelf, 10f, "the finished page to turn");

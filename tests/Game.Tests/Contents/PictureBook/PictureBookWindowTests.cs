@@ -64,8 +64,8 @@ public sealed class PictureBookWindowTests(WindowFixture fixture) : PictureBookF
             int turn = 0;
             var ids = Hands.Select(h => h.Id).ToArray();
             // The page already has one find; two more complete it.
-            Find(EVelloStickID.Yellow, Hidden.OrderBy(o => Vector2.Distance(FieldPosition(o), Mask(EVelloStickID.Yellow).AnchoredPosition)).First());
-            Find(EVelloStickID.Blue, Hidden.OrderBy(o => Vector2.Distance(FieldPosition(o), Mask(EVelloStickID.Blue).AnchoredPosition)).First());
+            Find(EVelloStickID.Yellow, NearestHidden(EVelloStickID.Yellow));
+            Find(EVelloStickID.Blue, NearestHidden(EVelloStickID.Blue));
             WaitFor(() => Game.pageCount == 1 && Mask(EVelloStickID.Blue).Shown && Game.bGamePlaying, 10f, "the second page");
             for (int page = 1; page < Game.missionPageController.Length; page++) FinishPage(ids, ref turn);
             WaitForResult(10f);
