@@ -57,7 +57,7 @@ public static class PictureBookLayout
             [
                 [new(-380, -120), new(-100, 170), new(200, -160), new(420, 110)],
                 [new(-430, 160), new(-170, -160), new(130, 170), new(400, -150)],
-                [new(-200, -30), new(60, -180), new(310, 60), new(-420, 80)],
+                [new(-200, -30), new(60, -180), new(310, 60), new(-440, 110)],
             ]),
         new("우리 동네", new Color(0.75f, 0.72f, 0.68f), new Color(0.95f, 0.88f, 0.7f),
             [new("자동차", new Color(0.2f, 0.45f, 0.9f)), new("공", new Color(0.95f, 0.3f, 0.6f)), new("우산", new Color(0.55f, 0.3f, 0.8f)), new("고양이", new Color(0.98f, 0.82f, 0.45f))],
