@@ -41,6 +41,14 @@ public sealed class PictureBookWindowTests(WindowFixture fixture) : PictureBookF
             Engine.Renderer = null;
 
             WaitFor(() => Game.bStickReady, 10f, "the ready phase");
+            Stick(EVelloStickID.Blue).Click();
+            RunSeconds(0.3f);
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var ready = Shot(window, "picture-book-fairies");
+            var body = Fairy(EVelloStickID.Blue).fairyAni!.Transform.Find("Body")!;
+            AssertColorNear(ready, UISystem.UIPosition(body), StickColours.ColorOf(EVelloStickID.Blue), "Blue's fairy", radius: 8, tolerance: 40);
+            Engine.Renderer = null;
             ClaimAll();
             var found = Hidden.First();
             Find(EVelloStickID.Blue, found);
