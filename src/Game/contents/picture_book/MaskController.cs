@@ -24,6 +24,8 @@ public sealed class MaskController : Component
     public MaskColor maskColor;
     /// <summary>The object the mask lies over, as its last contact left it.</summary>
     public MissionObjController? onMissionObj;
+    /// <summary>The frame in which <see cref="onMissionObj"/> was entered.</summary>
+    public int enteredFrame = -1;
     /// <summary>The running find or miss, or none.</summary>
     public Routine? eventIEnumerator;
     /// <summary>The mask's own picture on its rectangle.</summary>
@@ -116,7 +118,7 @@ public sealed class MaskController : Component
         if (!Shown) return;
         Log.Info("find: " + SceneObject.Name);
         var obj = onMissionObj;
-        switch (PictureBookRules.Press(Shown, true, obj != null, obj?.bFind ?? false))
+        switch (PictureBookRules.Press(Shown, bMove, obj != null, obj?.bFind ?? false))
         {
             case PressOutcome.Find:
                 obj!.SetOnImg();

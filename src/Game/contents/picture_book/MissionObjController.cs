@@ -25,15 +25,21 @@ public sealed class MissionObjController : Component, ITriggerReceiver2D
     public string DisplayName = "";
 
     // The mask that comes over this object remembers it; leaving it forgets whatever the mask
-    // remembered, even when the mask still lies over another object.
+    // remembered, even when the mask still lies over another object. A mask that went straight from
+    // this object onto another in one step never lay over both: it keeps the one it lies over, whichever
+    // of the two contacts is told first.
     public void OnTriggerEnter2D(Collider2D other)
     {
-        if (MaskOf(other) is { } mask) mask.onMissionObj = this;
+        if (MaskOf(other) is not { } mask) return;
+        mask.onMissionObj = this;
+        mask.enteredFrame = Clock.FrameCount;
     }
 
     public void OnTriggerExit2D(Collider2D other)
     {
-        if (MaskOf(other) is { } mask) mask.onMissionObj = null;
+        if (MaskOf(other) is not { } mask) return;
+        if (mask.onMissionObj != this && mask.enteredFrame == Clock.FrameCount) return;
+        mask.onMissionObj = null;
     }
 
     // Another object's trigger, or anything else that is no mask, is no contact of a mask.

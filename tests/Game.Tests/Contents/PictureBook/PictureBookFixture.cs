@@ -86,7 +86,7 @@ public abstract class PictureBookFixture : GameFixture
     protected void PointMaskAt(EVelloStickID id, MissionObjController obj)
     {
         PointMaskAt(id, FieldPosition(obj));
-        WaitFor(() => Mask(id).onMissionObj == obj, 1f, $"{id}'s mask at {Mask(id).AnchoredPosition} to lie over {obj.DisplayName} at {FieldPosition(obj)} (it knows {Mask(id).onMissionObj?.DisplayName ?? "nothing"}; page {Game.pageCount}, object shown {obj.SceneObject.ActiveInHierarchy})");
+        WaitFor(() => Mask(id).onMissionObj == obj, 1f, $"{id}'s mask at {Mask(id).AnchoredPosition} to lie over {obj.DisplayName} at {FieldPosition(obj)} (it knows {Mask(id).onMissionObj?.DisplayName ?? "nothing"}; page {Game.pageCount}, object shown {obj.SceneObject.ActiveInHierarchy}; placement {Page.selectPos}: {string.Join(", ", Page.missionObjCon.Select(o => o!.DisplayName + FieldPosition(o) + (o.bFind ? " found" : "")))})");
     }
 
     /// <summary>Finds <paramref name="obj"/> with the stick: points, presses, and waits out the find.</summary>

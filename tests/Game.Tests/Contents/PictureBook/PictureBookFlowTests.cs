@@ -146,11 +146,31 @@ public sealed class PictureBookFlowTests : PictureBookFixture
         Assert.Equal(MaskController.Grey, Mask(Blue).images[1]!.Color);
         WaitFor(() => Game.bGamePlaying, 3f, "the miss to end");
 
-        // Off b and on it again: the mask knows it once more.
-        PointMaskAt(Blue, FieldPosition(b) + new Vector2(180, 0), within: 10f);
+        // With a moved away, off b and on it again: the mask knows it once more.
+        a.Transform.LocalPosition = new Vector3(-spot, 0);
+        PointMaskAt(Blue, OpenSpot(), within: 10f);
+        Assert.Null(Mask(Blue).onMissionObj);
         PointMaskAt(Blue, b);
         Stick(Blue).Click();
         Assert.True(b.bFind);
+    }
+
+    [Fact]
+    public void A_mask_that_moves_from_one_object_onto_another_in_one_step_keeps_the_new_one()
+    {
+        Play(1);
+        var objects = Hidden.Take(2).ToArray();
+        var ring = Mask(Blue).GetComponent<CircleCollider2D>()!;
+        // Whichever of the two contacts is told first, the mask lies over the second object only.
+        objects[0].OnTriggerEnter2D(ring);
+        RunSeconds(0.05f);
+        objects[1].OnTriggerEnter2D(ring);
+        objects[0].OnTriggerExit2D(ring);
+        Assert.Same(objects[1], Mask(Blue).onMissionObj);
+        RunSeconds(0.05f);
+        objects[1].OnTriggerExit2D(ring);
+        objects[0].OnTriggerEnter2D(ring);
+        Assert.Same(objects[0], Mask(Blue).onMissionObj);
     }
 
     [Fact]
