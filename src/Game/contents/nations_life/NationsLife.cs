@@ -290,6 +290,7 @@ public class NationsLife : StickMoveContentMainController
             if (!bStickConnects[i]) continue;
             Show(At(maskObjs, i), true);
             bMove[i] = true;
+            PlaceAtRest(i);
         }
         After(PlayDelaySeconds, () =>
         {
@@ -297,6 +298,16 @@ public class NationsLife : StickMoveContentMainController
                 if (bStickConnects[i]) At(flashLightPS, i)?.Pause();
             Constants.bGamePlay = true;
         });
+    }
+
+    // Until its stick first moves, a circle waits where its light aims at rest.
+    private void PlaceAtRest(int i)
+    {
+        var light = At(flashLights, i)?.Transform;
+        var circle = At(circleMaskRts, i);
+        if (light == null || circle == null) return;
+        var at = NationsLifeRules.CircleAt(-moveSpeedY, moveSpeedX, new Vector2(light.LocalPosition.X, light.LocalPosition.Y));
+        circle.Transform.LocalPosition = new Vector3(at, circle.Transform.LocalPosition.Z);
     }
 
     /// <summary>A press with the light moving: does the circle cover a hidden thing?</summary>
