@@ -104,13 +104,17 @@ public static class NationsLifeLayout
     public const float BurstDropSize = 22f, BurstReach = 150f, BurstSeconds = 0.9f;
     public const float GlowSeconds = 0.8f;
 
+    /// <summary>
+    /// The nations, in the order of their buttons. No thing lies where a circle waits at rest (a band
+    /// across y = −40), so a child's first press is never a find by chance.
+    /// </summary>
     public static readonly NationLook[] Nations =
     [
         new("nations_life_korea", "한국", new Color(0.72f, 0.86f, 1f), new Color(0.55f, 0.75f, 0.4f), new Color(0.85f, 0.2f, 0.25f),
         [
             new("nations_life_hanbok", "한복", new Vector2(-420, 40), new Vector2(120, 170), new Color(1f, 0.55f, 0.7f), new Color(0.35f, 0.55f, 0.95f),
                 "nations_life_voice_hanbok", "한복은 우리나라의 고운 옷이에요."),
-            new("nations_life_kimchi", "김치", new Vector2(40, -90), new Vector2(150, 100), new Color(0.9f, 0.25f, 0.15f), new Color(0.95f, 0.9f, 0.7f),
+            new("nations_life_kimchi", "김치", new Vector2(40, -200), new Vector2(150, 100), new Color(0.9f, 0.25f, 0.15f), new Color(0.95f, 0.9f, 0.7f),
                 "nations_life_voice_kimchi", "김치는 맵고 맛있는 우리나라 음식이에요."),
             new("nations_life_hanok", "한옥", new Vector2(400, 90), new Vector2(220, 160), new Color(0.55f, 0.38f, 0.25f), new Color(0.3f, 0.3f, 0.35f),
                 "nations_life_voice_hanok", "한옥은 나무와 흙으로 지은 우리나라 집이에요."),
@@ -119,25 +123,25 @@ public static class NationsLifeLayout
         [
             new("nations_life_kimono", "기모노", new Vector2(-380, -60), new Vector2(120, 170), new Color(0.55f, 0.35f, 0.8f), new Color(1f, 0.8f, 0.3f),
                 "nations_life_voice_kimono", "기모노는 일본 사람들이 입는 옷이에요."),
-            new("nations_life_sushi", "초밥", new Vector2(120, -110), new Vector2(150, 90), new Color(1f, 0.98f, 0.95f), new Color(1f, 0.5f, 0.35f),
+            new("nations_life_sushi", "초밥", new Vector2(120, -200), new Vector2(150, 90), new Color(1f, 0.98f, 0.95f), new Color(1f, 0.5f, 0.35f),
                 "nations_life_voice_sushi", "초밥은 밥 위에 생선을 올린 일본 음식이에요."),
             new("nations_life_fuji", "후지산", new Vector2(330, 120), new Vector2(260, 170), new Color(0.45f, 0.55f, 0.75f), Color.White,
                 "nations_life_voice_fuji", "후지산은 일본에서 가장 높은 산이에요."),
         ]),
         new("nations_life_china", "중국", new Color(1f, 0.93f, 0.75f), new Color(0.7f, 0.7f, 0.45f), new Color(0.9f, 0.2f, 0.1f),
         [
-            new("nations_life_panda", "판다", new Vector2(-300, -100), new Vector2(150, 140), Color.White, new Color(0.12f, 0.12f, 0.15f),
+            new("nations_life_panda", "판다", new Vector2(-330, -190), new Vector2(150, 140), Color.White, new Color(0.12f, 0.12f, 0.15f),
                 "nations_life_voice_panda", "판다는 대나무를 좋아하는 중국의 동물이에요."),
             new("nations_life_wall", "만리장성", new Vector2(260, 110), new Vector2(300, 110), new Color(0.7f, 0.62f, 0.5f), new Color(0.5f, 0.42f, 0.32f),
                 "nations_life_voice_wall", "만리장성은 아주아주 긴 중국의 성벽이에요."),
-            new("nations_life_dumpling", "만두", new Vector2(160, -120), new Vector2(140, 90), new Color(0.98f, 0.95f, 0.85f), new Color(0.75f, 0.6f, 0.4f),
+            new("nations_life_dumpling", "만두", new Vector2(160, -205), new Vector2(140, 90), new Color(0.98f, 0.95f, 0.85f), new Color(0.75f, 0.6f, 0.4f),
                 "nations_life_voice_dumpling", "만두는 중국 사람들이 즐겨 먹는 음식이에요."),
         ]),
         new("nations_life_france", "프랑스", new Color(0.78f, 0.88f, 1f), new Color(0.5f, 0.72f, 0.45f), new Color(0.2f, 0.35f, 0.8f),
         [
-            new("nations_life_eiffel", "에펠탑", new Vector2(-350, 80), new Vector2(130, 240), new Color(0.5f, 0.45f, 0.4f), new Color(0.75f, 0.68f, 0.55f),
+            new("nations_life_eiffel", "에펠탑", new Vector2(-400, 90), new Vector2(130, 240), new Color(0.5f, 0.45f, 0.4f), new Color(0.75f, 0.68f, 0.55f),
                 "nations_life_voice_eiffel", "에펠탑은 프랑스 파리에 있는 높은 탑이에요."),
-            new("nations_life_baguette", "바게트", new Vector2(60, -110), new Vector2(220, 70), new Color(0.85f, 0.62f, 0.3f), new Color(0.95f, 0.82f, 0.55f),
+            new("nations_life_baguette", "바게트", new Vector2(60, -200), new Vector2(220, 70), new Color(0.85f, 0.62f, 0.3f), new Color(0.95f, 0.82f, 0.55f),
                 "nations_life_voice_baguette", "바게트는 길쭉한 프랑스 빵이에요."),
             new("nations_life_beret", "베레모", new Vector2(390, 20), new Vector2(150, 80), new Color(0.2f, 0.2f, 0.25f), new Color(0.85f, 0.2f, 0.25f),
                 "nations_life_voice_beret", "베레모는 프랑스 사람들이 즐겨 쓰는 모자예요."),
