@@ -117,7 +117,7 @@ public sealed class FlashlightWidget : UIWidget
             g.FillTriangle(lens, c + across, c - across, beam.WithAlpha(beam.A * color.A));
         }
         if (glow > 0f)
-            g.FillCircle(lens, width * (0.7f + 0.4f * glow), glowColour.WithAlpha(glowColour.A * glow * color.A));
+            g.FillCircle(lens, width * (0.45f + 0.3f * glow), glowColour.WithAlpha(glowColour.A * glow * color.A));
         Part(g, foot, dir, 0f, 0.62f * length, 0.55f * width, color);
         Part(g, foot, dir, 0.58f * length, 0.86f * length, 0.9f * width, Color.Lerp(color, Color.White, 0.35f).WithAlpha(color.A));
         Part(g, foot, dir, 0.86f * length, length, width, head.WithAlpha(head.A * color.A));
@@ -209,4 +209,33 @@ public sealed class RingWidget : UIWidget
 
     protected override void OnDrawWidget(IGraphics g, RectF screen, Color color, float pixelScale) =>
         g.StrokeCircle(screen.Center, MathF.Min(screen.Width, screen.Height) / 2f, thickness * pixelScale, color);
+}
+
+/// <summary>
+/// Keeps the labels under its object hidden while the object is scaled to nothing: text is drawn at its
+/// font size whatever the scale, so a revealed picture waiting at scale zero would show its name.
+/// </summary>
+public sealed class ShownWhenGrown : Component
+{
+    private UILabel[] m_Labels = Array.Empty<UILabel>();
+
+    protected override void Awake() => m_Labels = SceneObject.GetComponentsInChildren<UILabel>(includeInactive: true);
+
+    protected override void LateUpdate()
+    {
+        bool grown = MathF.Abs(Transform.LocalScale.X) > 0.05f;
+        foreach (var label in m_Labels) label.Visible = grown;
+    }
+}
+
+/// <summary>Keeps a widget as see-through as another: a mark on a cover fades with the cover.</summary>
+public sealed class FollowAlpha : Component
+{
+    public UIWidget? source;
+    public UIWidget? widget;
+
+    protected override void LateUpdate()
+    {
+        if (source != null && widget != null) widget.Alpha = source.Alpha;
+    }
 }

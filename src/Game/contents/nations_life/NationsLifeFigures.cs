@@ -10,11 +10,32 @@ namespace StickPlay.Game.Contents.NationsLife;
 /// <summary>The figures of nations life in placeholder shapes and colours: flags, pictures, hidden things, circles and bursts.</summary>
 internal static class NationsLifeFigures
 {
-    /// <summary>A flag in the nation's colour with a white band.</summary>
+    /// <summary>A nation's flag, drawn in its style and colour.</summary>
     internal static UIBox Flag(Transform parent, NationLook look, Place place, int depth)
     {
-        var flag = SceneKit.Card(parent, "Flag", place, Color.White, L.Ink, 3, depth, 0.1f);
-        SceneKit.Panel(flag.Transform, "Band", Place.Center(place.Size * new Vector2(0.36f, 0.9f)), look.Flag, depth + 1, 0.1f);
+        var size = place.Size;
+        bool field = look.Style == FlagStyle.FieldAndStar;
+        var flag = SceneKit.Card(parent, "Flag", place, field ? look.Flag : Color.White, L.Ink, 3, depth, 0.1f);
+        var t = flag.Transform;
+        switch (look.Style)
+        {
+            case FlagStyle.DiscAndBars:
+                SceneKit.Panel(t, "Disc", Place.Center(new Vector2(size.Y * 0.5f)), look.Flag, depth + 1, 1f);
+                var bars = new Grid(2, new Vector2(size.X * 0.16f, size.Y * 0.22f), new Vector2(size.X * 0.52f, size.Y * 0.34f));
+                for (int k = 0; k < 4; k++) SceneKit.Panel(t, "Bar" + k, bars.PlaceOf(k, 4), L.Ink, depth + 1, 0.1f);
+                break;
+            case FlagStyle.Disc:
+                SceneKit.Panel(t, "Disc", Place.Center(new Vector2(size.Y * 0.56f)), look.Flag, depth + 1, 1f);
+                break;
+            case FlagStyle.FieldAndStar:
+                SceneKit.Panel(t, "Star", Place.Center(new Vector2(size.Y * 0.3f), new Vector2(-size.X * 0.28f, size.Y * 0.18f)), new Color(1f, 0.85f, 0.1f), depth + 1, 0.5f);
+                break;
+            default:
+                var bands = new Grid(3, new Vector2(size.X / 3f - 2, size.Y - 8), Vector2.Zero);
+                var colours = new[] { look.Flag, Color.White, new Color(0.85f, 0.15f, 0.2f) };
+                for (int k = 0; k < 3; k++) SceneKit.Panel(t, "Band" + k, bands.PlaceOf(k, 3), colours[k], depth + 1, 0f);
+                break;
+        }
         return flag;
     }
 
@@ -86,8 +107,9 @@ internal static class NationsLifeFigures
             answer.SceneObject.Tag = CircleMask.CheckTag;
             answer.SceneObject.AddComponent<BoxCollider2D>().Size = t.Size;
             // Child 0 is the revealed picture, over the dark; the thing as drawn in the picture lies under it.
-            var reveal = SceneKit.Panel(answer.Transform, "Reveal", Place.Center(t.Size + L.RevealGrow), L.Found.WithAlpha(0.55f), L.RevealDepth, 0.5f);
+            var reveal = SceneKit.Panel(answer.Transform, "Reveal", Place.Center(t.Size + L.RevealGrow), L.Found.WithAlpha(L.RevealGlowAlpha), L.RevealDepth, 0.5f);
             Thing(reveal.Transform, t, L.RevealDepth + 1);
+            reveal.SceneObject.AddComponent<ShownWhenGrown>();
             reveal.Transform.LocalScale = Vector3.Zero;
             Thing(answer.Transform, t, L.ThingDepth);
             answers[j] = answer.SceneObject;
@@ -108,7 +130,10 @@ internal static class NationsLifeFigures
             var icon = SceneKit.Panel(list.Transform, "Icon" + j, place, things[j].Main, L.ListDepth + 1, 0.4f);
             SceneKit.Phrase(icon.Transform, "Name", Place.Center(place.Size), L.ListFont, Contrast(things[j].Main), things[j].NamePhrase, things[j].Name, L.ListDepth + 2);
             covers[j] = SceneKit.Panel(list.Transform, "Cover" + j, place, L.Cover, L.ListDepth + 3, 0.4f);
-            SceneKit.Label(covers[j]!.Transform, "Mark", Place.Center(place.Size), 40, Color.White, "?", L.ListDepth + 4);
+            var mark = SceneKit.Label(covers[j]!.Transform, "Mark", Place.Center(place.Size), 40, Color.White, "?", L.ListDepth + 4);
+            var follow = mark.SceneObject.AddComponent<FollowAlpha>();
+            follow.source = covers[j];
+            follow.widget = mark;
         }
         var badge = SceneKit.Card(list.Transform, "MapIcon", L.MapBadge, look.Flag, Color.White, 3, L.ListDepth + 1, 0.5f);
         SceneKit.Panel(badge.Transform, "Sign", L.MapSign, Color.White, L.ListDepth + 3, 1f);

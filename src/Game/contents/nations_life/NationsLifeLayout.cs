@@ -8,15 +8,18 @@ namespace StickPlay.Game.Contents.NationsLife;
 /// <summary>One hidden thing of a nation: its name, where it lies on the picture, its look and its narration.</summary>
 public sealed record ThingLook(string NamePhrase, string Name, Vector2 At, Vector2 Size, Color Main, Color Accent, string VoicePhrase, string Voice);
 
-/// <summary>One nation: its name, its picture's colours and its three hidden things.</summary>
-public sealed record NationLook(string NamePhrase, string Name, Color Sky, Color Ground, Color Flag, ThingLook[] Things);
+/// <summary>How a nation's flag is drawn: a disc with bars at its corners, a disc, a field with a star, three bands.</summary>
+public enum FlagStyle { DiscAndBars, Disc, FieldAndStar, ThreeBands }
+
+/// <summary>One nation: its name, its picture's colours, its flag and its three hidden things.</summary>
+public sealed record NationLook(string NamePhrase, string Name, Color Sky, Color Ground, Color Flag, FlagStyle Style, ThingLook[] Things);
 
 /// <summary>Where everything of nations life sits, in UI units of the design area, and how the pointing rig is set.</summary>
 public static class NationsLifeLayout
 {
     public static readonly Color Back = new(0.93f, 0.9f, 0.82f);
     public static readonly Color Ink = new(0.22f, 0.2f, 0.3f);
-    public static readonly Color Dark = new(0.04f, 0.05f, 0.14f, 0.93f);
+    public static readonly Color Dark = new(0.04f, 0.05f, 0.14f, 0.9f);
     public static readonly Color Ring = new(1f, 0.93f, 0.45f);
     public static readonly Color Glow = new(1f, 0.95f, 0.6f, 0.35f);
     public static readonly Color Miss = new(0.9f, 0.2f, 0.2f);
@@ -24,7 +27,7 @@ public static class NationsLifeLayout
     public static readonly Color Lens = new(1f, 0.97f, 0.7f);
     public static readonly Color Found = new(1f, 0.85f, 0.2f);
     public static readonly Color ListBack = new(1f, 0.98f, 0.9f, 0.95f);
-    public static readonly Color Cover = new(0.25f, 0.25f, 0.3f, 0.92f);
+    public static readonly Color Cover = new(0.25f, 0.25f, 0.3f);
     public static readonly Color Card = new(1f, 0.97f, 0.86f);
     public static readonly Color Edge = new(0.3f, 0.4f, 0.7f);
 
@@ -49,8 +52,8 @@ public static class NationsLifeLayout
     // The lights and the drawn sticks stand in a row at the bottom; the circles are placed from the same origin.
     public static readonly Vector2 RowAt = new(0, -290);
     public static readonly Vector2 LightSize = new(64, 120);
-    public const float RowSpacing = 150f;
-    public static readonly Vector2 StickSize = new(92, 140);
+    public const float RowSpacing = 170f;
+    public static readonly Vector2 StickSize = new(150, 110);
     public static readonly Place StickPrompt = Place.Center(new Vector2(900, 70), new Vector2(0, -150));
 
     /// <summary>The lit circle; a thing counts as under it when it meets the inner part.</summary>
@@ -77,6 +80,7 @@ public static class NationsLifeLayout
 
     /// <summary>The revealed picture: a glow behind a bright copy of the thing.</summary>
     public static readonly Vector2 RevealGrow = new(50, 50);
+    public const float RevealGlowAlpha = 0.8f;
     public const float ThingFont = 28f;
 
     public static readonly Place Caption = Place.Center(new Vector2(1100, 70), new Vector2(0, 215));
@@ -89,7 +93,10 @@ public static class NationsLifeLayout
     public static readonly Place ChoiceTitle = Place.Center(new Vector2(1000, 90), new Vector2(0, 220));
     public static readonly Grid ChoiceButtons = new(4, new Vector2(250, 300), new Vector2(36, 0));
     public static readonly Vector2 ChoiceButtonsAt = new(0, -40);
-    public static readonly Place ChoiceFlag = Place.Center(new Vector2(150, 100), new Vector2(0, 40));
+    public static readonly Place ChoiceFlag = Place.Center(new Vector2(150, 100), new Vector2(0, 70));
+    public static readonly Vector2 ChoiceNameAt = new(0, -60);
+    /// <summary>A button is its nation's ground, darkened so its white name reads.</summary>
+    public static Color ChoiceColour(NationLook look) => Color.Lerp(look.Ground, Ink, 0.35f);
 
     // The end page.
     public static readonly Place EndPanel = Place.Center(new Vector2(820, 520), new Vector2(0, 10));
@@ -110,7 +117,7 @@ public static class NationsLifeLayout
     /// </summary>
     public static readonly NationLook[] Nations =
     [
-        new("nations_life_korea", "한국", new Color(0.72f, 0.86f, 1f), new Color(0.55f, 0.75f, 0.4f), new Color(0.85f, 0.2f, 0.25f),
+        new("nations_life_korea", "한국", new Color(0.72f, 0.86f, 1f), new Color(0.55f, 0.75f, 0.4f), new Color(0.85f, 0.2f, 0.25f), FlagStyle.DiscAndBars,
         [
             new("nations_life_hanbok", "한복", new Vector2(-420, 40), new Vector2(120, 170), new Color(1f, 0.55f, 0.7f), new Color(0.35f, 0.55f, 0.95f),
                 "nations_life_voice_hanbok", "한복은 우리나라의 고운 옷이에요."),
@@ -119,7 +126,7 @@ public static class NationsLifeLayout
             new("nations_life_hanok", "한옥", new Vector2(400, 90), new Vector2(220, 160), new Color(0.55f, 0.38f, 0.25f), new Color(0.3f, 0.3f, 0.35f),
                 "nations_life_voice_hanok", "한옥은 나무와 흙으로 지은 우리나라 집이에요."),
         ]),
-        new("nations_life_japan", "일본", new Color(0.98f, 0.88f, 0.9f), new Color(0.6f, 0.78f, 0.5f), new Color(0.9f, 0.15f, 0.2f),
+        new("nations_life_japan", "일본", new Color(0.98f, 0.88f, 0.9f), new Color(0.6f, 0.78f, 0.5f), new Color(0.9f, 0.15f, 0.2f), FlagStyle.Disc,
         [
             new("nations_life_kimono", "기모노", new Vector2(-380, -60), new Vector2(120, 170), new Color(0.55f, 0.35f, 0.8f), new Color(1f, 0.8f, 0.3f),
                 "nations_life_voice_kimono", "기모노는 일본 사람들이 입는 옷이에요."),
@@ -128,7 +135,7 @@ public static class NationsLifeLayout
             new("nations_life_fuji", "후지산", new Vector2(330, 120), new Vector2(260, 170), new Color(0.45f, 0.55f, 0.75f), Color.White,
                 "nations_life_voice_fuji", "후지산은 일본에서 가장 높은 산이에요."),
         ]),
-        new("nations_life_china", "중국", new Color(1f, 0.93f, 0.75f), new Color(0.7f, 0.7f, 0.45f), new Color(0.9f, 0.2f, 0.1f),
+        new("nations_life_china", "중국", new Color(1f, 0.93f, 0.75f), new Color(0.7f, 0.7f, 0.45f), new Color(0.9f, 0.2f, 0.1f), FlagStyle.FieldAndStar,
         [
             new("nations_life_panda", "판다", new Vector2(-330, -190), new Vector2(150, 140), Color.White, new Color(0.12f, 0.12f, 0.15f),
                 "nations_life_voice_panda", "판다는 대나무를 좋아하는 중국의 동물이에요."),
@@ -137,7 +144,7 @@ public static class NationsLifeLayout
             new("nations_life_dumpling", "만두", new Vector2(160, -205), new Vector2(140, 90), new Color(0.98f, 0.95f, 0.85f), new Color(0.75f, 0.6f, 0.4f),
                 "nations_life_voice_dumpling", "만두는 중국 사람들이 즐겨 먹는 음식이에요."),
         ]),
-        new("nations_life_france", "프랑스", new Color(0.78f, 0.88f, 1f), new Color(0.5f, 0.72f, 0.45f), new Color(0.2f, 0.35f, 0.8f),
+        new("nations_life_france", "프랑스", new Color(0.78f, 0.88f, 1f), new Color(0.5f, 0.72f, 0.45f), new Color(0.2f, 0.35f, 0.8f), FlagStyle.ThreeBands,
         [
             new("nations_life_eiffel", "에펠탑", new Vector2(-400, 90), new Vector2(130, 240), new Color(0.5f, 0.45f, 0.4f), new Color(0.75f, 0.68f, 0.55f),
                 "nations_life_voice_eiffel", "에펠탑은 프랑스 파리에 있는 높은 탑이에요."),

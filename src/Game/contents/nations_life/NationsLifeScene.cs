@@ -84,9 +84,10 @@ public sealed class NationsLifeScene : IContentScene
         {
             var look = L.Nations[k];
             int nation = k;
-            var button = SceneKit.Button(choice.Transform, "NationBtn" + k, L.ChoiceButtons.PlaceOf(k, n, L.ChoiceButtonsAt), look.Ground, look.Name, 48, L.SelectDepth + 2,
+            var button = SceneKit.Button(choice.Transform, "NationBtn" + k, L.ChoiceButtons.PlaceOf(k, n, L.ChoiceButtonsAt), L.ChoiceColour(look), "", 48, L.SelectDepth + 2,
                 () => game.playCommonButtonSound(click), () => game.setSelectNation(nation));
             F.Flag(button.Transform, look, L.ChoiceFlag, L.SelectDepth + 3);
+            SceneKit.Phrase(button.Transform, "Name", Place.Center(new Vector2(230, 70), L.ChoiceNameAt), 52, Color.White, look.NamePhrase, look.Name, L.SelectDepth + 3);
         }
     }
 
