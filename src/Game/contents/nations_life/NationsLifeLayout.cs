@@ -123,12 +123,12 @@ public static class NationsLifeLayout
                 "nations_life_voice_hanbok", "한복은 우리나라의 고운 옷이에요."),
             new("nations_life_kimchi", "김치", new Vector2(40, -200), new Vector2(150, 100), new Color(0.9f, 0.25f, 0.15f), new Color(0.95f, 0.9f, 0.7f),
                 "nations_life_voice_kimchi", "김치는 맵고 맛있는 우리나라 음식이에요."),
-            new("nations_life_hanok", "한옥", new Vector2(400, 90), new Vector2(220, 160), new Color(0.55f, 0.38f, 0.25f), new Color(0.3f, 0.3f, 0.35f),
+            new("nations_life_hanok", "한옥", new Vector2(430, 90), new Vector2(220, 160), new Color(0.55f, 0.38f, 0.25f), new Color(0.3f, 0.3f, 0.35f),
                 "nations_life_voice_hanok", "한옥은 나무와 흙으로 지은 우리나라 집이에요."),
         ]),
         new("nations_life_japan", "일본", new Color(0.98f, 0.88f, 0.9f), new Color(0.6f, 0.78f, 0.5f), new Color(0.9f, 0.15f, 0.2f), FlagStyle.Disc,
         [
-            new("nations_life_kimono", "기모노", new Vector2(-380, -60), new Vector2(120, 170), new Color(0.55f, 0.35f, 0.8f), new Color(1f, 0.8f, 0.3f),
+            new("nations_life_kimono", "기모노", new Vector2(-400, -60), new Vector2(120, 170), new Color(0.55f, 0.35f, 0.8f), new Color(1f, 0.8f, 0.3f),
                 "nations_life_voice_kimono", "기모노는 일본 사람들이 입는 옷이에요."),
             new("nations_life_sushi", "초밥", new Vector2(120, -200), new Vector2(150, 90), new Color(1f, 0.98f, 0.95f), new Color(1f, 0.5f, 0.35f),
                 "nations_life_voice_sushi", "초밥은 밥 위에 생선을 올린 일본 음식이에요."),
@@ -150,7 +150,7 @@ public static class NationsLifeLayout
                 "nations_life_voice_eiffel", "에펠탑은 프랑스 파리에 있는 높은 탑이에요."),
             new("nations_life_baguette", "바게트", new Vector2(60, -200), new Vector2(220, 70), new Color(0.85f, 0.62f, 0.3f), new Color(0.95f, 0.82f, 0.55f),
                 "nations_life_voice_baguette", "바게트는 길쭉한 프랑스 빵이에요."),
-            new("nations_life_beret", "베레모", new Vector2(390, 20), new Vector2(150, 80), new Color(0.2f, 0.2f, 0.25f), new Color(0.85f, 0.2f, 0.25f),
+            new("nations_life_beret", "베레모", new Vector2(420, 40), new Vector2(150, 80), new Color(0.2f, 0.2f, 0.25f), new Color(0.85f, 0.2f, 0.25f),
                 "nations_life_voice_beret", "베레모는 프랑스 사람들이 즐겨 쓰는 모자예요."),
         ]),
     ];
