@@ -69,10 +69,13 @@ public class NationsLife : StickMoveContentMainController
     {
         get
         {
-            var root = SceneObject.GetComponentInParent<UIRoot>() ?? FindObjectOfType<UIRoot>();
-            return root?.ScreenSize.X ?? Screen.Width;
+            // Looked up once: the limits read it for every light on every frame.
+            if (!m_Root.IsAlive()) m_Root = SceneObject.GetComponentInParent<UIRoot>() ?? FindObjectOfType<UIRoot>();
+            return m_Root?.ScreenSize.X ?? Screen.Width;
         }
     }
+
+    private UIRoot? m_Root;
 
     protected override void Start()
     {
