@@ -45,10 +45,17 @@ public class CircleMask : Component, ITriggerReceiver2D
 
     public virtual void checkEvent(bool bEnter, SceneObject findObject) { }
 
+    // The thing met in this frame: contacts of one frame arrive enters first, so a circle that moved
+    // from one thing straight onto another hears the new one before it hears it left the old one.
+    private SceneObject? m_EnteredNow;
+    private int m_EnteredFrame = -1;
+
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(CheckTag)) return;
         Log.Info(other.SceneObject.Name + " in find Object.");
+        m_EnteredNow = other.SceneObject;
+        m_EnteredFrame = Clock.FrameCount;
         checkEvent(true, other.SceneObject);
     }
 
@@ -59,6 +66,10 @@ public class CircleMask : Component, ITriggerReceiver2D
         if (!other.CompareTag(CheckTag)) return;
         Log.Info(other.SceneObject.Name + " out find Object.");
         checkEvent(false, other.SceneObject);
+        // Leaving a thing clears the find even over another; only the thing met in this very frame,
+        // after the leave in truth, is found again.
+        var met = m_EnteredNow;
+        if (m_EnteredFrame == Clock.FrameCount && met.IsAlive() && met != other.SceneObject) checkEvent(true, met);
     }
 }
 

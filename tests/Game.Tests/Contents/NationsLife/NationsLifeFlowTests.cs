@@ -162,9 +162,21 @@ public sealed class NationsLifeFlowTests : NationsLifeFixture
         circle.OnTriggerEnter2D(b);
         Assert.True(Nations.bFindAnswer[0]);
         Assert.Same(b.SceneObject, Nations.findObjs[0]);
+        RunSeconds(Dt);
         circle.OnTriggerExit2D(a);
         Assert.False(Nations.bFindAnswer[0]);
         Assert.Null(Nations.findObjs[0]);
+
+        // Moved from one thing straight onto another in one frame: the leave comes after the meeting,
+        // and the thing it is over now stays found.
+        RunSeconds(Dt);
+        circle.OnTriggerEnter2D(a);
+        circle.OnTriggerExit2D(b);
+        Assert.True(Nations.bFindAnswer[0]);
+        Assert.Same(a.SceneObject, Nations.findObjs[0]);
+        RunSeconds(Dt);
+        circle.OnTriggerExit2D(a);
+        Assert.False(Nations.bFindAnswer[0]);
         // Colliders of other tags are not hidden things.
         var wall = new SceneObject("Other").AddComponent<BoxCollider2D>();
         circle.OnTriggerEnter2D(wall);
