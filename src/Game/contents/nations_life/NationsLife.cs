@@ -39,6 +39,8 @@ public class NationsLife : StickMoveContentMainController
 
     /// <summary>The caption of the narration playing now.</summary>
     public LocalizedText? narrationText;
+    /// <summary>The end page's names of the things found.</summary>
+    public LocalizedText?[] endThingTexts = Array.Empty<LocalizedText?>();
 
     public bool[] bStickConnects = new bool[4];
     public bool[] bStickChanges = new bool[4];
@@ -397,6 +399,8 @@ public class NationsLife : StickMoveContentMainController
                 }
                 Show(mission?.SceneObject, false);
                 bIsQuit = true;
+                for (int k = 0; k < endThingTexts.Length; k++)
+                    if (mission != null && k < mission.namePhrases.Length) endThingTexts[k]?.SetPhrase(mission.namePhrases[k]);
                 Show(endPage, true);
                 Constants.bGamePlay = false;
             });

@@ -147,6 +147,7 @@ internal static class NationsLifeFigures
             nationIconCovers = covers,
             narations = things.Select(t => (AudioClip?)SceneKit.Narration(t.VoicePhrase, L.NarrationSeconds)).ToArray(),
             narationPhrases = things.Select(t => t.VoicePhrase).ToArray(),
+            namePhrases = things.Select(t => t.NamePhrase).ToArray(),
             iconGroup = group,
         };
         root.SceneObject.AddComponent(mission);

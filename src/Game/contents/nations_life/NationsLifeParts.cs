@@ -108,8 +108,9 @@ public class NationLifeMission : Component
     public UIGroup? iconGroup;
     public Color offImageColor, coverColor;
 
-    /// <summary>The caption phrase of each narration, by the same index.</summary>
+    /// <summary>The caption phrase of each narration, and the name phrase of each thing, by the same index.</summary>
     public string[] narationPhrases = Array.Empty<string>();
+    public string[] namePhrases = Array.Empty<string>();
 
     public UIWidget? offImage => nationOff;
     public AudioClip?[] Narations => narations;

@@ -145,8 +145,12 @@ public sealed class NationsLifeScene : IContentScene
         var card = SceneKit.Card(page, "EndCard", L.EndPanel, L.Card, L.Edge, 8, 1, 0.12f).Transform;
         SceneKit.Phrase(card, "EndTitle", L.EndTitle, 56, L.Edge, "nations_life_end_title", "숨은 것을 모두 찾았어요!", 2);
         var grid = L.EndThings;
-        for (int k = 0; k < 3; k++)
-            SceneKit.Panel(card, "EndStar" + k, grid.PlaceOf(k, 3, L.EndThingsAt), L.Found, 3, 1f);
+        game.endThingTexts = Enumerable.Range(0, 3).Select(k =>
+        {
+            var place = grid.PlaceOf(k, 3, L.EndThingsAt);
+            var chip = SceneKit.Card(card, "EndThing" + k, place, L.Found, L.Edge, 3, 3, 0.5f);
+            return (LocalizedText?)SceneKit.Phrase(chip.Transform, "Name", Place.Center(place.Size), 44, L.Ink, "", "", 4);
+        }).ToArray();
         var click = game.commonButtonSounds.FirstOrDefault();
         SceneKit.Button(page, "ReStartBtn", L.EndButtons.PlaceOf(0, 2, L.EndButtonsAt), QiroKitLayout.ReplayColor, "다시 하기", 40, 6,
             () => game.playCommonButtonSound(click), game.ReplayButton);

@@ -100,6 +100,7 @@ public sealed class NationsLifeWindowTests(WindowFixture fixture) : NationsLifeF
             var end = Shot("end");
             var replay = page.Transform.Find("ReStartBtn")!.SceneObject.GetComponent<UIBox>()!;
             AssertColorNear(end, UICentre(replay) - new Vector2(replay.Size.X * 0.38f, 0), QiroKitLayout.ReplayColor, "the replay button");
+            Assert.Equal(korea.Things.Select(t => t.NamePhrase), Nations.endThingTexts.Select(t => t!.PhraseName));
         }
         finally
         {
