@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using PopupUI;
 using Qiro.Common;

@@ -36,14 +36,15 @@ public sealed class DarkPicture : Component
         int w = Math.Max(1, (int)MathF.Ceiling(rect.Width / Math.Max(texelUnits, 1)));
         int h = Math.Max(1, (int)MathF.Ceiling(rect.Height / Math.Max(texelUnits, 1)));
         m_Cut.Clear();
-        foreach (var hole in holes)
+        for (int k = 0; k < holes.Length; k++)
         {
+            var hole = holes[k];
             if (hole == null || !hole.SceneObject.ActiveInHierarchy) continue;
             var r = hole.UIRect;
             m_Cut.Add(new Vector3(r.Center, MathF.Min(r.Width, r.Height) / 2f));
         }
         bool resized = m_Texture == null || m_Texture.Width != w || m_Texture.Height != h;
-        if (!resized && rect == m_DrawnRect && m_Cut.SequenceEqual(m_Drawn)) return;
+        if (!resized && rect == m_DrawnRect && SameCut()) return;
         if (resized)
         {
             m_Texture = new Texture2D(w, h) { Name = "nations_life_dark", WrapMode = TextureWrapMode.Clamp };
@@ -73,6 +74,15 @@ public sealed class DarkPicture : Component
         m_Drawn.Clear();
         m_Drawn.AddRange(m_Cut);
         m_DrawnRect = rect;
+    }
+
+    // Index loops: this runs every frame, and an enumerator would allocate each time.
+    private bool SameCut()
+    {
+        if (m_Cut.Count != m_Drawn.Count) return false;
+        for (int k = 0; k < m_Cut.Count; k++)
+            if (m_Cut[k] != m_Drawn[k]) return false;
+        return true;
     }
 }
 
