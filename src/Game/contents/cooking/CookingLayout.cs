@@ -81,7 +81,7 @@ public static class CookingLayout
     /// </summary>
     public static readonly Vector3 PivotPosition = new(0, -20000, 0);
     public static readonly Vector3 FrontOffset = new(0, 0, 160);
-    public static readonly Vector3 SlopePosition = new(0, -20480, 160);
+    public static readonly Vector3 SlopePosition = new(0, -20220, 160);
     public const float SlopeDegrees = 45f;
     /// <summary>The cutting page's front point: two units ahead, so that about 13 degrees of turn is past √0.2.</summary>
     public static readonly Vector3 CutFrontOffset = new(0, 0, 2);
