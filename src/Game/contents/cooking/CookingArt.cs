@@ -19,7 +19,7 @@ public sealed record Dish(string Phrase, string Name, Ingredient Purple, Ingredi
 /// </summary>
 public static class CookingArt
 {
-    public const int Pixels = 128;
+    public const int Pixels = 224;
 
     /// <summary>The paint and picture colour of each brush colour, Blue (purple), Green, Yellow, Orange.</summary>
     public static readonly Color[] IngredientColors =
@@ -140,6 +140,34 @@ public static class CookingArt
                     if (d <= 0f) c = d > -0.15f ? Edge : IngredientColors[k];
                 }
                 px[y * Pixels + x] = c;
+            }
+        tex.Apply(false);
+        return tex;
+    }
+
+    /// <summary>
+    /// A paint brush standing on its tip: the tip sits at the picture's centre, so turning the picture
+    /// about its centre leans the brush about its tip. The lower half is empty.
+    /// </summary>
+    public static Texture2D Brush(string name, Color handle, Color paint)
+    {
+        const int w = 64, h = 256;
+        var tex = new Texture2D(w, h) { Name = name, FilterMode = FilterMode.Bilinear };
+        var px = tex.Pixels;
+        var metal = new Color(0.76f, 0.77f, 0.82f);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float fx = x + 0.5f - w / 2f, fy = y + 0.5f - h / 2f;
+                Color c = new(0, 0, 0, 0);
+                float tip = MathF.Sqrt(fx * fx + fy * fy);
+                // The bristles narrow from the ferrule down to the round tip.
+                float half = fy < 0 ? 0 : 10f + fy * 0.28f;
+                if (fy >= 0 && fy < 48 && MathF.Abs(fx) < half) c = MathF.Abs(fx) > half - 3 ? Edge : paint;
+                else if (fy >= 48 && fy < 64 && MathF.Abs(fx) < 16) c = MathF.Abs(fx) > 13 || fy < 50 ? Edge : metal;
+                else if (fy >= 64 && fy < 124 && MathF.Abs(fx) < 11) c = MathF.Abs(fx) > 8 || fy > 121 ? Edge : handle;
+                if (tip < 14f) c = tip > 11f ? Edge : paint;
+                px[y * w + x] = c;
             }
         tex.Apply(false);
         return tex;

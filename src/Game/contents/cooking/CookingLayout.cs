@@ -53,8 +53,8 @@ public static class CookingLayout
     public static readonly Place PaintTitle = Place.At(UIPivot.Top, new Vector2(700, 70), new Vector2(0, -110));
     public static readonly Place PaintTimer = Place.At(UIPivot.TopRight, new Vector2(130, 130), new Vector2(-28, -24));
     public static readonly Vector2 IngredientNameOffset = new(0, -CardSize.Y / 2 - 30);
-    public const float BrushTipRadius = 22f;
-    public static readonly Vector2 BrushHandleSize = new(26, 120);
+    /// <summary>The brush picture: its tip at the centre, the brush standing above it.</summary>
+    public static readonly Vector2 BrushPictureSize = new(64, 256);
 
     /// <summary>The stick prompt shown before painting and before cutting.</summary>
     public static readonly Place StickPop = Place.Center(new Vector2(760, 260), new Vector2(0, 0));

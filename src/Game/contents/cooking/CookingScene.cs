@@ -99,7 +99,7 @@ public sealed class CookingScene : IContentScene
             Brush(figure.Transform, colour, Paint(SlotOfColour(id)), 2);
             var clip = ready.AddComponent<CookingClip>();
             clip.clips["brush_ready_ani"] = (L.BrushReadyTime, true);
-            clip.pose = (_, t) => figure.Transform.LocalPosition = new Vector3(0, 14 * MathF.Sin(t * MathF.Tau), 0);
+            clip.pose = (_, t) => figure.Transform.LocalPosition = new Vector3(0, -70 + 14 * MathF.Sin(t * MathF.Tau), 0);
             game.brushReadyAnis[ClassicRules.Slot(id)] = clip;
         }
         game.mainPageObj = page;
@@ -111,10 +111,8 @@ public sealed class CookingScene : IContentScene
     // A brush figure: its tip at the figure's origin in the paint colour, the handle above in the stick's.
     private static void Brush(Transform parent, StickColour colour, Color paint, int depth)
     {
-        float r = L.BrushTipRadius;
-        SceneKit.Card(parent, "Handle", Place.Center(L.BrushHandleSize, new Vector2(0, r + L.BrushHandleSize.Y / 2)), colour.Color, colour.Dark, 3, depth, roundness: 0.6f);
-        SceneKit.Panel(parent, "Ferrule", Place.Center(new Vector2(30, 18), new Vector2(0, r + 4)), new Color(0.75f, 0.76f, 0.8f), depth + 1, roundness: 0.3f);
-        SceneKit.Card(parent, "Tip", Place.Center(new Vector2(r * 2, r * 2)), paint, L.Outline, 3, depth + 2, roundness: 1f);
+        var tex = CookingArt.Brush("cooking_brush_" + colour.Tag, colour.Color, paint);
+        SceneKit.Picture(parent, "Picture", Place.Center(L.BrushPictureSize), Sprite.Create(tex), depth);
     }
 
     // ---- painting ----
