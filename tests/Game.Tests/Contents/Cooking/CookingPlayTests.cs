@@ -82,8 +82,8 @@ public sealed class CookingPlayTests : CookingFixture
         Assert.True(Game.bCuting);
         foreach (var id in ClassicRules.BlueGreenYellowOrange) Pose(id, PoseOf(id).X, PoseOf(id).Y + 30);
         WaitFor(() => Cuting.cutingCount > 0, 2f, "the first cut");
-        Assert.True(Cuting.puppleFx!.SceneObject.ActiveSelf || Cuting.stickMoveSetBlue.bAniPlaying);
         float firstCut = Clock.Time;
+        WaitFor(() => ClassicRules.BlueGreenYellowOrange.All(id => Cuting.RecordOf(id)!.bAniPlaying && Cuting.FxOf(id)!.SceneObject.ActiveSelf), 1f, "every child's cut");
         WaitFor(() => !Game.bCuting, 8f, "the end of cutting");
         Assert.InRange(Clock.Time - firstCut, 5.9f, 6.2f);
         Assert.True(Cuting.puppleCutImg!.SceneObject.ActiveSelf);
@@ -91,7 +91,7 @@ public sealed class CookingPlayTests : CookingFixture
 
         // Frying, the family, the dish served; the end page shows it.
         WaitFor(() => Game.endingPageObj!.ActiveSelf, 5f, "the frying ending");
-        WaitFor(() => Ending.familyObj!.ActiveSelf, 6f, "the family");
+        WaitFor(() => Ending.familyObj!.ActiveInHierarchy, 6f, "the family");
         var page = WaitForResult(10f);
         Assert.Same(dish.foodSprite, Game.endPageImg!.Sprite);
         Assert.Equal(ClassicPhase.EndPage, Hub.Phase);
