@@ -213,8 +213,8 @@ public sealed class CookingScene : IContentScene
         var ui = page.Transform;
         SceneKit.Card(ui, "Board", L.Board, L.Wood, L.WoodDark, 8, 1, roundness: 0.1f);
         SceneKit.Phrase(ui, "Title", L.CutTitle, 44, SceneKit.Ink, "cooking_cut_title", "스틱을 움직여 재료를 썰어요!", 1);
-        var cut = kit.Main.AddComponent<CutingPageController>();
-        cut.cookingFoodController = game;
+        // Its routines outlive the page, so it sits on the main object; it wakes checking its pivots, so it is added once they are set.
+        var cut = new CutingPageController { cookingFoodController = game };
         var whole = new Image[4];
         var cuts = new Image[4];
         var fxs = new DotBurst[4];
@@ -235,6 +235,7 @@ public sealed class CookingScene : IContentScene
         (cut.puppleFoodImg, cut.greenFoodImg, cut.yellowFoodImg, cut.orangeFoodImg) = (whole[0], whole[1], whole[2], whole[3]);
         (cut.puppleCutImg, cut.greenCutImg, cut.yellowCutImg, cut.orangeCutImg) = (cuts[0], cuts[1], cuts[2], cuts[3]);
         (cut.puppleFx, cut.greenFx, cut.yellowFx, cut.orangeFx) = (fxs[0], fxs[1], fxs[2], fxs[3]);
+        kit.Main.AddComponent(cut);
         game.cutingPageController = cut;
         game.cutingPageObj = page;
     }
