@@ -62,6 +62,23 @@ public sealed class CookingWindowTests(WindowFixture fixture) : CookingFixture
             }
             Engine.Renderer = null;
 
+            // The last seconds of painting: the timer in the top right corner.
+            WaitFor(() => Game.paintingTimerObj!.ActiveSelf, 20f, "the painting timer");
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var timer = Shot(window, "cooking-painting-timer");
+            AssertColorNear(timer, SceneKit.CenterOnDesign(CookingLayout.PaintTimer) + new Vector2(0, CookingLayout.PaintTimer.Size.Y / 2 - 3), CookingLayout.Flame, "the timer's ring", radius: 4, tolerance: 30);
+            Engine.Renderer = null;
+
+            // Before cutting: the prompt to hold the sticks up.
+            WaitFor(() => Game.cutingPageObj!.ActiveSelf && Game.stickPopAllObj!.ActiveSelf, 10f, "the stick prompt");
+            RunSeconds(0.5f);
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var pop = Shot(window, "cooking-stick-prompt");
+            AssertColorNear(pop, CookingLayout.StickPop.Offset + CookingLayout.StickPopIcons.CellCenter(0, 4) + new Vector2(0, -50), StickColours.ColorOf(EVelloStickID.Blue), "Blue's stick on the prompt", radius: 4, tolerance: 30);
+            Engine.Renderer = null;
+
             WaitFor(() => Game.bCuting, 30f, "cutting");
             foreach (var id in ClassicRules.BlueGreenYellowOrange) Pose(id, 0, 30);
             RunSeconds(0.5f);
