@@ -37,7 +37,9 @@ public static class CookingLayout
     public static readonly Grid Stands = new(4, new Vector2(220, 300), new Vector2(60, 0));
     public static readonly Vector2 StandsCenter = new(0, -60);
     public static readonly Vector2 StickPictureSize = new(70, 200);
-    public static readonly Vector2 ReadyBrushSize = new(120, 240);
+    /// <summary>A claimed brush waiting on its stand: its tip this far below the stand's centre, so the brush stands in the middle.</summary>
+    public static readonly Vector2 ReadyBrushSize = new(80, 320);
+    public const float ReadyBrushTipY = -80f;
 
     // ---- painting page ----
 

@@ -96,10 +96,10 @@ public sealed class CookingScene : IContentScene
 
             var ready = SceneKit.Group(stand.Transform, "BrushReady" + id);
             var figure = SceneKit.Group(ready.Transform, "Figure");
-            Brush(figure.Transform, colour, Paint(SlotOfColour(id)), 2);
+            Brush(figure.Transform, colour, Paint(SlotOfColour(id)), L.ReadyBrushSize, 2);
             var clip = ready.AddComponent<CookingClip>();
             clip.clips["brush_ready_ani"] = (L.BrushReadyTime, true);
-            clip.pose = (_, t) => figure.Transform.LocalPosition = new Vector3(0, -70 + 14 * MathF.Sin(t * MathF.Tau), 0);
+            clip.pose = (_, t) => figure.Transform.LocalPosition = new Vector3(0, L.ReadyBrushTipY + 14 * MathF.Sin(t * MathF.Tau), 0);
             game.brushReadyAnis[ClassicRules.Slot(id)] = clip;
         }
         game.mainPageObj = page;
@@ -109,10 +109,10 @@ public sealed class CookingScene : IContentScene
     private static int SlotOfColour(EVelloStickID id) => (int)(CookingRules.ColourOf(id) ?? PaintBrushController.StickColor.Blue);
 
     // A brush figure: its tip at the figure's origin in the paint colour, the handle above in the stick's.
-    private static void Brush(Transform parent, StickColour colour, Color paint, int depth)
+    private static void Brush(Transform parent, StickColour colour, Color paint, Vector2 size, int depth)
     {
         var tex = CookingArt.Brush("cooking_brush_" + colour.Tag, colour.Color, paint);
-        SceneKit.Picture(parent, "Picture", Place.Center(L.BrushPictureSize), Sprite.Create(tex), depth);
+        SceneKit.Picture(parent, "Picture", Place.Center(size), Sprite.Create(tex), depth);
     }
 
     // ---- painting ----
@@ -140,7 +140,7 @@ public sealed class CookingScene : IContentScene
 
             var brushObj = SceneKit.Group(card.Transform, "Brush");
             var tilt = SceneKit.Group(brushObj.Transform, "Tilt");
-            Brush(tilt.Transform, colour, Paint(c), 6);
+            Brush(tilt.Transform, colour, Paint(c), L.BrushPictureSize, 6);
             var record = Record(id, new Vector3(0, 0, L.FrontOffset.Z));
             record.rayCheckPos = new SceneObject("RayCheckPos" + id);
             var brush = new PaintBrushController
