@@ -137,6 +137,16 @@ public sealed class CookingFoodController : Component, IClassicMain
 
     public void PlayButtonAudio(AudioClip? btnAudio) => hub?.PlayButtonAudio(btnAudio);
 
+    /// <summary>The relay's button delegate (the hub hooks it while claiming).</summary>
+    public void StickButtonClick(EVelloStickID id, bool bOn) => hub?.StickButtonClick(id, bOn);
+
+    public void StickDisconnectEvent(EVelloStickID id) => hub?.StickDisconnectEvent(id);
+
+    public void StickConnectEvent(EVelloStickID id) => hub?.StickConnectEvent(id);
+
+    /// <summary>The returned stick's restart, 0.5 s after its return.</summary>
+    public IEnumerator StickIMUStartDelay(EVelloStickID id) => hub?.StickIMUStartDelay(id) ?? Enumerable.Empty<object>().GetEnumerator();
+
     // ---- claiming ----
 
     /// <summary>A new dish: the claiming page, the others hidden, the music from the start.</summary>
