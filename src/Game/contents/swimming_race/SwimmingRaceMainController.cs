@@ -840,7 +840,8 @@ public class SwimmingRaceMainController : ContentMainController
         Show(recordUI, true);
         if (recordText != null) recordText.Text = R.RecordText(0, 0);
         FinalEffect(true);
-        showRecod(timeRecord);
+        // The swimmer's own time: the clock runs on for the second before this page.
+        showRecod(p is >= 0 and < 4 && bGoal[p] ? goalinTime[p] : timeRecord);
     }
 
     /// <summary>The time display of <paramref name="seconds"/>: one count-up a minute passed, then minutes and seconds.</summary>
