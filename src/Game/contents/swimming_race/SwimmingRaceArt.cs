@@ -23,26 +23,30 @@ public static class SwimmingRaceArt
     private static readonly Color Ink = new(0.15f, 0.15f, 0.2f);
     private static readonly Color Cheek = new(1f, 0.6f, 0.6f);
 
-    /// <summary>A boy's trunks or a girl's suit in player <paramref name="player"/>'s colour.</summary>
+    /// <summary>
+    /// A girl's suit (a torso with straps, filling the picture) or a boy's trunks (a short wide band) in player
+    /// <paramref name="player"/>'s colour.
+    /// </summary>
     public static Sprite Suit(bool girl, int player)
     {
         var name = string.Format("swimming_race_{0}_suit_{1}", girl ? "girl" : "boy", player);
         return Load(name, () =>
         {
-            var tex = New(name, 64, 96);
             var c = StickColours.All[Math.Clamp(player, 0, 3)].Color;
-            if (girl)
+            if (!girl)
             {
-                Ellipse(tex, 32, 52, 26, 40, c);
-                Box(tex, 14, 84, 22, 96, c);
-                Box(tex, 42, 84, 50, 96, c);
-                Ellipse(tex, 32, 50, 10, 10, c * 1.15f);
+                var trunks = New(name, 64, 32);
+                Box(trunks, 0, 0, 64, 32, c);
+                Box(trunks, 0, 24, 64, 32, c * 0.75f);
+                Box(trunks, 30, 0, 34, 12, c * 0.75f);
+                return trunks;
             }
-            else
-            {
-                Box(tex, 6, 0, 58, 34, c);
-                Box(tex, 6, 30, 58, 38, c * 0.75f);
-            }
+            var tex = New(name, 64, 96);
+            Ellipse(tex, 32, 30, 32, 30, c);
+            Box(tex, 0, 30, 64, 70, c);
+            Ellipse(tex, 32, 70, 32, 12, c);
+            Box(tex, 10, 70, 20, 96, c);
+            Box(tex, 44, 70, 54, 96, c);
             return tex;
         });
     }
@@ -138,7 +142,7 @@ public static class SwimmingRaceArt
         {
             float t = MathF.PI * a / 24f;
             float y = up ? cy + MathF.Sin(t) * r * 0.7f : cy - MathF.Sin(t) * r * 0.7f;
-            Ellipse(tex, cx + MathF.Cos(t) * r, y, 2.2f, 2.2f, c);
+            Ellipse(tex, cx + MathF.Cos(t) * r, y, 3f, 3f, c);
         }
     }
 }

@@ -54,7 +54,7 @@ public static class SwimmingRaceLayout
     public static readonly Vector3 WallAt = new(0, 3, 0), DeckAt = new(0, -3, 0);
     public static readonly Vector2 DeckPoolSize = new(30, 1.6f);
     public static readonly Vector3 DeckPoolAt = new(0, -5.6f, 0);
-    public static readonly Vector3 TitleAt = new(0, 4.3f, 0);
+    public static readonly Vector3 TitleAt = new(0, 3.1f, 0);
     public const float TitleSize = 1.1f;
     public static readonly float[] BuntingX = [-9, -6, -3, 0, 3, 6, 9];
     public const float BuntingY = 5.6f;
@@ -65,7 +65,8 @@ public static class SwimmingRaceLayout
     public static readonly Vector3 FigureOnStand = new(0, 1.45f, 0);
     public static readonly Vector3 RecordAt = new(0, -2.3f, 0);
     public static readonly Vector2 RecordStandSize = new(3.2f, 1.2f);
-    public static readonly Vector3 RankSetAt = new(0, -4.2f, 0);
+    /// <summary>The podium's floor: the lowest pillar still covers the stand plate it replaces.</summary>
+    public static readonly Vector3 RankSetAt = new(0, -2.95f, 0);
     public static readonly float[] PillarHeights = [2.4f, 1.7f, 1.1f, 0.7f];
     public const float PillarWidth = 2.6f;
 
@@ -74,6 +75,9 @@ public static class SwimmingRaceLayout
     public static readonly Vector3 HeadAt = new(0, 0.75f, 0);
     public static readonly Vector2 TorsoSize = new(0.9f, 1.2f);
     public static readonly Vector3 TorsoAt = new(0, -0.3f, 0);
+    /// <summary>A boy's trunks cover the lower part of the torso; a girl's suit the whole of it.</summary>
+    public static (Vector2 Size, Vector3 At) Suit(bool girl, Vector2 torso, Vector3 torsoAt) =>
+        girl ? (torso, torsoAt) : (new Vector2(torso.X, torso.Y * 0.38f), torsoAt - new Vector3(0, torso.Y * 0.31f, 0));
     public static readonly Vector2 LegSize = new(0.28f, 0.7f);
     public static readonly Vector3[] LegsAt = [new(-0.2f, -1.1f, 0), new(0.2f, -1.1f, 0)];
     public static readonly Vector2 ArmSize = new(0.22f, 0.8f);
@@ -90,6 +94,10 @@ public static class SwimmingRaceLayout
     public static readonly float[] RopeX = [-4.76f, -2.38f, 0f, 2.38f, 4.76f, -7.14f, 7.14f, -9.52f, 9.52f];
     public static readonly Vector2 RopeSize = new(0.12f, 42f);
     public static readonly Vector3 RopeAt = new(0, 16.5f, 0);
+    /// <summary>Floats along a lane rope, by turns red and white, so the water's passing shows.</summary>
+    public const float FloatStep = 1.5f, FloatFrom = -4f, FloatTo = 37f;
+    public static readonly Vector2 FloatSize = new(0.32f, 0.32f);
+    public static readonly Color[] FloatColors = [new(0.95f, 0.3f, 0.3f), Color.White];
     public static readonly Vector2 LaneMarkSize = new(0.35f, 38f);
     public static readonly Vector3 LaneMarkAt = new(0, 16f, 0);
     /// <summary>The five checkpoints of a lane, the last one the goal, short of the lane's end at 35.</summary>
@@ -119,17 +127,24 @@ public static class SwimmingRaceLayout
     public static readonly Grid ModeButtons = new(2, new Vector2(330, 150), new Vector2(60, 0));
     public static readonly Vector2 ModeButtonsAt = new(0, -20);
     public static readonly Place CompeteNotice = Place.Center(new Vector2(760, 50), new Vector2(0, -140));
-    public static readonly Place ChooseText = Place.At(UIPivot.Top, new Vector2(900, 60), new Vector2(0, -40));
+    public static readonly Place ChooseText = Place.At(UIPivot.Top, new Vector2(640, 60), new Vector2(0, -30));
     /// <summary>The select boxes sit in a row whose pitch is the stands' (4 world units at 60 UI units each).</summary>
     public static readonly Vector2 SelectBoxSize = new(200, 90);
     public const float SelectBoxSpacing = 40f;
-    public static readonly Vector2 SelectRowAt = new(0, 60);
-    public static readonly Place StartButton = Place.At(UIPivot.BottomRight, new Vector2(260, 110), new Vector2(-30, 30));
+    /// <summary>Under the stands, on the pool's edge.</summary>
+    public static readonly Vector2 SelectRowAt = new(0, -295);
+    public static readonly Place StartButton = Place.At(UIPivot.TopRight, new Vector2(260, 110), new Vector2(-30, -24));
     public static readonly Place CardWindow = Place.Center(new Vector2(1100, 460), new Vector2(0, 20));
     public static readonly Place CardTitle = Place.Center(new Vector2(800, 60), new Vector2(0, 180));
     public static readonly Grid Cards = new(4, new Vector2(220, 280), new Vector2(30, 0));
     public static readonly Vector2 CardsAt = new(0, -30);
-    public static readonly Place CardSuit = Place.Center(new Vector2(110, 150), new Vector2(0, -40));
+    public static readonly Vector2 CardTorso = new(110, 150), CardTorsoAt = new(0, -40);
+    public static readonly Place CardBody = Place.Center(CardTorso, CardTorsoAt);
+    public static Place CardSuit(bool girl) => UISuit(girl, CardTorso, CardTorsoAt);
+
+    /// <summary>A suit on a UI figure, as <see cref="Suit"/> places it on a world one.</summary>
+    public static Place UISuit(bool girl, Vector2 torso, Vector2 at) =>
+        girl ? Place.Center(torso, at) : Place.Center(new Vector2(torso.X, torso.Y * 0.38f), at - new Vector2(0, torso.Y * 0.31f));
     public static readonly Place CardHead = Place.Center(new Vector2(130, 130), new Vector2(0, 70));
     public static readonly Place CloseButton = Place.At(UIPivot.TopRight, new Vector2(80, 80), new Vector2(-10, -10));
 
@@ -151,7 +166,8 @@ public static class SwimmingRaceLayout
     public static readonly Vector2 UIPillarSize = new(200, 300);
     public static readonly float[] UIPillarHeights = [150, 110, 80, 60];
     public static readonly Place UIFigureHead = Place.Center(new Vector2(80, 80), new Vector2(0, 50));
-    public static readonly Place UIFigureSuit = Place.Center(new Vector2(60, 90), new Vector2(0, -30));
+    public static readonly Vector2 UIFigureTorso = new(60, 90), UIFigureTorsoAt = new(0, -30);
+    public static readonly Place UIFigureBody = Place.Center(UIFigureTorso, UIFigureTorsoAt);
     public static readonly Grid EndButtons = new(2, new Vector2(280, 100), new Vector2(60, 0));
     public static readonly Vector2 EndButtonsAt = new(0, -230);
 

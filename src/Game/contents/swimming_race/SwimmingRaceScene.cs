@@ -146,7 +146,12 @@ public sealed class SwimmingRaceScene : IContentScene
             var l = lane.Transform;
             Shape(l, "LaneMark", ShapeKind.Rectangle, L.LaneMarkSize, L.DeepWater, L.LaneMarkAt, -9);
             foreach (float side in new[] { -SwimmingRaceMainController.POOL_LINE_HALF_SPACING, SwimmingRaceMainController.POOL_LINE_HALF_SPACING })
+            {
                 Shape(l, "Rope" + (side < 0 ? "L" : "R"), ShapeKind.Rectangle, L.RopeSize, L.LaneRope, L.RopeAt + new Vector3(side, 0, 0), -7);
+                int n = 0;
+                for (float y = L.FloatFrom; y <= L.FloatTo; y += L.FloatStep, n++)
+                    Shape(l, "Float", ShapeKind.Circle, L.FloatSize, L.FloatColors[n % 2], new Vector3(side, y, 0), -6);
+            }
             Shape(l, "StartBlock", ShapeKind.RoundedRectangle, L.StartBlockSize, colour.Color, L.StartBlockAt, -5);
             Text(l, "Number", colour.Name, 0.4f, colour.TextOn, L.LaneNumberAt, -4);
             Shape(l, "GoalLine", ShapeKind.Rectangle, new Vector2(2 * SwimmingRaceMainController.POOL_LINE_HALF_SPACING, 0.15f), colour.Dark,
@@ -212,7 +217,8 @@ public sealed class SwimmingRaceScene : IContentScene
                 if (cheer) arm.Transform.LocalEulerAngles = new Vector3(0, 0, k == 0 ? -L.CheerArmTurn : L.CheerArmTurn);
             }
             Shape(t, "Torso", ShapeKind.RoundedRectangle, L.TorsoSize, A.Skin, L.TorsoAt, 2);
-            suits.Add(Picture(t, "Suit", A.Suit(IsGirl(character), 0), L.TorsoSize, L.TorsoAt, 3));
+            var suit = L.Suit(IsGirl(character), L.TorsoSize, L.TorsoAt);
+            suits.Add(Picture(t, "Suit", A.Suit(IsGirl(character), 0), suit.Size, suit.At, 3));
             heads.Add(Picture(t, "Head", A.Head(character, cheer), L.HeadSize, L.HeadAt, 4));
             pose.SetActive(!cheer);
         }
@@ -238,7 +244,8 @@ public sealed class SwimmingRaceScene : IContentScene
             Shape(pivot.Transform, "Arm", ShapeKind.RoundedRectangle, L.SwimArmSize, A.Skin, new Vector3(0, L.SwimArmSize.Y / 2, 0), 2);
         }
         Shape(b, "Torso", ShapeKind.RoundedRectangle, L.SwimTorsoSize, A.Skin, L.SwimTorsoAt, 3);
-        figure.swimsuite = [Picture(b, "Suit", A.Suit(IsGirl(character), 0), L.SwimTorsoSize, L.SwimTorsoAt, 4)];
+        var suit = L.Suit(IsGirl(character), L.SwimTorsoSize, L.SwimTorsoAt);
+        figure.swimsuite = [Picture(b, "Suit", A.Suit(IsGirl(character), 0), suit.Size, suit.At, 4)];
         figure.heads = [Picture(b, "Head", A.Head(character, false), L.SwimHeadSize, L.SwimHeadAt, 5)];
         body.SetActive(false);
         figure.suites = Enumerable.Range(0, 4).Select(p => (Sprite?)A.Suit(IsGirl(character), p)).ToArray();
@@ -318,8 +325,9 @@ public sealed class SwimmingRaceScene : IContentScene
             int character = c;
             var card = SceneKit.Button(window.Transform, "CharacterCard" + c, L.Cards.PlaceOf(c, 4, L.CardsAt), L.Wall, "", 30, 21,
                 () => game.playCommonButtonSound(game.commonButtonSounds.FirstOrDefault()), () => game.setCharacter(character));
-            SceneKit.Picture(card.Transform, "Head", L.CardHead, A.Head(c, false), 22);
-            game.selectSuites[c] = SceneKit.Picture(card.Transform, "Suit", L.CardSuit, null, 23);
+            SceneKit.Panel(card.Transform, "Body", L.CardBody, A.Skin, 22, 0.3f);
+            SceneKit.Picture(card.Transform, "Head", L.CardHead, A.Head(c, false), 24);
+            game.selectSuites[c] = SceneKit.Picture(card.Transform, "Suit", L.CardSuit(IsGirl(c)), null, 23);
         }
         SceneKit.Button(window.Transform, "CloseCharacterWindow", L.CloseButton, QiroPopupLayout.NoColor, "X", 40, 22, game.closeCharacterWindow);
         window.SceneObject.SetActive(false);
@@ -393,8 +401,9 @@ public sealed class SwimmingRaceScene : IContentScene
     {
         var obj = SceneKit.Group(parent, CharacterNames[character]);
         var figure = obj.AddComponent<SwimCharacterContoller>();
-        figure.UISuites = [SceneKit.Picture(obj.Transform, "Suit", L.UIFigureSuit, A.Suit(IsGirl(character), 0), 5)];
-        SceneKit.Picture(obj.Transform, "Head", L.UIFigureHead, A.Head(character, true), 6);
+        SceneKit.Panel(obj.Transform, "Body", L.UIFigureBody, A.Skin, 5, 0.3f);
+        figure.UISuites = [SceneKit.Picture(obj.Transform, "Suit", L.UISuit(IsGirl(character), L.UIFigureTorso, L.UIFigureTorsoAt), A.Suit(IsGirl(character), 0), 6)];
+        SceneKit.Picture(obj.Transform, "Head", L.UIFigureHead, A.Head(character, true), 7);
         figure.suites = Enumerable.Range(0, 4).Select(p => (Sprite?)A.Suit(IsGirl(character), p)).ToArray();
         figure.mainCtr = game;
         return figure;
