@@ -658,6 +658,9 @@ public class SwimmingRaceMainController : ContentMainController
             var at = carrier.LocalPosition;
             if (camY == goalPos) carrier.LocalPosition = R.MoveToward(at, at with { Y = MathF.Max(at.Y, yMinLimit) }, dt);
             else if (at.Y < camY - 5f) carrier.LocalPosition = at with { Y = camY - 5f };
+            // A glide keeps the speed of the strokes before it: it too stays level with the camera.
+            if (gameMode == 1 && carrier.LocalPosition.Y > camY)
+                carrier.LocalPosition = carrier.LocalPosition with { Y = camY };
         }
         Splash(p);
     }

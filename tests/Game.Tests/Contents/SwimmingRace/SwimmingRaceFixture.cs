@@ -84,13 +84,14 @@ public class SwimmingRaceFixture : GameFixture
     /// </summary>
     protected void Strokes(IEnumerable<StickHand> hands)
     {
-        foreach (var h in hands)
+        var list = hands.ToList();
+        foreach (var h in list)
         {
             var dir = m_Strokes++ % 2 == 0 ? -Vector3.UnitY : Vector3.UnitY;
             h.VelocityBurst(dir, wait: false);
             RunSeconds(0.2f);
         }
-        WaitForSticks();
+        WaitFor(() => list.TrueForAll(h => h.Idle), 10, "the strokes to end");
     }
 
     /// <summary>The hands stroke, round by round, until the game leaves the race (or the time is up).</summary>
