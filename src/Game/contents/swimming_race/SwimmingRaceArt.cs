@@ -101,6 +101,81 @@ public static class SwimmingRaceArt
         });
     }
 
+    /// <summary>
+    /// The guide's pictures: page 0 a swimmer in its lane with a stick stroked up and down beside it,
+    /// page 1 three children on the podium.
+    /// </summary>
+    public static Sprite Guide(int page)
+    {
+        var name = "swimming_race_guide_" + (page + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        return Load(name, () =>
+        {
+            var tex = New(name, 320, 190);
+            if (page == 0) DrawStrokePage(tex);
+            else DrawPodiumPage(tex);
+            return tex;
+        });
+    }
+
+    private static readonly Color GuideWater = new(0.45f, 0.76f, 0.96f);
+    private static readonly Color GuideRope = new(1f, 0.93f, 0.5f);
+
+    private static void DrawStrokePage(Texture2D tex)
+    {
+        Box(tex, 0, 0, 320, 190, GuideWater);
+        Box(tex, 60, 0, 64, 190, GuideRope);
+        Box(tex, 176, 0, 180, 190, GuideRope);
+        var suit = StickColours.All[0].Color;
+        // The swimmer, arms reaching forward, bubbles behind.
+        for (int k = 0; k < 4; k++) Ellipse(tex, 120 + (k % 2 == 0 ? -8 : 8), 30 - k * 7, 4, 4, Color.White);
+        Box(tex, 90, 92, 98, 140, Skin);
+        Box(tex, 142, 80, 150, 128, Skin);
+        Ellipse(tex, 120, 88, 22, 34, Skin);
+        Ellipse(tex, 120, 78, 22, 24, suit);
+        Ellipse(tex, 120, 128, 17, 17, Skin);
+        Ellipse(tex, 120, 136, 17, 10, Looks[0].Hair);
+        // The stick, and the way it goes.
+        Box(tex, 250, 60, 268, 150, Color.White);
+        Box(tex, 250, 136, 268, 150, suit);
+        Arrow(tex, 222, 150, up: true);
+        Arrow(tex, 222, 60, up: false);
+        Box(tex, 218, 70, 226, 140, Ink);
+    }
+
+    private static void DrawPodiumPage(Texture2D tex)
+    {
+        Box(tex, 0, 0, 320, 190, new Color(0.8f, 0.92f, 1f));
+        Box(tex, 0, 0, 320, 30, new Color(0.95f, 0.92f, 0.85f));
+        (float x, float h, Color c, int player)[] places =
+        [
+            (160, 70, new Color(1f, 0.85f, 0.35f), 0),
+            (80, 48, new Color(0.85f, 0.87f, 0.9f), 1),
+            (240, 32, new Color(0.9f, 0.65f, 0.4f), 2),
+        ];
+        foreach (var (x, h, c, player) in places)
+        {
+            Box(tex, x - 40, 20, x + 40, 20 + h, c);
+            float y = 20 + h;
+            Box(tex, x - 8, y, x - 2, y + 18, Skin);
+            Box(tex, x + 2, y, x + 8, y + 18, Skin);
+            Ellipse(tex, x, y + 34, 14, 18, StickColours.All[player].Color);
+            Box(tex, x - 22, y + 40, x - 14, y + 64, Skin);
+            Box(tex, x + 14, y + 40, x + 22, y + 64, Skin);
+            Ellipse(tex, x, y + 64, 14, 14, Skin);
+            Ellipse(tex, x, y + 72, 14, 8, Looks[player + 1].Hair);
+        }
+    }
+
+    // A solid triangle pointing up or down from its tip.
+    private static void Arrow(Texture2D tex, float x, float tipY, bool up)
+    {
+        for (int row = 0; row < 14; row++)
+        {
+            float y = up ? tipY - row : tipY + row;
+            Box(tex, x - row, y, x + row + 1, y + 1, Ink);
+        }
+    }
+
     private static Sprite Load(string name, Func<Texture2D> draw)
     {
         if (Assets.HasFile(name, AssetKind.Sprite)) return Assets.LoadSprite(name);

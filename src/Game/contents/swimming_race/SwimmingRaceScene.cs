@@ -30,7 +30,8 @@ public sealed class SwimmingRaceScene : IContentScene
     public static void Build()
     {
         var kit = QiroKit.Build<SwimmingRaceMainController>(
-            [QiroKit.Page("swimming_race_guide_01", "swimming_race_guide_01"), QiroKit.Page("swimming_race_guide_02", "swimming_race_guide_02")],
+            [new Guide.GuideController.GuideInfo { guideTextPhraseName = "swimming_race_guide_01", guideSprite = A.Guide(0) },
+                new Guide.GuideController.GuideInfo { guideTextPhraseName = "swimming_race_guide_02", guideSprite = A.Guide(1) }],
             new QiroLook { Background = L.Wall, Bgm = "swimming_race_bgm", ButtonSound = "swimming_race_click" });
         var game = kit.Main;
         game.responsiveness = L.Responsiveness;

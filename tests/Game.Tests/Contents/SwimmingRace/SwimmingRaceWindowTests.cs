@@ -27,8 +27,16 @@ public sealed class SwimmingRaceWindowTests(WindowFixture fixture) : SwimmingRac
         Directory.CreateDirectory(_shots);
         try
         {
-            ToModes(4);
+            LaunchByCode(Code, 4);
+            PressStart();
             fixture.Resize(1280, 720);
+            Engine.Renderer = _window;
+            Frames(3);
+            Shot("guide");
+            Engine.Renderer = null;
+            Tap("NextButton");
+            Tap("StartButton");
+            WaitFor(() => Race.Phase == "mode", 5, "the mode window");
             Engine.Renderer = _window;
             Frames(3);
             Shot("modes");
