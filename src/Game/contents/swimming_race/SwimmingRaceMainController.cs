@@ -540,6 +540,12 @@ public class SwimmingRaceMainController : ContentMainController
         var swimmers = gameMode == 0 ? new[] { currentRecord } : Enumerable.Range(0, 4).Where(HasSwimmer).ToArray();
         foreach (int p in swimmers)
             if (p is >= 0 and < 4) m_DiveRoutines[p] = StartRoutine(DiveCharacter(p));
+        // Nobody in the water (the scene had no place for the swimmers): the turn ends instead of waiting.
+        if (!swimmers.Any(HasSwimmer))
+        {
+            Log.Warning("Swimming race: no swimmer is in the pool; the race ends at once.");
+            this.Invoke(nameof(GameEndCheck), 1f);
+        }
         After(diveTime * 3f, () =>
         {
             foreach (int p in swimmers)
@@ -661,6 +667,12 @@ public class SwimmingRaceMainController : ContentMainController
             // A glide keeps the speed of the strokes before it: it too stays level with the camera.
             if (gameMode == 1 && carrier.LocalPosition.Y > camY)
                 carrier.LocalPosition = carrier.LocalPosition with { Y = camY };
+        }
+        // The last checkpoint is short of the lane's end, so this is reached only when the lane lost it.
+        if (carrier.LocalPosition.Y >= characterEndPos[p].Y)
+        {
+            Log.Warning($"Swimming race: player {p} reached the end of the lane without meeting its goal; it counts as the goal.");
+            requestCheckPointCheck(p, R.GoalCheckPoint);
         }
         Splash(p);
     }

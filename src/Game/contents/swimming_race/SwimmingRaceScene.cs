@@ -139,6 +139,7 @@ public sealed class SwimmingRaceScene : IContentScene
         Shape(p2, "EndWall", ShapeKind.Rectangle, L.StartWallSize, L.Edge, L.EndWallAt, -6);
 
         var checkPoints = new List<BoxCollider2D?>();
+        var players = new List<PlayerController>();
         for (int p = 0; p < 4; p++)
         {
             var colour = StickColours.All[p];
@@ -174,12 +175,14 @@ public sealed class SwimmingRaceScene : IContentScene
 
             var carrier = new SceneObject("PoolPlayerPos" + p, p2);
             game.poolPlayerPos[p] = carrier;
+            players.Add(carrier.AddComponent<SwimmingPlayerInfo>());
             var c = carrier.Transform;
             game.swimmingEffects[p] = Effect(c, "Wake" + p, L.WakeAt, 6, 0.6f, Color.White, ParticleShape.Circle);
             game.divingEffects[p] = Effect(c, "DiveSplash" + p, Vector3.Zero, 30, 0.9f, new Color(0.9f, 0.97f, 1f), ParticleShape.Circle);
             game.stickNotices[p] = Notice(c, p);
         }
         game.checkPointSet = checkPoints.ToArray();
+        game.playerControllers = players.ToArray();
         game.swimEffectParent = new SceneObject("SwimEffects", scene.Transform);
     }
 

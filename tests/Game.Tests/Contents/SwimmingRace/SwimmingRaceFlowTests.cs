@@ -201,4 +201,33 @@ public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
         Assert.Equal(0, Race.UIRankCharacterLst[0].selectPlayerNumber);
         Assert.Contains(Logs.Lines, l => l.Message.Contains("none of the four characters", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_lane_whose_checkpoints_are_gone_still_brings_its_swimmer_home()
+    {
+        ToModes(1);
+        Tap("ModeButton0");
+        Choose(0, 0);
+        foreach (var cp in Race.checkPointSet) Component.Destroy(cp!.SceneObject);
+        StartRace();
+        WaitForDives();
+        SwimHome([Stick(1)]);
+        Assert.True(Race.bGoal[0]);
+        Assert.Equal(SwimmingRaceMainController.PLAYER_POOL_END_Y_POS, Race.poolPlayerPos[0]!.Transform.LocalPosition.Y);
+        WaitForResult(10);
+        Assert.Contains(Logs.Lines, l => l.Message.Contains("without meeting its goal", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_turn_without_a_place_for_the_swimmer_ends_at_once_instead_of_waiting()
+    {
+        ToModes(1);
+        Tap("ModeButton0");
+        Race.poolPlayerPos[0] = null;
+        Choose(0, 0);
+        Assert.Null(Race.choosePlayingCharacter[0]);
+        StartRace();
+        WaitForResult(10);
+        Assert.Equal(1, Race.recordCompleteCount);
+    }
 }
