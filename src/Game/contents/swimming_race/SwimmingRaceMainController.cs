@@ -226,6 +226,8 @@ public class SwimmingRaceMainController : ContentMainController
     {
         m_Round++;
         this.CancelInvoke(nameof(GameEndCheck));
+        // A dive's sink or a count-up of the last game must not run on into this one.
+        Tweens.Kill(this);
         StopRoutines();
         base.InitContent();
         recordCompleteCount = 0;

@@ -118,6 +118,7 @@ public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
         Assert.Equal(6f, Camera.Main!.OrthographicSize);
         RunSeconds(5f);
         Assert.False(Constants.bGamePlay);
+        Assert.Equal(0f, Race.poolPlayerPos[0]!.Transform.LocalPosition.Y);
         Assert.Equal(0, HostFake.KorvuQuitCount);
         // In the mode window the back button leaves the content.
         QuitToHost();
@@ -229,5 +230,22 @@ public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
         StartRace();
         WaitForResult(10);
         Assert.Equal(1, Race.recordCompleteCount);
+    }
+
+    [Fact]
+    public void Quitting_during_the_dive_leaves_the_swimmers_place_reset_for_the_next_game()
+    {
+        ToModes(1);
+        Tap("ModeButton0");
+        Choose(0, 0);
+        StartRace();
+        RunSeconds(0.5f);
+        Assert.False(Race.bDive[0]);
+        Race.QuiteButton();
+        Race.popupController!.YesButton();
+        RunSeconds(3f);
+        Assert.Equal("mode", Race.Phase);
+        Assert.Equal(0f, Race.poolPlayerPos[0]!.Transform.LocalPosition.Y);
+        Assert.False(Race.bDive[0]);
     }
 }
