@@ -100,8 +100,8 @@ public static class SwimmingRaceLayout
     public static readonly Color[] FloatColors = [new(0.95f, 0.3f, 0.3f), Color.White];
     public static readonly Vector2 LaneMarkSize = new(0.35f, 38f);
     public static readonly Vector3 LaneMarkAt = new(0, 16f, 0);
-    /// <summary>The five checkpoints of a lane, the last one the goal, short of the lane's end at 35.</summary>
-    public static readonly float[] CheckPointY = [6f, 13f, 20f, 27f, 33f];
+    /// <summary>The five checkpoints of a lane; the last, the goal, is met as the swimmer's head reaches the line at 35.</summary>
+    public static readonly float[] CheckPointY = [6f, 13f, 20f, 27f, 34.6f];
     public static readonly Vector2 CheckPointSize = new(2f, 0.4f);
     public static readonly Vector3 StartBlockAt = new(0, -4.6f, 0);
     public static readonly Vector2 StartBlockSize = new(1.6f, 0.8f);

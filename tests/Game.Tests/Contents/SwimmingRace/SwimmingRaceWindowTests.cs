@@ -60,6 +60,25 @@ public sealed class SwimmingRaceWindowTests(WindowFixture fixture) : SwimmingRac
             for (int p = 0; p < 4; p++) AssertNear(pool, OnScreen(Race.choosePlayingCharacter[p]!.swimsuite[0]!.Transform.Position), StickColours.All[p].Color, $"player {p}'s swimmer");
             Engine.Renderer = null;
 
+            // Frame by frame, so the picture is taken while the pool is still up.
+            float until = Clock.Time + 60f;
+            int stroke = 0;
+            while (!Race.bGoal.Any(g => g))
+            {
+                Assert.True(Clock.Time < until, "nobody arrived");
+                foreach (var h in Hands)
+                    if (h.Idle) h.VelocityBurst(stroke++ % 2 == 0 ? -Vector3.UnitY : Vector3.UnitY, wait: false);
+                Engine.Step(Dt);
+            }
+            RunSeconds(0.5f);
+            Engine.Renderer = _window;
+            Frames(3);
+            var goal = Shot("goal");
+            int first = Array.IndexOf(Race.bGoal, true);
+            Assert.Equal(1f, Race.goalFlags[first]!.Transform.LocalScale.X, 2);
+            AssertNear(goal, OnScreen(Race.goalFlags[first]!.Transform.Position + new Vector3(0.5f, 0, 0)), StickColours.All[first].Color, "the first one's flag");
+            Engine.Renderer = null;
+
             SwimHome(Hands);
             WaitFor(() => Race.Phase == "podium", 3, "the podium");
             RunSeconds(0.5f);
