@@ -981,13 +981,21 @@ public class SwimmingRaceMainController : ContentMainController
             Show(choosePlayingCharacter[p].IsAlive() ? choosePlayingCharacter[p]!.SceneObject : null, false);
             Show(chooseCharacter[p].IsAlive() ? chooseCharacter[p]!.SceneObject : null, true);
         }
-        // Pillars whose figure was left out have no entry to order them by: they keep their place at the end.
-        for (int i = 0; i < UIRankLst.Count; i++)
+        // The result page lists the pillars in player order; a pillar whose figure was left out goes last.
+        var ordered = UIRankLst.OrderBy(PlayerOnPillar).ToList();
+        for (int i = 0; i < ordered.Count; i++)
         {
-            UIRankLst[i].SetActive(true);
-            if (i < UIRankCharacterLst.Count) UIRankLst[i].Transform.SiblingIndex = UIRankCharacterLst[i].selectPlayerNumber;
+            ordered[i].SetActive(true);
+            ordered[i].Transform.SiblingIndex = i;
         }
         m_EndRoutine = StartRoutine(CompeteEndRoutine());
+    }
+
+    private int PlayerOnPillar(SceneObject pillar)
+    {
+        foreach (var figure in UIRankCharacterLst)
+            if (figure.IsAlive() && figure.Transform.Parent?.Parent == pillar.Transform) return figure.selectPlayerNumber;
+        return int.MaxValue;
     }
 
     private IEnumerator CompeteEndRoutine()

@@ -200,6 +200,8 @@ public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
         Assert.Equal(2, Race.UIRankLst.Count);
         Assert.Single(Race.UIRankCharacterLst);
         Assert.Equal(0, Race.UIRankCharacterLst[0].selectPlayerNumber);
+        // Blue's pillar comes first, the one left without a figure after it.
+        Assert.Same(Race.UIRankCharacterLst[0].Transform.Parent!.Parent, Race.UIRankParent!.GetChild(0));
         Assert.Contains(Logs.Lines, l => l.Message.Contains("none of the four characters", StringComparison.Ordinal));
     }
 
