@@ -5,7 +5,7 @@ namespace StickPlay.Game.Contents.SwimmingRace;
 
 /// <summary>
 /// The swimming race's pictures drawn at run time where the content folder has no file of that name: the
-/// suits in each player's stick colour (trunks for the boys, a one-piece for the girls), the four heads
+/// suits in each player's stick colour (trunks for the boys, a swimsuit for the girls), the four heads
 /// with their happy faces, and each player's stand plate.
 /// </summary>
 public static class SwimmingRaceArt
