@@ -250,4 +250,22 @@ public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
         Assert.Equal(0f, Race.poolPlayerPos[0]!.Transform.LocalPosition.Y);
         Assert.False(Race.bDive[0]);
     }
+
+    [Fact]
+    public void A_time_past_two_minutes_counts_up_twice_before_it_shows()
+    {
+        ToModes(1);
+        Tap("ModeButton0");
+        Choose(0, 0);
+        StartRace();
+        WaitForDives();
+        SwimHome([Stick(1)]);
+        WaitFor(() => Race.Phase == "record", 3, "the time");
+        RunSeconds(0.5f);
+        Race.showRecod(130f);
+        RunSeconds(0.3f);
+        Assert.StartsWith("00 : ", Race.recordText!.Text);
+        RunSeconds(0.15f);
+        Assert.Equal("02 : 10", Race.recordText.Text);
+    }
 }
