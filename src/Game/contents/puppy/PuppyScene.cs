@@ -122,7 +122,11 @@ public sealed class PuppyScene : IContentScene
         var guide = SceneKit.Button(card.Transform, "GuidePopOpenBtn", layout.GuideButton, L.BackColor, "", 0, 3, () =>
         {
             pop.SetActive(false);
-            mgr.m_GuidePopUI?.GuideStartBtnAction(mgr.GameDogSelectPopOpen);
+            if (mgr.m_GuidePopUI is not { } guidePop) return;
+            // Opened again, the guide starts from its first page, whose back button leaves the game.
+            guidePop.guideCount = 1;
+            guidePop.SetGuidePage();
+            guidePop.GuideStartBtnAction(mgr.GameDogSelectPopOpen);
         });
         SceneKit.Phrase(guide.Transform, "Text", Place.Center(layout.GuideButton.Size * 0.9f), 34, Color.White, "puppy_guide_button", depth: 5);
         mgr.m_DogSeletPop = pop;
