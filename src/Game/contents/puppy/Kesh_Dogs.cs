@@ -173,6 +173,8 @@ public sealed class Kesh_Dogs : Component
         m_FoodCount = 0;
         m_IsTime = false;
         m_ResetTime = m_ResetTimeType;
+        // Strokes of the activity before are not this one's: carried over, they would upset the dog before a child moved.
+        m_AggroCount = 0;
         m_Hands?.SetActive(false);
         m_BathHands?.SetActive(false);
         foreach (var d in m_Disk) d?.SetActive(false);

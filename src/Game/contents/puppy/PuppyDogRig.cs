@@ -76,7 +76,7 @@ public static class PuppyDogRig
             place.Transform.LocalPosition = layout.DisksAt[i];
             var flight = Sprite(place.Transform, "Flight", PuppyArt.Disk(colour, i), layout.DiskSize, Vector3.Zero, 7);
             var animator = flight.AddComponent<Animator>();
-            animator.Controller = DiskController(layout.CatchAt + new Vector3(0, layout.DogSize.Y / 2, 0) - layout.DisksAt[i]);
+            animator.Controller = DiskController(layout.CatchAt - layout.DisksAt[i]);
             place.SetActive(false);
             dog.m_Disk[i] = place;
             dog.m_DiskAni[i] = animator;
@@ -100,11 +100,11 @@ public static class PuppyDogRig
 
         var bubbles = new SceneObject("BubblePos", root.Transform);
         bubbles.Transform.LocalPosition = layout.BubblesAt;
-        bubbles.Transform.LocalScale = new Vector3(layout.BubbleSpread);
+        bubbles.Transform.LocalScale = new Vector3(layout.BubbleSpread, 1);
         dog.m_BubblePos = bubbles.Transform;
         var bubble = new SceneObject("Bubble", bubbles.Transform).AddComponent<SpriteRenderer>();
         bubble.Sprite = PuppyArt.Bubble();
-        bubble.Size = new Vector2(layout.BubbleSize / layout.BubbleSpread);
+        bubble.Size = new Vector2(layout.BubbleSize) / layout.BubbleSpread;
         bubble.SortingOrder = 6;
         bubble.SceneObject.SetActive(false);
         dog.m_BubbleObj = bubble;

@@ -19,28 +19,28 @@ public sealed record PuppyLayout
     /// <summary>The backgrounds, in field units, wide and tall enough for a 4:3 window too.</summary>
     public Vector2 BackgroundSize { get; init; } = new(5.6f, 3.6f);
     /// <summary>The dog's foot on the field, and its model's size.</summary>
-    public Vector3 DogAt { get; init; } = new(0, -0.45f, 0);
-    public Vector2 DogSize { get; init; } = new(1.25f, 1.0f);
+    public Vector3 DogAt { get; init; } = new(0, -0.85f, 0);
+    public Vector2 DogSize { get; init; } = new(1.5f, 1.2f);
     /// <summary>Hearts above the dog, by activity.</summary>
-    public Vector3 HeartAt { get; init; } = new(0, 0.75f, 0);
+    public Vector3 HeartAt { get; init; } = new(0, 1.4f, 0);
     public float HeartSize { get; init; } = 0.35f;
     /// <summary>The hands of the four sticks, along the top of the dog, by stick index.</summary>
-    public Vector3[] HandsAt { get; init; } = [new(-0.45f, 0.52f, 0), new(-0.15f, 0.62f, 0), new(0.15f, 0.62f, 0), new(0.45f, 0.52f, 0)];
-    public float HandSize { get; init; } = 0.3f;
+    public Vector3[] HandsAt { get; init; } = [new(-0.55f, 0.62f, 0), new(-0.18f, 0.78f, 0), new(0.18f, 0.78f, 0), new(0.55f, 0.62f, 0)];
+    public float HandSize { get; init; } = 0.32f;
     /// <summary>The bowl in front of the dog, and the food's spot in it (food pieces spread ±0.03, scaled by FoodSpread).</summary>
-    public Vector3 BowlAt { get; init; } = new(0.75f, -0.42f, 0);
+    public Vector3 BowlAt { get; init; } = new(-1.05f, 0.1f, 0);
     public Vector2 BowlSize { get; init; } = new(0.6f, 0.3f);
-    public Vector3 FoodAt { get; init; } = new(0.75f, -0.36f, 0);
+    public Vector3 FoodAt { get; init; } = new(-1.05f, 0.2f, 0);
     public float FoodSpread { get; init; } = 8f;
     public float KibbleSize { get; init; } = 0.08f;
-    /// <summary>The bubbles' place on the dog (bubbles lie within [-0.07, 0.08] x [0.1, 0.4], scaled by BubbleSpread).</summary>
-    public Vector3 BubblesAt { get; init; } = new(0, -0.45f, 0);
-    public float BubbleSpread { get; init; } = 2.8f;
+    /// <summary>The bubbles' place on the dog (bubbles lie within [-0.07, 0.08] x [0.1, 0.4], stretched by BubbleSpread over the dog).</summary>
+    public Vector3 BubblesAt { get; init; } = new(0, -0.1f, 0);
+    public Vector2 BubbleSpread { get; init; } = new(4.5f, 3f);
     public float BubbleSize { get; init; } = 0.16f;
     /// <summary>The disks of the four throwers at the field's bottom, by stick index, and where a throw lands by the dog.</summary>
-    public Vector3[] DisksAt { get; init; } = [new(-1.2f, -0.95f, 0), new(-0.4f, -0.95f, 0), new(0.4f, -0.95f, 0), new(1.2f, -0.95f, 0)];
+    public Vector3[] DisksAt { get; init; } = [new(-1.5f, -0.1f, 0), new(-0.5f, -0.18f, 0), new(0.5f, -0.18f, 0), new(1.5f, -0.1f, 0)];
     public Vector2 DiskSize { get; init; } = new(0.3f, 0.15f);
-    public Vector3 CatchAt { get; init; } = new(0.35f, 0.15f, 0);
+    public Vector3 CatchAt { get; init; } = new(-0.42f, 0.55f, 0);
     /// <summary>The rinsing shower above the dog.</summary>
     public Vector3 ShowerAt { get; init; } = new(0, 0.4f, 0);
     public Vector2 ShowerSize { get; init; } = new(0.9f, 1.2f);

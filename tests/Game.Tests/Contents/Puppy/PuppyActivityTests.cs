@@ -227,6 +227,19 @@ public sealed class PuppyActivityTests : PuppyFixture
     }
 
     [Fact]
+    public void Strokes_of_one_activity_do_not_upset_the_dog_in_the_next()
+    {
+        Kesh_Dogs.g_pRandom = new Always(1);
+        Begin(1, Friendship, PlayDog);
+        for (int k = 0; k < 5; k++) Mgr.TestStep1_Btn(1);
+        Assert.Equal(5, Dog.m_AggroCount);
+        Dog.DogActionStart(PlayDog);
+        WaitUntilAccepting();
+        Assert.False(Dog.m_IsAggro);
+        Assert.Equal(0, Dog.m_AggroCount);
+    }
+
+    [Fact]
     public void The_time_bar_stops_at_its_maximum()
     {
         Begin(1, Friendship);
