@@ -165,7 +165,7 @@ public static class PuppyArt
     });
 
     /// <summary>The four backgrounds: a garden (friendship), a kitchen (food), a park (play and disk), a bathroom (bath).</summary>
-    public static Sprite Background(int index) => Picture("puppy_back_0" + index, 64, 36, c =>
+    public static Sprite Background(int index) => Picture("puppy_back_0" + index, 128, 72, c =>
     {
         (Color top, Color bottom, Color floor) = index switch
         {
@@ -177,11 +177,11 @@ public static class PuppyArt
         for (int y = 0; y < c.H; y++)
             for (int x = 0; x < c.W; x++)
             {
-                float line = c.H * 0.3f + (index is 0 or 2 ? MathF.Sin(x * 0.2f) : 0);
+                float line = c.H * 0.3f + (index is 0 or 2 ? MathF.Sin(x * 0.08f) * 2.5f : 0);
                 c.Set(x, y, y < line ? Color.Lerp(floor, Color.Black, (line - y) / c.H * 0.5f) : Color.Lerp(bottom, top, y / (float)c.H));
             }
-        if (index == 1) for (int x = 0; x < c.W; x += 8) c.Rect(x, c.H * 0.55f, 6, 10, new Color(1f, 1f, 1f, 0.5f));
-        if (index == 3) for (int x = 0; x < c.W; x += 6) for (int y = (int)(c.H * 0.35f); y < c.H; y += 6) c.Rect(x, y, 5, 5, new Color(1f, 1f, 1f, 0.35f));
+        if (index == 1) for (int x = 0; x < c.W; x += 16) c.Rect(x, c.H * 0.55f, 12, 20, new Color(1f, 1f, 1f, 0.5f));
+        if (index == 3) for (int x = 0; x < c.W; x += 12) for (int y = (int)(c.H * 0.35f); y < c.H; y += 12) c.Rect(x, y, 10, 10, new Color(1f, 1f, 1f, 0.35f));
     });
 
     /// <summary>A stick lying on its side, for the every-stick guide of rolled sticks.</summary>

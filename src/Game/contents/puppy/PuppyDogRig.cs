@@ -82,7 +82,7 @@ public static class PuppyDogRig
             dog.m_DiskAni[i] = animator;
         }
 
-        Vector3[] effectsAt = [new(-0.45f, 0.1f, 0), new(0.45f, 0.1f, 0), new(0, -0.05f, 0)];
+        Vector3[] effectsAt = [new(-0.6f, 0.45f, 0), new(0.6f, 0.45f, 0), new(0, 0.2f, 0)];
         for (int e = 0; e < 3; e++)
         {
             var fx = new SceneObject("MoveEff" + e, root.Transform).AddComponent<ParticleEmitter>();
