@@ -45,12 +45,9 @@ public sealed record PuppyLayout
     public Vector3 ShowerAt { get; init; } = new(0, 0.4f, 0);
     public Vector2 ShowerSize { get; init; } = new(0.9f, 1.2f);
 
-    /// <summary>The circle loops and stroke tracks of the four sticks' cores, out of sight below the field.</summary>
-    public KeshCircleRigPlace[] PlayLoops { get; init; } =
-    [
-        new(new Vector3(-6, -30, 0), 1.5f, new Vector3(-7, -34, 0), 3), new(new Vector3(-2, -30, 0), 1.5f, new Vector3(-3, -34, 0), 3),
-        new(new Vector3(2, -30, 0), 1.5f, new Vector3(1, -34, 0), 3), new(new Vector3(6, -30, 0), 1.5f, new Vector3(5, -34, 0), 3),
-    ];
+    /// <summary>The circle loops and stroke tracks of the four sticks' cores, far out of sight and apart.</summary>
+    public KeshCircleRigPlace[] PlayLoops { get; init; } = [.. Enumerable.Range(0, 4).Select(i =>
+        new KeshCircleRigPlace(new Vector3(1000 + 40 * i, 0, 0), 3, new Vector3(1000 + 40 * i - 5, -10, 0), 10))];
 
     public KeshLinearRigPlace[] FoodTracks { get; init; } =
     [

@@ -2,6 +2,7 @@ using StickPlay.Game.Contents.Kesh;
 using StickPlay.Game.Contents.Kesh.Cores;
 using StickPlay.Game.Contents.Puppy;
 using StickPlay.Platform;
+using StickPlay.Platform.Ble;
 using static StickPlay.Game.Contents.Kesh.Cores.DogActionList;
 using static StickPlay.Game.Stick.EVelloStickID;
 
@@ -237,6 +238,19 @@ public sealed class PuppyActivityTests : PuppyFixture
         WaitUntilAccepting();
         Assert.False(Dog.m_IsAggro);
         Assert.Equal(0, Dog.m_AggroCount);
+    }
+
+    [Fact]
+    public void A_stroke_feeds_the_dog_and_circles_move_it_in_play()
+    {
+        Begin(1, Food, PlayDog);
+        Stick(Blue).Step("stroke", (s, t) => s.VelocityBurst(t, System.Numerics.Vector3.UnitX, 2.5f, 0.6f));
+        WaitFor(() => Dog.m_FoodCount == DogRules.FoodPerAction, 3f, "the stroke's food");
+        for (int k = 0; k < 7; k++) Mgr.StickGameBtn(1, 0);
+        WaitForNextButtons(15f);
+        NextActivity();
+        Stick(Blue).Circle(2);
+        WaitFor(() => Dog.Transform.LocalPosition.X != 0f, 3f, "a circle's move");
     }
 
     [Fact]
