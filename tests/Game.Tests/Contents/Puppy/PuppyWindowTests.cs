@@ -36,6 +36,8 @@ public sealed class PuppyWindowTests : PuppyFixture
             WindowPictures.Save(window, _shots, "queue");
 
             StartQueue();
+            RunSeconds(0.1f);
+            WindowPictures.Save(window, _shots, "friendship-guide");
             for (int i = 0; i < 4; i++) Mgr.TestStep1_Btn(i + 1);
             RunSeconds(0.3f);
             var friendship = WindowPictures.Save(window, _shots, "friendship");
@@ -61,9 +63,19 @@ public sealed class PuppyWindowTests : PuppyFixture
 
             Mgr.m_NowDog!.DogActionStart(PlayDogDisk);
             WaitUntilAccepting();
+            RunSeconds(0.1f);
+            WindowPictures.Save(window, _shots, "disk-guide");
             Mgr.StickGameRot(1, 2);
             RunSeconds(0.2f);
             WindowPictures.Save(window, _shots, "disk");
+            for (int n = 2; n <= 4; n++)
+            {
+                WaitFor(() => !Dog.m_IsDisk && Dog.m_DiskNum == n, 5f, "turn " + n);
+                Mgr.StickGameRot(Dog.DiskThrower, 2);
+            }
+            WaitForNextButtons(30f);
+            RunSeconds(0.5f);
+            WindowPictures.Save(window, _shots, "next");
         }
         finally { fixture.Resize(640, 360); }
     });
