@@ -71,7 +71,7 @@ public sealed class Kesh_DogMgr : KeshGameManager<Kesh_DogMgr>, IKeshDogGame
     public string m_AgeType = DogRules.AggroAge;
     public float m_GameTime;
     /// <summary>The reversed tilt latches, by stick index.</summary>
-    public ReversedTiltLatch[] m_IsStickLeftRight_ = Four(() => new ReversedTiltLatch());
+    public ReversedTiltLatch[] m_ReversedTilt = Four(() => new ReversedTiltLatch());
 
     protected override KeshStickCheck StickCheckVariant => KeshStickCheck.HideGuides | KeshStickCheck.SlotMap;
     protected override KeshMotionStart MotionStart => KeshMotionStart.None;
@@ -384,7 +384,7 @@ public sealed class Kesh_DogMgr : KeshGameManager<Kesh_DogMgr>, IKeshDogGame
         for (int stick = 1; stick <= 4; stick++) rot[stick - 1] = Rotation(stick);
         for (int stick = 1; stick <= 4; stick++)
         {
-            var side = m_IsStickLeftRight_[stick - 1].Check(rot[stick - 1].X, rot[stick - 1].Z);
+            var side = m_ReversedTilt[stick - 1].Check(rot[stick - 1].X, rot[stick - 1].Z);
             if (side == TiltSide.Left) StickGameRot(stick, 0);
             else if (side == TiltSide.Right) StickGameRot(stick, 1);
         }

@@ -179,6 +179,8 @@ public sealed class PuppyScene : IContentScene
         slider.Background = track;
         slider.Foreground = fill;
         slider.Interactable = false;
+        // The dog's own clock starts at the friendship's 15 s, which a disk throwing first in the queue inherits.
+        slider.MaxValue = DogRules.FriendshipSeconds;
         mgr.m_GameTimeSlider = slider;
 
         var disk = SceneKit.Card(screen, "DiskToggle", layout.DiskSwitch, L.DiskColor, Color.White, 4, 4, roundness: 0.6f);
