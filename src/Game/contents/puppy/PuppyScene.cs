@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kesh;
 using StickPlay.Game.Contents.Kesh;
+using StickPlay.Game.Contents.Kesh.Cores;
 using StickPlay.Game.Contents.Kesh.Routers;
 using StickPlay.Game.Contents.Puppy;
 using StickPlay.Game.Shell;
@@ -91,7 +92,10 @@ public sealed class PuppyScene : IContentScene
         mgr.m_FoodObj = food.SceneObject;
     }
 
-    /// <summary>The router and the dog's stage step with the four food strokes and play circles, each on its activity's screen.</summary>
+    /// <summary>
+    /// The router and the dog's stage step with the four food strokes and play circles, each on its
+    /// activity's screen; the food screen also holds each stick's swing judge, so a swing to a side feeds the dog too.
+    /// </summary>
     private static void Sticks(Kesh_DogMgr mgr, PuppyLayout layout)
     {
         var rig = new SceneObject("StickRig");
@@ -100,6 +104,13 @@ public sealed class PuppyScene : IContentScene
         var foodScreen = new SceneObject("FoodStep", rig.Transform);
         var playScreen = new SceneObject("PlayStep", rig.Transform);
         mgr.m_DogStep = KeshStageStepRig.Dog(routerObj.Transform, layout.PlayLoops, layout.FoodTracks, foodScreen, playScreen, mgr);
+        for (int i = 0; i < 4; i++)
+        {
+            var id = StickColours.Ids[i];
+            var sync = KeshRig.StickSync(foodScreen.Transform, "stick " + id, id);
+            var hammer = new SceneObject("swing " + id + " hammer", foodScreen.Transform);
+            KeshHammerRestrictRig.Build<KeshDogMotionJudgeHammerRestrict>(foodScreen.Transform, "swing " + id, sync, hammer, i + 1, j => j.Game = mgr);
+        }
     }
 
     /// <summary>The dog selection: a card per dog, and the way back to the guide (whose first page leaves the game).</summary>

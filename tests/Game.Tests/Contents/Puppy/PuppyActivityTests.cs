@@ -241,11 +241,13 @@ public sealed class PuppyActivityTests : PuppyFixture
     }
 
     [Fact]
-    public void A_stroke_feeds_the_dog_and_circles_move_it_in_play()
+    public void A_stroke_and_a_swing_feed_the_dog_and_circles_move_it_in_play()
     {
         Begin(1, Food, PlayDog);
         Stick(Blue).Step("stroke", (s, t) => s.VelocityBurst(t, System.Numerics.Vector3.UnitX, 2.5f, 0.6f));
         WaitFor(() => Dog.m_FoodCount == DogRules.FoodPerAction, 3f, "the stroke's food");
+        Stick(Blue).Swing();
+        Assert.True(Dog.m_FoodCount > DogRules.FoodPerAction, "a swing's food");
         for (int k = 0; k < 7; k++) Mgr.StickGameBtn(1, 0);
         WaitForNextButtons(15f);
         NextActivity();
