@@ -57,23 +57,33 @@ public sealed record PuppyLayout
 
     // The screens.
 
-    public Place Card { get; init; } = Place.Center(new Vector2(1100, 600), new Vector2(0, -10));
-    public Place Title { get; init; } = Place.At(UIPivot.Top, new Vector2(900, 70), new Vector2(0, -30));
-    public Grid DogCards { get; init; } = new(3, new Vector2(300, 330), new Vector2(40, 0));
+    /// <summary>The popups' card, clear of the back button in the top-left corner.</summary>
+    public Place Card { get; init; } = Place.Center(new Vector2(1000, 580), new Vector2(0, -40));
+    public Place Title { get; init; } = Place.At(UIPivot.Top, new Vector2(900, 70), new Vector2(0, -22));
+    public Grid DogCards { get; init; } = new(3, new Vector2(280, 330), new Vector2(30, 0));
     public Vector2 DogCardsAt { get; init; } = new(0, 10);
-    public Vector2 DogPictureSize { get; init; } = new(256, 208);
+    /// <summary>On a dog's card: its picture and its name.</summary>
+    public Place DogPicture { get; init; } = Place.Center(new Vector2(256, 208), new Vector2(0, 30));
+    public Place DogName { get; init; } = Place.At(UIPivot.Bottom, new Vector2(260, 56), new Vector2(0, 14));
     public Place GuideButton { get; init; } = Place.At(UIPivot.Bottom, new Vector2(260, 76), new Vector2(0, 30));
 
-    public Grid ActivityButtons { get; init; } = new(5, new Vector2(180, 190), new Vector2(20, 0));
-    public Vector2 ActivityButtonsAt { get; init; } = new(0, 105);
-    public Vector2 IconSize { get; init; } = new(120, 120);
+    public Grid ActivityButtons { get; init; } = new(5, new Vector2(170, 190), new Vector2(14, 0));
+    public Vector2 ActivityButtonsAt { get; init; } = new(0, 92);
+    /// <summary>On an activity button: its icon and name; in a slot: its number and the queued icon.</summary>
+    public Place ActivityIcon { get; init; } = Place.Center(new Vector2(120, 120), new Vector2(0, 22));
+    public Place ActivityName { get; init; } = Place.At(UIPivot.Bottom, new Vector2(160, 44), new Vector2(0, 8));
+    public Place SlotNumber { get; init; } = Place.At(UIPivot.TopLeft, new Vector2(40, 40), new Vector2(8, -4));
+    public Place SlotPicture { get; init; } = Place.Center(new Vector2(120, 120));
     public Grid Slots { get; init; } = new(5, new Vector2(150, 150), new Vector2(30, 0));
-    public Vector2 SlotsAt { get; init; } = new(0, -105);
+    public Vector2 SlotsAt { get; init; } = new(0, -95);
     public Place StartButton { get; init; } = Place.At(UIPivot.BottomRight, new Vector2(260, 80), new Vector2(-40, 26));
     public Place BackButton { get; init; } = Place.At(UIPivot.BottomLeft, new Vector2(260, 80), new Vector2(40, 26));
 
     public Place TimeBar { get; init; } = Place.At(UIPivot.Top, new Vector2(560, 34), new Vector2(0, -36));
     public Place DiskSwitch { get; init; } = Place.At(UIPivot.BottomRight, new Vector2(270, 84), new Vector2(-30, 30));
+    /// <summary>On the disk switch: the dot that shows it on, and its name.</summary>
+    public Place DiskTick { get; init; } = Place.At(UIPivot.Left, new Vector2(44, 44), new Vector2(18, 0));
+    public Place DiskText { get; init; } = Place.At(UIPivot.Right, new Vector2(190, 60), new Vector2(-14, 0));
     public Place Caption { get; init; } = Place.At(UIPivot.Top, new Vector2(760, 90), new Vector2(0, -90));
     public Place NextCard { get; init; } = Place.At(UIPivot.Bottom, new Vector2(1000, 150), new Vector2(0, 20));
     public Grid NextButtons { get; init; } = new(4, new Vector2(220, 90), new Vector2(20, 0));

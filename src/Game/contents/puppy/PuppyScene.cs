@@ -127,8 +127,8 @@ public sealed class PuppyScene : IContentScene
             var place = layout.DogCards.PlaceOf(i, L.Dogs.Length, layout.DogCardsAt);
             var button = SceneKit.Button(card.Transform, "DogBtn" + i, place, Color.Lerp(look.Coat, Color.White, 0.5f), "", 0, 3, () => mgr.DogSelectBtn(num));
             button.SceneObject.GetComponent<UIBox>()!.Color = Color.White;
-            SceneKit.Picture(button.Transform, "Picture", Place.Center(layout.DogPictureSize, new Vector2(0, 30)), PuppyArt.DogPicture(look), 4);
-            SceneKit.Phrase(button.Transform, "Name", Place.At(UIPivot.Bottom, new Vector2(260, 56), new Vector2(0, 14)), 40, L.Ink, "puppy_dog_" + look.Name, depth: 5);
+            SceneKit.Picture(button.Transform, "Picture", layout.DogPicture, PuppyArt.DogPicture(look), 4);
+            SceneKit.Phrase(button.Transform, "Name", layout.DogName, 40, L.Ink, "puppy_dog_" + look.Name, depth: 5);
         }
         var guide = SceneKit.Button(card.Transform, "GuidePopOpenBtn", layout.GuideButton, L.BackColor, "", 0, 3, () =>
         {
@@ -156,19 +156,19 @@ public sealed class PuppyScene : IContentScene
             int number = a;
             mgr.m_BtnTexture[a] = PuppyArt.ActivityIcon(a);
             var b = SceneKit.Button(card.Transform, "ActivityBtn" + a, layout.ActivityButtons.PlaceOf(a, 5, layout.ActivityButtonsAt), Color.White, "", 0, 3, () => mgr.SetUIBtn(number));
-            SceneKit.Picture(b.Transform, "Icon", Place.Center(layout.IconSize, new Vector2(0, 22)), mgr.m_BtnTexture[a], 4);
-            SceneKit.Phrase(b.Transform, "Name", Place.At(UIPivot.Bottom, new Vector2(170, 44), new Vector2(0, 8)), 30, L.Ink, DogRules.ActivityPhrase((Kesh.Cores.DogActionList)a), depth: 5);
+            SceneKit.Picture(b.Transform, "Icon", layout.ActivityIcon, mgr.m_BtnTexture[a], 4);
+            SceneKit.Phrase(b.Transform, "Name", layout.ActivityName, 30, L.Ink, DogRules.ActivityPhrase((Kesh.Cores.DogActionList)a), depth: 5);
         }
         for (int s = 0; s < DogRules.SlotCount; s++)
         {
             int slot = s;
             var frame = SceneKit.Card(card.Transform, "Slot" + s, layout.Slots.PlaceOf(s, DogRules.SlotCount, layout.SlotsAt), L.SlotColor, L.Edge, 4, 3, roundness: 0.25f);
-            SceneKit.Label(frame.Transform, "Number", Place.At(UIPivot.TopLeft, new Vector2(40, 40), new Vector2(8, -4)), 30, L.Edge, (s + 1).ToString(), 4);
+            SceneKit.Label(frame.Transform, "Number", layout.SlotNumber, 30, L.Edge, (s + 1).ToString(), 4);
             var button = frame.SceneObject.AddComponent<UIButton>();
             button.DefaultColor = L.SlotColor;
             button.Duration = 0f;
             button.OnClick.Add(() => mgr.SetUIBackBtn(slot));
-            var picture = SceneKit.Picture(frame.Transform, "Picture", Place.Center(layout.IconSize), null, 5);
+            var picture = SceneKit.Picture(frame.Transform, "Picture", layout.SlotPicture, null, 5);
             picture.Enabled = false;
             mgr.m_SetTexture[s] = picture;
         }
@@ -195,8 +195,8 @@ public sealed class PuppyScene : IContentScene
         mgr.m_GameTimeSlider = slider;
 
         var disk = SceneKit.Card(screen, "DiskToggle", layout.DiskSwitch, L.DiskColor, Color.White, 4, 4, roundness: 0.6f);
-        var tick = SceneKit.Panel(disk.Transform, "On", Place.At(UIPivot.Left, new Vector2(44, 44), new Vector2(18, 0)), Color.White, 5, roundness: 1f);
-        SceneKit.Phrase(disk.Transform, "Text", Place.At(UIPivot.Right, new Vector2(190, 60), new Vector2(-14, 0)), 34, Color.White, "puppy_disk_switch", depth: 6);
+        var tick = SceneKit.Panel(disk.Transform, "On", layout.DiskTick, Color.White, 5, roundness: 1f);
+        SceneKit.Phrase(disk.Transform, "Text", layout.DiskText, 34, Color.White, "puppy_disk_switch", depth: 6);
         var toggle = disk.SceneObject.AddComponent<Toggle>();
         toggle.Checkmark = tick;
         toggle.OnChange.Add(mgr.DiskGameStartBtn);

@@ -34,6 +34,14 @@ public sealed class PuppyWindowTests : PuppyFixture
             ChooseAndQueue(0, Friendship, Food, PlayDog, PlayDogDisk, Bath);
             RunSeconds(0.1f);
             WindowPictures.Save(window, _shots, "queue");
+            // On a 4:3 window the whole popup stays in sight.
+            fixture.Resize(960, 720);
+            RunSeconds(0.1f);
+            var narrow = WindowPictures.Save(window, _shots, "queue-960");
+            AssertOnScreen(narrow, "GameStartBtn");
+            AssertOnScreen(narrow, "SetBackBtn");
+            fixture.Resize(1280, 720);
+            RunSeconds(0.1f);
 
             StartQueue();
             RunSeconds(0.1f);
@@ -79,6 +87,13 @@ public sealed class PuppyWindowTests : PuppyFixture
         }
         finally { fixture.Resize(640, 360); }
     });
+
+    private static void AssertOnScreen(Screenshot shot, string widget)
+    {
+        var rect = SceneObject.Find(widget)!.GetComponent<StickPlay.Platform.UI.UIWidget>()!.ScreenRect;
+        float k = shot.Width / (float)Screen.Width;
+        Assert.True(rect.X >= 0 && rect.Y >= 0 && (rect.X + rect.Width) * k <= shot.Width && (rect.Y + rect.Height) * k <= shot.Height, widget + " leaves the window: " + rect);
+    }
 
     private static void AssertNearWorld(Screenshot shot, System.Numerics.Vector3 world, Color expected, string what)
     {
