@@ -40,7 +40,7 @@ public static class DogRules
 
     public const float FriendshipSeconds = 15f;
     public const float PlaySeconds = 20f;
-    /// <summary>Food pieces one action puts in the bowl, and the pieces of a full bowl: eight actions.</summary>
+    /// <summary>Kibbles one action puts in the bowl, and the kibbles of a full bowl: eight actions.</summary>
     public const int FoodPerAction = 5;
     public const int FoodFull = 40;
     public const int Throws = 4;

@@ -27,7 +27,7 @@ public sealed record PuppyLayout
     /// <summary>The hands of the four sticks, along the top of the dog, by stick index.</summary>
     public Vector3[] HandsAt { get; init; } = [new(-0.55f, 0.62f, 0), new(-0.18f, 0.78f, 0), new(0.18f, 0.78f, 0), new(0.55f, 0.62f, 0)];
     public float HandSize { get; init; } = 0.32f;
-    /// <summary>The bowl in front of the dog, and the food's spot in it (food pieces spread ±0.03, scaled by FoodSpread).</summary>
+    /// <summary>The bowl in front of the dog, and the food's spot in it (kibbles spread ±0.03, scaled by FoodSpread).</summary>
     public Vector3 BowlAt { get; init; } = new(-1.05f, 0.1f, 0);
     public Vector2 BowlSize { get; init; } = new(0.6f, 0.3f);
     public Vector3 FoodAt { get; init; } = new(-1.05f, 0.2f, 0);

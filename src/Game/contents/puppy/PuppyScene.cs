@@ -62,7 +62,7 @@ public sealed class PuppyScene : IContentScene
         return mgr;
     }
 
-    /// <summary>The play field in the world: the backgrounds, the dog templates (kept out of play) and the food piece.</summary>
+    /// <summary>The play field in the world: the backgrounds, the dog templates (kept out of play) and the kibble template.</summary>
     private static void Field(Kesh_DogMgr mgr, PuppyLayout layout)
     {
         var play = new SceneObject("GamePlay");
