@@ -172,6 +172,7 @@ namespace Qiro
         protected override void Update()
         {
             base.Update();
+            HoldTweens(Constants.bGamePause);
             if (!m_bValid || !Constants.bGamePlay || Constants.bGamePause) return;
             float dt = Clock.DeltaTime;
             PhaseStep(dt);
@@ -324,10 +325,24 @@ namespace Qiro
         {
             m_Tweens.RemoveAll(static t => !t.IsActive);
             m_Tweens.Add(tween);
+            if (m_bTweensHeld) tween.Pause();
             return tween;
         }
 
         private readonly List<Tween> m_Tweens = new();
+
+        /// <summary>The opening and the scenes hold with the rest of the game under a notice or the quit question.</summary>
+        private void HoldTweens(bool hold)
+        {
+            if (hold == m_bTweensHeld) return;
+            m_bTweensHeld = hold;
+            m_Tweens.RemoveAll(static t => !t.IsActive);
+            foreach (var t in m_Tweens)
+                if (hold) t.Pause();
+                else t.Play();
+        }
+
+        private bool m_bTweensHeld;
 
         private void KillOwnTweens()
         {

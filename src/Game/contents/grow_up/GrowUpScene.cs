@@ -63,6 +63,8 @@ public sealed class GrowUpScene : IContentScene
         // Under the guide until the start: each game's reset makes it opaque and the opening lifts it.
         play.blackBlock = SceneKit.Panel(fade, "BlackBlock", Place.FullScreen, new Color(0, 0, 0, 0), 0, 0f);
         play.blackBlock.SceneObject.SetActive(false);
+        // Checked now, so a scene that can't reach its end says so before anyone plays it.
+        play.CheckScene();
     }
 
     // The background and the leg root hang from the ground line and scroll down together as the character grows.

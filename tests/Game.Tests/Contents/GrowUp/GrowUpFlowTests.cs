@@ -202,6 +202,25 @@ public sealed class GrowUpFlowTests : GameFixture
     }
 
     [Fact]
+    public void A_lost_stick_holds_a_running_scene_until_it_returns()
+    {
+        StartGame(2);
+        Play.eventIndex = [1, 2, 100, 101, 102, 103];
+        Swings(8);
+        SwingFrames(() => Play.currentEventIndex == 2, 20, "scene 1");
+        RunSeconds(0.2f);
+        Stick(2).Drop();
+        float view = ViewY, body = BodyY;
+        RunSeconds(3);
+        Assert.True(Play.bIsEventing);
+        Assert.Equal((view, body), (ViewY, BodyY));
+        Stick(2).Return();
+        WaitFor(() => !Constants.bGamePause, 10, "the notice to close");
+        WaitFor(() => !Play.bIsEventing, 5, "scene 1 to end");
+        Assert.Equal(-300f, ViewY, 2);
+    }
+
+    [Fact]
     public void The_result_page_follows_the_last_scene_after_the_whales_farewell_and_four_seconds_more()
     {
         StartGame();

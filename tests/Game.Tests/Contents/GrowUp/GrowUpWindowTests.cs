@@ -36,33 +36,35 @@ public sealed class GrowUpWindowTests(WindowFixture fixture) : GameFixture
         return false;
     }, seconds, what);
 
-    [Fact]
-    public void The_opening_the_tall_character_and_the_result_draw_in_the_window() => fixture.Run(() =>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_opening_the_tall_character_and_the_result_draw_in_the_window(int width, int height) => fixture.Run(() =>
     {
         try
         {
-            fixture.Resize(1280, 720);
+            fixture.Resize(width, height);
             LaunchByCode(GrowUpScene.Code, 2);
             PressStart();
             // The curtain of the opening waits under the guide until the start.
-            var guide = Show("guide");
+            var guide = Show($"guide-{width}x{height}");
             Assert.True(Screenshot.Distance(guide.Pixel(guide.Width / 2, guide.Height / 2), Color.Black) > 60, "the guide is covered");
             Engine.Renderer = null;
             Tap("NextButton");
             Tap("StartButton");
             WaitFor(() => Play.openingCharacterObj!.Transform.LocalPosition.Y <= L.OpeningCharLanding, 10, "the seed to land");
             RunSeconds(L.OpeningAnimTime * 2.5f);
-            var opening = Show("opening");
+            var opening = Show($"opening-{width}x{height}");
             var seed = Play.openingCharUImg!.ScreenRect;
             Assert.True(seed.Y > 0 && seed.YMax < opening.Height, "the sprout is off the window: " + seed);
 
             Engine.Renderer = null;
             WaitFor(() => Constants.bGamePlay, 10, "the opening to end");
-            Show("ready");
+            Show($"ready-{width}x{height}");
             Engine.Renderer = null;
             SwingFrames(() => Play.StepNumber >= 10 && !Play.bIsEventing && !Play.bIsGrowingUp, 60, "step 10");
             SwingFrames(() => Play.yellowBurtterfly!.LocalScale.X >= 1f, 30, "the butterfly");
-            var tall = Show("tall");
+            var tall = Show($"tall-{width}x{height}");
             var body = Play.characterRt!.Find("BodyRot/Head/Body")!.SceneObject.GetComponent<UIBox>()!.ScreenRect;
             Assert.True(body.Y >= 0 && body.YMax <= tall.Height, "the character is off the window: " + body);
             AssertNear(tall, new Vector2(body.Center.X, body.Center.Y + body.Height * 0.35f), L.Body, "the character's body");
@@ -71,7 +73,7 @@ public sealed class GrowUpWindowTests(WindowFixture fixture) : GameFixture
 
             Engine.Renderer = null;
             SwingFrames(() => Singletone<CommonUIController>.Instance!.resultPage!.ActiveSelf, 120, "the result page");
-            Show("result");
+            Show($"result-{width}x{height}");
         }
         finally
         {
