@@ -5,6 +5,9 @@ using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Contents.GrowUp;
 
+/// <summary>One shape of a figure: its name, size, place in the figure, colour, depth, roundness and tilt.</summary>
+public readonly record struct FigurePart(string Name, Vector2 Size, Vector2 At, Color Color, int Depth, float Roundness = 1f, float Tilt = 0f);
+
 /// <summary>
 /// Where the grow-up game's objects stand, how fast it grows, and its colours. The stage counts in
 /// units of a 1920 x 1080 board shown at two thirds of its size, so the game's own heights (the 450 of
@@ -67,6 +70,9 @@ public static class GrowUpLayout
     public static readonly Vector2 WheelBladeSize = new(110, 34);
     public static readonly Color[] WheelColors = [new(1f, 0.45f, 0.45f), new(1f, 0.85f, 0.3f), new(0.45f, 0.7f, 1f), new(0.55f, 0.85f, 0.45f)];
     public static readonly Vector2 PotSize = new(220, 90);
+    /// <summary>The pot's top sits just over the ground line, hiding the leg's root.</summary>
+    public static readonly Vector2 PotAt = new(0, -PotSize.Y / 2 + 10);
+    public const float GrassEdgeHeight = 24f;
     public static readonly Color Pot = new(0.78f, 0.45f, 0.28f);
 
     // ---- the character ----
@@ -85,6 +91,24 @@ public static class GrowUpLayout
     public static readonly Vector3 LeftArmAt = new(-150, -40, 0), RightArmAt = new(150, -40, 0);
     public static readonly Vector3 LeftHelloAt = new(-155, 70, 0), RightHelloAt = new(155, 70, 0);
     public const float HelloTilt = 25f;
+    /// <summary>An arm hangs from its shoulder pivot: the limb, then the hand at its end.</summary>
+    public static readonly FigurePart[] ArmParts =
+    [
+        new("Limb", ArmSize, new(0, -ArmSize.Y / 2 + 10), Leg, 9),
+        new("Hand", new(50, 50), new(0, -ArmSize.Y + 20), Body, 9),
+    ];
+    public static readonly FigurePart[] Leaves =
+    [
+        new("LeftLeaf", LeafSize, new(LeftLeaf.X, LeftLeaf.Y), Leg, 9, 1f, 25),
+        new("RightLeaf", LeafSize, new(RightLeaf.X, RightLeaf.Y), Leg, 9, 1f, -25),
+    ];
+    public static FigurePart[] CrownParts(Color colour) =>
+    [
+        new("Band", CrownSize, Vector2.Zero, colour, 13, 0.2f),
+        new("Point0", new(34, 34), new(-55, 45), colour, 13),
+        new("Point1", new(34, 34), new(0, 45), colour, 13),
+        new("Point2", new(34, 34), new(55, 45), colour, 13),
+    ];
     public static readonly Vector2 CrownSize = new(150, 70);
     public static readonly Vector3 CrownAt = new(0, 200, 0);
     public static readonly Color YellowCrown = new(1f, 0.85f, 0.15f);
@@ -117,6 +141,42 @@ public static class GrowUpLayout
     public static readonly Vector2 BirdSize = new(140, 110);
     public static readonly Vector2 WingSize = new(80, 50);
     public static readonly Vector2 WhaleSize = new(420, 220);
+    public static readonly Color Ink = new(0.2f, 0.22f, 0.3f);
+    public static readonly Color Foam = new(0.75f, 0.9f, 1f);
+
+    /// <summary>A bird of <paramref name="colour"/>; its wing is a group of its own that the clips flap.</summary>
+    public static readonly Vector2 BirdWingAt = new(-10, 10);
+    public static FigurePart BirdFeather(Color colour) => new("Feather", WingSize, new(-30, 0), Color.Lerp(colour, Color.Black, 0.15f), 22);
+    public static FigurePart[] BirdParts(Color colour) =>
+    [
+        new("Body", BirdSize, Vector2.Zero, colour, 21),
+        new("Beak", new(44, 26), new(BirdSize.X / 2 + 10, 5), Beak, 21, 0.5f),
+        new("Eye", new(18, 18), new(35, 20), Ink, 23),
+    ];
+
+    /// <summary>The butterfly's two wings (groups the idle clip flutters), each an upper and a lower half.</summary>
+    public static FigurePart[] ButterflyWing(int side) =>
+    [
+        new("Upper", WingSize * 1.3f, new(side == 0 ? -45 : 45, 20), Butterfly, 21),
+        new("Lower", WingSize, new(side == 0 ? -35 : 35, -25), Butterfly, 21),
+    ];
+    public static readonly FigurePart ButterflyBody = new("Body", new(20, 90), Vector2.Zero, Ink, 22);
+
+    public static readonly FigurePart[] WhaleParts =
+    [
+        new("Body", WhaleSize, Vector2.Zero, Whale, 21, 0.9f),
+        new("Belly", WhaleSize * new Vector2(0.7f, 0.35f), new(10, -60), new Color(0.8f, 0.9f, 1f), 22),
+        new("Tail", new(110, 80), new(-230, 60), Whale, 21, 0.8f, 35),
+        new("Eye", new(26, 26), new(130, 20), Ink, 23),
+        new("Spout", new(30, 80), new(60, 140), Foam, 22),
+    ];
+
+    public static readonly FigurePart[] OpeningButterflyParts =
+    [
+        new("Left", WingSize, new(-28, 0), OpeningButterfly, 26),
+        new("Right", WingSize, new(28, 0), OpeningButterfly, 26),
+    ];
+
     public const float VisitorClipSeconds = 1.2f, WhaleEndSeconds = 1.5f;
 
     // ---- the UI ----

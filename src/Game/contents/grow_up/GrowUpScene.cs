@@ -77,7 +77,7 @@ public sealed class GrowUpScene : IContentScene
         for (int i = 0; i < L.Clouds.Length; i++) Box(bg, "Cloud" + i, L.CloudSize * (1f - i % 3 * 0.15f), L.Clouds[i], L.CloudColor, 1, 1f);
         for (int i = 0; i < L.Stars.Length; i++) Box(bg, "Star" + i, L.StarSize, L.Stars[i], L.StarColor, 1, 1f);
         Box(bg, "Ground", L.GroundSize, new Vector2(0, -L.GroundSize.Y / 2), L.Grass, 2, 0f);
-        Box(bg, "GrassEdge", new Vector2(L.GroundSize.X, 24), Vector2.Zero, L.GrassDark, 2, 0.5f);
+        Box(bg, "GrassEdge", new Vector2(L.GroundSize.X, L.GrassEdgeHeight), Vector2.Zero, L.GrassDark, 2, 0.5f);
         play.windWheels = L.WindWheels.Select((at, w) =>
         {
             Box(bg, "WheelStick" + w, L.WheelStickSize, at - new Vector2(0, L.WheelStickSize.Y / 2), L.GrassDark, 3, 0.5f);
@@ -93,7 +93,7 @@ public sealed class GrowUpScene : IContentScene
         play.backgroundObj = bg;
 
         var legRoot = SceneKit.Group(view, "LegRoot").Transform;
-        Box(legRoot, "Pot", L.PotSize, new Vector2(0, -L.PotSize.Y / 2 + 10), L.Pot, 8, 0.25f);
+        Box(legRoot, "Pot", L.PotSize, L.PotAt, L.Pot, 8, 0.25f);
         var legRt = SceneKit.Group(legRoot, "Leg", new Vector2(0, L.LegStartHeight)).Transform;
         var leg = new SceneObject("LegImage", legRt).AddComponent<UIBox>();
         leg.Pivot = UIPivot.Top;
@@ -120,8 +120,7 @@ public sealed class GrowUpScene : IContentScene
         play.rightHelloArm = Arm(rot, "RightHelloArm", L.RightHelloAt, 180 - L.HelloTilt);
 
         var head = SceneKit.Group(rot, "Head").Transform;
-        Box(head, "LeftLeaf", L.LeafSize, new Vector2(L.LeftLeaf.X, L.LeftLeaf.Y), L.Leg, 9, 1f).Transform.LocalEulerAngles = new Vector3(0, 0, 25);
-        Box(head, "RightLeaf", L.LeafSize, new Vector2(L.RightLeaf.X, L.RightLeaf.Y), L.Leg, 9, 1f).Transform.LocalEulerAngles = new Vector3(0, 0, -25);
+        Parts(head, L.Leaves);
         var body = Box(head, "Body", L.BodySize, Vector2.Zero, L.Body, 10, 0.8f);
         body.OutlineWidth = 6;
         body.OutlineColor = L.BodyEdge;
@@ -152,24 +151,15 @@ public sealed class GrowUpScene : IContentScene
         play.blueBirdInitPos = L.BlueBirdStart;
 
         var fly = SceneKit.Group(visitors, "YellowButterfly").Transform;
-        for (int w = 0; w < 2; w++)
-        {
-            var wing = SceneKit.Group(fly, "Wing" + w).Transform;
-            Box(wing, "Upper", L.WingSize * 1.3f, new Vector2(w == 0 ? -45 : 45, 20), L.Butterfly, 21, 1f);
-            Box(wing, "Lower", L.WingSize, new Vector2(w == 0 ? -35 : 35, -25), L.Butterfly, 21, 1f);
-        }
-        Box(fly, "Body", new Vector2(20, 90), Vector2.Zero, SceneKit.Ink, 22, 1f);
+        for (int w = 0; w < 2; w++) Parts(SceneKit.Group(fly, "Wing" + w).Transform, L.ButterflyWing(w));
+        Parts(fly, L.ButterflyBody);
         play.yellowBurtterfly = fly;
         play.yellowBurtInitPos = L.ButterflyStart;
         (play.yellowBurtterflyAppear, play.yellowBurtterflyIdle) = (L.ButterflyAppear(), L.ButterflyIdle());
         play.yellowBurtterflyAnim = Player(fly.SceneObject, play.yellowBurtterflyAppear, play.yellowBurtterflyIdle);
 
         var whale = SceneKit.Group(visitors, "Whale").Transform;
-        Box(whale, "Body", L.WhaleSize, Vector2.Zero, L.Whale, 21, 0.9f);
-        Box(whale, "Belly", L.WhaleSize * new Vector2(0.7f, 0.35f), new Vector2(10, -60), new Color(0.8f, 0.9f, 1f), 22, 1f);
-        Box(whale, "Tail", new Vector2(110, 80), new Vector2(-230, 60), L.Whale, 21, 0.8f).Transform.LocalEulerAngles = new Vector3(0, 0, 35);
-        Box(whale, "Eye", new Vector2(26, 26), new Vector2(130, 20), SceneKit.Ink, 23, 1f);
-        Box(whale, "Spout", new Vector2(30, 80), new Vector2(60, 140), new Color(0.7f, 0.9f, 1f), 22, 1f);
+        Parts(whale, L.WhaleParts);
         play.wale = whale;
         play.waleInitPos = L.WhaleStart;
         (play.waleAppear, play.waleIdle, play.waleEnd) = (L.WhaleAppear(), L.WhaleIdle(), L.WhaleEnd());
@@ -188,8 +178,7 @@ public sealed class GrowUpScene : IContentScene
         play.openginButterflys = L.OpeningButterflyStart.Select((at, i) =>
         {
             var fly = SceneKit.Group(opening.Transform, "Butterfly" + i, new Vector2(at.X, at.Y)).Transform;
-            Box(fly, "Left", L.WingSize, new Vector2(-28, 0), L.OpeningButterfly, 26, 1f);
-            Box(fly, "Right", L.WingSize, new Vector2(28, 0), L.OpeningButterfly, 26, 1f);
+            Parts(fly, L.OpeningButterflyParts);
             return (Transform?)fly;
         }).ToArray();
         play.openingButterflyInitPos = L.OpeningButterflyStart.ToArray();
@@ -212,16 +201,14 @@ public sealed class GrowUpScene : IContentScene
     {
         var pivot = SceneKit.Group(parent, name, new Vector2(at.X, at.Y));
         pivot.Transform.LocalEulerAngles = new Vector3(0, 0, tilt);
-        Box(pivot.Transform, "Limb", L.ArmSize, new Vector2(0, -L.ArmSize.Y / 2 + 10), L.Leg, 9, 1f);
-        Box(pivot.Transform, "Hand", new Vector2(50, 50), new Vector2(0, -L.ArmSize.Y + 20), L.Body, 9, 1f);
+        Parts(pivot.Transform, L.ArmParts);
         return pivot;
     }
 
     private static SceneObject Crown(Transform head, string name, Color colour)
     {
         var crown = SceneKit.Group(head, name, new Vector2(L.CrownAt.X, L.CrownAt.Y));
-        Box(crown.Transform, "Band", L.CrownSize, Vector2.Zero, colour, 13, 0.2f);
-        for (int p = 0; p < 3; p++) Box(crown.Transform, "Point" + p, new Vector2(34, 34), new Vector2(-55 + 55 * p, 45), colour, 13, 1f);
+        Parts(crown.Transform, L.CrownParts(colour));
         crown.SetActive(false);
         return crown;
     }
@@ -229,11 +216,8 @@ public sealed class GrowUpScene : IContentScene
     private static (Transform, ClipPlayer) Bird(Transform parent, string name, Color colour, AnimationClip flap)
     {
         var bird = SceneKit.Group(parent, name).Transform;
-        var wing = SceneKit.Group(bird, "Wing", new Vector2(-10, 10)).Transform;
-        Box(wing, "Feather", L.WingSize, new Vector2(-30, 0), Color.Lerp(colour, Color.Black, 0.15f), 22, 1f);
-        Box(bird, "Body", L.BirdSize, Vector2.Zero, colour, 21, 1f);
-        Box(bird, "Beak", new Vector2(44, 26), new Vector2(L.BirdSize.X / 2 + 10, 5), L.Beak, 21, 0.5f);
-        Box(bird, "Eye", new Vector2(18, 18), new Vector2(35, 20), SceneKit.Ink, 23, 1f);
+        Parts(SceneKit.Group(bird, "Wing", L.BirdWingAt).Transform, L.BirdFeather(colour));
+        Parts(bird, L.BirdParts(colour));
         return (bird, Player(bird.SceneObject, flap));
     }
 
@@ -244,6 +228,12 @@ public sealed class GrowUpScene : IContentScene
         foreach (var clip in clips) player.AddClip(clip!, clip!.Name);
         player.Clip = clips[0];
         return player;
+    }
+
+    private static void Parts(Transform parent, params FigurePart[] parts)
+    {
+        foreach (var p in parts)
+            Box(parent, p.Name, p.Size, p.At, p.Color, p.Depth, p.Roundness).Transform.LocalEulerAngles = new Vector3(0, 0, p.Tilt);
     }
 
     private static UIBox Box(Transform parent, string name, Vector2 size, Vector2 at, Color color, int depth, float roundness) =>
