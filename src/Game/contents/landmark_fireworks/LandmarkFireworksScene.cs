@@ -97,8 +97,10 @@ public sealed class LandmarkFireworksScene : IContentScene
         game.stickObj = sticks;
         SceneKit.Phrase(sticks.Transform, "SignInText", L.SignInText, 48, Color.White, "landmark_fireworks_signin", "벨로스틱 버튼을 눌러 불꽃을 준비해요!", L.RowDepth);
         var stickRow = Row(sticks.Transform, "StickRow", L.StickRowAt, out game.stickOrder);
-        var notices = Row(activity, "StickNotice", L.NoticeRowAt, out _);
-        game.stickNoticeObj = notices.SceneObject;
+        var notice = new SceneObject("StickNotice", activity);
+        game.stickNoticeObj = notice;
+        SceneKit.Phrase(notice.Transform, "SwingText", L.SignInText, 48, Color.White, "landmark_fireworks_swing_text", "벨로스틱을 흔들어 심지에 불을 붙여요!", L.RowDepth);
+        var notices = Row(notice.Transform, "NoticeRow", L.NoticeRowAt, out _);
 
         var burstClips = L.BurstClips();
         var launchClips = L.LaunchClips();
@@ -143,12 +145,12 @@ public sealed class LandmarkFireworksScene : IContentScene
             SceneKit.StickBadge(icon.Transform, "Badge", Place.Center(L.StickCell - new Vector2(20, 20)), colour.Id, d);
             game.stickObjs[slot] = icon.SceneObject;
 
-            var notice = SceneKit.Card(notices, "StickNotice" + slot, Place.Center(L.NoticeCell), L.Bubble, colour.Dark, 4, d, 0.6f);
-            SceneKit.Phrase(notice.Transform, "Text", Place.Center(L.NoticeCell - new Vector2(20, 10)), 34, colour.Dark, "landmark_fireworks_swing", "흔들어요!", d + 1);
-            notice.SceneObject.SetActive(false);
-            game.stickNotices[slot] = notice.SceneObject;
+            var bubble = SceneKit.Card(notices, "StickNotice" + slot, Place.Center(L.NoticeCell), L.Bubble, colour.Dark, 4, d, 0.6f);
+            SceneKit.Phrase(bubble.Transform, "Text", Place.Center(L.NoticeCell - new Vector2(20, 10)), 34, colour.Dark, "landmark_fireworks_swing", "흔들어요!", d + 1);
+            bubble.SceneObject.SetActive(false);
+            game.stickNotices[slot] = bubble.SceneObject;
         }
-        notices.SceneObject.SetActive(false);
+        notice.SetActive(false);
     }
 
     private static void BuildFinale(NationsLandMark game, Transform activity)

@@ -295,6 +295,8 @@ public class NationsLandMark : StickMoveContentMainController
     protected override void GameStart()
     {
         var opening = At(launcherClips, 0);
+        // Everyone is in: the icons have gone, and their prompt goes with them.
+        Show(stickObj, false);
         for (int i = 0; i < 4; i++)
         {
             if (!bStickConnect[i]) continue;
