@@ -234,6 +234,12 @@ public class NationsLandMark : StickMoveContentMainController
         {
             endFireworkAnim.Stop();
             endFireworkAnim.Rewind();
+            // A finale cut short leaves no burst in the sky of the next game.
+            if (endFireWorkClip != null)
+            {
+                endFireworkAnim.SampleAt(endFireWorkClip.Name, 0f);
+                endFireworkAnim.Stop();
+            }
         }
         sfxAudioSource?.Stop();
         bIsQuit = true;

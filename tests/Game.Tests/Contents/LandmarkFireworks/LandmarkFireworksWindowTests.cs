@@ -12,7 +12,7 @@ using static StickPlay.Game.Tests.Fixture.WindowPictures;
 namespace StickPlay.Game.Tests.Contents.LandmarkFireworks;
 
 /// <summary>
-/// The fireworks game drawn in the test window: the nation buttons, two children's launchers in their
+/// The fireworks game drawn in the test window: the nation buttons, four children's launchers in their
 /// colours under the grey cover, a burst in the sky, and the end page with the flag and the landmark.
 /// The pictures stay in the temporary folder's "stickplay-landmark-fireworks-shots".
 /// </summary>
@@ -31,7 +31,7 @@ public sealed class LandmarkFireworksWindowTests(WindowFixture fixture) : Landma
         Directory.CreateDirectory(_shots);
         try
         {
-            StartToSelection(2);
+            StartToSelection(4);
             fixture.Resize(1280, 720);
             Engine.Renderer = _window;
             Frames(3);
@@ -66,7 +66,7 @@ public sealed class LandmarkFireworksWindowTests(WindowFixture fixture) : Landma
             Engine.Renderer = _window;
             Frames(3);
             var fuses = Shot("fuses");
-            for (int slot = 0; slot < 2; slot++)
+            for (int slot = 0; slot < 4; slot++)
             {
                 var fill = Game.fireWorkReadyFills[slot]!;
                 Assert.True(fill.FillAmount >= 0.3f, $"Stick {slot}'s fuse is at {fill.FillAmount}.");
@@ -86,7 +86,16 @@ public sealed class LandmarkFireworksWindowTests(WindowFixture fixture) : Landma
             Shot("burst");
             Engine.Renderer = null;
 
-            WaitForResultAfterSwings();
+            SwingUntil(() => Game.Phase is "finale" or "end", "the eighth firework");
+            RunSeconds(1.5f);
+            Engine.Renderer = _window;
+            Frames(3);
+            var finale = Shot("finale");
+            // Uncovered: the landmark's stone shows in its own colour.
+            var tower = Game.landMarkColor!.ScreenRect;
+            AssertNear(finale, new Vector2(tower.Center.X, tower.Y + tower.Height * 0.5f), new Color(0.88f, 0.74f, 0.45f), "the clock tower in colour");
+            Engine.Renderer = null;
+            WaitForResult(20);
             RunSeconds(0.5f);
             Engine.Renderer = _window;
             Frames(3);
@@ -103,12 +112,6 @@ public sealed class LandmarkFireworksWindowTests(WindowFixture fixture) : Landma
             Engine.Renderer = null;
         }
     });
-
-    private void WaitForResultAfterSwings()
-    {
-        SwingUntil(() => Game.Phase is "finale" or "end", "the eighth firework");
-        WaitForResult(20);
-    }
 
     private void Frames(int n)
     {
