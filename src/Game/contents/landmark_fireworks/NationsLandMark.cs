@@ -83,11 +83,12 @@ public class NationsLandMark : StickMoveContentMainController
     /// <summary>Where the game stands, for tests and the debug text.</summary>
     public string Phase =>
         endPage?.ActiveSelf == true ? "end" :
+        guideController?.SceneObject.ActiveSelf == true ? "guide" :
         m_bFinale ? "finale" :
         Constants.bGamePlay ? "play" :
         bActive && stickChangeCount < stickConnectCount ? "sign-in" :
         bActive ? "opening" :
-        selectNationObj?.ActiveSelf == true ? "selection" : "guide";
+        selectNationObj?.ActiveSelf == true ? "selection" : "none";
 
     protected override void Start()
     {

@@ -44,6 +44,7 @@ public class LandmarkFireworksFixture : GameFixture
         LaunchByCode(Code, sticks);
         PressStart();
         Game.random = new Random(3);
+        WaitFor(() => Game.Phase == "guide", 5, "the guide");
         Tap("NextButton");
         Tap("StartButton");
         WaitFor(() => Game.Phase == "selection", 10, "the nation selection");
