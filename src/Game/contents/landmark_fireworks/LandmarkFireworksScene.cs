@@ -82,6 +82,9 @@ public sealed class LandmarkFireworksScene : IContentScene
         game.activityBg = SceneKit.Picture(page.Transform, "Sky", Place.FullScreen, null, L.SkyDepth);
         game.landMarkColor = SceneKit.Picture(page.Transform, "LandMarkColor", L.Landmark, null, L.LandmarkDepth);
         game.landMarkBw = SceneKit.Picture(page.Transform, "LandMarkBw", L.Landmark, null, L.CoverDepth);
+        // Both across the page's bottom on every window shape, as the game sets the coloured one.
+        foreach (var picture in new[] { game.landMarkColor, game.landMarkBw })
+            picture.SetAnchor(page.Transform, 0, 0, 1, 0, 0, 0, 0, L.Landmark.Size.Y);
     }
 
     private static void BuildRows(NationsLandMark game, Transform activity)

@@ -77,6 +77,20 @@ public sealed class LandmarkFireworksWindowTests(WindowFixture fixture) : Landma
             var roof = new Vector2(cover.Center.X, cover.Y + cover.Height * (1 - 0.8f));
             var p = fuses.Pixel((int)roof.X, (int)roof.Y);
             Assert.True(Math.Abs(p.R - p.G) < 12 && Math.Abs(p.G - p.B) < 12, $"The cover is not grey at {roof}: {p}.");
+
+            // On a 4:3 window the cover still lies exactly over the landmark, and the rows stay inside.
+            fixture.Resize(960, 720);
+            Frames(3);
+            Shot("fuses-4x3");
+            Assert.Equal(Game.landMarkColor!.ScreenRect, Game.landMarkBw!.ScreenRect);
+            Assert.True(Game.landMarkBw.ScreenRect.Width >= 959, $"The landmark spans {Game.landMarkBw.ScreenRect}.");
+            foreach (var f in Game.fireWorkReadys)
+            {
+                var r = f!.GetComponent<UIBox>()!.ScreenRect;
+                Assert.True(r.X >= 0 && r.XMax <= 960 && r.YMax <= 720, $"A fuse lies outside the window at {r}.");
+            }
+            fixture.Resize(1280, 720);
+            Frames(2);
             Engine.Renderer = null;
 
             SwingUntil(() => Game.fireWorkFires[0]!.ActiveSelf || Game.fireWorkFires[1]!.ActiveSelf, "a burst");
