@@ -36,19 +36,6 @@ public static class RecyclingRules
     public static int KindOf(int i, int previousKind, int random) =>
         i % Kinds == 0 ? random % Kinds : (previousKind + 1) % Kinds;
 
-    /// <summary>The kinds of a whole game, drawing a random integer 0..9999 for each group's start.</summary>
-    public static int[] DrawKinds(int amount, Func<int> random)
-    {
-        var kinds = new int[Math.Max(0, amount)];
-        int previous = 0;
-        for (int i = 0; i < kinds.Length; i++)
-        {
-            previous = KindOf(i, previous, i % Kinds == 0 ? random() : 0);
-            kinds[i] = previous;
-        }
-        return kinds;
-    }
-
     /// <summary>
     /// A free slot for an item: random draws until a free one, at most <see cref="MaxSlotDraws"/>; when
     /// every draw hit a taken slot, the first free slot; -1 when no slot is free at all.
