@@ -52,16 +52,17 @@ public static class RecyclingLayout
     public static readonly Place BinCheer = Place.Center(new Vector2(220, 60), new Vector2(0, BinSize.Y / 2 + 64));
 
     /// <summary>A character's pivot is its raised hands: the held item sits there, the figure hangs below.</summary>
-    public const float CharacterHomeY = 40f, CharacterFrontY = 140f;
-    public static readonly Place Head = Place.Center(new Vector2(88, 88), new Vector2(0, -56));
-    public static readonly Place Body = Place.Center(new Vector2(104, 100), new Vector2(0, -148));
-    public static readonly Place ArmLeft = Place.Center(new Vector2(18, 70), new Vector2(-40, -40));
-    public static readonly Place ArmRight = Place.Center(new Vector2(18, 70), new Vector2(40, -40));
-    public static readonly Place ArmsDown = Place.Center(new Vector2(140, 18), new Vector2(0, -120));
-    public static readonly Place EyeLeft = Place.Center(new Vector2(10, 12), new Vector2(-16, -50));
-    public static readonly Place EyeRight = Place.Center(new Vector2(10, 12), new Vector2(16, -50));
-    public static readonly Vector2 Mouth = new(0, -76);
-    public static readonly Place Mark = Place.Center(new Vector2(60, 60), new Vector2(46, -10));
+    public const float CharacterHomeY = 70f, CharacterFrontY = 150f;
+    public static readonly Place Head = Place.Center(new Vector2(88, 88), new Vector2(0, -100));
+    public static readonly Place Body = Place.Center(new Vector2(104, 100), new Vector2(0, -192));
+    public static readonly Place ArmLeft = Place.Center(new Vector2(18, 80), new Vector2(-42, -88));
+    public static readonly Place ArmRight = Place.Center(new Vector2(18, 80), new Vector2(42, -88));
+    public static readonly Place ArmsDown = Place.Center(new Vector2(140, 18), new Vector2(0, -164));
+    public static readonly Place EyeLeft = Place.Center(new Vector2(10, 12), new Vector2(-16, -94));
+    public static readonly Place EyeRight = Place.Center(new Vector2(10, 12), new Vector2(16, -94));
+    public static readonly Vector2 Mouth = new(0, -120);
+    public static readonly Color Lips = new(0.85f, 0.35f, 0.4f);
+    public static readonly Place Mark = Place.Center(new Vector2(60, 60), new Vector2(52, -56));
     public static readonly Color Ink = SceneKit.Ink;
 
     /// <summary>The pick-up point; a waiting item sits 200 above it, a thrown one falls 600 below it, into and past its bin.</summary>
@@ -71,8 +72,9 @@ public static class RecyclingLayout
     public static readonly Vector2[] HeapAt = [new(-430, 250), new(430, 250)];
     public const int SlotsPerHeap = 8;
 
-    public static readonly Place ButtonHint = Place.Center(new Vector2(210, 56), new Vector2(0, 96));
-    public static readonly Place SwingHint = Place.Center(new Vector2(220, 84), new Vector2(0, -60));
+    public static readonly Place ButtonHint = Place.Center(new Vector2(210, 56), new Vector2(0, 4));
+    /// <summary>The swing hint stands where the holding character came from, just over its bin.</summary>
+    public static readonly Place SwingHint = Place.Center(new Vector2(240, 64), new Vector2(0, -200));
 
     // ---- the items: a glow, a shadow and a few shapes per kind, the variants in their colours ----
     public const float ItemSize = 90f;
@@ -116,18 +118,20 @@ public static class RecyclingLayout
     public static readonly Vector2 IntroBob = new(0, 16);
     public static readonly Grid IntroBins = new(4, new Vector2(130, 110), new Vector2(30, 0));
     public static readonly Vector2 IntroBinsAt = new(0, -220);
+    public static readonly Place IntroBinIcon = Place.Center(new Vector2(70, 70));
 
     public static readonly Place PopupWindow = Place.Center(new Vector2(960, 560), new Vector2(0, -10));
-    public static readonly Place PageTitle = Place.At(UIPivot.Top, new Vector2(860, 70), new Vector2(0, -36));
-    public static readonly Place PageText = Place.Center(new Vector2(820, 120), new Vector2(0, -130));
+    public static readonly Place PageTitle = Place.Center(new Vector2(860, 70), new Vector2(0, 210));
+    public static readonly Place PageText = Place.Center(new Vector2(820, 100), new Vector2(0, -112));
     public static readonly Place PagePicture = Place.Center(new Vector2(300, 200), new Vector2(0, 40));
     public static readonly Grid PageBins = new(4, new Vector2(150, 150), new Vector2(20, 0));
     public static readonly Vector2 PageBinsAt = new(0, 40);
-    public static readonly Place PageBinName = Place.Center(new Vector2(140, 50), new Vector2(0, -20));
-    public static readonly Place PageBinIcon = Place.Center(new Vector2(80, 80), new Vector2(0, 30));
-    public static readonly Place LeftButton = Place.Center(new Vector2(90, 90), new Vector2(-540, -10));
-    public static readonly Place RightButton = Place.Center(new Vector2(90, 90), new Vector2(540, -10));
-    public static readonly Place ConfirmButton = Place.At(UIPivot.Bottom, new Vector2(260, 90), new Vector2(0, 50));
+    public static readonly Place PageBinName = Place.Center(new Vector2(140, 44), new Vector2(0, -46));
+    public static readonly Place PageBinIcon = Place.Center(new Vector2(64, 64), new Vector2(0, 22));
+    // The window's buttons, placed on the window: the arrows outside its sides, the confirm on its bottom edge.
+    public static readonly Place LeftButton = Place.Center(new Vector2(90, 90), new Vector2(-530, 0));
+    public static readonly Place RightButton = Place.Center(new Vector2(90, 90), new Vector2(530, 0));
+    public static readonly Place ConfirmButton = Place.At(UIPivot.Bottom, new Vector2(260, 90), new Vector2(0, 20));
     public static readonly Color ArrowColor = new(0.3f, 0.72f, 1f);
     public static readonly Color ConfirmColor = new(0.35f, 0.8f, 0.45f);
 

@@ -103,7 +103,7 @@ public static class RecyclingParts
         else SceneKit.Panel(t, "Arms", L.ArmsDown, colour.Dark, 0, 1f);
         SceneKit.Panel(t, "EyeLeft", L.EyeLeft, L.Ink, 4, 1f);
         SceneKit.Panel(t, "EyeRight", L.EyeRight, L.Ink, 4, 1f);
-        SceneKit.Panel(t, "Mouth", Place.Center(mouth, L.Mouth), L.Ink, 4, 1f);
+        SceneKit.Panel(t, "Mouth", Place.Center(mouth, L.Mouth), L.Lips, 4, 1f);
         if (mark.Length > 0)
             SceneKit.Label(t, "Mark", L.Mark, 54, colour.Dark, mark, 5).Effect = UILabelEffect.Outline;
         look.SetActive(false);

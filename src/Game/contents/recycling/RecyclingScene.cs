@@ -63,12 +63,7 @@ public sealed class RecyclingScene : IContentScene
         var card = SceneKit.Card(title.Transform, "Card", L.IntroCard, L.Window, L.Edge, 6, 1, 0.15f);
         SceneKit.Phrase(card.Transform, "Title", L.IntroTitle, 90, L.Edge, "recycling_title", "분리수거", 2);
         SceneKit.Phrase(card.Transform, "Line", L.IntroLine, 40, SceneKit.Ink, "recycling_intro_text", "쓰레기를 알맞은 통에 넣어 볼까요?", 2);
-        for (int lane = 0; lane < Lanes; lane++)
-        {
-            var colour = StickColours.All[lane];
-            var bin = SceneKit.Card(title.Transform, "IntroBin" + lane, L.IntroBins.PlaceOf(lane, Lanes, L.IntroBinsAt), colour.Color, colour.Dark, 5, 1, 0.15f);
-            P.KindIcon(bin.Transform, Place.Center(new Vector2(70, 70)), lane, 2);
-        }
+        Bins(title.Transform, "IntroBin", 1);
         var bob = new AnimationClip("recycling_intro_bob", L.BobSeconds, ClipWrap.Loop)
             .Move(0, Vector3.Zero, "Title").Move(L.BobSeconds / 2, new Vector3(L.IntroBob, 0), "Title").Move(L.BobSeconds, Vector3.Zero, "Title");
         var anim = layer.SceneObject.AddComponent<ClipPlayer>();
@@ -77,6 +72,17 @@ public sealed class RecyclingScene : IContentScene
         anim.AddClip(bob);
         play.introAnim = anim;
         play.introScene = layer.SceneObject;
+    }
+
+    /// <summary>A row of the four bins with their kinds' pictures.</summary>
+    private static void Bins(Transform parent, string name, int depth)
+    {
+        for (int lane = 0; lane < Lanes; lane++)
+        {
+            var colour = StickColours.All[lane];
+            var bin = SceneKit.Card(parent, name + lane, L.IntroBins.PlaceOf(lane, Lanes, L.IntroBinsAt), colour.Color, colour.Dark, 5, depth, 0.15f);
+            P.KindIcon(bin.Transform, L.IntroBinIcon, lane, depth + 1);
+        }
     }
 
     private static void BuildField(RecyclingPlayController play, SceneObject scene)
@@ -136,6 +142,7 @@ public sealed class RecyclingScene : IContentScene
         var card = SceneKit.Card(t, "Card", L.ClearCard, L.Window, L.Edge, 6, 1, 0.15f);
         SceneKit.Phrase(card.Transform, "Title", L.ClearTitle, 90, L.Edge, "recycling_clear_title", "분리수거 끝!", 2);
         SceneKit.Phrase(card.Transform, "Line", L.ClearLine, 40, SceneKit.Ink, "recycling_clear_text", "모두 알맞은 통에 쏙쏙 넣었어요!", 2);
+        Bins(t, "ClearBin", 2);
         layer.SetActive(false);
         play.clearScene = layer;
     }
@@ -164,9 +171,9 @@ public sealed class RecyclingScene : IContentScene
             pages[i] = page;
         }
         play.popupInfos = pages;
-        SceneKit.Button(p, "LeftBtn", L.LeftButton, L.ArrowColor, "◀", 44, 3, play.onClickLeftBtn);
-        SceneKit.Button(p, "RightBtn", L.RightButton, L.ArrowColor, "▶", 44, 3, play.onclickRightBtn);
-        SceneKit.Button(p, "InfoCorrectBtn", L.ConfirmButton, L.ConfirmColor, "확인", 44, 3, play.onclickInfoPopupCorrect);
+        SceneKit.Button(window.Transform, "LeftBtn", L.LeftButton, L.ArrowColor, "◀", 44, 3, play.onClickLeftBtn);
+        SceneKit.Button(window.Transform, "RightBtn", L.RightButton, L.ArrowColor, "▶", 44, 3, play.onclickRightBtn);
+        SceneKit.Button(window.Transform, "InfoCorrectBtn", L.ConfirmButton, L.ConfirmColor, "확인", 44, 3, play.onclickInfoPopupCorrect);
         popup.SetActive(false);
         play.mainPopup = popup;
     }
