@@ -36,7 +36,13 @@ public sealed class RecyclingPlayTests : RecyclingFixture
         PickUp(wrong);
         Assert.True(Play.stickSwingGuid[wrong]!.ActiveSelf);
         Assert.Equal(RecyclingCharacterController.WorkClip, Play.characters[wrong]!.Look);
-        Throw(wrong);
+        Stick(wrong + 1).TurnTo(Raised, 0.2f);
+        Stick(wrong + 1).TurnTo(Down, 0.2f);
+        Stick(wrong + 1).Rest();
+        WaitFor(() => Play.characters[wrong]!.Look == RecyclingCharacterController.ThinkClip, 3, "the thinking look of a wrong bin");
+        Assert.False(Play.trashBinCovers[wrong]!.ActiveSelf);
+        WaitFor(() => !Play.bIsInteractiving, 5, "the wrong throw to end");
+        Assert.Equal(RecyclingCharacterController.IdleClip, Play.characters[wrong]!.Look);
         Assert.Equal(0, Play.currentRecycleIndex);
         Assert.Same(item, Play.currentTrash);
         WaitFor(() => item.bIsReady, 2, "the item to be ready again");
@@ -44,7 +50,13 @@ public sealed class RecyclingPlayTests : RecyclingFixture
 
         // The right bin: sorted, and the next item comes up.
         PickUp(kind);
-        Throw(kind);
+        Stick(kind + 1).TurnTo(Raised, 0.2f);
+        Stick(kind + 1).TurnTo(Down, 0.2f);
+        Stick(kind + 1).Rest();
+        WaitFor(() => Play.trashBinCovers[kind]!.ActiveSelf, 3, "the bin's lid of a right throw");
+        Assert.Equal(RecyclingCharacterController.HappyClip, Play.characters[kind]!.Look);
+        WaitFor(() => !Play.bIsInteractiving, 5, "the right throw to end");
+        Assert.False(Play.trashBinCovers[kind]!.ActiveSelf);
         Assert.Equal(1, Play.currentRecycleIndex);
         Assert.Same(Play.disableParent, item.Transform.Parent);
         Assert.True(Play.currentTrash!.bIsReady);
