@@ -323,7 +323,7 @@ namespace Qiro
             if (set == null) return;
             var movePos = set.movePos;
             if (tempText != null) tempText.Text = string.Format(CultureInfo.InvariantCulture, "Stick : {0}, movePos : {1}\n", eVelloStickID, movePos);
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}", Singletone<StickEventControll>.Instance?.stickMoveSets.Length ?? 0));
+            Log.Info("stick move sets : " + (Singletone<StickEventControll>.Instance?.stickMoveSets.Length ?? 0));
             Log.Info(string.Format(CultureInfo.InvariantCulture, "movePos : {0}, standRot : {1}, direct : {2}", movePos, standRot, standRot.X - movePos.X));
             var state = new RecyclingThrowState { bIsStickUp = bIsStickUp };
             bool thrown = RecyclingRules.ThrowStep(ref state, movePos.X);

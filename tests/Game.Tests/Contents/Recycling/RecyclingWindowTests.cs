@@ -30,8 +30,17 @@ public sealed class RecyclingWindowTests(WindowFixture fixture) : RecyclingFixtu
         Directory.CreateDirectory(_shots);
         try
         {
-            ToWindow();
+            LaunchByCode(Code, 4, "3");
+            PressStart();
+            Tap("NextButton");
+            Tap("StartButton");
+            RunSeconds(1f);
             fixture.Resize(width, height);
+            Engine.Renderer = _window;
+            Frames(3);
+            Shot($"intro-{width}x{height}");
+            Engine.Renderer = null;
+            WaitFor(() => Play.mainPopup!.ActiveInHierarchy, 10, "the explanation window after the intro");
             Engine.Renderer = _window;
             Frames(3);
             Shot($"window-{width}x{height}");
