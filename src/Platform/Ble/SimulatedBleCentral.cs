@@ -176,12 +176,14 @@ public sealed class SimulatedBleCentral : IBleCentral, IFrameSystem
             {
                 if (!s.Advertising || _reportedThisScan.Contains(s) || !MatchesFilter()) continue;
                 _reportedThisScan.Add(s);
-                var found = _onFound;
-                string address = s.Address, name = s.AdvertisedName;
-                Engine.Post(() => found(address, name));
+                ReportFound(_onFound, s.Address, s.AdvertisedName);
             }
         }
     }
+
+    // Its own method: a closure declared in the loop above would be made for every stick on every frame of a scan.
+    private static void ReportFound(Action<string, string> found, string address, string name) =>
+        Engine.Post(() => found(address, name));
 
     internal void ForgetReport(SimulatedStick s) => _reportedThisScan.Remove(s);
 

@@ -31,6 +31,7 @@ public sealed class SimulatedStick
     // Packets on their way to the central, one per message posted to the frame loop, in order.
     private readonly Queue<(int Link, Action<string, string, byte[]> OnData, byte[] Bytes, bool Spare)> _inFlight = new();
     private readonly Action _deliverNext;
+    private readonly List<byte[]> _answers = new();
     private readonly MemoryStream _firmware = new();
     private Action<string, string, string>? _onCharacteristic;
     private Action<string>? _onDisconnected;
@@ -342,7 +343,7 @@ public sealed class SimulatedStick
         if (!_poweredOn || data.Length < 3 || data[0] != (byte)'#') return;
         int wordLength = 3;
         while (wordLength < data.Length && data[wordLength] >= (byte)'a' && data[wordLength] <= (byte)'z') wordLength++;
-        string word = Encoding.ASCII.GetString(data[..wordLength]);
+        string word = KnownWord(data[..wordLength]) ?? Encoding.ASCII.GetString(data[..wordLength]);
         if (word == "#up")
         {
             int headerLength = data.Length - 24;
@@ -351,12 +352,32 @@ public sealed class SimulatedStick
             return;
         }
         string arg = Encoding.ASCII.GetString(data[wordLength..]);
-        _received.Add(word + arg);
+        string request = arg.Length == 0 ? word : word + arg;
+        _received.Add(request);
 
-        var answers = new List<byte[]>();
+        // An interceptor may keep the list it is given; without one the stick's own list serves every request.
+        var answers = Faults.Intercept != null ? new List<byte[]>() : _answers;
+        answers.Clear();
         Answer(word, arg, answers);
-        if (Faults.Intercept != null) answers = Faults.Intercept(word + arg, answers) ?? new List<byte[]>();
+        if (Faults.Intercept != null) answers = Faults.Intercept(request, answers) ?? new List<byte[]>();
         foreach (var a in answers) Send(a, answer: true);
+        if (ReferenceEquals(answers, _answers)) answers.Clear();
+    }
+
+    // The requests of the protocol, so that the steady pings and settings make no new text for their word.
+    private static readonly string[] KnownWords =
+        ["#ve", "#bt", "#im", "#st", "#vi", "#le", "#re", "#vs", "#ls", "#rs", "#rp", "#is", "#la", "#ss", "#sl", "#rbt", "#cg", "#iacc", "#upstart", "#upfin"];
+
+    private static string? KnownWord(ReadOnlySpan<byte> word)
+    {
+        foreach (var known in KnownWords)
+        {
+            if (known.Length != word.Length) continue;
+            int i = 0;
+            while (i < word.Length && word[i] == known[i]) i++;
+            if (i == word.Length) return known;
+        }
+        return null;
     }
 
     private void Answer(string word, string arg, List<byte[]> answers)
