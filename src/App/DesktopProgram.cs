@@ -26,7 +26,7 @@ public sealed class DesktopProgram(AppOptions options)
     {
         // The phrase table and the titles hold nearly every character the screens show: rendering them all
         // at once, while the window opens, costs less than growing the glyph cache screen by screen.
-        var text = TextPreparation.Start(null, TextSeed());
+        var text = TextPreparation.Start(null, [GameInfo.Title], TextSeed());
         using var window = RaylibWindow.Open(new WindowSettings(GameInfo.Title, options.Width, options.Height) { Msaa = options.Msaa, Text = text });
         if (window == null) return 1;
         // Without a sound device this logs one line and the run goes on silent.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -25,8 +26,11 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// <summary>Room around each glyph, so that bilinear and mipmapped sampling never reaches a neighbour.</summary>
     internal const int Padding = 4;
 
-    /// <summary>Pages are square, this many pixels a side: some 350 glyphs at the base size.</summary>
-    internal const int PageSize = 2048;
+    /// <summary>
+    /// Pages are square, this many pixels a side: some 90 glyphs at the base size. Small pages keep the
+    /// upload and the smaller levels of a page that takes a new glyph cheap under a software renderer.
+    /// </summary>
+    internal const int PageSize = 1024;
 
     private readonly byte[]? _fileData;
     private readonly Dictionary<int, AtlasGlyph> _glyphs = new();
@@ -120,26 +124,50 @@ internal sealed unsafe class FontAtlas : IDisposable
         return atlas;
     }
 
+    /// <summary>
+    /// Takes in glyphs rendered ahead onto pages of their own (<see cref="PreparedFont.PrepareMore"/>): the
+    /// pages join the atlas, and new glyphs go on from where the last of them ends.
+    /// </summary>
+    public void Merge(PreparedFont more)
+    {
+        if (IsBuiltIn || more.Glyphs.Count == 0) return;
+        int offset = _pages.Count;
+        foreach (var page in more.Pages)
+            if (!LoadPage(page)) return;
+        foreach (var (cp, glyph) in more.Glyphs)
+            // A character drawn meanwhile has a glyph already: it stays where it is.
+            if (!_glyphs.ContainsKey(cp) && _glyphs.Count < MaxCodepoints)
+                _glyphs[cp] = glyph.Source.Width > 0 ? glyph with { Page = glyph.Page + offset } : glyph;
+        if (more.Pages.Count > 0) (_penX, _penY, _rowHeight) = more.Pen;
+        Builds++;
+    }
+
     private bool TakePages(PreparedFont prepared)
     {
         if (prepared.Glyphs.Count == 0 || !prepared.Glyphs.TryGetValue('?', out var question)) return false;
         foreach (var page in prepared.Pages)
         {
-            fixed (byte* pixels = page)
-            {
-                var image = new Image { Data = pixels, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-                var texture = RL.LoadTextureFromImage(image);
-                if (texture.Id == 0) return false;
-                _pages.Add(texture);
-            }
+            if (!LoadPage(page)) return false;
         }
         foreach (var (cp, glyph) in prepared.Glyphs) _glyphs[cp] = glyph;
         (_penX, _penY, _rowHeight) = prepared.Pen;
         _fallback = question;
-        for (int i = 0; i < _pages.Count; i++) _dirtyPages.Add(i);
-        FinishFrame();
         Builds++;
         return true;
+    }
+
+    /// <summary>A page rendered ahead, with its smaller levels made there too, as a texture of the atlas.</summary>
+    private bool LoadPage(byte[] levels)
+    {
+        fixed (byte* pixels = levels)
+        {
+            var image = new Image { Data = pixels, Width = PageSize, Height = PageSize, Mipmaps = PageLevels.Count, Format = PixelFormat.UncompressedGrayAlpha };
+            var texture = RL.LoadTextureFromImage(image);
+            if (texture.Id == 0) return false;
+            RL.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            _pages.Add(texture);
+            return true;
+        }
     }
 
     /// <summary>
@@ -335,9 +363,30 @@ internal sealed unsafe class PreparedFont
         return Task.Run(() => Prepare(choice, texts));
     }
 
+    /// <summary>
+    /// The glyphs of <paramref name="more"/> that <paramref name="first"/> lacks, rendered onto pages of
+    /// their own; none when the first font could not be used.
+    /// </summary>
+    public static PreparedFont? PrepareMore(PreparedFont first, IEnumerable<string> more)
+    {
+        if (first.FileData == null || first.Glyphs.Count == 0) return null;
+        var prepared = new PreparedFont(first.Choice) { FileData = first.FileData };
+        var codepoints = new List<int>();
+        var seen = new HashSet<int>(first.Glyphs.Keys);
+        foreach (var text in more)
+            for (int i = 0; i < text.Length && first.Glyphs.Count + codepoints.Count < FontAtlas.MaxCodepoints; i++)
+            {
+                int cp = TextLayout.NextCodepoint(text, ref i);
+                if (cp >= 32 && seen.Add(cp)) codepoints.Add(cp);
+            }
+        prepared.Render(codepoints.ToArray());
+        return prepared;
+    }
+
     public static PreparedFont Prepare(FontChoice choice, IEnumerable<string>? seed)
     {
         var prepared = new PreparedFont(choice);
+
         if (choice.Path == null) return prepared;
         // Only a regular file: a pipe in its place would block the read.
         byte[]? data = RegularFile.ReadAllBytes(choice.Path, MaxFileBytes, out var unreadable);
@@ -411,7 +460,7 @@ internal sealed unsafe class PreparedFont
             var (newPage, rect) = Shelf.Place(ref penX, ref penY, ref rowHeight, Pages.Count == 0, r.Width + 2 * pad, r.Height + 2 * pad);
             if (newPage)
             {
-                var page = new byte[size * size * 2];
+                var page = new byte[PageLevels.Bytes];
                 // White everywhere, so the filtered edge of a glyph fades in alpha only.
                 for (int i = 0; i < page.Length; i += 2) page[i] = 255;
                 Pages.Add(page);
@@ -426,6 +475,45 @@ internal sealed unsafe class PreparedFont
             Glyphs[r.Codepoint] = new AtlasGlyph(Pages.Count - 1, rect, r.OffsetX - pad, r.OffsetY - pad, r.AdvanceX);
         }
         Pen = (penX, penY, rowHeight);
+        foreach (var page in Pages) PageLevels.Fill(page);
+    }
+}
+
+/// <summary>
+/// A page's picture with all its smaller levels after it, halving down to one pixel, as a texture with
+/// mipmaps takes them: made on the worker thread, so the window uploads a finished page.
+/// </summary>
+internal static class PageLevels
+{
+    public static readonly int Count = BitOperations.Log2(FontAtlas.PageSize) + 1;
+
+    public static readonly int Bytes = Total();
+
+    private static int Total()
+    {
+        int bytes = 0;
+        for (int side = FontAtlas.PageSize; side >= 1; side /= 2) bytes += side * side * 2;
+        return bytes;
+    }
+
+    /// <summary>Each level below the first from the one above: the mean of four pixels, white with their mean coverage.</summary>
+    public static void Fill(byte[] levels)
+    {
+        int from = 0;
+        for (int side = FontAtlas.PageSize; side > 1; side /= 2)
+        {
+            int to = from + side * side * 2, half = side / 2;
+            for (int y = 0; y < half; y++)
+                for (int x = 0; x < half; x++)
+                {
+                    int a = from + ((2 * y) * side + 2 * x) * 2 + 1, b = a + side * 2;
+                    int sum = levels[a] + levels[a + 2] + levels[b] + levels[b + 2];
+                    int o = to + (y * half + x) * 2;
+                    levels[o] = 255;
+                    levels[o + 1] = (byte)((sum + 2) >> 2);
+                }
+            from = to;
+        }
     }
 }
 

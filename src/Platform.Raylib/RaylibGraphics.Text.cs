@@ -11,11 +11,12 @@ namespace StickPlay.Platform.Raylib;
 /// </summary>
 public sealed class TextPreparation
 {
-    private TextPreparation(FontChoice choice, IReadOnlyList<string> seed)
+    private TextPreparation(FontChoice choice, IReadOnlyList<string> first, IReadOnlyList<string> later)
     {
         Choice = choice;
-        Seed = seed;
-        Work = PreparedFont.Start(choice, seed);
+        Seed = [.. first, .. later];
+        Work = PreparedFont.Start(choice, first);
+        Later = Work.ContinueWith(w => w.IsCompletedSuccessfully ? PreparedFont.PrepareMore(w.Result, later) : null, TaskScheduler.Default);
     }
 
     public FontChoice Choice { get; }
@@ -23,11 +24,19 @@ public sealed class TextPreparation
     /// <summary>The texts whose characters are rendered ahead.</summary>
     public IReadOnlyList<string> Seed { get; }
 
+    /// <summary>What the first frame's text needs: the window waits for it.</summary>
     internal Task<PreparedFont> Work { get; }
 
-    /// <summary>Locates the font (the setting, else fontconfig) unless given, and starts the work.</summary>
-    public static TextPreparation Start(FontChoice? choice, IEnumerable<string> seed) =>
-        new(choice ?? FontLocator.Locate(), seed.ToArray());
+    /// <summary>The rest, taken in at the end of the first frame after it is ready.</summary>
+    internal Task<PreparedFont?> Later { get; }
+
+    /// <summary>
+    /// Locates the font (the setting, else fontconfig) unless given, and starts the work: the characters of
+    /// <paramref name="first"/> first, those of <paramref name="later"/> after them, so the first frame waits
+    /// only for what it shows.
+    /// </summary>
+    public static TextPreparation Start(FontChoice? choice, IEnumerable<string> first, IEnumerable<string> later) =>
+        new(choice ?? FontLocator.Locate(), first.ToArray(), later.ToArray());
 }
 
 public sealed partial class RaylibGraphics
@@ -66,7 +75,18 @@ public sealed partial class RaylibGraphics
     }
 
     /// <summary>The end of a frame's drawing: glyphs added during it get their smaller levels.</summary>
-    internal void FinishText() => _atlas?.FinishFrame();
+    internal void FinishText()
+    {
+        if (_atlas == null) return;
+        if (Prepared is { Later.IsCompleted: true } prepared && !_laterTaken)
+        {
+            _laterTaken = true;
+            if (prepared.Later.IsCompletedSuccessfully && prepared.Later.Result is { } later) _atlas.Merge(later);
+        }
+        _atlas.FinishFrame();
+    }
+
+    private bool _laterTaken;
 
     /// <summary>Blank space between lines, relative to the line height.</summary>
     private const float LineGap = 0.15f;
