@@ -1,0 +1,80 @@
+using System.Numerics;
+using StickPlay.Game.Shell;
+using StickPlay.Game.Stick;
+using StickPlay.Game.Tests.Fixture;
+using StickPlay.Game.Tests.Render;
+using StickPlay.Platform;
+using StickPlay.Platform.Raylib;
+using StickPlay.Platform.UI;
+using R = StickPlay.Game.Contents.CatchFishRenewal.CatchFishRenewalRules;
+
+namespace StickPlay.Game.Tests.Contents.CatchFishRenewal;
+
+/// <summary>
+/// The second catch the fish drawn in the test window: the water mid-stage with every child in its
+/// stick's colour, the caught-fish page and the team board. The pictures stay in the temporary folder's
+/// "stickplay-catch-fish-renewal-shots".
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class CatchFishRenewalWindowTests(WindowFixture fixture) : CatchFishRenewalFixture
+{
+    private readonly string _shots = WindowPictures.Folder("stickplay-catch-fish-renewal-shots");
+
+    // Opening the window the first time resets the engine, which would forget the fixture's sticks; a
+    // field initializer runs before the fixture's constructor, so the window is open by then.
+    private readonly RaylibWindow _window = WindowPictures.Open(fixture);
+
+    [Fact]
+    public void The_children_fish_in_their_colours_then_the_caught_fish_and_the_board() => fixture.Run(() =>
+    {
+        Directory.CreateDirectory(_shots);
+        try
+        {
+            fixture.Resize(1280, 720);
+            ToThemes(4);
+            Show("themes");
+            PlayTheme(R.Valley);
+            SwingAll();
+            FishUntil(() => Enumerable.Range(0, 4).Any(s => Child(s).pokeFishObject != null), "a bite");
+            RunSeconds(0.3f);
+            var play = Show("play");
+            for (int s = 0; s < 4; s++)
+            {
+                var coat = Child(s).Transform.Find("Body/Coat")!.SceneObject.GetComponent<UIBox>()!;
+                AssertNear(play, coat.ScreenRect.Center, StickColours.All[s].Color, $"child {s}'s coat");
+            }
+            var icon = Play.TimeGageIcon!.SceneObject.GetComponent<UIBox>()!;
+            Assert.True(icon.ScreenRect.Center.X > play.Width * 0.2f, "the time icon has travelled along its bar");
+
+            Engine.Renderer = null;
+            FishUntil(() => Play.CatchFishs.Count >= 2 || OnPage, "two fish", seconds: 40);
+            WaitFor(() => Play.resultPageCtr!.page!.Showing >= 1, 40f, "the second caught fish on the page");
+            RunSeconds(0.6f);
+            Show("caught");
+
+            Engine.Renderer = null;
+            WaitForBoard();
+            var board = Show("board");
+            var first = Play.teamUICtr!.teamUIs[0].markerIcons[0]!.GetComponent<UIBox>()!;
+            AssertNear(board, first.ScreenRect.Center, first.Color, "the first marker");
+        }
+        finally
+        {
+            fixture.Resize(640, 360);
+            Engine.Renderer = null;
+        }
+    });
+
+    private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what)
+    {
+        var p = shot.Pixel((int)at.X, (int)at.Y);
+        Assert.True(Screenshot.Distance(p, expected) <= 40, $"Expected {what} at {at}, found RGB {p}.");
+    }
+
+    private Screenshot Show(string name)
+    {
+        Engine.Renderer = _window;
+        WindowPictures.Frames(_window, 3);
+        return WindowPictures.Save(_window, _shots, name);
+    }
+}
