@@ -1,0 +1,271 @@
+using System.Numerics;
+using Qiro;
+using Qiro.Common;
+using StickPlay.Game.Shell;
+using StickPlay.Game.Stick;
+using StickPlay.Game.Tests.Fixture;
+using StickPlay.Platform;
+
+namespace StickPlay.Game.Tests.Contents.SwimmingRace;
+
+/// <summary>The swimming race's turns, choices, quits and catch-up, each from its catalogue row.</summary>
+public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
+{
+    [Theory]
+    [InlineData(3011141816u, "burst", true)]
+    [InlineData(3011141816u, "swing", false)]
+    [InlineData(3011141815u, "swing", true)]
+    [InlineData(3011141815u, "burst", false)]
+    public void The_firmware_decides_whether_a_stroke_is_a_burst_of_speed_or_a_turned_back_swing(uint firmware, string gesture, bool strokes)
+    {
+        ToModes(1);
+        ContentsManager.Instance.stickVersion[1] = firmware;
+        Tap("ModeButton0");
+        Choose(0, 0);
+        StartRace();
+        WaitForDives();
+        var hand = Stick(1);
+        if (gesture == "burst") hand.VelocityBurst(-Vector3.UnitY, wait: false);
+        else hand.Swing(wait: false);
+        bool seen = false;
+        for (int f = 0; f < 120 && !seen; f++)
+        {
+            Engine.Step(Dt);
+            seen = Race.bStickMove[0];
+        }
+        Assert.Equal(strokes, seen);
+    }
+
+    [Fact]
+    public void Yellow_and_Green_swim_in_colour_order_and_the_end_page_follows_the_second_time()
+    {
+        // Hands of their own: the launch switches on none, so Blue and Orange stay off.
+        var yellow = new StickHand(this, Central.AddStick(2));
+        var green = new StickHand(this, Central.AddStick(4));
+        LaunchByCode(Code, 0);
+        WaitFor(() => Controller.IsStickConnect(EVelloStickID.Yellow) && Controller.IsStickConnect(EVelloStickID.Green), 20, "Yellow and Green");
+        ThroughGuide();
+        Tap("ModeButton0");
+        Assert.Equal(1, Race.currentRecord);
+        Assert.Equal(0f, Race.standPlayerPos[1]!.Transform.Parent!.LocalPosition.X);
+        Choose(1, 2);
+        StartRace();
+        WaitForDives();
+        SwimHome([yellow]);
+        WaitFor(() => Race.Phase == "choice", 10, "Green's turn");
+        Assert.Equal(3, Race.currentRecord);
+        Assert.True(Race.selectBoxBtns[3]!.SceneObject.ActiveSelf);
+        Assert.False(Race.selectBoxBtns[1]!.SceneObject.ActiveSelf);
+        // Yellow's figures are put away with his turn.
+        Assert.False(Race.chooseCharacter[1]!.SceneObject.ActiveSelf);
+        Assert.Equal("00 : 00", Race.recordText!.Text);
+        Choose(3, 0);
+        StartRace();
+        WaitForDives();
+        SwimHome([green]);
+        WaitForResult(10);
+        Assert.True(Race.endSnapshot[0]!.ActiveSelf);
+        Assert.Equal(2, Race.recordCompleteCount);
+    }
+
+    [Fact]
+    public void A_child_who_chooses_again_gets_both_figures_replaced_and_start_waits_for_every_box()
+    {
+        ToModes(2);
+        Tap("ModeButton1");
+        Choose(0, 1);
+        Assert.False(Race.startButton!.ActiveSelf);
+        var (stand, swimmer) = (Race.chooseCharacter[0]!, Race.choosePlayingCharacter[0]!);
+        Assert.Equal("girl1", stand.SceneObject.Name);
+        Assert.Same(Race.poolPlayerPos[0]!.Transform, swimmer.Transform.Parent);
+        Assert.Same(stand.suites[0], stand.swimsuite[0]!.Sprite);
+        // The window shows the four in the child's colour: boy, girl, girl, boy.
+        Tap("SelectBox1");
+        Assert.Same(Race.boySwimmingSuites[1], Race.selectSuites[0]!.Sprite);
+        Assert.Same(Race.girlSwimmingSuites[1], Race.selectSuites[2]!.Sprite);
+        Tap("CloseCharacterWindow");
+        Assert.False(Race.startButton.ActiveSelf);
+
+        Choose(0, 3);
+        Assert.False(stand.IsAlive());
+        Assert.False(swimmer.IsAlive());
+        Assert.Equal("boy2", Race.chooseCharacter[0]!.SceneObject.Name);
+        Assert.Equal(1, Race.standPlayerPos[0]!.Transform.ChildCount);
+        Assert.Equal(1, Race.poolPlayerPos[0]!.Transform.Children.Count(c => c.SceneObject.GetComponent<SwimCharacterContoller>() != null));
+        Assert.False(Race.playerUnkown[0]!.ActiveSelf);
+        Assert.True(Race.playerUnkown[1]!.ActiveSelf);
+        Choose(1, 0);
+        Assert.True(Race.startButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void Back_during_the_start_signal_stops_it_and_yes_returns_to_the_modes()
+    {
+        ToModes(1);
+        Tap("ModeButton0");
+        Assert.False(Race.bIsQuit);
+        Choose(0, 2);
+        Tap("SwimStartBtn");
+        RunSeconds(0.5f);
+        Assert.Equal("signal", Race.Phase);
+        RevealBackButton();
+        Tap(BackButton()!);
+        Assert.Equal(SwimmingRaceMainController.MenuQuitText, Race.popupText!.Text);
+        Tap("YesButton");
+        Assert.Equal("mode", Race.Phase);
+        Assert.False(Race.startSignalUI!.ActiveSelf);
+        Assert.Null(Race.signCoroutine);
+        Assert.Equal(6f, Camera.Main!.OrthographicSize);
+        RunSeconds(5f);
+        Assert.False(Constants.bGamePlay);
+        Assert.Equal(0f, Race.poolPlayerPos[0]!.Transform.LocalPosition.Y);
+        Assert.Equal(0, HostFake.KorvuQuitCount);
+        // In the mode window the back button leaves the content.
+        QuitToHost();
+        Assert.Equal(1, HostFake.KorvuQuitCount);
+    }
+
+    [Fact]
+    public void Quitting_between_the_goal_and_the_time_leaves_no_time_to_come_over_the_menu()
+    {
+        ToModes(1);
+        Tap("ModeButton0");
+        Choose(0, 0);
+        StartRace();
+        WaitForDives();
+        while (!Race.bGoal[0]) Strokes([Stick(1)]);
+        Race.QuiteButton();
+        Race.popupController!.YesButton();
+        RunSeconds(6f);
+        Assert.Equal("mode", Race.Phase);
+        Assert.False(Race.recordSet!.ActiveSelf);
+        Assert.False(Race.recordUI!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_stick_count_above_the_set_sticks_ends_with_the_last_turn_instead_of_waiting_for_nobody()
+    {
+        LaunchByCode(Code, 1);
+        PressStart();
+        ContentsManager.Instance.isStickConnectCount = 2;
+        Tap("NextButton");
+        Tap("StartButton");
+        Tap("ModeButton0");
+        Choose(0, 1);
+        StartRace();
+        WaitForDives();
+        SwimHome([Stick(1)]);
+        Assert.Equal(4, Race.currentRecord);
+        WaitForResult(10);
+        Assert.Equal(1, Race.recordCompleteCount);
+    }
+
+    [Fact]
+    public void A_child_who_never_strokes_is_drawn_home_behind_the_camera_and_nobody_passes_it()
+    {
+        ToModes(2);
+        Tap("ModeButton1");
+        Choose(0, 0);
+        Choose(1, 1);
+        StartRace();
+        WaitForDives();
+        float until = Clock.Time + 90f;
+        while (!Race.bGoal[0])
+        {
+            Assert.True(Clock.Time < until, "Blue did not arrive");
+            Strokes([Stick(1)]);
+            float cam = Camera.Main!.Transform.LocalPosition.Y;
+            Assert.True(Race.poolPlayerPos[0]!.Transform.LocalPosition.Y <= cam + 1e-3f, "the leader swam out of the picture");
+            Assert.True(Race.poolPlayerPos[1]!.Transform.LocalPosition.Y >= cam - 5f - 0.05f, "the idle swimmer fell out of the picture");
+        }
+        WaitFor(() => Race.bGoal[1], 60, "the idle swimmer to be drawn home");
+        Assert.Equal(Race.goalPos, Camera.Main!.Transform.LocalPosition.Y);
+        Assert.True(Race.goalinTime[1] >= Race.goalinTime[0]);
+        Assert.Equal(new[] { 0, 1, -1, -1 }, Race.goalRecord);
+        WaitForResult(10);
+    }
+
+    [Fact]
+    public void A_figure_named_for_no_character_is_left_off_the_result_page_with_a_log_line()
+    {
+        ToModes(2);
+        Tap("ModeButton1");
+        Choose(0, 0);
+        Choose(1, 2);
+        Race.chooseCharacter[1]!.SceneObject.Name = "swimmer";
+        StartRace();
+        WaitForDives();
+        SwimHome(Hands);
+        WaitForResult(10);
+        Assert.Equal(2, Race.UIRankLst.Count);
+        Assert.Single(Race.UIRankCharacterLst);
+        Assert.Equal(0, Race.UIRankCharacterLst[0].selectPlayerNumber);
+        // Blue's pillar comes first, the one left without a figure after it.
+        Assert.Same(Race.UIRankCharacterLst[0].Transform.Parent!.Parent, Race.UIRankParent!.GetChild(0));
+        Assert.Contains(Logs.Lines, l => l.Message.Contains("none of the four characters", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_lane_whose_checkpoints_are_gone_still_brings_its_swimmer_home()
+    {
+        ToModes(1);
+        Tap("ModeButton0");
+        Choose(0, 0);
+        foreach (var cp in Race.checkPointSet) Component.Destroy(cp!.SceneObject);
+        StartRace();
+        WaitForDives();
+        SwimHome([Stick(1)]);
+        Assert.True(Race.bGoal[0]);
+        Assert.Equal(SwimmingRaceMainController.PLAYER_POOL_END_Y_POS, Race.poolPlayerPos[0]!.Transform.LocalPosition.Y);
+        WaitForResult(10);
+        Assert.Contains(Logs.Lines, l => l.Message.Contains("without meeting its goal", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_turn_without_a_place_for_the_swimmer_ends_at_once_instead_of_waiting()
+    {
+        ToModes(1);
+        Tap("ModeButton0");
+        Race.poolPlayerPos[0] = null;
+        Choose(0, 0);
+        Assert.Null(Race.choosePlayingCharacter[0]);
+        StartRace();
+        WaitForResult(10);
+        Assert.Equal(1, Race.recordCompleteCount);
+    }
+
+    [Fact]
+    public void Quitting_during_the_dive_leaves_the_swimmers_place_reset_for_the_next_game()
+    {
+        ToModes(1);
+        Tap("ModeButton0");
+        Choose(0, 0);
+        StartRace();
+        RunSeconds(0.5f);
+        Assert.False(Race.bDive[0]);
+        Race.QuiteButton();
+        Race.popupController!.YesButton();
+        RunSeconds(3f);
+        Assert.Equal("mode", Race.Phase);
+        Assert.Equal(0f, Race.poolPlayerPos[0]!.Transform.LocalPosition.Y);
+        Assert.False(Race.bDive[0]);
+    }
+
+    [Fact]
+    public void A_time_past_two_minutes_counts_up_twice_before_it_shows()
+    {
+        ToModes(1);
+        Tap("ModeButton0");
+        Choose(0, 0);
+        StartRace();
+        WaitForDives();
+        SwimHome([Stick(1)]);
+        WaitFor(() => Race.Phase == "record", 3, "the time");
+        RunSeconds(0.5f);
+        Race.showRecod(130f);
+        RunSeconds(0.3f);
+        Assert.StartsWith("00 : ", Race.recordText!.Text);
+        RunSeconds(0.15f);
+        Assert.Equal("02 : 10", Race.recordText.Text);
+    }
+}
