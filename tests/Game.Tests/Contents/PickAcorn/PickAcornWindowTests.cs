@@ -36,8 +36,7 @@ public sealed class PickAcornWindowTests(WindowFixture fixture) : PickAcornFixtu
             Frames(3);
             var guide = Shot("guide");
             AssertNear(guide, new System.Numerics.Vector2(4, 4), Qiro.QiroPopupLayout.GuideBack, "the guide over the game");
-            Tap("NextButton");
-            Tap("StartButton");
+            PassGuide();
             Frames(60);
             var opening = Shot("opening");
             AssertNear(opening, Game.openingRt!.ScreenRect.Center + new System.Numerics.Vector2(-400, 0), PickAcornLayout.Sky, "the opening picture");

@@ -32,8 +32,7 @@ public sealed class SparrowScarecrowWindowTests(WindowFixture fixture) : Sparrow
             PressStart();
             fixture.Resize(1280, 720);
             Game.random = new Random(5);
-            Tap("NextButton");
-            Tap("StartButton");
+            PassGuide();
             RunSeconds(1f);
             Engine.Renderer = _window;
             Frames(3);

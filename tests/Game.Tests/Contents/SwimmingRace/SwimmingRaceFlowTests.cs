@@ -148,8 +148,7 @@ public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
         LaunchByCode(Code, 1);
         PressStart();
         ContentsManager.Instance.isStickConnectCount = 2;
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
         Tap("ModeButton0");
         Choose(0, 1);
         StartRace();

@@ -34,8 +34,7 @@ public sealed class SwimmingRaceWindowTests(WindowFixture fixture) : SwimmingRac
             Frames(3);
             Shot("guide");
             Engine.Renderer = null;
-            Tap("NextButton");
-            Tap("StartButton");
+            PassGuide();
             WaitFor(() => Race.Phase == "mode", 5, "the mode window");
             Engine.Renderer = _window;
             Frames(3);
