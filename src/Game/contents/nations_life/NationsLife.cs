@@ -152,23 +152,12 @@ public class NationsLife : StickMoveContentMainController
 
     public override void QuiteButton()
     {
-        if (bIsQuit)
-        {
-            base.QuiteButton();
-            return;
-        }
-        if (popupController == null)
-        {
-            Log.Warning("no popup controller: the quit question is not asked");
-            return;
-        }
         var popups = popupController;
-        popups.OpenPopup(PopupController.PopupType.Quit, "", () =>
+        AskToLeaveOrBackToMenu(bIsQuit, popupText, () =>
         {
             ReplayButton();
-            popups.CloseAllPopup();
-        }, null);
-        if (popupText != null) popupText.Text = "활동을 종료 후 메뉴 화면으로 돌아가시겠습니까?";
+            popups?.CloseAllPopup();
+        });
     }
 
     public override void requestGameStart() { }

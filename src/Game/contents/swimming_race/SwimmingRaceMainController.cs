@@ -26,9 +26,6 @@ public class SwimmingRaceMainController : ContentMainController
     public const float PLAYER_POOL_END_Y_POS = 35f;
     public const float STAND_HALF_SPACING = 2f;
 
-    /// <summary>The in-game quit question, written here rather than in the phrase table.</summary>
-    public const string MenuQuitText = "활동을 종료 후 메뉴 화면으로 돌아가시겠습니까?";
-
     /// <summary>One stick's record for the turn-back stroke: a pivot turned like the stick and a point in front of it.</summary>
     [Serializable]
     public class StickMoveSet : SwingRecord
@@ -1029,21 +1026,8 @@ public class SwimmingRaceMainController : ContentMainController
 
     // Quit and replay.
 
-    public override void QuiteButton()
-    {
-        if (bIsQuit)
-        {
-            base.QuiteButton();
-            return;
-        }
-        if (popupController == null)
-        {
-            Log.Warning("no popup controller: the quit question is not asked");
-            return;
-        }
-        popupController.OpenPopup(PopupController.PopupType.Quit, "", InGameQuit, popupController.CloseAllPopup);
-        if (popupText != null) popupText.Text = MenuQuitText;
-    }
+    public override void QuiteButton() =>
+        AskToLeaveOrBackToMenu(bIsQuit, popupText, InGameQuit, popupController is { } popups ? popups.CloseAllPopup : null);
 
     private void InGameQuit()
     {

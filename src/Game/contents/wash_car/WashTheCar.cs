@@ -21,7 +21,6 @@ namespace Qiro;
 public class WashTheCar : StickMoveContentMainController
 {
     public const string SpotTag = "checkBox", FoamTag = "bubbles", BodyTag = "clean";
-    public const string MenuQuestion = "활동을 종료 후 메뉴 화면으로 돌아가시겠습니까?";
     /// <summary>How long a how-to animation shows once play runs.</summary>
     public const float HowToSeconds = 3f;
 
@@ -178,23 +177,12 @@ public class WashTheCar : StickMoveContentMainController
 
     public override void QuiteButton()
     {
-        if (bIsQuit)
-        {
-            base.QuiteButton();
-            return;
-        }
-        if (popupController == null)
-        {
-            Log.Warning("no popup controller: the quit question is not asked");
-            return;
-        }
         var popups = popupController;
-        popups.OpenPopup(PopupController.PopupType.Quit, "", () =>
+        AskToLeaveOrBackToMenu(bIsQuit, popupText, () =>
         {
             ReplayButton();
-            popups.CloseAllPopup();
-        }, null);
-        if (popupText != null) popupText.Text = MenuQuestion;
+            popups?.CloseAllPopup();
+        });
     }
 
     public override void requestGameStart() { }
