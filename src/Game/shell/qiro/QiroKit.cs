@@ -91,6 +91,19 @@ public static class QiroKit
         guideSprite = picture.Length > 0 ? Assets.LoadSprite(picture) : null,
     };
 
+    /// <summary>A flat shape in the game's world at <paramref name="at"/> under <paramref name="parent"/>, drawn in sorting order <paramref name="order"/>.</summary>
+    public static ShapeRenderer Shape(Transform parent, string name, ShapeKind kind, Vector2 size, Color color, Vector3 at, int order)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = at;
+        var shape = obj.AddComponent<ShapeRenderer>();
+        shape.Shape = kind;
+        shape.Size = size;
+        shape.Color = color;
+        shape.SortingOrder = order;
+        return shape;
+    }
+
     /// <summary>
     /// A scene on skeleton A or B. For skeleton B each stick gets its swing record: a pivot turned like
     /// the stick with a front point one unit ahead, and a reference frame for pointing.
