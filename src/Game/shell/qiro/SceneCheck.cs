@@ -20,3 +20,32 @@ public readonly struct SceneCheck(string game)
         for (int i = 0; i < Math.Min(list.Length, count); i++) Need(list[i], $"{what} {i}");
     }
 }
+
+/// <summary>
+/// What a scene lacks, gathered for one error line: for a game that stays idle without any of it, so the
+/// line names every gap at once.
+/// </summary>
+public sealed class SceneGaps : IReadOnlyCollection<string>
+{
+    private readonly List<string> m_Missing = new();
+
+    public int Count => m_Missing.Count;
+
+    public void Add(string what) => m_Missing.Add(what);
+
+    public void Need(object? o, string name)
+    {
+        if (o == null) m_Missing.Add(name);
+    }
+
+    /// <summary>The first <paramref name="count"/> entries of <paramref name="items"/>; too short a list is one gap.</summary>
+    public void NeedAll<T>(T?[] items, int count, string name) where T : class
+    {
+        if (items.Length < count) { m_Missing.Add($"{name} ({items.Length} of {count})"); return; }
+        for (int i = 0; i < count; i++) Need(items[i], $"{name}[{i}]");
+    }
+
+    public IEnumerator<string> GetEnumerator() => m_Missing.GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+}
