@@ -126,6 +126,15 @@ public abstract class GameFixture : ShellFixture
 
     protected void Tap(string name, float seconds = 5f) => Tap(FindWidget(name, seconds), seconds);
 
+    /// <summary>A key pressed for one frame and let go the next, as the developer keys are used.</summary>
+    protected static void PressKey(Key key)
+    {
+        Input.Raw.Keys[(int)key] = true;
+        Engine.Step(Dt);
+        Input.Raw.Keys[(int)key] = false;
+        Engine.Step(Dt);
+    }
+
     /// <summary>Through the guide the game opens with: its next page, then its start button.</summary>
     protected void PassGuide()
     {
