@@ -1,0 +1,99 @@
+using System.Numerics;
+using StickPlay.Game.Contents.PictureBook;
+using StickPlay.Game.Shell;
+using StickPlay.Game.Stick;
+using StickPlay.Game.Tests.Fixture;
+using StickPlay.Game.Tests.Render;
+using StickPlay.Platform;
+using StickPlay.Platform.Raylib;
+using StickPlay.Platform.UI;
+using L = StickPlay.Game.Contents.PictureBook.PictureBookLayout;
+using static StickPlay.Game.Tests.Fixture.WindowPictures;
+
+namespace StickPlay.Game.Tests.Contents.PictureBook;
+
+/// <summary>
+/// The picture book drawn in the test window: the cover, a dark page in play with two spotlight masks
+/// and a found object in colour, and the end page. The pictures stay in the temporary folder's
+/// "stickplay-picture-book-shots".
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class PictureBookWindowTests(WindowFixture fixture) : PictureBookFixture
+{
+    private readonly string _shots = WindowPictures.Folder("stickplay-picture-book-shots");
+
+    private readonly RaylibWindow _window = WindowPictures.Open(fixture);
+
+    [Fact]
+    public void The_cover_the_dark_page_with_its_spotlights_and_the_end_page_show() => fixture.Run(() =>
+    {
+        var window = _window;
+        try
+        {
+            Open(2);
+            Tap("NextButton");
+            Tap("StartButton");
+            RunSeconds(0.5f);
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var cover = Shot(window, "picture-book-cover");
+            AssertColorNear(cover, L.Cover.Offset + new Vector2(-200, 0), L.CoverColor, "the cover");
+            Engine.Renderer = null;
+
+            WaitFor(() => Game.bStickReady, 10f, "the ready phase");
+            Stick(EVelloStickID.Blue).Click();
+            RunSeconds(0.3f);
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var ready = Shot(window, "picture-book-fairies");
+            var body = Fairy(EVelloStickID.Blue).fairyAni!.Transform.Find("Body")!;
+            AssertColorNear(ready, UISystem.UIPosition(body), StickColours.ColorOf(EVelloStickID.Blue), "Blue's fairy", radius: 8, tolerance: 40);
+            Engine.Renderer = null;
+            ClaimAll();
+            var found = Hidden.First();
+            Find(EVelloStickID.Blue, found);
+            PointMaskAt(EVelloStickID.Yellow, new Vector2(L.PageSize.X / 2f, 0f), within: 60f);
+
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var play = Shot(window, "picture-book-play");
+            var objectAt = UISystem.UIPosition(found.Transform);
+            AssertColorNear(play, objectAt + new Vector2(0, -48), L.Pages[0].Objects[Array.IndexOf(Page.missionObjCon, found)].Color, "the found object in its colour", radius: 6, tolerance: 60);
+            // Far from every object and mask, the overlay darkens the page; under a mask it is lit.
+            var dark = Brightness(play, new Vector2(L.PageCenter.X - L.PageSize.X / 2f + 20f, L.PageCenter.Y - L.PageSize.Y / 2f + 20f));
+            foreach (var id in new[] { EVelloStickID.Blue, EVelloStickID.Yellow })
+            {
+                var at = UISystem.UIPosition(Mask(id).Transform);
+                Assert.True(Brightness(play, at) > dark + 60, $"{id}'s spotlight is not lighter than the dark page ({Brightness(play, at)} against {dark})");
+                AssertColorNear(play, at + new Vector2(0, L.MaskSize.Y / 2f - 3f), Color.Lerp(StickColours.ColorOf(id).WithAlpha(1f), StickColours.Of(id)!.Dark.WithAlpha(1f), 0.5f), $"{id}'s ring", radius: 6, tolerance: 120);
+            }
+            Engine.Renderer = null;
+
+            int turn = 0;
+            var ids = Hands.Select(h => h.Id).ToArray();
+            // The page already has one find; two more complete it.
+            Find(EVelloStickID.Yellow, NearestHidden(EVelloStickID.Yellow));
+            Find(EVelloStickID.Blue, NearestHidden(EVelloStickID.Blue));
+            WaitFor(() => Game.pageCount == 1 && Mask(EVelloStickID.Blue).Shown && Game.bGamePlaying, 10f, "the second page");
+            for (int page = 1; page < Game.missionPageController.Length; page++) FinishPage(ids, ref turn);
+            WaitForResult(10f);
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var end = Shot(window, "picture-book-end");
+            AssertColorNear(end, L.ReplayButton.Offset, Qiro.QiroPopupLayout.YesColor, "the replay button");
+        }
+        finally
+        {
+            Engine.Renderer = null;
+        }
+    });
+
+    private static int Brightness(Screenshot shot, Vector2 ui)
+    {
+        var (x, y) = ToPixel(shot, ui);
+        var p = shot.Pixel(x, y);
+        return (p.R + p.G + p.B) / 3;
+    }
+
+    private Screenshot Shot(RaylibWindow window, string name) => Save(window, _shots, name);
+}
