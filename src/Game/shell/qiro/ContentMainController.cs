@@ -29,9 +29,6 @@ public abstract class ContentMainController : Component
 {
     public const float ORTHOGRAPHIC_DEFAULT_CAMERA_SIZE = 6f;
 
-    /// <summary>The question of a back button that returns to the content's own menu instead of leaving.</summary>
-    public const string MenuQuestion = CommonUIController.c_strMenuQuestion;
-
     private static ContentMainController? g_instance;
 
     public GuideController? guideController;
@@ -208,8 +205,9 @@ public abstract class ContentMainController : Component
 
     /// <summary>
     /// The back button of a content with its own menu: outside a round (<paramref name="leave"/>) it asks
-    /// to leave the game; in a round it asks to go back to the menu, writing <see cref="MenuQuestion"/>
-    /// into <paramref name="question"/>, and a yes runs <paramref name="toMenu"/>.
+    /// to leave the game; in a round it asks to go back to the menu, writing the family's question
+    /// (<see cref="CommonUIController.c_strMenuQuestion"/>) into <paramref name="question"/>, and a yes
+    /// runs <paramref name="toMenu"/>.
     /// </summary>
     protected void AskToLeaveOrBackToMenu(bool leave, UILabel? question, Action toMenu, Action? no = null)
     {
@@ -224,7 +222,7 @@ public abstract class ContentMainController : Component
             return;
         }
         popupController.OpenPopup(PopupController.PopupType.Quit, "", toMenu, no);
-        if (question != null) question.Text = MenuQuestion;
+        if (question != null) question.Text = CommonUIController.c_strMenuQuestion;
     }
 
     public virtual void playCommonButtonSound(AudioClip? clip)

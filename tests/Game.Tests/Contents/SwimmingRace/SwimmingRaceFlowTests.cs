@@ -110,7 +110,7 @@ public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
         Assert.Equal("signal", Race.Phase);
         RevealBackButton();
         Tap(BackButton()!);
-        Assert.Equal(SwimmingRaceMainController.MenuQuestion, Race.popupText!.Text);
+        Assert.Equal(Qiro.CommonUIController.c_strMenuQuestion, Race.popupText!.Text);
         Tap("YesButton");
         Assert.Equal("mode", Race.Phase);
         Assert.False(Race.startSignalUI!.ActiveSelf);
