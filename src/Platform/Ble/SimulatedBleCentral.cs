@@ -89,11 +89,20 @@ public sealed class SimulatedBleCentral : IBleCentral, IFrameSystem
             Log.Warning("Simulated BLE: scan ignored, the central is not initialised");
             return;
         }
-        _scanFilter = serviceUuids.ToArray();
+        // A copy, as the caller may change its list; the same list again (a scan restarted) keeps the one held.
+        if (!SameFilter(_scanFilter, serviceUuids)) _scanFilter = serviceUuids.ToArray();
         _onFound = onPeripheralFound;
         _reportedThisScan.Clear();
         IsScanning = true;
         ScanStarts++;
+    }
+
+    private static bool SameFilter(string[] held, IReadOnlyList<string> asked)
+    {
+        if (held.Length != asked.Count) return false;
+        for (int i = 0; i < held.Length; i++)
+            if (!string.Equals(held[i], asked[i], StringComparison.Ordinal)) return false;
+        return true;
     }
 
     public void StopScan()

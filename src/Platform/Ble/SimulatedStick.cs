@@ -368,6 +368,10 @@ public sealed class SimulatedStick
     private static readonly string[] KnownWords =
         ["#ve", "#bt", "#im", "#st", "#vi", "#le", "#re", "#vs", "#ls", "#rs", "#rp", "#is", "#la", "#ss", "#sl", "#rbt", "#cg", "#iacc", "#upstart", "#upfin"];
 
+    // "#ba000" to "#ba100", by level: shared, since nothing that handles a packet writes to it.
+    private static readonly byte[][] BatteryAnswers = Enumerable.Range(0, 101)
+        .Select(level => Encoding.ASCII.GetBytes("#ba" + level.ToString("D3", CultureInfo.InvariantCulture))).ToArray();
+
     private static string? KnownWord(ReadOnlySpan<byte> word)
     {
         foreach (var known in KnownWords)
@@ -391,7 +395,11 @@ public sealed class SimulatedStick
                 Say("#v4" + (Faults.WrongColourId ?? ColourId).ToString("D2", CultureInfo.InvariantCulture));
                 break;
             case "#bt":
-                Say("#ba" + ((int)MathF.Ceiling(Battery)).ToString("D3", CultureInfo.InvariantCulture));
+                // The central pings every stick each second: a steady link answers from the table (an
+                // interceptor, which may keep or change what it is given, gets an array of its own).
+                int level = (int)MathF.Ceiling(Battery);
+                if (Faults.Intercept == null) answers.Add(BatteryAnswers[level]);
+                else Say("#ba" + level.ToString("D3", CultureInfo.InvariantCulture));
                 break;
             case "#im":
                 if (arg.Length == 4 && arg[0] == '1' && arg[1] == '1' && IsBit(arg[2]) && IsBit(arg[3]))

@@ -82,6 +82,35 @@ public sealed class ConnectScreenTests : ConnectFixture
     }
 
     [Theory]
+    // reading after 90, the bar that changes (-1: none)
+    [InlineData(90, -1)]
+    [InlineData(95, -1)]
+    [InlineData(60, 3)]
+    public void BatteryRefresh_SwitchesOnlyThePartsWhoseLookChanged(int reading, int changedBar)
+    {
+        LaunchToConnect(CodeMin1);
+        Plug(EVelloStickID.Blue, battery: 90);
+        var ui = Screen.m_StickBatteryUiBlue!;
+        var parts = ui.m_green.Append(ui.m_GreenBatteryObj).Append(ui.m_RedBatteryObj).Append(ui.m_BatterUiObj).ToArray();
+        var watches = parts.Select(p => p!.AddComponent<ActivationWatch>()).ToArray();
+        foreach (var w in watches) w.Changes = 0;
+
+        Link.Battery[1] = reading;
+        RunSeconds(3.1f); // three refreshes
+
+        for (int i = 0; i < watches.Length; i++)
+            Assert.True(watches[i].Changes == (i == changedBar ? 1 : 0), $"{parts[i]!.Name} switched {watches[i].Changes} times");
+    }
+
+    /// <summary>Counts how often its object is switched on or off.</summary>
+    private sealed class ActivationWatch : Component
+    {
+        public int Changes;
+        protected override void OnEnable() => Changes++;
+        protected override void OnDisable() => Changes++;
+    }
+
+    [Theory]
     [InlineData(EVelloStickID.Blue, 100)]
     [InlineData(EVelloStickID.Yellow, 50)]
     [InlineData(EVelloStickID.Orange, 10)]

@@ -345,6 +345,34 @@ public class SessionTests : EngineTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_finished_command_leaves_nothing_to_the_next(bool timedOut)
+    {
+        InitOk();
+        _m.ScanStart(1f);
+        uint id = Link("AA");
+        var record = _m.Session.FindBluetoothParingSession(id)!;
+        _m.Queue(id, "#bt", "#ba");
+        Engine.Step(Step);
+        if (timedOut) Run(1.25f);
+        else _m.Answer(id, "#ba");
+        Assert.Null(record.pCurrentCommand);
+        int disconnects = _central.Calls.Count(c => c.EndsWith("disconnect AA"));
+
+        _m.Queue(id, "#la20", "#ld");
+        Engine.Step(Step);
+        Assert.Equal("#la20", _central.Writes.Last().Text);
+        Assert.Equal(Clock.Time, record.pCurrentCommand!.fSendTime);
+        _m.Answer(id, "#ba"); // the first command's answer is no answer to this one
+        Assert.Equal("#ld"u8.ToArray(), record.pCurrentCommand!.aResponseData);
+        Run(0.5f); // nor is its send time
+        Assert.Equal(disconnects, _central.Calls.Count(c => c.EndsWith("disconnect AA")));
+        _m.Answer(id, "#ld");
+        Assert.Null(record.pCurrentCommand);
+    }
+
+    [Theory]
     [InlineData(0.75f, false)]
     [InlineData(1.00f, true)] // elapsed exactly equal to the time-out counts
     [InlineData(1.25f, true)]

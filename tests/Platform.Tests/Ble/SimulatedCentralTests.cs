@@ -169,6 +169,49 @@ public class SimulatedCentralTests
         Assert.Equal("#ba090", c.TakeTexts().Single());
     }
 
+    [Theory]
+    [InlineData(37.2f, "#ba038")] // a started percent counts whole
+    [InlineData(0f, "#ba000")]
+    [InlineData(0.01f, "#ba001")]
+    [InlineData(99.5f, "#ba100")]
+    public void Battery_answer_is_the_level_rounded_up(float level, string answer)
+    {
+        var c = new CentralClient(1);
+        var s = c.Central.Stick(1)!;
+        c.Init();
+        c.Connect(s);
+        s.BatteryDrainPerSecond = 0;
+        s.Battery = level;
+        c.Write(s, "#bt");
+        c.Step(2);
+        Assert.Equal(answer, c.TakeTexts().Single());
+    }
+
+    [Fact]
+    public void An_interceptor_that_changes_a_battery_answer_changes_no_later_one()
+    {
+        var c = new CentralClient(1);
+        var s = c.Central.Stick(1)!;
+        c.Init();
+        c.Connect(s);
+        s.BatteryDrainPerSecond = 0;
+        s.Faults.Intercept = (_, answers) =>
+        {
+            foreach (var a in answers) a[3] = (byte)'7';
+            return answers;
+        };
+        c.Write(s, "#bt");
+        c.Step(2);
+        Assert.Equal("#ba700", c.TakeTexts().Single());
+        s.Faults.Intercept = null;
+        c.Write(s, "#bt");
+        c.Step(2);
+        Assert.Equal("#ba100", c.TakeTexts().Single());
+        c.Write(s, "#bt");
+        c.Step(2);
+        Assert.Equal("#ba100", c.TakeTexts().Single());
+    }
+
     [Fact]
     public void Motion_stream_runs_at_its_rate_until_stopped_and_a_vibration_interrupts_it()
     {

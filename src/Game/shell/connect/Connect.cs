@@ -286,7 +286,11 @@ public class Connect : Component
         SetShown(ui.m_StickUpdatePop, false);
     }
 
-    /// <summary>Draws one battery gauge for a reading (0 when the colour has no stick); 900 and more shows charging.</summary>
+    /// <summary>
+    /// Draws one battery gauge for a reading (0 when the colour has no stick); 900 and more shows charging.
+    /// Each part is set once to what the reading shows, so a reading that shows as before changes nothing
+    /// (the screen reads every level once a second).
+    /// </summary>
     public void SetStickBatteryUI(StickBatteryUI? batteryUI, bool bCharge, float batteryValue)
     {
         if (batteryUI == null) return;
@@ -306,24 +310,15 @@ public class Connect : Component
             SetShown(batteryUI.m_RedBatteryObj, true);
             return;
         }
-        for (int i = 0; i < batteryUI.m_green.Length; i++) SetShown(batteryUI.m_green[i], false);
-        SetShown(batteryUI.m_green[0], true);
-        SetShown(batteryUI.m_GreenBatteryObj, true);
         batteryUI.m_GreenBatteryAni?.Stop();
+        int bars = BatteryBars(batteryValue);
+        for (int i = 0; i < batteryUI.m_green.Length; i++) SetShown(batteryUI.m_green[i], i < bars);
+        SetShown(batteryUI.m_GreenBatteryObj, true);
         SetShown(batteryUI.m_RedBatteryObj, false);
-        if (batteryValue < 50) SetShown(batteryUI.m_green[1], true);
-        else if (batteryValue < 80)
-        {
-            SetShown(batteryUI.m_green[1], true);
-            SetShown(batteryUI.m_green[2], true);
-        }
-        else
-        {
-            SetShown(batteryUI.m_green[1], true);
-            SetShown(batteryUI.m_green[2], true);
-            SetShown(batteryUI.m_green[3], true);
-        }
     }
+
+    /// <summary>The green bars of a reading above 20 that is not charging: 2 below 50, 3 below 80, else 4.</summary>
+    public static int BatteryBars(float batteryValue) => batteryValue < 50 ? 2 : batteryValue < 80 ? 3 : 4;
 
     /// <summary>Stops the scan and the ping and starts the content: a built-in scene whose path holds the code, else its content package.</summary>
     public void StartBtn()

@@ -8,7 +8,16 @@ public class CBluetoothSessionAndroid : CBluetoothSessionCommandBase
 {
     private readonly IBleCentral m_pCentral;
 
-    public CBluetoothSessionAndroid(IBleCentral pCentral) => m_pCentral = pCentral;
+    // The scan is started again every few seconds while the Connect screen is up: the service list and the
+    // result handler are made once (the list again only when the service changes).
+    private readonly Action<string, string> m_pOnScanResult;
+    private string[] m_aScanServices = Array.Empty<string>();
+
+    public CBluetoothSessionAndroid(IBleCentral pCentral)
+    {
+        m_pCentral = pCentral;
+        m_pOnScanResult = HandleBluetoothSessionScanResult;
+    }
 
     protected override void OnBluetoothSessionInitialize() =>
         m_pCentral.Initialize(true, false, HandleBluetoothSessionInitializeSuccess, HandleBluetoothSessionInitializeFail);
@@ -27,8 +36,11 @@ public class CBluetoothSessionAndroid : CBluetoothSessionCommandBase
         Log.Error("====================HandleBluetoothSessionInitializeFail ");
     }
 
-    protected override void OnBluetoothSessionScanStart() =>
-        m_pCentral.ScanForPeripheralsWithServices(new[] { m_strServiceUUID }, HandleBluetoothSessionScanResult);
+    protected override void OnBluetoothSessionScanStart()
+    {
+        if (m_aScanServices.Length != 1 || m_aScanServices[0] != m_strServiceUUID) m_aScanServices = new[] { m_strServiceUUID };
+        m_pCentral.ScanForPeripheralsWithServices(m_aScanServices, m_pOnScanResult);
+    }
 
     protected override void OnBluetoothSessionScanStop() => m_pCentral.StopScan();
 

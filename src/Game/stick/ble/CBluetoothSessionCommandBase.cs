@@ -15,6 +15,11 @@ public class CBluetoothSessionCommandBase : CBluetoothSessionBase
     // A stick that streams while an answer is awaited sends a short packet every few milliseconds.
     private readonly LogLimiter m_pLogLimiter = new();
 
+    // Commands that were answered or given up, for the next ones: the ping sends one to every stick each
+    // second, and a steady link should make nothing new for it.
+    private readonly Stack<SBluetoothCommand> m_stackSpareCommand = new();
+    private const int c_iSpareCommands = 16;
+
     protected virtual void OnBluetoothSessionSendData(string strAddress, byte[] aData) { }
 
     protected virtual void OnBluetoothSessionCommandTimeout(string strAddress) { }
@@ -28,12 +33,20 @@ public class CBluetoothSessionCommandBase : CBluetoothSessionBase
             OnBluetoothSessionSendData(pInfo.strDeviceAddress, aSendData);
             return;
         }
-        pInfo.queCommand.Enqueue(new SBluetoothCommand
-        {
-            strAddress = pInfo.strDeviceAddress,
-            aSendData = aSendData,
-            aResponseData = aResponseData,
-        });
+        var pCommand = m_stackSpareCommand.Count > 0 ? m_stackSpareCommand.Pop() : new SBluetoothCommand();
+        pCommand.strAddress = pInfo.strDeviceAddress;
+        pCommand.fSendTime = 0;
+        pCommand.aSendData = aSendData;
+        pCommand.aResponseData = aResponseData;
+        pInfo.queCommand.Enqueue(pCommand);
+    }
+
+    /// <summary>A command the session is done with: its arrays are let go and the object kept for a later one.</summary>
+    private void PrivBluetoothSessionRecycleCommand(SBluetoothCommand pCommand)
+    {
+        pCommand.aSendData = Array.Empty<byte>();
+        pCommand.aResponseData = null;
+        if (m_stackSpareCommand.Count < c_iSpareCommands) m_stackSpareCommand.Push(pCommand);
     }
 
     protected override void OnBluetoothSessionUpdate(float fDeltaTime)
@@ -57,7 +70,8 @@ public class CBluetoothSessionCommandBase : CBluetoothSessionBase
                 {
                     OnBluetoothSessionCommandTimeout(pCommand.strAddress);
                     pInfo.pCurrentCommand = null;
-                    pInfo.queCommand.Clear();
+                    PrivBluetoothSessionRecycleCommand(pCommand);
+                    while (pInfo.queCommand.TryDequeue(out var pDropped)) PrivBluetoothSessionRecycleCommand(pDropped);
                 }
                 else
                 {
@@ -90,6 +104,7 @@ public class CBluetoothSessionCommandBase : CBluetoothSessionBase
         }
         if (!aResponse.AsSpan(0, n).SequenceEqual(aExpected)) return;
         pInfo.pCurrentCommand = null;
+        PrivBluetoothSessionRecycleCommand(pCommand);
         PrivBluetoothSessionUpdateCommand(pInfo);
     }
 }

@@ -66,13 +66,18 @@ public class CManagerBluetoothSessionBase : CManagerTemplateBase<CManagerBluetoo
     /// <summary>The toggling task: waits half an interval, then scans, waits, stops the scan, waits, and scans again.</summary>
     private IEnumerator PrivBluetoothSessionScaner()
     {
-        yield return new WaitSeconds(m_fScanInterval * 0.5f);
+        // One wait for every half turn while the interval stays; the Connect screen scans for as long as it is up.
+        float fInterval = m_fScanInterval;
+        var pHalf = new WaitSeconds(fInterval * 0.5f);
+        yield return pHalf;
         while (true)
         {
             m_pBluetoothSession.DoBluetoothSessionScaner();
-            yield return new WaitSeconds(m_fScanInterval * 0.5f);
+            if (!fInterval.Equals(m_fScanInterval)) pHalf = new WaitSeconds((fInterval = m_fScanInterval) * 0.5f);
+            yield return pHalf;
             m_pBluetoothSession.DoBluetoothSessionScanStop();
-            yield return new WaitSeconds(m_fScanInterval * 0.5f);
+            if (!fInterval.Equals(m_fScanInterval)) pHalf = new WaitSeconds((fInterval = m_fScanInterval) * 0.5f);
+            yield return pHalf;
         }
     }
 
@@ -97,6 +102,10 @@ public class CManagerBluetoothSessionBase : CManagerTemplateBase<CManagerBluetoo
 
     protected void ProtMgrBluetoothSessionSendCommand(uint hPairingID, string strRequest) =>
         m_pBluetoothSession.DoBluetoothSessionSendCommand(hPairingID, Encoding.UTF8.GetBytes(strRequest), null);
+
+    /// <summary>A command as bytes; the arrays are only read, so the caller may hand in shared ones.</summary>
+    protected void ProtMgrBluetoothSessionSendCommand(uint hPairingID, byte[] aRequest, byte[]? aResponse) =>
+        m_pBluetoothSession.DoBluetoothSessionSendCommand(hPairingID, aRequest, aResponse);
 
     protected void ProtMgrBluetoothSessionSendCommand(uint hPairingID, byte[] aData) =>
         m_pBluetoothSession.DoBluetoothSessionSendCommand(hPairingID, aData, null);

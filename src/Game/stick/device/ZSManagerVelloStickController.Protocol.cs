@@ -232,6 +232,18 @@ public partial class ZSManagerVelloStickController : ZSManagerVelloStickBindingB
         return iKnown >= 0 ? g_aKnownWord[iKnown] : Encoding.UTF8.GetString(aData, 0, iProtocolCount);
     }
 
+    /// <summary>
+    /// The bytes of a text to send. A bare word of the tables (the ping's "#bt" and its answer "#ba") comes
+    /// from the table, shared and never written to, so the ping each second encodes nothing; anything else is
+    /// encoded anew.
+    /// </summary>
+    internal static byte[] WordBytes(string strText)
+    {
+        for (int i = 0; i < g_aKnownWord.Length; i++)
+            if (string.Equals(g_aKnownWord[i], strText, StringComparison.Ordinal)) return g_aKnownWordBytes[i];
+        return Encoding.UTF8.GetBytes(strText);
+    }
+
     private static int FindKnownWord(ReadOnlySpan<byte> aWord)
     {
         for (int i = 0; i < g_aKnownWordBytes.Length; i++)

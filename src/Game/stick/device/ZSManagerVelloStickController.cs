@@ -305,10 +305,18 @@ public partial class ZSManagerVelloStickController : IEventVelloStickCommand, IS
 
     private IEnumerator PrivMgrVelloStickControllerCoroutinePingCheck()
     {
+        // One wait serves every round; a new one only when the delay was changed meanwhile.
+        float fDelay = PingCheckDelay;
+        var pWait = new WaitSeconds(fDelay);
         while (true)
         {
             if (m_bPingCheck) PrivMgrVelloStickControllerPingCheck();
-            yield return new WaitSeconds(PingCheckDelay);
+            if (!fDelay.Equals(PingCheckDelay))
+            {
+                fDelay = PingCheckDelay;
+                pWait = new WaitSeconds(fDelay);
+            }
+            yield return pWait;
         }
     }
 
@@ -329,10 +337,10 @@ public partial class ZSManagerVelloStickController : IEventVelloStickCommand, IS
     // ---- IEventVelloStickCommand ----
 
     public void ICommandVelloStickSendData(uint hPairingID, string strRequest, string strResponse) =>
-        ProtMgrBluetoothSessionSendCommand(hPairingID, strRequest, strResponse);
+        ProtMgrBluetoothSessionSendCommand(hPairingID, WordBytes(strRequest), WordBytes(strResponse));
 
     public void ICommandVelloStickSendData(uint hPairingID, string strSendData) =>
-        ProtMgrBluetoothSessionSendCommand(hPairingID, strSendData);
+        ProtMgrBluetoothSessionSendCommand(hPairingID, WordBytes(strSendData), null);
 
     public void ICommandVelloStickSendData(uint hPairingID, byte[] aData) =>
         ProtMgrBluetoothSessionSendCommand(hPairingID, aData);
