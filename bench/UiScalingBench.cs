@@ -10,7 +10,7 @@ namespace StickPlay.Bench;
 /// depth), drawn into a graphics device that draws nothing. Divided by N (the README does it), a flat row from
 /// 100 to 10,000 widgets means each widget costs the same however many there are.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MinColumn, MedianColumn]
 public class UiScalingBench
 {
     [Params(100, 1_000, 10_000)]

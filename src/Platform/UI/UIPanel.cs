@@ -9,10 +9,19 @@ public sealed class UIPanel : Component
 {
     internal long Sequence;
     private float _alpha = 1f;
+    private int _depth, _sortingOrder;
 
-    public int Depth { get; set; }
+    public int Depth
+    {
+        get => _depth;
+        set { if (value != _depth) { _depth = value; UISystem.OrderChanged(); } }
+    }
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set { if (value != _sortingOrder) { _sortingOrder = value; UISystem.OrderChanged(); } }
+    }
 
     public float Alpha
     {
@@ -20,7 +29,11 @@ public sealed class UIPanel : Component
         set => _alpha = Math.Clamp(value, 0f, 1f);
     }
 
-    protected internal override void OnEnable() => Sequence = UISystem.NextSequence();
+    protected internal override void OnEnable()
+    {
+        Sequence = UISystem.NextSequence();
+        UISystem.OrderChanged();
+    }
 }
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace StickPlay.Platform.UI;
 
@@ -23,7 +24,11 @@ public interface IUIEventHandler
 /// </summary>
 public static class UISystem
 {
-    private static readonly List<UIWidget> Widgets = new();
+    // The enabled widgets in draw order (as of the last draw; newer ones at the end). A widget that goes
+    // leaves a null in its place, and the next draw closes the gaps in one pass, so that widgets coming
+    // and going cost the same however many there are.
+    private static readonly List<UIWidget?> Widgets = new();
+    private static int _gaps;
     private static readonly List<UIHitArea> HitAreas = new();
     private static readonly List<IUIEventHandler> Scratch = new();
     private static readonly Action<IGraphics> DrawAction = Draw;
@@ -44,7 +49,7 @@ public static class UISystem
     /// <summary>The element last pressed; pressing where no UI is clears it.</summary>
     public static SceneObject? SelectedObject => Alive(_selected);
 
-    public static int WidgetCount => Widgets.Count;
+    public static int WidgetCount => Widgets.Count - _gaps;
 
     /// <summary>Raised after the UI has drawn, for overlays that must sit above it.</summary>
     public static event Action<IGraphics>? AfterDraw;
@@ -54,10 +59,23 @@ public static class UISystem
     internal static void Register(UIWidget w)
     {
         Install();
+        if (IsListed(w)) return;
+        w.ListIndex = Widgets.Count;
         Widgets.Add(w);
+        _orderVersion++;
     }
 
-    internal static void Unregister(UIWidget w) => Widgets.Remove(w);
+    internal static void Unregister(UIWidget w)
+    {
+        if (!IsListed(w)) return;
+        Widgets[w.ListIndex] = null;
+        w.ListIndex = -1;
+        _gaps++;
+        _orderVersion++;
+    }
+
+    private static bool IsListed(UIWidget w) =>
+        w.ListIndex >= 0 && w.ListIndex < Widgets.Count && ReferenceEquals(Widgets[w.ListIndex], w);
 
     internal static void Register(UIHitArea h)
     {
@@ -81,6 +99,9 @@ public static class UISystem
     internal static void Reset()
     {
         Widgets.Clear();
+        _gaps = 0;
+        _sortedVersion = -1;
+        _inverseRoot = null;
         HitAreas.Clear();
         Scratch.Clear();
         _hovered = _pressed = _selected = null;
@@ -111,8 +132,27 @@ public static class UISystem
 
     internal static Vector2 UIPosition(Transform t, UIRoot? root)
     {
-        var p = root != null ? root.Transform.InverseTransformPoint(t.Position) : t.Position;
+        var p = root != null ? Vector3.Transform(t.Position, RootInverse(root)) : t.Position;
         return new Vector2(p.X, p.Y);
+    }
+
+    // The last root's world-to-local matrix, kept while its world matrix is bit for bit the one it was
+    // inverted from: every widget under a root asks for it when drawn, and the inversion cost more than the
+    // rest of a widget's rectangle.
+    private static UIRoot? _inverseRoot;
+    private static Matrix4x4 _inverseOf, _inverse;
+
+    private static ref readonly Matrix4x4 RootInverse(UIRoot root)
+    {
+        var world = root.Transform.LocalToWorld;
+        if (!ReferenceEquals(root, _inverseRoot) ||
+            !MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in world)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in _inverseOf))))
+        {
+            Matrix4x4.Invert(world, out _inverse);
+            _inverseOf = world;
+            _inverseRoot = root;
+        }
+        return ref _inverse;
     }
 
     public static void SetUIPosition(Transform t, Vector2 ui)
@@ -206,19 +246,80 @@ public static class UISystem
         return panel == null ? new OrderKey(0, 0, 0, w.Depth, w.Sequence) : new OrderKey(panel.SortingOrder, panel.Depth, panel.Sequence, w.Depth, w.Sequence);
     }
 
-    private static readonly Comparison<UIWidget> ByOrder = (a, b) => a.DrawKey.CompareTo(b.DrawKey);
+    // What the draw order was last worked out from: the count of changes to a key (a depth, a sorting order,
+    // a widget or panel enabled, a widget gone) and the scene's shape (which panel a widget is in).
+    private static int _orderVersion;
+    private static int _sortedVersion = -1;
+    private static int _sortedStructure;
+    private static OrderKey[] _sortKeys = [];
+    private static UIWidget[] _sortItems = [];
+
+    /// <summary>Something a widget's place in the draw order depends on has changed.</summary>
+    internal static void OrderChanged() => _orderVersion++;
+
+    /// <summary>
+    /// Brings the list into draw order: nothing to do while no key and no parent has changed; else the keys
+    /// are taken again, and only when they are out of order is the list sorted, on the keys laid out in one array.
+    /// </summary>
+    private static void PrepareOrder()
+    {
+        if (_gaps > 0) CloseGaps();
+        if (_sortedVersion == _orderVersion && _sortedStructure == SceneObject.StructureVersion) return;
+        int n = Widgets.Count;
+        if (_sortKeys.Length < n)
+        {
+            int size = Math.Max(n, _sortKeys.Length * 2);
+            _sortKeys = new OrderKey[size];
+            _sortItems = new UIWidget[size];
+        }
+        bool inOrder = true;
+        for (int i = 0; i < n; i++)
+        {
+            var key = KeyOf(Widgets[i]!);
+            _sortKeys[i] = key;
+            if (inOrder && i > 0 && key.CompareTo(_sortKeys[i - 1]) < 0) inOrder = false;
+        }
+        if (!inOrder)
+        {
+            for (int i = 0; i < n; i++) _sortItems[i] = Widgets[i]!;
+            // Keys are unique (every widget has its own sequence), so any sort gives the one order.
+            Array.Sort(_sortKeys, _sortItems, 0, n);
+            for (int i = 0; i < n; i++)
+            {
+                var w = _sortItems[i];
+                Widgets[i] = w;
+                w.ListIndex = i;
+            }
+            Array.Clear(_sortItems, 0, n);
+        }
+        _sortedVersion = _orderVersion;
+        _sortedStructure = SceneObject.StructureVersion;
+    }
+
+    private static void CloseGaps()
+    {
+        int to = 0;
+        for (int from = 0; from < Widgets.Count; from++)
+        {
+            var w = Widgets[from];
+            if (w == null) continue;
+            w.ListIndex = to;
+            Widgets[to++] = w;
+        }
+        Widgets.RemoveRange(to, Widgets.Count - to);
+        _gaps = 0;
+    }
 
     // Drawing.
 
     /// <summary>Draws every enabled widget in order. Called after the cameras; a test may call it with its own graphics.</summary>
     public static void Draw(IGraphics g)
     {
-        for (int i = 0; i < Widgets.Count; i++) Widgets[i].DrawKey = KeyOf(Widgets[i]);
-        Widgets.Sort(ByOrder);
+        PrepareOrder();
         for (int i = 0; i < Widgets.Count; i++)
         {
             var w = Widgets[i];
-            if (!w.Visible || !w.IsActiveAndEnabled) continue;
+            if (w == null || !w.Visible || !w.IsActiveAndEnabled) continue;
             float alpha = w.FinalAlpha;
             if (alpha <= 0.001f) continue;
             var root = w.Root;
@@ -368,7 +469,7 @@ public static class UISystem
             for (int i = 0; i < Widgets.Count; i++)
             {
                 var w = Widgets[i];
-                if (w.IsAnchored) w.LateAnchors();
+                if (w != null && w.IsAnchored) w.LateAnchors();
             }
         }
     }

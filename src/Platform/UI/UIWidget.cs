@@ -35,7 +35,9 @@ public sealed class AnchorPoint
 public abstract class UIWidget : Component, IHasColor
 {
     internal long Sequence;
-    internal UISystem.OrderKey DrawKey;
+    /// <summary>Where the widget stands in the UI's list while it is enabled; -1 while not in it.</summary>
+    internal int ListIndex = -1;
+    private int _depth;
     private int _width = 100, _height = 100;
     private Color _color = Color.White;
     private bool _anchorsStarted;
@@ -61,7 +63,11 @@ public abstract class UIWidget : Component, IHasColor
     public UIPivot Pivot { get; set; } = UIPivot.Center;
 
     /// <summary>Draw order within the panel: higher draws later, on top.</summary>
-    public int Depth { get; set; }
+    public int Depth
+    {
+        get => _depth;
+        set { if (value != _depth) { _depth = value; UISystem.OrderChanged(); } }
+    }
 
     public Color Color
     {
