@@ -26,6 +26,7 @@ internal sealed class PhysicsWorld : IFrameSystem
     private static readonly ColliderTree Tree2D = new();
     private static readonly List<ColliderBase> Moved = new();
     private static readonly List<MeshCollider> MeshColliders = new();
+    private static int _meshEdits = -1, _structure = -1;
     private static bool _delivering;
     private static Dictionary<long, Pair> _solidCurrent = new();
     private static Dictionary<long, Pair> _solidPrevious = new();
@@ -65,6 +66,7 @@ internal sealed class PhysicsWorld : IFrameSystem
         Tree2D.Clear();
         Moved.Clear();
         MeshColliders.Clear();
+        _meshEdits = _structure = -1;
         Array.Clear(_sorted);
         _sortedCount = 0;
         Bodies.Clear();
@@ -146,8 +148,15 @@ internal sealed class PhysicsWorld : IFrameSystem
     // two queries is measured once.
     private static void RefreshMoved()
     {
-        foreach (var m in MeshColliders)
-            if (m.MeshChangedSinceMeasured()) BoundsChanged(m);
+        // A mesh collider's bounds hang on its mesh, which changes without telling it; the meshes are
+        // looked at only when some mesh, filter or component list changed since the last look.
+        if (_meshEdits != Mesh.Edits || _structure != SceneObject.StructureVersion)
+        {
+            _meshEdits = Mesh.Edits;
+            _structure = SceneObject.StructureVersion;
+            foreach (var m in MeshColliders)
+                if (m.MeshChangedSinceMeasured()) BoundsChanged(m);
+        }
         if (Moved.Count == 0) return;
         foreach (var c in Moved)
         {
