@@ -114,7 +114,8 @@ public class RayCastScalingBench
         {
             for (int k = 0; k < 16; k++)
             {
-                int j = (_step++ * 7919) % _movers.Length;
+                _step = (_step + 1) % 1_000_003;
+                int j = (int)(_step * 7919L % _movers.Length);
                 // A sway about the place it was set up, so the scene stays as it was.
                 _movers[j].Position = _home[j] + new Vector3(MathF.Sin(_step * 0.37f) * 0.5f, 0, 0);
             }
