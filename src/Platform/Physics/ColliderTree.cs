@@ -87,8 +87,17 @@ internal sealed class ColliderTree
         {
             ref var n = ref _nodes[leaf];
             if (Contains(n.Min, n.Max, min, max)) return leaf;
+            // The new box also reaches twice as far again in the way the collider went (but no more than
+            // twice its size, so a jump across the scene leaves no long box), so one that keeps moving, or
+            // sways to and fro, soon stops leaving its box.
+            var moved = (min + max - n.Min - n.Max) / 2;
             RemoveLeaf(leaf);
             Fatten(min, max, out n.Min, out n.Max);
+            var size = max - min;
+            var cap = new Vector3(2 * MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
+            var ahead = Vector3.Clamp(moved * 2, -cap, cap);
+            n.Min += Vector3.Min(ahead, Vector3.Zero);
+            n.Max += Vector3.Max(ahead, Vector3.Zero);
             InsertLeaf(leaf);
             return leaf;
         }
