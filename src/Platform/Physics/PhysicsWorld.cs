@@ -109,6 +109,9 @@ internal sealed class PhysicsWorld : IFrameSystem
         c.Slot = -1;
         TreeOf(c).Remove(c, c.Leaf);
         c.Leaf = -1;
+        // Only the colliders waiting to be measured are on the list, so a collider switched on and off
+        // in every frame of a game that never casts does not pile up there.
+        if (c.BoundsDirty) Moved.Remove(c);
         c.BoundsDirty = false;
         c.Transform.ColliderCount--;
         if (c is MeshCollider mesh) MeshColliders.Remove(mesh);
@@ -121,6 +124,8 @@ internal sealed class PhysicsWorld : IFrameSystem
         PendingRemovals.Add(c);
         DrainRemovals();
     }
+
+    internal static int WaitingToMeasure => Moved.Count;
 
     private static ColliderTree TreeOf(ColliderBase c) => c.Is2D ? Tree2D : Tree3D;
 
@@ -160,7 +165,6 @@ internal sealed class PhysicsWorld : IFrameSystem
         if (Moved.Count == 0) return;
         foreach (var c in Moved)
         {
-            if (c.Slot < 0 || !c.BoundsDirty) continue;
             c.BoundsDirty = false;
             c.QueryBounds(out var min, out var max);
             c.Leaf = TreeOf(c).Move(c, c.Leaf, min, max);

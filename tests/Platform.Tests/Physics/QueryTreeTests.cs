@@ -405,6 +405,23 @@ public class QueryTreeTests : EngineCase
     }
 
     [Fact]
+    public void A_collider_moved_and_switched_off_and_on_in_every_frame_waits_once_to_be_measured()
+    {
+        var o = new SceneObject("blinker");
+        var c = o.AddComponent<CircleCollider2D>();
+        for (int frame = 0; frame < 1000; frame++)
+        {
+            o.Transform.Position = new Vector3(frame, 0, 0);
+            c.Enabled = frame % 2 == 0;
+        }
+        Assert.InRange(PhysicsWorld.WaitingToMeasure, 0, 1);
+        c.Enabled = true;
+        o.Transform.Position = new Vector3(-7, 0, 0);
+        Assert.Same(c, Physics2D.OverlapPoint(new Vector2(-7, 0)));
+        Assert.Equal(0, PhysicsWorld.WaitingToMeasure);
+    }
+
+    [Fact]
     public void Same_distance_hits_go_to_the_later_collider_and_keep_their_order_in_the_full_list()
     {
         var first = new SceneObject("first").AddComponent<BoxCollider>();
