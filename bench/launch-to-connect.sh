@@ -3,31 +3,47 @@
 # of the "Connect" scene, as the person in front of the window sees it. Each run starts the built
 # program afresh; the virtual X server (when there is no display) is started once, outside the timing.
 #   bench/launch-to-connect.sh [RUNS] [CODE]
+# With BASELINE=/path/to/another/build/StickPlay the two programs take turns, run for run, so that both
+# series see the same machine; the median of each is printed at the end.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-5}
 code=${2:-qe_vo_zu_0012_tek3}
-program=src/App/bin/Release/net10.0/StickPlay
+program=$PWD/src/App/bin/Release/net10.0/StickPlay
+baseline=${BASELINE:-}
 [ -x "$program" ] || dotnet build src/App -c Release -v q -nologo >/dev/null
 
+# One launch of $1: prints the milliseconds from its start to its line about the first frame of Connect.
+once() {
+  local start
+  start=$(date +%s%N)
+  XDG_DATA_HOME="$data" "$1" --link "$code" --age 4 --frames 150 2>&1 |
+    while IFS= read -r line; do
+      case "$line" in
+        *"first frame of Connect"*) echo "$(( ($(date +%s%N) - start) / 1000000 ))";;
+      esac
+    done
+}
+
+median() { sort -n | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
+
 measure() {
-  local data
   data=$(mktemp -d)
+  local ours=() theirs=()
   for i in $(seq 1 "$runs"); do
-    local start
-    start=$(date +%s%N)
-    XDG_DATA_HOME="$data" "$program" --link "$code" --age 4 --frames 150 2>&1 |
-      while IFS= read -r line; do
-        case "$line" in
-          *"first frame of Connect"*)
-            echo "run $i: $(( ($(date +%s%N) - start) / 1000000 )) ms (program's own count: ${line##*Connect: })";;
-        esac
-      done
+    ours+=("$(once "$program")")
+    echo "run $i: ${ours[-1]} ms"
+    if [ -n "$baseline" ]; then
+      theirs+=("$(once "$baseline")")
+      echo "run $i, baseline: ${theirs[-1]} ms"
+    fi
   done
   rm -rf "$data"
+  echo "median: $(printf '%s\n' "${ours[@]}" | median) ms"
+  [ -z "$baseline" ] || echo "median, baseline: $(printf '%s\n' "${theirs[@]}" | median) ms"
 }
 
 if [ -z "${DISPLAY:-}" ]; then
-  exec xvfb-run -a -s "-screen 0 1280x720x24" "$PWD/bench/launch-to-connect.sh" "$runs" "$code"
+  exec xvfb-run -a -s "-screen 0 1280x720x24" env BASELINE="$baseline" "$PWD/bench/launch-to-connect.sh" "$runs" "$code"
 fi
 measure

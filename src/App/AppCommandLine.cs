@@ -54,6 +54,11 @@ public sealed class AppCommandLine
         Description = "Developers: let the games' debug keys (Q/W/E/R and digits) work alongside the stick keys.",
     };
 
+    public readonly Option<bool> Msaa = new("--msaa")
+    {
+        Description = "Smooth the edges of shapes with 4x multisampling (costly on computers without a graphics card).",
+    };
+
     public AppCommandLine()
     {
         Command = new RootCommand($"{GameInfo.Title}: motion games for young children.");
@@ -70,6 +75,7 @@ public sealed class AppCommandLine
         Command.Options.Add(ScenesPicker);
         Command.Options.Add(Scene);
         Command.Options.Add(TestKeys);
+        Command.Options.Add(Msaa);
 
         Frames.Validators.Add(r => { if (Number(r) is < 1) r.AddError("--frames must be at least 1."); });
         Width.Validators.Add(r => CheckSide(r, "--width", WindowSettings.MinimumWidth));
@@ -118,6 +124,7 @@ public sealed class AppCommandLine
         Scenes = result.GetValue(ScenesPicker),
         Scene = result.GetValue(Scene),
         TestKeys = result.GetValue(TestKeys),
+        Msaa = result.GetValue(Msaa),
     };
 
     /// <summary>The option's number, or null when it has none; a value that is no number is reported by the parser itself.</summary>

@@ -33,4 +33,7 @@ public sealed record AppOptions
 
     /// <summary>The games' debug keys work (a developer's run).</summary>
     public bool TestKeys { get; init; }
+
+    /// <summary>Shapes are drawn with 4x multisampling.</summary>
+    public bool Msaa { get; init; }
 }

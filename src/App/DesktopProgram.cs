@@ -1,6 +1,7 @@
 using StickPlay.App.Demo;
 using StickPlay.App.HostStandIn;
 using StickPlay.Game;
+using StickPlay.Game.Shell;
 using StickPlay.Platform;
 using StickPlay.Platform.Ble;
 using StickPlay.Platform.Raylib;
@@ -10,9 +11,23 @@ namespace StickPlay.App;
 /// <summary>Wires the engine to the window, boots the first scene and runs it.</summary>
 public sealed class DesktopProgram(AppOptions options)
 {
+    private static IEnumerable<string> TextSeed()
+    {
+        Phrases.Install();
+        yield return GameInfo.Title;
+        foreach (var row in ContentCatalogue.Rows) yield return row.Title;
+        foreach (var game in ContentCatalogue.Rowless) yield return game.Title;
+        foreach (var text in Localization.AllTexts) yield return text;
+        foreach (var text in StickHelpOverlay.Texts()) yield return text;
+        foreach (var id in StickColours.Ids) yield return ConnectSceneBuilder.NameOf(id);
+    }
+
     public int Run()
     {
-        using var window = RaylibWindow.Open(new WindowSettings(GameInfo.Title, options.Width, options.Height));
+        // The phrase table and the titles hold nearly every character the screens show: rendering them all
+        // at once, while the window opens, costs less than growing the glyph cache screen by screen.
+        var text = TextPreparation.Start(null, [GameInfo.Title], TextSeed());
+        using var window = RaylibWindow.Open(new WindowSettings(GameInfo.Title, options.Width, options.Height) { Msaa = options.Msaa, Text = text });
         if (window == null) return 1;
         // Without a sound device this logs one line and the run goes on silent.
         using var audio = RaylibAudioDevice.TryInstall();

@@ -20,6 +20,7 @@ public sealed class FrameLoop(RaylibWindow window, int? frames)
             last = now;
             Engine.Step(delta);
             FramesRun++;
+            HostStandIn.HostSession.Current?.FrameShown();
         }
     }
 }

@@ -31,6 +31,20 @@ public sealed class StickHelpOverlay : IFrameSystem
     private string _title = Title;
     private (string Keys, string Action)[] _rows = [];
 
+    /// <summary>Every text the overlay can show, for the glyph cache to render ahead.</summary>
+    public static IEnumerable<string> Texts()
+    {
+        yield return Title;
+        yield return HideLine;
+        yield return ShowLine;
+        for (int sticks = 1; sticks <= SimulatedBleCentral.MaxSticks; sticks++)
+            foreach (var (keys, action) in SimulatedStickPerson.HelpFor(sticks))
+            {
+                yield return keys;
+                yield return action;
+            }
+    }
+
     /// <summary>The overlay the program runs, once installed.</summary>
     public static StickHelpOverlay? Current => s_current;
 

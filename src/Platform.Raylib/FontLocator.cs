@@ -36,10 +36,18 @@ public static class FontLocator
     /// <summary>Locates a font from the process's environment and the machine's fontconfig.</summary>
     public static FontChoice Locate() => Locate(Environment.GetEnvironmentVariable(SettingVariable));
 
-    /// <summary>Locates a font from the given setting (none: fontconfig only) and the machine's fontconfig.</summary>
-    public static FontChoice Locate(string? setting) => Locate(setting, RunCommand, RegularFile.IsRegular);
+    /// <summary>
+    /// Locates a font from the given setting (none: fontconfig only) and the machine's fontconfig, whose
+    /// answer is kept in the user's cache folder for the next start.
+    /// </summary>
+    public static FontChoice Locate(string? setting) => Locate(setting, RunCommand, RegularFile.IsRegular, FontPathCache.ForUser());
 
-    public static FontChoice Locate(string? setting, CommandRunner run, Func<string, bool> fileExists)
+    /// <summary>
+    /// The choice with fontconfig's programs given as <paramref name="run"/>. With a cache, a Korean file that
+    /// fontconfig named before and that still exists is taken without asking again (two programs, some 50 ms
+    /// at every start); a new answer of fontconfig is kept there.
+    /// </summary>
+    public static FontChoice Locate(string? setting, CommandRunner run, Func<string, bool> fileExists, FontPathCache? cache = null)
     {
         if (!string.IsNullOrWhiteSpace(setting))
         {
@@ -47,7 +55,14 @@ public static class FontLocator
             if (IsLoadableFile(path) && fileExists(path)) return new FontChoice(path, FontSource.Setting);
             Log.Warning($"{SettingVariable} '{path}' is not an existing regular .ttf or .otf file; looking for a Korean font through fontconfig instead.");
         }
+        if (cache?.Read() is { } cached && IsLoadableFile(cached) && fileExists(cached)) return new FontChoice(cached, FontSource.Fontconfig);
+        var found = AskFontconfig(run, fileExists);
+        if (found.Source == FontSource.Fontconfig) cache?.Write(found.Path!);
+        return found;
+    }
 
+    private static FontChoice AskFontconfig(CommandRunner run, Func<string, bool> fileExists)
+    {
         var korean = new HashSet<string>(Lines(run("fc-list", ["-f", "%{file}\n", KoreanPattern])), StringComparer.Ordinal);
         if (korean.Count == 0) return FontChoice.BuiltIn;
 
@@ -107,6 +122,53 @@ public static class FontLocator
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             return null;
+        }
+    }
+}
+
+/// <summary>
+/// The font file fontconfig chose last time, one line in a small file. A file that cannot be read or
+/// written only means asking fontconfig again: the cache never stops the program.
+/// </summary>
+public sealed class FontPathCache(string file)
+{
+    private const long MaxBytes = 4096;
+
+    public string File { get; } = file;
+
+    /// <summary>The cache in the user's cache folder ($XDG_CACHE_HOME, else ~/.cache), or none without a home.</summary>
+    public static FontPathCache? ForUser()
+    {
+        var root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (string.IsNullOrWhiteSpace(root) || !Path.IsPathRooted(root))
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            if (string.IsNullOrEmpty(home)) return null;
+            root = Path.Combine(home, ".cache");
+        }
+        return new FontPathCache(Path.Combine(root, "stickplay", "font-path"));
+    }
+
+    public string? Read()
+    {
+        var bytes = RegularFile.ReadAllBytes(File, MaxBytes, out _);
+        if (bytes == null) return null;
+        var line = System.Text.Encoding.UTF8.GetString(bytes).Trim();
+        return line.Length > 0 && !line.Contains('\n') && Path.IsPathRooted(line) ? line : null;
+    }
+
+    public void Write(string fontPath)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+            var temp = File + "." + Environment.ProcessId + ".tmp";
+            System.IO.File.WriteAllText(temp, fontPath + "\n");
+            System.IO.File.Move(temp, File, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not kept: the next start asks fontconfig again.
         }
     }
 }

@@ -5,33 +5,99 @@ using RL = Raylib_cs.Raylib;
 
 namespace StickPlay.Platform.Raylib;
 
+/// <summary>
+/// The text font found, read and rendered ahead on a worker thread, started before the window opens so
+/// that the two overlap; the window's graphics take it when they draw their first text.
+/// </summary>
+public sealed class TextPreparation
+{
+    private TextPreparation(FontChoice choice, IReadOnlyList<string> first, IReadOnlyList<string> later)
+    {
+        Choice = choice;
+        Seed = [.. first, .. later];
+        Work = PreparedFont.Start(choice, first);
+        Later = Work.ContinueWith(w => w.IsCompletedSuccessfully ? PreparedFont.PrepareMore(w.Result, later) : null, TaskScheduler.Default);
+    }
+
+    public FontChoice Choice { get; }
+
+    /// <summary>The texts whose characters are rendered ahead.</summary>
+    public IReadOnlyList<string> Seed { get; }
+
+    /// <summary>What the first frame's text needs: the window waits for it.</summary>
+    internal Task<PreparedFont> Work { get; }
+
+    /// <summary>The rest, taken in at the end of the first frame after it is ready.</summary>
+    internal Task<PreparedFont?> Later { get; }
+
+    /// <summary>
+    /// Locates the font (the setting, else fontconfig) unless given, and starts the work: the characters of
+    /// <paramref name="first"/> first, those of <paramref name="later"/> after them, so the first frame waits
+    /// only for what it shows.
+    /// </summary>
+    public static TextPreparation Start(FontChoice? choice, IEnumerable<string> first, IEnumerable<string> later) =>
+        new(choice ?? FontLocator.Locate(), first.ToArray(), later.ToArray());
+}
+
 public sealed partial class RaylibGraphics
 {
     private FontAtlas? _atlas;
 
+    /// <summary>Text prepared ahead; its font and seed stand in for <see cref="FontChoice"/> and <see cref="TextSeed"/>.</summary>
+    public TextPreparation? Prepared { get; set; }
+
     /// <summary>The font chosen for text; located on first use unless given.</summary>
     public FontChoice? FontChoice { get; set; }
+
+    /// <summary>
+    /// Texts whose characters the glyph atlas renders when it is made (the phrase table, the titles), so
+    /// that the screens showing them need no new glyphs; set it before the first text is drawn.
+    /// </summary>
+    public IEnumerable<string>? TextSeed { get; set; }
 
     /// <summary>True when text falls back to Raylib's built-in font, which has no Korean.</summary>
     public bool LatinTextOnly => Atlas.IsBuiltIn;
 
-    /// <summary>How many times the glyph atlas has been built; it grows only when text brings new characters.</summary>
+    /// <summary>How many times characters were rendered into the glyph atlas; it grows only when text brings new characters.</summary>
     public int TextAtlasBuilds => _atlas?.Builds ?? 0;
 
-    private FontAtlas Atlas => _atlas ??= FontAtlas.Create(FontChoice ??= FontLocator.Locate());
+    private FontAtlas Atlas => _atlas ??= CreateAtlas();
+
+    private FontAtlas CreateAtlas()
+    {
+        if (Prepared is { } prepared)
+        {
+            FontChoice = prepared.Choice;
+            TextSeed = prepared.Seed;
+            return FontAtlas.Create(prepared.Work.GetAwaiter().GetResult(), prepared.Seed);
+        }
+        return FontAtlas.Create(FontChoice ??= FontLocator.Locate(), TextSeed);
+    }
+
+    /// <summary>The end of a frame's drawing: glyphs added during it get their smaller levels.</summary>
+    internal void FinishText()
+    {
+        if (_atlas == null) return;
+        if (Prepared is { Later.IsCompleted: true } prepared && !_laterTaken)
+        {
+            _laterTaken = true;
+            if (prepared.Later.IsCompletedSuccessfully && prepared.Later.Result is { } later) _atlas.Merge(later);
+        }
+        _atlas.FinishFrame();
+    }
+
+    private bool _laterTaken;
 
     /// <summary>Blank space between lines, relative to the line height.</summary>
     private const float LineGap = 0.15f;
 
-    public unsafe void DrawText(string text, Vector2 position, float size, PColor color)
+    public void DrawText(string text, Vector2 position, float size, PColor color)
     {
         if (string.IsNullOrEmpty(text) || !(size > 0) || color.A <= 0) return;
         var atlas = Atlas;
         atlas.Require(text);
-        var font = atlas.Font;
-        float scale = size / font.BaseSize;
+        float scale = size / atlas.GlyphSize;
         float spacing = atlas.Spacing(size);
-        float pad = font.GlyphPadding;
         var tint = ToRaylib(color);
         float x = 0, y = 0;
         for (int i = 0; i < text.Length; i++)
@@ -39,30 +105,27 @@ public sealed partial class RaylibGraphics
             int cp = TextLayout.NextCodepoint(text, ref i);
             if (cp == '\n') { x = 0; y += size * (1 + LineGap); continue; }
             if (cp < 32 && cp != '\t') continue;
-            int gi = atlas.IndexOf(cp == '\t' ? ' ' : cp);
-            var glyph = font.Glyphs[gi];
-            var rec = font.Recs[gi];
-            if (cp != ' ' && cp != '\t' && rec.Width > 0)
+            var glyph = atlas.Glyph(cp == '\t' ? ' ' : cp);
+            var src = glyph.Source;
+            if (cp != ' ' && cp != '\t' && src.Width > 0)
             {
                 // Whole-pixel glyph corners keep the bilinear sampling from smearing strokes across two pixels.
-                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
                 var dst = new Rectangle(
-                    MathF.Round(position.X + x + (glyph.OffsetX - pad) * scale),
-                    MathF.Round(position.Y + y + (glyph.OffsetY - pad) * scale),
+                    MathF.Round(position.X + x + glyph.OffsetX * scale),
+                    MathF.Round(position.Y + y + glyph.OffsetY * scale),
                     src.Width * scale, src.Height * scale);
-                RL.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
+                RL.DrawTexturePro(atlas.Page(glyph.Page), src, dst, Vector2.Zero, 0f, tint);
             }
-            x += Advance(glyph, rec) * scale + spacing;
+            x += glyph.AdvanceX * scale + spacing;
         }
     }
 
-    public unsafe Vector2 MeasureText(string text, float size)
+    public Vector2 MeasureText(string text, float size)
     {
         if (string.IsNullOrEmpty(text) || !(size > 0)) return Vector2.Zero;
         var atlas = Atlas;
         atlas.Require(text);
-        var font = atlas.Font;
-        float scale = size / font.BaseSize;
+        float scale = size / atlas.GlyphSize;
         float spacing = atlas.Spacing(size);
         float width = 0, x = 0;
         int lines = 1;
@@ -79,15 +142,12 @@ public sealed partial class RaylibGraphics
                 continue;
             }
             if (cp < 32 && cp != '\t') continue;
-            int gi = atlas.IndexOf(cp == '\t' ? ' ' : cp);
-            x += Advance(font.Glyphs[gi], font.Recs[gi]) * scale + spacing;
+            x += atlas.Glyph(cp == '\t' ? ' ' : cp).AdvanceX * scale + spacing;
             lineHasGlyphs = true;
         }
         width = MathF.Max(width, lineHasGlyphs ? x - spacing : 0);
         return new Vector2(width, size * lines + size * LineGap * (lines - 1));
     }
-
-    private static float Advance(GlyphInfo glyph, Rectangle rec) => glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width;
 
     /// <summary>Releases the font atlas; the window calls this before it closes.</summary>
     internal void ReleaseText()

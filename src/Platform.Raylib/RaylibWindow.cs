@@ -15,8 +15,17 @@ public sealed record WindowSettings(string Title, int Width = WindowSettings.Def
 
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>
+    /// 4x multisampling of the window. Off unless asked: a classroom projector's computer often draws in
+    /// software, where it multiplies the cost of every frame about five times and slows the start.
+    /// </summary>
+    public bool Msaa { get; init; }
+
     /// <summary>Font for text; located through the setting and fontconfig when not given.</summary>
     public FontChoice? Font { get; init; }
+
+    /// <summary>Text prepared ahead (font and seed); it takes the place of <see cref="Font"/>.</summary>
+    public TextPreparation? Text { get; init; }
 
     /// <summary>
     /// The window size asked for, kept within the monitor (a window larger than the screen has parts no one
@@ -47,7 +56,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IPictureCapture, IDis
     private RaylibWindow(WindowSettings settings)
     {
         Settings = settings;
-        Graphics = new RaylibGraphics { FontChoice = settings.Font };
+        Graphics = new RaylibGraphics { FontChoice = settings.Font, Prepared = settings.Text };
     }
 
     public WindowSettings Settings { get; }
@@ -70,7 +79,8 @@ public sealed partial class RaylibWindow : IRenderBackend, IPictureCapture, IDis
             return null;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.VSyncHint;
+        if (settings.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;
         RL.SetConfigFlags(flags);
         int width = Math.Max(settings.Width, WindowSettings.MinimumWidth);
@@ -137,6 +147,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IPictureCapture, IDis
         RaylibGraphics.UnloadPending();
         RL.BeginDrawing();
         RenderPipeline.Render(Graphics);
+        Graphics.FinishText();
         Graphics.ResetShading();
         if (_capturePath != null) _captureOk = CaptureTo(_capturePath);
         RL.EndDrawing();

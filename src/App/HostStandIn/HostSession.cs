@@ -25,6 +25,7 @@ public sealed class HostSession : IFrameSystem
     private readonly TextWriter _error;
     private Action? _pending;
     private bool _connectSeen;
+    private bool _connectShownPending;
 
     public HostSession(HostLaunch launch, IInputSource? input, string? dataFolder = null, string? versionName = null, TextWriter? error = null)
     {
@@ -120,7 +121,17 @@ public sealed class HostSession : IFrameSystem
         Engine.Reset();
         Input.Source = _input;
         _connectSeen = false;
+        _connectShownPending = false;
         boot();
+    }
+
+    /// <summary>The frame loop's word that the frame just run is on the screen.</summary>
+    public void FrameShown()
+    {
+        if (!_connectShownPending) return;
+        _connectShownPending = false;
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info($"first frame of Connect: {sinceStart.TotalMilliseconds:F0} ms after process start");
     }
 
     /// <summary>Runs after each frame's work, outside the frame, where a restart can't cut into it.</summary>
@@ -129,8 +140,9 @@ public sealed class HostSession : IFrameSystem
         if (!_connectSeen && Scenes.ActiveScene.Name == ShellScenes.ConnectScene)
         {
             _connectSeen = true;
-            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            Log.Info($"first frame of Connect: {sinceStart.TotalMilliseconds:F0} ms after process start");
+            // Told once the frame is on the screen: this phase runs before the frame is drawn.
+            _connectShownPending = true;
+            if (Engine.Renderer == null) FrameShown();
         }
         var pending = _pending;
         _pending = null;

@@ -449,6 +449,7 @@ public abstract partial class PaintCanvasBase
             undoPixels.RemoveAt(0);
         }
         if (snapshot == null || snapshot.Length != buf.Length) snapshot = TakeSpareUndoBuffer(buf.Length) ?? new byte[buf.Length];
+        ReusingUndoBuffer(snapshot, buf);
         buf.AsSpan().CopyTo(snapshot);
         undoPixels.Add(snapshot);
     }
@@ -466,12 +467,14 @@ public abstract partial class PaintCanvasBase
             drawingTexture.Apply(false);
         }
         undoPixels.RemoveAt(last);
+        ForgetLockRegion(snapshot);
         _spareUndoBuffers.Push(snapshot);
     }
 
     /// <summary>Starts an empty history; arrays that still fit the canvas are kept for reuse.</summary>
     private void ResetUndoBuffers()
     {
+        ForgetLockRegion();
         int size = pixels?.Length ?? 0;
         if (undoPixels != null)
         {

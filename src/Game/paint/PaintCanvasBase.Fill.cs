@@ -66,6 +66,7 @@ public abstract partial class PaintCanvasBase
     {
         initialX = x;
         initialY = y;
+        if (LockRegionStands(x, y)) return;
         if (useThreshold)
         {
             if (!useMaskLayerOnly) LockMaskFillWithThreshold(x, y);
@@ -74,6 +75,69 @@ public abstract partial class PaintCanvasBase
         }
         else if (useMaskLayerOnly) LockAreaFillMaskOnly(x, y);
         else LockAreaFill(x, y);
+        RememberLockRegion(x, y);
+    }
+
+    // ---- A lock region that still stands ----
+    //
+    // A game that sets the begin flag in every frame asks for the lock region again in every frame. When
+    // the canvas is as it was when the marks were made (the undo snapshot taken just before them says so),
+    // the options are the same and the new seed is a marked pixel of the old seed's colour, the region
+    // grown from it is the same set of pixels: the marks stand, and the fill is not run again.
+
+    private readonly record struct LockKey(byte[] Marks, byte[] Canvas, uint Seed, Color32 Paint, byte Threshold, bool UseThreshold, bool CanDrawOnBlack, int Width, int Height);
+
+    private LockKey? _lockKey;
+
+    // The undo snapshot holding the canvas as it was when the marks were made; dropped when that array
+    // is reused or restored.
+    private byte[]? _lockSnapshot;
+
+    private void RememberLockRegion(int x, int y)
+    {
+        _lockKey = null;
+        _lockSnapshot = null;
+        // Only regions of the canvas itself, measured without an event, and only with a snapshot to compare.
+        if (useMaskLayerOnly || !undoEnabled || undoPixels is not { Count: > 0 } || lockMaskPixels == null || pixels == null) return;
+        var snapshot = undoPixels[^1];
+        if (snapshot.Length != pixels.Length || !snapshot.AsSpan().SequenceEqual(pixels)) return;
+        if (!SeedOnCanvas(ref x, ref y, pixels, out uint seed) || !IsMarked(x, y)) return;
+        _lockSnapshot = snapshot;
+        _lockKey = CurrentLockKey(seed);
+    }
+
+    private bool LockRegionStands(int x, int y)
+    {
+        if (_lockKey is not { } key || _lockSnapshot == null || pixels == null || lockMaskPixels == null) return false;
+        if (!SeedOnCanvas(ref x, ref y, pixels, out uint seed) || !IsMarked(x, y)) return false;
+        if (CurrentLockKey(seed) != key) return false;
+        return _lockSnapshot.Length == pixels.Length && _lockSnapshot.AsSpan().SequenceEqual(pixels);
+    }
+
+    private LockKey CurrentLockKey(uint seed) =>
+        new(lockMaskPixels!, pixels!, seed, paintColor, paintThreshold, useThreshold, canDrawOnBlack, texWidth, texHeight);
+
+    private bool IsMarked(int x, int y) => MemoryMarshal.Cast<byte, uint>(lockMaskPixels.AsSpan())[y * texWidth + x] != 0;
+
+    /// <summary>The marks or the snapshot they were made against are about to change: the region must be grown afresh.</summary>
+    private void ForgetLockRegion(byte[]? changedSnapshot = null)
+    {
+        if (changedSnapshot == null || ReferenceEquals(changedSnapshot, _lockSnapshot))
+        {
+            _lockKey = null;
+            _lockSnapshot = null;
+        }
+    }
+
+    /// <summary>
+    /// The undo ring is about to copy <paramref name="canvas"/> into <paramref name="snapshot"/>: when that is
+    /// the marks' snapshot and it holds another canvas, the marks lose their witness. A canvas unchanged
+    /// since the marks were made is copied over an identical picture, and the snapshot still speaks for them.
+    /// </summary>
+    private void ReusingUndoBuffer(byte[] snapshot, byte[] canvas)
+    {
+        if (!ReferenceEquals(snapshot, _lockSnapshot)) return;
+        if (snapshot.Length != canvas.Length || !snapshot.AsSpan().SequenceEqual(canvas)) ForgetLockRegion();
     }
 
     // ---- Flood fills ----
@@ -225,6 +289,7 @@ public abstract partial class PaintCanvasBase
         int n = texWidth * texHeight;
         // The marks of the last run are cleared in place rather than replaced, so a lock region rebuilt
         // in every frame of a stroke costs no allocation.
+        ForgetLockRegion();
         if (lockMaskPixels == null || lockMaskPixels.Length != n * 4) lockMaskPixels = new byte[n * 4];
         else Array.Clear(lockMaskPixels);
 

@@ -166,6 +166,7 @@ public abstract partial class PaintCanvasBase : Component
         if (drawingTexture != null) Texture2D.Destroy(drawingTexture);
         drawingTexture = null;
         lockMaskPixels = null;
+        ForgetLockRegion();
         maskPixels = null;
         clearPixels = null;
         pixels = null;

@@ -56,9 +56,18 @@ public sealed class SimulatedBleCentral : IBleCentral, IFrameSystem
             if (Stick(id) == null) AddStick(id);
     }
 
-    public SimulatedStick? Stick(int colourId) => _sticks.Find(s => s.ColourId == colourId);
+    public SimulatedStick? Stick(int colourId)
+    {
+        foreach (var s in _sticks) if (s.ColourId == colourId) return s;
+        return null;
+    }
 
-    public SimulatedStick? StickAt(string address) => _sticks.Find(s => s.Address == address);
+    // Every write looks its stick up: a loop, where a predicate would be a new closure each time.
+    public SimulatedStick? StickAt(string address)
+    {
+        foreach (var s in _sticks) if (s.Address == address) return s;
+        return null;
+    }
 
     // ---- IBleCentral ----
 
@@ -140,7 +149,7 @@ public sealed class SimulatedBleCentral : IBleCentral, IFrameSystem
         if (s == null || !s.Connected) return;
         if (!SameId(serviceUuid, SimulatedStick.ServiceUuid) || !SameId(characteristicUuid, SimulatedStick.WriteUuid)) return;
         length = Math.Clamp(length, 0, data.Length);
-        s.Receive(data.AsSpan(0, length).ToArray());
+        s.Receive(data.AsSpan(0, length));
     }
 
     // ---- frame work ----
@@ -167,12 +176,14 @@ public sealed class SimulatedBleCentral : IBleCentral, IFrameSystem
             {
                 if (!s.Advertising || _reportedThisScan.Contains(s) || !MatchesFilter()) continue;
                 _reportedThisScan.Add(s);
-                var found = _onFound;
-                string address = s.Address, name = s.AdvertisedName;
-                Engine.Post(() => found(address, name));
+                ReportFound(_onFound, s.Address, s.AdvertisedName);
             }
         }
     }
+
+    // Its own method: a closure declared in the loop above would be made for every stick on every frame of a scan.
+    private static void ReportFound(Action<string, string> found, string address, string name) =>
+        Engine.Post(() => found(address, name));
 
     internal void ForgetReport(SimulatedStick s) => _reportedThisScan.Remove(s);
 

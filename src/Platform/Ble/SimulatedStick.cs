@@ -24,8 +24,14 @@ public sealed class SimulatedStick
     private readonly List<(double Due, byte[] Bytes)> _outbox = new();
     // Things the stick does later on its own: ending a pulse, going to sleep, rebooting.
     private readonly List<(double Due, Action Run)> _pending = new();
-    private readonly List<string> _received = new();
-    private readonly List<byte[]> _sent = new();
+    private readonly RecentRecord<string> _received = new(ReceivedRecordLength);
+    private readonly PacketRecord _sent = new(SentRecordLength);
+    // Motion packets the central has handled; the next ones are written into them.
+    private readonly Stack<byte[]> _spareMotionPackets = new();
+    // Packets on their way to the central, one per message posted to the frame loop, in order.
+    private readonly Queue<(int Link, Action<string, string, byte[]> OnData, byte[] Bytes, bool Spare)> _inFlight = new();
+    private readonly Action _deliverNext;
+    private readonly List<byte[]> _answers = new();
     private readonly MemoryStream _firmware = new();
     private Action<string, string, string>? _onCharacteristic;
     private Action<string>? _onDisconnected;
@@ -41,9 +47,21 @@ public sealed class SimulatedStick
     private int _firmwareExpected = -1;
     private uint _firmwareChecksum;
 
+    /// <summary>How many of the latest request texts <see cref="ReceivedCommands"/> keeps.</summary>
+    public const int ReceivedRecordLength = 10_000;
+
+    /// <summary>How many of the latest packets <see cref="SentPackets"/> keeps: some 20 s of a 50 Hz stream.</summary>
+    public const int SentRecordLength = 1024;
+
+    private const int MotionPacketLength = 3 + 28;
+
+    // More than a frame's burst of packets from one stick, so a stall's catch-up allocates nothing either.
+    private const int SpareMotionPackets = 16;
+
     internal SimulatedStick(SimulatedBleCentral central, int colourId)
     {
         _central = central;
+        _deliverNext = DeliverNext;
         ColourId = colourId;
         Address = $"E0:7D:EA:5C:0{colourId}:{0x10 + colourId:X2}";
         Faults = new SimulatedStickFaults(colourId);
@@ -109,10 +127,16 @@ public sealed class SimulatedStick
 
     public bool Vibrating { get; private set; }
 
-    /// <summary>Every request text the stick received, in order (firmware packets as their header).</summary>
+    /// <summary>
+    /// The request texts the stick received, in order (firmware packets as their header): the latest
+    /// <see cref="ReceivedRecordLength"/>, so that a long run keeps a fixed amount.
+    /// </summary>
     public IReadOnlyList<string> ReceivedCommands => _received;
 
-    /// <summary>Every packet the stick put on the link, in order (after fault injection).</summary>
+    /// <summary>
+    /// The packets the stick put on the link, in order (after fault injection): the latest
+    /// <see cref="SentRecordLength"/>, each read as a copy.
+    /// </summary>
     public IReadOnlyList<byte[]> SentPackets => _sent;
 
     /// <summary>The data bytes of the current or last firmware upload, 24 per packet as received.</summary>
@@ -244,7 +268,7 @@ public sealed class SimulatedStick
             while (_streamAccumulator + 1e-9 >= period)
             {
                 _streamAccumulator -= period;
-                Send(MotionPacket(), answer: false);
+                Send(NextMotionPacket(), answer: false, spare: true);
             }
         }
 
@@ -260,52 +284,100 @@ public sealed class SimulatedStick
         }
     }
 
-    private void Deliver(byte[] bytes)
+    /// <summary>Hands a packet to the central; a spare one (a pooled motion packet) comes back to the pool once handled.</summary>
+    private void Deliver(byte[] bytes, bool spare = false)
     {
         var onData = _onData;
-        if (!Connected || !Subscribed || onData == null) return;
+        if (!Connected || !Subscribed || onData == null)
+        {
+            if (spare) Recycle(bytes);
+            return;
+        }
         _sent.Add(bytes);
-        int link = LinkId;
-        string address = Address;
-        Engine.Post(() => { if (LinkId == link && Subscribed) onData(address, NotifyUuid, bytes); });
+        _inFlight.Enqueue((LinkId, onData, bytes, spare));
+        Engine.Post(_deliverNext);
+    }
+
+    // A packet's bytes are the receiver's only while it handles them, as with a radio's own buffers:
+    // a motion packet's array is written again for a later packet once it has been handled.
+    private void DeliverNext()
+    {
+        if (!_inFlight.TryDequeue(out var packet)) return;
+        if (LinkId == packet.Link && Subscribed) packet.OnData(Address, NotifyUuid, packet.Bytes);
+        if (packet.Spare) Recycle(packet.Bytes);
+    }
+
+    private void Recycle(byte[] motionPacket)
+    {
+        if (_spareMotionPackets.Count < SpareMotionPackets) _spareMotionPackets.Push(motionPacket);
     }
 
     /// <summary>Queues a packet; answers (as opposed to unprompted packets) get the injected delay.</summary>
     private void Send(string text, bool answer, double after = 0) => Send(Encoding.ASCII.GetBytes(text), answer, after);
 
-    private void Send(byte[] bytes, bool answer, double after = 0)
+    private void Send(byte[] bytes, bool answer, double after = 0, bool spare = false)
     {
-        if (!Connected || Faults.Silent) return;
+        if (!Connected || Faults.Silent)
+        {
+            if (spare) Recycle(bytes);
+            return;
+        }
         var packet = Faults.Garble(bytes);
+        if (!ReferenceEquals(packet, bytes) && spare)
+        {
+            // Lost or damaged into a new array: the pooled one was never sent.
+            Recycle(bytes);
+            spare = false;
+        }
         if (packet == null) return;
         double due = _time + after + (answer ? Faults.AnswerDelay : 0);
-        if (due <= _time) Deliver(packet);
+        if (due <= _time) Deliver(packet, spare);
         else _outbox.Add((due, packet));
     }
 
     // ---- the protocol, stick side ----
 
     /// <summary>One write from the central: a request of the text protocol, or a firmware data packet.</summary>
-    internal void Receive(byte[] data)
+    internal void Receive(ReadOnlySpan<byte> data)
     {
         if (!_poweredOn || data.Length < 3 || data[0] != (byte)'#') return;
         int wordLength = 3;
         while (wordLength < data.Length && data[wordLength] >= (byte)'a' && data[wordLength] <= (byte)'z') wordLength++;
-        string word = Encoding.ASCII.GetString(data, 0, wordLength);
+        string word = KnownWord(data[..wordLength]) ?? Encoding.ASCII.GetString(data[..wordLength]);
         if (word == "#up")
         {
             int headerLength = data.Length - 24;
-            _received.Add(headerLength > 3 ? Encoding.ASCII.GetString(data, 0, headerLength) : Encoding.ASCII.GetString(data));
+            _received.Add(headerLength > 3 ? Encoding.ASCII.GetString(data[..headerLength]) : Encoding.ASCII.GetString(data));
             FirmwarePacket(data, headerLength);
             return;
         }
-        string arg = Encoding.ASCII.GetString(data, wordLength, data.Length - wordLength);
-        _received.Add(word + arg);
+        string arg = Encoding.ASCII.GetString(data[wordLength..]);
+        string request = arg.Length == 0 ? word : word + arg;
+        _received.Add(request);
 
-        var answers = new List<byte[]>();
+        // An interceptor may keep the list it is given; without one the stick's own list serves every request.
+        var answers = Faults.Intercept != null ? new List<byte[]>() : _answers;
+        answers.Clear();
         Answer(word, arg, answers);
-        if (Faults.Intercept != null) answers = Faults.Intercept(word + arg, answers) ?? new List<byte[]>();
+        if (Faults.Intercept != null) answers = Faults.Intercept(request, answers) ?? new List<byte[]>();
         foreach (var a in answers) Send(a, answer: true);
+        if (ReferenceEquals(answers, _answers)) answers.Clear();
+    }
+
+    // The requests of the protocol, so that the steady pings and settings make no new text for their word.
+    private static readonly string[] KnownWords =
+        ["#ve", "#bt", "#im", "#st", "#vi", "#le", "#re", "#vs", "#ls", "#rs", "#rp", "#is", "#la", "#ss", "#sl", "#rbt", "#cg", "#iacc", "#upstart", "#upfin"];
+
+    private static string? KnownWord(ReadOnlySpan<byte> word)
+    {
+        foreach (var known in KnownWords)
+        {
+            if (known.Length != word.Length) continue;
+            int i = 0;
+            while (i < word.Length && word[i] == known[i]) i++;
+            if (i == word.Length) return known;
+        }
+        return null;
     }
 
     private void Answer(string word, string arg, List<byte[]> answers)
@@ -407,12 +479,12 @@ public sealed class SimulatedStick
         }
     }
 
-    private void FirmwarePacket(byte[] data, int headerLength)
+    private void FirmwarePacket(ReadOnlySpan<byte> data, int headerLength)
     {
         var answers = new List<byte[]>();
         void Say(string text) => answers.Add(Encoding.ASCII.GetBytes(text));
 
-        string digits = headerLength > 3 ? Encoding.ASCII.GetString(data, 3, headerLength - 3) : "";
+        string digits = headerLength > 3 ? Encoding.ASCII.GetString(data[3..headerLength]) : "";
         if (headerLength < 6 || headerLength > 7 || !IsUpperHex(digits) ||
             !int.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out int number))
         {
@@ -425,7 +497,7 @@ public sealed class SimulatedStick
             int expectedOnWire = Math.Min(_firmwareExpected, 4096);
             if (number == expectedOnWire)
             {
-                _firmware.Write(data, headerLength, 24);
+                _firmware.Write(data.Slice(headerLength, 24));
                 Say("#up" + Math.Min(_firmwareExpected, 4096).ToString("X3", CultureInfo.InvariantCulture));
                 _firmwareExpected++;
             }
@@ -433,13 +505,13 @@ public sealed class SimulatedStick
             {
                 // The same packet again (its answer was lost): take it again, answer again.
                 _firmware.SetLength(_firmware.Length - 24);
-                _firmware.Write(data, headerLength, 24);
+                _firmware.Write(data.Slice(headerLength, 24));
                 Say("#up" + number.ToString("X3", CultureInfo.InvariantCulture));
             }
             else Say("#upSEQERR");
         }
         if (Faults.Intercept != null)
-            answers = Faults.Intercept(Encoding.ASCII.GetString(data, 0, Math.Max(3, headerLength)), answers) ?? new List<byte[]>();
+            answers = Faults.Intercept(Encoding.ASCII.GetString(data[..Math.Max(3, headerLength)]), answers) ?? new List<byte[]>();
         foreach (var a in answers) Send(a, answer: true);
     }
 
@@ -490,11 +562,15 @@ public sealed class SimulatedStick
     }
 
     /// <summary>One "#id" packet: the vector (z, x, y) and the quaternion (w, z, x, y) of the sensor, in thousandths.</summary>
-    public byte[] MotionPacket()
+    public byte[] MotionPacket() => WriteMotionPacket(new byte[MotionPacketLength]);
+
+    private byte[] NextMotionPacket() =>
+        WriteMotionPacket(_spareMotionPackets.TryPop(out var spare) ? spare : new byte[MotionPacketLength]);
+
+    private byte[] WriteMotionPacket(byte[] bytes)
     {
         var v = StreamMode == 1 ? Velocity : Position;
         var q = ReportedOrientation * SensorFrame;
-        var bytes = new byte[3 + 28];
         bytes[0] = (byte)'#'; bytes[1] = (byte)'i'; bytes[2] = (byte)'d';
         WriteGroup(bytes, 3, v.Z);
         WriteGroup(bytes, 7, v.X);

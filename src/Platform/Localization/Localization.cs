@@ -37,6 +37,9 @@ public static class Localization
 
     public static int Count { get { EnsureLoaded(); return Texts.Count + Images.Count; } }
 
+    /// <summary>Every text of the current table (what a font's glyph cache renders ahead of the screens).</summary>
+    public static IEnumerable<string> AllTexts { get { EnsureLoaded(); return Texts.Values; } }
+
     /// <summary>Replaces the table with the phrases of a JSON text; a broken text is logged and changes nothing.</summary>
     public static bool LoadJson(string json, string source = "phrase table")
     {

@@ -10,6 +10,9 @@ public abstract class Renderer : Component
 {
     internal long EnableSequence;
 
+    /// <summary>Enabled in the draw list; <see cref="Listed"/> stays true until the list drops it.</summary>
+    internal bool Registered, Listed;
+
     public int SortingOrder { get; set; }
 
     /// <summary>Hidden renderers are skipped without disabling the component.</summary>
@@ -110,22 +113,53 @@ public static class RenderPipeline
     /// <summary>Drawn after every camera, in screen space (overlays, the UI).</summary>
     public static event Action<IGraphics>? Overlay;
 
+    // Renderers that went are only marked, and the list drops them at the next frame's draw in one pass:
+    // removing each from the middle of a list of thousands would move the rest every time.
+    private static int _gone;
+
     internal static void Register(Renderer r)
     {
         r.EnableSequence = ++_sequence;
-        Renderers.Add(r);
+        if (r.Registered) return;
+        r.Registered = true;
+        // Marked gone but still listed: it is simply back.
+        if (r.Listed) _gone--;
+        else
+        {
+            Renderers.Add(r);
+            r.Listed = true;
+        }
     }
 
-    internal static void Unregister(Renderer r) => Renderers.Remove(r);
+    internal static void Unregister(Renderer r)
+    {
+        if (!r.Registered) return;
+        r.Registered = false;
+        _gone++;
+    }
 
     internal static void Reset()
     {
+        foreach (var r in Renderers) r.Registered = r.Listed = false;
         Renderers.Clear();
+        _gone = 0;
         Overlay = null;
         Camera.ResetAll();
     }
 
-    public static int Count => Renderers.Count;
+    public static int Count => Renderers.Count - _gone;
+
+    private static void DropGone()
+    {
+        if (_gone == 0) return;
+        Renderers.RemoveAll(static r =>
+        {
+            if (r.Registered) return false;
+            r.Listed = false;
+            return true;
+        });
+        _gone = 0;
+    }
 
     /// <summary>Draws one frame into <paramref name="g"/>.</summary>
     public static void Render(IGraphics g)
@@ -156,6 +190,7 @@ public static class RenderPipeline
 
     private static void DrawCamera(IGraphics g, Camera cam)
     {
+        DropGone();
         _sortForward = cam.Transform.Forward;
         Renderers.Sort(CompareRenderers);
         var ctx = new DrawContext(g, cam);

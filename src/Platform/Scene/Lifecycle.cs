@@ -188,6 +188,7 @@ internal static class Lifecycle
         if (c.Awoken) { try { c.OnDestroy(); } catch (Exception e) { Report(c, "OnDestroy", e); } }
         c.Alive = false;
         c.SceneObject.Components.Remove(c);
+        SceneObject.StructureVersion++;
     }
 
     public static void DestroyNow(SceneObject obj)
@@ -218,6 +219,7 @@ internal static class Lifecycle
             c.Alive = false;
         }
         obj.Alive = false;
+        SceneObject.StructureVersion++;
         obj.SetActiveInHierarchyFlag(false);
         foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.SceneObject);
     }

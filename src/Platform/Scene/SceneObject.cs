@@ -10,6 +10,12 @@ namespace StickPlay.Platform;
 public sealed class SceneObject
 {
     internal readonly List<Component> Components = new();
+
+    /// <summary>
+    /// Counts changes of the scene's shape: a parent changed, a component came or went. What is found by
+    /// walking up the parents (a widget's root, panel and groups) stays true while it is unchanged.
+    /// </summary>
+    internal static int StructureVersion;
     internal bool Alive = true;
     internal bool DestroyQueued;
     private bool _activeSelf = true;
@@ -88,6 +94,7 @@ public sealed class SceneObject
         if (component.SceneObject != null) throw new InvalidOperationException("The component is already attached.");
         component.SceneObject = this;
         Components.Add(component);
+        StructureVersion++;
         if (ActiveInHierarchy && !Scenes.ActivationDeferred) Lifecycle.Wake(component);
         return component;
     }

@@ -211,6 +211,7 @@ public sealed class Transform
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         MarkDirty();
+        SceneObject.StructureVersion++;
         SceneObject.OnParentChanged();
     }
 
@@ -218,6 +219,7 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
+        SceneObject.StructureVersion++;
         if (_parent != null) _parent._children.Remove(this);
         _parent = null;
     }

@@ -93,10 +93,11 @@ public static class UISystem
 
     private static UIRoot? RootOf(Transform t) => t.SceneObject.GetComponentInParent<UIRoot>();
 
-    internal static Vector2 ScaleToRoot(Transform t)
+    internal static Vector2 ScaleToRoot(Transform t) => ScaleToRoot(t, RootOf(t));
+
+    internal static Vector2 ScaleToRoot(Transform t, UIRoot? root)
     {
         var s = t.LossyScale;
-        var root = RootOf(t);
         if (root != null)
         {
             var rs = root.Transform.LossyScale;
@@ -106,9 +107,10 @@ public static class UISystem
     }
 
     /// <summary>A transform's position in UI units relative to its root.</summary>
-    public static Vector2 UIPosition(Transform t)
+    public static Vector2 UIPosition(Transform t) => UIPosition(t, RootOf(t));
+
+    internal static Vector2 UIPosition(Transform t, UIRoot? root)
     {
-        var root = RootOf(t);
         var p = root != null ? root.Transform.InverseTransformPoint(t.Position) : t.Position;
         return new Vector2(p.X, p.Y);
     }
@@ -121,10 +123,12 @@ public static class UISystem
         t.Position = root.Transform.TransformPoint(new Vector3(ui, cur.Z));
     }
 
-    internal static RectF UIRectOf(Transform t, Vector2 size, Vector2 pivot)
+    internal static RectF UIRectOf(Transform t, Vector2 size, Vector2 pivot) => UIRectOf(t, size, pivot, RootOf(t));
+
+    internal static RectF UIRectOf(Transform t, Vector2 size, Vector2 pivot, UIRoot? root)
     {
-        var pos = UIPosition(t);
-        var s = ScaleToRoot(t);
+        var pos = UIPosition(t, root);
+        var s = ScaleToRoot(t, root);
         float w = size.X * MathF.Abs(s.X), h = size.Y * MathF.Abs(s.Y);
         return new RectF(pos.X - pivot.X * w, pos.Y - pivot.Y * h, w, h);
     }

@@ -119,15 +119,54 @@ public abstract class UIWidget : Component, IHasColor
         UIPivot.BottomLeft => new(0, 0), UIPivot.Bottom => new(0.5f, 0), _ => new(1, 0),
     };
 
-    public UIRoot? Root => SceneObject.GetComponentInParent<UIRoot>();
+    public UIRoot? Root { get { RefreshChain(); return _root; } }
 
-    public UIPanel? Panel => SceneObject.GetComponentInParent<UIPanel>();
+    public UIPanel? Panel { get { RefreshChain(); return _panel; } }
 
     /// <summary>The widget's own alpha times the alpha of every panel and group above it.</summary>
-    public float FinalAlpha => _color.A * UISystem.GroupAlpha(Transform);
+    public float FinalAlpha
+    {
+        get
+        {
+            RefreshChain();
+            float a = _color.A;
+            var chain = _alphaChain;
+            for (int i = 0; i < chain.Length; i++)
+            {
+                var c = chain[i];
+                if (!c.Alive || !c.Enabled) continue;
+                a *= c is UIPanel panel ? panel.Alpha : ((UIGroup)c).Alpha;
+            }
+            return a;
+        }
+    }
+
+    // The root, panel and the panels and groups above the widget, found by walking up the parents once
+    // and kept while the scene's shape is unchanged: drawing asks for them several times a frame.
+    private int _chainVersion = -1;
+    private UIRoot? _root;
+    private UIPanel? _panel;
+    private Component[] _alphaChain = [];
+
+    private void RefreshChain()
+    {
+        if (_chainVersion == SceneObject.StructureVersion) return;
+        _root = SceneObject.GetComponentInParent<UIRoot>();
+        _panel = SceneObject.GetComponentInParent<UIPanel>();
+        int n = 0;
+        for (var p = Transform; p != null; p = p.Parent)
+            foreach (var c in p.SceneObject.Components)
+                if (c.Alive && c is UIPanel or UIGroup) n++;
+        if (_alphaChain.Length != n) _alphaChain = new Component[n];
+        n = 0;
+        for (var p = Transform; p != null; p = p.Parent)
+            foreach (var c in p.SceneObject.Components)
+                if (c.Alive && c is UIPanel or UIGroup) _alphaChain[n++] = c;
+        _chainVersion = SceneObject.StructureVersion;
+    }
 
     /// <summary>The rectangle in UI units relative to the root, x right and y up (rotation ignored).</summary>
-    public RectF UIRect => UISystem.UIRectOf(Transform, Size, PivotOffset(Pivot));
+    public RectF UIRect => UISystem.UIRectOf(Transform, Size, PivotOffset(Pivot), Root);
 
     /// <summary>The rectangle in screen pixels, y down.</summary>
     public RectF ScreenRect => UISystem.ToScreen(Root, UIRect);

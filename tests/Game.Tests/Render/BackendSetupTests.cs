@@ -66,6 +66,48 @@ public sealed class BackendSetupTests
     }
 
     [Fact]
+    public void FontconfigsAnswerIsKeptForTheNextStartWhileItsFileExists()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "stickplay-font-cache-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var cache = new FontPathCache(Path.Combine(dir, "sub", "font-path"));
+            var existing = new HashSet<string> { Nanum, NanumBold };
+            int asked = 0;
+            string? Fontconfig(string program, IReadOnlyList<string> args)
+            {
+                asked++;
+                return program == "fc-list" ? $"{Nanum}\n{NanumBold}\n" : Nanum;
+            }
+            FontChoice Locate(string? setting = null) => FontLocator.Locate(setting, Fontconfig, existing.Contains, cache);
+
+            Assert.Equal(new FontChoice(Nanum, FontSource.Fontconfig), Locate());
+            int first = asked;
+            Assert.True(first > 0);
+            Assert.Equal(new FontChoice(Nanum, FontSource.Fontconfig), Locate());
+            Assert.Equal(first, asked);
+            // A setting still wins over the cache.
+            existing.Add("/mine/Round.ttf");
+            Assert.Equal(new FontChoice("/mine/Round.ttf", FontSource.Setting), Locate("/mine/Round.ttf"));
+
+            // The cached file went away: fontconfig is asked again and its new answer kept.
+            existing.Remove(Nanum);
+            Assert.Equal(NanumBold, Locate().Path);
+            Assert.True(asked > first);
+            Assert.Equal(NanumBold, cache.Read());
+
+            // A damaged cache is only a question to fontconfig.
+            File.WriteAllBytes(cache.File, [0xFF, 0x00, 0x0A, 0x41]);
+            Assert.Equal(NanumBold, Locate().Path);
+            Assert.Equal(NanumBold, cache.Read());
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void DamagedFontFilesAreRefusedBeforeRaylibReadsThem()
     {
         var good = MinimalFont();

@@ -42,7 +42,7 @@ internal sealed class CentralClient
             {
                 Characteristics.Add(ch);
                 if (ch == SimulatedStick.NotifyUuid)
-                    Central.SubscribeCharacteristic(a, svc, ch, (addr, _) => Subscribed.Add(addr), (addr, _, b) => Data.Add((addr, b)));
+                    Central.SubscribeCharacteristic(a, svc, ch, (addr, _) => Subscribed.Add(addr), (addr, _, b) => Data.Add((addr, b.ToArray())));
             },
             a => Disconnected.Add(a));
         Step(3);
@@ -235,6 +235,58 @@ public class SimulatedCentralTests
         Assert.Equal("#rp", c.TakeTexts().Single());
         Assert.Equal(70f, s.YawZero, 3);
         Assert.True(Rotation.Angle(Quaternion.Identity, s.ReportedOrientation) < 0.01f);
+    }
+
+    [Fact]
+    public void A_long_stream_keeps_only_the_latest_packets_and_every_packet_arrives_as_sent()
+    {
+        var c = new CentralClient(1);
+        var s = c.Central.Stick(1)!;
+        s.StreamRate = 100; // one packet a frame
+        c.Init();
+        c.Connect(s);
+        c.Write(s, "#im1100");
+        int frames = SimulatedStick.SentRecordLength + 300;
+        for (int i = 0; i < frames; i++)
+        {
+            // A new pose every frame, so a packet's bytes written over by a later one would show.
+            s.Position = new Vector3(i % 30, 0, 0);
+            c.Step();
+        }
+        Assert.Equal(SimulatedStick.SentRecordLength, s.SentPackets.Count);
+        var received = c.Texts(s);
+        Assert.InRange(received.Count, frames - 2, frames);
+        Assert.All(received, t => Assert.Matches("^#id[0-9A-F]{28}$", t));
+        // The record holds the tail of what was sent, in order; its newest packet may still be on its way.
+        var recorded = s.SentPackets.Select(p => Encoding.ASCII.GetString(p)).ToList();
+        int onTheWay = recorded[^1] == received[^1] ? 0 : 1;
+        Assert.Equal(received.TakeLast(recorded.Count - onTheWay), recorded.Take(recorded.Count - onTheWay));
+        // Each packet still holds the pose of the frame it left in: x counts 0 to 29 over and over, a frame
+        // now and then sending none or two as the stream's clock meets the frame's.
+        var xs = received.Select(t => (int)((short)Convert.ToUInt16(t.Substring(7, 4), 16) / 1000f)).ToList();
+        int steps = 0;
+        for (int i = 1; i < xs.Count; i++)
+        {
+            int step = (xs[i] - xs[i - 1] + 30) % 30;
+            Assert.True(step <= 2, $"packet {i}: x {xs[i]} after {xs[i - 1]}");
+            steps += step;
+        }
+        Assert.InRange(steps, frames - 5, frames);
+    }
+
+    [Fact]
+    public void The_record_of_requests_keeps_the_latest_ones()
+    {
+        var c = new CentralClient(1);
+        var s = c.Central.Stick(1)!;
+        c.Init();
+        c.Connect(s);
+        int writes = SimulatedStick.ReceivedRecordLength + 5;
+        for (int i = 0; i < writes; i++) c.Write(s, i % 2 == 0 ? "#cg" : "#iacc");
+        c.Write(s, "#bt");
+        Assert.Equal(SimulatedStick.ReceivedRecordLength, s.ReceivedCommands.Count);
+        Assert.Equal("#bt", s.ReceivedCommands[^1]);
+        Assert.Equal(writes % 2 == 0 ? "#iacc" : "#cg", s.ReceivedCommands[^2]);
     }
 
     [Fact]

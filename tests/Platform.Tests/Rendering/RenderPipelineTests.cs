@@ -79,6 +79,40 @@ public class RenderPipelineTests : EngineTest
     }
 
     [Fact]
+    public void Renderers_switched_off_and_on_between_draws_draw_once_in_their_new_enable_order()
+    {
+        NewCamera();
+        var one = Shape(1);
+        var two = Shape(2);
+        Shape(3);
+        var g = new Recorder();
+        RenderPipeline.Render(g);
+
+        // Off and on again before the next draw: it comes back once, as the latest enabled.
+        one.Enabled = false;
+        one.Enabled = true;
+        two.SceneObject.SetActive(false);
+        Assert.Equal(2, RenderPipeline.Count);
+        g.Calls.Clear();
+        RenderPipeline.Render(g);
+        Assert.Equal(new[] { "clear", "3", "1" }, g.Calls);
+
+        two.SceneObject.SetActive(true);
+        one.Enabled = false;
+        one.Enabled = true;
+        one.Enabled = false;
+        Assert.Equal(2, RenderPipeline.Count);
+        g.Calls.Clear();
+        RenderPipeline.Render(g);
+        Assert.Equal(new[] { "clear", "3", "2" }, g.Calls);
+        one.Enabled = true;
+        g.Calls.Clear();
+        RenderPipeline.Render(g);
+        Assert.Equal(new[] { "clear", "3", "2", "1" }, g.Calls);
+        Assert.Equal(3, RenderPipeline.Count);
+    }
+
+    [Fact]
     public void Cameras_draw_in_depth_order_and_only_the_first_clears()
     {
         var top = NewCamera(depth: 5);

@@ -205,6 +205,47 @@ public class GroupAlphaTests : UiTest
     }
 
     [Fact]
+    public void Root_panel_and_alpha_follow_the_tree_as_it_changes()
+    {
+        var root = Root();
+        var panelA = new SceneObject("Panel A", root.Transform);
+        var a = panelA.AddComponent<UIPanel>();
+        var panelB = new SceneObject("Panel B", root.Transform);
+        var b = panelB.AddComponent<UIPanel>();
+        b.Alpha = 0.5f;
+        var w = Widget<UIBox>(panelA, "W", Vector2.Zero, new Vector2(10, 10));
+        Engine.Step(Dt);
+        Assert.Same(a, w.Panel);
+        Assert.Same(root.GetComponent<UIRoot>(), w.Root);
+        Assert.Equal(1f, w.FinalAlpha, 4);
+
+        // Moved under another panel.
+        w.Transform.SetParent(panelB.Transform);
+        Assert.Same(b, w.Panel);
+        Assert.Equal(0.5f, w.FinalAlpha, 4);
+
+        // A group put in between, switched off, then destroyed.
+        var groupObj = new SceneObject("Group", panelB.Transform);
+        var group = groupObj.AddComponent<UIGroup>();
+        group.Alpha = 0.5f;
+        w.Transform.SetParent(groupObj.Transform);
+        Assert.Equal(0.25f, w.FinalAlpha, 4);
+        group.Enabled = false;
+        Assert.Equal(0.5f, w.FinalAlpha, 4);
+        group.Enabled = true;
+        Assert.Equal(0.25f, w.FinalAlpha, 4);
+        SceneObject.Destroy(group);
+        Engine.Step(Dt);
+        Assert.Equal(0.5f, w.FinalAlpha, 4);
+
+        // A panel added on the widget's own object is its panel from then on.
+        var own = w.SceneObject.AddComponent<UIPanel>();
+        own.Alpha = 0.5f;
+        Assert.Same(own, w.Panel);
+        Assert.Equal(0.25f, w.FinalAlpha, 4);
+    }
+
+    [Fact]
     public void A_panel_alpha_tween_fades_every_widget_under_it()
     {
         var root = Root();

@@ -12,11 +12,35 @@ internal static class DummyValueFormat
     public static string Format(string strFormat, params object[] args) => string.Format(CultureInfo.InvariantCulture, strFormat, args);
 
     /// <summary>"None" without a connected stick of that colour (or without a controller), else the battery line.</summary>
-    public static string Battery(EVelloStickID eVelloStickID)
+    public static string Battery(EVelloStickID eVelloStickID) => Battery(BatteryValue(eVelloStickID));
+
+    /// <summary>The battery level shown for a colour, or -1 for "None".</summary>
+    public static int BatteryValue(EVelloStickID eVelloStickID)
     {
         var pController = ZSManagerVelloStickController.Instance;
-        if (pController == null || !pController.IsStickConnect(eVelloStickID)) return "None";
-        return Format("Battery : {0:000}", pController.GetMgrVelloStickBettery(eVelloStickID));
+        if (pController == null || !pController.IsStickConnect(eVelloStickID)) return -1;
+        return pController.GetMgrVelloStickBettery(eVelloStickID);
+    }
+
+    public static string Battery(int iValue) => iValue < 0 ? "None" : Format("Battery : {0:000}", iValue);
+}
+
+/// <summary>
+/// A label that shows a number and is written every frame: the text is made only when the number
+/// changes, so an unchanged read-out costs nothing.
+/// </summary>
+internal struct ShownValue
+{
+    private int m_iShown;
+    private bool m_bAny;
+
+    /// <summary>True (and remembers it) when <paramref name="iValue"/> differs from what the label shows.</summary>
+    public bool Changed(int iValue)
+    {
+        if (m_bAny && m_iShown == iValue) return false;
+        m_bAny = true;
+        m_iShown = iValue;
+        return true;
     }
 }
 
@@ -24,6 +48,7 @@ internal static class DummyValueFormat
 public class DummyValueBattery : Component
 {
     public UILabel? m_pUILabel;
+    private ShownValue m_shown;
 
     protected override void Awake() => m_pUILabel = GetComponent<UILabel>();
 
@@ -31,7 +56,10 @@ public class DummyValueBattery : Component
 
     private void PrivValueLaserLengthPrinter()
     {
-        if (m_pUILabel.IsAlive()) m_pUILabel!.Text = DummyValueFormat.Battery(DummyRadioButtonStickID.g_hSelectedStickID);
+        if (!m_pUILabel.IsAlive()) return;
+        // The selected colour and its level together: either changing rewrites the line.
+        int iValue = DummyValueFormat.BatteryValue(DummyRadioButtonStickID.g_hSelectedStickID);
+        if (m_shown.Changed(iValue * 8 + (int)DummyRadioButtonStickID.g_hSelectedStickID)) m_pUILabel!.Text = DummyValueFormat.Battery(iValue);
     }
 }
 
@@ -40,12 +68,15 @@ public class DummyValueStickBettery : Component
 {
     public EVelloStickID StickType = EVelloStickID.None;
     public UILabel? m_pUILabel;
+    private ShownValue m_shown;
 
     protected override void Awake() => m_pUILabel = GetComponent<UILabel>();
 
     protected override void Update()
     {
-        if (m_pUILabel.IsAlive()) m_pUILabel!.Text = DummyValueFormat.Battery(StickType);
+        if (!m_pUILabel.IsAlive()) return;
+        int iValue = DummyValueFormat.BatteryValue(StickType);
+        if (m_shown.Changed(iValue)) m_pUILabel!.Text = DummyValueFormat.Battery(iValue);
     }
 }
 
@@ -72,12 +103,14 @@ public class ZSPrinterLaserLength : IObjectMonoBase
 {
     public EVelloStickID StickID = EVelloStickID.None;
     public UILabel? PrintLabel;
+    private ShownValue m_shown;
 
     protected override void OnUpdate()
     {
         var pController = ZSManagerVelloStickController.Instance;
         if (pController == null || !PrintLabel.IsAlive()) return;
-        PrintLabel!.Text = DummyValueFormat.Format("{0:000}", pController.GetMgrVelloStickLaserLength(StickID));
+        int iLength = pController.GetMgrVelloStickLaserLength(StickID);
+        if (m_shown.Changed(iLength)) PrintLabel!.Text = DummyValueFormat.Format("{0:000}", iLength);
     }
 }
 

@@ -111,7 +111,7 @@ public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
         Assert.Equal("signal", Race.Phase);
         RevealBackButton();
         Tap(BackButton()!);
-        Assert.Equal(SwimmingRaceMainController.MenuQuitText, Race.popupText!.Text);
+        Assert.Equal(Qiro.CommonUIController.c_strMenuQuestion, Race.popupText!.Text);
         Tap("YesButton");
         Assert.Equal("mode", Race.Phase);
         Assert.False(Race.startSignalUI!.ActiveSelf);
@@ -149,8 +149,7 @@ public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
         LaunchByCode(Code, 1);
         PressStart();
         ContentsManager.Instance.isStickConnectCount = 2;
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
         Tap("ModeButton0");
         Choose(0, 1);
         StartRace();
