@@ -30,10 +30,7 @@ public sealed class RecyclingWindowTests(WindowFixture fixture) : RecyclingFixtu
         Directory.CreateDirectory(_shots);
         try
         {
-            LaunchByCode(Code, 4, "3");
-            PressStart();
-            Tap("NextButton");
-            Tap("StartButton");
+            LaunchThroughGuide(Code, 4, "3");
             RunSeconds(1f);
             fixture.Resize(width, height);
             Engine.Renderer = _window;
