@@ -1,3 +1,4 @@
+using System.Numerics;
 using StickPlay.Game.Contents.Classic;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
@@ -18,6 +19,9 @@ public abstract class ClassicGameFixture<TGame> : GameFixture where TGame : Comp
 
     /// <summary>The game's own end page, shown or not.</summary>
     protected abstract SceneObject? EndPageOf(TGame game);
+
+    /// <summary>Where <paramref name="obj"/> stands in UI units.</summary>
+    protected static Vector2 UiOf(SceneObject obj) => UISystem.UIPosition(obj.Transform);
 
     /// <summary>Launches <paramref name="code"/>, starts with every stick at rest and waits for the guide.</summary>
     protected void OpenToGuide(string code, int sticks, string age = "4")

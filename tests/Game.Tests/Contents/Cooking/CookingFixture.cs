@@ -5,7 +5,6 @@ using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Fixture;
 using StickPlay.Platform;
 using StickPlay.Platform.Ble;
-using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Tests.Contents.Cooking;
 
@@ -33,8 +32,7 @@ public abstract class CookingFixture : ClassicGameFixture<CookingFoodController>
     /// <summary>Through the guide to its start: the claiming page is up.</summary>
     protected void StartFromGuide()
     {
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
         WaitFor(() => Hub.Phase == ClassicPhase.Claiming, 2f, "the claiming phase");
     }
 
@@ -57,6 +55,4 @@ public abstract class CookingFixture : ClassicGameFixture<CookingFoodController>
     }
 
     protected Vector3 PoseOf(EVelloStickID id) => m_Poses.TryGetValue(id, out var p) ? p : StickGestures.Rest;
-
-    protected static Vector2 UiOf(SceneObject obj) => UISystem.UIPosition(obj.Transform);
 }

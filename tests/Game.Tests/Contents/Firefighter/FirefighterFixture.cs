@@ -5,7 +5,6 @@ using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Fixture;
 using StickPlay.Platform;
 using StickPlay.Platform.Ble;
-using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Tests.Contents.Firefighter;
 
@@ -53,8 +52,6 @@ public abstract class FirefighterFixture : ClassicGameFixture<FirefighterControl
     protected const float OpenGroundY = -195f;
 
     protected static IEnumerable<FFFireCheckController> Burning => Field.fireCheckList.Where(f => f.bOnFire);
-
-    protected static Vector2 UiOf(SceneObject obj) => UISystem.UIPosition(obj.Transform);
 
     /// <summary>
     /// Turns a stick a step toward where its gun's aim point meets <paramref name="target"/>: about one
