@@ -6,6 +6,7 @@ using StickPlay.Platform;
 using StickPlay.Platform.UI;
 using static StickPlay.Game.Stick.ZSManagerVelloStickController;
 using R = StickPlay.Game.Contents.LandmarkFireworks.LandmarkFireworksRules;
+using static StickPlay.Game.Shell.Indexed;
 
 namespace Qiro;
 
@@ -482,8 +483,6 @@ public class NationsLandMark : StickMoveContentMainController
     }
 
     private static EVelloStickID Id(int slot) => (EVelloStickID)(slot + 1);
-
-    private static T? At<T>(T?[] list, int index) where T : class => index >= 0 && index < list.Length ? list[index] : null;
 
     private static void Show(SceneObject? obj, bool on) => obj?.SetActive(on);
 }
