@@ -461,7 +461,7 @@ public class NationsLandMark : StickMoveContentMainController
 
     private void PlayOn(AudioSource? source, int sfx)
     {
-        var clip = sfx >= 0 && sfx < sfxSounds.Length ? sfxSounds[sfx] : null;
+        var clip = At(sfxSounds, sfx);
         if (source != null && clip != null) source.PlayOneShot(clip);
     }
 
