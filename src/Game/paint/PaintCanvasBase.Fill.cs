@@ -342,6 +342,12 @@ public abstract partial class PaintCanvasBase
 
         /// <summary>Takes the pixels <paramref name="start"/> to <paramref name="start"/> + <paramref name="length"/> − 1.</summary>
         void Take(int start, int length);
+
+        /// <summary>Bit j set where pixel <paramref name="start"/> + j may join, for j below <paramref name="count"/> (at most 64).</summary>
+        ulong OpenBits(int start, int count);
+
+        /// <summary>Takes pixel <paramref name="start"/> + j for every bit j set in <paramref name="bits"/>.</summary>
+        void TakeBits(int start, ulong bits);
     }
 
     /// <summary>
@@ -358,9 +364,18 @@ public abstract partial class PaintCanvasBase
 
         var stack = _runStack;
         int top = 0;
+        int runs = 0, taken = 0;
         Push(ref stack, ref top, x, x, y, 0, 1, 0);
         while (top > 0)
         {
+            // Short runs mean a fragmented region: each run costs a few scans of rows 4 KiB apart, so the
+            // rest is grown on a bitmap of the canvas instead, where a row is a few words.
+            if (runs >= BitmapAfterRuns && taken < runs * ShortRunAverage)
+            {
+                GrowOnBitmap(ref region, stack, top);
+                _runStack = stack;
+                return;
+            }
             top -= 6;
             int xa = stack[top], xb = stack[top + 1], row = stack[top + 2], dy = stack[top + 3];
             int pl = stack[top + 4], pr = stack[top + 5];
@@ -370,6 +385,8 @@ public abstract partial class PaintCanvasBase
             int xl = region.RunStart(rowStart, rowStart + xa) - rowStart;
             int xr = region.NextClosed(rowStart + xb + 1, rowStart + w) - rowStart - 1;
             region.Take(rowStart + xl, xr - xl + 1);
+            runs++;
+            taken += xr - xl + 1;
 
             // The row ahead is scanned across the whole run; the row behind only outside the parent
             // run, which is taken already.
@@ -420,6 +437,154 @@ public abstract partial class PaintCanvasBase
         top += 6;
     }
 
+    // ---- Growing on a bitmap ----
+    //
+    // One bit per pixel: the open pixels not yet taken, and the pixels taken. Each row has a word more than
+    // its pixels need, so its last bit is always clear, and a clear row lies above and below the canvas:
+    // a run never spills into the next row and no neighbour needs a bounds test. The region grows word by
+    // word: the runs of a word holding a seed are taken with two bit fills, and the words above, below and
+    // beside receive the taken bits as seeds. The pixels are written once at the end, eight at a time.
+
+    /// <summary>The span grower hands over after this many runs...</summary>
+    private const int BitmapAfterRuns = 1024;
+
+    /// <summary>...when they averaged fewer pixels than this.</summary>
+    private const int ShortRunAverage = 32;
+
+    private ulong[] _openBits = [];
+    private ulong[] _takenBits = [];
+    private int[] _wordStack = new int[256];
+    private ulong[] _seedStack = new ulong[256];
+
+    /// <summary>
+    /// Grows the rest of the region on bitmaps, from the span grower's pending runs (<paramref name="top"/>
+    /// ints of <paramref name="runs"/>). Every open pixel next to a taken one lies in a pending run, so
+    /// one pixel of each run is enough of a seed.
+    /// </summary>
+    private void GrowOnBitmap<T>(ref T region, int[] runs, int top) where T : struct, IRegion, allows ref struct
+    {
+        int w = texWidth, h = texHeight;
+        int wpr = w / 64 + 1;
+        int total = (h + 2) * wpr;
+        if (_openBits.Length < total)
+        {
+            _openBits = new ulong[total];
+            _takenBits = new ulong[total];
+        }
+        var open = _openBits.AsSpan(0, total);
+        var takenBits = _takenBits.AsSpan(0, total);
+        open[..wpr].Clear();
+        open[((h + 1) * wpr)..].Clear();
+        takenBits.Clear();
+        for (int r = 0; r < h; r++)
+        {
+            int rowStart = r * w, at = (r + 1) * wpr;
+            for (int k = 0; k < wpr; k++)
+            {
+                int x0 = k * 64;
+                open[at + k] = x0 < w ? region.OpenBits(rowStart + x0, Math.Min(64, w - x0)) : 0;
+            }
+        }
+
+        var words = _wordStack;
+        var seeds = _seedStack;
+        int n = 0;
+        for (int p = 0; p < top; p += 6)
+        {
+            int xa = runs[p], row = runs[p + 2];
+            PushWord(ref words, ref seeds, ref n, (row + 1) * wpr + (xa >> 6), 1UL << (xa & 63));
+        }
+
+        while (n > 0)
+        {
+            n--;
+            int i = words[n];
+            ulong o = open[i];
+            ulong s = seeds[n] & o;
+            if (s == 0) continue;
+            ulong f = RunsHolding(o, s);
+            open[i] = o & ~f;
+            takenBits[i] |= f;
+            ulong next;
+            if ((next = f & open[i - wpr]) != 0) PushWord(ref words, ref seeds, ref n, i - wpr, next);
+            if ((next = f & open[i + wpr]) != 0) PushWord(ref words, ref seeds, ref n, i + wpr, next);
+            if ((f & 1) != 0 && (long)open[i - 1] < 0) PushWord(ref words, ref seeds, ref n, i - 1, 1UL << 63);
+            if ((long)f < 0 && (open[i + 1] & 1) != 0) PushWord(ref words, ref seeds, ref n, i + 1, 1);
+        }
+        _wordStack = words;
+        _seedStack = seeds;
+
+        for (int r = 0; r < h; r++)
+        {
+            int rowStart = r * w, at = (r + 1) * wpr;
+            for (int k = 0; k < wpr; k++)
+            {
+                ulong bits = takenBits[at + k];
+                if (bits != 0) region.TakeBits(rowStart + k * 64, bits);
+            }
+        }
+    }
+
+    /// <summary>The runs of set bits of <paramref name="open"/> that hold a bit of <paramref name="seeds"/> (a subset of it).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong RunsHolding(ulong open, ulong seeds)
+    {
+        // Most seeds in a one-pixel corridor have no open neighbour in the word.
+        if ((((seeds << 1) | (seeds >> 1)) & open & ~seeds) == 0) return seeds;
+        // Upwards: a carry from each seed ripples through the run above it.
+        ulong up = seeds | (((open + seeds) ^ open ^ seeds) & open);
+        // Downwards: the seeds smeared towards bit 0 through open bits, doubling the reach each step.
+        ulong g = seeds, p = open;
+        g |= p & (g >> 1); p &= p >> 1;
+        g |= p & (g >> 2); p &= p >> 2;
+        g |= p & (g >> 4); p &= p >> 4;
+        g |= p & (g >> 8); p &= p >> 8;
+        g |= p & (g >> 16); p &= p >> 16;
+        g |= p & (g >> 32);
+        return up | g;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void PushWord(ref int[] words, ref ulong[] seeds, ref int n, int word, ulong bits)
+    {
+        if (n == words.Length)
+        {
+            Array.Resize(ref words, n * 2);
+            Array.Resize(ref seeds, n * 2);
+        }
+        words[n] = word;
+        seeds[n] = bits;
+        n++;
+    }
+
+    private static readonly Vector256<uint> LaneBits = Vector256.Create(1u, 2, 4, 8, 16, 32, 64, 128);
+
+    /// <summary>All bits set in the lanes whose bit of <paramref name="bits"/> is set.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<uint> LaneMask(uint bits) =>
+        Vector256.Equals(Vector256.Create(bits) & LaneBits, LaneBits);
+
+    /// <summary>Writes <paramref name="value"/> into the pixels from <paramref name="start"/> whose bit of <paramref name="bits"/> is set.</summary>
+    private static void WriteBits(Span<uint> buffer, int start, ulong bits, uint value)
+    {
+        var v = Vector256.Create(value);
+        while (bits != 0)
+        {
+            int g = BitOperations.TrailingZeroCount(bits) & ~7;
+            uint b = (uint)(bits >> g) & 0xFF;
+            bits &= ~(0xFFUL << g);
+            int at = start + g;
+            if (Vector256.IsHardwareAccelerated && at + 8 <= buffer.Length)
+            {
+                var dst = buffer.Slice(at, 8);
+                if (b == 0xFF) v.CopyTo(dst);
+                else Vector256.ConditionalSelect(LaneMask(b), v, Vector256.Create<uint>(dst)).CopyTo(dst);
+                continue;
+            }
+            for (; b != 0; b &= b - 1) buffer[at + BitOperations.TrailingZeroCount(b)] = value;
+        }
+    }
+
     /// <summary>The plain flood fill: open pixels are those still in the seed colour; taking paints them.</summary>
     private ref struct ExactPaintRegion(Span<uint> pixels, uint seed, uint paint) : IRegion
     {
@@ -468,6 +633,23 @@ public abstract partial class PaintCanvasBase
             }
             for (int i = start; i < start + length; i++) _px[i] = paint;
         }
+
+        public readonly ulong OpenBits(int start, int count)
+        {
+            ulong bits = 0;
+            int j = 0;
+            if (Vector256.IsHardwareAccelerated)
+            {
+                var s = Vector256.Create(seed);
+                for (; j + 8 <= count; j += 8)
+                    bits |= (ulong)Vector256.Equals(Vector256.Create<uint>(_px.Slice(start + j, 8)), s).ExtractMostSignificantBits() << j;
+            }
+            for (; j < count; j++)
+                if (_px[start + j] == seed) bits |= 1UL << j;
+            return bits;
+        }
+
+        public readonly void TakeBits(int start, ulong bits) => WriteBits(_px, start, bits, paint);
     }
 
     /// <summary>
@@ -579,6 +761,34 @@ public abstract partial class PaintCanvasBase
         {
             TakeRun(_marks, _canvas, start, length, _paint, _count, _paintWord, ref Filled);
             Full += length;
+        }
+
+        public readonly ulong OpenBits(int start, int count)
+        {
+            ulong bits = 0;
+            int j = 0;
+            if (Vector256.IsHardwareAccelerated)
+            {
+                for (; j + 8 <= count; j += 8)
+                    bits |= (ulong)OpenLanes(start + j).ExtractMostSignificantBits() << j;
+            }
+            for (; j < count; j++)
+                if (Open(start + j)) bits |= 1UL << j;
+            return bits;
+        }
+
+        public void TakeBits(int start, ulong bits)
+        {
+            if (_count)
+            {
+                uint rgbMask = BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u;
+                uint want = _paintWord & rgbMask;
+                for (ulong b = bits; b != 0; b &= b - 1)
+                    if ((_canvas[start + BitOperations.TrailingZeroCount(b)] & rgbMask) == want) Filled++;
+            }
+            Full += BitOperations.PopCount(bits);
+            WriteBits(_marks, start, bits, MarkWord);
+            if (_paint) WriteBits(_canvas, start, bits, _paintWord);
         }
     }
 
