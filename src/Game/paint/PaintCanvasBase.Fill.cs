@@ -495,21 +495,44 @@ public abstract partial class PaintCanvasBase
             PushWord(ref words, ref seeds, ref n, (row + 1) * wpr + (xa >> 6), 1UL << (xa & 63));
         }
 
+        // Indices are unchecked: a word is only looked round once it has taken bits, so it lies in a canvas
+        // row, and its neighbours then lie in the rows above and below or in the padding words.
+        ref ulong openAt = ref MemoryMarshal.GetArrayDataReference(_openBits);
+        ref ulong takenAt = ref MemoryMarshal.GetArrayDataReference(_takenBits);
         while (n > 0)
         {
             n--;
-            int i = words[n];
-            ulong o = open[i];
+            int at = words[n];
+            ulong o = Unsafe.Add(ref openAt, at);
             ulong s = seeds[n] & o;
             if (s == 0) continue;
             ulong f = RunsHolding(o, s);
-            open[i] = o & ~f;
-            takenBits[i] |= f;
-            ulong next;
-            if ((next = f & open[i - wpr]) != 0) PushWord(ref words, ref seeds, ref n, i - wpr, next);
-            if ((next = f & open[i + wpr]) != 0) PushWord(ref words, ref seeds, ref n, i + wpr, next);
-            if ((f & 1) != 0 && (long)open[i - 1] < 0) PushWord(ref words, ref seeds, ref n, i - 1, 1UL << 63);
-            if ((long)f < 0 && (open[i + 1] & 1) != 0) PushWord(ref words, ref seeds, ref n, i + 1, 1);
+            Unsafe.Add(ref openAt, at) = o & ~f;
+            Unsafe.Add(ref takenAt, at) |= f;
+            PushSideways(ref openAt, ref words, ref seeds, ref n, at, f);
+            // The column of words is swept up and then down from here while the taken bits keep meeting
+            // open ones, so a corridor along the column costs a loop step per row rather than a pending
+            // word; what leaks back towards the start or across a word's edge is left pending.
+            for (int dir = -wpr; dir <= wpr; dir += 2 * wpr)
+            {
+                ulong g = f;
+                int r = at;
+                while (true)
+                {
+                    int next = r + dir;
+                    ref ulong nextWord = ref Unsafe.Add(ref openAt, next);
+                    ulong no = nextWord;
+                    ulong x = g & no;
+                    if (x == 0) break;
+                    g = RunsHolding(no, x);
+                    nextWord = no & ~g;
+                    Unsafe.Add(ref takenAt, next) |= g;
+                    ulong back = g & Unsafe.Add(ref openAt, r);
+                    if (back != 0) PushWord(ref words, ref seeds, ref n, r, back);
+                    PushSideways(ref openAt, ref words, ref seeds, ref n, next, g);
+                    r = next;
+                }
+            }
         }
         _wordStack = words;
         _seedStack = seeds;
@@ -544,6 +567,14 @@ public abstract partial class PaintCanvasBase
         return up | g;
     }
 
+    /// <summary>Leaves pending the words left and right of word <paramref name="at"/> that its taken bits <paramref name="f"/> run into.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void PushSideways(ref ulong openAt, ref int[] words, ref ulong[] seeds, ref int n, int at, ulong f)
+    {
+        if ((f & 1) != 0 && (long)Unsafe.Add(ref openAt, at - 1) < 0) PushWord(ref words, ref seeds, ref n, at - 1, 1UL << 63);
+        if ((long)f < 0 && (Unsafe.Add(ref openAt, at + 1) & 1) != 0) PushWord(ref words, ref seeds, ref n, at + 1, 1);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void PushWord(ref int[] words, ref ulong[] seeds, ref int n, int word, ulong bits)
     {
@@ -557,32 +588,27 @@ public abstract partial class PaintCanvasBase
         n++;
     }
 
-    private static readonly Vector256<uint> LaneBits = Vector256.Create(1u, 2, 4, 8, 16, 32, 64, 128);
-
-    /// <summary>All bits set in the lanes whose bit of <paramref name="bits"/> is set.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<uint> LaneMask(uint bits) =>
-        Vector256.Equals(Vector256.Create(bits) & LaneBits, LaneBits);
+    private static readonly Vector512<uint> LaneBits = Vector512.Create(
+        1u, 1u << 1, 1u << 2, 1u << 3, 1u << 4, 1u << 5, 1u << 6, 1u << 7,
+        1u << 8, 1u << 9, 1u << 10, 1u << 11, 1u << 12, 1u << 13, 1u << 14, 1u << 15);
 
     /// <summary>Writes <paramref name="value"/> into the pixels from <paramref name="start"/> whose bit of <paramref name="bits"/> is set.</summary>
     private static void WriteBits(Span<uint> buffer, int start, ulong bits, uint value)
     {
-        var v = Vector256.Create(value);
-        while (bits != 0)
+        // A word of a fragmented region has bits in most of its sixteen-pixel groups, so all four are
+        // blended whatever they hold: no branch on the pattern of the bits.
+        if (Vector512.IsHardwareAccelerated && start + 64 <= buffer.Length)
         {
-            int g = BitOperations.TrailingZeroCount(bits) & ~7;
-            uint b = (uint)(bits >> g) & 0xFF;
-            bits &= ~(0xFFUL << g);
-            int at = start + g;
-            if (Vector256.IsHardwareAccelerated && at + 8 <= buffer.Length)
+            var v = Vector512.Create(value);
+            for (int g = 0; g < 64; g += 16)
             {
-                var dst = buffer.Slice(at, 8);
-                if (b == 0xFF) v.CopyTo(dst);
-                else Vector256.ConditionalSelect(LaneMask(b), v, Vector256.Create<uint>(dst)).CopyTo(dst);
-                continue;
+                var dst = buffer.Slice(start + g, 16);
+                var lanes = Vector512.Equals(Vector512.Create((uint)(bits >> g) & 0xFFFF) & LaneBits, LaneBits);
+                Vector512.ConditionalSelect(lanes, v, Vector512.Create<uint>(dst)).CopyTo(dst);
             }
-            for (; b != 0; b &= b - 1) buffer[at + BitOperations.TrailingZeroCount(b)] = value;
+            return;
         }
+        for (; bits != 0; bits &= bits - 1) buffer[start + BitOperations.TrailingZeroCount(bits)] = value;
     }
 
     /// <summary>The plain flood fill: open pixels are those still in the seed colour; taking paints them.</summary>
@@ -638,6 +664,12 @@ public abstract partial class PaintCanvasBase
         {
             ulong bits = 0;
             int j = 0;
+            if (Vector512.IsHardwareAccelerated)
+            {
+                var s = Vector512.Create(seed);
+                for (; j + 16 <= count; j += 16)
+                    bits |= Vector512.Equals(Vector512.Create<uint>(_px.Slice(start + j, 16)), s).ExtractMostSignificantBits() << j;
+            }
             if (Vector256.IsHardwareAccelerated)
             {
                 var s = Vector256.Create(seed);
