@@ -439,7 +439,7 @@ public abstract partial class PaintCanvasBase
 
     // ---- Growing on a bitmap ----
     //
-    // One bit per pixel: the open pixels not yet taken, and the pixels taken. Each row has a word more than
+    // One bit per pixel: the open pixels not yet taken, and those open before the growing began. Each row has a word more than
     // its pixels need, so its last bit is always clear, and a clear row lies above and below the canvas:
     // a run never spills into the next row and no neighbour needs a bounds test. The region grows word by
     // word: the runs of a word holding a seed are taken with two bit fills, and the words above, below and
@@ -452,7 +452,7 @@ public abstract partial class PaintCanvasBase
     private const int ShortRunAverage = 32;
 
     private ulong[] _openBits = [];
-    private ulong[] _takenBits = [];
+    private ulong[] _startBits = [];
     private int[] _wordStack = new int[256];
     private ulong[] _seedStack = new ulong[256];
 
@@ -469,13 +469,12 @@ public abstract partial class PaintCanvasBase
         if (_openBits.Length < total)
         {
             _openBits = new ulong[total];
-            _takenBits = new ulong[total];
+            _startBits = new ulong[total];
         }
         var open = _openBits.AsSpan(0, total);
-        var takenBits = _takenBits.AsSpan(0, total);
+        var startBits = _startBits.AsSpan(0, total);
         open[..wpr].Clear();
         open[((h + 1) * wpr)..].Clear();
-        takenBits.Clear();
         for (int r = 0; r < h; r++)
         {
             int rowStart = r * w, at = (r + 1) * wpr;
@@ -485,6 +484,8 @@ public abstract partial class PaintCanvasBase
                 open[at + k] = x0 < w ? region.OpenBits(rowStart + x0, Math.Min(64, w - x0)) : 0;
             }
         }
+        // What was open before growing: the region is what is no longer open at the end.
+        open.CopyTo(startBits);
 
         var words = _wordStack;
         var seeds = _seedStack;
@@ -498,7 +499,6 @@ public abstract partial class PaintCanvasBase
         // Indices are unchecked: a word is only looked round once it has taken bits, so it lies in a canvas
         // row, and its neighbours then lie in the rows above and below or in the padding words.
         ref ulong openAt = ref MemoryMarshal.GetArrayDataReference(_openBits);
-        ref ulong takenAt = ref MemoryMarshal.GetArrayDataReference(_takenBits);
         while (n > 0)
         {
             n--;
@@ -508,7 +508,6 @@ public abstract partial class PaintCanvasBase
             if (s == 0) continue;
             ulong f = RunsHolding(o, s);
             Unsafe.Add(ref openAt, at) = o & ~f;
-            Unsafe.Add(ref takenAt, at) |= f;
             PushSideways(ref openAt, ref words, ref seeds, ref n, at, f);
             // The column of words is swept up and then down from here while the taken bits keep meeting
             // open ones, so a corridor along the column costs a loop step per row rather than a pending
@@ -526,7 +525,6 @@ public abstract partial class PaintCanvasBase
                     if (x == 0) break;
                     g = RunsHolding(no, x);
                     nextWord = no & ~g;
-                    Unsafe.Add(ref takenAt, next) |= g;
                     ulong back = g & Unsafe.Add(ref openAt, r);
                     if (back != 0) PushWord(ref words, ref seeds, ref n, r, back);
                     PushSideways(ref openAt, ref words, ref seeds, ref n, next, g);
@@ -542,7 +540,7 @@ public abstract partial class PaintCanvasBase
             int rowStart = r * w, at = (r + 1) * wpr;
             for (int k = 0; k < wpr; k++)
             {
-                ulong bits = takenBits[at + k];
+                ulong bits = startBits[at + k] & ~open[at + k];
                 if (bits != 0) region.TakeBits(rowStart + k * 64, bits);
             }
         }
