@@ -365,12 +365,13 @@ public abstract partial class PaintCanvasBase
         var stack = _runStack;
         int top = 0;
         int runs = 0, taken = 0;
+        int bitmapAfter = Math.Max(64, w * h / PixelsPerRunBeforeBitmap);
         Push(ref stack, ref top, x, x, y, 0, 1, 0);
         while (top > 0)
         {
             // Short runs mean a fragmented region: each run costs a few scans of rows 4 KiB apart, so the
             // rest is grown on a bitmap of the canvas instead, where a row is a few words.
-            if (runs >= BitmapAfterRuns && taken < runs * ShortRunAverage)
+            if (runs >= bitmapAfter && taken < runs * ShortRunAverage)
             {
                 GrowOnBitmap(ref region, stack, top);
                 _runStack = stack;
@@ -439,16 +440,23 @@ public abstract partial class PaintCanvasBase
 
     // ---- Growing on a bitmap ----
     //
-    // One bit per pixel: the open pixels not yet taken, and those open before the growing began. Each row has a word more than
-    // its pixels need, so its last bit is always clear, and a clear row lies above and below the canvas:
-    // a run never spills into the next row and no neighbour needs a bounds test. The region grows word by
-    // word: the runs of a word holding a seed are taken with two bit fills, and the words above, below and
-    // beside receive the taken bits as seeds. The pixels are written once at the end, eight at a time.
+    // One bit per pixel: the open pixels not yet taken, and those open before the growing began. Each row
+    // has a word more than its pixels need, so its last bit is always clear, and a clear row lies above and
+    // below the canvas: a run never spills into the next row and no neighbour needs a bounds test. The
+    // region grows word by word: the runs of a word holding a seed are taken with two bit fills, and the
+    // words above, below and beside receive the taken bits as seeds. The pixels are written once at the
+    // end, sixteen at a time.
+    //
+    // Building the bitmap and writing the pixels back cost about two copies of the canvas whatever the
+    // region's size, and a short run costs the span grower some 50 ns, about what a quarter nanosecond a
+    // pixel of the canvas adds up to over 200 pixels. The span grower hands over once it has taken a run
+    // for every 1,024 pixels of the canvas (so a small fragmented region never pays for the whole
+    // canvas), and only when the runs were short.
 
-    /// <summary>The span grower hands over after this many runs...</summary>
-    private const int BitmapAfterRuns = 1024;
+    /// <summary>Canvas pixels per run the span grower takes before the bitmap may take over.</summary>
+    private const int PixelsPerRunBeforeBitmap = 1024;
 
-    /// <summary>...when they averaged fewer pixels than this.</summary>
+    /// <summary>The runs must have averaged fewer pixels than this.</summary>
     private const int ShortRunAverage = 32;
 
     private ulong[] _openBits = [];
