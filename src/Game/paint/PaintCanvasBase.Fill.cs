@@ -702,6 +702,7 @@ public abstract partial class PaintCanvasBase
         private readonly Span<uint> _canvas;
         private readonly ReadOnlySpan<byte> _table;
         private readonly Vector256<byte> _seed, _other, _t;
+        private readonly Vector512<byte> _seedWide, _otherWide, _tWide;
         private readonly bool _paint, _count;
         private readonly uint _paintWord;
         public int Full;
@@ -717,6 +718,9 @@ public abstract partial class PaintCanvasBase
             _seed = Vector256.Create(seed).AsByte();
             _other = Vector256.Create(other).AsByte();
             _t = Vector256.Create(t);
+            _seedWide = Vector512.Create(seed).AsByte();
+            _otherWide = Vector512.Create(other).AsByte();
+            _tWide = Vector512.Create(t);
             _paint = paint;
             _count = count;
             _paintWord = paintWord;
@@ -801,10 +805,26 @@ public abstract partial class PaintCanvasBase
             Full += length;
         }
 
+        /// <summary>All bits set in the lanes of the sixteen pixels from <paramref name="i"/> that may join.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private readonly Vector512<uint> OpenLanesWide(int i)
+        {
+            var c = Vector512.Create<uint>(_src.Slice(i, 16)).AsByte();
+            var marked = Vector512.Create<uint>(_marks.Slice(i, 16));
+            var near = Vector512.LessThanOrEqual(Vector512.Max(c, _seedWide) - Vector512.Min(c, _seedWide), _tWide)
+                | Vector512.LessThanOrEqual(Vector512.Max(c, _otherWide) - Vector512.Min(c, _otherWide), _tWide);
+            return Vector512.Equals(near.AsUInt32(), Vector512<uint>.AllBitsSet) & Vector512.Equals(marked, Vector512<uint>.Zero);
+        }
+
         public readonly ulong OpenBits(int start, int count)
         {
             ulong bits = 0;
             int j = 0;
+            if (Vector512.IsHardwareAccelerated)
+            {
+                for (; j + 16 <= count; j += 16)
+                    bits |= OpenLanesWide(start + j).ExtractMostSignificantBits() << j;
+            }
             if (Vector256.IsHardwareAccelerated)
             {
                 for (; j + 8 <= count; j += 8)
