@@ -177,18 +177,31 @@ public sealed class FirmwareFlowTests : ConnectFixture
     [Fact]
     public void StartWithoutUpdate_WithoutABuiltInScene_LooksUpTheContentPackage_AsTheStartButtonDoes()
     {
-        // Any row for one stick or more whose game is not built in yet.
-        string code = ContentCatalogue.Rows.First(r => r.StickMinimumCount == 1 && Scenes.FindDefinition(r.Code) == null).Code;
-        GiveTarget();
-        LaunchToConnect(code);
-        Plug(EVelloStickID.Blue, firmware: "5");
-        Click(Screen.m_ConnectStartBtn);
-        Assert.True(Screen.m_stickUpdateChekPop!.ActiveSelf);
-        Screen.CheckUpdateStartBtn();
-        Assert.Equal(code + " LoadAsset", Screen.m_tempSceneName!.Text);
-        Assert.True(Screen.m_Loading!.ActiveSelf);
-        RunSeconds(3f);
-        Assert.True(Logs.Contains("Not find assetBundle file!!"));
-        Assert.Equal(1, HostFake.KorvuQuitCount);
+        // A row for one stick or more, its game left out as if it were not built in yet.
+        string code = ContentCatalogue.Rows.First(r => r.StickMinimumCount == 1).Code;
+        ContentCatalogue.LeaveOutGameOf(code);
+        try
+        {
+            // The scenes are registered afresh without it; the reset also forgets the recording link.
+            Engine.Reset(forgetScenes: true);
+            ShellScenes.Register();
+            ConnectStickLink.Current = Link;
+            Assert.Null(Scenes.FindDefinition(code));
+            GiveTarget();
+            LaunchToConnect(code);
+            Plug(EVelloStickID.Blue, firmware: "5");
+            Click(Screen.m_ConnectStartBtn);
+            Assert.True(Screen.m_stickUpdateChekPop!.ActiveSelf);
+            Screen.CheckUpdateStartBtn();
+            Assert.Equal(code + " LoadAsset", Screen.m_tempSceneName!.Text);
+            Assert.True(Screen.m_Loading!.ActiveSelf);
+            RunSeconds(3f);
+            Assert.True(Logs.Contains("Not find assetBundle file!!"));
+            Assert.Equal(1, HostFake.KorvuQuitCount);
+        }
+        finally
+        {
+            ContentCatalogue.UseGamesOf(null);
+        }
     }
 }

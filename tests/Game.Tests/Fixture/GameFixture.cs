@@ -126,6 +126,30 @@ public abstract class GameFixture : ShellFixture
 
     protected void Tap(string name, float seconds = 5f) => Tap(FindWidget(name, seconds), seconds);
 
+    /// <summary>A key pressed for one frame and let go the next, as the developer keys are used.</summary>
+    protected static void PressKey(Key key)
+    {
+        Input.Raw.Keys[(int)key] = true;
+        Engine.Step(Dt);
+        Input.Raw.Keys[(int)key] = false;
+        Engine.Step(Dt);
+    }
+
+    /// <summary>Through the guide the game opens with: its next page, then its start button.</summary>
+    protected void PassGuide()
+    {
+        Tap("NextButton");
+        Tap("StartButton");
+    }
+
+    /// <summary>Launches <paramref name="code"/>, presses start on the Connect screen and passes the guide.</summary>
+    protected void LaunchThroughGuide(string code, int sticks, string age = "4")
+    {
+        LaunchByCode(code, sticks, age);
+        PressStart();
+        PassGuide();
+    }
+
     /// <summary>
     /// Taps <paramref name="widget"/> as a finger would: the pointer goes down and up at the middle of its
     /// touch area. It waits until the widget is shown, takes taps, and is the topmost thing there, so a

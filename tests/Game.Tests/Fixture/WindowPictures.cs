@@ -60,6 +60,13 @@ internal static class WindowPictures
         return Screenshot.Load(file);
     }
 
+    /// <summary>Fails unless the pixel at <paramref name="at"/> (in the picture's own pixels) is within <paramref name="tolerance"/> of the colour.</summary>
+    public static void AssertPixel(Screenshot shot, Vector2 at, Color expected, string what, int tolerance)
+    {
+        var p = shot.Pixel((int)at.X, (int)at.Y);
+        Assert.True(Screenshot.Distance(p, expected) <= tolerance, $"Expected {what} at {at}, found RGB {p}.");
+    }
+
     /// <summary>The pixel under a point in UI units, the design area fitted to the picture's height.</summary>
     public static (int X, int Y) ToPixel(Screenshot shot, Vector2 ui)
     {

@@ -78,35 +78,29 @@ namespace Qiro
         {
             if (m_bChecked) return m_bValid;
             m_bChecked = true;
-            var missing = new List<string>();
-            void Need(object? o, string name) { if (o == null) missing.Add(name); }
-            void NeedAll<T>(T?[] items, int count, string name) where T : class
-            {
-                if (items.Length < count) { missing.Add($"{name} ({items.Length} of {count})"); return; }
-                for (int i = 0; i < count; i++) Need(items[i], $"{name}[{i}]");
-            }
-            Need(player, nameof(player));
-            NeedAll(characters, 4, nameof(characters));
-            Need(clouds, nameof(clouds));
-            Need(waveParent, nameof(waveParent));
-            Need(backgroundChild, nameof(backgroundChild));
-            NeedAll(waves, waves.Length, nameof(waves));
-            Need(startPoint, nameof(startPoint));
-            Need(endPoint, nameof(endPoint));
-            Need(seedOpenObject, nameof(seedOpenObject));
-            Need(bluePlane, nameof(bluePlane));
-            NeedAll(endObjects, 4, nameof(endObjects));
-            Need(stickGuid, nameof(stickGuid));
-            NeedAll(stickGuids, 4, nameof(stickGuids));
-            NeedAll(windEffects, 4, nameof(windEffects));
-            Need(windEffectPos, nameof(windEffectPos));
-            Need(trashParent, nameof(trashParent));
-            NeedAll(friends, 4, nameof(friends));
+            var missing = new SceneGaps();
+            missing.Need(player, nameof(player));
+            missing.NeedAll(characters, 4, nameof(characters));
+            missing.Need(clouds, nameof(clouds));
+            missing.Need(waveParent, nameof(waveParent));
+            missing.Need(backgroundChild, nameof(backgroundChild));
+            missing.NeedAll(waves, waves.Length, nameof(waves));
+            missing.Need(startPoint, nameof(startPoint));
+            missing.Need(endPoint, nameof(endPoint));
+            missing.Need(seedOpenObject, nameof(seedOpenObject));
+            missing.Need(bluePlane, nameof(bluePlane));
+            missing.NeedAll(endObjects, 4, nameof(endObjects));
+            missing.Need(stickGuid, nameof(stickGuid));
+            missing.NeedAll(stickGuids, 4, nameof(stickGuids));
+            missing.NeedAll(windEffects, 4, nameof(windEffects));
+            missing.Need(windEffectPos, nameof(windEffectPos));
+            missing.Need(trashParent, nameof(trashParent));
+            missing.NeedAll(friends, 4, nameof(friends));
             foreach (var group in friends)
                 if (group != null && group.Transform.ChildCount < 2) missing.Add(group.Name + " has fewer than two friends");
-            Need(endAnims.Length > 2 ? endAnims[0] : null, "endAnims[0]");
-            Need(endAnims.Length > 2 ? endAnims[2] : null, "endAnims[2]");
-            NeedAll(endimg, 4, nameof(endimg));
+            missing.Need(endAnims.Length > 2 ? endAnims[0] : null, "endAnims[0]");
+            missing.Need(endAnims.Length > 2 ? endAnims[2] : null, "endAnims[2]");
+            missing.NeedAll(endimg, 4, nameof(endimg));
             if (missing.Count > 0) Log.Error("blowing wind scene is incomplete, the game does not start: " + string.Join(", ", missing));
             bool reachable = BlowingWindRules.DestinationReachable(destinyDistance, playerSpeed);
             if (!reachable)

@@ -62,24 +62,24 @@ public sealed class BlowingWindScene : IContentScene
         background.Transform.LocalScale = new Vector3(L.CloudScale);
         var clouds = new SceneObject("Clouds", background.Transform);
         for (int i = 0; i < L.CloudCount; i++)
-            Shape(clouds.Transform, "Cloud" + i, ShapeKind.Circle, L.CloudSize * (1f + i % 3 * 0.25f), L.CloudColor,
+            QiroKit.Shape(clouds.Transform, "Cloud" + i, ShapeKind.Circle, L.CloudSize * (1f + i % 3 * 0.25f), L.CloudColor,
                 new Vector3(i * L.CloudGap, L.CloudHeights[i % L.CloudHeights.Length], 0), -8);
         // The screen's middle passes each signpost as its place is reached.
         for (int p = 1; p < BlowingWindRules.LastPlace; p++)
-            Shape(clouds.Transform, "Sign" + p, ShapeKind.Circle, L.SignSize, L.SignColor, new Vector3(p * L.DestinyDistance, L.SignY, 0), -7);
+            QiroKit.Shape(clouds.Transform, "Sign" + p, ShapeKind.Circle, L.SignSize, L.SignColor, new Vector3(p * L.DestinyDistance, L.SignY, 0), -7);
         var child = new SceneObject("WaveAnchor", clouds.Transform);
         child.Transform.LocalPosition = L.BackgroundChild;
         play.clouds = clouds;
         play.backgroundChild = child.Transform;
 
-        play.bluePlane = Shape(world, "Sea", ShapeKind.Rectangle, L.SeaSize, L.SeaColor, L.Sea, -6).SceneObject;
+        play.bluePlane = QiroKit.Shape(world, "Sea", ShapeKind.Rectangle, L.SeaSize, L.SeaColor, L.Sea, -6).SceneObject;
         var waves = new SceneObject("Waves", world);
         waves.Transform.Position = child.Transform.Position;
         play.waveParent = waves.Transform;
         play.waves = Enumerable.Range(0, L.WaveCount).Select(i =>
         {
             float x = L.WaveStartX + i * L.WaveGap;
-            var wave = Shape(waves.Transform, "Wave" + i, ShapeKind.RoundedRectangle, L.WaveSize, L.WaveColor, new Vector3(x, 0, 0), -5).SceneObject;
+            var wave = QiroKit.Shape(waves.Transform, "Wave" + i, ShapeKind.RoundedRectangle, L.WaveSize, L.WaveColor, new Vector3(x, 0, 0), -5).SceneObject;
             var clip = new AnimationClip("wave_" + i, 2f, ClipWrap.Loop)
                 .Move(0, new Vector3(x, 0, 0)).Move(1f, new Vector3(x + 0.6f, 0.15f, 0)).Move(2f, new Vector3(x, 0, 0));
             var player = wave.AddComponent<ClipPlayer>();
@@ -91,8 +91,8 @@ public sealed class BlowingWindScene : IContentScene
     private static void BuildScenery(Transform world, BlowingWindPlayController play)
     {
         var start = new SceneObject("StartPoint", world);
-        Shape(start.Transform, "Hill", ShapeKind.Circle, L.HillSize, L.HillColor, L.StartHill, -4);
-        var flower = Shape(start.Transform, "Dandelion", ShapeKind.Circle, new Vector2(1.4f), L.FlowerColor, L.SeedFlower, -3).SceneObject;
+        QiroKit.Shape(start.Transform, "Hill", ShapeKind.Circle, L.HillSize, L.HillColor, L.StartHill, -4);
+        var flower = QiroKit.Shape(start.Transform, "Dandelion", ShapeKind.Circle, new Vector2(1.4f), L.FlowerColor, L.SeedFlower, -3).SceneObject;
         play.startPoint = start;
         play.seedOpenObject = flower;
 
@@ -101,7 +101,7 @@ public sealed class BlowingWindScene : IContentScene
         play.endObjects = L.EndColors.Select((colour, m) =>
         {
             var scenery = new SceneObject("Ending" + m, end.Transform);
-            Shape(scenery.Transform, "Ground", ShapeKind.Circle, L.HillSize, colour, L.EndScenery, -4);
+            QiroKit.Shape(scenery.Transform, "Ground", ShapeKind.Circle, L.HillSize, colour, L.EndScenery, -4);
             var text = new SceneObject("Text", scenery.Transform).AddComponent<TextRenderer>();
             text.Transform.LocalPosition = L.EndScenery + new Vector3(0, 3.2f, 0);
             text.Text = L.EndTexts[m];
@@ -136,19 +136,19 @@ public sealed class BlowingWindScene : IContentScene
             switch (m)
             {
                 case 0:
-                    Shape(body.Transform, "Balloon", ShapeKind.Circle, L.BodySize, colour, new Vector3(0, 0.6f, 0), 3);
-                    Shape(body.Transform, "Basket", ShapeKind.RoundedRectangle, L.BasketSize, L.TrimColor, new Vector3(0, -0.95f, 0), 3);
+                    QiroKit.Shape(body.Transform, "Balloon", ShapeKind.Circle, L.BodySize, colour, new Vector3(0, 0.6f, 0), 3);
+                    QiroKit.Shape(body.Transform, "Basket", ShapeKind.RoundedRectangle, L.BasketSize, L.TrimColor, new Vector3(0, -0.95f, 0), 3);
                     break;
                 case 1:
-                    Shape(body.Transform, "Stem", ShapeKind.Rectangle, L.StemSize, L.TrimColor, new Vector3(0, -0.6f, 0), 3);
-                    Shape(body.Transform, "Seed", ShapeKind.Circle, L.SeedSize, colour, Vector3.Zero, 4);
+                    QiroKit.Shape(body.Transform, "Stem", ShapeKind.Rectangle, L.StemSize, L.TrimColor, new Vector3(0, -0.6f, 0), 3);
+                    QiroKit.Shape(body.Transform, "Seed", ShapeKind.Circle, L.SeedSize, colour, Vector3.Zero, 4);
                     break;
                 case 2:
-                    Shape(body.Transform, "Sail", ShapeKind.RoundedRectangle, L.SailSize, colour, new Vector3(0, 1.1f, 0), 3);
-                    Shape(body.Transform, "Hull", ShapeKind.RoundedRectangle, L.HullSize, L.TrimColor, Vector3.Zero, 4);
+                    QiroKit.Shape(body.Transform, "Sail", ShapeKind.RoundedRectangle, L.SailSize, colour, new Vector3(0, 1.1f, 0), 3);
+                    QiroKit.Shape(body.Transform, "Hull", ShapeKind.RoundedRectangle, L.HullSize, L.TrimColor, Vector3.Zero, 4);
                     break;
                 default:
-                    Shape(body.Transform, "Plane", ShapeKind.Rectangle, L.PlaneSize, colour, Vector3.Zero, 3).Transform.LocalEulerAngles = new Vector3(0, 0, 12);
+                    QiroKit.Shape(body.Transform, "Plane", ShapeKind.Rectangle, L.PlaneSize, colour, Vector3.Zero, 3).Transform.LocalEulerAngles = new Vector3(0, 0, 12);
                     break;
             }
             var player = character.AddComponent<ClipPlayer>();
@@ -171,7 +171,7 @@ public sealed class BlowingWindScene : IContentScene
             var group = new SceneObject("Friends" + m, world);
             if (m == 2) group.Transform.LocalPosition = new Vector3(0, L.SeaFriendsY, 0);
             for (int f = 0; f < 2; f++)
-                Shape(group.Transform, "Friend" + f, ShapeKind.Circle, L.FriendSize, colour, new Vector3(f * 1.6f - 0.8f, 0, 0), 5);
+                QiroKit.Shape(group.Transform, "Friend" + f, ShapeKind.Circle, L.FriendSize, colour, new Vector3(f * 1.6f - 0.8f, 0, 0), 5);
             return (SceneObject?)group;
         }).ToArray();
 
@@ -186,7 +186,7 @@ public sealed class BlowingWindScene : IContentScene
             var swoosh = new SceneObject("Swoosh", root.Transform);
             swoosh.Transform.LocalPosition = new Vector3(0, y, 0);
             for (int line = 0; line < 3; line++)
-                Shape(swoosh.Transform, "Line" + line, ShapeKind.RoundedRectangle, L.GustSize * new Vector2(1f - line * 0.2f, 1f), L.GustColor,
+                QiroKit.Shape(swoosh.Transform, "Line" + line, ShapeKind.RoundedRectangle, L.GustSize * new Vector2(1f - line * 0.2f, 1f), L.GustColor,
                     new Vector3(line * 0.4f, line * 0.3f - 0.3f, 0), 7);
             var effect = swoosh.AddComponent<BlowingWindEffect>();
             effect.trashParent = play.trashParent;
@@ -239,17 +239,5 @@ public sealed class BlowingWindScene : IContentScene
         tex.SetPixels(pixels);
         tex.Apply();
         return Sprite.Create(tex, name: name);
-    }
-
-    private static ShapeRenderer Shape(Transform parent, string name, ShapeKind kind, Vector2 size, Color color, Vector3 at, int order)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        var shape = obj.AddComponent<ShapeRenderer>();
-        shape.Shape = kind;
-        shape.Size = size;
-        shape.Color = color;
-        shape.SortingOrder = order;
-        return shape;
     }
 }

@@ -19,6 +19,8 @@ public static class CatchFishLayout
     public const float BearBase = 40f;
     /// <summary>How far the line goes down into the water.</summary>
     public const float LineDepth = 260f;
+    /// <summary>How far the clips drawn in code move the bear: the nod's bob, the landing's hop, the idle sway.</summary>
+    public const float NodBob = 6f, LandHop = 14f, IdleBob = 2f;
 
     public static Vector3 BearAt(Vector2 world) => new(world.X * Unit, (world.Y - CatchFishRules.CHAR_YPOS_BOT) * Unit + BearBase, 0f);
     public static float WaterY(float waveY) => WaterTop + waveY * Unit * 0.5f;

@@ -192,30 +192,39 @@ public sealed class CatchFishScene : IContentScene
         for (int i = 0; i < kinds.Length; i++)
         {
             var obj = new SceneObject(kinds[i].Name, parent);
-            var image = SceneKit.Panel(obj.Transform, "FishImage", Place.Center(L.FishSize), kinds[i].Color, depth: 10, roundness: 1f);
-            SceneKit.Panel(obj.Transform, "Tail", Place.Center(L.FishTail, new Vector2(-L.FishSize.X / 2, 0)), kinds[i].Color, depth: 9, roundness: 0.4f);
-            SceneKit.Panel(obj.Transform, "Eye", Place.Center(new Vector2(10, 10), new Vector2(L.FishSize.X / 4, 6)), L.Ink, depth: 12, roundness: 1f);
-            var shadow = SceneKit.Panel(obj.Transform, "Silhouette", Place.Center(L.FishSize + new Vector2(16, 8)), L.Silhouette, depth: 13, roundness: 1f);
-            var splash = SceneKit.Card(obj.Transform, "Splash", Place.Center(new Vector2(140, 140)), Color.White.WithAlpha(0.6f), Color.White, 6, depth: 14, roundness: 1f);
-            splash.SceneObject.SetActive(false);
-            var fish = new FishController
-            {
-                mainController = game,
-                fishImage = image,
-                fishSilhouette = shadow,
-                moveXLimit = L.FishLimits[i % L.FishLimits.Length],
-                moveSpeed = L.FishSpeeds[i % L.FishSpeeds.Length],
-                directRightOrLeft = i % 2,
-                moveYTopLimit = L.FishTop,
-                moveYBottomLimit = L.FishBottom,
-                unit = L.Unit,
-                particleObj = splash.SceneObject,
-            };
+            var fish = FishFigure(obj.Transform, kinds[i].Color, i);
+            fish.mainController = game;
             obj.SetActive(false);
             obj.AddComponent(fish);
             result[i] = fish;
         }
         return result;
+    }
+
+    /// <summary>
+    /// The drawn fish of both catch-the-fish games under <paramref name="obj"/> (body, tail, eye, silhouette and
+    /// splash) and its swim, the <paramref name="i"/>-th of its theme, not yet added to the object.
+    /// </summary>
+    internal static FishController FishFigure(Transform obj, Color color, int i)
+    {
+        var image = SceneKit.Panel(obj, "FishImage", Place.Center(L.FishSize), color, depth: 10, roundness: 1f);
+        SceneKit.Panel(obj, "Tail", Place.Center(L.FishTail, new Vector2(-L.FishSize.X / 2, 0)), color, depth: 9, roundness: 0.4f);
+        SceneKit.Panel(obj, "Eye", Place.Center(new Vector2(10, 10), new Vector2(L.FishSize.X / 4, 6)), L.Ink, depth: 12, roundness: 1f);
+        var shadow = SceneKit.Panel(obj, "Silhouette", Place.Center(L.FishSize + new Vector2(16, 8)), L.Silhouette, depth: 13, roundness: 1f);
+        var splash = SceneKit.Card(obj, "Splash", Place.Center(new Vector2(140, 140)), Color.White.WithAlpha(0.6f), Color.White, 6, depth: 14, roundness: 1f);
+        splash.SceneObject.SetActive(false);
+        return new FishController
+        {
+            fishImage = image,
+            fishSilhouette = shadow,
+            moveXLimit = L.FishLimits[i % L.FishLimits.Length],
+            moveSpeed = L.FishSpeeds[i % L.FishSpeeds.Length],
+            directRightOrLeft = i % 2,
+            moveYTopLimit = L.FishTop,
+            moveYBottomLimit = L.FishBottom,
+            unit = L.Unit,
+            particleObj = splash.SceneObject,
+        };
     }
 
     private static BearCharacterContoller BuildBear(Transform parent, CatchTheFishController game, EVelloStickID id, List<SceneObject?> gages)

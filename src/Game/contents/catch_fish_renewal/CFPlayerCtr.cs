@@ -4,7 +4,6 @@ using StickPlay.Game.Contents.CatchFish;
 using StickPlay.Game.Contents.CatchFishRenewal;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
-using BearClipPlayer = StickPlay.Game.Contents.CatchFish.ClipPlayer;
 using L = StickPlay.Game.Contents.CatchFishRenewal.CatchFishRenewalLayout;
 using R = StickPlay.Game.Contents.CatchFishRenewal.CatchFishRenewalRules;
 
@@ -15,46 +14,23 @@ namespace Qiro;
 /// a clip a swing started keeps further swings out until it ends, a swing before any bite reels the empty
 /// rod in, and the bite's vibration and the stream restart go through the shell's motion set.
 /// </summary>
-public class CFPlayerCtr : Component
+public class CFPlayerCtr : FishingBear
 {
     public enum EBearState { None = -1, Idle = 0, Throw = 1, Nodding = 2, Lifting = 3, Catch = 4 }
 
     public EBearState motionState = EBearState.None;
-    /// <summary>The slot (colour id − 1); it also picks the stick's motion set.</summary>
-    public int characterID;
+    // characterID is the slot (colour id − 1); it also picks the stick's motion set.
     public float gageFillAmount = R.GageStep;
-    public int catchStandard = 1;
-    public int rodLiftingCount;
-    public bool bFishing;
-    public bool bNodding;
     public bool bFishEnd;
     public bool bIsAnimating;
     public CFnpcCtr? pokeFishObject;
-    public SceneObject? gageObj;
-    public UIProgressBar? gageImg;
-    public Transform? fishingLineStartObject;
-    public Transform? fishLineEdgePoint;
-    /// <summary>The fishing line, stretched from the rod's tip down to its end.</summary>
-    public UIWidget? fishLine;
-    /// <summary>The part of the figure the clips bob.</summary>
-    public Transform? body;
-    public readonly BearClipPlayer characterAnimation = new() { Clips = BearClips.Make() };
-    public AudioSource? characterSfxAudioSource;
-    public int eyeBlinkCount, eyeBlinkInitStandard = 3, armShakeCount;
-    public Random random = Random.Shared;
     private bool m_bReady;
-
-    public ClipDef[] anims => characterAnimation.Clips;
 
     public bool IsReady() => bFishing;
 
     private static CFPlayCtr? Play => ContentPlayController.Instance as CFPlayCtr;
 
-    protected override void Awake()
-    {
-        characterSfxAudioSource ??= GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
-        characterAnimation.OnEvent = OnClipEvent;
-    }
+    protected override bool IsIdle => motionState == EBearState.Idle;
 
     protected override void Start() => EnsureReady();
 
@@ -155,16 +131,14 @@ public class CFPlayerCtr : Component
         bIsAnimating = true;
     }
 
-    private void OnClipEvent(string name)
+    protected override void OnClipEvent(string name)
     {
+        if (CountIdle(name)) return;
         switch (name)
         {
             case "playRodThrowSound": PlaySound(2); break;
             case "setFishLineRotate":
-                armShakeCount = 0;
-                bFishing = true;
-                eyeBlinkCount = 0;
-                eyeBlinkInitStandard = NewStandard();
+                LineOut();
                 bIsAnimating = false;
                 break;
             case "playNoddingSound":
@@ -188,11 +162,7 @@ public class CFPlayerCtr : Component
                     fish.fishMoveStop();
                     fish.fishSilhouetteRemove();
                     fish.fishState = CFnpcCtr.ECFNpcState.Catched;
-                    if (fishLineEdgePoint != null)
-                    {
-                        fish.Transform.SetParent(fishLineEdgePoint);
-                        fish.Transform.LocalPosition = Vector3.Zero;
-                    }
+                    HangOnLine(fish.Transform);
                 }
                 gageObj?.SetActive(false);
                 break;
@@ -214,14 +184,6 @@ public class CFPlayerCtr : Component
                 Play?.requestEndCheck(characterID);
                 SetGage(0f, gageObj?.ActiveSelf ?? false);
                 break;
-            case "setEyeBlinkCount":
-                // The count stops at the standard; the idle choice sees it there, shows the blink, and starts over.
-                if (motionState == EBearState.Idle) eyeBlinkCount = Math.Min(eyeBlinkCount + 1, eyeBlinkInitStandard);
-                else { eyeBlinkCount = 0; eyeBlinkInitStandard = NewStandard(); }
-                break;
-            case "setArmShake": armShakeCount = motionState == EBearState.Idle ? (armShakeCount + 1) % 3 : 0; break;
-            case "initArmShake": armShakeCount = 0; break;
-            case "initEyeBlink": eyeBlinkCount = 0; eyeBlinkInitStandard = NewStandard(); break;
         }
     }
 
@@ -232,55 +194,13 @@ public class CFPlayerCtr : Component
         pokeFishObject = null;
     }
 
-    protected override void Update()
-    {
-        characterAnimation.Advance(Clock.DeltaTime);
-        if (Constants.bGamePlay && !Constants.bGamePause && !characterAnimation.Playing)
-        {
-            int clip = BearCharacterContoller.IdleClip(eyeBlinkCount, eyeBlinkInitStandard);
-            if (clip == BearClips.IdleBlink)
-            {
-                eyeBlinkCount = 0;
-                eyeBlinkInitStandard = NewStandard();
-            }
-            characterAnimation.Play(clip);
-        }
-        Pose();
-    }
+    protected override void Update() => AdvanceClips(Constants.bGamePlay && !Constants.bGamePause);
 
-    // The clips drawn in code: a bob while nodding, a hop when landing, and the line's depth.
-    private void Pose()
-    {
-        float t = characterAnimation.Time;
-        float bob = characterAnimation.Current switch
-        {
-            BearClips.Nodding => MathF.Sin(t * 18f) * L.NodBob,
-            BearClips.Landing => MathF.Sin(MathF.Min(t / 0.6f, 1f) * MathF.PI) * L.LandHop,
-            BearClips.IdleBlink or BearClips.Idle => MathF.Sin(t * MathF.PI / 0.6f) * L.IdleBob,
-            _ => 0f,
-        };
-        if (body != null) body.LocalPosition = new Vector3(0f, bob, 0f);
-        float depth = L.LineDepthAt(bFishing, characterAnimation.Current, t, gageImg?.Value ?? 0f);
-        if (fishLine != null)
-        {
-            fishLine.SceneObject.SetActive(depth > 1f);
-            fishLine.Height = (int)MathF.Max(1f, depth);
-            fishLine.Transform.LocalPosition = new Vector3(0f, -depth / 2f, 0f);
-        }
-        if (fishLineEdgePoint != null) fishLineEdgePoint.LocalPosition = new Vector3(0f, -depth, 0f);
-    }
-
-    private void SetGage(float fill, bool shown)
-    {
-        if (gageImg != null) gageImg.Value = Math.Clamp(fill, 0f, 1f);
-        gageObj?.SetActive(shown);
-    }
+    protected override float LineDepthNow(float t) => L.LineDepthAt(bFishing, characterAnimation.Current, t, gageImg?.Value ?? 0f);
 
     private void PlaySound(int index)
     {
         var sounds = RenewalMainControll.Instance?.sfxSounds;
-        if (sounds != null && index < sounds.Length && sounds[index] is { } clip) characterSfxAudioSource?.PlayOneShot(clip);
+        if (sounds != null && index < sounds.Length) PlaySound(sounds[index]);
     }
-
-    private int NewStandard() => random.Next(3, 6);
 }

@@ -58,7 +58,6 @@ public static class CatchFishRenewalLayout
     public static readonly Place Gage = Place.Center(V1.BearGage, new Vector2(0, 170));
     /// <summary>Where a reset puts the lift gauge: above the child's head.</summary>
     public static readonly Vector3 CharacterGageAt = new(0, 170, 0);
-    public const float NodBob = 6f, LandHop = 14f, IdleBob = 2f;
 
     /// <summary>How far the line hangs: it drops during the throw, shortens as the gauge fills and comes in on the landing.</summary>
     public static float LineDepthAt(bool fishing, int clip, float t, float fill) => clip switch

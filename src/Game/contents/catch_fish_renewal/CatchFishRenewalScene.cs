@@ -129,24 +129,8 @@ public sealed class CatchFishRenewalScene : IContentScene
         {
             var (name, color) = kinds[i];
             var obj = new SceneObject(name, parent);
-            var image = SceneKit.Panel(obj.Transform, "FishImage", Place.Center(CatchFishLayout.FishSize), color, 10, 1f);
-            SceneKit.Panel(obj.Transform, "Tail", Place.Center(CatchFishLayout.FishTail, new Vector2(-CatchFishLayout.FishSize.X / 2, 0)), color, 9, 0.4f);
-            SceneKit.Panel(obj.Transform, "Eye", Place.Center(new Vector2(10, 10), new Vector2(CatchFishLayout.FishSize.X / 4, 6)), L.Ink, 12, 1f);
-            var shadow = SceneKit.Panel(obj.Transform, "Silhouette", Place.Center(CatchFishLayout.FishSize + new Vector2(16, 8)), CatchFishLayout.Silhouette, 13, 1f);
-            var splash = SceneKit.Card(obj.Transform, "Splash", Place.Center(new Vector2(140, 140)), Color.White.WithAlpha(0.6f), Color.White, 6, 14, 1f);
-            splash.SceneObject.SetActive(false);
-            var swim = (FishController)obj.AddComponent(new FishController
-            {
-                fishImage = image,
-                fishSilhouette = shadow,
-                moveXLimit = L.FishLimits[i % L.FishLimits.Length],
-                moveSpeed = L.FishSpeeds[i % L.FishSpeeds.Length],
-                directRightOrLeft = i % 2,
-                moveYTopLimit = L.FishTop,
-                moveYBottomLimit = L.FishBottom,
-                unit = L.Unit,
-                particleObj = splash.SceneObject,
-            });
+            // The first version's drawn fish swims here too; this game's own part goes beside it.
+            var swim = (FishController)obj.AddComponent(CatchFishScene.FishFigure(obj.Transform, color, i));
             result[i] = obj.AddComponent<CFnpcCtr>();
             result[i].swim = swim;
             obj.SetActive(false);

@@ -61,7 +61,7 @@ public sealed class FirefighterController : Component, IClassicMain
         {
             Claimed = ChangeGun,
             ClaimingEnded = ClaimingEnded,
-            PlayButton = Reaim,
+            PlayButton = (id, _) => Reaim(id),
             RestartStream = RestartStream,
             PointingRecordOf = id => stickMoveSets[(int)id - 1],
         });

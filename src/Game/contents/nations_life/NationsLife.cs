@@ -89,14 +89,9 @@ public class NationsLife : StickMoveContentMainController
     // The references the game indexes, checked once: a missing one is named, and the game skips it.
     private void CheckScene()
     {
-        void Need(object? o, string what) { if (o == null) Log.Error("Nations life: the scene has no " + what + "."); }
-        void NeedAll<T>(T?[] list, int count, string what) where T : class
-        {
-            if (list.Length < count) Log.Error($"Nations life: the scene has {list.Length} {what}, not {count}.");
-            for (int i = 0; i < Math.Min(list.Length, count); i++) Need(list[i], $"{what} {i}");
-        }
-        Need(selectSet, "choice screen"); Need(missionSet, "mission set"); Need(stickSet, "stick set");
-        Need(flashSet, "light set"); Need(maskSet, "mask set");
+        var scene = new SceneCheck("Nations life");
+        scene.Need(selectSet, "choice screen"); scene.Need(missionSet, "mission set"); scene.Need(stickSet, "stick set");
+        scene.Need(flashSet, "light set"); scene.Need(maskSet, "mask set");
         if (missions.Length == 0) Log.Error("Nations life: the scene has no nations.");
         for (int n = 0; n < missions.Length; n++)
         {
@@ -104,9 +99,9 @@ public class NationsLife : StickMoveContentMainController
             if (m == null) { Log.Error($"Nations life: the scene has no mission {n}."); continue; }
             if (m.answers.Length < NationsLifeRules.HitsToEnd) Log.Error($"Nations life: nation {n} hides {m.answers.Length} things, fewer than {NationsLifeRules.HitsToEnd}.");
         }
-        NeedAll(stickObjs, 4, "drawn sticks"); NeedAll(flashLights, 4, "lights"); NeedAll(maskObjs, 4, "masks");
-        NeedAll(circleMaskRts, 4, "circles"); NeedAll(maskCtrs, 4, "circle components");
-        NeedAll(stickMoveSets, 4, "pointing records");
+        scene.NeedAll(stickObjs, 4, "drawn sticks"); scene.NeedAll(flashLights, 4, "lights"); scene.NeedAll(maskObjs, 4, "masks");
+        scene.NeedAll(circleMaskRts, 4, "circles"); scene.NeedAll(maskCtrs, 4, "circle components");
+        scene.NeedAll(stickMoveSets, 4, "pointing records");
         if (sfxSounds.Length < 4) Log.Error("Nations life: the scene has fewer than four sounds.");
     }
 
@@ -152,23 +147,12 @@ public class NationsLife : StickMoveContentMainController
 
     public override void QuiteButton()
     {
-        if (bIsQuit)
-        {
-            base.QuiteButton();
-            return;
-        }
-        if (popupController == null)
-        {
-            Log.Warning("no popup controller: the quit question is not asked");
-            return;
-        }
         var popups = popupController;
-        popups.OpenPopup(PopupController.PopupType.Quit, "", () =>
+        AskToLeaveOrBackToMenu(bIsQuit, popupText, () =>
         {
             ReplayButton();
-            popups.CloseAllPopup();
-        }, null);
-        if (popupText != null) popupText.Text = "활동을 종료 후 메뉴 화면으로 돌아가시겠습니까?";
+            popups?.CloseAllPopup();
+        });
     }
 
     public override void requestGameStart() { }

@@ -30,7 +30,8 @@ public sealed class NationsLifeScene : IContentScene
         game.popupText = kit.Popups.quitText?.SceneObject.GetComponent<UILabel>();
         game.moveSpeedX = L.MoveSpeedX;
         game.moveSpeedY = L.MoveSpeedY;
-        BuildRig(game);
+        // The pivots aim ahead, at a wall for the rays to meet.
+        QiroKit.PointAhead(game, L.RigAt, L.WallDistance + 1f, L.WallSize);
 
         var play = SceneKit.Layer(kit.Root.Transform, "PlayLayer", L.PlayLayer).Transform;
         kit.PlayingSet.Transform.SetParent(play, false);
@@ -40,11 +41,7 @@ public sealed class NationsLifeScene : IContentScene
         BuildMissions(game, set);
 
         var caption = SceneKit.Layer(kit.Root.Transform, "CaptionLayer", L.CaptionLayer).Transform;
-        var words = SceneKit.Label(caption, "Narration", L.Caption, 42, Color.White, "", 2);
-        words.Effect = UILabelEffect.Outline;
-        words.EffectColor = L.Ink;
-        game.narrationText = words.SceneObject.AddComponent<LocalizedText>();
-        words.SceneObject.SetActive(false);
+        game.narrationText = QiroKit.Caption(caption, L.Caption, 42, Color.White, L.Ink);
 
         var end = SceneKit.Layer(kit.Root.Transform, "EndLayer", L.EndLayer).Transform;
         kit.EndPage.Transform.SetParent(end, false);
@@ -54,23 +51,6 @@ public sealed class NationsLifeScene : IContentScene
         game.sfxSounds = [SceneKit.Narration("nations_life_hit", L.HitSoundSeconds), AudioClip.Load("nations_life_switch"),
             SceneKit.Narration("nations_life_miss", L.MissSoundSeconds), SceneKit.Narration("nations_life_lit", L.LitSoundSeconds)];
         game.ResultBgm = AudioClip.Load("nations_life_result");
-    }
-
-    // Each stick's pivot and point ahead are the kit's; the point's down axis is turned to look ahead,
-    // and a wall stands in front of the pivots for the rays to meet.
-    private static void BuildRig(Qiro.NationsLife game)
-    {
-        foreach (var s in game.stickMoveSets)
-        {
-            if (s?.rotPivot == null || s.rotPivotFront == null) continue;
-            s.rotPivot.Transform.Position = L.RigAt;
-            var front = s.rotPivotFront.Transform;
-            front.LocalRotation = Rotation.Euler(new Vector3(-90, 0, 0));
-            if (Vector3.Dot(front.TransformDirection(-Vector3.UnitY), Vector3.UnitZ) < 0.9f) front.LocalRotation = Rotation.Euler(new Vector3(90, 0, 0));
-        }
-        var wall = new SceneObject("PointingWall");
-        wall.Transform.Position = L.RigAt + new Vector3(0, 0, L.WallDistance + 1f);
-        wall.AddComponent<BoxCollider>().Size = L.WallSize;
     }
 
     private static void BuildChoice(Qiro.NationsLife game, Transform set)

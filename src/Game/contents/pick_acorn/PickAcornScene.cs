@@ -45,11 +45,7 @@ public sealed class PickAcornScene : IContentScene
         game.openingEffectRt = SceneKit.Panel(fade, "OpeningFlash", Place.FullScreen, new Color(1, 1, 1, 0), 0, 0f);
         game.blackScreen = SceneKit.Panel(fade, "BlackScreen", Place.FullScreen, new Color(0, 0, 0, 0), 1, 0f);
         game.blackScreen.SceneObject.SetActive(false);
-        var words = SceneKit.Label(fade, "Narration", L.Narration, 40, SceneKit.Ink, "", 2);
-        words.Effect = UILabelEffect.Outline;
-        words.EffectColor = Color.White;
-        game.narrationText = words.SceneObject.AddComponent<LocalizedText>();
-        words.SceneObject.SetActive(false);
+        game.narrationText = QiroKit.Caption(fade, L.Narration, 40, SceneKit.Ink, Color.White);
         game.voicePhrases = VoicePhrases;
 
         var end = SceneKit.Layer(kit.Root.Transform, "EndLayer", L.EndLayer).Transform;

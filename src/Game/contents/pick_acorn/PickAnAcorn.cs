@@ -105,21 +105,16 @@ public class PickAnAcorn : StickMoveContentMainController
     // The references the game indexes, checked once: a missing one is named, and the game skips it.
     private void CheckScene()
     {
-        void Need(object? o, string what) { if (o == null) Log.Error("Pick an acorn: the scene has no " + what + "."); }
-        void NeedAll<T>(T?[] list, int count, string what) where T : class
-        {
-            if (list.Length < count) Log.Error($"Pick an acorn: the scene has {list.Length} {what}, not {count}.");
-            for (int i = 0; i < Math.Min(list.Length, count); i++) Need(list[i], $"{what} {i}");
-        }
-        Need(openingScene, "opening view"); Need(activeScene, "play view"); Need(endScene, "end view");
-        NeedAll(chipmunks, 4, "chipmunks");
-        NeedAll(trees, 4, "trees");
-        NeedAll(playerStartPos, 4, "start places"); NeedAll(playerEndPos, 4, "end places"); NeedAll(endCanvasPos, 4, "end page places");
-        NeedAll(leafPositions, 4, "leaf holders"); NeedAll(acornPositions, 4, "acorn holders");
-        NeedAll(endChipmunks, 4, "end chipmunks"); NeedAll(endCanvasChipmunks, 4, "end page chipmunks");
+        var scene = new SceneCheck("Pick an acorn");
+        scene.Need(openingScene, "opening view"); scene.Need(activeScene, "play view"); scene.Need(endScene, "end view");
+        scene.NeedAll(chipmunks, 4, "chipmunks");
+        scene.NeedAll(trees, 4, "trees");
+        scene.NeedAll(playerStartPos, 4, "start places"); scene.NeedAll(playerEndPos, 4, "end places"); scene.NeedAll(endCanvasPos, 4, "end page places");
+        scene.NeedAll(leafPositions, 4, "leaf holders"); scene.NeedAll(acornPositions, 4, "acorn holders");
+        scene.NeedAll(endChipmunks, 4, "end chipmunks"); scene.NeedAll(endCanvasChipmunks, 4, "end page chipmunks");
         if (leafAnimPrefs.Length == 0) Log.Error("Pick an acorn: the scene has no falling leaf.");
         if (acornAnimPrefs.Length == 0) Log.Error("Pick an acorn: the scene has no falling acorn.");
-        Need(paaFloorLeafPref, "leaf pile"); Need(frontLeafPos, "place for the leaf pile");
+        scene.Need(paaFloorLeafPref, "leaf pile"); scene.Need(frontLeafPos, "place for the leaf pile");
         if (voiceSounds.Length < 2) Log.Error("Pick an acorn: the scene has fewer than two narrations.");
         if (sfxSounds.Length < 7) Log.Error("Pick an acorn: the scene has fewer than seven sounds.");
         if (!(PlayTimeLImit > 0) || !float.IsFinite(PlayTimeLImit))

@@ -10,17 +10,9 @@ namespace StickPlay.Game.Contents.SparrowScarecrow;
 /// <summary>The sparrow, scarecrow and rice templates of the field, in placeholder shapes and colours.</summary>
 internal static class SparrowScarecrowFigures
 {
-    internal static ShapeRenderer Shape(Transform parent, string name, ShapeKind kind, Vector2 size, Vector3 at, Color colour, int order)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        var shape = obj.AddComponent<ShapeRenderer>();
-        shape.Shape = kind;
-        shape.Size = size;
-        shape.Color = colour;
-        shape.SortingOrder = order;
-        return shape;
-    }
+    // The field's figures give the place before the colour.
+    internal static ShapeRenderer Shape(Transform parent, string name, ShapeKind kind, Vector2 size, Vector3 at, Color colour, int order) =>
+        QiroKit.Shape(parent, name, kind, size, colour, at, order);
 
     internal static ClipPlayer Player(SceneObject obj, params AnimationClip[] clips)
     {

@@ -44,11 +44,7 @@ public sealed class SparrowScarecrowScene : IContentScene
 
         var fade = SceneKit.Layer(kit.Root.Transform, "FadeLayer", L.FadeLayer).Transform;
         game.dissolve = SceneKit.Panel(fade, "Dissolve", Place.FullScreen, new Color(0, 0, 0, 0), 0, 0f);
-        var words = SceneKit.Label(fade, "Narration", L.Narration, 40, SceneKit.Ink, "", 2);
-        words.Effect = UILabelEffect.Outline;
-        words.EffectColor = Color.White;
-        game.narrationText = words.SceneObject.AddComponent<LocalizedText>();
-        words.SceneObject.SetActive(false);
+        game.narrationText = QiroKit.Caption(fade, L.Narration, 40, SceneKit.Ink, Color.White);
         game.voicePhrases = VoicePhrases;
 
         var end = SceneKit.Layer(kit.Root.Transform, "EndLayer", L.EndLayer).Transform;

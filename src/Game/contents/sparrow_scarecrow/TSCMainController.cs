@@ -129,22 +129,17 @@ public class TSCMainController : StickMoveContentMainController
     // The references the game indexes, checked once: a missing one is named and the game goes without it.
     private void CheckScene()
     {
-        void Need(object? o, string what) { if (o == null) Log.Error("Sparrow and scarecrow: the scene has no " + what + "."); }
-        void NeedAll<T>(T?[] list, int count, string what) where T : class
-        {
-            if (list.Length < count) Log.Error($"Sparrow and scarecrow: the scene has {list.Length} {what}, not {count}.");
-            for (int i = 0; i < Math.Min(list.Length, count); i++) Need(list[i], $"{what} {i}");
-        }
-        Need(trashParent, "trash holder"); Need(openingScene, "opening picture"); Need(openNEndAnim, "clip player of the stage");
-        Need(sparrowPrefs, "sparrow template"); Need(dissolve, "fade cover"); Need(stickClickGuid, "ready guide");
-        NeedAll(scarecrowsPrefs, R.Slots, "scarecrow templates");
-        NeedAll(ricePrefs, 2, "rice templates");
-        NeedAll(scarecrowPivot, R.Slots, "scarecrow pivots");
-        NeedAll(scarecrowPos, R.Slots, "scarecrow places");
-        NeedAll(ricePos, R.RicePlaces, "rice places");
-        NeedAll(sparrowPos, R.Sparrows, "sparrow places");
-        NeedAll(stickRotateObjs, R.Slots, "aiming objects");
-        NeedAll(bgClips, 2, "stage clips");
+        var scene = new SceneCheck("Sparrow and scarecrow");
+        scene.Need(trashParent, "trash holder"); scene.Need(openingScene, "opening picture"); scene.Need(openNEndAnim, "clip player of the stage");
+        scene.Need(sparrowPrefs, "sparrow template"); scene.Need(dissolve, "fade cover"); scene.Need(stickClickGuid, "ready guide");
+        scene.NeedAll(scarecrowsPrefs, R.Slots, "scarecrow templates");
+        scene.NeedAll(ricePrefs, 2, "rice templates");
+        scene.NeedAll(scarecrowPivot, R.Slots, "scarecrow pivots");
+        scene.NeedAll(scarecrowPos, R.Slots, "scarecrow places");
+        scene.NeedAll(ricePos, R.RicePlaces, "rice places");
+        scene.NeedAll(sparrowPos, R.Sparrows, "sparrow places");
+        scene.NeedAll(stickRotateObjs, R.Slots, "aiming objects");
+        scene.NeedAll(bgClips, 2, "stage clips");
         if (voiceSounds.Length < 4) Log.Error("Sparrow and scarecrow: the scene has fewer than four voices.");
         if (sfxSounds.Length < 3) Log.Error("Sparrow and scarecrow: the scene has fewer than three sounds.");
         for (int slot = 0; slot < R.Slots; slot++)

@@ -26,9 +26,6 @@ public class SwimmingRaceMainController : ContentMainController
     public const float PLAYER_POOL_END_Y_POS = 35f;
     public const float STAND_HALF_SPACING = 2f;
 
-    /// <summary>The in-game quit question, written here rather than in the phrase table.</summary>
-    public const string MenuQuitText = "활동을 종료 후 메뉴 화면으로 돌아가시겠습니까?";
-
     /// <summary>One stick's record for the turn-back stroke: a pivot turned like the stick and a point in front of it.</summary>
     [Serializable]
     public class StickMoveSet : SwingRecord
@@ -158,20 +155,15 @@ public class SwimmingRaceMainController : ContentMainController
     {
         if (m_bSceneChecked) return;
         m_bSceneChecked = true;
-        void Need(object? o, string what) { if (o == null) Log.Error("Swimming race: the scene has no " + what + "."); }
-        void NeedAll<T>(T?[] list, int count, string what) where T : class
-        {
-            if (list.Length < count) Log.Error($"Swimming race: the scene has {list.Length} {what}, not {count}.");
-            for (int i = 0; i < Math.Min(list.Length, count); i++) Need(list[i], $"{what} {i}");
-        }
-        Need(selectModeWindow, "mode window"); Need(selectCharacterWindow, "character window"); Need(selectButtonSet, "select boxes");
-        Need(startButton, "start button"); Need(pool1Scene, "deck"); Need(pool2Scene, "pool"); Need(pool2Pos, "pool frame");
-        Need(startSignalUI, "start signal"); Need(recordText, "record text"); Need(endPage, "end page");
-        NeedAll(standPlayerPos, 4, "stand places"); NeedAll(poolPlayerPos, 4, "swimmer carriers"); NeedAll(poolLines, 4, "lanes");
-        NeedAll(selectBoxBtns, 4, "select boxes"); NeedAll(playerUnkown, 4, "stand-in figures");
-        NeedAll(charactersStand, 4, "stand characters"); NeedAll(playingCharacter, 4, "swimmer characters"); NeedAll(UIRankCharacters, 4, "result figures");
-        NeedAll(rankPillars, 4, "podium pillars"); NeedAll(UIRankPillars, 4, "result pillars"); NeedAll(endSnapshot, 2, "end pictures");
-        NeedAll(stickMoveSets, 4, "stick records");
+        var scene = new SceneCheck("Swimming race");
+        scene.Need(selectModeWindow, "mode window"); scene.Need(selectCharacterWindow, "character window"); scene.Need(selectButtonSet, "select boxes");
+        scene.Need(startButton, "start button"); scene.Need(pool1Scene, "deck"); scene.Need(pool2Scene, "pool"); scene.Need(pool2Pos, "pool frame");
+        scene.Need(startSignalUI, "start signal"); scene.Need(recordText, "record text"); scene.Need(endPage, "end page");
+        scene.NeedAll(standPlayerPos, 4, "stand places"); scene.NeedAll(poolPlayerPos, 4, "swimmer carriers"); scene.NeedAll(poolLines, 4, "lanes");
+        scene.NeedAll(selectBoxBtns, 4, "select boxes"); scene.NeedAll(playerUnkown, 4, "stand-in figures");
+        scene.NeedAll(charactersStand, 4, "stand characters"); scene.NeedAll(playingCharacter, 4, "swimmer characters"); scene.NeedAll(UIRankCharacters, 4, "result figures");
+        scene.NeedAll(rankPillars, 4, "podium pillars"); scene.NeedAll(UIRankPillars, 4, "result pillars"); scene.NeedAll(endSnapshot, 2, "end pictures");
+        scene.NeedAll(stickMoveSets, 4, "stick records");
         foreach (var set in stickMoveSets)
             if (set != null && !set.HasPivots) Log.Error("Swimming race: a stick record has no pivot.");
         if (checkPointSet.Length < 4 * (R.GoalCheckPoint + 1)) Log.Error($"Swimming race: the scene has {checkPointSet.Length} checkpoints, fewer than five a lane.");
@@ -1029,21 +1021,8 @@ public class SwimmingRaceMainController : ContentMainController
 
     // Quit and replay.
 
-    public override void QuiteButton()
-    {
-        if (bIsQuit)
-        {
-            base.QuiteButton();
-            return;
-        }
-        if (popupController == null)
-        {
-            Log.Warning("no popup controller: the quit question is not asked");
-            return;
-        }
-        popupController.OpenPopup(PopupController.PopupType.Quit, "", InGameQuit, popupController.CloseAllPopup);
-        if (popupText != null) popupText.Text = MenuQuitText;
-    }
+    public override void QuiteButton() =>
+        AskToLeaveOrBackToMenu(bIsQuit, popupText, InGameQuit, popupController is { } popups ? popups.CloseAllPopup : null);
 
     private void InGameQuit()
     {

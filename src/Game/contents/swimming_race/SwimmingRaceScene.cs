@@ -75,29 +75,29 @@ public sealed class SwimmingRaceScene : IContentScene
         var deck = new SceneObject("Pool1Scene", world);
         game.pool1Scene = deck;
         var d = deck.Transform;
-        Shape(d, "Wall", ShapeKind.Rectangle, L.WallSize, L.Wall, L.WallAt, -10);
-        Shape(d, "Deck", ShapeKind.Rectangle, L.DeckSize, L.Tile, L.DeckAt, -9);
-        Shape(d, "DeckPool", ShapeKind.Rectangle, L.DeckPoolSize, L.Water, L.DeckPoolAt, -8);
+        QiroKit.Shape(d, "Wall", ShapeKind.Rectangle, L.WallSize, L.Wall, L.WallAt, -10);
+        QiroKit.Shape(d, "Deck", ShapeKind.Rectangle, L.DeckSize, L.Tile, L.DeckAt, -9);
+        QiroKit.Shape(d, "DeckPool", ShapeKind.Rectangle, L.DeckPoolSize, L.Water, L.DeckPoolAt, -8);
 
         var open = new SceneObject("OpenSet", d);
         game.openSet = open;
         Text(open.Transform, "Title", Localization.Get("swimming_race_title", "수영 경주"), L.TitleSize, L.Border, L.TitleAt, -5);
         foreach (var (x, k) in L.BuntingX.Select((x, k) => (x, k)))
-            Shape(open.Transform, "Bunting" + k, ShapeKind.Circle, L.BuntingSize, StickColours.All[k % 4].Color, new Vector3(x, L.BuntingY, 0), -6);
+            QiroKit.Shape(open.Transform, "Bunting" + k, ShapeKind.Circle, L.BuntingSize, StickColours.All[k % 4].Color, new Vector3(x, L.BuntingY, 0), -6);
 
         for (int p = 0; p < 4; p++)
         {
             var colour = StickColours.All[p];
             var stand = new SceneObject("Stand" + p, d);
             stand.Transform.LocalPosition = L.StandAt;
-            Shape(stand.Transform, "Plate", ShapeKind.RoundedRectangle, L.StandSize, colour.Color, Vector3.Zero, -4);
+            QiroKit.Shape(stand.Transform, "Plate", ShapeKind.RoundedRectangle, L.StandSize, colour.Color, Vector3.Zero, -4);
             var spot = new SceneObject("StandPlayerPos" + p, stand.Transform);
             spot.Transform.LocalPosition = L.FigureOnStand;
             game.standPlayerPos[p] = spot;
             var unknown = new SceneObject("PlayerUnknown" + p, stand.Transform);
             unknown.Transform.LocalPosition = L.FigureOnStand;
-            Shape(unknown.Transform, "Head", ShapeKind.Circle, L.HeadSize, L.Unknown, L.HeadAt, 1);
-            Shape(unknown.Transform, "Body", ShapeKind.RoundedRectangle, L.TorsoSize + new Vector2(0.3f, 0.6f), L.Unknown, L.TorsoAt - new Vector3(0, 0.3f, 0), 1);
+            QiroKit.Shape(unknown.Transform, "Head", ShapeKind.Circle, L.HeadSize, L.Unknown, L.HeadAt, 1);
+            QiroKit.Shape(unknown.Transform, "Body", ShapeKind.RoundedRectangle, L.TorsoSize + new Vector2(0.3f, 0.6f), L.Unknown, L.TorsoAt - new Vector3(0, 0.3f, 0), 1);
             Text(unknown.Transform, "Mark", "?", 0.9f, Color.White, L.HeadAt, 2);
             game.playerUnkown[p] = unknown;
         }
@@ -130,13 +130,13 @@ public sealed class SwimmingRaceScene : IContentScene
         var pool = new SceneObject("Pool2Pos", scene.Transform);
         game.pool2Pos = pool.Transform;
         var p2 = pool.Transform;
-        var water = Shape(p2, "Water", ShapeKind.Rectangle, L.PoolSize, L.Water, L.PoolAt, -10);
+        var water = QiroKit.Shape(p2, "Water", ShapeKind.Rectangle, L.PoolSize, L.Water, L.PoolAt, -10);
         var ripple = water.SceneObject.AddComponent<ClipPlayer>();
         ripple.Clip = L.Ripple();
         ripple.AddClip(ripple.Clip);
         game.poolAnim = ripple;
-        Shape(p2, "StartWall", ShapeKind.Rectangle, L.StartWallSize, L.Edge, L.StartWallAt, -6);
-        Shape(p2, "EndWall", ShapeKind.Rectangle, L.StartWallSize, L.Edge, L.EndWallAt, -6);
+        QiroKit.Shape(p2, "StartWall", ShapeKind.Rectangle, L.StartWallSize, L.Edge, L.StartWallAt, -6);
+        QiroKit.Shape(p2, "EndWall", ShapeKind.Rectangle, L.StartWallSize, L.Edge, L.EndWallAt, -6);
 
         var checkPoints = new List<BoxCollider2D?>();
         var players = new List<PlayerController>();
@@ -146,17 +146,17 @@ public sealed class SwimmingRaceScene : IContentScene
             var lane = new SceneObject("PoolLine" + p, p2);
             game.poolLines[p] = lane;
             var l = lane.Transform;
-            Shape(l, "LaneMark", ShapeKind.Rectangle, L.LaneMarkSize, L.DeepWater, L.LaneMarkAt, -9);
+            QiroKit.Shape(l, "LaneMark", ShapeKind.Rectangle, L.LaneMarkSize, L.DeepWater, L.LaneMarkAt, -9);
             foreach (float side in new[] { -SwimmingRaceMainController.POOL_LINE_HALF_SPACING, SwimmingRaceMainController.POOL_LINE_HALF_SPACING })
             {
-                Shape(l, "Rope" + (side < 0 ? "L" : "R"), ShapeKind.Rectangle, L.RopeSize, L.LaneRope, L.RopeAt + new Vector3(side, 0, 0), -7);
+                QiroKit.Shape(l, "Rope" + (side < 0 ? "L" : "R"), ShapeKind.Rectangle, L.RopeSize, L.LaneRope, L.RopeAt + new Vector3(side, 0, 0), -7);
                 int n = 0;
                 for (float y = L.FloatFrom; y <= L.FloatTo; y += L.FloatStep, n++)
-                    Shape(l, "Float", ShapeKind.Circle, L.FloatSize, L.FloatColors[n % 2], new Vector3(side, y, 0), -6);
+                    QiroKit.Shape(l, "Float", ShapeKind.Circle, L.FloatSize, L.FloatColors[n % 2], new Vector3(side, y, 0), -6);
             }
-            Shape(l, "StartBlock", ShapeKind.RoundedRectangle, L.StartBlockSize, colour.Color, L.StartBlockAt, -5);
+            QiroKit.Shape(l, "StartBlock", ShapeKind.RoundedRectangle, L.StartBlockSize, colour.Color, L.StartBlockAt, -5);
             Text(l, "Number", colour.Name, 0.4f, colour.TextOn, L.LaneNumberAt, -4);
-            Shape(l, "GoalLine", ShapeKind.Rectangle, new Vector2(2 * SwimmingRaceMainController.POOL_LINE_HALF_SPACING, 0.15f), colour.Dark,
+            QiroKit.Shape(l, "GoalLine", ShapeKind.Rectangle, new Vector2(2 * SwimmingRaceMainController.POOL_LINE_HALF_SPACING, 0.15f), colour.Dark,
                 new Vector3(0, SwimmingRaceMainController.PLAYER_POOL_END_Y_POS, 0), -5);
             for (int k = 0; k < L.CheckPointY.Length; k++)
             {
@@ -169,7 +169,7 @@ public sealed class SwimmingRaceScene : IContentScene
             }
             var flag = new SceneObject("GoalFlag" + p, l);
             flag.Transform.LocalPosition = L.GoalFlagAt;
-            Shape(flag.Transform, "Cloth", ShapeKind.RoundedRectangle, L.FlagSize, colour.Color, Vector3.Zero, -4);
+            QiroKit.Shape(flag.Transform, "Cloth", ShapeKind.RoundedRectangle, L.FlagSize, colour.Color, Vector3.Zero, -4);
             Text(flag.Transform, "Star", "★", 0.6f, Color.White, Vector3.Zero, -3);
             game.goalFlags[p] = flag;
 
@@ -191,7 +191,7 @@ public sealed class SwimmingRaceScene : IContentScene
         var colour = StickColours.All[p];
         var notice = new SceneObject("StickNotice" + p, carrier);
         notice.Transform.LocalPosition = L.NoticeAt;
-        var bubble = Shape(notice.Transform, "Bubble", ShapeKind.RoundedRectangle, L.NoticeSize, L.Bubble, Vector3.Zero, 8);
+        var bubble = QiroKit.Shape(notice.Transform, "Bubble", ShapeKind.RoundedRectangle, L.NoticeSize, L.Bubble, Vector3.Zero, 8);
         bubble.Roundness = 0.6f;
         Text(notice.Transform, "Text", Localization.Get("swimming_race_swing", "흔들흔들!"), 0.45f, colour.Dark, Vector3.Zero, 9);
         var anim = notice.AddComponent<ClipPlayer>();
@@ -213,14 +213,14 @@ public sealed class SwimmingRaceScene : IContentScene
         {
             var pose = new SceneObject(cheer ? "Cheer" : "Stand", obj.Transform);
             var t = pose.Transform;
-            foreach (var at in L.LegsAt) Shape(t, "Leg", ShapeKind.RoundedRectangle, L.LegSize, A.Skin, at, 1);
+            foreach (var at in L.LegsAt) QiroKit.Shape(t, "Leg", ShapeKind.RoundedRectangle, L.LegSize, A.Skin, at, 1);
             var arms = cheer ? L.CheerArmsAt : L.ArmsAt;
             for (int k = 0; k < 2; k++)
             {
-                var arm = Shape(t, "Arm" + k, ShapeKind.RoundedRectangle, L.ArmSize, A.Skin, arms[k], 1);
+                var arm = QiroKit.Shape(t, "Arm" + k, ShapeKind.RoundedRectangle, L.ArmSize, A.Skin, arms[k], 1);
                 if (cheer) arm.Transform.LocalEulerAngles = new Vector3(0, 0, k == 0 ? -L.CheerArmTurn : L.CheerArmTurn);
             }
-            Shape(t, "Torso", ShapeKind.RoundedRectangle, L.TorsoSize, A.Skin, L.TorsoAt, 2);
+            QiroKit.Shape(t, "Torso", ShapeKind.RoundedRectangle, L.TorsoSize, A.Skin, L.TorsoAt, 2);
             var suit = L.Suit(IsGirl(character), L.TorsoSize, L.TorsoAt);
             suits.Add(Picture(t, "Suit", A.Suit(IsGirl(character), 0), suit.Size, suit.At, 3));
             heads.Add(Picture(t, "Head", A.Head(character, cheer), L.HeadSize, L.HeadAt, 4));
@@ -245,9 +245,9 @@ public sealed class SwimmingRaceScene : IContentScene
         {
             var pivot = new SceneObject(k == 0 ? "ArmL" : "ArmR", b);
             pivot.Transform.LocalPosition = L.SwimArmsAt[k];
-            Shape(pivot.Transform, "Arm", ShapeKind.RoundedRectangle, L.SwimArmSize, A.Skin, new Vector3(0, L.SwimArmSize.Y / 2, 0), 2);
+            QiroKit.Shape(pivot.Transform, "Arm", ShapeKind.RoundedRectangle, L.SwimArmSize, A.Skin, new Vector3(0, L.SwimArmSize.Y / 2, 0), 2);
         }
-        Shape(b, "Torso", ShapeKind.RoundedRectangle, L.SwimTorsoSize, A.Skin, L.SwimTorsoAt, 3);
+        QiroKit.Shape(b, "Torso", ShapeKind.RoundedRectangle, L.SwimTorsoSize, A.Skin, L.SwimTorsoAt, 3);
         var suit = L.Suit(IsGirl(character), L.SwimTorsoSize, L.SwimTorsoAt);
         figure.swimsuite = [Picture(b, "Suit", A.Suit(IsGirl(character), 0), suit.Size, suit.At, 4)];
         figure.heads = [Picture(b, "Head", A.Head(character, false), L.SwimHeadSize, L.SwimHeadAt, 5)];
@@ -276,7 +276,7 @@ public sealed class SwimmingRaceScene : IContentScene
         var pillar = new SceneObject("RankPillar" + k, parent);
         var spot = new SceneObject("FigureSpot", pillar.Transform);
         spot.Transform.LocalPosition = new Vector3(0, h, 0) + L.FigureOnStand;
-        Shape(pillar.Transform, "Block", ShapeKind.RoundedRectangle, new Vector2(L.PillarWidth, h), L.PillarColors[k], new Vector3(0, h / 2, 0), -3);
+        QiroKit.Shape(pillar.Transform, "Block", ShapeKind.RoundedRectangle, new Vector2(L.PillarWidth, h), L.PillarColors[k], new Vector3(0, h / 2, 0), -3);
         Text(pillar.Transform, "Number", (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.7f, SceneKit.Ink, new Vector3(0, h / 2, 0), -2);
         return pillar;
     }
@@ -414,18 +414,6 @@ public sealed class SwimmingRaceScene : IContentScene
     }
 
     // World-space makers.
-
-    private static ShapeRenderer Shape(Transform parent, string name, ShapeKind kind, Vector2 size, Color color, Vector3 at, int order)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        var shape = obj.AddComponent<ShapeRenderer>();
-        shape.Shape = kind;
-        shape.Size = size;
-        shape.Color = color;
-        shape.SortingOrder = order;
-        return shape;
-    }
 
     private static SpriteRenderer Picture(Transform parent, string name, Sprite sprite, Vector2 size, Vector3 at, int order)
     {

@@ -30,7 +30,8 @@ public sealed class WashCarScene : IContentScene
             new QiroLook { Background = L.Sky, Bgm = "wash_car_bgm", ButtonSound = "wash_car_click" });
         var game = kit.Main;
         game.popupText = kit.Popups.quitText?.SceneObject.GetComponent<UILabel>();
-        BuildRig(game);
+        // The pivots aim ahead, at a wall for the rays to meet.
+        QiroKit.PointAhead(game, L.RigAt, L.WallDistance, L.WallSize);
 
         var play = SceneKit.Layer(kit.Root.Transform, "PlayLayer", L.PlayLayer).Transform;
         kit.PlayingSet.Transform.SetParent(play, false);
@@ -43,11 +44,7 @@ public sealed class WashCarScene : IContentScene
         BuildViews(game, set);
 
         var caption = SceneKit.Layer(kit.Root.Transform, "CaptionLayer", L.CaptionLayer).Transform;
-        var words = SceneKit.Label(caption, "Narration", L.Caption, 40, SceneKit.Ink, "", 2);
-        words.Effect = UILabelEffect.Outline;
-        words.EffectColor = Color.White;
-        game.narrationText = words.SceneObject.AddComponent<LocalizedText>();
-        words.SceneObject.SetActive(false);
+        game.narrationText = QiroKit.Caption(caption, L.Caption, 40, SceneKit.Ink, Color.White);
 
         var end = SceneKit.Layer(kit.Root.Transform, "EndLayer", L.EndLayer).Transform;
         kit.EndPage.Transform.SetParent(end, false);
@@ -58,23 +55,6 @@ public sealed class WashCarScene : IContentScene
         game.selectVoicePhrase = "wash_car_voice_select";
         game.sfxSounds = new[] { "pick", "start", "sponge", "scrub", "water", "pop", "sparkle" }
             .Select(n => AudioClip.Load("wash_car_" + n)).ToArray();
-    }
-
-    // Each stick's pivot and front point are the kit's; here the front's down axis is turned to look
-    // ahead, and a wall stands in front of the pivots for the rays to meet.
-    private static void BuildRig(WashTheCar game)
-    {
-        foreach (var s in game.stickMoveSets)
-        {
-            if (s?.rotPivot == null || s.rotPivotFront == null) continue;
-            s.rotPivot.Transform.Position = L.RigAt;
-            var front = s.rotPivotFront.Transform;
-            front.LocalRotation = Rotation.Euler(new Vector3(-90, 0, 0));
-            if (Vector3.Dot(front.TransformDirection(-Vector3.UnitY), Vector3.UnitZ) < 0.9f) front.LocalRotation = Rotation.Euler(new Vector3(90, 0, 0));
-        }
-        var wall = new SceneObject("PointingWall");
-        wall.Transform.Position = L.RigAt + new Vector3(0, 0, L.WallDistance);
-        wall.AddComponent<BoxCollider>().Size = L.WallSize;
     }
 
     private static void BuildStages(WashTheCar game, Transform set)

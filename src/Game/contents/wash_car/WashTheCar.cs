@@ -21,7 +21,6 @@ namespace Qiro;
 public class WashTheCar : StickMoveContentMainController
 {
     public const string SpotTag = "checkBox", FoamTag = "bubbles", BodyTag = "clean";
-    public const string MenuQuestion = "활동을 종료 후 메뉴 화면으로 돌아가시겠습니까?";
     /// <summary>How long a how-to animation shows once play runs.</summary>
     public const float HowToSeconds = 3f;
 
@@ -108,24 +107,19 @@ public class WashTheCar : StickMoveContentMainController
     // The references the game indexes, checked once: a missing one is named, and the game skips it.
     private void CheckScene()
     {
-        void Need(object? o, string what) { if (o == null) Log.Error("Wash the car: the scene has no " + what + "."); }
-        void NeedAll<T>(T?[] list, int count, string what) where T : class
-        {
-            if (list.Length < count) Log.Error($"Wash the car: the scene has {list.Length} {what}, not {count}.");
-            for (int i = 0; i < Math.Min(list.Length, count); i++) Need(list[i], $"{what} {i}");
-        }
+        var scene = new SceneCheck("Wash the car");
         int vehicles = selectEquipBtns.Length;
         if (vehicles == 0) Log.Error("Wash the car: the scene has no vehicle to choose.");
-        NeedAll(washStages, vehicles, "stages");
-        NeedAll(washAreaCtrs, vehicles, "wash areas");
-        NeedAll(washAreaRt, vehicles, "wash area rectangles");
-        NeedAll(endEquipImages, vehicles, "end pictures");
-        NeedAll(spongeRts, 4, "sponges");
-        NeedAll(spongeCtrs, 4, "sponge controllers");
-        NeedAll(washHoseCtrs, 4, "hoses");
-        NeedAll(waterHoseObjs, 4, "hose views");
-        Need(spongeBubbleObj, "foam template");
-        Need(selectEquipObj, "vehicle selection");
+        scene.NeedAll(washStages, vehicles, "stages");
+        scene.NeedAll(washAreaCtrs, vehicles, "wash areas");
+        scene.NeedAll(washAreaRt, vehicles, "wash area rectangles");
+        scene.NeedAll(endEquipImages, vehicles, "end pictures");
+        scene.NeedAll(spongeRts, 4, "sponges");
+        scene.NeedAll(spongeCtrs, 4, "sponge controllers");
+        scene.NeedAll(washHoseCtrs, 4, "hoses");
+        scene.NeedAll(waterHoseObjs, 4, "hose views");
+        scene.Need(spongeBubbleObj, "foam template");
+        scene.Need(selectEquipObj, "vehicle selection");
         if (sfxSounds.Length < 7) Log.Error("Wash the car: the scene has fewer than seven sounds.");
         if (voiceSounds.Length < 1) Log.Error("Wash the car: the scene has no narration to choose a vehicle.");
     }
@@ -178,23 +172,12 @@ public class WashTheCar : StickMoveContentMainController
 
     public override void QuiteButton()
     {
-        if (bIsQuit)
-        {
-            base.QuiteButton();
-            return;
-        }
-        if (popupController == null)
-        {
-            Log.Warning("no popup controller: the quit question is not asked");
-            return;
-        }
         var popups = popupController;
-        popups.OpenPopup(PopupController.PopupType.Quit, "", () =>
+        AskToLeaveOrBackToMenu(bIsQuit, popupText, () =>
         {
             ReplayButton();
-            popups.CloseAllPopup();
-        }, null);
-        if (popupText != null) popupText.Text = MenuQuestion;
+            popups?.CloseAllPopup();
+        });
     }
 
     public override void requestGameStart() { }

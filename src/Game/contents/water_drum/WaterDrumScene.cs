@@ -53,14 +53,14 @@ public sealed class WaterDrumScene : IContentScene
 
     private static void BuildStage(Transform world, WaterNataPlayControll play)
     {
-        Shape(world, "Floor", ShapeKind.Rectangle, L.FloorSize, L.FloorColor, L.Floor, 0);
+        QiroKit.Shape(world, "Floor", ShapeKind.Rectangle, L.FloorSize, L.FloorColor, L.Floor, 0);
         var set = new SceneObject("Spotlights", world);
         play.spotlightSet = set;
         play.spotLights = L.LightX.Select((x, i) =>
         {
             var pivot = new SceneObject("Spotlight" + i, set.Transform);
             pivot.Transform.LocalPosition = new Vector3(x, L.LightTop, 0);
-            Shape(pivot.Transform, "Beam", ShapeKind.Rectangle, L.BeamSize, L.BeamColor, new Vector3(0, -L.BeamSize.Y / 2, 0), 1);
+            QiroKit.Shape(pivot.Transform, "Beam", ShapeKind.Rectangle, L.BeamSize, L.BeamColor, new Vector3(0, -L.BeamSize.Y / 2, 0), 1);
             return (SceneObject?)pivot;
         }).ToArray();
     }
@@ -71,9 +71,9 @@ public sealed class WaterDrumScene : IContentScene
         {
             var drum = new SceneObject("Drum" + d, world);
             drum.Transform.LocalPosition = new Vector3(x, L.DrumY, 0);
-            Shape(drum.Transform, "Rim", ShapeKind.RoundedRectangle, L.TubSize + new Vector2(0.3f), L.TubRim, Vector3.Zero, 2);
-            Shape(drum.Transform, "Tub", ShapeKind.RoundedRectangle, L.TubSize, L.TubColor, Vector3.Zero, 3);
-            Shape(drum.Transform, "Water", ShapeKind.RoundedRectangle, L.WaterSize, L.WaterColor, L.Water, 4);
+            QiroKit.Shape(drum.Transform, "Rim", ShapeKind.RoundedRectangle, L.TubSize + new Vector2(0.3f), L.TubRim, Vector3.Zero, 2);
+            QiroKit.Shape(drum.Transform, "Tub", ShapeKind.RoundedRectangle, L.TubSize, L.TubColor, Vector3.Zero, 3);
+            QiroKit.Shape(drum.Transform, "Water", ShapeKind.RoundedRectangle, L.WaterSize, L.WaterColor, L.Water, 4);
             return (SceneObject?)drum;
         }).ToArray();
         for (int p = 0; p < 4; p++)
@@ -82,8 +82,8 @@ public sealed class WaterDrumScene : IContentScene
             var at = L.GourdOf(p) - drum.LocalPosition;
             var gourd = new SceneObject("Gourd" + p, drum);
             gourd.Transform.LocalPosition = at;
-            Shape(gourd.Transform, "Edge", ShapeKind.Circle, new Vector2(L.GourdSize + 0.12f), L.GourdEdge, Vector3.Zero, 5);
-            Shape(gourd.Transform, "Shell", ShapeKind.Circle, new Vector2(L.GourdSize), L.GourdColor, Vector3.Zero, 6);
+            QiroKit.Shape(gourd.Transform, "Edge", ShapeKind.Circle, new Vector2(L.GourdSize + 0.12f), L.GourdEdge, Vector3.Zero, 5);
+            QiroKit.Shape(gourd.Transform, "Shell", ShapeKind.Circle, new Vector2(L.GourdSize), L.GourdColor, Vector3.Zero, 6);
             play.drumImages[p] = gourd.Transform;
             var splashes = new SceneObject("SplashPlace" + p, drum);
             splashes.Transform.LocalPosition = at;
@@ -110,7 +110,7 @@ public sealed class WaterDrumScene : IContentScene
             box.Transform.LocalPosition = new Vector3(0, 0, L.StickLength / 2);
             var knob = Box(visible.Transform, "Knob", new Vector3(L.KnobSize), L.KnobColor, 9);
             knob.Transform.LocalPosition = new Vector3(0, 0, L.StickLength);
-            Shape(stick.Transform, "Hand", ShapeKind.Circle, new Vector2(L.HandSize), colour.Dark, Vector3.Zero, 10);
+            QiroKit.Shape(stick.Transform, "Hand", ShapeKind.Circle, new Vector2(L.HandSize), colour.Dark, Vector3.Zero, 10);
             play.nantaStickPrefabs[slot] = stick;
 
             var guide = new SceneObject("SwingGuide" + (int)colour.Id, play.stickSwingInitPos);
@@ -141,7 +141,7 @@ public sealed class WaterDrumScene : IContentScene
             for (int i = 0; i < drops; i++)
             {
                 string path = "Drop" + i;
-                Shape(splash.Transform, path, ShapeKind.Circle, new Vector2(L.DropSize * size), L.DropColor, Vector3.Zero, 7);
+                QiroKit.Shape(splash.Transform, path, ShapeKind.Circle, new Vector2(L.DropSize * size), L.DropColor, Vector3.Zero, 7);
                 float across = drops == 1 ? 0 : (i / (float)(drops - 1) - 0.5f) * L.SplashSpread * 2 * size;
                 float up = L.SplashHeight[strength] * size * (1f - MathF.Abs(across) / (L.SplashSpread * 3));
                 clip.Move(0, Vector3.Zero, path).Move(seconds * 0.5f, new Vector3(across * 0.7f, up, 0), path)
@@ -267,18 +267,6 @@ public sealed class WaterDrumScene : IContentScene
         obj.Transform.LocalPosition = at;
         obj.AddComponent<NantaRow>().Spacing = L.HandSpacing;
         return obj.Transform;
-    }
-
-    private static ShapeRenderer Shape(Transform parent, string name, ShapeKind kind, Vector2 size, Color color, Vector3 at, int order)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        var shape = obj.AddComponent<ShapeRenderer>();
-        shape.Shape = kind;
-        shape.Size = size;
-        shape.Color = color;
-        shape.SortingOrder = order;
-        return shape;
     }
 
     private static MeshRenderer Box(Transform parent, string name, Vector3 size, Color color, int order)

@@ -96,50 +96,44 @@ namespace Qiro
         {
             if (m_bChecked) return m_bValid;
             m_bChecked = true;
-            var missing = new List<string>();
-            void Need(object? o, string name) { if (o == null) missing.Add(name); }
-            void NeedAll<T>(T?[] items, int count, string name) where T : class
-            {
-                if (items.Length < count) { missing.Add($"{name} ({items.Length} of {count})"); return; }
-                for (int i = 0; i < count; i++) Need(items[i], $"{name}[{i}]");
-            }
-            NeedAll(nantaStickPrefabs, 4, nameof(nantaStickPrefabs));
+            var missing = new SceneGaps();
+            missing.NeedAll(nantaStickPrefabs, 4, nameof(nantaStickPrefabs));
             foreach (var stick in nantaStickPrefabs)
                 if (stick != null && stick.Transform.ChildCount == 0) missing.Add(stick.Name + " has no visible stick");
-            NeedAll(drums, 2, nameof(drums));
-            NeedAll(stickPos, 2, nameof(stickPos));
-            NeedAll(stickGuidPos, 2, nameof(stickGuidPos));
-            NeedAll(stickSwingGuidPos, 2, nameof(stickSwingGuidPos));
-            Need(nantaStickInitPos, nameof(nantaStickInitPos));
-            Need(stickGuidInitPos, nameof(stickGuidInitPos));
-            Need(stickSwingInitPos, nameof(stickSwingInitPos));
-            NeedAll(stickGuids, 4, nameof(stickGuids));
-            NeedAll(stickSwingGuids, 4, nameof(stickSwingGuids));
-            NeedAll(stickSwingObjs, 4, nameof(stickSwingObjs));
-            Need(stickGuidText, nameof(stickGuidText));
-            Need(stickGuidImg, nameof(stickGuidImg));
-            NeedAll(stickGuidGroup, 2, nameof(stickGuidGroup));
-            Need(startSignSet, nameof(startSignSet));
+            missing.NeedAll(drums, 2, nameof(drums));
+            missing.NeedAll(stickPos, 2, nameof(stickPos));
+            missing.NeedAll(stickGuidPos, 2, nameof(stickGuidPos));
+            missing.NeedAll(stickSwingGuidPos, 2, nameof(stickSwingGuidPos));
+            missing.Need(nantaStickInitPos, nameof(nantaStickInitPos));
+            missing.Need(stickGuidInitPos, nameof(stickGuidInitPos));
+            missing.Need(stickSwingInitPos, nameof(stickSwingInitPos));
+            missing.NeedAll(stickGuids, 4, nameof(stickGuids));
+            missing.NeedAll(stickSwingGuids, 4, nameof(stickSwingGuids));
+            missing.NeedAll(stickSwingObjs, 4, nameof(stickSwingObjs));
+            missing.Need(stickGuidText, nameof(stickGuidText));
+            missing.Need(stickGuidImg, nameof(stickGuidImg));
+            missing.NeedAll(stickGuidGroup, 2, nameof(stickGuidGroup));
+            missing.Need(startSignSet, nameof(startSignSet));
             if (startSignTexts.Length == 0) missing.Add(nameof(startSignTexts));
-            NeedAll(startSignTexts, startSignTexts.Length, nameof(startSignTexts));
-            Need(spotlightSet, nameof(spotlightSet));
-            NeedAll(spotLights, 4, nameof(spotLights));
-            Need(gageColor, nameof(gageColor));
-            Need(gageIconPos, nameof(gageIconPos));
-            Need(endEffect, nameof(endEffect));
-            Need(resultWindowSet, nameof(resultWindowSet));
-            NeedAll(resultBoards, 4, nameof(resultBoards));
-            NeedAll(resultBoardRoots, 4, nameof(resultBoardRoots));
-            NeedAll(resultCoundTexts, 4, nameof(resultCoundTexts));
-            Need(resultCorrectBtn, nameof(resultCorrectBtn));
-            NeedAll(waterEffectPos, 4, nameof(waterEffectPos));
-            NeedAll(drumImages, 4, nameof(drumImages));
-            NeedAll(noteEffectPos, 4, nameof(noteEffectPos));
-            NeedAll(waterEffectPrefabs, 6, nameof(waterEffectPrefabs));
+            missing.NeedAll(startSignTexts, startSignTexts.Length, nameof(startSignTexts));
+            missing.Need(spotlightSet, nameof(spotlightSet));
+            missing.NeedAll(spotLights, 4, nameof(spotLights));
+            missing.Need(gageColor, nameof(gageColor));
+            missing.Need(gageIconPos, nameof(gageIconPos));
+            missing.Need(endEffect, nameof(endEffect));
+            missing.Need(resultWindowSet, nameof(resultWindowSet));
+            missing.NeedAll(resultBoards, 4, nameof(resultBoards));
+            missing.NeedAll(resultBoardRoots, 4, nameof(resultBoardRoots));
+            missing.NeedAll(resultCoundTexts, 4, nameof(resultCoundTexts));
+            missing.Need(resultCorrectBtn, nameof(resultCorrectBtn));
+            missing.NeedAll(waterEffectPos, 4, nameof(waterEffectPos));
+            missing.NeedAll(drumImages, 4, nameof(drumImages));
+            missing.NeedAll(noteEffectPos, 4, nameof(noteEffectPos));
+            missing.NeedAll(waterEffectPrefabs, 6, nameof(waterEffectPrefabs));
             if (noteEffectPrefs.Length == 0) missing.Add(nameof(noteEffectPrefs));
-            NeedAll(noteEffectPrefs, noteEffectPrefs.Length, nameof(noteEffectPrefs));
-            NeedAll(waterSources, 4, nameof(waterSources));
-            Need(trashParent, nameof(trashParent));
+            missing.NeedAll(noteEffectPrefs, noteEffectPrefs.Length, nameof(noteEffectPrefs));
+            missing.NeedAll(waterSources, 4, nameof(waterSources));
+            missing.Need(trashParent, nameof(trashParent));
             m_bValid = missing.Count == 0;
             if (!m_bValid) Log.Error("water drum scene is incomplete, the game does not start: " + string.Join(", ", missing));
             return m_bValid;

@@ -138,6 +138,17 @@ public static class ContentCatalogue
         s_games = games;
     }
 
+    /// <summary>
+    /// Forgets the game of <paramref name="code"/>'s row until the games are read again, so a test can
+    /// open a row whose game is not built in (every row has one now).
+    /// </summary>
+    internal static void LeaveOutGameOf(string code)
+    {
+        var games = new Dictionary<string, ContentGameAttribute>(Games, StringComparer.Ordinal);
+        games.Remove(code);
+        s_games = games;
+    }
+
     /// <summary>Registers each game's scene under its code (or scene name) and its catalogue path.</summary>
     public static void RegisterGames()
     {

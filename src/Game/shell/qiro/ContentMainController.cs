@@ -195,10 +195,34 @@ public abstract class ContentMainController : Component
         bgmAudioSource.Play();
     }
 
-    public virtual void QuiteButton()
+    public virtual void QuiteButton() => AskToLeave();
+
+    private void AskToLeave()
     {
         if (popupController != null) popupController.OpenPopup(PopupController.PopupType.Quit, "end_activity_text", BackMain, null);
         else Log.Warning("no popup controller: the quit question is not asked");
+    }
+
+    /// <summary>
+    /// The back button of a content with its own menu: outside a round (<paramref name="leave"/>) it asks
+    /// to leave the game; in a round it asks to go back to the menu, writing the family's question
+    /// (<see cref="CommonUIController.c_strMenuQuestion"/>) into <paramref name="question"/>, and a yes
+    /// runs <paramref name="toMenu"/>.
+    /// </summary>
+    protected void AskToLeaveOrBackToMenu(bool leave, UILabel? question, Action toMenu, Action? no = null)
+    {
+        if (leave)
+        {
+            AskToLeave();
+            return;
+        }
+        if (popupController == null)
+        {
+            Log.Warning("no popup controller: the quit question is not asked");
+            return;
+        }
+        popupController.OpenPopup(PopupController.PopupType.Quit, "", toMenu, no);
+        if (question != null) question.Text = CommonUIController.c_strMenuQuestion;
     }
 
     public virtual void playCommonButtonSound(AudioClip? clip)

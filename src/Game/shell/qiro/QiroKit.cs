@@ -91,6 +91,50 @@ public static class QiroKit
         guideSprite = picture.Length > 0 ? Assets.LoadSprite(picture) : null,
     };
 
+    /// <summary>The narration caption: an outlined label, hidden until a voice plays, that the game fills with a phrase.</summary>
+    public static LocalizedText Caption(Transform layer, Place place, float fontSize, Color color, Color outline)
+    {
+        var words = SceneKit.Label(layer, "Narration", place, fontSize, color, "", 2);
+        words.Effect = UILabelEffect.Outline;
+        words.EffectColor = outline;
+        var text = words.SceneObject.AddComponent<LocalizedText>();
+        words.SceneObject.SetActive(false);
+        return text;
+    }
+
+    /// <summary>
+    /// The pointing rig of a game on skeleton B that aims straight ahead: every stick's pivot stands at
+    /// <paramref name="at"/>, its front point turned so the stick's ray runs along +z, onto a wall
+    /// <paramref name="wallDistance"/> ahead.
+    /// </summary>
+    public static void PointAhead(StickMoveContentMainController game, Vector3 at, float wallDistance, Vector3 wallSize)
+    {
+        foreach (var s in game.stickMoveSets)
+        {
+            if (s?.rotPivot == null || s.rotPivotFront == null) continue;
+            s.rotPivot.Transform.Position = at;
+            var front = s.rotPivotFront.Transform;
+            front.LocalRotation = Rotation.Euler(new Vector3(-90, 0, 0));
+            if (Vector3.Dot(front.TransformDirection(-Vector3.UnitY), Vector3.UnitZ) < 0.9f) front.LocalRotation = Rotation.Euler(new Vector3(90, 0, 0));
+        }
+        var wall = new SceneObject("PointingWall");
+        wall.Transform.Position = at + new Vector3(0, 0, wallDistance);
+        wall.AddComponent<BoxCollider>().Size = wallSize;
+    }
+
+    /// <summary>A flat shape in the game's world at <paramref name="at"/> under <paramref name="parent"/>, drawn in sorting order <paramref name="order"/>.</summary>
+    public static ShapeRenderer Shape(Transform parent, string name, ShapeKind kind, Vector2 size, Color color, Vector3 at, int order)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = at;
+        var shape = obj.AddComponent<ShapeRenderer>();
+        shape.Shape = kind;
+        shape.Size = size;
+        shape.Color = color;
+        shape.SortingOrder = order;
+        return shape;
+    }
+
     /// <summary>
     /// A scene on skeleton A or B. For skeleton B each stick gets its swing record: a pivot turned like
     /// the stick with a front point one unit ahead, and a reference frame for pointing.

@@ -147,12 +147,4 @@ public sealed class AnimalBrushingTests : AnimalBrushingFixture
         PressKey(Key.Q);
         Assert.Equal(1, Mgr.m_CleanAniNowCount[0]);
     }
-
-    private void PressKey(Key key)
-    {
-        Input.Raw.Keys[(int)key] = true;
-        Engine.Step(Dt);
-        Input.Raw.Keys[(int)key] = false;
-        Engine.Step(Dt);
-    }
 }

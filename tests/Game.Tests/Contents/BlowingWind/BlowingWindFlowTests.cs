@@ -17,10 +17,7 @@ public sealed class BlowingWindFlowTests : GameFixture
 
     private void StartJourney(int sticks, int mode)
     {
-        LaunchByCode(BlowingWindScene.Code, sticks);
-        PressStart();
-        Tap("NextButton");
-        Tap("StartButton");
+        LaunchThroughGuide(BlowingWindScene.Code, sticks);
         Tap("ModeButton" + mode);
         Stick(1).Swing();
         WaitFor(() => Play.bIsAllReady, 2, "the journey to start");

@@ -39,10 +39,7 @@ public sealed class BlowingWindPlayTests : GameFixture
     [InlineData(4)]
     public void Children_blow_the_traveller_to_the_destination_lose_a_stick_replay_another_mode_and_quit(int sticks)
     {
-        LaunchByCode(BlowingWindScene.Code, sticks);
-        PressStart();
-        Tap("NextButton");
-        Tap("StartButton");
+        LaunchThroughGuide(BlowingWindScene.Code, sticks);
         ChooseMode(0);
         // In play the quit question asks for the mode menu.
         Assert.False(Ui.IsQuit);

@@ -184,7 +184,7 @@ public sealed class GymnasticsTests : GymnasticsFixture
         StartFromGuide();
         RunSeconds(5.05f);                              // Blue's first bubble is ripe
         Assert.True(Queue(0)[0].m_IsBubbleOk);
-        Press(Key.R);
+        PressKey(Key.R);
         Assert.Equal(popped, Popped(0));
         Assert.Equal(0, Popped(3));
     }
@@ -205,13 +205,5 @@ public sealed class GymnasticsTests : GymnasticsFixture
         RunSeconds(3f);
         Assert.False(Mgr.m_IsGameStart);
         Assert.Equal(0, Mgr.m_StepCount);
-    }
-
-    private static void Press(Key key)
-    {
-        Input.Raw.Keys[(int)key] = true;
-        Engine.Step(Dt);
-        Input.Raw.Keys[(int)key] = false;
-        Engine.Step(Dt);
     }
 }

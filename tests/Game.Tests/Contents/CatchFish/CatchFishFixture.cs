@@ -24,8 +24,7 @@ public abstract class CatchFishFixture : GameFixture
         foreach (var hand in Hands) hand.Rest(wait: false);
         WaitForSticks();
         WaitFor(() => Hub.guideController!.SceneObject.ActiveSelf, 2f, "the guide");
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
         WaitFor(() => Game.themeSelector!.ActiveSelf, 2f, "the theme menu");
     }
 

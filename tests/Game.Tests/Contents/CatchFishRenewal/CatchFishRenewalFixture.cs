@@ -20,10 +20,7 @@ public class CatchFishRenewalFixture : GameFixture
     /// <summary>From the launch through the guide to the theme window.</summary>
     protected void ToThemes(int sticks, string age = "4")
     {
-        LaunchByCode(Code, sticks, age);
-        PressStart();
-        Tap("NextButton");
-        Tap("StartButton");
+        LaunchThroughGuide(Code, sticks, age);
         WaitFor(() => Play.themeSelwin!.ActiveSelf, 5, "the theme window");
         Play.random = new Random(7);
         // Seeded, so a run bites and swims the same way every time.

@@ -65,11 +65,8 @@ public sealed class CatchFishRenewalWindowTests(WindowFixture fixture) : CatchFi
         }
     });
 
-    private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what)
-    {
-        var p = shot.Pixel((int)at.X, (int)at.Y);
-        Assert.True(Screenshot.Distance(p, expected) <= 40, $"Expected {what} at {at}, found RGB {p}.");
-    }
+    private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what) =>
+        WindowPictures.AssertPixel(shot, at, expected, what, 40);
 
     private Screenshot Show(string name)
     {

@@ -293,24 +293,16 @@ public sealed class ChameleonGameTests : ChameleonFixture
     {
         Launch(sticks: 4, age: "3");
         StartFromGuide();
-        TapKey(Key.Q);
-        TapKey(Key.Alpha2);
+        PressKey(Key.Q);
+        PressKey(Key.Alpha2);
         RunSeconds(1f);
         Assert.Equal(0, Mgr.m_NextCount);
         Assert.False(Mgr.m_IsHeart2);
         DeveloperOptions.TestKeys = true;
-        TapKey(Key.Q);
+        PressKey(Key.Q);
         WaitFor(() => Mgr.m_NextCount == 1 && !Mgr.m_IsColorClick, 3f, "the step of the Q key");
-        TapKey(Key.Alpha2);
+        PressKey(Key.Alpha2);
         Assert.True(Mgr.m_IsHeart2);
-    }
-
-    private static void TapKey(Key key)
-    {
-        Input.Raw.Keys[(int)key] = true;
-        Engine.Step(Dt);
-        Input.Raw.Keys[(int)key] = false;
-        Engine.Step(Dt);
     }
 
     [Fact]

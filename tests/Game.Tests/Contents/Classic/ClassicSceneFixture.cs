@@ -33,8 +33,7 @@ public abstract class ClassicSceneFixture : GameFixture
     /// <summary>Through the guide's two pages to its start button, tapped.</summary>
     protected void StartFromGuide()
     {
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
         WaitFor(() => Hub.Phase == ClassicPhase.Claiming, 2f, "the claiming phase");
     }
 

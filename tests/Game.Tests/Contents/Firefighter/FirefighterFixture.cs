@@ -40,8 +40,7 @@ public abstract class FirefighterFixture : GameFixture
     /// <summary>Through the guide to its start; the intro cartoon plays up to the fire field's claiming.</summary>
     protected void StartAndWatchIntro()
     {
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
         WaitFor(() => Intro.eventIEnumerator != null, 2f, "the intro cartoon");
         WaitFor(() => Hub.Phase == ClassicPhase.Claiming, 30f, "the claiming phase after the cartoon");
     }

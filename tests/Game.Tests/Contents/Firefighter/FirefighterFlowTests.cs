@@ -47,8 +47,7 @@ public sealed class FirefighterFlowTests : FirefighterFixture
     public void The_quit_dialog_during_the_animals_narration_pauses_it_and_holds_the_cartoon_until_no()
     {
         Open(1);
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
         var na = Game.naAudioSource!;
         var popupNarration = Game.naAudioClips[Game.selectAnimal == AnimalType.Squirrel ? 1 : 3];
         WaitFor(() => na.IsPlaying && na.Clip == popupNarration, 10f, "the animal's narration");

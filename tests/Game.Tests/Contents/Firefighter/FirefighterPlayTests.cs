@@ -18,8 +18,7 @@ public sealed class FirefighterPlayTests : FirefighterFixture
     {
         Open(sticks);
         Assert.Equal(ClassicPhase.Guide, Hub.Phase);
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
 
         // The cartoon: the car drives in, the animal's popup opens, the engine races to the tree.
         Assert.True(Game.introObj!.ActiveSelf);

@@ -32,8 +32,7 @@ public sealed class FirefighterWindowTests(WindowFixture fixture) : FirefighterF
         try
         {
             Open(2);
-            Tap("NextButton");
-            Tap("StartButton");
+            PassGuide();
             WaitFor(() => Intro.characterObj!.ActiveSelf, 10f, "the engine to race");
             Engine.Renderer = window;
             Frames(window, 3);

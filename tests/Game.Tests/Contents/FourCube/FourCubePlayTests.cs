@@ -112,14 +112,6 @@ public sealed class FourCubePlayTests : FourCubeFixture
         finally { DeveloperOptions.TestKeys = false; }
     }
 
-    private static void PressKey(Key key)
-    {
-        Input.Raw.Keys[(int)key] = true;
-        Engine.Step(Dt);
-        Input.Raw.Keys[(int)key] = false;
-        Engine.Step(Dt);
-    }
-
     [Theory]
     [InlineData(EMotionDirection.Left, true)]
     [InlineData(EMotionDirection.Right, true)]

@@ -28,8 +28,7 @@ public abstract class IceHammerFixture : GameFixture
         PressStart();
         Assert.False(UI.m_GamePlay!.ActiveSelf);
         Assert.Equal((int)eBGM.MAIN, IceSoundMgr.Instance!.m_NowBgm);
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
         WaitFor(() => Game.m_GameType == GameType.Game1, 2, "Game 1");
         Assert.Equal((int)eBGM.GAME, IceSoundMgr.Instance!.m_NowBgm);
     }

@@ -181,19 +181,19 @@ public sealed class IceHammerGameTests : IceHammerFixture
         try
         {
             var game = Built(GameType.Game1);
-            Press(Key.Q);
+            PressKey(Key.Q);
             Assert.Equal(on, game.m_Hammers[3]!.m_IsGame1);
             Assert.False(game.m_Hammers[0]!.m_IsGame1);
             Assert.Equal(!on, game.m_Game1Sticks[3]!.ActiveSelf);
             RunSeconds(2.5f);
-            Press(Key.Q);
+            PressKey(Key.Q);
             Assert.Equal(on, game.m_Hammers[3]!.m_WindObj!.ActiveSelf);
 
-            foreach (var key in new[] { Key.W, Key.E, Key.R }) Press(key);
+            foreach (var key in new[] { Key.W, Key.E, Key.R }) PressKey(key);
             RunSeconds(3.6f);
             Assert.Equal(on ? GameType.Game2 : GameType.Game1, game.m_GameType);
             if (!on) return;
-            Press(Key.R);
+            PressKey(Key.R);
             Assert.Equal(1, game.m_NowGame2Count);
             Assert.True(game.m_Hammers[0]!.m_IsGame2_Click);
         }
@@ -201,14 +201,6 @@ public sealed class IceHammerGameTests : IceHammerFixture
         {
             DeveloperOptions.TestKeys = false;
         }
-    }
-
-    private static void Press(Key key)
-    {
-        Input.Raw.Keys[(int)key] = true;
-        Engine.Step(Dt);
-        Input.Raw.Keys[(int)key] = false;
-        Engine.Step(Dt);
     }
 
     [Fact]

@@ -23,8 +23,7 @@ public abstract class MyBodyFixture : GameFixture
         foreach (var hand in Hands) hand.Rest(wait: false);
         WaitForSticks();
         WaitFor(() => Hub.guideController!.SceneObject.ActiveSelf, 2f, "the guide");
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
     }
 
     protected void WaitForPlay() => WaitFor(() => Game.bGamePlaying, 20f, "the turn's play");

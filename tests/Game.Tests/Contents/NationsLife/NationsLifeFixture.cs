@@ -10,44 +10,16 @@ using NationsGame = Qiro.NationsLife;
 namespace StickPlay.Game.Tests.Contents.NationsLife;
 
 /// <summary>Nations life launched from its catalogue row, with helpers that point a stick's circle at a place.</summary>
-public class NationsLifeFixture : GameFixture
+public class NationsLifeFixture : QiroGameFixture<NationsGame>
 {
-    protected const string Code = NationsLifeScene.Code;
+    protected new const string Code = NationsLifeScene.Code;
 
     protected NationsGame Nations => Component.FindObjectOfType<NationsGame>() ?? throw new Xunit.Sdk.XunitException("No nations life game in the scene.");
-
-    // The game's end page holds its own replay ("ReStartBtn") and quit buttons.
-    protected override SceneObject? ResultPage()
-    {
-        var page = Component.FindObjectOfType<NationsGame>()?.endPage;
-        return page != null && page.ActiveInHierarchy ? page : null;
-    }
-
-    protected override SceneObject? BackButton()
-    {
-        if (ResultPage() is { } page) return page.Transform.Find("EndQuitBtn")?.SceneObject;
-        var back = Component.FindObjectOfType<NationsGame>()?.backBtn?.SceneObject;
-        return back != null && back.ActiveInHierarchy ? back : base.BackButton();
-    }
-
-    protected override void RevealBackButton()
-    {
-        var back = Component.FindObjectOfType<NationsGame>()?.backBtn;
-        if (back == null || back.SceneObject.ActiveInHierarchy) return;
-        Input.Raw.Pointer = new Vector2(60, 40);
-        Input.Raw.Buttons[0] = true;
-        Engine.Step(Dt);
-        Input.Raw.Buttons[0] = false;
-        Engine.Step(Dt);
-    }
 
     /// <summary>From the launch through the guide to the choice of a nation.</summary>
     protected void StartToChoice(int sticks)
     {
-        LaunchByCode(Code, sticks);
-        PressStart();
-        Tap("NextButton");
-        Tap("StartButton");
+        LaunchThroughGuide(Code, sticks);
         WaitFor(() => Nations.Phase == "choice", 10, "the choice of a nation");
     }
 

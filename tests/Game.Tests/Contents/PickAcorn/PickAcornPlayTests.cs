@@ -8,36 +8,11 @@ using StickPlay.Platform;
 namespace StickPlay.Game.Tests.Contents.PickAcorn;
 
 /// <summary>The acorn game played from its catalogue row through both phases to the end page.</summary>
-public class PickAcornFixture : GameFixture
+public class PickAcornFixture : QiroGameFixture<PickAnAcorn>
 {
-    protected const string Code = PickAcornScene.Code;
+    protected new const string Code = PickAcornScene.Code;
 
     protected PickAnAcorn Game => Component.FindObjectOfType<PickAnAcorn>() ?? throw new Xunit.Sdk.XunitException("No acorn game in the scene.");
-
-    // The skeleton's end page holds its own replay ("ReStartBtn") and quit buttons.
-    protected override SceneObject? ResultPage()
-    {
-        var page = Component.FindObjectOfType<PickAnAcorn>()?.endPage;
-        return page != null && page.ActiveInHierarchy ? page : null;
-    }
-
-    protected override SceneObject? BackButton()
-    {
-        if (ResultPage() is { } page) return page.Transform.Find("EndQuitBtn")?.SceneObject;
-        var back = Component.FindObjectOfType<PickAnAcorn>()?.backBtn?.SceneObject;
-        return back != null && back.ActiveInHierarchy ? back : base.BackButton();
-    }
-
-    protected override void RevealBackButton()
-    {
-        var back = Component.FindObjectOfType<PickAnAcorn>()?.backBtn;
-        if (back == null || back.SceneObject.ActiveInHierarchy) return;
-        Input.Raw.Pointer = new System.Numerics.Vector2(60, 40);
-        Input.Raw.Buttons[0] = true;
-        Engine.Step(Dt);
-        Input.Raw.Buttons[0] = false;
-        Engine.Step(Dt);
-    }
 
     /// <summary>From the launch through the guide to the shake phase.</summary>
     protected void StartToShaking(int sticks)
@@ -46,8 +21,7 @@ public class PickAcornFixture : GameFixture
         PressStart();
         m_GameLogsFrom = Logs.Lines.Count;
         Game.random = new Random(7);
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
         WaitFor(() => Game.bTreeShakePhase && Constants.bGamePlay, 30, "the shake phase");
     }
 
@@ -148,8 +122,7 @@ public sealed class PickAcornPlayTests : PickAcornFixture
         LaunchByCode(Code, 0);
         WaitFor(() => Controller.IsStickConnect(EVelloStickID.Blue) && Controller.IsStickConnect(EVelloStickID.Green), 20, "Blue and Green");
         PressStart();
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
         WaitFor(() => Game.bTreeShakePhase, 30, "the shake phase");
         Assert.Equal([0, -1, -1, 1], Game.playerNums);
         Assert.True(Game.trees[1]!.SceneObject.ActiveSelf);

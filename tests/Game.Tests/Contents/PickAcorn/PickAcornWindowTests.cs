@@ -36,8 +36,7 @@ public sealed class PickAcornWindowTests(WindowFixture fixture) : PickAcornFixtu
             Frames(3);
             var guide = Shot("guide");
             AssertNear(guide, new System.Numerics.Vector2(4, 4), Qiro.QiroPopupLayout.GuideBack, "the guide over the game");
-            Tap("NextButton");
-            Tap("StartButton");
+            PassGuide();
             Frames(60);
             var opening = Shot("opening");
             AssertNear(opening, Game.openingRt!.ScreenRect.Center + new System.Numerics.Vector2(-400, 0), PickAcornLayout.Sky, "the opening picture");
@@ -108,20 +107,10 @@ public sealed class PickAcornWindowTests(WindowFixture fixture) : PickAcornFixtu
         }
     });
 
-    private void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            _window.BeginFrame();
-            Engine.Step(Dt);
-        }
-    }
+    private void Frames(int n) => WindowPictures.Frames(_window, n);
 
-    private static void AssertNear(Screenshot shot, System.Numerics.Vector2 at, Color expected, string what)
-    {
-        var p = shot.Pixel((int)at.X, (int)at.Y);
-        Assert.True(Screenshot.Distance(p, expected) <= 24, $"Expected {what} at {at}, found RGB {p}.");
-    }
+    private static void AssertNear(Screenshot shot, System.Numerics.Vector2 at, Color expected, string what) =>
+        WindowPictures.AssertPixel(shot, at, expected, what, 24);
 
     private Screenshot Shot(string name) => Save(_window, _shots, name);
 }

@@ -110,7 +110,7 @@ public sealed class PicnicTests : PicnicFixture
         Assert.Equal(0, blue.m_BalloonAniCount);
         Mgr.Step_Btn(2);
         DeveloperOptions.TestKeys = true;
-        Tap(Key.Q);
+        PressKey(Key.Q);
         Assert.Equal(1, blue.m_BalloonAniCount);
     }
 
@@ -171,13 +171,5 @@ public sealed class PicnicTests : PicnicFixture
         private readonly Queue<int> _values = new(values);
 
         public override int Next(int maxValue) => _values.Count > 0 ? _values.Dequeue() : base.Next(maxValue);
-    }
-
-    private static void Tap(Key key)
-    {
-        Input.Raw.Keys[(int)key] = true;
-        Engine.Step(Dt);
-        Input.Raw.Keys[(int)key] = false;
-        Engine.Step(Dt);
     }
 }

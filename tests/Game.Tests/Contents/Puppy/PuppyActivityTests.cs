@@ -259,21 +259,13 @@ public sealed class PuppyActivityTests : PuppyFixture
     public void The_test_keys_feed_the_dog_only_with_the_developer_option()
     {
         Begin(1, Food);
-        Press(Key.Q);
+        PressKey(Key.Q);
         Assert.Equal(0, Dog.m_FoodCount);
         DeveloperOptions.TestKeys = true;
-        Press(Key.Q);
+        PressKey(Key.Q);
         Assert.Equal(DogRules.FoodPerAction, Dog.m_FoodCount);
-        Press(Key.Alpha1);
+        PressKey(Key.Alpha1);
         Assert.Equal(2 * DogRules.FoodPerAction, Dog.m_FoodCount);
-    }
-
-    private static void Press(Key key)
-    {
-        Input.Raw.Keys[(int)key] = true;
-        Engine.Step(Dt);
-        Input.Raw.Keys[(int)key] = false;
-        Engine.Step(Dt);
     }
 
     [Fact]

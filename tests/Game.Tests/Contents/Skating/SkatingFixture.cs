@@ -18,10 +18,7 @@ public class SkatingFixture : GameFixture
     /// <summary>From the launch through the guide and the intro to the ready phase.</summary>
     protected void ToReady(int sticks)
     {
-        LaunchByCode(Code, sticks);
-        PressStart();
-        Tap("NextButton");
-        Tap("StartButton");
+        LaunchThroughGuide(Code, sticks);
         WaitFor(() => Game.bIsPlayReady, 15, "the ready phase");
         Game.random = new Random(3);
     }

@@ -77,20 +77,10 @@ public sealed class SkatingWindowTests(WindowFixture fixture) : SkatingFixture
         }
     });
 
-    private void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            _window.BeginFrame();
-            Engine.Step(Dt);
-        }
-    }
+    private void Frames(int n) => WindowPictures.Frames(_window, n);
 
-    private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what)
-    {
-        var p = shot.Pixel((int)at.X, (int)at.Y);
-        Assert.True(Screenshot.Distance(p, expected) <= 40, $"Expected {what} at {at}, found RGB {p}.");
-    }
+    private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what) =>
+        WindowPictures.AssertPixel(shot, at, expected, what, 40);
 
     private Screenshot Shot(string name) => Save(_window, _shots, name);
 }

@@ -19,10 +19,7 @@ public class SnowRaceFixture : GameFixture
     /// <summary>From the launch through the guide to the mode menu.</summary>
     protected void ToMenu(int sticks)
     {
-        LaunchByCode(Code, sticks);
-        PressStart();
-        Tap("NextButton");
-        Tap("StartButton");
+        LaunchThroughGuide(Code, sticks);
         FindWidget("ModeButton0");
         Race.random = new Random(5);
     }

@@ -8,9 +8,9 @@ using StickPlay.Platform;
 namespace StickPlay.Game.Tests.Contents.SparrowScarecrow;
 
 /// <summary>The sparrow game opened from its catalogue row, with the skeleton's end page as its result page.</summary>
-public class SparrowScarecrowFixture : GameFixture
+public class SparrowScarecrowFixture : QiroGameFixture<TSCMainController>
 {
-    protected const string Code = SparrowScarecrowScene.Code;
+    protected new const string Code = SparrowScarecrowScene.Code;
 
     /// <summary>Poses of the stick (pitch, yaw, roll) that point into each zone from the resting pose.</summary>
     protected static readonly Vector3 Middle = new(0, 0, -5), FarLeft = new(0, -35, -5), FarRight = new(0, 35, -5),
@@ -18,31 +18,10 @@ public class SparrowScarecrowFixture : GameFixture
 
     protected TSCMainController Game => Component.FindObjectOfType<TSCMainController>() ?? throw new Xunit.Sdk.XunitException("No sparrow game in the scene.");
 
-    protected override SceneObject? ResultPage()
-    {
-        var page = Component.FindObjectOfType<TSCMainController>()?.endPage;
-        return page != null && page.ActiveInHierarchy ? page : null;
-    }
-
+    // The end page's buttons sit on its card.
     protected override SceneObject? ReplayButton(SceneObject page) => page.Transform.Find("EndCard")?.Find("ReStartBtn")?.SceneObject;
 
-    protected override SceneObject? BackButton()
-    {
-        if (ResultPage() is { } page) return page.Transform.Find("EndCard")?.Find("EndQuitBtn")?.SceneObject;
-        var back = Component.FindObjectOfType<TSCMainController>()?.backBtn?.SceneObject;
-        return back != null && back.ActiveInHierarchy ? back : base.BackButton();
-    }
-
-    protected override void RevealBackButton()
-    {
-        var back = Component.FindObjectOfType<TSCMainController>()?.backBtn;
-        if (back == null || back.SceneObject.ActiveInHierarchy) return;
-        Input.Raw.Pointer = new Vector2(60, 40);
-        Input.Raw.Buttons[0] = true;
-        Engine.Step(Dt);
-        Input.Raw.Buttons[0] = false;
-        Engine.Step(Dt);
-    }
+    protected override SceneObject? QuitButton(SceneObject page) => page.Transform.Find("EndCard")?.Find("EndQuitBtn")?.SceneObject;
 
     /// <summary>From the launch through the guide and the intro to the laid-out field.</summary>
     protected void StartToReady(int sticks, int seed = 5)
@@ -51,8 +30,7 @@ public class SparrowScarecrowFixture : GameFixture
         PressStart();
         m_GameLogsFrom = Logs.Lines.Count;
         Game.random = new Random(seed);
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
         WaitFor(() => Game.Phase == "ready", 30, "the field and the ready guide");
     }
 

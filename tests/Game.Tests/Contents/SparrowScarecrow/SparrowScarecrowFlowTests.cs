@@ -24,10 +24,7 @@ public sealed class SparrowScarecrowFlowTests : SparrowScarecrowFixture
     [Fact]
     public void Presses_before_the_field_is_laid_out_and_after_getting_ready_are_ignored()
     {
-        LaunchByCode(Code, 2);
-        PressStart();
-        Tap("NextButton");
-        Tap("StartButton");
+        LaunchThroughGuide(Code, 2);
         RunSeconds(1f);
         Assert.Equal("intro", Game.Phase);
         Stick(1).Click();
@@ -252,8 +249,7 @@ public sealed class SparrowScarecrowFlowTests : SparrowScarecrowFixture
         LaunchByCode(Code, 0);
         WaitFor(() => Controller.IsStickConnect(EVelloStickID.Blue) && Controller.IsStickConnect(EVelloStickID.Green), 20, "Blue and Green");
         PressStart();
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
         WaitFor(() => Game.Phase == "ready", 30, "the ready guide");
         Assert.Equal([0, -1, -1, 2], Game.riceStartIndex);
         Assert.Equal(5, Game.riceAmount);

@@ -32,8 +32,7 @@ public sealed class SparrowScarecrowWindowTests(WindowFixture fixture) : Sparrow
             PressStart();
             fixture.Resize(1280, 720);
             Game.random = new Random(5);
-            Tap("NextButton");
-            Tap("StartButton");
+            PassGuide();
             RunSeconds(1f);
             Engine.Renderer = _window;
             Frames(3);
@@ -106,20 +105,10 @@ public sealed class SparrowScarecrowWindowTests(WindowFixture fixture) : Sparrow
         return new Vector2(Screen.Width / 2f + (world.X - c.X) * ppu, Screen.Height / 2f - (world.Y - c.Y) * ppu);
     }
 
-    private void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            _window.BeginFrame();
-            Engine.Step(Dt);
-        }
-    }
+    private void Frames(int n) => WindowPictures.Frames(_window, n);
 
-    private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what)
-    {
-        var p = shot.Pixel((int)at.X, (int)at.Y);
-        Assert.True(Screenshot.Distance(p, expected) <= 24, $"Expected {what} at {at}, found RGB {p}.");
-    }
+    private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what) =>
+        WindowPictures.AssertPixel(shot, at, expected, what, 24);
 
     private Screenshot Shot(string name) => Save(_window, _shots, name);
 }

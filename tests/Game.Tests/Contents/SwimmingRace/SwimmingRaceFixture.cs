@@ -8,7 +8,7 @@ using StickPlay.Platform;
 namespace StickPlay.Game.Tests.Contents.SwimmingRace;
 
 /// <summary>The swimming race from its catalogue row: the guide, the modes, the characters, the signal and the race.</summary>
-public class SwimmingRaceFixture : GameFixture
+public class SwimmingRaceFixture : QiroGameFixture<SwimmingRaceMainController>
 {
     protected new const string Code = SwimmingRaceScene.Code;
 
@@ -16,32 +16,6 @@ public class SwimmingRaceFixture : GameFixture
         Component.FindObjectOfType<SwimmingRaceMainController>() ?? throw new Xunit.Sdk.XunitException("No swimming race in the scene.");
 
     private int m_Strokes;
-
-    // The skeleton's end page holds its own replay ("ReStartBtn") and quit buttons.
-    protected override SceneObject? ResultPage()
-    {
-        var page = Component.FindObjectOfType<SwimmingRaceMainController>()?.endPage;
-        return page != null && page.ActiveInHierarchy ? page : null;
-    }
-
-    protected override SceneObject? BackButton()
-    {
-        if (ResultPage() is { } page) return page.Transform.Find("EndQuitBtn")?.SceneObject;
-        var back = Component.FindObjectOfType<SwimmingRaceMainController>()?.backBtn?.SceneObject;
-        return back != null && back.ActiveInHierarchy ? back : base.BackButton();
-    }
-
-    // The back button hides after 3 s without a touch; a touch where it sits brings it back.
-    protected override void RevealBackButton()
-    {
-        var back = Component.FindObjectOfType<SwimmingRaceMainController>()?.backBtn;
-        if (back == null || back.SceneObject.ActiveInHierarchy) return;
-        Input.Raw.Pointer = new Vector2(60, 40);
-        Input.Raw.Buttons[0] = true;
-        Engine.Step(Dt);
-        Input.Raw.Buttons[0] = false;
-        Engine.Step(Dt);
-    }
 
     /// <summary>From the launch through the guide to the mode window.</summary>
     protected void ToModes(int sticks)
@@ -53,8 +27,7 @@ public class SwimmingRaceFixture : GameFixture
     protected void ThroughGuide()
     {
         PressStart();
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
         WaitFor(() => Race.Phase == "mode", 5, "the mode window");
     }
 

@@ -34,8 +34,7 @@ public sealed class SwimmingRaceWindowTests(WindowFixture fixture) : SwimmingRac
             Frames(3);
             Shot("guide");
             Engine.Renderer = null;
-            Tap("NextButton");
-            Tap("StartButton");
+            PassGuide();
             WaitFor(() => Race.Phase == "mode", 5, "the mode window");
             Engine.Renderer = _window;
             Frames(3);
@@ -147,20 +146,10 @@ public sealed class SwimmingRaceWindowTests(WindowFixture fixture) : SwimmingRac
         return new Vector2(p.X, p.Y);
     }
 
-    private void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            _window.BeginFrame();
-            Engine.Step(Dt);
-        }
-    }
+    private void Frames(int n) => WindowPictures.Frames(_window, n);
 
-    private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what)
-    {
-        var p = shot.Pixel((int)at.X, (int)at.Y);
-        Assert.True(Screenshot.Distance(p, expected) <= 40, $"Expected {what} at {at}, found RGB {p}.");
-    }
+    private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what) =>
+        WindowPictures.AssertPixel(shot, at, expected, what, 40);
 
     private Screenshot Shot(string name) => Save(_window, _shots, name);
 }

@@ -191,9 +191,9 @@ public sealed class TownShopTests : TownShopFixture
         DeveloperOptions.TestKeys = keys;
         LaunchWith(4);
         StartFromGuide();
-        Press(Key.Q);
+        PressKey(Key.Q);
         Assert.Equal(0, Count);
-        Press(Key.R);
+        PressKey(Key.R);
         Assert.Equal(count, Count);
     }
 
@@ -220,13 +220,5 @@ public sealed class TownShopTests : TownShopFixture
     {
         Stick(Blue).LaserStay(length);
         RunSeconds(0.3f);
-    }
-
-    private static void Press(Key key)
-    {
-        Input.Raw.Keys[(int)key] = true;
-        Engine.Step(Dt);
-        Input.Raw.Keys[(int)key] = false;
-        Engine.Step(Dt);
     }
 }

@@ -188,26 +188,18 @@ public sealed class VegetableTests : VegetableFixture
     {
         LaunchWith(1);
         StartFromGuide();
-        Tap(Key.Q);
-        Tap(Key.E);
+        PressKey(Key.Q);
+        PressKey(Key.E);
         Assert.Equal(VegetableRules.SwingsPerStage, Mgr.m_StepCount);
         Assert.False(Plant.m_IsStep1_Click);
         DeveloperOptions.TestKeys = true;
-        Tap(Key.Q);
-        Tap(Key.W);
+        PressKey(Key.Q);
+        PressKey(Key.W);
         Assert.Equal(VegetableRules.SwingsPerStage - 2, Mgr.m_StepCount);
-        Tap(Key.E);
+        PressKey(Key.E);
         Assert.True(Plant.m_IsStep1_Click);
         // The wipe key is not held back by the phase: it wipes a patch of the growing plant.
-        Tap(Key.R);
+        PressKey(Key.R);
         Assert.Equal(1, Plant.m_StepCount2);
-    }
-
-    private static void Tap(Key key)
-    {
-        Input.Raw.Keys[(int)key] = true;
-        Engine.Step(Dt);
-        Input.Raw.Keys[(int)key] = false;
-        Engine.Step(Dt);
     }
 }

@@ -211,12 +211,4 @@ public sealed class VehicleLeverTests : VehicleLeverFixture
         PressKey(Key.R);
         Assert.True(Mgr.m_IsAni);
     }
-
-    private static void PressKey(Key key)
-    {
-        Input.Raw.Keys[(int)key] = true;
-        Engine.Step(Dt);
-        Input.Raw.Keys[(int)key] = false;
-        Engine.Step(Dt);
-    }
 }

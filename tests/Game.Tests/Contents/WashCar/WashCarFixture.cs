@@ -9,43 +9,16 @@ using L = StickPlay.Game.Contents.WashCar.WashCarLayout;
 namespace StickPlay.Game.Tests.Contents.WashCar;
 
 /// <summary>The car wash played from its catalogue row: the choice, the sign-in, the soap, the rinse and the end page.</summary>
-public class WashCarFixture : GameFixture
+public class WashCarFixture : QiroGameFixture<WashTheCar>
 {
-    protected const string Code = WashCarScene.Code;
+    protected new const string Code = WashCarScene.Code;
 
     protected WashTheCar Game => Component.FindObjectOfType<WashTheCar>() ?? throw new Xunit.Sdk.XunitException("No car wash in the scene.");
-
-    protected override SceneObject? ResultPage()
-    {
-        var page = Component.FindObjectOfType<WashTheCar>()?.endPage;
-        return page != null && page.ActiveInHierarchy ? page : null;
-    }
-
-    protected override SceneObject? BackButton()
-    {
-        if (ResultPage() is { } page) return page.Transform.Find("EndQuitBtn")?.SceneObject;
-        var back = Component.FindObjectOfType<WashTheCar>()?.backBtn?.SceneObject;
-        return back != null && back.ActiveInHierarchy ? back : base.BackButton();
-    }
-
-    protected override void RevealBackButton()
-    {
-        var back = Component.FindObjectOfType<WashTheCar>()?.backBtn;
-        if (back == null || back.SceneObject.ActiveInHierarchy) return;
-        Input.Raw.Pointer = new Vector2(60, 40);
-        Input.Raw.Buttons[0] = true;
-        Engine.Step(Dt);
-        Input.Raw.Buttons[0] = false;
-        Engine.Step(Dt);
-    }
 
     /// <summary>From the launch through the guide to the vehicle selection, its buttons live.</summary>
     protected void StartToSelection(int sticks)
     {
-        LaunchByCode(Code, sticks);
-        PressStart();
-        Tap("NextButton");
-        Tap("StartButton");
+        LaunchThroughGuide(Code, sticks);
         WaitFor(() => Game.selectEquipObj!.ActiveInHierarchy && Game.selectEquipBtns[0]!.IsEnabled, 10, "the vehicle buttons");
     }
 

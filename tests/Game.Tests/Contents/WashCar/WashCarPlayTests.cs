@@ -159,5 +159,5 @@ public sealed class WashCarFlowTests : WashCarFixture
         Assert.Equal(1, HostFake.KorvuQuitCount);
     }
 
-    private const string WashTheCarMenuQuestion = Qiro.WashTheCar.MenuQuestion;
+    private const string WashTheCarMenuQuestion = Qiro.CommonUIController.c_strMenuQuestion;
 }

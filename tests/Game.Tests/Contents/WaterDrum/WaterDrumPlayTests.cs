@@ -30,8 +30,7 @@ public sealed class WaterDrumPlayTests : GameFixture
     {
         if (throughGuide)
         {
-            Tap("NextButton");
-            Tap("StartButton");
+            PassGuide();
         }
         WaitFor(() => Play.bIsStart, 5, "the drum sticks to be set out");
         Assert.True(Play.stickGuidText!.ActiveInHierarchy);
@@ -115,10 +114,7 @@ public sealed class WaterDrumPlayTests : GameFixture
     [Fact]
     public void Three_players_two_lean_in_at_the_first_drum_and_the_third_stands_alone_at_the_second()
     {
-        LaunchByCode(WaterDrumScene.Code, 3);
-        PressStart();
-        Tap("NextButton");
-        Tap("StartButton");
+        LaunchThroughGuide(WaterDrumScene.Code, 3);
         WaitFor(() => Play.bIsStart, 5, "the drum sticks to be set out");
         Assert.Equal(new[] { 0, 1, 2, -1 }, Play.playerNumbers);
         Assert.True(Play.drums[1]!.ActiveSelf);

@@ -195,21 +195,13 @@ public sealed class WelcomeBallTests : WelcomeBallFixture
     {
         LaunchWith(1);
         StartFromGuide();
-        Tap(Key.Alpha1);
+        PressKey(Key.Alpha1);
         Assert.Equal("B---", Marks());
         DeveloperOptions.TestKeys = true;
-        Tap(Key.Alpha1);
+        PressKey(Key.Alpha1);
         WaitFor(() => Mgr.m_IsGameStart, 10f, "play to start");
-        Tap(Key.Q);
-        Tap(Key.W);
+        PressKey(Key.Q);
+        PressKey(Key.W);
         Assert.Equal(1, Field.m_PlayCount);
-    }
-
-    private static void Tap(Key key)
-    {
-        Input.Raw.Keys[(int)key] = true;
-        Engine.Step(Dt);
-        Input.Raw.Keys[(int)key] = false;
-        Engine.Step(Dt);
     }
 }

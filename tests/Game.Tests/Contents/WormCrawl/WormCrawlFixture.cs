@@ -29,8 +29,7 @@ public abstract class WormCrawlFixture : GameFixture
     protected void StartGame(int teams)
     {
         Game.playerNum = teams;
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
         WaitFor(() => Game.bGamePlaying, 2f, "the first turn");
     }
 

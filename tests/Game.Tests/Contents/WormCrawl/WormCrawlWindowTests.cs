@@ -100,14 +100,7 @@ public sealed class WormCrawlWindowTests(WindowFixture fixture) : WormCrawlFixtu
         }
     });
 
-    private void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            _window.BeginFrame();
-            Engine.Step(Dt);
-        }
-    }
+    private void Frames(int n) => WindowPictures.Frames(_window, n);
 
     private Screenshot Shot(string name) => Save(_window, _shots, name);
 
