@@ -9,9 +9,10 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-5}
 code=${2:-qe_vo_zu_0012_tek3}
-program=$PWD/src/App/bin/Release/net10.0/StickPlay
+# The program as ./run.sh builds and starts it (ahead-of-time compiled); PROGRAM picks another build.
+program=${PROGRAM:-$PWD/src/App/bin/run/StickPlay}
 baseline=${BASELINE:-}
-[ -x "$program" ] || dotnet build src/App -c Release -v q -nologo >/dev/null
+[ -x "$program" ] || ./run.sh --help >/dev/null
 
 # One launch of $1: prints the milliseconds from its start to its line about the first frame of Connect.
 once() {
@@ -44,6 +45,6 @@ measure() {
 }
 
 if [ -z "${DISPLAY:-}" ]; then
-  exec xvfb-run -a -s "-screen 0 1280x720x24" env BASELINE="$baseline" "$PWD/bench/launch-to-connect.sh" "$runs" "$code"
+  exec xvfb-run -a -s "-screen 0 1280x720x24" env BASELINE="$baseline" PROGRAM="$program" "$PWD/bench/launch-to-connect.sh" "$runs" "$code"
 fi
 measure

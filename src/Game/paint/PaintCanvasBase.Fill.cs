@@ -342,6 +342,12 @@ public abstract partial class PaintCanvasBase
 
         /// <summary>Takes the pixels <paramref name="start"/> to <paramref name="start"/> + <paramref name="length"/> − 1.</summary>
         void Take(int start, int length);
+
+        /// <summary>Bit j set where pixel <paramref name="start"/> + j may join, for j below <paramref name="count"/> (at most 64).</summary>
+        ulong OpenBits(int start, int count);
+
+        /// <summary>Takes pixel <paramref name="start"/> + j for every bit j set in <paramref name="bits"/>.</summary>
+        void TakeBits(int start, ulong bits);
     }
 
     /// <summary>
@@ -358,9 +364,19 @@ public abstract partial class PaintCanvasBase
 
         var stack = _runStack;
         int top = 0;
+        int runs = 0, taken = 0;
+        int bitmapAfter = Math.Max(64, w * h / PixelsPerRunBeforeBitmap);
         Push(ref stack, ref top, x, x, y, 0, 1, 0);
         while (top > 0)
         {
+            // Short runs mean a fragmented region: each run costs a few scans of rows 4 KiB apart, so the
+            // rest is grown on a bitmap of the canvas instead, where a row is a few words.
+            if (runs >= bitmapAfter && taken < runs * ShortRunAverage)
+            {
+                GrowOnBitmap(ref region, stack, top);
+                _runStack = stack;
+                return;
+            }
             top -= 6;
             int xa = stack[top], xb = stack[top + 1], row = stack[top + 2], dy = stack[top + 3];
             int pl = stack[top + 4], pr = stack[top + 5];
@@ -370,6 +386,8 @@ public abstract partial class PaintCanvasBase
             int xl = region.RunStart(rowStart, rowStart + xa) - rowStart;
             int xr = region.NextClosed(rowStart + xb + 1, rowStart + w) - rowStart - 1;
             region.Take(rowStart + xl, xr - xl + 1);
+            runs++;
+            taken += xr - xl + 1;
 
             // The row ahead is scanned across the whole run; the row behind only outside the parent
             // run, which is taken already.
@@ -420,6 +438,185 @@ public abstract partial class PaintCanvasBase
         top += 6;
     }
 
+    // ---- Growing on a bitmap ----
+    //
+    // One bit per pixel: the open pixels not yet taken, and those open before the growing began. Each row
+    // has a word more than its pixels need, so its last bit is always clear, and a clear row lies above and
+    // below the canvas: a run never spills into the next row and no neighbour needs a bounds test. The
+    // region grows word by word: the runs of a word holding a seed are taken with two bit fills, and the
+    // words above, below and beside receive the taken bits as seeds. The pixels are written once at the
+    // end, sixteen at a time.
+    //
+    // Building the bitmap and writing the pixels back cost about two copies of the canvas whatever the
+    // region's size, and a short run costs the span grower some 50 ns, about what a quarter nanosecond a
+    // pixel of the canvas adds up to over 200 pixels. The span grower hands over once it has taken a run
+    // for every 1,024 pixels of the canvas (so a small fragmented region never pays for the whole
+    // canvas), and only when the runs were short.
+
+    /// <summary>Canvas pixels per run the span grower takes before the bitmap may take over.</summary>
+    private const int PixelsPerRunBeforeBitmap = 1024;
+
+    /// <summary>The runs must have averaged fewer pixels than this.</summary>
+    private const int ShortRunAverage = 32;
+
+    private ulong[] _openBits = [];
+    private ulong[] _startBits = [];
+    private int[] _wordStack = new int[256];
+    private ulong[] _seedStack = new ulong[256];
+
+    /// <summary>
+    /// Grows the rest of the region on bitmaps, from the span grower's pending runs (<paramref name="top"/>
+    /// ints of <paramref name="runs"/>). Every open pixel next to a taken one lies in a pending run, so
+    /// one pixel of each run is enough of a seed.
+    /// </summary>
+    private void GrowOnBitmap<T>(ref T region, int[] runs, int top) where T : struct, IRegion, allows ref struct
+    {
+        int w = texWidth, h = texHeight;
+        int wpr = w / 64 + 1;
+        int total = (h + 2) * wpr;
+        if (_openBits.Length < total)
+        {
+            _openBits = new ulong[total];
+            _startBits = new ulong[total];
+        }
+        var open = _openBits.AsSpan(0, total);
+        var startBits = _startBits.AsSpan(0, total);
+        open[..wpr].Clear();
+        open[((h + 1) * wpr)..].Clear();
+        for (int r = 0; r < h; r++)
+        {
+            int rowStart = r * w, at = (r + 1) * wpr;
+            for (int k = 0; k < wpr; k++)
+            {
+                int x0 = k * 64;
+                open[at + k] = x0 < w ? region.OpenBits(rowStart + x0, Math.Min(64, w - x0)) : 0;
+            }
+        }
+        // What was open before growing: the region is what is no longer open at the end.
+        open.CopyTo(startBits);
+
+        var words = _wordStack;
+        var seeds = _seedStack;
+        int n = 0;
+        for (int p = 0; p < top; p += 6)
+        {
+            int xa = runs[p], row = runs[p + 2];
+            PushWord(ref words, ref seeds, ref n, (row + 1) * wpr + (xa >> 6), 1UL << (xa & 63));
+        }
+
+        // Indices are unchecked: a word is only looked round once it has taken bits, so it lies in a canvas
+        // row, and its neighbours then lie in the rows above and below or in the padding words.
+        ref ulong openAt = ref MemoryMarshal.GetArrayDataReference(_openBits);
+        while (n > 0)
+        {
+            n--;
+            int at = words[n];
+            ulong o = Unsafe.Add(ref openAt, at);
+            ulong s = seeds[n] & o;
+            if (s == 0) continue;
+            ulong f = RunsHolding(o, s);
+            Unsafe.Add(ref openAt, at) = o & ~f;
+            PushSideways(ref openAt, ref words, ref seeds, ref n, at, f);
+            // The column of words is swept up and then down from here while the taken bits keep meeting
+            // open ones, so a corridor along the column costs a loop step per row rather than a pending
+            // word; what leaks back towards the start or across a word's edge is left pending.
+            for (int dir = -wpr; dir <= wpr; dir += 2 * wpr)
+            {
+                ulong g = f;
+                int r = at;
+                while (true)
+                {
+                    int next = r + dir;
+                    ref ulong nextWord = ref Unsafe.Add(ref openAt, next);
+                    ulong no = nextWord;
+                    ulong x = g & no;
+                    if (x == 0) break;
+                    g = RunsHolding(no, x);
+                    nextWord = no & ~g;
+                    ulong back = g & Unsafe.Add(ref openAt, r);
+                    if (back != 0) PushWord(ref words, ref seeds, ref n, r, back);
+                    PushSideways(ref openAt, ref words, ref seeds, ref n, next, g);
+                    r = next;
+                }
+            }
+        }
+        _wordStack = words;
+        _seedStack = seeds;
+
+        for (int r = 0; r < h; r++)
+        {
+            int rowStart = r * w, at = (r + 1) * wpr;
+            for (int k = 0; k < wpr; k++)
+            {
+                ulong bits = startBits[at + k] & ~open[at + k];
+                if (bits != 0) region.TakeBits(rowStart + k * 64, bits);
+            }
+        }
+    }
+
+    /// <summary>The runs of set bits of <paramref name="open"/> that hold a bit of <paramref name="seeds"/> (a subset of it).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong RunsHolding(ulong open, ulong seeds)
+    {
+        // Most seeds in a one-pixel corridor have no open neighbour in the word.
+        if ((((seeds << 1) | (seeds >> 1)) & open & ~seeds) == 0) return seeds;
+        // Upwards: a carry from each seed ripples through the run above it.
+        ulong up = seeds | (((open + seeds) ^ open ^ seeds) & open);
+        // Downwards: the seeds smeared towards bit 0 through open bits, doubling the reach each step.
+        ulong g = seeds, p = open;
+        g |= p & (g >> 1); p &= p >> 1;
+        g |= p & (g >> 2); p &= p >> 2;
+        g |= p & (g >> 4); p &= p >> 4;
+        g |= p & (g >> 8); p &= p >> 8;
+        g |= p & (g >> 16); p &= p >> 16;
+        g |= p & (g >> 32);
+        return up | g;
+    }
+
+    /// <summary>Leaves pending the words left and right of word <paramref name="at"/> that its taken bits <paramref name="f"/> run into.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void PushSideways(ref ulong openAt, ref int[] words, ref ulong[] seeds, ref int n, int at, ulong f)
+    {
+        if ((f & 1) != 0 && (long)Unsafe.Add(ref openAt, at - 1) < 0) PushWord(ref words, ref seeds, ref n, at - 1, 1UL << 63);
+        if ((long)f < 0 && (Unsafe.Add(ref openAt, at + 1) & 1) != 0) PushWord(ref words, ref seeds, ref n, at + 1, 1);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void PushWord(ref int[] words, ref ulong[] seeds, ref int n, int word, ulong bits)
+    {
+        if (n == words.Length)
+        {
+            Array.Resize(ref words, n * 2);
+            Array.Resize(ref seeds, n * 2);
+        }
+        words[n] = word;
+        seeds[n] = bits;
+        n++;
+    }
+
+    private static readonly Vector512<uint> LaneBits = Vector512.Create(
+        1u, 1u << 1, 1u << 2, 1u << 3, 1u << 4, 1u << 5, 1u << 6, 1u << 7,
+        1u << 8, 1u << 9, 1u << 10, 1u << 11, 1u << 12, 1u << 13, 1u << 14, 1u << 15);
+
+    /// <summary>Writes <paramref name="value"/> into the pixels from <paramref name="start"/> whose bit of <paramref name="bits"/> is set.</summary>
+    private static void WriteBits(Span<uint> buffer, int start, ulong bits, uint value)
+    {
+        // A word of a fragmented region has bits in most of its sixteen-pixel groups, so all four are
+        // blended whatever they hold: no branch on the pattern of the bits.
+        if (Vector512.IsHardwareAccelerated && start + 64 <= buffer.Length)
+        {
+            var v = Vector512.Create(value);
+            for (int g = 0; g < 64; g += 16)
+            {
+                var dst = buffer.Slice(start + g, 16);
+                var lanes = Vector512.Equals(Vector512.Create((uint)(bits >> g) & 0xFFFF) & LaneBits, LaneBits);
+                Vector512.ConditionalSelect(lanes, v, Vector512.Create<uint>(dst)).CopyTo(dst);
+            }
+            return;
+        }
+        for (; bits != 0; bits &= bits - 1) buffer[start + BitOperations.TrailingZeroCount(bits)] = value;
+    }
+
     /// <summary>The plain flood fill: open pixels are those still in the seed colour; taking paints them.</summary>
     private ref struct ExactPaintRegion(Span<uint> pixels, uint seed, uint paint) : IRegion
     {
@@ -468,6 +665,29 @@ public abstract partial class PaintCanvasBase
             }
             for (int i = start; i < start + length; i++) _px[i] = paint;
         }
+
+        public readonly ulong OpenBits(int start, int count)
+        {
+            ulong bits = 0;
+            int j = 0;
+            if (Vector512.IsHardwareAccelerated)
+            {
+                var s = Vector512.Create(seed);
+                for (; j + 16 <= count; j += 16)
+                    bits |= Vector512.Equals(Vector512.Create<uint>(_px.Slice(start + j, 16)), s).ExtractMostSignificantBits() << j;
+            }
+            if (Vector256.IsHardwareAccelerated)
+            {
+                var s = Vector256.Create(seed);
+                for (; j + 8 <= count; j += 8)
+                    bits |= (ulong)Vector256.Equals(Vector256.Create<uint>(_px.Slice(start + j, 8)), s).ExtractMostSignificantBits() << j;
+            }
+            for (; j < count; j++)
+                if (_px[start + j] == seed) bits |= 1UL << j;
+            return bits;
+        }
+
+        public readonly void TakeBits(int start, ulong bits) => WriteBits(_px, start, bits, paint);
     }
 
     /// <summary>
@@ -482,6 +702,7 @@ public abstract partial class PaintCanvasBase
         private readonly Span<uint> _canvas;
         private readonly ReadOnlySpan<byte> _table;
         private readonly Vector256<byte> _seed, _other, _t;
+        private readonly Vector512<byte> _seedWide, _otherWide, _tWide;
         private readonly bool _paint, _count;
         private readonly uint _paintWord;
         public int Full;
@@ -497,6 +718,9 @@ public abstract partial class PaintCanvasBase
             _seed = Vector256.Create(seed).AsByte();
             _other = Vector256.Create(other).AsByte();
             _t = Vector256.Create(t);
+            _seedWide = Vector512.Create(seed).AsByte();
+            _otherWide = Vector512.Create(other).AsByte();
+            _tWide = Vector512.Create(t);
             _paint = paint;
             _count = count;
             _paintWord = paintWord;
@@ -579,6 +803,50 @@ public abstract partial class PaintCanvasBase
         {
             TakeRun(_marks, _canvas, start, length, _paint, _count, _paintWord, ref Filled);
             Full += length;
+        }
+
+        /// <summary>All bits set in the lanes of the sixteen pixels from <paramref name="i"/> that may join.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private readonly Vector512<uint> OpenLanesWide(int i)
+        {
+            var c = Vector512.Create<uint>(_src.Slice(i, 16)).AsByte();
+            var marked = Vector512.Create<uint>(_marks.Slice(i, 16));
+            var near = Vector512.LessThanOrEqual(Vector512.Max(c, _seedWide) - Vector512.Min(c, _seedWide), _tWide)
+                | Vector512.LessThanOrEqual(Vector512.Max(c, _otherWide) - Vector512.Min(c, _otherWide), _tWide);
+            return Vector512.Equals(near.AsUInt32(), Vector512<uint>.AllBitsSet) & Vector512.Equals(marked, Vector512<uint>.Zero);
+        }
+
+        public readonly ulong OpenBits(int start, int count)
+        {
+            ulong bits = 0;
+            int j = 0;
+            if (Vector512.IsHardwareAccelerated)
+            {
+                for (; j + 16 <= count; j += 16)
+                    bits |= OpenLanesWide(start + j).ExtractMostSignificantBits() << j;
+            }
+            if (Vector256.IsHardwareAccelerated)
+            {
+                for (; j + 8 <= count; j += 8)
+                    bits |= (ulong)OpenLanes(start + j).ExtractMostSignificantBits() << j;
+            }
+            for (; j < count; j++)
+                if (Open(start + j)) bits |= 1UL << j;
+            return bits;
+        }
+
+        public void TakeBits(int start, ulong bits)
+        {
+            if (_count)
+            {
+                uint rgbMask = BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u;
+                uint want = _paintWord & rgbMask;
+                for (ulong b = bits; b != 0; b &= b - 1)
+                    if ((_canvas[start + BitOperations.TrailingZeroCount(b)] & rgbMask) == want) Filled++;
+            }
+            Full += BitOperations.PopCount(bits);
+            WriteBits(_marks, start, bits, MarkWord);
+            if (_paint) WriteBits(_canvas, start, bits, _paintWord);
         }
     }
 

@@ -48,12 +48,17 @@ public abstract class ColliderBase : Component
     internal int Id = Interlocked.Increment(ref _nextId);
     internal int Slot = -1;
     internal WorldShape Shape;
+    // The collider's leaf in the query tree, and whether its bounds must be measured again before the next query.
+    internal int Leaf = -1;
+    internal bool BoundsDirty;
 
     // A copy is a collider of its own: its own contact key, and not yet in the physics world.
     internal override void ForgetOriginal()
     {
         Id = Interlocked.Increment(ref _nextId);
         Slot = -1;
+        Leaf = -1;
+        BoundsDirty = false;
     }
 
     public bool IsTrigger { get; set; }
@@ -74,6 +79,33 @@ public abstract class ColliderBase : Component
     protected internal override void OnDisable() => PhysicsWorld.Remove(this);
 
     internal abstract void RefreshShape();
+
+    /// <summary>
+    /// Refreshes the shape and gives world bounds that hold every point any query can find on this
+    /// collider: the shape's own bounds, and for box and mesh colliders also the triangles a ray cast meets.
+    /// </summary>
+    internal virtual void QueryBounds(out Vector3 min, out Vector3 max)
+    {
+        RefreshShape();
+        min = Shape.Min;
+        max = Shape.Max;
+    }
+
+    /// <summary>Bounds of the local box <paramref name="min"/>..<paramref name="max"/> carried to the world by <paramref name="m"/>, joined to the given bounds.</summary>
+    internal static void JoinTransformedBox(Vector3 min, Vector3 max, Matrix4x4 m, ref Vector3 outMin, ref Vector3 outMax)
+    {
+        var c = Vector3.Transform((min + max) / 2, m);
+        var h = (max - min) / 2;
+        var ext = new Vector3(
+            MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
+            MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
+            MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
+        outMin = Vector3.Min(outMin, c - ext);
+        outMax = Vector3.Max(outMax, c + ext);
+    }
+
+    /// <summary>A property the shape depends on changed: the query tree measures the collider again.</summary>
+    private protected void ShapeChanged() => PhysicsWorld.BoundsChanged(this);
 
     internal void SetBox(Vector3 center, Quaternion rotation, Vector3 half)
     {
@@ -119,10 +151,12 @@ public abstract class Collider : ColliderBase
 public sealed class BoxCollider : Collider
 {
     private static readonly Mesh UnitBox = Mesh.CreateBox(Vector3.One);
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
 
-    public Vector3 Center { get; set; }
+    public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size { get => _size; set { _size = value; ShapeChanged(); } }
 
     internal override void RefreshShape()
     {
@@ -131,19 +165,29 @@ public sealed class BoxCollider : Collider
         SetBox(t.TransformPoint(Center), t.Rotation, Vector3.Abs(Size * s) / 2);
     }
 
+    internal override void QueryBounds(out Vector3 min, out Vector3 max)
+    {
+        base.QueryBounds(out min, out max);
+        JoinTransformedBox(new Vector3(-0.5f), new Vector3(0.5f), BoxToWorld(), ref min, ref max);
+    }
+
+    private Matrix4x4 BoxToWorld() => Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Center) * Transform.LocalToWorld;
+
     // The box is a unit box mesh scaled to Size, so its faces give texture coordinates as a box mesh would.
     internal override bool RaycastShape(Ray ray, float maxDistance, out RaycastHit hit)
     {
-        var local = Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Center) * Transform.LocalToWorld;
-        return PhysicsMath.RaycastMesh(this, UnitBox, local, ray, maxDistance, out hit);
+        return PhysicsMath.RaycastMesh(this, UnitBox, BoxToWorld(), ray, maxDistance, out hit);
     }
 }
 
 public sealed class SphereCollider : Collider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 _center;
+    private float _radius = 0.5f;
 
-    public float Radius { get; set; } = 0.5f;
+    public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
+
+    public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
 
     internal override void RefreshShape()
     {
@@ -164,14 +208,19 @@ public enum CapsuleAxis { X = 0, Y = 1, Z = 2 }
 
 public sealed class CapsuleCollider : Collider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 _center;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+    private CapsuleAxis _direction = CapsuleAxis.Y;
 
-    public float Radius { get; set; } = 0.5f;
+    public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
+
+    public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
 
     /// <summary>Whole height, caps included.</summary>
-    public float Height { get; set; } = 2f;
+    public float Height { get => _height; set { _height = value; ShapeChanged(); } }
 
-    public CapsuleAxis Direction { get; set; } = CapsuleAxis.Y;
+    public CapsuleAxis Direction { get => _direction; set { _direction = value; ShapeChanged(); } }
 
     internal override void RefreshShape()
     {
@@ -212,7 +261,31 @@ public sealed class MeshCollider : Collider
     public Mesh? Mesh
     {
         get => _mesh ?? SceneObject?.GetComponent<MeshFilter>()?.SharedMesh;
-        set => _mesh = value;
+        set { _mesh = value; ShapeChanged(); }
+    }
+
+    // The mesh and its version when the bounds were last measured: the mesh, or the filter's choice of
+    // it, can change without the collider hearing of it, so the physics world compares these before a query.
+    internal Mesh? MeasuredMesh;
+    internal int MeasuredVersion;
+
+    internal bool MeshChangedSinceMeasured()
+    {
+        var mesh = Mesh;
+        return mesh != MeasuredMesh || mesh != null && mesh.Version != MeasuredVersion;
+    }
+
+    internal override void QueryBounds(out Vector3 min, out Vector3 max)
+    {
+        base.QueryBounds(out min, out max);
+        var mesh = Mesh;
+        MeasuredMesh = mesh;
+        MeasuredVersion = mesh?.Version ?? 0;
+        var verts = mesh == null ? default : mesh.VertexSpan;
+        if (verts.Length == 0) return;
+        Vector3 lo = verts[0], hi = verts[0];
+        foreach (var v in verts) { lo = Vector3.Min(lo, v); hi = Vector3.Max(hi, v); }
+        JoinTransformedBox(lo, hi, Transform.LocalToWorld, ref min, ref max);
     }
 
     internal override void RefreshShape()
@@ -242,8 +315,10 @@ public abstract class Collider2D : ColliderBase
 {
     internal sealed override bool Is2D => true;
 
+    private Vector2 _offset;
+
     /// <summary>Shift of the shape from the object's position, in its local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset { get => _offset; set { _offset = value; ShapeChanged(); } }
 
     public Rigidbody2D? AttachedRigidbody => SceneObject.GetComponentInParent<Rigidbody2D>();
 
@@ -269,7 +344,9 @@ public abstract class Collider2D : ColliderBase
 
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 _size = Vector2.One;
+
+    public Vector2 Size { get => _size; set { _size = value; ShapeChanged(); } }
 
     internal override void RefreshShape()
     {
@@ -281,7 +358,9 @@ public sealed class BoxCollider2D : Collider2D
 
 public sealed class CircleCollider2D : Collider2D
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
 
     internal override void RefreshShape()
     {
@@ -295,10 +374,13 @@ public enum CapsuleDirection2D { Vertical, Horizontal }
 
 public sealed class CapsuleCollider2D : Collider2D
 {
-    /// <summary>Whole width and height, caps included.</summary>
-    public Vector2 Size { get; set; } = new(0.5f, 1f);
+    private Vector2 _size = new(0.5f, 1f);
+    private CapsuleDirection2D _direction = CapsuleDirection2D.Vertical;
 
-    public CapsuleDirection2D Direction { get; set; } = CapsuleDirection2D.Vertical;
+    /// <summary>Whole width and height, caps included.</summary>
+    public Vector2 Size { get => _size; set { _size = value; ShapeChanged(); } }
+
+    public CapsuleDirection2D Direction { get => _direction; set { _direction = value; ShapeChanged(); } }
 
     internal override void RefreshShape()
     {

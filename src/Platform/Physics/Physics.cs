@@ -88,33 +88,24 @@ public static class Physics
         hit = default;
         float len = ray.Direction.Length();
         if (!(len > 1e-12f) || float.IsNaN(maxDistance) || maxDistance < 0) return false;
-        var unit = new Ray(ray.Origin, ray.Direction / len);
-        bool found = false;
-        float best = maxDistance;
-        foreach (var c in PhysicsWorld.Colliders3D())
-        {
-            if (!Accepts(c, layerMask, triggers)) continue;
-            if (c.RaycastShape(unit, best, out var h) && h.Distance <= best)
-            {
-                best = h.Distance;
-                hit = h;
-                found = true;
-            }
-        }
-        return found;
+        var visitor = new NearestHit(new Ray(ray.Origin, ray.Direction / len), layerMask, triggers);
+        PhysicsWorld.QueryTree3D().Ray(visitor.Ray.Origin, visitor.Ray.Direction, maxDistance, ref visitor);
+        hit = visitor.Hit;
+        return visitor.Found;
     }
 
     /// <summary>Every collider the ray meets, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
-        var list = new List<RaycastHit>();
         float len = ray.Direction.Length();
-        if (!(len > 1e-12f)) return [];
-        var unit = new Ray(ray.Origin, ray.Direction / len);
-        foreach (var c in PhysicsWorld.Colliders3D())
-            if (Accepts(c, layerMask, triggers) && c.RaycastShape(unit, maxDistance, out var h)) list.Add(h);
-        list.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        if (!(len > 1e-12f) || float.IsNaN(maxDistance) || maxDistance < 0) return [];
+        var visitor = new EveryHit(new Ray(ray.Origin, ray.Direction / len), layerMask, triggers, new List<RaycastHit>());
+        PhysicsWorld.QueryTree3D().Ray(visitor.Ray.Origin, visitor.Ray.Direction, maxDistance, ref visitor);
+        var list = visitor.Hits;
+        // Colliders in registration order first, so that hits at the same distance keep the order they always had.
+        list.Sort(static (a, b) => a.Collider.Slot.CompareTo(b.Collider.Slot));
+        list.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         return list.ToArray();
     }
 
@@ -122,15 +113,64 @@ public static class Physics
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
-        var probe = new WorldShape { Kind = ShapeKind3.Capsule, A = center, B = center, Radius = radius };
-        var list = new List<Collider>();
-        foreach (var c in PhysicsWorld.Colliders3D())
+        var visitor = new Overlapping<Collider>(
+            new WorldShape { Kind = ShapeKind3.Capsule, A = center, B = center, Radius = radius },
+            layerMask, triggers, flat: false, new List<Collider>());
+        var reach = new Vector3(MathF.Max(radius, 0));
+        PhysicsWorld.QueryTree3D().Box(center - reach, center + reach, ref visitor);
+        return InRegistrationOrder(visitor.Found);
+    }
+
+    internal static T[] InRegistrationOrder<T>(List<T> found) where T : ColliderBase
+    {
+        found.Sort(static (a, b) => a.Slot.CompareTo(b.Slot));
+        return found.ToArray();
+    }
+
+    // The nearest hit wins; at the same distance the later-registered collider does, as it always has.
+    private struct NearestHit(Ray ray, int layerMask, QueryTriggerInteraction triggers) : IRayVisitor
+    {
+        public readonly Ray Ray = ray;
+        public RaycastHit Hit;
+        public bool Found;
+
+        public float Visit(ColliderBase c, float maxDistance)
         {
-            if (!Accepts(c, layerMask, triggers)) continue;
-            c.RefreshShape();
-            if (PhysicsMath.Overlap(ref probe, ref c.Shape)) list.Add(c);
+            if (c is not Collider col || !Accepts(c, layerMask, triggers)) return maxDistance;
+            if (!col.RaycastShape(Ray, maxDistance, out var h) || !(h.Distance <= maxDistance)) return maxDistance;
+            if (Found && h.Distance == maxDistance && c.Slot < Hit.Collider.Slot) return maxDistance;
+            Hit = h;
+            Found = true;
+            return h.Distance;
         }
-        return list.ToArray();
+    }
+
+    private readonly struct EveryHit(Ray ray, int layerMask, QueryTriggerInteraction triggers, List<RaycastHit> hits) : IRayVisitor
+    {
+        public readonly Ray Ray = ray;
+        public readonly List<RaycastHit> Hits = hits;
+
+        public float Visit(ColliderBase c, float maxDistance)
+        {
+            if (c is Collider col && Accepts(c, layerMask, triggers) && col.RaycastShape(Ray, maxDistance, out var h)) Hits.Add(h);
+            return maxDistance;
+        }
+    }
+
+    internal readonly struct Overlapping<T>(WorldShape probe, int layerMask, QueryTriggerInteraction triggers, bool flat, List<T> found)
+        : IBoxVisitor where T : ColliderBase
+    {
+        private readonly WorldShape _probe = probe;
+        public readonly List<T> Found = found;
+
+        public void Visit(ColliderBase c)
+        {
+            if (c is not T t) return;
+            if (flat ? !Accepts2D(c, layerMask) : !Accepts(c, layerMask, triggers)) return;
+            c.RefreshShape();
+            var probe = _probe;
+            if (PhysicsMath.Overlap(ref probe, ref c.Shape)) Found.Add(t);
+        }
     }
 
     private static bool Accepts(ColliderBase c, int layerMask, QueryTriggerInteraction triggers)
@@ -159,41 +199,58 @@ public static class Physics2D
     {
         float len = direction.Length();
         if (!(len > 1e-12f) || float.IsNaN(distance) || distance < 0) return default;
-        var d = direction / len;
-        RaycastHit2D best = default;
-        float bestT = distance;
-        foreach (var c in PhysicsWorld.Colliders2D())
-        {
-            if (!Physics.Accepts2D(c, layerMask)) continue;
-            c.RefreshShape();
-            if (PhysicsMath.Raycast2D(ref c.Shape, origin, d, out float t, out var n) && t <= bestT)
-            {
-                bestT = t;
-                best = new RaycastHit2D(c, origin + d * t, n, t, float.IsPositiveInfinity(distance) ? 0 : t / distance);
-            }
-        }
-        return best;
+        var visitor = new NearestHit2D(origin, direction / len, distance, layerMask);
+        PhysicsWorld.QueryTree2D().Ray(new Vector3(origin, 0), new Vector3(visitor.Direction, 0), distance, ref visitor);
+        return visitor.Best;
     }
 
     /// <summary>The first 2D collider that contains the point, or none.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = Physics.AllLayers)
     {
-        foreach (var c in PhysicsWorld.Colliders2D())
-            if (Physics.Accepts2D(c, layerMask) && c.OverlapPoint(point)) return c;
-        return null;
+        var visitor = new FirstContaining(point, layerMask);
+        var p = new Vector3(point, 0);
+        PhysicsWorld.QueryTree2D().Box(p, p, ref visitor);
+        return visitor.First;
     }
 
     /// <summary>The 2D colliders that come within <paramref name="radius"/> of <paramref name="point"/>.</summary>
     public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = Physics.AllLayers)
     {
-        var probe = new WorldShape { Kind = ShapeKind3.Capsule, A = new Vector3(point, 0), B = new Vector3(point, 0), Radius = radius };
-        var list = new List<Collider2D>();
-        foreach (var c in PhysicsWorld.Colliders2D())
+        var center = new Vector3(point, 0);
+        var visitor = new Physics.Overlapping<Collider2D>(
+            new WorldShape { Kind = ShapeKind3.Capsule, A = center, B = center, Radius = radius },
+            layerMask, QueryTriggerInteraction.UseGlobal, flat: true, new List<Collider2D>());
+        var reach = new Vector3(MathF.Max(radius, 0));
+        PhysicsWorld.QueryTree2D().Box(center - reach, center + reach, ref visitor);
+        return Physics.InRegistrationOrder(visitor.Found);
+    }
+
+    // As in 3D, the later-registered collider wins a tie.
+    private struct NearestHit2D(Vector2 origin, Vector2 direction, float distance, int layerMask) : IRayVisitor
+    {
+        public readonly Vector2 Direction = direction;
+        public RaycastHit2D Best;
+
+        public float Visit(ColliderBase c, float maxDistance)
         {
-            if (!Physics.Accepts2D(c, layerMask)) continue;
+            if (c is not Collider2D col || !Physics.Accepts2D(c, layerMask)) return maxDistance;
             c.RefreshShape();
-            if (PhysicsMath.Overlap(ref probe, ref c.Shape)) list.Add(c);
+            if (!PhysicsMath.Raycast2D(ref c.Shape, origin, Direction, out float t, out var n) || !(t <= maxDistance)) return maxDistance;
+            if (Best && t == maxDistance && c.Slot < Best.Collider!.Slot) return maxDistance;
+            Best = new RaycastHit2D(col, origin + Direction * t, n, t, float.IsPositiveInfinity(distance) ? 0 : t / distance);
+            return t;
         }
-        return list.ToArray();
+    }
+
+    // The first in registration order, as the colliders were always searched.
+    private struct FirstContaining(Vector2 point, int layerMask) : IBoxVisitor
+    {
+        public Collider2D? First;
+
+        public void Visit(ColliderBase c)
+        {
+            if (c is not Collider2D col || (First != null && First.Slot < c.Slot)) return;
+            if (Physics.Accepts2D(c, layerMask) && col.OverlapPoint(point)) First = col;
+        }
     }
 }

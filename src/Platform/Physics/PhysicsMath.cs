@@ -204,7 +204,8 @@ internal static class PhysicsMath
                 }
             }
         }
-        if (best > maxDistance) return false;
+        // Nothing met stays at MaxValue, which an unlimited cast would otherwise take for a far hit.
+        if (best == float.MaxValue || best > maxDistance) return false;
         hit = new RaycastHit(owner, ray.GetPoint(best), normal, best, Vector2.Zero, -1);
         return true;
     }

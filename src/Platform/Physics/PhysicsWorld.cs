@@ -21,6 +21,12 @@ internal sealed class PhysicsWorld : IFrameSystem
     private static Dictionary<long, Pair> _current = new();
     private static Dictionary<long, Pair> _previous = new();
     private static readonly List<ColliderBase> PendingRemovals = new();
+    // The query trees, one per kind, and the colliders whose bounds they must measure again.
+    private static readonly ColliderTree Tree3D = new();
+    private static readonly ColliderTree Tree2D = new();
+    private static readonly List<ColliderBase> Moved = new();
+    private static readonly List<MeshCollider> MeshColliders = new();
+    private static int _meshEdits = -1, _structure = -1;
     private static bool _delivering;
     private static Dictionary<long, Pair> _solidCurrent = new();
     private static Dictionary<long, Pair> _solidPrevious = new();
@@ -48,8 +54,19 @@ internal sealed class PhysicsWorld : IFrameSystem
 
     private static void Reset()
     {
-        foreach (var c in All) c.Slot = -1;
+        foreach (var c in All)
+        {
+            c.Slot = -1;
+            c.Leaf = -1;
+            c.BoundsDirty = false;
+            c.Transform.ColliderCount = 0;
+        }
         All.Clear();
+        Tree3D.Clear();
+        Tree2D.Clear();
+        Moved.Clear();
+        MeshColliders.Clear();
+        _meshEdits = _structure = -1;
         Array.Clear(_sorted);
         _sortedCount = 0;
         Bodies.Clear();
@@ -73,8 +90,12 @@ internal sealed class PhysicsWorld : IFrameSystem
         c.Slot = All.Count;
         All.Add(c);
         if (_sortedCount == _sorted.Length) Array.Resize(ref _sorted, _sorted.Length * 2);
-        c.RefreshShape();
         _sorted[_sortedCount++] = c;
+        c.QueryBounds(out var min, out var max);
+        c.Leaf = TreeOf(c).Insert(c, min, max);
+        c.BoundsDirty = false;
+        c.Transform.ColliderCount++;
+        if (c is MeshCollider mesh) MeshColliders.Add(mesh);
     }
 
     internal static void Remove(ColliderBase c)
@@ -86,6 +107,14 @@ internal sealed class PhysicsWorld : IFrameSystem
         All[slot].Slot = slot;
         All.RemoveAt(last);
         c.Slot = -1;
+        TreeOf(c).Remove(c, c.Leaf);
+        c.Leaf = -1;
+        // Only the colliders waiting to be measured are on the list, so a collider switched on and off
+        // in every frame of a game that never casts does not pile up there.
+        if (c.BoundsDirty) Moved.Remove(c);
+        c.BoundsDirty = false;
+        c.Transform.ColliderCount--;
+        if (c is MeshCollider mesh) MeshColliders.Remove(mesh);
         int i = Array.IndexOf(_sorted, c, 0, _sortedCount);
         if (i >= 0)
         {
@@ -94,6 +123,53 @@ internal sealed class PhysicsWorld : IFrameSystem
         }
         PendingRemovals.Add(c);
         DrainRemovals();
+    }
+
+    internal static int WaitingToMeasure => Moved.Count;
+
+    private static ColliderTree TreeOf(ColliderBase c) => c.Is2D ? Tree2D : Tree3D;
+
+    /// <summary>The tree of 3D colliders, with every bounds brought up to date.</summary>
+    internal static ColliderTree QueryTree3D() { RefreshMoved(); return Tree3D; }
+
+    /// <summary>The tree of 2D colliders, with every bounds brought up to date.</summary>
+    internal static ColliderTree QueryTree2D() { RefreshMoved(); return Tree2D; }
+
+    internal static void TransformMoved(Transform t)
+    {
+        var comps = t.SceneObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ColliderBase c) BoundsChanged(c);
+    }
+
+    internal static void BoundsChanged(ColliderBase c)
+    {
+        if (c.Slot < 0 || c.BoundsDirty) return;
+        c.BoundsDirty = true;
+        Moved.Add(c);
+    }
+
+    // Measured when a query comes rather than when the object moves: an object moved many times between
+    // two queries is measured once.
+    private static void RefreshMoved()
+    {
+        // A mesh collider's bounds hang on its mesh, which changes without telling it; the meshes are
+        // looked at only when some mesh, filter or component list changed since the last look.
+        if (_meshEdits != Mesh.Edits || _structure != SceneObject.StructureVersion)
+        {
+            _meshEdits = Mesh.Edits;
+            _structure = SceneObject.StructureVersion;
+            foreach (var m in MeshColliders)
+                if (m.MeshChangedSinceMeasured()) BoundsChanged(m);
+        }
+        if (Moved.Count == 0) return;
+        foreach (var c in Moved)
+        {
+            c.BoundsDirty = false;
+            c.QueryBounds(out var min, out var max);
+            c.Leaf = TreeOf(c).Move(c, c.Leaf, min, max);
+        }
+        Moved.Clear();
     }
 
     internal static void AddBody(Rigidbody b) { Install(); if (!Bodies.Contains(b)) Bodies.Add(b); }

@@ -97,7 +97,9 @@ internal static class Solids2D
             }
         }
         for (int i = 0; i < Links.Count; i++) Pull(Links[i]);
-        foreach (var c in world.ContactList)
+        // The world's contacts form a ring from its head; walking the links makes no enumerator each frame.
+        var head = world.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
         {
             if (!c.IsTouching || !c.Enabled) continue;
             if (c.FixtureA.Tag is Collider2D a && c.FixtureB.Tag is Collider2D b && a != b) touching(a, b);

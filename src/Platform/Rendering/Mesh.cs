@@ -84,7 +84,16 @@ public sealed class Mesh
 
     public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
 
-    internal int Version { get; private set; }
+    private int _version;
+
+    internal int Version
+    {
+        get => _version;
+        private set { _version = value; Edits++; }
+    }
+
+    /// <summary>Counts edits of every mesh and every filter's choice of mesh, so a reader of many meshes can tell when none changed.</summary>
+    internal static int Edits;
 
     internal ReadOnlySpan<Vector3> VertexSpan => _vertices;
     internal ReadOnlySpan<Vector2> UvSpan => _uv;
@@ -165,7 +174,13 @@ public sealed class Mesh
 /// <summary>Holds the mesh that the <see cref="MeshRenderer"/> on the same object draws.</summary>
 public sealed class MeshFilter : Component
 {
-    public Mesh? SharedMesh { get; set; }
+    private Mesh? _sharedMesh;
+
+    public Mesh? SharedMesh
+    {
+        get => _sharedMesh;
+        set { _sharedMesh = value; Mesh.Edits++; }
+    }
 
     /// <summary>The mesh, made on first use when none is set.</summary>
     public Mesh Mesh

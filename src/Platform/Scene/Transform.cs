@@ -17,6 +17,9 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    // How many of this object's colliders are in the physics world: they hear when this transform moves.
+    internal int ColliderCount;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -226,8 +229,11 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        // A clean transform has clean parents, so every change up the chain passes here once after each
+        // refresh: the physics world hears of each move of a collider's object without being asked.
         if (_dirty) return;
         _dirty = true;
+        if (ColliderCount > 0) PhysicsWorld.TransformMoved(this);
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

@@ -288,6 +288,182 @@ public class FillTests : PaintTest
         Assert.True(regionsOfSeveralRows > 50, $"only {regionsOfSeveralRows} measured regions spanned more than a row");
     }
 
+    /// <summary>
+    /// Mazes large enough that the fill meets thousands of short runs and grows the rest on its bitmap:
+    /// one-pixel corridors and wide ones, widths either side of a multiple of 64, seeds on the borders and
+    /// corners as well as inside. Corridors and walls are drawn in colours near each other, some walls in
+    /// the paint colour, so thresholds and lock rules decide what leaks; every variant must still give
+    /// exactly the queue grower's pixels, marks and measurement.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 257, 131, 1)]
+    [InlineData(1, 128, 128, 2)]
+    [InlineData(1, 64, 200, 3)]
+    [InlineData(1, 65, 190, 4)]
+    [InlineData(1, 63, 210, 5)]
+    [InlineData(1, 300, 37, 6)]
+    [InlineData(3, 191, 160, 7)]
+    [InlineData(6, 320, 96, 8)]
+    public void Maze_fills_give_what_the_queue_grower_gives(int corridor, int w, int h, int seedOfRandom)
+    {
+        var rng = new Random(seedOfRandom);
+        var open = MazeGrid(w, h, corridor, rng);
+        Color32[] corridors = [new(255, 255, 255, 255), new(250, 255, 250, 255), new(200, 255, 255, 255)];
+        Color32[] walls = [new(0, 0, 0, 255), new(255, 0, 0, 255), new(120, 120, 120, 255), new(0, 0, 0, 0)];
+        var canvas = MakeCanvas(4, 4);
+        (int Full, int Filled)? measured = null;
+        canvas.AreaPaintedEvent += (full, filled, _, _) => measured = (full, filled);
+        byte[] thresholds = [0, 10, 60, 140];
+        int bigRegions = 0;
+        for (int round = 0; round < 6; round++)
+        {
+            // Round 0 is a clean maze in two colours; later rounds sprinkle near colours and odd walls.
+            double noise = round == 0 ? 0 : 0.02 * round;
+            var pixels = new byte[w * h * 4];
+            for (int k = 0; k < w * h; k++)
+            {
+                var c = open[k] ? corridors[rng.NextDouble() < noise ? rng.Next(corridors.Length) : 0]
+                    : walls[rng.NextDouble() < noise ? rng.Next(walls.Length) : 0];
+                pixels[k * 4] = c.R; pixels[k * 4 + 1] = c.G; pixels[k * 4 + 2] = c.B; pixels[k * 4 + 3] = c.A;
+            }
+            var paint = round % 2 == 0 ? new Color32(255, 0, 0, 255) : new Color32(0, 0, 255, 255);
+            byte threshold = thresholds[round % thresholds.Length];
+            foreach (var variant in Enum.GetValues<FillVariant>())
+            {
+                var (x, y) = (round % 3) switch
+                {
+                    0 => (0, 0),
+                    1 => (w - 1, h - 1),
+                    _ => (rng.Next(w), rng.Next(h)),
+                };
+                // A seed on a wall fills nothing; move it onto the nearest corridor pixel of its row.
+                while (!open[y * w + x] && x + 1 < w) x++;
+                var reference = new ReferenceGrower.State
+                {
+                    W = w, H = h, Pixels = (byte[])pixels.Clone(), Mask = pixels, Marks = new byte[w * h * 4],
+                    Paint = paint, Threshold = threshold, CanDrawOnBlack = round % 2 == 1,
+                };
+                var (full, filled) = ReferenceGrower.Run(variant, reference, x, y);
+
+                canvas.texWidth = w;
+                canvas.texHeight = h;
+                canvas.pixels = (byte[])pixels.Clone();
+                canvas.maskPixels = pixels;
+                canvas.lockMaskPixels = new byte[w * h * 4];
+                canvas.paintColor = paint;
+                canvas.paintThreshold = threshold;
+                canvas.canDrawOnBlack = round % 2 == 1;
+                measured = null;
+                RunVariant(canvas, variant, x, y);
+
+                string where = $"round {round}, {variant}, seed ({x},{y}), threshold {threshold}";
+                Assert.True(reference.Pixels.AsSpan().SequenceEqual(canvas.pixels), "pixels differ: " + where);
+                Assert.True(reference.Marks.AsSpan().SequenceEqual(canvas.lockMaskPixels), "marks differ: " + where);
+                if (variant == FillVariant.LockAreaFillWithThresholdMaskOnlyGetArea && measured is { } m)
+                    Assert.Equal((full, filled), m);
+                if (full > 2000) bigRegions++;
+            }
+        }
+        Assert.True(bigRegions > 0, "no measured region was large enough to leave the span grower");
+    }
+
+    /// <summary>
+    /// A wall of one-pixel steps (the main diagonal) with a staircase corridor on each side: the two
+    /// sides touch only at corners. A fill that has gone over to its bitmap (the maze above the wall
+    /// makes sure it has) must not cross, at a word's edge or anywhere else.
+    /// </summary>
+    [Theory]
+    [InlineData(200, 1)]
+    [InlineData(192, 2)]
+    [InlineData(129, 3)]
+    public void A_one_pixel_diagonal_holds_a_fill_that_grew_through_a_maze(int size, int seedOfRandom)
+    {
+        var open = MazeGrid(size, size, 1, new Random(seedOfRandom));
+        for (int k = 0; k < size; k++)
+        {
+            open[k * size + k] = false;
+            for (int d = 1; d <= 2; d++)
+            {
+                if (k + d < size) open[k * size + k + d] = true;   // above the wall
+                if (k + d < size) open[(k + d) * size + k] = true; // below it
+            }
+        }
+        var pixels = new byte[size * size * 4];
+        for (int k = 0; k < size * size; k++)
+        {
+            byte v = open[k] ? (byte)255 : (byte)0;
+            pixels[k * 4] = v; pixels[k * 4 + 1] = v; pixels[k * 4 + 2] = v; pixels[k * 4 + 3] = 255;
+        }
+        var canvas = MakeCanvas(4, 4, c => c.paintColor = Red);
+        canvas.texWidth = size;
+        canvas.texHeight = size;
+        canvas.pixels = (byte[])pixels.Clone();
+        canvas.lockMaskPixels = new byte[size * size * 4];
+        var reference = new ReferenceGrower.State
+        {
+            W = size, H = size, Pixels = (byte[])pixels.Clone(), Mask = pixels, Marks = new byte[size * size * 4], Paint = Red,
+        };
+        // Seeded on the corridor beside the wall, above it.
+        ReferenceGrower.Run(FillVariant.FloodFill, reference, 2, 0);
+        canvas.FloodFill(2, 0);
+
+        Assert.True(reference.Pixels.AsSpan().SequenceEqual(canvas.pixels), "pixels differ from the queue grower");
+        int above = 0;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                if (PixelAt(canvas, x, y) != Red) continue;
+                Assert.True(x > y, $"({x},{y}) below the wall was painted");
+                above++;
+            }
+        Assert.True(above > size * size / 5, $"the fill took only {above} pixels above the wall");
+    }
+
+    /// <summary>
+    /// Open pixels of a perfect maze of corridors <paramref name="corridor"/> wide between walls one pixel
+    /// thick, row by row; the maze fills the canvas and is cut off at its right and bottom edges.
+    /// </summary>
+    private static bool[] MazeGrid(int w, int h, int corridor, Random rng)
+    {
+        int step = corridor + 1;
+        int cw = Math.Max(1, (w - 1) / step), ch = Math.Max(1, (h - 1) / step);
+        var open = new bool[w * h];
+        var seen = new bool[cw * ch];
+        void Open(int x0, int y0, int x1, int y1)
+        {
+            for (int y = y0; y <= y1 && y < h; y++)
+                for (int x = x0; x <= x1 && x < w; x++) open[y * w + x] = true;
+        }
+        void Cell(int i, int j) => Open(1 + i * step, 1 + j * step, i * step + corridor, j * step + corridor);
+        var stack = new Stack<(int, int)>();
+        stack.Push((0, 0));
+        seen[0] = true;
+        Cell(0, 0);
+        Span<(int, int)> next = stackalloc (int, int)[4];
+        while (stack.Count > 0)
+        {
+            var (i, j) = stack.Peek();
+            int options = 0;
+            foreach (var (di, dj) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            {
+                int ni = i + di, nj = j + dj;
+                if (ni >= 0 && nj >= 0 && ni < cw && nj < ch && !seen[nj * cw + ni]) next[options++] = (ni, nj);
+            }
+            if (options == 0) { stack.Pop(); continue; }
+            var (ti, tj) = next[rng.Next(options)];
+            seen[tj * cw + ti] = true;
+            Cell(ti, tj);
+            // The wall between the two cells opens across the corridor's width.
+            if (ti != i) Open(1 + Math.Max(i, ti) * step - 1, 1 + j * step, 1 + Math.Max(i, ti) * step - 1, j * step + corridor);
+            else Open(1 + i * step, 1 + Math.Max(j, tj) * step - 1, i * step + corridor, 1 + Math.Max(j, tj) * step - 1);
+            stack.Push((ti, tj));
+        }
+        // The border row and column open here and there, so fills reach along the canvas's edges too.
+        for (int x = 0; x < w; x += 7) open[x] = true;
+        for (int y = 0; y < h; y += 5) open[y * w + w - 1] = true;
+        return open;
+    }
+
     private static Color32[] Palette(Random rng)
     {
         Color32[] pool =

@@ -36,9 +36,20 @@ public sealed class ChameleonSkin : Renderer
         var first = Material;
         if (first != null) DrawOnce(ctx, sprite, dest, first);
         if (count < 2) return;
-        var all = Materials;
+        var all = DrawnMaterials(first, count);
         for (int i = 1; i < all.Length; i++)
             if (all[i] is { } m) DrawOnce(ctx, sprite, dest, m);
+    }
+
+    private Material?[] m_Drawn = [];
+
+    // The renderer hands out its materials only as a new array; the one taken last is kept while it
+    // still stands for them. Setting the materials in any way gives slot 0 a new object (a fresh copy,
+    // or the material set), which is how a change shows.
+    private Material?[] DrawnMaterials(Material? first, int count)
+    {
+        if (first == null || m_Drawn.Length != count || !ReferenceEquals(m_Drawn[0], first)) m_Drawn = Materials;
+        return m_Drawn;
     }
 
     private void DrawOnce(DrawContext ctx, Sprite sprite, RectF dest, Material m)

@@ -17,8 +17,11 @@ public sealed class ClassicHooks
     public Action<EVelloStickID>? Claimed;
     /// <summary>Every claim that was needed is in: the game starts its play.</summary>
     public Action? ClaimingEnded;
-    /// <summary>A button event while play runs and nothing pauses it.</summary>
-    public Action<EVelloStickID>? PlayButton;
+    /// <summary>
+    /// A button event while play runs and nothing pauses it: the colour, and true for a press, false for
+    /// a release. Both arrive; a game that acts on a press alone reads the flag.
+    /// </summary>
+    public Action<EVelloStickID, bool>? PlayButton;
     /// <summary>A returned stick's restart, for games that restart what their current stage uses.</summary>
     public Action<EVelloStickID>? RestartStream;
     /// <summary>The game paused (a lost stick or the quit dialog); narration stops here.</summary>
@@ -188,7 +191,10 @@ public sealed class ClassicHub : Component
         StickEvent.instance.buttonAction = StickButtonClick;
     }
 
-    /// <summary>The relay's button delegate. Press and release alike: the game's own latches tell them apart.</summary>
+    /// <summary>
+    /// The relay's button delegate. A claim takes a colour's first event, press or release alike; in play
+    /// both go to the game with the flag that tells them apart.
+    /// </summary>
     public void StickButtonClick(EVelloStickID id, bool bOn)
     {
         int slot = ClassicRules.Slot(id);
@@ -202,7 +208,7 @@ public sealed class ClassicHub : Component
         {
             if (!claimed[slot]) Claim(id, slot);
         }
-        else if (bGamePlaying) Hooks.PlayButton?.Invoke(id);
+        else if (bGamePlaying) Hooks.PlayButton?.Invoke(id, bOn);
     }
 
     private void Claim(EVelloStickID id, int slot)

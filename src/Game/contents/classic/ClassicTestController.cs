@@ -59,7 +59,7 @@ public sealed class ClassicTestController : Component, IClassicMain
         {
             Claimed = ClaimMarker,
             ClaimingEnded = GameStart,
-            PlayButton = Reanchor,
+            PlayButton = (id, _) => Reanchor(id),
             PointingRecordOf = id => pointSets[(int)id - 1],
         });
     }

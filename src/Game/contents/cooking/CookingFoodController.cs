@@ -4,6 +4,7 @@ using StickPlay.Game.Contents.Classic;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Shell.Indexed;
 
 namespace StickPlay.Game.Contents.Cooking;
 
@@ -306,7 +307,7 @@ public sealed class CookingFoodController : Component, IClassicMain
     /// <summary>Plays effect <paramref name="index"/> once; returns it, or null when the scene has none there.</summary>
     public AudioClip? PlaySfx(int index)
     {
-        var clip = Clip(sfxClips, index);
+        var clip = At(sfxClips, index);
         if (clip != null) sfxAudioSource?.PlayOneShot(clip);
         return clip;
     }
@@ -315,7 +316,7 @@ public sealed class CookingFoodController : Component, IClassicMain
 
     public void PlayMusic(int index)
     {
-        var clip = Clip(bgmClips, index);
+        var clip = At(bgmClips, index);
         var bgm = bgmAudioSource;
         if (bgm == null || clip == null) return;
         bgm.Clip = clip;
@@ -323,6 +324,4 @@ public sealed class CookingFoodController : Component, IClassicMain
         bgm.Volume = 1f;
         bgm.Play();
     }
-
-    private static AudioClip? Clip(AudioClip?[] clips, int index) => index >= 0 && index < clips.Length ? clips[index] : null;
 }

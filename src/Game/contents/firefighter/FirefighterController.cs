@@ -7,6 +7,7 @@ using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using static StickPlay.Game.Stick.ZSManagerVelloStickController;
+using static StickPlay.Game.Shell.Indexed;
 
 namespace StickPlay.Game.Contents.Firefighter;
 
@@ -61,7 +62,7 @@ public sealed class FirefighterController : Component, IClassicMain
         {
             Claimed = ChangeGun,
             ClaimingEnded = ClaimingEnded,
-            PlayButton = Reaim,
+            PlayButton = (id, _) => Reaim(id),
             RestartStream = RestartStream,
             PointingRecordOf = id => stickMoveSets[(int)id - 1],
         });
@@ -221,14 +222,14 @@ public sealed class FirefighterController : Component, IClassicMain
     /// <summary>Plays effect <paramref name="index"/> once; returns it, or null when the scene has none there.</summary>
     public AudioClip? PlaySfx(int index)
     {
-        var clip = index >= 0 && index < sfxClips.Length ? sfxClips[index] : null;
+        var clip = At(sfxClips, index);
         if (clip != null) sfxAudioSource?.PlayOneShot(clip);
         return clip;
     }
 
     public void PlayNarration(int index)
     {
-        var clip = index >= 0 && index < naAudioClips.Length ? naAudioClips[index] : null;
+        var clip = At(naAudioClips, index);
         if (naAudioSource == null || clip == null) return;
         naAudioSource.Clip = clip;
         naAudioSource.Loop = false;
@@ -243,7 +244,7 @@ public sealed class FirefighterController : Component, IClassicMain
 
     public void PlayMusic(int index, float volume)
     {
-        var clip = index >= 0 && index < bgmClips.Length ? bgmClips[index] : null;
+        var clip = At(bgmClips, index);
         var bgm = bgmAudioSource;
         if (bgm == null || clip == null) return;
         bgm.Clip = clip;

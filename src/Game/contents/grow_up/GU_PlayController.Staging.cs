@@ -63,42 +63,42 @@ namespace Qiro
         /// <summary>The source of the idle looks; a test may seed it.</summary>
         public Random random = new();
 
-        private void CheckStaging(SceneCheck need)
+        private void CheckStaging(SceneGaps need)
         {
-            need.One(openingAnim, nameof(openingAnim));
-            need.All(openAnims, 2, nameof(openAnims));
-            need.One(openingCharacterObj, nameof(openingCharacterObj));
-            need.One(openingCharacterShadow, nameof(openingCharacterShadow));
-            need.One(openingCharUImg, nameof(openingCharUImg));
-            need.All(openingCharacterImgs, Math.Max(openingCharacterImgs.Length, 1), nameof(openingCharacterImgs));
-            need.All(openginButterflys, openginButterflys.Length, nameof(openginButterflys));
+            need.Need(openingAnim, nameof(openingAnim));
+            need.NeedAll(openAnims, 2, nameof(openAnims));
+            need.Need(openingCharacterObj, nameof(openingCharacterObj));
+            need.Need(openingCharacterShadow, nameof(openingCharacterShadow));
+            need.Need(openingCharUImg, nameof(openingCharUImg));
+            need.NeedAll(openingCharacterImgs, Math.Max(openingCharacterImgs.Length, 1), nameof(openingCharacterImgs));
+            need.NeedAll(openginButterflys, openginButterflys.Length, nameof(openginButterflys));
             if (openingButterflyInitPos.Length < openginButterflys.Length)
-                need.Missing.Add($"{nameof(openingButterflyInitPos)} ({openingButterflyInitPos.Length} of {openginButterflys.Length})");
-            need.One(orangeBird, nameof(orangeBird));
-            need.One(orangeBirdAnim, nameof(orangeBirdAnim));
-            need.One(blueBird, nameof(blueBird));
-            need.One(blueBirdAnim, nameof(blueBirdAnim));
-            need.One(yellowBurtterfly, nameof(yellowBurtterfly));
-            need.One(yellowBurtterflyAnim, nameof(yellowBurtterflyAnim));
-            need.One(yellowBurtterflyAppear, nameof(yellowBurtterflyAppear));
-            need.One(yellowBurtterflyIdle, nameof(yellowBurtterflyIdle));
-            need.One(wale, nameof(wale));
-            need.One(waleAnim, nameof(waleAnim));
-            need.One(waleAppear, nameof(waleAppear));
-            need.One(waleIdle, nameof(waleIdle));
-            need.One(waleEnd, nameof(waleEnd));
-            need.One(characterBodyRot, nameof(characterBodyRot));
-            need.One(leftArm, nameof(leftArm));
-            need.One(rightArm, nameof(rightArm));
-            need.One(leftHelloArm, nameof(leftHelloArm));
-            need.One(rightHelloArm, nameof(rightHelloArm));
-            need.One(yellowCrownEffect, nameof(yellowCrownEffect));
-            need.One(greenCrownEffect, nameof(greenCrownEffect));
-            need.One(characterEye, nameof(characterEye));
-            need.One(characterEyePoint, nameof(characterEyePoint));
-            need.One(charactermouth, nameof(charactermouth));
-            need.One(characterAnim, nameof(characterAnim));
-            need.All(characterIdles, 3, nameof(characterIdles));
+                need.Add($"{nameof(openingButterflyInitPos)} ({openingButterflyInitPos.Length} of {openginButterflys.Length})");
+            need.Need(orangeBird, nameof(orangeBird));
+            need.Need(orangeBirdAnim, nameof(orangeBirdAnim));
+            need.Need(blueBird, nameof(blueBird));
+            need.Need(blueBirdAnim, nameof(blueBirdAnim));
+            need.Need(yellowBurtterfly, nameof(yellowBurtterfly));
+            need.Need(yellowBurtterflyAnim, nameof(yellowBurtterflyAnim));
+            need.Need(yellowBurtterflyAppear, nameof(yellowBurtterflyAppear));
+            need.Need(yellowBurtterflyIdle, nameof(yellowBurtterflyIdle));
+            need.Need(wale, nameof(wale));
+            need.Need(waleAnim, nameof(waleAnim));
+            need.Need(waleAppear, nameof(waleAppear));
+            need.Need(waleIdle, nameof(waleIdle));
+            need.Need(waleEnd, nameof(waleEnd));
+            need.Need(characterBodyRot, nameof(characterBodyRot));
+            need.Need(leftArm, nameof(leftArm));
+            need.Need(rightArm, nameof(rightArm));
+            need.Need(leftHelloArm, nameof(leftHelloArm));
+            need.Need(rightHelloArm, nameof(rightHelloArm));
+            need.Need(yellowCrownEffect, nameof(yellowCrownEffect));
+            need.Need(greenCrownEffect, nameof(greenCrownEffect));
+            need.Need(characterEye, nameof(characterEye));
+            need.Need(characterEyePoint, nameof(characterEyePoint));
+            need.Need(charactermouth, nameof(charactermouth));
+            need.Need(characterAnim, nameof(characterAnim));
+            need.NeedAll(characterIdles, 3, nameof(characterIdles));
         }
 
         /// <summary>The staged objects back where a game starts.</summary>

@@ -79,20 +79,19 @@ namespace Qiro
         {
             if (m_bChecked) return m_bValid;
             m_bChecked = true;
-            var need = new SceneCheck();
-            need.One(backgroundObj, nameof(backgroundObj));
-            need.One(characterLegRoot, nameof(characterLegRoot));
-            need.One(character, nameof(character));
-            need.One(characterRt, nameof(characterRt));
-            need.One(characterLegRt, nameof(characterLegRt));
-            need.One(characterLegUImg, nameof(characterLegUImg));
-            need.All(windWheels, windWheels.Length, nameof(windWheels));
-            need.One(stickGuide, nameof(stickGuide));
-            need.All(sticks, 4, nameof(sticks));
-            need.One(blackBlock, nameof(blackBlock));
+            var need = new SceneGaps();
+            need.Need(backgroundObj, nameof(backgroundObj));
+            need.Need(characterLegRoot, nameof(characterLegRoot));
+            need.Need(character, nameof(character));
+            need.Need(characterRt, nameof(characterRt));
+            need.Need(characterLegRt, nameof(characterLegRt));
+            need.Need(characterLegUImg, nameof(characterLegUImg));
+            need.NeedAll(windWheels, windWheels.Length, nameof(windWheels));
+            need.Need(stickGuide, nameof(stickGuide));
+            need.NeedAll(sticks, 4, nameof(sticks));
+            need.Need(blackBlock, nameof(blackBlock));
             CheckStaging(need);
-            var missing = need.Missing;
-            if (missing.Count > 0) Log.Error("grow-up scene is incomplete, the game does not start: " + string.Join(", ", missing));
+            if (need.Count > 0) Log.Error("grow-up scene is incomplete, the game does not start: " + string.Join(", ", need));
             var steps = GrowUpRules.EventStepsProblem(eventIndex);
             if (steps != null) Log.Error("grow-up scene steps can't reach the last scene (" + steps + "): the game does not start");
             if (!(growingUpPoint > 0f) || !(screenSpeed > 0f) || !(bounceTime > 0f) || !(speedUnit > 0f))
@@ -102,7 +101,7 @@ namespace Qiro
                     growingUpPoint, screenSpeed, bounceTime, speedUnit));
                 steps ??= "tuning";
             }
-            m_bValid = missing.Count == 0 && steps == null;
+            m_bValid = need.Count == 0 && steps == null;
             return m_bValid;
         }
 
@@ -348,20 +347,6 @@ namespace Qiro
         {
             foreach (var t in m_Tweens) t.Kill();
             m_Tweens.Clear();
-        }
-
-        /// <summary>The names of the scene references that are missing.</summary>
-        private sealed class SceneCheck
-        {
-            public readonly List<string> Missing = new();
-
-            public void One(object? o, string name) { if (o == null) Missing.Add(name); }
-
-            public void All<T>(T?[] items, int count, string name) where T : class
-            {
-                if (items.Length < count) { Missing.Add($"{name} ({items.Length} of {count})"); return; }
-                for (int i = 0; i < count; i++) One(items[i], $"{name}[{i}]");
-            }
         }
 
         private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)

@@ -6,6 +6,7 @@ using StickPlay.Platform;
 using StickPlay.Platform.UI;
 using static StickPlay.Game.Stick.ZSManagerVelloStickController;
 using R = StickPlay.Game.Contents.LandmarkFireworks.LandmarkFireworksRules;
+using static StickPlay.Game.Shell.Indexed;
 
 namespace Qiro;
 
@@ -18,7 +19,7 @@ namespace Qiro;
 /// </summary>
 public class NationsLandMark : StickMoveContentMainController
 {
-    public const string MenuQuestion = "활동을 종료 후 메뉴 화면으로 돌아가시겠습니까?";
+    public const string MenuQuestion = CommonUIController.c_strMenuQuestion;
 
     /// <summary>Seconds into a launch at which its whoosh is heard.</summary>
     public const float LaunchSoundDelay = 0.3f;
@@ -111,28 +112,23 @@ public class NationsLandMark : StickMoveContentMainController
     // The references the game indexes, checked once: a missing one is named, and the game skips it.
     private void CheckScene()
     {
-        void Need(object? o, string what) { if (o == null) Log.Error("Landmark fireworks: the scene has no " + what + "."); }
-        void NeedAll<T>(T?[] list, int count, string what) where T : class
-        {
-            if (list.Length < count) Log.Error($"Landmark fireworks: the scene has {list.Length} {what}, not {count}.");
-            for (int i = 0; i < Math.Min(list.Length, count); i++) Need(list[i], $"{what} {i}");
-        }
+        var need = new SceneCheck("Landmark fireworks");
         int nations = selectNationBtns.Length;
         if (nations == 0) Log.Error("Landmark fireworks: the scene has no nation to choose.");
-        NeedAll(landMarkBgs, nations, "backgrounds");
-        NeedAll(landMarkBws, nations, "black-and-white landmarks");
-        NeedAll(landMarkColors, nations, "coloured landmarks");
-        NeedAll(flags, nations, "flags");
-        NeedAll(landMarkIcons, nations, "landmark icons");
-        NeedAll(activityNations, bOnePage ? 1 : nations, "nation pages");
-        Need(selectNationObj, "nation selection"); Need(activityObj, "play view");
-        Need(landMarkBw, "cover"); Need(landMarkColor, "coloured landmark");
-        NeedAll(fireWorkReadys, 4, "fuses"); NeedAll(fireWorkLaunchers, 4, "launchers"); NeedAll(fireWorkFires, 4, "bursts");
-        NeedAll(stickObjs, 4, "stick icons");
-        NeedAll(fuseAnims, 4, "fuse players"); NeedAll(LauncherAnims, 4, "launcher players"); NeedAll(fireAnims, 4, "burst players");
+        need.NeedAll(landMarkBgs, nations, "backgrounds");
+        need.NeedAll(landMarkBws, nations, "black-and-white landmarks");
+        need.NeedAll(landMarkColors, nations, "coloured landmarks");
+        need.NeedAll(flags, nations, "flags");
+        need.NeedAll(landMarkIcons, nations, "landmark icons");
+        need.NeedAll(activityNations, bOnePage ? 1 : nations, "nation pages");
+        need.Need(selectNationObj, "nation selection"); need.Need(activityObj, "play view");
+        need.Need(landMarkBw, "cover"); need.Need(landMarkColor, "coloured landmark");
+        need.NeedAll(fireWorkReadys, 4, "fuses"); need.NeedAll(fireWorkLaunchers, 4, "launchers"); need.NeedAll(fireWorkFires, 4, "bursts");
+        need.NeedAll(stickObjs, 4, "stick icons");
+        need.NeedAll(fuseAnims, 4, "fuse players"); need.NeedAll(LauncherAnims, 4, "launcher players"); need.NeedAll(fireAnims, 4, "burst players");
         if (launcherClips.Length < 2) Log.Error("Landmark fireworks: the scene has fewer than two launch clips.");
         if (fireClips.Length == 0) Log.Error("Landmark fireworks: the scene has no burst clip.");
-        Need(endFireworkAnim, "finale player"); Need(endFireWorkClip, "finale clip");
+        need.Need(endFireworkAnim, "finale player"); need.Need(endFireWorkClip, "finale clip");
         if (sfxSounds.Length < 3) Log.Error("Landmark fireworks: the scene has fewer than three sounds.");
     }
 
@@ -202,23 +198,12 @@ public class NationsLandMark : StickMoveContentMainController
 
     public override void QuiteButton()
     {
-        if (bIsQuit)
-        {
-            base.QuiteButton();
-            return;
-        }
-        if (popupController == null)
-        {
-            Log.Warning("no popup controller: the quit question is not asked");
-            return;
-        }
         var popups = popupController;
-        popups.OpenPopup(PopupController.PopupType.Quit, "", () =>
+        AskToLeaveOrBackToMenu(bIsQuit, popupText, () =>
         {
             ReplayButton();
-            popups.CloseAllPopup();
-        }, null);
-        if (popupText != null) popupText.Text = MenuQuestion;
+            popups?.CloseAllPopup();
+        });
     }
 
     public override void requestGameStart() { }
@@ -476,7 +461,7 @@ public class NationsLandMark : StickMoveContentMainController
 
     private void PlayOn(AudioSource? source, int sfx)
     {
-        var clip = sfx >= 0 && sfx < sfxSounds.Length ? sfxSounds[sfx] : null;
+        var clip = At(sfxSounds, sfx);
         if (source != null && clip != null) source.PlayOneShot(clip);
     }
 
@@ -498,8 +483,6 @@ public class NationsLandMark : StickMoveContentMainController
     }
 
     private static EVelloStickID Id(int slot) => (EVelloStickID)(slot + 1);
-
-    private static T? At<T>(T?[] list, int index) where T : class => index >= 0 && index < list.Length ? list[index] : null;
 
     private static void Show(SceneObject? obj, bool on) => obj?.SetActive(on);
 }

@@ -7,6 +7,7 @@ using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Shell.Indexed;
 
 namespace StickPlay.Game.Contents.MyBody;
 
@@ -97,7 +98,7 @@ public sealed class MyBodyController : Component, IClassicMain
         if (hub == null) return;
         HidePages();
         inGameObj?.SetActive(true);
-        hub.ContentsStartButton(Clip(bgmClips, 0), PlayVolume);
+        hub.ContentsStartButton(At(bgmClips, 0), PlayVolume);
         playerInfos = new List<PlayerInfo>();
         popupController?.CloseAllPopup();
         SetPlayerInfo();
@@ -270,7 +271,7 @@ public sealed class MyBodyController : Component, IClassicMain
 
     public void PlayMusic(int index, float volume)
     {
-        if (bgmAudioSource == null || Clip(bgmClips, index) is not { } music) return;
+        if (bgmAudioSource == null || At(bgmClips, index) is not { } music) return;
         bgmAudioSource.Clip = music;
         bgmAudioSource.Loop = true;
         bgmAudioSource.Volume = volume;
@@ -280,7 +281,7 @@ public sealed class MyBodyController : Component, IClassicMain
     /// <summary>Plays effect <paramref name="index"/> from <paramref name="from"/> seconds into it.</summary>
     public void PlaySfx(int index, float from = 0f)
     {
-        if (sfxAudioSource == null || Clip(sfxClips, index) is not { } clip) return;
+        if (sfxAudioSource == null || At(sfxClips, index) is not { } clip) return;
         sfxAudioSource.Clip = clip;
         sfxAudioSource.Loop = false;
         sfxAudioSource.Volume = 1f;
@@ -288,9 +289,7 @@ public sealed class MyBodyController : Component, IClassicMain
         sfxAudioSource.Time = Math.Clamp(from, 0f, clip.Length);
     }
 
-    public float SfxLength(int index) => Clip(sfxClips, index)?.Length ?? 0f;
-
-    private static AudioClip? Clip(AudioClip?[] clips, int index) => index >= 0 && index < clips.Length ? clips[index] : null;
+    public float SfxLength(int index) => At(sfxClips, index)?.Length ?? 0f;
 
     private static float Len(StageClip? clip, string name) => clip?.LengthOf(name) ?? 0f;
 }

@@ -395,9 +395,7 @@ public sealed class MyBodyScene : IContentScene
 
     private static void BuildFade(Transform ui, MyBodyController game)
     {
-        var layer = SceneKit.Layer(ui, "ScreenFx", ClassicKit.PagesOrder + 10);
-        var white = SceneKit.Panel(layer.Transform, "ScreenFx", Place.FullScreen, L.Fade, roundness: 0f);
+        game.screenFxAni = ScreenFade.Over(ui, L.Fade, L.FadeClip, out var layer);
         game.screenFxObj = layer;
-        game.screenFxAni = Add(layer, new ScreenFade { widget = white, Length = L.FadeClip });
     }
 }

@@ -37,8 +37,6 @@ public sealed class WakeUpController : Component, IClassicMain
     public float moveSpeedX = PictureBookRules.MoveSpeedX;
     public float moveSpeedY = PictureBookRules.MoveSpeedY;
 
-    // Whether the button event being handled is a press; a release only takes the pointing start again.
-    private bool m_ButtonDown;
     private bool m_NoBookWarned;
 
     public int age => hub?.age ?? 5;
@@ -169,15 +167,9 @@ public sealed class WakeUpController : Component, IClassicMain
         if (hub == null) return;
         pageCount = 0;
         hub.SetStickReady();
-        // The hub's button handler behind one that notes press or release.
-        StickEvent.instance.buttonAction = StickButtonClick;
     }
 
-    public void StickButtonClick(EVelloStickID id, bool bOn)
-    {
-        m_ButtonDown = bOn;
-        hub?.StickButtonClick(id, bOn);
-    }
+    public void StickButtonClick(EVelloStickID id, bool bOn) => hub?.StickButtonClick(id, bOn);
 
     private void ChangeFairy(EVelloStickID id)
     {
@@ -229,10 +221,10 @@ public sealed class WakeUpController : Component, IClassicMain
 
     // A button event while play runs: the start is taken again, and a press of a mask that follows its
     // stick looks under it. A release finds nothing: held through a find, it would count as a miss.
-    private void PlayButton(EVelloStickID id)
+    private void PlayButton(EVelloStickID id, bool bOn)
     {
         SetRotCheck(id);
-        if (!m_ButtonDown) return;
+        if (!bOn) return;
         if (masks[ClassicRules.Slot(id)] is { bMove: true } mask) mask.StickBtnFindCheck();
     }
 

@@ -4,6 +4,7 @@ using Qiro.Common;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Shell.Indexed;
 
 namespace Qiro
 {
@@ -205,7 +206,7 @@ namespace Qiro
         public override void gamePlay()
         {
             if (!CheckScene()) return;
-            var intro = Clip(Main?.voiceSounds, 0);
+            var intro = At(Main?.voiceSounds, 0);
             PlayOn(Ui?.voiceAudioSource, intro);
             introAnim?.Play();
             foreach (var character in characters) character!.initailize();
@@ -303,7 +304,7 @@ namespace Qiro
             {
                 character.playWork();
                 item.Transform.SetParent(character.Transform);
-                PlayOn(Ui?.sfxAudioSource, Clip(Main?.sfxSounds, SfxPickUp));
+                PlayOn(Ui?.sfxAudioSource, At(Main?.sfxSounds, SfxPickUp));
                 item.throwingTrash();
                 Own(Tweens.LocalMoveY(item.Transform, 0f, StepSeconds)).OnComplete(() =>
                     Own(Tweens.LocalMoveX(character.Transform, trashPoint[lane], StepSeconds)).OnComplete(() =>
@@ -349,7 +350,7 @@ namespace Qiro
 
         private void Right(int lane, RecyclingCharacterController character, RecyclingTrashPrefab item)
         {
-            var clip = Clip(Main?.sfxSounds, SfxRight);
+            var clip = At(Main?.sfxSounds, SfxRight);
             PlayOn(Ui?.sfxAudioSource, clip);
             trashBinCovers[lane]!.SetActive(true);
             character.playHappy();
@@ -371,7 +372,7 @@ namespace Qiro
 
         private void Wrong(RecyclingCharacterController character, RecyclingTrashPrefab item)
         {
-            var clip = Clip(Main?.sfxSounds, SfxWrong);
+            var clip = At(Main?.sfxSounds, SfxWrong);
             PlayOn(Ui?.sfxAudioSource, clip);
             character.playThink();
             Later(clip?.Length ?? 0f, () =>
@@ -415,7 +416,7 @@ namespace Qiro
         {
             if (!m_bValid || m_bEnded) return;
             m_bEnded = true;
-            PlayOn(Ui?.sfxAudioSource, Clip(Main?.sfxSounds, SfxEnd));
+            PlayOn(Ui?.sfxAudioSource, At(Main?.sfxSounds, SfxEnd));
             Later(ResultDelay, () => Ui?.resultPage?.SetActive(true));
         }
 
@@ -438,14 +439,7 @@ namespace Qiro
             if (panel != null) panel.Depth = above ? 1 : 0;
         }
 
-        private static StickMoveSet? MotionSet(int lane)
-        {
-            var sets = Singletone<StickEventControll>.Instance?.stickMoveSets;
-            return sets != null && lane >= 0 && lane < sets.Length ? sets[lane] : null;
-        }
-
-        private static AudioClip? Clip(AudioClip[]? clips, int index) =>
-            clips != null && index >= 0 && index < clips.Length ? clips[index] : null;
+        private static StickMoveSet? MotionSet(int lane) => At(Singletone<StickEventControll>.Instance?.stickMoveSets, lane);
 
         private static void PlayOn(AudioSource? source, AudioClip? clip)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Qiro.Common;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Shell.Indexed;
 
 namespace Qiro
 {
@@ -97,10 +98,8 @@ namespace Qiro
         {
             var ui = Singletone<CommonUIController>.Instance;
             var main = Singletone<RenewalMainControll>.Instance;
-            var sources = ui?.playerAudioSource ?? Array.Empty<AudioSource?>();
-            var clips = main?.sfxSounds ?? Array.Empty<AudioClip>();
-            var source = index >= 0 && index < sources.Length ? sources[index] : null;
-            var clip = index + 4 >= 0 && index + 4 < clips.Length ? clips[index + 4] : null;
+            var source = At(ui?.playerAudioSource, index);
+            var clip = At(main?.sfxSounds, index + 4);
             if (source != null && clip != null)
             {
                 source.Clip = clip;

@@ -52,6 +52,8 @@ public sealed class RoadPatternController : Component
     private float m_StepStart;
     private float m_StepLength;
     private bool[] m_Passed = [];
+    private int m_FaceHeldFrame;
+    private float m_FaceHeldUntil;
 
     public bool StepPlaying => wormClip == aniClipName && Clock.Time - m_StepStart < m_StepLength;
 
@@ -121,8 +123,8 @@ public sealed class RoadPatternController : Component
         ShowRoad();
         var game = wormController;
         if (game == null || !game.bGamePlaying || game.bGamePause) return;
-        var sticks = ZSManagerVelloStickController.Instance;
-        bool moved = swings.Frame(Clock.Time, i => sticks?.GetMgrVelloStickVelocity((EVelloStickID)(i + 1)) ?? Vector3.Zero);
+        bool moved = swings.Frame(Clock.Time, static i =>
+            ZSManagerVelloStickController.Instance?.GetMgrVelloStickVelocity((EVelloStickID)(i + 1)) ?? Vector3.Zero);
         roadAniSpeed = swings.RoadSpeed;
         for (int i = 0; i < 4; i++)
             if (swings.counted[i]) game.StickSwung(i);
@@ -225,14 +227,17 @@ public sealed class RoadPatternController : Component
         wormFacesCheck = true;
         face = faceName;
         ShowFace(faceName);
-        StartRoutine(FaceHold(time));
+        m_FaceHeldFrame = Clock.FrameCount;
+        m_FaceHeldUntil = Clock.Time + Math.Max(0f, time);
     }
 
-    private IEnumerator FaceHold(float time)
+    // The idle face is put on again every other frame while the worm waits, so the hold is a clock
+    // reading rather than a routine of its own. It ends after the updates and routines of a later frame,
+    // as a routine waiting out the hold would.
+    protected override void LateUpdate()
     {
-        if (time > 0) yield return new WaitSeconds(time);
-        else yield return null;
-        wormFacesCheck = false;
+        // The clock's float reading may fall a hair short of a sum it was once part of.
+        if (wormFacesCheck && Clock.FrameCount > m_FaceHeldFrame && Clock.Time + 1e-4f >= m_FaceHeldUntil) wormFacesCheck = false;
     }
 
     private void ShowFace(int faceName)
@@ -262,7 +267,8 @@ public sealed class RoadPatternController : Component
 
     private void WriteReadOut(WormController game)
     {
-        if (game.tempText == null) return;
+        // A developer's read-out, hidden in play: its text is made only while someone can read it.
+        if (game.tempText is not { SceneObject.ActiveInHierarchy: true }) return;
         m_ReadOut.Clear();
         for (int i = 0; i < 4; i++)
         {

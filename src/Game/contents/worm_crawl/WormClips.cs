@@ -1,4 +1,6 @@
 using System.Numerics;
+using StickPlay.Game.Contents.Classic;
+using StickPlay.Game.Shell;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
 using L = StickPlay.Game.Contents.WormCrawl.WormCrawlLayout;
@@ -66,6 +68,14 @@ public sealed class ScreenFade : CodeClip
 
     public UIWidget? widget;
     private bool m_In;
+
+    /// <summary>A full-screen panel of <paramref name="colour"/> on its own layer over the pages, and its fade.</summary>
+    public static ScreenFade Over(Transform ui, Color colour, float length, out SceneObject layer)
+    {
+        layer = SceneKit.Layer(ui, "ScreenFx", ClassicKit.PagesOrder + 10);
+        var panel = SceneKit.Panel(layer.Transform, "ScreenFx", Place.FullScreen, colour, roundness: 0f);
+        return (ScreenFade)layer.AddComponent(new ScreenFade { widget = panel, Length = length });
+    }
 
     public void Play(string clip)
     {

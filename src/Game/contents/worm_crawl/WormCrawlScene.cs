@@ -321,9 +321,7 @@ public sealed class WormCrawlScene : IContentScene
 
     private static void BuildFade(Transform ui, WormController game)
     {
-        var layer = SceneKit.Layer(ui, "ScreenFx", ClassicKit.PagesOrder + 10);
-        var white = SceneKit.Panel(layer.Transform, "ScreenFx", Place.FullScreen, L.Fade, roundness: 0f);
+        game.screenFxAni = ScreenFade.Over(ui, L.Fade, L.FadeClip, out var layer);
         game.screenFxObj = layer;
-        game.screenFxAni = Add(layer, new ScreenFade { widget = white, Length = L.FadeClip });
     }
 }

@@ -115,6 +115,30 @@ public sealed class ClassicTestSceneTests : ClassicSceneFixture
     }
 
     [Fact]
+    public void In_play_the_games_button_hook_hears_each_press_and_release_with_its_flag_and_nothing_while_paused()
+    {
+        OpenAndClaim(2);
+        var heard = new List<(EVelloStickID, bool)>();
+        var hooks = Hub.Hooks;
+        Hub.Setup(Hub.Policy, new ClassicHooks
+        {
+            Claimed = hooks.Claimed, ClaimingEnded = hooks.ClaimingEnded, PointingRecordOf = hooks.PointingRecordOf,
+            PlayButton = (id, bOn) => heard.Add((id, bOn)),
+        });
+        Stick(Blue).Press();
+        Stick(Yellow).Press();
+        Stick(Blue).Release();
+        Stick(Yellow).Release();
+        Assert.Equal(new[] { (Blue, true), (Yellow, true), (Blue, false), (Yellow, false) }, heard);
+
+        heard.Clear();
+        Stick(Yellow).Drop();
+        WaitFor(() => Hub.bGamePause, 2f, "the lost stick to pause the game");
+        Stick(Blue).Click();
+        Assert.Empty(heard);
+    }
+
+    [Fact]
     public void Pointing_far_off_keeps_the_marker_on_the_board()
     {
         OpenAndClaim(1);

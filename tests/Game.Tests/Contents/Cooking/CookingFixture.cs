@@ -5,7 +5,6 @@ using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Fixture;
 using StickPlay.Platform;
 using StickPlay.Platform.Ble;
-using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Tests.Contents.Cooking;
 
@@ -14,9 +13,10 @@ namespace StickPlay.Game.Tests.Contents.Cooking;
 /// guide, claiming the brushes, painting by pointing, cutting by holding the sticks away, the frying
 /// ending and the end page.
 /// </summary>
-public abstract class CookingFixture : GameFixture
+public abstract class CookingFixture : ClassicGameFixture<CookingFoodController>
 {
-    protected static CookingFoodController Game => Scenes.FindObjectOfType<CookingFoodController>()!;
+    protected override ClassicHub? HubOf(CookingFoodController game) => game.hub;
+    protected override SceneObject? EndPageOf(CookingFoodController game) => game.endPageObj;
     protected static ClassicHub Hub => Game.hub!;
     protected static CutingPageController Cuting => Game.cutingPageController!;
     protected static CookingEndingController Ending => Game.cookingEndingController!;
@@ -26,18 +26,13 @@ public abstract class CookingFixture : GameFixture
     /// <summary>Launches row 7 with four sticks and waits for the guide.</summary>
     protected void Open(int sticks = 4)
     {
-        LaunchByCode(CookingScene.Code, sticks);
-        PressStart();
-        foreach (var hand in Hands) hand.Rest(wait: false);
-        WaitForSticks();
-        WaitFor(() => Hub.guideController!.SceneObject.ActiveSelf, 2f, "the guide");
+        OpenToGuide(CookingScene.Code, sticks);
     }
 
     /// <summary>Through the guide to its start: the claiming page is up.</summary>
     protected void StartFromGuide()
     {
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
         WaitFor(() => Hub.Phase == ClassicPhase.Claiming, 2f, "the claiming phase");
     }
 
@@ -60,33 +55,4 @@ public abstract class CookingFixture : GameFixture
     }
 
     protected Vector3 PoseOf(EVelloStickID id) => m_Poses.TryGetValue(id, out var p) ? p : StickGestures.Rest;
-
-    protected static Vector2 UiOf(SceneObject obj) => UISystem.UIPosition(obj.Transform);
-
-    protected override SceneObject? ResultPage()
-    {
-        var game = Scenes.FindObjectOfType<CookingFoodController>();
-        return game?.endPageObj is { } page && page.ActiveInHierarchy ? page : null;
-    }
-
-    protected override SceneObject? ReplayButton(SceneObject page) => page.Transform.Find("ReplayButton")?.SceneObject;
-
-    protected override SceneObject? BackButton()
-    {
-        var game = Scenes.FindObjectOfType<CookingFoodController>();
-        if (ResultPage() is { } page) return page.Transform.Find("QuitButton")?.SceneObject;
-        return game?.hub?.backBtn is { } back && back.ActiveInHierarchy ? back : null;
-    }
-
-    // The back button hides 3 s after the last touch: a touch where it sits brings it back, as a child's would.
-    protected override void RevealBackButton()
-    {
-        var back = Scenes.FindObjectOfType<CookingFoodController>()?.hub?.backBtn;
-        if (back == null || back.ActiveInHierarchy || back.GetComponent<UIHitArea>() is not { } area) return;
-        Input.Raw.Pointer = area.ScreenRect.Center;
-        Input.Raw.Buttons[0] = true;
-        Engine.Step(Dt);
-        Input.Raw.Buttons[0] = false;
-        Engine.Step(Dt);
-    }
 }

@@ -5,7 +5,6 @@ using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Fixture;
 using StickPlay.Platform;
 using StickPlay.Platform.Ble;
-using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Tests.Contents.Firefighter;
 
@@ -13,9 +12,10 @@ namespace StickPlay.Game.Tests.Contents.Firefighter;
 /// The firefighter launched from its catalogue row with scripted sticks: through Connect and the guide,
 /// the intro cartoon, claiming the guns, aiming them at the fires until all are out, and its end page.
 /// </summary>
-public abstract class FirefighterFixture : GameFixture
+public abstract class FirefighterFixture : ClassicGameFixture<FirefighterController>
 {
-    protected static FirefighterController Game => Scenes.FindObjectOfType<FirefighterController>()!;
+    protected override ClassicHub? HubOf(FirefighterController game) => game.hub;
+    protected override SceneObject? EndPageOf(FirefighterController game) => game.endPageObj;
     protected static ClassicHub Hub => Game.hub!;
     protected static FFMainPageController Field => Game.mainPageController!;
     protected static FFIntroAniController Intro => Game.introAniController!;
@@ -30,11 +30,7 @@ public abstract class FirefighterFixture : GameFixture
     /// <summary>Launches row 4 with <paramref name="sticks"/> sticks and waits for the guide.</summary>
     protected void Open(int sticks, string age = "4")
     {
-        LaunchByCode(FirefighterScene.Code, sticks, age);
-        PressStart();
-        foreach (var hand in Hands) hand.Rest(wait: false);
-        WaitForSticks();
-        WaitFor(() => Hub.guideController!.SceneObject.ActiveSelf, 2f, "the guide");
+        OpenToGuide(FirefighterScene.Code, sticks, age);
     }
 
     /// <summary>Through the guide to its start; the intro cartoon plays up to the fire field's claiming.</summary>
@@ -56,8 +52,6 @@ public abstract class FirefighterFixture : GameFixture
     protected const float OpenGroundY = -195f;
 
     protected static IEnumerable<FFFireCheckController> Burning => Field.fireCheckList.Where(f => f.bOnFire);
-
-    protected static Vector2 UiOf(SceneObject obj) => UISystem.UIPosition(obj.Transform);
 
     /// <summary>
     /// Turns a stick a step toward where its gun's aim point meets <paramref name="target"/>: about one
@@ -118,32 +112,5 @@ public abstract class FirefighterFixture : GameFixture
             }
             RunSeconds(0.1f);
         }
-    }
-
-    protected override SceneObject? ResultPage()
-    {
-        var game = Scenes.FindObjectOfType<FirefighterController>();
-        return game?.endPageObj is { } page && page.ActiveInHierarchy ? page : null;
-    }
-
-    protected override SceneObject? ReplayButton(SceneObject page) => page.Transform.Find("ReplayButton")?.SceneObject;
-
-    protected override SceneObject? BackButton()
-    {
-        var game = Scenes.FindObjectOfType<FirefighterController>();
-        if (ResultPage() is { } page) return page.Transform.Find("QuitButton")?.SceneObject;
-        return game?.hub?.backBtn is { } back && back.ActiveInHierarchy ? back : null;
-    }
-
-    // The back button hides 3 s after the last touch: a touch where it sits brings it back, as a child's would.
-    protected override void RevealBackButton()
-    {
-        var back = Scenes.FindObjectOfType<FirefighterController>()?.hub?.backBtn;
-        if (back == null || back.ActiveInHierarchy || back.GetComponent<UIHitArea>() is not { } area) return;
-        Input.Raw.Pointer = area.ScreenRect.Center;
-        Input.Raw.Buttons[0] = true;
-        Engine.Step(Dt);
-        Input.Raw.Buttons[0] = false;
-        Engine.Step(Dt);
     }
 }

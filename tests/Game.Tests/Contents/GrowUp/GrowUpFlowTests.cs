@@ -24,10 +24,7 @@ public sealed class GrowUpFlowTests : GameFixture
 
     private void StartGame(int sticks = 1)
     {
-        LaunchByCode(GrowUpScene.Code, sticks);
-        PressStart();
-        Tap("NextButton");
-        Tap("StartButton");
+        LaunchThroughGuide(GrowUpScene.Code, sticks);
         WaitFor(() => Constants.bGamePlay, 20, "the opening to end");
     }
 

@@ -16,8 +16,7 @@ public sealed class GrowUpPlayTests : GameFixture
 
     private void StartGame()
     {
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
         WaitFor(() => Constants.bGamePlay, 20, "the opening to end");
         Assert.True(Play.stickGuide!.ActiveSelf);
         Assert.True(Play.character!.ActiveSelf);

@@ -50,8 +50,7 @@ public sealed class GrowUpWindowTests(WindowFixture fixture) : GameFixture
             var guide = Show($"guide-{width}x{height}");
             Assert.True(Screenshot.Distance(guide.Pixel(guide.Width / 2, guide.Height / 2), Color.Black) > 60, "the guide is covered");
             Engine.Renderer = null;
-            Tap("NextButton");
-            Tap("StartButton");
+            PassGuide();
             WaitFor(() => Play.openingCharacterObj!.Transform.LocalPosition.Y <= L.OpeningCharLanding, 10, "the seed to land");
             RunSeconds(L.OpeningAnimTime * 2.5f);
             var opening = Show($"opening-{width}x{height}");
@@ -82,11 +81,8 @@ public sealed class GrowUpWindowTests(WindowFixture fixture) : GameFixture
         }
     });
 
-    private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what)
-    {
-        var p = shot.Pixel((int)at.X, (int)at.Y);
-        Assert.True(Screenshot.Distance(p, expected) <= 40, $"Expected {what} at {at}, found RGB {p}.");
-    }
+    private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what) =>
+        WindowPictures.AssertPixel(shot, at, expected, what, tolerance: 40);
 
     private Screenshot Show(string name)
     {

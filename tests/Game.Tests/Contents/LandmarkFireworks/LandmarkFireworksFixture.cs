@@ -1,4 +1,3 @@
-using System.Numerics;
 using Qiro;
 using Qiro.Common;
 using StickPlay.Game.Contents.LandmarkFireworks;
@@ -8,35 +7,11 @@ using StickPlay.Platform;
 namespace StickPlay.Game.Tests.Contents.LandmarkFireworks;
 
 /// <summary>The fireworks game played from its catalogue row: the nation, the sign-in, the fuses and the end page.</summary>
-public class LandmarkFireworksFixture : GameFixture
+public class LandmarkFireworksFixture : QiroGameFixture<NationsLandMark>
 {
     protected new const string Code = LandmarkFireworksScene.Code;
 
-    protected NationsLandMark Game => Component.FindObjectOfType<NationsLandMark>() ?? throw new Xunit.Sdk.XunitException("No fireworks game in the scene.");
-
-    protected override SceneObject? ResultPage()
-    {
-        var page = Component.FindObjectOfType<NationsLandMark>()?.endPage;
-        return page != null && page.ActiveInHierarchy ? page : null;
-    }
-
-    protected override SceneObject? BackButton()
-    {
-        if (ResultPage() is { } page) return page.Transform.Find("EndQuitBtn")?.SceneObject;
-        var back = Component.FindObjectOfType<NationsLandMark>()?.backBtn?.SceneObject;
-        return back != null && back.ActiveInHierarchy ? back : base.BackButton();
-    }
-
-    protected override void RevealBackButton()
-    {
-        var back = Component.FindObjectOfType<NationsLandMark>()?.backBtn;
-        if (back == null || back.SceneObject.ActiveInHierarchy) return;
-        Input.Raw.Pointer = new Vector2(60, 40);
-        Input.Raw.Buttons[0] = true;
-        Engine.Step(Dt);
-        Input.Raw.Buttons[0] = false;
-        Engine.Step(Dt);
-    }
+    protected NationsLandMark Game => Current ?? throw new Xunit.Sdk.XunitException("No fireworks game in the scene.");
 
     /// <summary>From the launch through the guide to the nation selection.</summary>
     protected void StartToSelection(int sticks)
@@ -45,8 +20,7 @@ public class LandmarkFireworksFixture : GameFixture
         PressStart();
         Game.random = new Random(3);
         WaitFor(() => Game.Phase == "guide", 5, "the guide");
-        Tap("NextButton");
-        Tap("StartButton");
+        PassGuide();
         WaitFor(() => Game.Phase == "selection", 10, "the nation selection");
     }
 

@@ -127,20 +127,10 @@ public sealed class LandmarkFireworksWindowTests(WindowFixture fixture) : Landma
         }
     });
 
-    private void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            _window.BeginFrame();
-            Engine.Step(Dt);
-        }
-    }
+    private void Frames(int n) => WindowPictures.Frames(_window, n);
 
-    private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what)
-    {
-        var p = shot.Pixel((int)at.X, (int)at.Y);
-        Assert.True(Screenshot.Distance(p, expected) <= 24, $"Expected {what} at {at}, found RGB {p}.");
-    }
+    private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what) =>
+        AssertPixel(shot, at, expected, what, tolerance: 24);
 
     private Screenshot Shot(string name) => Save(_window, _shots, name);
 }

@@ -3,24 +3,20 @@ using StickPlay.Game.Contents.LifeTools;
 using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Fixture;
 using StickPlay.Platform;
-using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Tests.Contents.LifeTools;
 
 /// <summary>The life tools launched from row 5 with scripted sticks, through the guide to the theme menu.</summary>
-public abstract class LifeToolsFixture : GameFixture
+public abstract class LifeToolsFixture : ClassicGameFixture<LifeToolsController>
 {
-    protected static LifeToolsController Game => Scenes.FindObjectOfType<LifeToolsController>()!;
+    protected override ClassicHub? HubOf(LifeToolsController game) => game.hub;
+    protected override SceneObject? EndPageOf(LifeToolsController game) => game.endPageObj;
     protected static ClassicHub Hub => Game.hub!;
 
     /// <summary>Launches row 5 and goes through the guide to the theme menu.</summary>
     protected void OpenMenu(int sticks)
     {
-        LaunchByCode(LifeToolsScene.Code, sticks);
-        PressStart();
-        foreach (var hand in Hands) hand.Rest(wait: false);
-        WaitForSticks();
-        WaitFor(() => Hub.guideController!.SceneObject.ActiveSelf, 2f, "the guide");
+        OpenToGuide(LifeToolsScene.Code, sticks);
         Tap("StartButton");
         WaitFor(() => Game.mainPageObj!.ActiveSelf, 2f, "the theme menu");
     }
@@ -57,32 +53,5 @@ public abstract class LifeToolsFixture : GameFixture
             turns[step] += theme.currentStickNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         return turns;
-    }
-
-    protected override SceneObject? ResultPage()
-    {
-        var game = Scenes.FindObjectOfType<LifeToolsController>();
-        return game?.endPageObj is { } page && page.ActiveInHierarchy ? page : null;
-    }
-
-    protected override SceneObject? ReplayButton(SceneObject page) => page.Transform.Find("ReplayButton")?.SceneObject;
-
-    protected override SceneObject? BackButton()
-    {
-        var game = Scenes.FindObjectOfType<LifeToolsController>();
-        if (ResultPage() is { } page) return page.Transform.Find("QuitButton")?.SceneObject;
-        return game?.hub?.backBtn is { } back && back.ActiveInHierarchy ? back : null;
-    }
-
-    // The back button hides 3 s after the last touch in a theme: a touch where it sits brings it back.
-    protected override void RevealBackButton()
-    {
-        var back = Scenes.FindObjectOfType<LifeToolsController>()?.hub?.backBtn;
-        if (back == null || back.ActiveInHierarchy || back.GetComponent<UIHitArea>() is not { } area) return;
-        Input.Raw.Pointer = area.ScreenRect.Center;
-        Input.Raw.Buttons[0] = true;
-        Engine.Step(Dt);
-        Input.Raw.Buttons[0] = false;
-        Engine.Step(Dt);
     }
 }

@@ -4,25 +4,21 @@ using StickPlay.Game.Contents.MyBody;
 using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Fixture;
 using StickPlay.Platform;
-using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Tests.Contents.MyBody;
 
 /// <summary>My body launched by its code through the shell and played with four scripted sticks.</summary>
-public abstract class MyBodyFixture : GameFixture
+public abstract class MyBodyFixture : ClassicGameFixture<MyBodyController>
 {
-    protected static MyBodyController Game => Scenes.FindObjectOfType<MyBodyController>()!;
+    protected override ClassicHub? HubOf(MyBodyController game) => game.hub;
+    protected override SceneObject? EndPageOf(MyBodyController game) => game.endPageObj;
     protected static BodyMoveController Stages => Game.bodyMoveController!;
     protected static ClassicHub Hub => Game.hub!;
 
     /// <summary>Launches row 3 with four sticks and goes through the guide: the first turn's intro runs.</summary>
     protected void OpenAndStart()
     {
-        LaunchByCode(MyBodyScene.Code, sticks: 4);
-        PressStart();
-        foreach (var hand in Hands) hand.Rest(wait: false);
-        WaitForSticks();
-        WaitFor(() => Hub.guideController!.SceneObject.ActiveSelf, 2f, "the guide");
+        OpenToGuide(MyBodyScene.Code, 4);
         PassGuide();
     }
 
@@ -76,31 +72,4 @@ public abstract class MyBodyFixture : GameFixture
 
     protected void WaitForBoard() =>
         WaitFor(() => Game.teamObj!.ActiveSelf && !Game.screenFxObj!.ActiveSelf && Stages.bodyProcess == BodyProcess.NONE, 30f, "the score board");
-
-    protected override SceneObject? ResultPage()
-    {
-        var game = Scenes.FindObjectOfType<MyBodyController>();
-        return game?.endPageObj is { } page && page.ActiveInHierarchy ? page : null;
-    }
-
-    protected override SceneObject? ReplayButton(SceneObject page) => page.Transform.Find("ReplayButton")?.SceneObject;
-
-    protected override SceneObject? BackButton()
-    {
-        if (ResultPage() is { } page) return page.Transform.Find("QuitButton")?.SceneObject;
-        var back = Scenes.FindObjectOfType<MyBodyController>()?.hub?.backBtn;
-        return back != null && back.ActiveInHierarchy ? back : null;
-    }
-
-    // The back button hides 3 s after the last touch: a touch where it sits brings it back.
-    protected override void RevealBackButton()
-    {
-        var back = Scenes.FindObjectOfType<MyBodyController>()?.hub?.backBtn;
-        if (back == null || back.ActiveInHierarchy || back.GetComponent<UIHitArea>() is not { } area) return;
-        Input.Raw.Pointer = area.ScreenRect.Center;
-        Input.Raw.Buttons[0] = true;
-        Engine.Step(Dt);
-        Input.Raw.Buttons[0] = false;
-        Engine.Step(Dt);
-    }
 }

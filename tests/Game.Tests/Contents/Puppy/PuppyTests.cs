@@ -116,4 +116,20 @@ public sealed class PuppyTests : PuppyFixture
         QuitToHost();
         Assert.Equal(1, HostFake.KorvuQuitCount);
     }
+
+    [Theory]
+    [InlineData(false, -DogRules.Slide)]
+    [InlineData(true, DogRules.Slide)]
+    public void In_play_an_anticlockwise_circle_is_a_step_right_kind_0_and_slides_the_dog_left_a_clockwise_one_the_other_way(bool clockwise, float x)
+    {
+        LaunchWith(1);
+        StartFromGuide();
+        ChooseAndQueue(0, PlayDog);
+        StartQueue();
+        WaitUntilAccepting();
+        Stick(Blue).Circle(1, clockwise);
+        WaitFor(() => Dog.Transform.LocalPosition.X == x, 3f, "the dog's slide");
+        RunSeconds(1f);
+        Assert.Equal(x, Dog.Transform.LocalPosition.X);
+    }
 }

@@ -23,10 +23,7 @@ public class RecyclingFixture : GameFixture
     /// <summary>From the launch through the guide and the intro to the explanation window.</summary>
     protected void ToWindow(string age = "3")
     {
-        LaunchByCode(Code, 4, age);
-        PressStart();
-        Tap("NextButton");
-        Tap("StartButton");
+        LaunchThroughGuide(Code, 4, age);
         WaitFor(() => Play.mainPopup!.ActiveInHierarchy, 10, "the explanation window after the intro");
     }
 

@@ -30,10 +30,7 @@ public sealed class RecyclingWindowTests(WindowFixture fixture) : RecyclingFixtu
         Directory.CreateDirectory(_shots);
         try
         {
-            LaunchByCode(Code, 4, "3");
-            PressStart();
-            Tap("NextButton");
-            Tap("StartButton");
+            LaunchThroughGuide(Code, 4, "3");
             RunSeconds(1f);
             fixture.Resize(width, height);
             Engine.Renderer = _window;
@@ -87,20 +84,10 @@ public sealed class RecyclingWindowTests(WindowFixture fixture) : RecyclingFixtu
         }
     });
 
-    private void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            _window.BeginFrame();
-            Engine.Step(Dt);
-        }
-    }
+    private void Frames(int n) => WindowPictures.Frames(_window, n);
 
-    private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what)
-    {
-        var p = shot.Pixel((int)at.X, (int)at.Y);
-        Assert.True(Screenshot.Distance(p, expected) <= 40, $"Expected {what} at {at}, found RGB {p}.");
-    }
+    private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what) =>
+        AssertPixel(shot, at, expected, what, tolerance: 40);
 
     private Screenshot Shot(string name) => Save(_window, _shots, name);
 }

@@ -7,18 +7,15 @@ using StickPlay.Platform.UI;
 namespace StickPlay.Game.Tests.Contents.SoundQuiz;
 
 /// <summary>The sound quiz launched from row 6 with scripted sticks, through the guide to the selection screen.</summary>
-public abstract class SoundQuizFixture : GameFixture
+public abstract class SoundQuizFixture : ClassicGameFixture<SoundQuizController>
 {
-    protected static SoundQuizController Game => Scenes.FindObjectOfType<SoundQuizController>()!;
+    protected override ClassicHub? HubOf(SoundQuizController game) => game.hub;
+    protected override SceneObject? EndPageOf(SoundQuizController game) => game.endPageUI;
     protected static ClassicHub Hub => Game.hub!;
 
     protected void OpenSelection(int sticks)
     {
-        LaunchByCode(SoundQuizScene.Code, sticks);
-        PressStart();
-        foreach (var hand in Hands) hand.Rest(wait: false);
-        WaitForSticks();
-        WaitFor(() => Hub.guideController!.SceneObject.ActiveSelf, 2f, "the guide");
+        OpenToGuide(SoundQuizScene.Code, sticks);
         while (FindButton("NextButton") is { } next && next.ActiveInHierarchy) Tap(next);
         Tap("StartButton");
         WaitFor(() => Game.quizSelectUI!.ActiveSelf, 2f, "the selection screen");
@@ -29,30 +26,4 @@ public abstract class SoundQuizFixture : GameFixture
 
     /// <summary>Waits for the listening step of the current question.</summary>
     protected void WaitForListening() => WaitFor(() => Game.bLaserCheck && Game.hintBtn!.SceneObject.ActiveInHierarchy, 10f, "the curtain to open");
-
-    protected override SceneObject? ResultPage()
-    {
-        var game = Scenes.FindObjectOfType<SoundQuizController>();
-        return game?.endPageUI is { } page && page.ActiveInHierarchy ? page : null;
-    }
-
-    protected override SceneObject? ReplayButton(SceneObject page) => page.Transform.Find("ReplayButton")?.SceneObject;
-
-    protected override SceneObject? BackButton()
-    {
-        var game = Scenes.FindObjectOfType<SoundQuizController>();
-        if (ResultPage() is { } page) return page.Transform.Find("QuitButton")?.SceneObject;
-        return game?.hub?.backBtn is { } back && back.ActiveInHierarchy ? back : null;
-    }
-
-    protected override void RevealBackButton()
-    {
-        var back = Scenes.FindObjectOfType<SoundQuizController>()?.hub?.backBtn;
-        if (back == null || back.ActiveInHierarchy || back.GetComponent<UIHitArea>() is not { } area) return;
-        Input.Raw.Pointer = area.ScreenRect.Center;
-        Input.Raw.Buttons[0] = true;
-        Engine.Step(Dt);
-        Input.Raw.Buttons[0] = false;
-        Engine.Step(Dt);
-    }
 }

@@ -5,6 +5,7 @@ using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Fixture;
 using StickPlay.Platform;
+using R = StickPlay.Game.Contents.SwimmingRace.SwimmingRaceRules;
 
 namespace StickPlay.Game.Tests.Contents.SwimmingRace;
 
@@ -266,5 +267,40 @@ public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
         Assert.StartsWith("00 : ", Race.recordText!.Text);
         RunSeconds(0.15f);
         Assert.Equal("02 : 10", Race.recordText.Text);
+    }
+
+    [Fact]
+    public void A_stick_that_drops_mid_race_strokes_by_velocity_again_once_its_stream_is_back()
+    {
+        ToModes(1);
+        Assert.True(ContentsManager.Instance.stickVersion[1] > R.VelocityFirmware);
+        Tap("ModeButton0");
+        Choose(0, 0);
+        StartRace();
+        WaitForDives();
+        var hand = Stick(1);
+        // The buzz after the dive restarts the stream without the skip option, so the race is swum on the
+        // plain stream; the velocity is the change of position between samples either way.
+        RunSeconds(2f);
+        Assert.True(hand.Sim.Streaming);
+        Assert.False(hand.Sim.StreamSkip);
+
+        hand.Drop();
+        RunSeconds(0.5f);
+        hand.Return();
+        WaitFor(() => hand.Sim.Streaming, 3, "the returned stick's stream");
+        Assert.False(hand.Sim.StreamSkip);
+        RunSeconds(0.3f);
+        float y = Race.poolPlayerPos[0]!.Transform.LocalPosition.Y;
+        bool stroked = false;
+        hand.VelocityBurst(-Vector3.UnitY, wait: false);
+        for (int f = 0; f < 120 && !stroked; f++)
+        {
+            Engine.Step(Dt);
+            stroked = Race.bStickMove[0];
+        }
+        Assert.True(stroked, "the returned stick's burst was no stroke");
+        RunSeconds(0.5f);
+        Assert.True(Race.poolPlayerPos[0]!.Transform.LocalPosition.Y > y, "the stroke did not carry the swimmer");
     }
 }

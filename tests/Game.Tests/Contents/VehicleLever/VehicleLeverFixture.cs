@@ -61,8 +61,9 @@ public abstract class VehicleLeverFixture : GameFixture
     }
 
     /// <summary>
-    /// One pull by circles of the stick whose turn it is: a child circles again when a loop was not
-    /// closed well enough to count, so this draws up to four; gives how many it took.
+    /// One pull by circles of the stick whose turn it is: a circle drawn while the turn's buzz holds the
+    /// stick's stream counts for nothing and the child circles again, so this draws up to four; gives how
+    /// many it took.
     /// </summary>
     protected int CirclePull()
     {
@@ -95,11 +96,8 @@ public abstract class VehicleLeverFixture : GameFixture
         return pulls;
     }
 
-    /// <summary>
-    /// Circles are drawn two turns at a time: the circle core lets the first loop after a pull go by, so
-    /// one turn alone counts only every other time.
-    /// </summary>
-    protected float CircleTurns = 2f;
+    /// <summary>One turn a circle: every loop the stick draws counts.</summary>
+    protected float CircleTurns = 1f;
 
     /// <summary>Taps the back button (touching where it hides first) and the question's yes.</summary>
     protected void BackAndYes()

@@ -4,25 +4,21 @@ using StickPlay.Game.Contents.WormCrawl;
 using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Fixture;
 using StickPlay.Platform;
-using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Tests.Contents.WormCrawl;
 
 /// <summary>The worm crawl launched by its code through the shell and played with scripted sticks.</summary>
-public abstract class WormCrawlFixture : GameFixture
+public abstract class WormCrawlFixture : ClassicGameFixture<WormController>
 {
-    protected static WormController Game => Scenes.FindObjectOfType<WormController>()!;
+    protected override ClassicHub? HubOf(WormController game) => game.hub;
+    protected override SceneObject? EndPageOf(WormController game) => game.endPageObj;
     protected static ClassicHub Hub => Game.hub!;
     protected static RoadPatternController Road => Game.CurrentRoad!;
 
     /// <summary>Launches row 1 with <paramref name="sticks"/> sticks; the guide is up.</summary>
     protected void Open(int sticks)
     {
-        LaunchByCode(WormCrawlScene.Code, sticks);
-        PressStart();
-        foreach (var hand in Hands) hand.Rest(wait: false);
-        WaitForSticks();
-        WaitFor(() => Hub.guideController!.SceneObject.ActiveSelf, 2f, "the guide");
+        OpenToGuide(WormCrawlScene.Code, sticks);
     }
 
     /// <summary>Through the guide to its start button, with <paramref name="teams"/> teams: the first team's turn runs.</summary>
@@ -64,31 +60,4 @@ public abstract class WormCrawlFixture : GameFixture
         WaitFor(() => Game.teamObj!.ActiveSelf && !Game.screenFxObj!.ActiveSelf && Game.playerCount > 0 && !Game.endingObj!.ActiveSelf, seconds, "the teams' board");
 
     protected static WormTeamController.TeamUI TeamRow(int k) => Game.teamController!.teamUIs[k];
-
-    protected override SceneObject? ResultPage()
-    {
-        var game = Scenes.FindObjectOfType<WormController>();
-        return game?.endPageObj is { } page && page.ActiveInHierarchy ? page : null;
-    }
-
-    protected override SceneObject? ReplayButton(SceneObject page) => page.Transform.Find("ReplayButton")?.SceneObject;
-
-    protected override SceneObject? BackButton()
-    {
-        if (ResultPage() is { } page) return page.Transform.Find("QuitButton")?.SceneObject;
-        var back = Scenes.FindObjectOfType<WormController>()?.hub?.backBtn;
-        return back != null && back.ActiveInHierarchy ? back : null;
-    }
-
-    // The back button hides 3 s after the last touch: a touch where it sits brings it back.
-    protected override void RevealBackButton()
-    {
-        var back = Scenes.FindObjectOfType<WormController>()?.hub?.backBtn;
-        if (back == null || back.ActiveInHierarchy || back.GetComponent<UIHitArea>() is not { } area) return;
-        Input.Raw.Pointer = area.ScreenRect.Center;
-        Input.Raw.Buttons[0] = true;
-        Engine.Step(Dt);
-        Input.Raw.Buttons[0] = false;
-        Engine.Step(Dt);
-    }
 }

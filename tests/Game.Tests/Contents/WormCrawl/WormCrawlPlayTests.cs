@@ -205,6 +205,52 @@ public sealed class WormCrawlPlayTests : WormCrawlFixture
         Assert.Equal("3", ending.scoreNumImg.Text);
     }
 
+    [Fact]
+    public void A_face_holds_for_its_time_then_the_idle_face_comes_back()
+    {
+        Open(1);
+        StartGame(teams: 1);
+        RunSeconds(0.5f);
+        Assert.Equal(1, Road.face);
+        // The idle face is put on every other frame: wait for a frame where no face is held.
+        WaitFor(() => !Road.wormFacesCheck, 0.1f, "a free face");
+
+        Road.SetWormFace(2, L.FlowerFaceTime);
+        Road.SetWormFace(0, 0f);
+        Assert.Equal(2, Road.face);
+        RunSeconds(L.FlowerFaceTime - 0.1f);
+        Assert.Equal(2, Road.face);
+        Assert.True(Road.wormFacesCheck);
+        RunSeconds(0.2f);
+        Assert.Equal(1, Road.face);
+
+        // A face for no time holds through the next frame, whose idle face is turned away.
+        WaitFor(() => !Road.wormFacesCheck, 0.1f, "a free face");
+        Road.SetWormFace(0, 0f);
+        Road.SetWormFace(2, 0f);
+        Engine.Step(Dt);
+        Assert.Equal(0, Road.face);
+        Assert.False(Road.wormFacesCheck);
+        Engine.Step(Dt);
+        Assert.Equal(1, Road.face);
+        Assert.True(Road.wormFacesCheck);
+    }
+
+    [Fact]
+    public void The_hidden_read_out_is_written_only_while_shown()
+    {
+        Open(1);
+        StartGame(teams: 1);
+        var readOut = Game.tempText!;
+        string hidden = readOut.Text;
+        RunSeconds(0.2f);
+        Assert.Equal(hidden, readOut.Text);
+        readOut.SceneObject.SetActive(true);
+        RunSeconds(0.1f);
+        Assert.StartsWith("Blue: ", readOut.Text);
+        Assert.EndsWith("roadAniSpeed: 0.800", readOut.Text);
+    }
+
     [Theory]
     [InlineData(2, 4, 4, 4, 8, 8, 2, false)]
     [InlineData(5, 4, 4, 4, 8, 8, 4, true)]

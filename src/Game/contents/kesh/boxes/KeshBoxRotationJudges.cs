@@ -11,6 +11,8 @@ namespace StickPlay.Game.Contents.Kesh.Boxes;
 public abstract class KeshMotionJudgeBoxRotation<TBox> : ZSMotionJudgeAxisToAxisBase where TBox : KeshPictureBox
 {
     private readonly EMotionDirection[] m_aAccepted;
+    // Made once: a box that acts at once is handed a tilt on every frame the stick moves.
+    private Action<EMotionDirection>? m_delBoxFinish;
 
     protected KeshMotionJudgeBoxRotation(params EMotionDirection[] aAccepted) => m_aAccepted = aAccepted;
 
@@ -43,7 +45,7 @@ public abstract class KeshMotionJudgeBoxRotation<TBox> : ZSMotionJudgeAxisToAxis
             Log.Warning(string.Format("{0} {1} has no picture box; it stops judging", GetType().Name, SceneObject.Name));
             return;
         }
-        pBox.DoWgtBoxRotation(eDirection, HandleMotionJudgeBoxRotationFinish);
+        pBox.DoWgtBoxRotation(eDirection, m_delBoxFinish ??= HandleMotionJudgeBoxRotationFinish);
     }
 }
 

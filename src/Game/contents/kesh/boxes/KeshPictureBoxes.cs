@@ -75,7 +75,24 @@ public abstract class KeshPictureBox : IObjectMonoBase
             OnPictureBoxAct(eRotationType);
             EventWgtBoxRotationFinish();
         }
-        Log.Info(string.Format("===============DoWgtBoxRotation : {0} ", eRotationType));
+        PrivLogTurn(eRotationType);
+    }
+
+    /// <summary>Seconds between two turn lines of one box.</summary>
+    public const float c_fTurnLogInterval = 1f;
+    private static readonly Dictionary<EMotionDirection, string> c_dicTurnLines = Enum.GetValues<EMotionDirection>().ToDictionary(d => d, TurnLine);
+    private float m_fTurnLoggedAt = float.NegativeInfinity;
+
+    private static string TurnLine(EMotionDirection eDirection) => string.Format("===============DoWgtBoxRotation : {0} ", eDirection);
+
+    // A box that acts at once takes a tilt on every frame the stick moves, up to sixty a second: the line
+    // is written for a box's first turn and then for at most one turn a second, so the log stays readable.
+    private void PrivLogTurn(EMotionDirection eDirection)
+    {
+        float fNow = Clock.UnscaledTime;
+        if (fNow - m_fTurnLoggedAt < c_fTurnLogInterval) return;
+        m_fTurnLoggedAt = fNow;
+        Log.Info(c_dicTurnLines.TryGetValue(eDirection, out var sLine) ? sLine : TurnLine(eDirection));
     }
 
     /// <summary>Ends the turn where it stands.</summary>

@@ -15,8 +15,16 @@ public sealed record KeshCircleRigPlace(Vector3 LoopCentre, float LoopRadius, Ve
 {
     /// <summary>Leave depth out of the stick's motion: the loop faces the camera.</summary>
     public bool LockDepth { get; init; } = true;
-    public float TouchRadius { get; init; } = 0.3f;
+
+    // The marker does not glide: each frame it jumps by the stick's squared speed times the point's move
+    // speed, and a touch point counts only when the marker lands inside it. Sized for the loop of radius 3:
+    // with the marker's own radius a point is 2.8 long, longer than the 2.6 jump of a brisk circle (speed
+    // 1.6), so no point is jumped over, while a slow one (0.3) still moves the marker fast enough to keep
+    // up with a four-second turn. The four tagged points lie 4.7 apart, so their windows never meet.
+    public float TouchRadius { get; init; } = 1.2f;
     public float MarkerRadius { get; init; } = 0.2f;
+    /// <summary>Every touch point's move speed: marker travel per frame per squared unit of stick speed.</summary>
+    public float PointMoveSpeed { get; init; } = 1f;
 }
 
 /// <summary>One stick's circle core and the crane core it steps.</summary>
@@ -47,6 +55,7 @@ public static class KeshCircleRig
         {
             var point = KeshRig.Touch<ZSSplineObjectColliderCraneTag>(obj.Transform, name + " point " + i, place.TouchRadius);
             point.TouchTag = LoopTags[i];
+            point.MoveSpeed = place.PointMoveSpeed;
             point.SplinePositionByPercent = 100f * i / LoopTags.Length;
         }
         return KeshRig.Core<TCircle>(obj, KeshRig.Loop(parent, name + " loop", place.LoopCentre, place.LoopRadius),

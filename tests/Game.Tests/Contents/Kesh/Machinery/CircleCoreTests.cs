@@ -5,6 +5,7 @@ using StickPlay.Game.Stick;
 using StickPlay.Game.Stick.Motion;
 using StickPlay.Game.Tests.Motion;
 using StickPlay.Platform;
+using StickPlay.Platform.Ble;
 using static StickPlay.Game.Stick.ZSManagerVelloStickController;
 using Tag = StickPlay.Game.Stick.Motion.ZSSplineObjectColliderCraneTag.ECraneTouchTag;
 
@@ -86,6 +87,30 @@ public sealed class CircleCoreTests : MotionFixture
         // The spot is held within 0 and 5, the steps reaching the sink whatever it does.
         int spot = steps.Split(' ', StringSplitOptions.RemoveEmptyEntries).Aggregate(0, (at, s) => Math.Clamp(at + (s == "right" ? 1 : -1), 0, 5));
         Assert.Equal(spot, crane.p_iCurrentCount);
+    }
+
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(StickGestures.CircleSpeed)]
+    [InlineData(1.6f)]
+    public void A_stick_drawing_circles_on_a_rig_loop_steps_right_for_each_anticlockwise_circle_and_left_for_each_clockwise(float speed)
+    {
+        var stick = BlueStickStreaming();
+        foreach (bool clockwise in new[] { false, true })
+        {
+            var sink = new RecordingCraneSink();
+            var centre = new Vector3(clockwise ? 20 : 0, 0, 0);
+            var crane = CraneCore<KeshDogMotionCoreSplineCrane>(centre + new Vector3(-5, -10, 0), c => c.StepSink = sink, "crane " + clockwise);
+            var core = CircleCore<KeshDogMotionCoreSplineCircle>(centre, crane, "circle " + clockwise);
+            core.DoFSMMotionCoreSplineReset(EVelloStickID.Blue);
+            Frames(2);
+            // Whatever the speed, the marker must not jump over a touch point: a side point it missed
+            // would leave the side passed before it to decide, and the circle would step the wrong way.
+            stick.PoseSource = new ScriptedStickPose().Circle(0, 3, clockwise, speed: speed);
+            RunSeconds(3 * StickGestures.CircleSecondsPerTurn + 0.3f);
+            Assert.Equal(string.Join(" ", Enumerable.Repeat(clockwise ? "left" : "right", 3)), sink.Said);
+            SceneObject.Destroy(core.SceneObject);
+        }
     }
 
     [Fact]

@@ -157,6 +157,23 @@ public sealed class PictureBoxTests : EngineTest
         Assert.Equal(calls, _game.Said);
     }
 
+    [Fact]
+    public void A_stick_that_moves_on_every_frame_is_acted_on_every_frame_and_its_turn_line_comes_once_a_second()
+    {
+        Pair("chameleon");
+        Frames(2);
+        // Three seconds of a stick rocking by a degree each frame: every frame is a new tilt from the last.
+        for (int i = 0; i < 180; i++)
+        {
+            _sync.Transform.Rotation = Rotation.AngleAxis(i % 2 == 0 ? 1 : -1, Vector3.UnitZ) * _sync.Transform.Rotation;
+            Engine.Step(Dt);
+        }
+        Assert.InRange(_game.Calls.Count, 170, 180);
+        Assert.All(_game.Calls, c => Assert.Equal("AttackCheck(3)", c));
+        int lines = _logs.Messages.Count(m => m.StartsWith("===============DoWgtBoxRotation : ", StringComparison.Ordinal));
+        Assert.InRange(lines, 3, 4);
+    }
+
     [Theory]
     [InlineData(EMotionDirection.Up)]
     [InlineData(EMotionDirection.Left)]
