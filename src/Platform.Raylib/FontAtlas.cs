@@ -36,7 +36,10 @@ internal sealed unsafe class FontAtlas : IDisposable
     private readonly Dictionary<int, AtlasGlyph> _glyphs = new();
     private readonly List<Raylib_cs.Texture2D> _pages = new();
     private readonly List<int> _batch = new();
-    private readonly HashSet<int> _dirtyPages = new();
+    // The picture of the last page, all its levels: new glyphs only ever go there, since the pen never moves back.
+    private byte[]? _openLevels;
+    // Rows of the last page's first level written since its smaller levels were last made.
+    private int _dirtyTop = int.MaxValue, _dirtyBottom;
     private readonly int _baseSize;
     private readonly float _spacingFactor;
     private AtlasGlyph _fallback;
@@ -132,8 +135,10 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         if (IsBuiltIn || more.Glyphs.Count == 0) return;
         int offset = _pages.Count;
+        if (more.Pages.Count > 0) FinishOpenPage();
         foreach (var page in more.Pages)
             if (!LoadPage(page)) return;
+        if (more.Pages.Count > 0) _openLevels = more.Pages[^1];
         foreach (var (cp, glyph) in more.Glyphs)
             // A character drawn meanwhile has a glyph already: it stays where it is.
             if (!_glyphs.ContainsKey(cp) && _glyphs.Count < MaxCodepoints)
@@ -151,6 +156,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
         foreach (var (cp, glyph) in prepared.Glyphs) _glyphs[cp] = glyph;
         (_penX, _penY, _rowHeight) = prepared.Pen;
+        if (prepared.Pages.Count > 0) _openLevels = prepared.Pages[^1];
         _fallback = question;
         Builds++;
         return true;
@@ -159,33 +165,53 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// <summary>A page rendered ahead, with its smaller levels made there too, as a texture of the atlas.</summary>
     private bool LoadPage(byte[] levels)
     {
+        var texture = UploadPage(levels);
+        if (texture.Id == 0) return false;
+        _pages.Add(texture);
+        return true;
+    }
+
+    private static Raylib_cs.Texture2D UploadPage(byte[] levels)
+    {
         fixed (byte* pixels = levels)
         {
             var image = new Image { Data = pixels, Width = PageSize, Height = PageSize, Mipmaps = PageLevels.Count, Format = PixelFormat.UncompressedGrayAlpha };
             var texture = RL.LoadTextureFromImage(image);
-            if (texture.Id == 0) return false;
-            RL.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-            _pages.Add(texture);
-            return true;
+            if (texture.Id != 0) RL.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            return texture;
         }
     }
 
     /// <summary>
-    /// Brings the smaller levels of the pages that took new glyphs up to date; the window calls it once a
+    /// Brings the smaller levels of the page that took new glyphs up to date; the window calls it once a
     /// frame, before the frame is shown, so a text with several new characters costs one pass, not several.
     /// </summary>
-    public void FinishFrame()
+    public void FinishFrame() => FinishOpenPage();
+
+    // Text drawn well below the base size needs the smaller levels: bilinear alone skips texels there.
+    private void FinishOpenPage()
     {
-        if (_dirtyPages.Count == 0) return;
-        foreach (var page in _dirtyPages)
+        if (_dirtyBottom <= _dirtyTop || _openLevels == null || _pages.Count == 0) return;
+        int top = _dirtyTop, bottom = _dirtyBottom;
+        _dirtyTop = int.MaxValue;
+        _dirtyBottom = 0;
+        var texture = _pages[^1];
+        if (!TextureLevels.Available || texture.Mipmaps != PageLevels.Count)
         {
-            var texture = _pages[page];
-            // Text drawn well below the base size needs the smaller levels: bilinear alone skips texels there.
             RL.GenTextureMipmaps(ref texture);
             RL.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-            _pages[page] = texture;
+            _pages[^1] = texture;
+            return;
         }
-        _dirtyPages.Clear();
+        PageLevels.Fill(_openLevels, top, bottom);
+        fixed (byte* pixels = _openLevels)
+            for (int level = 1; level < PageLevels.Count; level++)
+            {
+                var (from, to) = PageLevels.Rows(level, top, bottom);
+                int side = PageSize >> level;
+                TextureLevels.WriteRows(texture, level, from, to - from, PixelFormat.UncompressedGrayAlpha,
+                    pixels + PageLevels.Offset(level) + from * side * 2);
+            }
     }
 
     /// <summary>Makes sure every codepoint of <paramref name="text"/> is in the atlas, rendering the new ones.</summary>
@@ -249,7 +275,6 @@ internal sealed unsafe class FontAtlas : IDisposable
                 }
                 var cell = Place(w + 2 * Padding, h + 2 * Padding);
                 Upload(cell, (byte*)image.Data, w, h);
-                _dirtyPages.Add(cell.Page);
                 _glyphs[codepoints[i]] = new AtlasGlyph(cell.Page, cell.Rect, g.OffsetX - Padding, g.OffsetY - Padding, advance);
             }
         }
@@ -265,28 +290,19 @@ internal sealed unsafe class FontAtlas : IDisposable
     private (int Page, Rectangle Rect) Place(int width, int height)
     {
         var (newPage, rect) = Shelf.Place(ref _penX, ref _penY, ref _rowHeight, _pages.Count == 0, width, height);
-        if (newPage) _pages.Add(NewPage());
+        if (newPage)
+        {
+            FinishOpenPage();
+            _openLevels = PageLevels.Blank();
+            _pages.Add(UploadPage(_openLevels));
+        }
         return (_pages.Count - 1, rect);
-    }
-
-    private static Raylib_cs.Texture2D NewPage()
-    {
-        var pixels = NativeMemory.AllocZeroed((nuint)(PageSize * PageSize * 2));
-        try
-        {
-            var image = new Image { Data = pixels, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            return RL.LoadTextureFromImage(image);
-        }
-        finally
-        {
-            NativeMemory.Free(pixels);
-        }
     }
 
     /// <summary>Copies a rendered glyph (one coverage byte per pixel) into its cell as white with that coverage.</summary>
     private void Upload((int Page, Rectangle Rect) cell, byte* coverage, int width, int height)
     {
-        int cw = (int)cell.Rect.Width, ch = (int)cell.Rect.Height;
+        int cx = (int)cell.Rect.X, cy = (int)cell.Rect.Y, cw = (int)cell.Rect.Width, ch = (int)cell.Rect.Height;
         var pixels = new byte[cw * ch * 2];
         // White everywhere, the padding too, so the filtered edge of a glyph fades in alpha only.
         for (int i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
@@ -295,7 +311,13 @@ internal sealed unsafe class FontAtlas : IDisposable
             int row = ((y + Padding) * cw + Padding) * 2 + 1;
             for (int x = 0; x < width; x++) pixels[row + 2 * x] = coverage[y * width + x];
         }
+        // The first level at once: a draw that reaches the renderer before the frame ends reads it.
         fixed (byte* p = pixels) RL.UpdateTextureRec(_pages[cell.Page], cell.Rect, p);
+        if (_openLevels == null) return;
+        for (int y = 0; y < ch; y++)
+            Array.Copy(pixels, y * cw * 2, _openLevels, ((cy + y) * PageSize + cx) * 2, cw * 2);
+        _dirtyTop = Math.Min(_dirtyTop, cy);
+        _dirtyBottom = Math.Max(_dirtyBottom, cy + ch);
     }
 
     public void Dispose()
@@ -496,14 +518,37 @@ internal static class PageLevels
         return bytes;
     }
 
-    /// <summary>Each level below the first from the one above: the mean of four pixels, white with their mean coverage.</summary>
-    public static void Fill(byte[] levels)
+    /// <summary>A page with nothing on it yet: white, with no coverage, at every level.</summary>
+    public static byte[] Blank()
     {
-        int from = 0;
+        var levels = new byte[Bytes];
+        for (int i = 0; i < levels.Length; i += 2) levels[i] = 255;
+        return levels;
+    }
+
+    /// <summary>Where a level starts in the page's bytes.</summary>
+    public static int Offset(int level)
+    {
+        int offset = 0;
+        for (int side = FontAtlas.PageSize, l = 0; l < level; l++, side /= 2) offset += side * side * 2;
+        return offset;
+    }
+
+    /// <summary>The rows of a level that depend on rows [top, bottom) of the first.</summary>
+    public static (int Top, int Bottom) Rows(int level, int top, int bottom) => (top >> level, ((bottom - 1) >> level) + 1);
+
+    /// <summary>Each level below the first from the one above: the mean of four pixels, white with their mean coverage.</summary>
+    public static void Fill(byte[] levels) => Fill(levels, 0, FontAtlas.PageSize);
+
+    /// <summary>The smaller levels under rows [top, bottom) of the first, the rest left as they are.</summary>
+    public static void Fill(byte[] levels, int top, int bottom)
+    {
+        int from = 0, level = 0;
         for (int side = FontAtlas.PageSize; side > 1; side /= 2)
         {
             int to = from + side * side * 2, half = side / 2;
-            for (int y = 0; y < half; y++)
+            var (rowFrom, rowTo) = Rows(++level, top, bottom);
+            for (int y = rowFrom; y < rowTo; y++)
                 for (int x = 0; x < half; x++)
                 {
                     int a = from + ((2 * y) * side + 2 * x) * 2 + 1, b = a + side * 2;

@@ -74,17 +74,20 @@ public sealed partial class RaylibGraphics
         return FontAtlas.Create(FontChoice ??= FontLocator.Locate(), TextSeed);
     }
 
-    /// <summary>The end of a frame's drawing: glyphs added during it get their smaller levels.</summary>
-    internal void FinishText()
+    /// <summary>
+    /// The start of a frame's drawing: glyphs rendered ahead join the atlas once they are ready, before the
+    /// frame's text needs them. Taken at a frame's start, not its end, so the first frame is shown without
+    /// waiting for their upload.
+    /// </summary>
+    internal void BeginText()
     {
-        if (_atlas == null) return;
-        if (Prepared is { Later.IsCompleted: true } prepared && !_laterTaken)
-        {
-            _laterTaken = true;
-            if (prepared.Later.IsCompletedSuccessfully && prepared.Later.Result is { } later) _atlas.Merge(later);
-        }
-        _atlas.FinishFrame();
+        if (_atlas == null || _laterTaken || Prepared is not { Later.IsCompleted: true } prepared) return;
+        _laterTaken = true;
+        if (prepared.Later.IsCompletedSuccessfully && prepared.Later.Result is { } later) _atlas.Merge(later);
     }
+
+    /// <summary>The end of a frame's drawing: glyphs added during it get their smaller levels.</summary>
+    internal void FinishText() => _atlas?.FinishFrame();
 
     private bool _laterTaken;
 

@@ -146,6 +146,7 @@ public sealed partial class RaylibWindow : IRenderBackend, IPictureCapture, IDis
     {
         RaylibGraphics.UnloadPending();
         RL.BeginDrawing();
+        Graphics.BeginText();
         RenderPipeline.Render(Graphics);
         Graphics.FinishText();
         Graphics.ResetShading();

@@ -62,21 +62,52 @@ public sealed class TextDrawingTests(WindowFixture fixture)
         Assert.False(g.LatinTextOnly);
     });
 
-    private (Screenshot Shot, Vector2 Measured) DrawOnce(string text)
+    // Drawn well below the glyphs' base size, text reads the atlas's smaller levels, which new characters
+    // must reach in the very frame that adds them. Each row uses syllables no other test or screen draws.
+    [Theory]
+    [InlineData("뷃뷄뷅", 10f)]
+    [InlineData("뷆뷇뷈", 24f)]
+    public void NewCharactersDrawnSmallShowFromTheirFirstFrame(string text, float size) => fixture.Run(() =>
     {
         var window = Window();
-        RenderPipeline.Overlay += g => g.DrawText(text, At, Size, Color.White);
+        RenderPipeline.Overlay += g => g.DrawText(text, At, size, Color.White);
+        var first = Shoot(window);
+        var measured = window.Graphics.MeasureText(text, size);
+        var ink = first.InkBounds(Color.Black, threshold: 40);
+        Assert.NotNull(ink);
+        var (x0, y0, x1, y1) = ink.Value;
+        Assert.InRange(x0, At.X - 2, At.X + measured.X);
+        Assert.InRange(x1, At.X, At.X + measured.X + 2);
+        Assert.InRange(y0, At.Y - 2, At.Y + measured.Y);
+        Assert.InRange(y1, At.Y, At.Y + measured.Y + 2);
+        Assert.True(first.CountDiffering(x0, y0, x1, y1, Color.Black, 40) >= 0.15f * (x1 - x0) * (y1 - y0), "The new glyphs drew too faintly.");
+
+        var next = Shoot(window);
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                Assert.Equal(next.Pixel(x, y), first.Pixel(x, y));
+    });
+
+    private static Screenshot Shoot(RaylibWindow window)
+    {
         var png = Path.Combine(Path.GetTempPath(), $"stickplay-text-{Guid.NewGuid():N}.png");
         try
         {
             Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
-            var measured = window.Graphics.MeasureText(text, Size);
-            return (Screenshot.Load(png), measured);
+            return Screenshot.Load(png);
         }
         finally
         {
             File.Delete(png);
         }
+    }
+
+    private (Screenshot Shot, Vector2 Measured) DrawOnce(string text)
+    {
+        var window = Window();
+        RenderPipeline.Overlay += g => g.DrawText(text, At, Size, Color.White);
+        var shot = Shoot(window);
+        return (shot, window.Graphics.MeasureText(text, Size));
     }
 
     private RaylibWindow Window()
