@@ -25,10 +25,13 @@ public sealed class DesktopProgram(AppOptions options)
     public int Run()
     {
         // The phrase table and the titles hold nearly every character the screens show: rendering them all
-        // at once, while the window opens, costs less than growing the glyph cache screen by screen.
-        var text = TextPreparation.Start(null, [GameInfo.Title], TextSeed());
+        // at once, while the window opens, costs less than growing the glyph cache screen by screen. Even
+        // reading the table is done there, while this thread waits for the window.
+        var text = TextPreparation.Start(null, [GameInfo.Title], TextSeed);
         using var window = RaylibWindow.Open(new WindowSettings(GameInfo.Title, options.Width, options.Height) { Msaa = options.Msaa, Text = text });
         if (window == null) return 1;
+        // Everything from here on may read the phrase table, which is not made to be read while it is loaded.
+        text.WaitForTexts();
         // Without a sound device this logs one line and the run goes on silent.
         using var audio = RaylibAudioDevice.TryInstall();
         Input.Source = window.Input;

@@ -11,32 +11,47 @@ namespace StickPlay.Platform.Raylib;
 /// </summary>
 public sealed class TextPreparation
 {
-    private TextPreparation(FontChoice choice, IReadOnlyList<string> first, IReadOnlyList<string> later)
+    private readonly IReadOnlyList<string> _first;
+    private IReadOnlyList<string>? _seed;
+
+    private TextPreparation(FontChoice choice, IReadOnlyList<string> first, Func<IEnumerable<string>> later)
     {
         Choice = choice;
-        Seed = [.. first, .. later];
+        _first = first;
         Work = PreparedFont.Start(choice, first);
-        Later = Work.ContinueWith(w => w.IsCompletedSuccessfully ? PreparedFont.PrepareMore(w.Result, later) : null, TaskScheduler.Default);
+        LaterTexts = Task.Run(() => later().ToArray());
+        Later = Task.WhenAll(Work, LaterTexts).ContinueWith(
+            _ => Work.IsCompletedSuccessfully && LaterTexts.IsCompletedSuccessfully ? PreparedFont.PrepareMore(Work.Result, LaterTexts.Result) : null,
+            TaskScheduler.Default);
     }
 
     public FontChoice Choice { get; }
 
-    /// <summary>The texts whose characters are rendered ahead.</summary>
-    public IReadOnlyList<string> Seed { get; }
+    /// <summary>The texts whose characters are rendered ahead (waits for the later ones to be gathered).</summary>
+    public IReadOnlyList<string> Seed => _seed ??= [.. _first, .. LaterTexts.GetAwaiter().GetResult()];
 
     /// <summary>What the first frame's text needs: the window waits for it.</summary>
     internal Task<PreparedFont> Work { get; }
 
-    /// <summary>The rest, taken in at the end of the first frame after it is ready.</summary>
+    /// <summary>The later texts as gathered on the worker.</summary>
+    private Task<string[]> LaterTexts { get; }
+
+    /// <summary>The rest, taken in at the start of a frame once it is ready.</summary>
     internal Task<PreparedFont?> Later { get; }
 
     /// <summary>
-    /// Locates the font (the setting, else fontconfig) unless given, and starts the work: the characters of
-    /// <paramref name="first"/> first, those of <paramref name="later"/> after them, so the first frame waits
-    /// only for what it shows.
+    /// Waits until the later texts are gathered, passing on what went wrong gathering them. The caller
+    /// calls it before its own thread reads what the gathering reads.
     /// </summary>
-    public static TextPreparation Start(FontChoice? choice, IEnumerable<string> first, IEnumerable<string> later) =>
-        new(choice ?? FontLocator.Locate(), first.ToArray(), later.ToArray());
+    public void WaitForTexts() => LaterTexts.GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Locates the font (the setting, else fontconfig) unless given, and starts the work: the characters of
+    /// <paramref name="first"/> first, then those of the texts <paramref name="later"/> gathers, which it does
+    /// on the worker too (reading a phrase table, say), so the first frame waits only for what it shows.
+    /// </summary>
+    public static TextPreparation Start(FontChoice? choice, IEnumerable<string> first, Func<IEnumerable<string>> later) =>
+        new(choice ?? FontLocator.Locate(), first.ToArray(), later);
 }
 
 public sealed partial class RaylibGraphics

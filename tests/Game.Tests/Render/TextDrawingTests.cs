@@ -67,6 +67,7 @@ public sealed class TextDrawingTests(WindowFixture fixture)
     [Theory]
     [InlineData("뷃뷄뷅", 10f)]
     [InlineData("뷆뷇뷈", 24f)]
+    [InlineData("뷉뷊뷋", 40f)]
     public void NewCharactersDrawnSmallShowFromTheirFirstFrame(string text, float size) => fixture.Run(() =>
     {
         var window = Window();
