@@ -135,7 +135,6 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         if (IsBuiltIn || more.Glyphs.Count == 0) return;
         int offset = _pages.Count;
-        if (more.Pages.Count > 0) FinishOpenPage();
         foreach (var page in more.Pages)
             if (!LoadPage(page)) return;
         if (more.Pages.Count > 0) _openLevels = more.Pages[^1];
@@ -183,12 +182,11 @@ internal sealed unsafe class FontAtlas : IDisposable
     }
 
     /// <summary>
-    /// Brings the smaller levels of the page that took new glyphs up to date; the window calls it once a
-    /// frame, before the frame is shown, so a text with several new characters costs one pass, not several.
+    /// Brings the smaller levels of the last page up to date with the glyphs written since. Text drawn well
+    /// below the base size reads them (bilinear alone skips texels there), so they are made before the text
+    /// that brought the glyphs is drawn: a draw of it that reaches the renderer before the frame ends (a clip
+    /// or a shader change sends what is queued) reads them at once.
     /// </summary>
-    public void FinishFrame() => FinishOpenPage();
-
-    // Text drawn well below the base size needs the smaller levels: bilinear alone skips texels there.
     private void FinishOpenPage()
     {
         if (_dirtyBottom <= _dirtyTop || _openLevels == null || _pages.Count == 0) return;
@@ -282,6 +280,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         {
             RL.UnloadFontData(glyphs, codepoints.Length);
         }
+        FinishOpenPage();
         Builds++;
         return true;
     }
@@ -311,7 +310,6 @@ internal sealed unsafe class FontAtlas : IDisposable
             int row = ((y + Padding) * cw + Padding) * 2 + 1;
             for (int x = 0; x < width; x++) pixels[row + 2 * x] = coverage[y * width + x];
         }
-        // The first level at once: a draw that reaches the renderer before the frame ends reads it.
         fixed (byte* p = pixels) RL.UpdateTextureRec(_pages[cell.Page], cell.Rect, p);
         if (_openLevels == null) return;
         for (int y = 0; y < ch; y++)

@@ -101,9 +101,6 @@ public sealed partial class RaylibGraphics
         if (prepared.Later.IsCompletedSuccessfully && prepared.Later.Result is { } later) _atlas.Merge(later);
     }
 
-    /// <summary>The end of a frame's drawing: glyphs added during it get their smaller levels.</summary>
-    internal void FinishText() => _atlas?.FinishFrame();
-
     private bool _laterTaken;
 
     /// <summary>Blank space between lines, relative to the line height.</summary>

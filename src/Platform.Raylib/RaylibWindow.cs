@@ -148,7 +148,6 @@ public sealed partial class RaylibWindow : IRenderBackend, IPictureCapture, IDis
         RL.BeginDrawing();
         Graphics.BeginText();
         RenderPipeline.Render(Graphics);
-        Graphics.FinishText();
         Graphics.ResetShading();
         if (_capturePath != null) _captureOk = CaptureTo(_capturePath);
         RL.EndDrawing();
