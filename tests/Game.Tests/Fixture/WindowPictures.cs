@@ -34,6 +34,25 @@ internal static class WindowPictures
         return window!;
     }
 
+    /// <summary>
+    /// The fixture, its window opened now, for a test class that hands it to its game fixture's constructor:
+    /// an argument to a base constructor is worked out before the base runs, so the engine reset of the
+    /// first opening comes before the fixture sets its sticks up. The size is left to the test.
+    /// </summary>
+    public static WindowFixture Opened(WindowFixture fixture)
+    {
+        fixture.Run(() => _ = fixture.Window);
+        return fixture;
+    }
+
+    /// <summary>Saves the window's picture as <paramref name="fileName"/> in the temporary directory, where a person can look at it after the run, and reads it back.</summary>
+    public static Screenshot Capture(RaylibWindow window, string fileName)
+    {
+        var png = Path.Combine(Path.GetTempPath(), fileName);
+        Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
+        return Screenshot.Load(png);
+    }
+
     /// <summary>The folder a game's pictures stay in, under the temporary directory.</summary>
     public static string Folder(string name)
     {
