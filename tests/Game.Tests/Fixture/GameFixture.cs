@@ -1,6 +1,7 @@
 using Qiro.Common;
 using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
+using StickPlay.Game.Contents.Kesh;
 using StickPlay.Game.Tests.Shell;
 using StickPlay.Platform;
 using StickPlay.Platform.Ble;
@@ -140,6 +141,29 @@ public abstract class GameFixture : ShellFixture
     {
         Tap("NextButton");
         Tap("StartButton");
+    }
+
+    /// <summary>Whether the object is there and shown with all its parents.</summary>
+    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
+
+    /// <summary>Through a Kesh game's guide once it shows: its next button page by page until its start button is up, then that.</summary>
+    protected void PassKeshGuide(Kesh_GuidePopBase guide)
+    {
+        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
+        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
+        Tap(guide.m_StartBtn);
+    }
+
+    /// <summary>
+    /// Back from a Kesh game's play: a touch brings its back button up, the button, its question's yes, then
+    /// <paramref name="arrived"/> within two seconds (<paramref name="what"/> says where it went).
+    /// </summary>
+    protected void BackByKeshButton(KeshGameManager mgr, Func<bool> arrived, string what)
+    {
+        RevealBackButton();
+        Tap(mgr.Kesh_exitbtn!.m_BackBtn!);
+        Tap("YesButton");
+        WaitFor(arrived, 2f, what);
     }
 
     /// <summary>Launches <paramref name="code"/>, presses start on the Connect screen and passes the guide.</summary>

@@ -31,10 +31,7 @@ public abstract class AnimalBrushingFixture : GameFixture
     /// <summary>Leafs through the guide, taps its start and waits until claiming opens.</summary>
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitUntilClaiming();
     }
 
@@ -65,8 +62,6 @@ public abstract class AnimalBrushingFixture : GameFixture
         }
         return rounds;
     }
-
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     protected static string Icons() => string.Concat(Enumerable.Range(0, 4).Select(i => Shown(Age.m_StickList[i]) ? "BYOG"[i] : '-'));
 

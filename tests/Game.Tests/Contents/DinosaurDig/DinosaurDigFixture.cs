@@ -19,8 +19,6 @@ public abstract class DinosaurDigFixture : GameFixture
 
     protected static DinoCleaninAge Age => Mgr.m_CleanAniList[Mgr.m_AgeType];
 
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
-
     protected void LaunchWith(string age = "4")
     {
         LaunchByCode(DinosaurDigScene.Code, 4, age);
@@ -30,10 +28,7 @@ public abstract class DinosaurDigFixture : GameFixture
 
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitFor(() => Shown(Mgr.m_SelectPopUI), 2f, "the selection");
     }
 
@@ -83,10 +78,7 @@ public abstract class DinosaurDigFixture : GameFixture
 
     protected void ThemeBackByButton()
     {
-        RevealBackButton();
-        Tap(Mgr.Kesh_exitbtn!.m_BackBtn!);
-        Tap("YesButton");
-        WaitFor(() => Shown(Mgr.m_SelectPopUI), 2f, "the selection after the way back");
+        BackByKeshButton(Mgr, () => Shown(Mgr.m_SelectPopUI), "the selection after the way back");
     }
 
     public override void Dispose()

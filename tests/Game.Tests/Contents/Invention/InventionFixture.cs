@@ -18,8 +18,6 @@ public abstract class InventionFixture : GameFixture
 
     protected static Kesh_InventionGame1 Machine(EVelloStickID id) => Mgr.m_PlayGameList[(int)id - 1];
 
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
-
     protected void LaunchWith(string age = "3")
     {
         LaunchByCode(InventionScene.Code, 4, age);
@@ -29,10 +27,7 @@ public abstract class InventionFixture : GameFixture
 
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitFor(() => Shown(Mgr.m_SelectPopUI), 2f, "the selection");
     }
 
@@ -71,10 +66,7 @@ public abstract class InventionFixture : GameFixture
 
     protected void ThemeBackByButton()
     {
-        RevealBackButton();
-        Tap(Mgr.Kesh_exitbtn!.m_BackBtn!);
-        Tap("YesButton");
-        WaitFor(() => Shown(Mgr.m_SelectPopUI), 2f, "the selection after the way back");
+        BackByKeshButton(Mgr, () => Shown(Mgr.m_SelectPopUI), "the selection after the way back");
     }
 
     public override void Dispose()

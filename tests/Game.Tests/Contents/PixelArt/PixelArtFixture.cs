@@ -19,8 +19,6 @@ public abstract class PixelArtFixture : GameFixture
 
     protected static Kesh_PixeItemMgr Picture => Mgr.m_PixelGameObj!;
 
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
-
     protected void LaunchWith(int sticks, string age = "4")
     {
         LaunchByCode(PixelArtScene.Code, sticks, age);
@@ -31,10 +29,7 @@ public abstract class PixelArtFixture : GameFixture
     /// <summary>Leafs through the guide and taps its start; returns with the selection up.</summary>
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitFor(() => Shown(Mgr.m_SelectPopUI), 2f, "the selection");
     }
 

@@ -89,10 +89,7 @@ public sealed class PixelArtPlayTests : PixelArtFixture
     /// <summary>A touch brings the back button up; its question's yes goes back to the selection.</summary>
     private void ThemeBackByButton()
     {
-        RevealBackButton();
-        Tap(Mgr.Kesh_exitbtn!.m_BackBtn!);
-        Tap("YesButton");
-        WaitFor(() => Shown(Mgr.m_SelectPopUI), 2f, "the selection after the way back");
+        BackByKeshButton(Mgr, () => Shown(Mgr.m_SelectPopUI), "the selection after the way back");
     }
 
     /// <summary>The way out is the guide's back button on its first page.</summary>

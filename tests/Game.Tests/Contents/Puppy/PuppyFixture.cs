@@ -28,8 +28,6 @@ public abstract class PuppyFixture : GameFixture
 
     protected static EVelloStickID[] First(int count) => Colours[..count];
 
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
-
     protected void LaunchWith(int sticks)
     {
         LaunchByCode(PuppyScene.Code, sticks);
@@ -40,10 +38,7 @@ public abstract class PuppyFixture : GameFixture
     /// <summary>Leafs through the guide and taps its start; returns once the dog selection shows.</summary>
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitFor(() => Shown(Mgr.m_DogSeletPop), 2f, "the dog selection");
     }
 

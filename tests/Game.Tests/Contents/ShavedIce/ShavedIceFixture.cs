@@ -21,8 +21,6 @@ public abstract class ShavedIceFixture : GameFixture
 
     protected static EVelloStickID[] First(int count) => Colours[..count];
 
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
-
     protected static string Acts() => string.Concat(Mgr.m_GameObjs.Select(s => (char)('0' + (int)s.m_GameAct)));
 
     protected void LaunchWith(int sticks, string age = "4")
@@ -35,10 +33,7 @@ public abstract class ShavedIceFixture : GameFixture
     /// <summary>Leafs through the guide and taps its start: the stations are in act 1.</summary>
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitFor(() => Mgr.m_IsGameStart, 2f, "play to start");
     }
 

@@ -20,8 +20,6 @@ public abstract class TownMuralFixture : GameFixture
 
     protected static Kesh_TownMuralMgr Mgr => Kesh_TownMuralMgr.instance!;
 
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
-
     protected void LaunchWith(int sticks)
     {
         LaunchByCode(TownMuralScene.Code, sticks);
@@ -31,10 +29,7 @@ public abstract class TownMuralFixture : GameFixture
 
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitFor(() => Shown(Mgr.m_PrologPop), 2f, "the picker");
     }
 

@@ -29,10 +29,7 @@ public sealed class TownShopWindowTests : TownShopFixture
         {
             var layout = L.Default;
             LaunchWith(4);
-            var guide = Mgr.m_GuidePopUI!;
-            WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-            while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-            Tap(guide.m_StartBtn);
+            PassKeshGuide(Mgr.m_GuidePopUI!);
             // The bakery's title comes over the map, then leaves it alone for two seconds.
             WaitFor(() => Shown(Mgr.m_GameVoiceUIList[0]), 10f, "the bakery's title");
             WaitFor(() => !Shown(Mgr.m_GameVoiceUIList[0]), 10f, "the bakery's title to go");

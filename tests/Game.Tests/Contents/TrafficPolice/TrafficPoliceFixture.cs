@@ -20,8 +20,6 @@ public abstract class TrafficPoliceFixture : GameFixture
 
     protected static Kesh_TrafficArrangementMgr Mgr => Kesh_TrafficArrangementMgr.instance!;
 
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
-
     protected static int[] LitLanes() => [.. Enumerable.Range(0, 4).Where(i => Shown(Mgr.m_MarkUI[i]))];
 
     protected void LaunchWith(string age = "4")
@@ -33,10 +31,7 @@ public abstract class TrafficPoliceFixture : GameFixture
 
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitForPlay();
     }
 

@@ -37,10 +37,7 @@ public abstract class VegetableFixture : GameFixture
     /// <summary>Leafs through the guide and taps its start; returns once the plant takes swings.</summary>
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitUntilGrowing();
     }
 
@@ -80,8 +77,6 @@ public abstract class VegetableFixture : GameFixture
             Assert.True(++turns < 40, "the dust did not go");
         }
     }
-
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     /// <summary>The round boards: per board 'P' picture, 'N' next button, 'B' both, '-' neither.</summary>
     protected static string Boards() => string.Concat(Mgr.m_TeamListUI.Select(b =>

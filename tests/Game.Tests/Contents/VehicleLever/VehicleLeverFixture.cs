@@ -17,8 +17,6 @@ public abstract class VehicleLeverFixture : GameFixture
 
     protected static Kesh_TransportMgr Mgr => Kesh_TransportMgr.instance!;
 
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
-
     protected void LaunchWith(int sticks)
     {
         LaunchByCode(VehicleLeverScene.Code, sticks);
@@ -29,10 +27,7 @@ public abstract class VehicleLeverFixture : GameFixture
     /// <summary>Leafs through the guide and taps its start: the choice popup opens.</summary>
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitFor(() => Shown(Mgr.m_SelectPop), 2f, "the choice popup");
     }
 

@@ -40,10 +40,7 @@ public abstract class WelcomeBallFixture : GameFixture
     /// <summary>Leafs through the guide and taps its start; returns once the playfield is made and the marks are up.</summary>
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitUntilJoining();
     }
 
@@ -77,8 +74,6 @@ public abstract class WelcomeBallFixture : GameFixture
         WaitForResult(10f);
         return rounds;
     }
-
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     protected static string Marks() => string.Concat(Enumerable.Range(0, 4).Select(i => Shown(Mgr.m_StartStickList[i]) ? "BYOG"[i] : '-'));
 
