@@ -3,6 +3,7 @@ using StickPlay.Game.Shell;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
+using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Tests.Fixture;
 
@@ -84,6 +85,14 @@ internal static class WindowPictures
     {
         var p = shot.Pixel((int)at.X, (int)at.Y);
         Assert.True(Screenshot.Distance(p, expected) <= tolerance, $"Expected {what} at {at}, found RGB {p}.");
+    }
+
+    /// <summary>Fails unless the widget's screen rectangle lies whole inside the picture.</summary>
+    public static void AssertInside(Screenshot shot, UIWidget widget, string what)
+    {
+        var r = widget.ScreenRect;
+        Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= shot.Width && r.YMax <= shot.Height,
+            $"{what} at {r} is not whole inside the {shot.Width}x{shot.Height} window");
     }
 
     /// <summary>The pixel under a point in UI units, the design area fitted to the picture's height.</summary>
