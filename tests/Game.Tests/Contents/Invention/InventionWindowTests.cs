@@ -38,7 +38,7 @@ public sealed class InventionWindowTests : InventionFixture
                 var slot = Mgr.m_GamePos[i]!.SceneObject.GetComponent<UIWidget>()!.ScreenRect;
                 Assert.True(slot.X >= 0 && slot.X + slot.Width <= width, $"machine {i} at {slot}");
                 var body = Machine(Colours[i]).m_PenObj2!.Transform.Find("Body")!.SceneObject.GetComponent<UIWidget>()!.ScreenRect;
-                Assert.True(ShareNear(shot, body, StickColours.All[i].Color) > 0.03f, $"machine {i}'s colour");
+                Assert.True(shot.ShareNear(body, StickColours.All[i].Color, 40) > 0.03f, $"machine {i}'s colour");
             }
             foreach (var id in Colours)
                 while (!Machine(id).m_IsGameEnd) Act(id);
@@ -48,16 +48,4 @@ public sealed class InventionWindowTests : InventionFixture
         }
         finally { fixture.Resize(640, 360); }
     });
-
-    private static float ShareNear(Screenshot shot, RectF r, Color c)
-    {
-        int n = 0, all = 0;
-        for (int y = (int)r.Y; y < (int)(r.Y + r.Height); y++)
-            for (int x = (int)r.X; x < (int)(r.X + r.Width); x++)
-            {
-                all++;
-                if (Screenshot.Distance(shot.Pixel(x, y), c) <= 40) n++;
-            }
-        return all == 0 ? 0 : n / (float)all;
-    }
 }

@@ -44,10 +44,10 @@ public sealed class PixelArtWindowTests : PixelArtFixture
             {
                 // A cursor's see-through ring may lie over it and lighten it a little.
                 var rect = pixels[k * 3].m_Image!.ScreenRect;
-                Assert.True(ShareNear(shot, rect, StickColours.All[k % 4].Color) > 0.4f, $"pixel {k}");
+                Assert.True(shot.ShareNear(rect, StickColours.All[k % 4].Color, 70) > 0.4f, $"pixel {k}");
             }
             // A pixel nobody touched is black.
-            Assert.True(ShareNear(shot, pixels[1].m_Image!.ScreenRect, Color.Black) > 0.4f);
+            Assert.True(shot.ShareNear(pixels[1].m_Image!.ScreenRect, Color.Black, 70) > 0.4f);
             var board = Mgr.m_GamePos!.Parent!.SceneObject.GetComponent<UIWidget>()!.ScreenRect;
             Assert.True(board.X >= 0 && board.X + board.Width <= width && board.Y >= 0 && board.Y + board.Height <= height, $"board {board}");
             _ = select;
@@ -58,17 +58,4 @@ public sealed class PixelArtWindowTests : PixelArtFixture
         }
         finally { fixture.Resize(640, 360); }
     });
-
-    /// <summary>The share of the rectangle's pixels near colour <paramref name="c"/>.</summary>
-    private static float ShareNear(Screenshot shot, RectF r, Color c)
-    {
-        int n = 0, all = 0;
-        for (int y = (int)r.Y; y < (int)(r.Y + r.Height); y++)
-            for (int x = (int)r.X; x < (int)(r.X + r.Width); x++)
-            {
-                all++;
-                if (Screenshot.Distance(shot.Pixel(x, y), c) <= 70) n++;
-            }
-        return all == 0 ? 0 : n / (float)all;
-    }
 }
