@@ -25,6 +25,9 @@ public abstract class GameFixture : ShellFixture
 
     public new const float Dt = ShellFixture.Dt;
 
+    /// <summary>The four sticks' colours in their order, Blue first.</summary>
+    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
+
     protected readonly SimulatedBleCentral Central;
     private readonly List<StickHand> _hands = new();
 

@@ -8,8 +8,6 @@ namespace StickPlay.Game.Tests.Contents.AnimalBrushing;
 /// <summary>The brushing game through the game test fixture: launched by its code with scripted sticks (Blue first).</summary>
 public abstract class AnimalBrushingFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected AnimalBrushingFixture() => Kesh_LeaveCleaningMgr.g_pRandom = new Random(5);
 
     /// <summary>For a test that has to do something before the shell is set up (a window test opens its window).</summary>

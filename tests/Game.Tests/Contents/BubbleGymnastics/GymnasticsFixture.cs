@@ -11,8 +11,6 @@ namespace StickPlay.Game.Tests.Contents.BubbleGymnastics;
 /// </summary>
 public abstract class GymnasticsFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     /// <summary>The introduction before the first step: the voice (no clip here) and the ready call's half second.</summary>
     protected const float IntroSeconds = 0.5f;
 

@@ -9,8 +9,6 @@ namespace StickPlay.Game.Tests.Contents.DinosaurDig;
 /// <summary>The dig through the game test fixture: four sticks, launched by the row's code, played as the children would.</summary>
 public abstract class DinosaurDigFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected DinosaurDigFixture() => Kesh_DinoMgr.g_pRandom = new Random(3);
 
     protected DinosaurDigFixture(object? before) : this() { }

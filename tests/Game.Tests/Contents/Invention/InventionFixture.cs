@@ -8,8 +8,6 @@ namespace StickPlay.Game.Tests.Contents.Invention;
 /// <summary>The invention race through the game test fixture: four sticks, launched by the row's code, played as the children would.</summary>
 public abstract class InventionFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected InventionFixture() { }
 
     protected InventionFixture(object? before) : this() { }

@@ -9,8 +9,6 @@ namespace StickPlay.Game.Tests.Contents.PicnicBalloon;
 /// <summary>The picnic balloons through the game test fixture: launched by code, started on Connect, pumped as the children would.</summary>
 public abstract class PicnicFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected PicnicFixture() => Kesh_PicnicAct.g_pRandom = new Random(3);
 
     protected PicnicFixture(object? before) : this() { }

@@ -9,8 +9,6 @@ namespace StickPlay.Game.Tests.Contents.PixelArt;
 /// <summary>The pixel art through the game test fixture: launched by its code, played by pointing and pressing as the children would.</summary>
 public abstract class PixelArtFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected PixelArtFixture() => Kesh_PixelMgr.g_pRandom = new Random(5);
 
     protected PixelArtFixture(object? before) : this() { }

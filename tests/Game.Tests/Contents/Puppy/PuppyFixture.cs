@@ -13,8 +13,6 @@ namespace StickPlay.Game.Tests.Contents.Puppy;
 /// </summary>
 public abstract class PuppyFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected PuppyFixture() => Kesh_Dogs.g_pRandom = new Random(5);
 
     /// <summary>For a test that has to do something before the shell is set up (a window test opens its window).</summary>

@@ -11,8 +11,6 @@ namespace StickPlay.Game.Tests.Contents.TownMural;
 /// </summary>
 public abstract class TownMuralFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected TownMuralFixture() => Kesh_TownMuralMgr.g_pRandom = new Random(3);
 
     /// <summary>For a test that has to do something before the shell is set up (a window test opens its window).</summary>

@@ -8,8 +8,6 @@ namespace StickPlay.Game.Tests.Contents.TrafficPolice;
 /// <summary>The traffic police game through the game test fixture, launched by its code with four scripted sticks.</summary>
 public abstract class TrafficPoliceFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected TrafficPoliceFixture()
     {
         Kesh_TrafficArrangementMgr.g_pRandom = new Random(11);

@@ -12,8 +12,6 @@ namespace StickPlay.Game.Tests.Contents.Vegetable;
 /// </summary>
 public abstract class VegetableFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected VegetableFixture() => Kesh_VegetableMgr.g_pRandom = new Random(11);
 
     /// <summary>For a test that has to do something before the shell is set up (a window test opens its window).</summary>

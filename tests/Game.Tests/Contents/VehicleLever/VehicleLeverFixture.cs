@@ -8,8 +8,6 @@ namespace StickPlay.Game.Tests.Contents.VehicleLever;
 /// <summary>The vehicle lever game through the game test fixture, launched by its code and played with scripted sticks.</summary>
 public abstract class VehicleLeverFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected VehicleLeverFixture() { }
 
     /// <summary>For a test that has to do something before the shell is set up (a window test opens its window).</summary>

@@ -13,8 +13,6 @@ namespace StickPlay.Game.Tests.Contents.WelcomeBall;
 /// </summary>
 public abstract class WelcomeBallFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected WelcomeBallFixture() => Kesh_WelcomeMgr.g_pRandom = new Random(7);
 
     /// <summary>For a test that has to do something before the shell is set up (a window test opens its window).</summary>
