@@ -235,7 +235,19 @@ public abstract class GameFixture : ShellFixture
         ?? page.Transform.Find("ReStartBtn")?.SceneObject;
 
     /// <summary>The button that asks to leave the game, on the result page or in play.</summary>
-    protected virtual SceneObject? BackButton()
+    protected virtual SceneObject? BackButton() => ShellBackButton();
+
+    /// <summary>
+    /// For a Kesh game whose way out from its guide is the back button on the guide's first page: that
+    /// button while <paramref name="guide"/> shows, else the button <see cref="BackButton"/> finds by default.
+    /// </summary>
+    protected SceneObject? BackButtonWithKeshGuide(Kesh_GuidePopBase? guide)
+    {
+        if (guide != null && guide.SceneObject.ActiveInHierarchy) return guide.SceneObject.Transform.Find("BackButton")?.SceneObject;
+        return ShellBackButton();
+    }
+
+    private SceneObject? ShellBackButton()
     {
         if (ResultPage() is { } page && page.GetComponent<ResultController>()?.QuitButton is { } quit) return quit.SceneObject;
         foreach (var b in Component.FindObjectsOfType<Kesh_ExitBtn>())

@@ -67,12 +67,7 @@ public abstract class DinosaurDigFixture : GameFixture
     protected static int[] HitsLeft() => [.. Mgr.m_DinoStonList.Select(s => s!.m_HitCount)];
 
     /// <summary>The way out is the guide's back button on its first page.</summary>
-    protected override SceneObject? BackButton()
-    {
-        var guide = Mgr.m_GuidePopUI;
-        if (guide != null && guide.SceneObject.ActiveInHierarchy) return guide.SceneObject.Transform.Find("BackButton")?.SceneObject;
-        return base.BackButton();
-    }
+    protected override SceneObject? BackButton() => BackButtonWithKeshGuide(Mgr.m_GuidePopUI);
 
     protected void ThemeBackByButton()
     {

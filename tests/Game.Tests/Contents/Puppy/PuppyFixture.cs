@@ -99,12 +99,7 @@ public abstract class PuppyFixture : GameFixture
     }
 
     /// <summary>The way out is the guide's back button on its first page, reached from the dog selection.</summary>
-    protected override SceneObject? BackButton()
-    {
-        var guide = Mgr.m_GuidePopUI;
-        if (guide != null && guide.SceneObject.ActiveInHierarchy) return guide.SceneObject.Transform.Find("BackButton")?.SceneObject;
-        return base.BackButton();
-    }
+    protected override SceneObject? BackButton() => BackButtonWithKeshGuide(Mgr.m_GuidePopUI);
 
     public override void Dispose()
     {
