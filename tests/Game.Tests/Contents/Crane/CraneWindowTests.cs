@@ -6,6 +6,7 @@ using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using StickPlay.Platform.Host;
+using StickPlay.Platform.Raylib;
 using static StickPlay.Game.Stick.EVelloStickID;
 using L = StickPlay.Game.Contents.Crane.CraneLayout;
 using RL = Raylib_cs.Raylib;
@@ -26,8 +27,8 @@ public sealed class CraneWindowTests(WindowFixture fixture) : CraneFixture
         return ((int)(W / 2f + world.X * ppu), (int)(H / 2f - (world.Y - l.CameraY) * ppu));
     }
 
-    [Fact]
-    public void At_age_5_the_cranes_show_their_sticks_colours_over_the_items_and_one_carries_an_item() => fixture.Run(() =>
+    /// <summary>The window at 1280 x 720 over a fresh engine with the shell's scenes and this fixture's sticks and host set up again.</summary>
+    private RaylibWindow OpenWindow()
     {
         var window = fixture.Window;
         RL.SetWindowSize(W, H);
@@ -37,6 +38,20 @@ public sealed class CraneWindowTests(WindowFixture fixture) : CraneFixture
         Prepare();
         window.RenderFrame();
         window.BeginFrame();
+        return window;
+    }
+
+    private static void CloseWindow(RaylibWindow window)
+    {
+        window.RenderFrame();
+        window.BeginFrame();
+        Engine.Reset();
+    }
+
+    [Fact]
+    public void At_age_5_the_cranes_show_their_sticks_colours_over_the_items_and_one_carries_an_item() => fixture.Run(() =>
+    {
+        var window = OpenWindow();
         try
         {
             EVelloStickID[] all = [Blue, Yellow, Orange, Green];
@@ -87,25 +102,13 @@ public sealed class CraneWindowTests(WindowFixture fixture) : CraneFixture
             RunSeconds(0.5f);
             WindowPictures.Capture(window, "stickplay-crane-result.png");
         }
-        finally
-        {
-            window.RenderFrame();
-            window.BeginFrame();
-            Engine.Reset();
-        }
+        finally { CloseWindow(window); }
     });
 
     [Fact]
     public void At_age_3_the_crane_over_the_figure_shows_the_colour_of_the_child_whose_turn_it_is() => fixture.Run(() =>
     {
-        var window = fixture.Window;
-        RL.SetWindowSize(W, H);
-        Engine.Reset(forgetScenes: true);
-        Host.Bridge = HostFake;
-        ShellScenes.Register();
-        Prepare();
-        window.RenderFrame();
-        window.BeginFrame();
+        var window = OpenWindow();
         try
         {
             LaunchWith([Blue, Yellow], "3");
@@ -127,11 +130,6 @@ public sealed class CraneWindowTests(WindowFixture fixture) : CraneFixture
             var second = WindowPictures.Capture(window, "stickplay-crane-age3-turn2.png");
             Assert.True(Screenshot.Distance(second.Pixel(cabin.X, cabin.Y), StickColours.Blue.Color) <= 25, $"the front crane is not Blue's: {second.Pixel(cabin.X, cabin.Y)}");
         }
-        finally
-        {
-            window.RenderFrame();
-            window.BeginFrame();
-            Engine.Reset();
-        }
+        finally { CloseWindow(window); }
     });
 }
