@@ -27,6 +27,12 @@ public abstract class ClassicGameFixture<TGame> : GameFixture where TGame : Comp
     protected void OpenToGuide(string code, int sticks, string age = "4")
     {
         LaunchByCode(code, sticks, age);
+        StartToGuide();
+    }
+
+    /// <summary>From the Connect screen with the sticks connected: starts with every stick at rest and waits for the guide.</summary>
+    protected void StartToGuide()
+    {
         PressStart();
         foreach (var hand in Hands) hand.Rest(wait: false);
         WaitForSticks();

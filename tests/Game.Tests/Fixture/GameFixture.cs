@@ -1,6 +1,7 @@
 using Qiro.Common;
 using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
+using StickPlay.Game.Contents.Kesh;
 using StickPlay.Game.Tests.Shell;
 using StickPlay.Platform;
 using StickPlay.Platform.Ble;
@@ -23,6 +24,9 @@ public abstract class GameFixture : ShellFixture
     public const float StepSlackSeconds = 2f;
 
     public new const float Dt = ShellFixture.Dt;
+
+    /// <summary>The four sticks' colours in their order, Blue first.</summary>
+    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
 
     protected readonly SimulatedBleCentral Central;
     private readonly List<StickHand> _hands = new();
@@ -142,6 +146,29 @@ public abstract class GameFixture : ShellFixture
         Tap("StartButton");
     }
 
+    /// <summary>Whether the object is there and shown with all its parents.</summary>
+    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
+
+    /// <summary>Through a Kesh game's guide once it shows: its next button page by page until its start button is up, then that.</summary>
+    protected void PassKeshGuide(Kesh_GuidePopBase guide)
+    {
+        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
+        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
+        Tap(guide.m_StartBtn);
+    }
+
+    /// <summary>
+    /// Back from a Kesh game's play: a touch brings its back button up, the button, its question's yes, then
+    /// <paramref name="arrived"/> within two seconds (<paramref name="what"/> says where it went).
+    /// </summary>
+    protected void BackByKeshButton(KeshGameManager mgr, Func<bool> arrived, string what)
+    {
+        RevealBackButton();
+        Tap(mgr.Kesh_exitbtn!.m_BackBtn!);
+        Tap("YesButton");
+        WaitFor(arrived, 2f, what);
+    }
+
     /// <summary>Launches <paramref name="code"/>, presses start on the Connect screen and passes the guide.</summary>
     protected void LaunchThroughGuide(string code, int sticks, string age = "4")
     {
@@ -208,7 +235,19 @@ public abstract class GameFixture : ShellFixture
         ?? page.Transform.Find("ReStartBtn")?.SceneObject;
 
     /// <summary>The button that asks to leave the game, on the result page or in play.</summary>
-    protected virtual SceneObject? BackButton()
+    protected virtual SceneObject? BackButton() => ShellBackButton();
+
+    /// <summary>
+    /// For a Kesh game whose way out from its guide is the back button on the guide's first page: that
+    /// button while <paramref name="guide"/> shows, else the button <see cref="BackButton"/> finds by default.
+    /// </summary>
+    protected SceneObject? BackButtonWithKeshGuide(Kesh_GuidePopBase? guide)
+    {
+        if (guide != null && guide.SceneObject.ActiveInHierarchy) return guide.SceneObject.Transform.Find("BackButton")?.SceneObject;
+        return ShellBackButton();
+    }
+
+    private SceneObject? ShellBackButton()
     {
         if (ResultPage() is { } page && page.GetComponent<ResultController>()?.QuitButton is { } quit) return quit.SceneObject;
         foreach (var b in Component.FindObjectsOfType<Kesh_ExitBtn>())

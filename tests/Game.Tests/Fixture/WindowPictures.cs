@@ -3,6 +3,7 @@ using StickPlay.Game.Shell;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
+using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Tests.Fixture;
 
@@ -32,6 +33,25 @@ internal static class WindowPictures
             if (Raylib_cs.Raylib.GetScreenWidth() != Width || Raylib_cs.Raylib.GetScreenHeight() != Height) fixture.Resize(Width, Height);
         });
         return window!;
+    }
+
+    /// <summary>
+    /// The fixture, its window opened now, for a test class that hands it to its game fixture's constructor:
+    /// an argument to a base constructor is worked out before the base runs, so the engine reset of the
+    /// first opening comes before the fixture sets its sticks up. The size is left to the test.
+    /// </summary>
+    public static WindowFixture Opened(WindowFixture fixture)
+    {
+        fixture.Run(() => _ = fixture.Window);
+        return fixture;
+    }
+
+    /// <summary>Saves the window's picture as <paramref name="fileName"/> in the temporary directory, where a person can look at it after the run, and reads it back.</summary>
+    public static Screenshot Capture(RaylibWindow window, string fileName)
+    {
+        var png = Path.Combine(Path.GetTempPath(), fileName);
+        Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
+        return Screenshot.Load(png);
     }
 
     /// <summary>The folder a game's pictures stay in, under the temporary directory.</summary>
@@ -65,6 +85,14 @@ internal static class WindowPictures
     {
         var p = shot.Pixel((int)at.X, (int)at.Y);
         Assert.True(Screenshot.Distance(p, expected) <= tolerance, $"Expected {what} at {at}, found RGB {p}.");
+    }
+
+    /// <summary>Fails unless the widget's screen rectangle lies whole inside the picture.</summary>
+    public static void AssertInside(Screenshot shot, UIWidget widget, string what)
+    {
+        var r = widget.ScreenRect;
+        Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= shot.Width && r.YMax <= shot.Height,
+            $"{what} at {r} is not whole inside the {shot.Width}x{shot.Height} window");
     }
 
     /// <summary>The pixel under a point in UI units, the design area fitted to the picture's height.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
-using RL = Raylib_cs.Raylib;
+using static StickPlay.Game.Tests.Render.DesignSizeWindow;
 
 namespace StickPlay.Game.Tests.FrameworkUI;
 
@@ -13,14 +13,11 @@ namespace StickPlay.Game.Tests.FrameworkUI;
 [Collection(WindowCollection.Name)]
 public sealed class FrameLayerWindowTests(WindowFixture fixture)
 {
-    private const int W = 1280, H = 720;
     private static readonly Color Paper = new(0.98f, 0.95f, 0.86f);
     private static readonly Color Red = new(0.85f, 0.2f, 0.2f);
     private static readonly Color Green = new(0.2f, 0.7f, 0.3f);
     private static readonly Color Blue = new(0.2f, 0.35f, 0.85f);
     private static readonly Color Yellow = new(0.95f, 0.85f, 0.2f);
-
-    private static (int X, int Y) Px(float uiX, float uiY) => ((int)(W / 2f + uiX), (int)(H / 2f - uiY));
 
     private static void Box(Component frame, Color color, Vector2 size)
     {
@@ -62,9 +59,7 @@ public sealed class FrameLayerWindowTests(WindowFixture fixture)
     {
         var window = fixture.Window;
         Engine.Reset();
-        RL.SetWindowSize(W, H);
-        window.RenderFrame();
-        window.BeginFrame();
+        Open(window);
         try
         {
             // Built as a scene, so the manager wakes with its frames already in place.
@@ -78,43 +73,25 @@ public sealed class FrameLayerWindowTests(WindowFixture fixture)
             mgr.Show(3);
             Engine.Step(1f / 60f);
             var stacked = Capture(window, "stickplay-frames-stacked.png");
-            AssertNear(stacked, Px(0, 0), Blue, "the last frame shown, on top");
-            AssertNear(stacked, Px(-120, 0), Green, "the middle frame over the first");
-            AssertNear(stacked, Px(-220, 0), Red, "the first frame where nothing covers it");
+            AssertNear(stacked, Pixel(0, 0), Blue, "the last frame shown, on top", 16);
+            AssertNear(stacked, Pixel(-120, 0), Green, "the middle frame over the first", 16);
+            AssertNear(stacked, Pixel(-220, 0), Red, "the first frame where nothing covers it", 16);
 
             mgr.Show(1);
             Engine.Step(1f / 60f);
             var reshown = Capture(window, "stickplay-frames-reshown.png");
-            AssertNear(reshown, Px(0, 0), Red, "the frame shown again, over the one that had the focus");
-            AssertNear(reshown, Px(200, 0), Blue, "the old focus frame beside it");
+            AssertNear(reshown, Pixel(0, 0), Red, "the frame shown again, over the one that had the focus", 16);
+            AssertNear(reshown, Pixel(200, 0), Blue, "the old focus frame beside it", 16);
 
             mgr.Open(10);
             Engine.Step(1f / 60f);
             var popped = Capture(window, "stickplay-frames-popup.png");
-            AssertNear(popped, Px(0, 0), Yellow, "the popup over every frame");
-            AssertNear(popped, Px(-120, 0), Red, "the focus frame beside the popup");
+            AssertNear(popped, Pixel(0, 0), Yellow, "the popup over every frame", 16);
+            AssertNear(popped, Pixel(-120, 0), Red, "the focus frame beside the popup", 16);
         }
         finally
         {
-            RL.SetWindowSize(640, 360);
-            window.RenderFrame();
-            window.BeginFrame();
-            Engine.Reset();
+            Close(window);
         }
     });
-
-    private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
-    {
-        var png = Path.Combine(Path.GetTempPath(), name);
-        Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
-        var shot = Screenshot.Load(png);
-        Assert.Equal((W, H), (shot.Width, shot.Height));
-        return shot;
-    }
-
-    private static void AssertNear(Screenshot shot, (int X, int Y) at, Color expected, string what)
-    {
-        var px = shot.Pixel(at.X, at.Y);
-        Assert.True(Screenshot.Distance(px, expected) <= 16, $"Expected {what} at {at} to be {expected.ToColor32()}, found RGB {px}.");
-    }
 }

@@ -116,7 +116,4 @@ public abstract class KeshFixture : GameFixture
         Stick(id).Return();
         WaitFor(() => !Pop.bStickDisconnect[(int)id], 15, $"the stick notice to see {id} back");
     }
-
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
-
 }

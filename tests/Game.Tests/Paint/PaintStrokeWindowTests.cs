@@ -1,8 +1,9 @@
 using System.Numerics;
 using StickPlay.Game.Paint;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
-using RL = Raylib_cs.Raylib;
+using static StickPlay.Game.Tests.Render.DesignSizeWindow;
 
 namespace StickPlay.Game.Tests.Paint;
 
@@ -14,7 +15,6 @@ namespace StickPlay.Game.Tests.Paint;
 [Collection(WindowCollection.Name)]
 public sealed class PaintStrokeWindowTests(WindowFixture fixture)
 {
-    private const int W = 1280, H = 720;
     private static readonly Color32 Outline = new(230, 30, 30, 255);
     private static readonly Color32 Wave = new(20, 160, 60, 255);
     private static readonly Color32 Fill = new(30, 80, 230, 255);
@@ -24,9 +24,7 @@ public sealed class PaintStrokeWindowTests(WindowFixture fixture)
     {
         var window = fixture.Window;
         Engine.Reset();
-        RL.SetWindowSize(W, H);
-        window.RenderFrame();
-        window.BeginFrame();
+        Open(window);
         try
         {
             var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
@@ -48,7 +46,7 @@ public sealed class PaintStrokeWindowTests(WindowFixture fixture)
             canvas.targetObj = stick;
 
             // The world point under canvas pixel (x, y) on the quad, and the stick pose that aims at it.
-            Vector3 WorldOf(float x, float y) => cam.ScreenToWorldPoint(new Vector3(x * 4 + 2, H - (y * 4 + 2), 10.01f));
+            Vector3 WorldOf(float x, float y) => cam.ScreenToWorldPoint(new Vector3(x * 4 + 2, Height - (y * 4 + 2), 10.01f));
             void Aim(float x, float y)
             {
                 var d = WorldOf(x, y) - stick.Transform.Position;
@@ -93,10 +91,8 @@ public sealed class PaintStrokeWindowTests(WindowFixture fixture)
             Stroke(Enumerable.Repeat(new Vector2(160, 90), 4));
             Engine.Run(2, 1f / 60f);
 
-            var png = Path.Combine(Path.GetTempPath(), "stickplay-paint-strokes.png");
-            Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
-            var shot = Screenshot.Load(png);
-            (int X, int Y) Px(int cx, int cy) => (cx * 4 + 2, H - (cy * 4 + 2));
+            var shot = WindowPictures.Capture(window, "stickplay-paint-strokes.png");
+            (int X, int Y) Px(int cx, int cy) => (cx * 4 + 2, Height - (cy * 4 + 2));
             void Near(int cx, int cy, Color32 expected, string what)
             {
                 var p = Px(cx, cy);
@@ -117,10 +113,7 @@ public sealed class PaintStrokeWindowTests(WindowFixture fixture)
         }
         finally
         {
-            RL.SetWindowSize(640, 360);
-            window.RenderFrame();
-            window.BeginFrame();
-            Engine.Reset();
+            Close(window);
         }
     });
 

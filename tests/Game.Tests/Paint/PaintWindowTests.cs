@@ -1,8 +1,9 @@
 using System.Numerics;
 using StickPlay.Game.Paint;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
-using RL = Raylib_cs.Raylib;
+using static StickPlay.Game.Tests.Render.DesignSizeWindow;
 
 namespace StickPlay.Game.Tests.Paint;
 
@@ -13,19 +14,16 @@ namespace StickPlay.Game.Tests.Paint;
 [Collection(WindowCollection.Name)]
 public sealed class PaintWindowTests(WindowFixture fixture)
 {
-    private const int W = 1280, H = 720;
 
     [Fact]
     public void Painted_pixels_show_on_the_screen_quad() => fixture.Run(() =>
     {
         var window = fixture.Window;
         Engine.Reset();
-        RL.SetWindowSize(W, H);
-        window.RenderFrame();
-        window.BeginFrame();
+        Open(window);
         try
         {
-            Assert.Equal((W, H), (Screen.Width, Screen.Height));
+            Assert.Equal((Width, Height), (Screen.Width, Screen.Height));
             var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
             camObj.Transform.Position = new Vector3(0, 0, -10);
             camObj.AddComponent<Camera>().BackgroundColor = Color.Black;
@@ -49,10 +47,8 @@ public sealed class PaintWindowTests(WindowFixture fixture)
             canvas.textureNeedsUpdate = true;
             Engine.Run(2, 1f / 60f);
 
-            var png = Path.Combine(Path.GetTempPath(), "stickplay-paint-canvas.png");
-            Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
-            var shot = Screenshot.Load(png);
-            (int X, int Y) Px(int cx, int cy) => (cx * 4 + 2, H - (cy * 4 + 2));
+            var shot = WindowPictures.Capture(window, "stickplay-paint-canvas.png");
+            (int X, int Y) Px(int cx, int cy) => (cx * 4 + 2, Height - (cy * 4 + 2));
 
             void Near((int X, int Y) p, Color expected, string what)
             {
@@ -66,14 +62,11 @@ public sealed class PaintWindowTests(WindowFixture fixture)
             Near(Px(200, 45), Color.White, "the unpainted canvas");
             Near(Px(80, 135), Color.White, "the unpainted canvas above the disc");
             Near((3, 3), Color.White, "the top-left corner: the quad covers the screen");
-            Near((W - 3, H - 3), Color.White, "the bottom-right corner");
+            Near((Width - 3, Height - 3), Color.White, "the bottom-right corner");
         }
         finally
         {
-            RL.SetWindowSize(640, 360);
-            window.RenderFrame();
-            window.BeginFrame();
-            Engine.Reset();
+            Close(window);
         }
     });
 }

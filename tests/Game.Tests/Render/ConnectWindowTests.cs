@@ -2,9 +2,11 @@ using System.Numerics;
 using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Connect;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Tests.Fixture.WindowPictures;
 
 namespace StickPlay.Game.Tests.Render;
 
@@ -118,7 +120,7 @@ public sealed class ConnectWindowTests : ConnectFixture
 
             var exit = Screen.m_ExitBtn!.GetComponent<UIBox>()!;
             AssertInside(shot, exit, "the exit button");
-            AssertPixel(shot, exit.ScreenRect.Center - new Vector2(exit.ScreenRect.Width * 0.35f, 0), ConnectSceneBuilder.ExitColor, "the exit button");
+            AssertPixel(shot, exit.ScreenRect.Center - new Vector2(exit.ScreenRect.Width * 0.35f, 0), ConnectSceneBuilder.ExitColor, "the exit button", 14);
             for (int n = 1; n <= 4; n++)
             {
                 var id = Colour(n);
@@ -126,27 +128,14 @@ public sealed class ConnectWindowTests : ConnectFixture
                 AssertInside(shot, slot, $"the {id} slot");
                 var r = slot.ScreenRect;
                 var probe = new Vector2(r.X + r.Width * 0.15f, r.Y + r.Height * 0.1f);
-                AssertPixel(shot, probe, n <= 2 ? ConnectSceneBuilder.ColourOf(id) : ConnectSceneBuilder.PaleOf(id), $"the {id} slot");
+                AssertPixel(shot, probe, n <= 2 ? ConnectSceneBuilder.ColourOf(id) : ConnectSceneBuilder.PaleOf(id), $"the {id} slot", 14);
             }
             var start = Screen.m_ConnectStartBtn!.GetComponent<UIBox>()!;
             AssertInside(shot, start, "the start button");
-            AssertPixel(shot, start.ScreenRect.Center - new Vector2(start.ScreenRect.Width * 0.38f, 0), ConnectSceneBuilder.StartColor, "the start button");
+            AssertPixel(shot, start.ScreenRect.Center - new Vector2(start.ScreenRect.Width * 0.38f, 0), ConnectSceneBuilder.StartColor, "the start button", 14);
         }
         finally { _fixture.Resize(640, 360); }
     });
-
-    private static void AssertInside(Screenshot shot, UIWidget widget, string what)
-    {
-        var r = widget.ScreenRect;
-        Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= shot.Width && r.YMax <= shot.Height,
-            $"{what} at {r} is not whole inside the {shot.Width}x{shot.Height} window");
-    }
-
-    private static void AssertPixel(Screenshot shot, Vector2 pixel, Color expected, string what)
-    {
-        var p = shot.Pixel((int)pixel.X, (int)pixel.Y);
-        Assert.True(Screenshot.Distance(p, expected) <= 14, $"Expected {what} at {pixel}, found RGB {p}.");
-    }
 
     [Theory]
     [InlineData(0)]
@@ -204,21 +193,9 @@ public sealed class ConnectWindowTests : ConnectFixture
         }
     }
 
-    private void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            _window.BeginFrame();
-            Engine.Step(Dt);
-        }
-    }
+    private void Frames(int n) => WindowPictures.Frames(_window, n, Dt);
 
-    private Screenshot Shot(string name)
-    {
-        var file = Path.Combine(_shots, name + ".png");
-        Assert.True(_window.SaveScreenshot(file), "screenshot not saved: " + file);
-        return Screenshot.Load(file);
-    }
+    private Screenshot Shot(string name) => WindowPictures.Save(_window, _shots, name);
 
     private static (int X, int Y) ToPixel(Screenshot shot, Vector2 ui)
     {

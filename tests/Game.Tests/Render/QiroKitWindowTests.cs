@@ -7,6 +7,7 @@ using StickPlay.Game.Tests.Relays;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Tests.Fixture.WindowPictures;
 
 namespace StickPlay.Game.Tests.Render;
 
@@ -39,8 +40,8 @@ public sealed class QiroKitWindowTests(WindowFixture fixture)
             Frames(window, 3);
 
             var guide = Shot(window, $"guide-{width}x{height}");
-            AssertPixel(guide, new Vector2(4, 4), QiroPopupLayout.GuideBack, "the guide's background in the corner");
-            AssertPixel(guide, new Vector2(width - 4, height - 4), QiroPopupLayout.GuideBack, "the guide's background in the far corner");
+            AssertPixel(guide, new Vector2(4, 4), QiroPopupLayout.GuideBack, "the guide's background in the corner", 20);
+            AssertPixel(guide, new Vector2(width - 4, height - 4), QiroPopupLayout.GuideBack, "the guide's background in the far corner", 20);
 
             scene.Guide.GuideNextButton();
             UISystem.SimulateClick(scene.Guide.startBtn!);
@@ -48,8 +49,8 @@ public sealed class QiroKitWindowTests(WindowFixture fixture)
             var play = Shot(window, $"play-{width}x{height}");
             var back = scene.BackButton.GetComponent<UIBox>()!;
             AssertInside(play, back, "the back button");
-            AssertPixel(play, back.ScreenRect.Center - new Vector2(back.ScreenRect.Width * 0.35f, 0), QiroKitLayout.BackColor, "the back button");
-            AssertPixel(play, new Vector2(width / 2f, height / 2f), look.Background, "the camera's background");
+            AssertPixel(play, back.ScreenRect.Center - new Vector2(back.ScreenRect.Width * 0.35f, 0), QiroKitLayout.BackColor, "the back button", 20);
+            AssertPixel(play, new Vector2(width / 2f, height / 2f), look.Background, "the camera's background", 20);
 
             Constants.bGamePlay = false;
             scene.Result.SceneObject.SetActive(true);
@@ -59,7 +60,7 @@ public sealed class QiroKitWindowTests(WindowFixture fixture)
             {
                 var box = button.GetComponent<UIBox>()!;
                 AssertInside(result, box, button.SceneObject.Name);
-                AssertPixel(result, box.ScreenRect.Center - new Vector2(box.ScreenRect.Width * 0.38f, 0), colour, button.SceneObject.Name);
+                AssertPixel(result, box.ScreenRect.Center - new Vector2(box.ScreenRect.Width * 0.38f, 0), colour, button.SceneObject.Name, 20);
             }
         }
         finally
@@ -70,32 +71,5 @@ public sealed class QiroKitWindowTests(WindowFixture fixture)
         }
     });
 
-    private static void Frames(RaylibWindow window, int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            window.BeginFrame();
-            Engine.Step(Dt);
-        }
-    }
-
-    private Screenshot Shot(RaylibWindow window, string name)
-    {
-        var file = Path.Combine(_shots, name + ".png");
-        Assert.True(window.SaveScreenshot(file), "screenshot not saved: " + file);
-        return Screenshot.Load(file);
-    }
-
-    private static void AssertInside(Screenshot shot, UIWidget widget, string what)
-    {
-        var r = widget.ScreenRect;
-        Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= shot.Width && r.YMax <= shot.Height,
-            $"{what} at {r} is not whole inside the {shot.Width}x{shot.Height} window");
-    }
-
-    private static void AssertPixel(Screenshot shot, Vector2 pixel, Color expected, string what)
-    {
-        var p = shot.Pixel((int)pixel.X, (int)pixel.Y);
-        Assert.True(Screenshot.Distance(p, expected) <= 20, $"Expected {what} at {pixel}, found RGB {p}.");
-    }
+    private Screenshot Shot(RaylibWindow window, string name) => Save(window, _shots, name);
 }

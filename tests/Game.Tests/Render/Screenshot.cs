@@ -52,6 +52,29 @@ internal sealed class Screenshot
         return n;
     }
 
+    /// <summary>Pixels in the box, its corners given in either order, within <paramref name="tolerance"/> of <paramref name="colour"/>.</summary>
+    public int CountNear(int x0, int y0, int x1, int y1, Color colour, int tolerance = 30)
+    {
+        int n = 0;
+        for (int y = Math.Max(0, Math.Min(y0, y1)); y < Math.Min(Height, Math.Max(y0, y1)); y++)
+            for (int x = Math.Max(0, Math.Min(x0, x1)); x < Math.Min(Width, Math.Max(x0, x1)); x++)
+                if (Distance(Pixel(x, y), colour) <= tolerance) n++;
+        return n;
+    }
+
+    /// <summary>The share of the rectangle's pixels within <paramref name="tolerance"/> of <paramref name="colour"/>; 0 for an empty one.</summary>
+    public float ShareNear(RectF r, Color colour, int tolerance)
+    {
+        int n = 0, all = 0;
+        for (int y = (int)r.Y; y < (int)(r.Y + r.Height); y++)
+            for (int x = (int)r.X; x < (int)(r.X + r.Width); x++)
+            {
+                all++;
+                if (Distance(Pixel(x, y), colour) <= tolerance) n++;
+            }
+        return all == 0 ? 0 : n / (float)all;
+    }
+
     /// <summary>The bounding box of the pixels that differ from the background, or null when none do.</summary>
     public (int X0, int Y0, int X1, int Y1)? InkBounds(Color background, int threshold = 60)
     {

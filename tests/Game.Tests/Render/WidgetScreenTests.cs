@@ -1,7 +1,7 @@
 using System.Numerics;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
-using RL = Raylib_cs.Raylib;
+using static StickPlay.Game.Tests.Render.DesignSizeWindow;
 
 namespace StickPlay.Game.Tests.Render;
 
@@ -13,7 +13,6 @@ namespace StickPlay.Game.Tests.Render;
 [Collection(WindowCollection.Name)]
 public sealed class WidgetScreenTests(WindowFixture fixture)
 {
-    private const int W = 1280, H = 720;
 
     private static readonly Color Paper = new(0.98f, 0.95f, 0.86f);
     private static readonly Color ButtonColor = new(1f, 0.62f, 0.2f);
@@ -22,8 +21,6 @@ public sealed class WidgetScreenTests(WindowFixture fixture)
     private static readonly Color BarBack = new(0.3f, 0.3f, 0.36f);
     private static readonly Color BarFill = new(0.3f, 0.8f, 0.35f);
     private static readonly Color NoticeBack = new(0.16f, 0.2f, 0.32f);
-
-    private static (int X, int Y) Px(float uiX, float uiY) => ((int)(W / 2f + uiX), (int)(H / 2f - uiY));
 
     private sealed class WidgetScreen
     {
@@ -126,12 +123,10 @@ public sealed class WidgetScreenTests(WindowFixture fixture)
         var window = fixture.Window;
         Engine.Reset();
         Phrases.Install();
-        RL.SetWindowSize(W, H);
-        window.RenderFrame();
-        window.BeginFrame();
+        Open(window);
         try
         {
-            Assert.Equal((W, H), (Screen.Width, Screen.Height));
+            Assert.Equal((Width, Height), (Screen.Width, Screen.Height));
             var screen = WidgetScreen.Build();
             Engine.Run(3, 1f / 60f);
             screen.Buttons[1].SetState(UIButtonState.Hover, true);
@@ -144,26 +139,26 @@ public sealed class WidgetScreenTests(WindowFixture fixture)
             Color[] states = [ButtonColor, HoverColor, PressedColor, screen.Buttons[3].DisabledColor];
             for (int i = 0; i < 4; i++)
             {
-                var (x, y) = Px(-450 + i * 300 - 90, 170);
+                var (x, y) = Pixel(-450 + i * 300 - 90, 170);
                 AssertNear(first, x, y, states[i], $"button {i}");
             }
             // The bar: filled on its left half, empty on its right, the thumb white in the middle.
-            AssertNear(first, Px(-240 - 160, 20).X, Px(0, 20).Y, BarFill, "the filled half");
-            AssertNear(first, Px(-240 + 160, 20).X, Px(0, 20).Y, BarBack, "the empty half");
-            AssertNear(first, Px(-240, 20).X, Px(0, 20).Y, Color.White, "the thumb");
+            AssertNear(first, Pixel(-240 - 160, 20).X, Pixel(0, 20).Y, BarFill, "the filled half");
+            AssertNear(first, Pixel(-240 + 160, 20).X, Pixel(0, 20).Y, BarBack, "the empty half");
+            AssertNear(first, Pixel(-240, 20).X, Pixel(0, 20).Y, Color.White, "the thumb");
             // Korean text: ink in the title line, yellow in the first notice line, white in the second.
-            var (tx, ty) = Px(0, 300);
+            var (tx, ty) = Pixel(0, 300);
             Assert.True(first.CountDiffering(tx - 300, ty - 20, tx + 300, ty + 20, Paper) > 1500, "The title drew too little.");
             // The notice block is centred on its panel (y -170): line one above the centre, line two below.
-            Assert.True(CountNear(first, Px(-560, -145), Px(80, -165), new Color(1, 1, 0)) > 300, "The yellow line is missing.");
-            Assert.True(CountNear(first, Px(-560, -180), Px(80, -200), new Color(1, 1, 0)) < 20, "Yellow runs into the second line.");
-            Assert.True(CountNear(first, Px(-560, -180), Px(80, -200), Color.White) > 300, "The white line is missing.");
+            Assert.True(Count(first, Pixel(-560, -145), Pixel(80, -165), new Color(1, 1, 0), 40) > 300, "The yellow line is missing.");
+            Assert.True(Count(first, Pixel(-560, -180), Pixel(80, -200), new Color(1, 1, 0), 40) < 20, "Yellow runs into the second line.");
+            Assert.True(Count(first, Pixel(-560, -180), Pixel(80, -200), Color.White, 40) > 300, "The white line is missing.");
             // The placeholder: the name's colour, with its label in the middle.
             var placeholderColor = screen.Placeholder.Sprite!.PlaceholderColor;
-            AssertNear(first, Px(400, 100).X, Px(400, 100).Y, placeholderColor, "the placeholder sprite");
-            Assert.True(first.CountDiffering(Px(310, 0).X, Px(0, 35).Y, Px(490, 0).X, Px(0, 5).Y, placeholderColor) > 200, "The placeholder has no label.");
+            AssertNear(first, Pixel(400, 100).X, Pixel(400, 100).Y, placeholderColor, "the placeholder sprite");
+            Assert.True(first.CountDiffering(Pixel(310, 0).X, Pixel(0, 35).Y, Pixel(490, 0).X, Pixel(0, 5).Y, placeholderColor) > 200, "The placeholder has no label.");
             // The raw texture as first uploaded.
-            AssertNear(first, Px(350, -150).X, Px(350, -150).Y, new Color32(40, 200, 60, 255), "the raw texture");
+            AssertNear(first, Pixel(350, -150).X, Pixel(350, -150).Y, new Color32(40, 200, 60, 255), "the raw texture");
 
             // Change the texture's pixels: its top half (rows 32..63) red, then apply.
             var px = screen.Raw.Pixels;
@@ -172,15 +167,12 @@ public sealed class WidgetScreenTests(WindowFixture fixture)
             screen.Raw.Apply(false);
             Engine.Step(1f / 60f);
             var second = Capture(window, "stickplay-ui-widgets-updated.png");
-            AssertNear(second, Px(400, -150).X, Px(400, -150).Y, new Color32(230, 30, 30, 255), "the updated top half");
-            AssertNear(second, Px(400, -250).X, Px(400, -250).Y, new Color32(40, 200, 60, 255), "the untouched bottom half");
+            AssertNear(second, Pixel(400, -150).X, Pixel(400, -150).Y, new Color32(230, 30, 30, 255), "the updated top half");
+            AssertNear(second, Pixel(400, -250).X, Pixel(400, -250).Y, new Color32(40, 200, 60, 255), "the untouched bottom half");
         }
         finally
         {
-            RL.SetWindowSize(640, 360);
-            window.RenderFrame();
-            window.BeginFrame();
-            Engine.Reset();
+            Close(window);
         }
     });
 
@@ -189,9 +181,7 @@ public sealed class WidgetScreenTests(WindowFixture fixture)
     {
         var window = fixture.Window;
         Engine.Reset();
-        RL.SetWindowSize(W, H);
-        window.RenderFrame();
-        window.BeginFrame();
+        Open(window);
         try
         {
             var camObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
@@ -239,45 +229,20 @@ public sealed class WidgetScreenTests(WindowFixture fixture)
 
             var shot = Capture(window, "stickplay-ui-drawing.png");
             var magenta = new Color32(200, 40, 160, 255);
-            AssertNear(shot, Px(-450, 150).X, Px(0, 150).Y, magenta, "the filled half of the sprite");
-            AssertNear(shot, Px(-350, 150).X, Px(0, 150).Y, Paper, "the empty half of the sprite");
-            AssertNear(shot, Px(0, 150).X, Px(0, 150).Y, magenta, "the quad");
-            AssertNear(shot, Px(-80, 150).X, Px(0, 230).Y, magenta, "the quad's corner");
-            AssertNear(shot, Px(0, -250).X, Px(0, -250).Y, new Color(0.1f, 0.3f, 0.9f), "the line");
-            AssertNear(shot, Px(460, 0).X, Px(0, 150).Y, magenta, "the filled half of the radial");
-            AssertNear(shot, Px(340, 0).X, Px(0, 150).Y, Paper, "the empty half of the radial");
+            AssertNear(shot, Pixel(-450, 150).X, Pixel(0, 150).Y, magenta, "the filled half of the sprite");
+            AssertNear(shot, Pixel(-350, 150).X, Pixel(0, 150).Y, Paper, "the empty half of the sprite");
+            AssertNear(shot, Pixel(0, 150).X, Pixel(0, 150).Y, magenta, "the quad");
+            AssertNear(shot, Pixel(-80, 150).X, Pixel(0, 230).Y, magenta, "the quad's corner");
+            AssertNear(shot, Pixel(0, -250).X, Pixel(0, -250).Y, new Color(0.1f, 0.3f, 0.9f), "the line");
+            AssertNear(shot, Pixel(460, 0).X, Pixel(0, 150).Y, magenta, "the filled half of the radial");
+            AssertNear(shot, Pixel(340, 0).X, Pixel(0, 150).Y, Paper, "the empty half of the radial");
         }
         finally
         {
-            RL.SetWindowSize(640, 360);
-            window.RenderFrame();
-            window.BeginFrame();
-            Engine.Reset();
+            Close(window);
         }
     });
 
-    private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
-    {
-        // Kept in the temp folder so a person can look at it after the run.
-        var png = Path.Combine(Path.GetTempPath(), name);
-        Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
-        var shot = Screenshot.Load(png);
-        Assert.Equal((W, H), (shot.Width, shot.Height));
-        return shot;
-    }
-
-    private static void AssertNear(Screenshot shot, int x, int y, Color expected, string what)
-    {
-        var p = shot.Pixel(x, y);
-        Assert.True(Screenshot.Distance(p, expected) <= 16, $"Expected {what} at ({x}, {y}) to be {expected.ToColor32()}, found RGB {p}.");
-    }
-
-    private static int CountNear(Screenshot shot, (int X, int Y) a, (int X, int Y) b, Color c)
-    {
-        int n = 0;
-        for (int y = Math.Min(a.Y, b.Y); y < Math.Max(a.Y, b.Y); y++)
-            for (int x = Math.Min(a.X, b.X); x < Math.Max(a.X, b.X); x++)
-                if (Screenshot.Distance(shot.Pixel(x, y), c) <= 40) n++;
-        return n;
-    }
+    private static void AssertNear(Screenshot shot, int x, int y, Color expected, string what) =>
+        DesignSizeWindow.AssertNear(shot, (x, y), expected, what, 16);
 }

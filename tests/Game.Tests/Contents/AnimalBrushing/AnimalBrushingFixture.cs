@@ -8,8 +8,6 @@ namespace StickPlay.Game.Tests.Contents.AnimalBrushing;
 /// <summary>The brushing game through the game test fixture: launched by its code with scripted sticks (Blue first).</summary>
 public abstract class AnimalBrushingFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected AnimalBrushingFixture() => Kesh_LeaveCleaningMgr.g_pRandom = new Random(5);
 
     /// <summary>For a test that has to do something before the shell is set up (a window test opens its window).</summary>
@@ -31,10 +29,7 @@ public abstract class AnimalBrushingFixture : GameFixture
     /// <summary>Leafs through the guide, taps its start and waits until claiming opens.</summary>
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitUntilClaiming();
     }
 
@@ -65,8 +60,6 @@ public abstract class AnimalBrushingFixture : GameFixture
         }
         return rounds;
     }
-
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     protected static string Icons() => string.Concat(Enumerable.Range(0, 4).Select(i => Shown(Age.m_StickList[i]) ? "BYOG"[i] : '-'));
 

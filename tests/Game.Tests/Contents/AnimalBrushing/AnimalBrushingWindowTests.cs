@@ -41,7 +41,7 @@ public sealed class AnimalBrushingWindowTests : AnimalBrushingFixture
             var claim = WindowPictures.Save(window, _shots, $"claim-{width}x{height}");
             var layout = L.Default;
             for (int i = 0; i < 4; i++)
-                Assert.True(Near(claim, CenterOf(layout.Claim(i), claim) + new Vector2(-60, 0), StickColours.All[i].Color, 40), "claim button " + i);
+                Assert.True(WindowFit.IsNear(claim, WindowFit.Of(claim).CenterOf(layout.Claim(i)) + new Vector2(-60, 0), StickColours.All[i].Color, 40), "claim button " + i);
 
             ClaimAll(all);
             LiftAll(all);
@@ -52,7 +52,7 @@ public sealed class AnimalBrushingWindowTests : AnimalBrushingFixture
             for (int i = 0; i < 4; i++)
             {
                 var part = layout.Animal + layout.Parts[i];
-                Assert.True(Near(shot, part - new Vector2(layout.PartSize / 2 - 4, 0), StickColours.All[i].Color, 40), "part ring " + i);
+                Assert.True(WindowFit.IsNear(shot, part - new Vector2(layout.PartSize / 2 - 4, 0), StickColours.All[i].Color, 40), "part ring " + i);
             }
 
             // Clean: the mud is gone and each part shows its pale spot, under the closing card.
@@ -64,31 +64,10 @@ public sealed class AnimalBrushingWindowTests : AnimalBrushingFixture
             RunSeconds(0.2f);
             var closing = WindowPictures.Save(window, _shots, $"closing-{width}x{height}");
             for (int i = 0; i < 4; i++)
-                Assert.True(Near(closing, layout.Animal + layout.Parts[i] + new Vector2(-30, 0), StickColours.All[i].Pale, 30), "clean part " + i);
+                Assert.True(WindowFit.IsNear(closing, layout.Animal + layout.Parts[i] + new Vector2(-30, 0), StickColours.All[i].Pale, 30), "clean part " + i);
         }
         finally { fixture.Resize(640, 360); }
     });
 
-    /// <summary>The centre of a place tied to the screen, in UI units from the middle of this picture.</summary>
-    private static Vector2 CenterOf(Place place, Screenshot shot)
-    {
-        float k = shot.Height / (float)ScreenFit.HeightFor(SceneKit.DesignSize, shot.Width, shot.Height);
-        var rel = UIWidget.PivotOffset(place.Anchor) * 2 - Vector2.One;
-        var screen = new Vector2(shot.Width, shot.Height) / k;
-        return rel * screen / 2 + place.Offset - rel * place.Size / 2;
-    }
 
-    /// <summary>Whether a pixel near a point in UI units has the colour; the UI root grows taller on a narrower window.</summary>
-    private static bool Near(Screenshot shot, Vector2 ui, Color expected, int tolerance)
-    {
-        float k = shot.Height / (float)ScreenFit.HeightFor(SceneKit.DesignSize, shot.Width, shot.Height);
-        int x = (int)(shot.Width / 2f + ui.X * k), y = (int)(shot.Height / 2f - ui.Y * k);
-        for (int dy = -6; dy <= 6; dy++)
-            for (int dx = -6; dx <= 6; dx++)
-            {
-                int px = x + dx, py = y + dy;
-                if (px >= 0 && py >= 0 && px < shot.Width && py < shot.Height && Screenshot.Distance(shot.Pixel(px, py), expected) <= tolerance) return true;
-            }
-        return false;
-    }
 }

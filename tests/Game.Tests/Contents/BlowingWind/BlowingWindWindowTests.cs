@@ -70,9 +70,5 @@ public sealed class BlowingWindWindowTests(WindowFixture fixture)
         }
     });
 
-    private void Shot(RaylibWindow window, string name)
-    {
-        var file = Path.Combine(_shots, name + ".png");
-        Assert.True(window.SaveScreenshot(file), "screenshot not saved: " + file);
-    }
+    private void Shot(RaylibWindow window, string name) => Save(window, _shots, name);
 }

@@ -11,8 +11,6 @@ namespace StickPlay.Game.Tests.Contents.BubbleGymnastics;
 /// </summary>
 public abstract class GymnasticsFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     /// <summary>The introduction before the first step: the voice (no clip here) and the ready call's half second.</summary>
     protected const float IntroSeconds = 0.5f;
 
@@ -33,8 +31,6 @@ public abstract class GymnasticsFixture : GameFixture
 
     protected static List<Kesh_GymnasticBubble> Queue(int colour) => Mgr.m_BubbleList[colour].m_BubbleList;
 
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
-
     protected void LaunchWith(int sticks, string age = "5")
     {
         LaunchByCode(BubbleGymnasticsScene.Code, sticks, age);
@@ -45,10 +41,7 @@ public abstract class GymnasticsFixture : GameFixture
     /// <summary>Leafs through the guide and taps its start; returns when the first bubble is out.</summary>
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitForPlay();
     }
 

@@ -1,5 +1,6 @@
 using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using static StickPlay.Game.Stick.EVelloStickID;
@@ -14,32 +15,16 @@ public sealed class GymnasticsWindowTests : GymnasticsFixture
     private readonly WindowFixture fixture;
 
     // The window opens before the shell is set up: opening it the first time resets the engine.
-    public GymnasticsWindowTests(WindowFixture fixture) : base(Open(fixture)) => this.fixture = fixture;
-
-    private static WindowFixture Open(WindowFixture fixture)
-    {
-        fixture.Run(() => _ = fixture.Window);
-        return fixture;
-    }
-
-    private int W, H;
-
-    private float Scale => H / (float)ScreenFit.HeightFor(SceneKit.DesignSize, W, H);
-
-    private (int X, int Y) Px(System.Numerics.Vector2 ui) => ((int)(W / 2f + ui.X * Scale), (int)(H / 2f - ui.Y * Scale));
-
-    private int S(float ui) => (int)(ui * Scale);
-
-    private float A => Scale * Scale;
+    public GymnasticsWindowTests(WindowFixture fixture) : base(WindowPictures.Opened(fixture)) => this.fixture = fixture;
 
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(960, 720)]
     public void Mid_game_shows_the_bubbles_in_their_colours_the_character_and_the_scores(int width, int height) => fixture.Run(() =>
     {
-        (W, H) = (width, height);
+        var fit = new WindowFit(width, height);
         var window = fixture.Window;
-        fixture.Resize(W, H);
+        fixture.Resize(width, height);
         try
         {
             EVelloStickID[] all = [Blue, Yellow, Orange, Green];
@@ -48,54 +33,37 @@ public sealed class GymnasticsWindowTests : GymnasticsFixture
             // Eight steps in: bubbles at every stage, and the first four children have scored.
             PopRipe(all, () => Mgr.m_StepCount >= 8);
             RunSeconds(0.3f);
-            var shot = Capture(window, $"stickplay-gymnastics-play-{W}x{H}.png");
+            var shot = WindowPictures.Capture(window, $"stickplay-gymnastics-play-{width}x{height}.png");
             var layout = L.Default;
-            var c = Px(layout.Character);
+            var c = fit.Pixel(layout.Character);
             Assert.True(Screenshot.Distance(shot.Pixel(c.X, c.Y), L.Shirt) <= 30, $"the character is not in the middle: {shot.Pixel(c.X, c.Y)}");
             int rims = 0;
             for (int i = 0; i < 4; i++)
             {
                 var colour = StickColours.All[i].Color;
-                var (x, _) = Px(new System.Numerics.Vector2(layout.LaneX[i], 0));
-                Assert.InRange(x - S(layout.BubbleSize / 2), 0, W - 1);
-                Assert.InRange(x + S(layout.BubbleSize / 2), 0, W - 1);
+                var (x, _) = fit.Pixel(new System.Numerics.Vector2(layout.LaneX[i], 0));
+                Assert.InRange(x - fit.Pixels(layout.BubbleSize / 2), 0, width - 1);
+                Assert.InRange(x + fit.Pixels(layout.BubbleSize / 2), 0, width - 1);
                 // Above the score panels: the bubbles' rims.
-                int lane = CountNear(shot, x - S(100), Px(new(0, layout.BubbleTo + 100)).Y, x + S(100), Px(new(0, layout.ScoresAt.Y + layout.Scores.Cell.Y)).Y, colour);
-                if (lane > 400 * A) rims++;
-                var score = Px(layout.Score(i));
-                Assert.True(CountNear(shot, score.X - S(100), score.Y - S(40), score.X + S(100), score.Y + S(40), StickColours.All[i].Pale) > 3000 * A, $"score panel {i} is not in its colour");
+                int lane = shot.CountNear(x - fit.Pixels(100), fit.Pixel(new(0, layout.BubbleTo + 100)).Y, x + fit.Pixels(100), fit.Pixel(new(0, layout.ScoresAt.Y + layout.Scores.Cell.Y)).Y, colour);
+                if (lane > 400 * fit.Area) rims++;
+                var score = fit.Pixel(layout.Score(i));
+                Assert.True(shot.CountNear(score.X - fit.Pixels(100), score.Y - fit.Pixels(40), score.X + fit.Pixels(100), score.Y + fit.Pixels(40), StickColours.All[i].Pale) > 3000 * fit.Area, $"score panel {i} is not in its colour");
             }
             Assert.True(rims >= 3, $"only {rims} lanes show a bubble in their colour");
 
             PopRipe(all, () => Shown(Mgr.m_SubResultPop), 90f);
             RunSeconds(1.5f);
-            var result = Capture(window, $"stickplay-gymnastics-result-{W}x{H}.png");
+            var result = WindowPictures.Capture(window, $"stickplay-gymnastics-result-{width}x{height}.png");
             for (int i = 0; i < 4; i++)
             {
-                var row = Px(layout.ResultRow(i));
-                Assert.True(CountNear(result, row.X - S(90), row.Y - S(90), row.X + S(90), row.Y + S(90), StickColours.All[i].Color) > 500 * A, $"result row {i} has no bubble");
+                var row = fit.Pixel(layout.ResultRow(i));
+                Assert.True(result.CountNear(row.X - fit.Pixels(90), row.Y - fit.Pixels(90), row.X + fit.Pixels(90), row.Y + fit.Pixels(90), StickColours.All[i].Color) > 500 * fit.Area, $"result row {i} has no bubble");
             }
             WaitForResult(20f);
             RunSeconds(0.5f);
-            Capture(window, $"stickplay-gymnastics-popup-{W}x{H}.png");
+            WindowPictures.Capture(window, $"stickplay-gymnastics-popup-{width}x{height}.png");
         }
         finally { fixture.Resize(640, 360); }
     });
-
-    private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
-    {
-        // Kept in the temp folder so a person can look at it after the run.
-        var png = Path.Combine(Path.GetTempPath(), name);
-        Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
-        return Screenshot.Load(png);
-    }
-
-    private static int CountNear(Screenshot shot, int x0, int y0, int x1, int y1, Color c)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, Math.Min(y0, y1)); y < Math.Min(shot.Height, Math.Max(y0, y1)); y++)
-            for (int x = Math.Max(0, x0); x < Math.Min(shot.Width, x1); x++)
-                if (Screenshot.Distance(shot.Pixel(x, y), c) <= 30) n++;
-        return n;
-    }
 }

@@ -1,6 +1,7 @@
 using StickPlay.Game.Contents.Chameleon;
 using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 
@@ -13,13 +14,7 @@ public sealed class ChameleonWindowTests : ChameleonFixture
     private readonly WindowFixture fixture;
 
     // The window opens before the shell is set up: opening it the first time resets the engine.
-    public ChameleonWindowTests(WindowFixture fixture) : base(Open(fixture)) => this.fixture = fixture;
-
-    private static WindowFixture Open(WindowFixture fixture)
-    {
-        fixture.Run(() => _ = fixture.Window);
-        return fixture;
-    }
+    public ChameleonWindowTests(WindowFixture fixture) : base(WindowPictures.Opened(fixture)) => this.fixture = fixture;
 
     [Theory]
     [InlineData(1280, 720)]
@@ -32,14 +27,14 @@ public sealed class ChameleonWindowTests : ChameleonFixture
         {
             Launch(sticks: 4, age: "3");
             StartFromGuide();
-            var colour = Capture(window, $"stickplay-chameleon-colour-{width}x{height}.png");
+            var colour = WindowPictures.Capture(window, $"stickplay-chameleon-colour-{width}x{height}.png");
             var green = StickColours.Green.Color;
             var start = Camera.Main!.WorldToScreenPoint(Mgr.m_MaleColor!.Transform.Position);
             Assert.True(CountNear(colour, (int)start.X, (int)start.Y, 12, green) < 100, "the chameleon was green before its steps");
             StepToColour();
             WaitFor(() => Mgr.m_Bug.IsAlive() && Mgr.m_Bug.m_ButSet, 10f, "a catchable bug");
             RunSeconds(0.5f);
-            var shot = Capture(window, $"stickplay-chameleon-bug-{width}x{height}.png");
+            var shot = WindowPictures.Capture(window, $"stickplay-chameleon-bug-{width}x{height}.png");
 
             var body = Mgr.m_MaleColor!.Transform.Position;
             var cam = Camera.Main!;
@@ -53,7 +48,7 @@ public sealed class ChameleonWindowTests : ChameleonFixture
 
             Stick(EVelloStickID.Green).TiltLeft();
             RunSeconds(0.55f);
-            Capture(window, $"stickplay-chameleon-tongue-{width}x{height}.png");
+            WindowPictures.Capture(window, $"stickplay-chameleon-tongue-{width}x{height}.png");
             Assert.Equal(1, Mgr.m_BugGetCount);
         }
         finally { fixture.Resize(640, 360); }
@@ -75,12 +70,12 @@ public sealed class ChameleonWindowTests : ChameleonFixture
             }
             WaitFor(() => Mgr.m_HeartTime, 60f, "the heart scene");
             RunSeconds(0.5f);
-            Capture(window, "stickplay-chameleon-kiss-1280x720.png");
+            WindowPictures.Capture(window, "stickplay-chameleon-kiss-1280x720.png");
             Assert.True(Mgr.m_PlayEndPop!.ActiveInHierarchy);
             Stick(EVelloStickID.Blue).Lift();
             Stick(EVelloStickID.Green).Lift();
             RunSeconds(1.5f);
-            var hearts = Capture(window, "stickplay-chameleon-hearts-1280x720.png");
+            var hearts = WindowPictures.Capture(window, "stickplay-chameleon-hearts-1280x720.png");
             var female = Camera.Main!.WorldToScreenPoint(Mgr.m_FemaleColor!.Transform.Position);
             Assert.InRange(female.X, 0, 1279);
             var skin = Mgr.m_FemaleColor.GetComponent<ChameleonSkin>()!;
@@ -90,30 +85,16 @@ public sealed class ChameleonWindowTests : ChameleonFixture
             WaitFor(() => Mgr.m_TeamResultPop!.ActiveSelf, 20f, "the team result popup");
             Mgr.TeamResultPop(12);
             RunSeconds(3.5f);
-            Capture(window, "stickplay-chameleon-boards-1280x720.png");
+            WindowPictures.Capture(window, "stickplay-chameleon-boards-1280x720.png");
             Assert.Equal("12", Mgr.m_TeamListUI[1].m_CountLabel!.Text);
             Mgr.TeamResultPop(5);
             Mgr.TeamEndPop();
             RunSeconds(0.5f);
-            Capture(window, "stickplay-chameleon-compare-1280x720.png");
+            WindowPictures.Capture(window, "stickplay-chameleon-compare-1280x720.png");
             Assert.Equal(3, Mgr.m_TeamEndPop!.m_TeamEndBroadList.Count);
         }
         finally { fixture.Resize(640, 360); }
     });
 
-    private static int CountNear(Screenshot shot, int cx, int cy, int r, Color c)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, cy - r); y < Math.Min(shot.Height, cy + r); y++)
-            for (int x = Math.Max(0, cx - r); x < Math.Min(shot.Width, cx + r); x++)
-                if (Screenshot.Distance(shot.Pixel(x, y), c) <= 40) n++;
-        return n;
-    }
-
-    private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
-    {
-        var png = Path.Combine(Path.GetTempPath(), name);
-        Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
-        return Screenshot.Load(png);
-    }
+    private static int CountNear(Screenshot shot, int cx, int cy, int r, Color c) => shot.CountNear(cx - r, cy - r, cx + r, cy + r, c, 40);
 }

@@ -9,28 +9,9 @@ using static StickPlay.Game.Stick.EVelloStickID;
 namespace StickPlay.Game.Tests.Contents.Crane;
 
 /// <summary>The crane dress-up game from its row's code through the game test fixture: to the result, a restart and back to the host.</summary>
-public sealed class CraneGameTests : GameFixture
+public sealed class CraneGameTests : CraneGameFixture
 {
     public CraneGameTests() => GameManager.g_pRandom = new Random(11);
-
-    private static TotalGameManager Mgr => TotalGameManager.instance!;
-
-    private static GameManager Field => GameManager.instance!;
-
-    private static CraneController CraneOf(EVelloStickID id) => Field.listCraneCon[(int)id - 1];
-
-    private void Launch(int sticks, string age)
-    {
-        LaunchByCode(CraneScene.Code, sticks, age);
-        PressStart();
-        var guide = Mgr.m_GuidePopUI!;
-        while (!guide.m_StartBtn!.ActiveSelf) guide.GuideNextButton();
-        Tap(guide.m_StartBtn);
-        WaitForPlay();
-    }
-
-    private void WaitForPlay() =>
-        WaitFor(() => GameManager.instance.IsAlive() && Field.gamestate == GameManager.GameState.Game, 8, "the preview to end");
 
     /// <summary>One age-3 turn of <paramref name="id"/>: flip by a lift (not needed on a game's first turn), drop by the button, the turn passes.</summary>
     private void Age3Turn(EVelloStickID id)

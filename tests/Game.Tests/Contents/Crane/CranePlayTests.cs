@@ -9,7 +9,7 @@ using static StickPlay.Game.Stick.EVelloStickID;
 namespace StickPlay.Game.Tests.Contents.Crane;
 
 /// <summary>The dress-up rules as the sticks meet them in a launched game: flips, sign-in, landing, draw order.</summary>
-public sealed class CranePlayTests : GameFixture
+public sealed class CranePlayTests : CraneGameFixture
 {
     public CranePlayTests() => GameManager.g_pRandom = new Random(3);
 
@@ -18,20 +18,6 @@ public sealed class CranePlayTests : GameFixture
         DeveloperOptions.TestKeys = false;
         GameManager.g_pRandom = Random.Shared;
         base.Dispose();
-    }
-
-    private static TotalGameManager Mgr => TotalGameManager.instance!;
-
-    private static GameManager Field => GameManager.instance!;
-
-    private void Launch(int sticks, string age)
-    {
-        LaunchByCode(CraneScene.Code, sticks, age);
-        PressStart();
-        var guide = Mgr.m_GuidePopUI!;
-        while (!guide.m_StartBtn!.ActiveSelf) guide.GuideNextButton();
-        Tap(guide.m_StartBtn);
-        WaitFor(() => GameManager.instance.IsAlive() && Field.gamestate == GameManager.GameState.Game, 8, "the preview to end");
     }
 
     private void Hold(EVelloStickID id, float x, float z) =>
@@ -188,29 +174,21 @@ public sealed class CranePlayTests : GameFixture
         Assert.Equal(cranes, Field.listCraneCon.Select(c => c.curPos));
     }
 
-    private static void Key(StickPlay.Platform.Key key, int frames = 1)
-    {
-        Input.Raw.Keys[(int)key] = true;
-        for (int i = 0; i < frames; i++) Engine.Step(Dt);
-        Input.Raw.Keys[(int)key] = false;
-        Engine.Step(Dt);
-    }
-
     [Fact]
     public void The_test_keys_sign_in_and_drive_a_crane_only_with_the_developer_option()
     {
         Launch(1, "4");
-        Key(StickPlay.Platform.Key.Q);
+        PressKey(StickPlay.Platform.Key.Q);
         Assert.True(Field.m_StickImg[0]!.ActiveSelf);
         DeveloperOptions.TestKeys = true;
-        Key(StickPlay.Platform.Key.Q);
+        PressKey(StickPlay.Platform.Key.Q);
         Assert.False(Field.m_StickImg[0]!.ActiveSelf);
         WaitFor(() => Field.m_GameStart && !Field.m_IsStick, 4, "play to start");
         var blue = Field.listCraneCon[0];
-        Key(StickPlay.Platform.Key.S);
+        PressKey(StickPlay.Platform.Key.S);
         Assert.Equal(1, blue.curPos);
         WaitFor(() => blue.action == CraneController.CraneActionState.Idle, 2, "the move to end");
-        Key(StickPlay.Platform.Key.D);
+        PressKey(StickPlay.Platform.Key.D);
         Assert.Equal(CraneController.CraneActionState.DownMove, blue.action);
     }
 

@@ -9,8 +9,6 @@ namespace StickPlay.Game.Tests.Contents.DinosaurDig;
 /// <summary>The dig through the game test fixture: four sticks, launched by the row's code, played as the children would.</summary>
 public abstract class DinosaurDigFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected DinosaurDigFixture() => Kesh_DinoMgr.g_pRandom = new Random(3);
 
     protected DinosaurDigFixture(object? before) : this() { }
@@ -18,8 +16,6 @@ public abstract class DinosaurDigFixture : GameFixture
     protected static Kesh_DinoMgr Mgr => Kesh_DinoMgr.instance!;
 
     protected static DinoCleaninAge Age => Mgr.m_CleanAniList[Mgr.m_AgeType];
-
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     protected void LaunchWith(string age = "4")
     {
@@ -30,10 +26,7 @@ public abstract class DinosaurDigFixture : GameFixture
 
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitFor(() => Shown(Mgr.m_SelectPopUI), 2f, "the selection");
     }
 
@@ -74,19 +67,11 @@ public abstract class DinosaurDigFixture : GameFixture
     protected static int[] HitsLeft() => [.. Mgr.m_DinoStonList.Select(s => s!.m_HitCount)];
 
     /// <summary>The way out is the guide's back button on its first page.</summary>
-    protected override SceneObject? BackButton()
-    {
-        var guide = Mgr.m_GuidePopUI;
-        if (guide != null && guide.SceneObject.ActiveInHierarchy) return guide.SceneObject.Transform.Find("BackButton")?.SceneObject;
-        return base.BackButton();
-    }
+    protected override SceneObject? BackButton() => BackButtonWithKeshGuide(Mgr.m_GuidePopUI);
 
     protected void ThemeBackByButton()
     {
-        RevealBackButton();
-        Tap(Mgr.Kesh_exitbtn!.m_BackBtn!);
-        Tap("YesButton");
-        WaitFor(() => Shown(Mgr.m_SelectPopUI), 2f, "the selection after the way back");
+        BackByKeshButton(Mgr, () => Shown(Mgr.m_SelectPopUI), "the selection after the way back");
     }
 
     public override void Dispose()

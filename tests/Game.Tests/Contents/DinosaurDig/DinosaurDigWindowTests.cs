@@ -40,7 +40,7 @@ public sealed class DinosaurDigWindowTests : DinosaurDigFixture
             RunSeconds(0.35f);
             var stones = WindowPictures.Save(window, _shots, "stones");
             for (int i = 0; i < 4; i++)
-                Assert.True(Near(stones, layout.Stone(i) - new Vector2(layout.StoneSize.X / 2 + 4, 0), StickColours.All[i].Color, 40), "stone ring " + i);
+                Assert.True(WindowFit.IsNear(stones, layout.Stone(i) - new Vector2(layout.StoneSize.X / 2 + 4, 0), StickColours.All[i].Color, 40), "stone ring " + i);
 
             ThemeBackByButton();
             Choose(GameTypeList.Game2);
@@ -50,22 +50,9 @@ public sealed class DinosaurDigWindowTests : DinosaurDigFixture
             RunSeconds(0.2f);
             var bones = WindowPictures.Save(window, _shots, "bones");
             for (int i = 0; i < 4; i++)
-                Assert.True(Near(bones, layout.Skeleton + layout.Parts[i] - new Vector2(layout.PartSize / 2 - 4, 0), StickColours.All[i].Color, 40), "part ring " + i);
+                Assert.True(WindowFit.IsNear(bones, layout.Skeleton + layout.Parts[i] - new Vector2(layout.PartSize / 2 - 4, 0), StickColours.All[i].Color, 40), "part ring " + i);
         }
         finally { fixture.Resize(640, 360); }
     });
 
-    /// <summary>Whether a pixel near a point in UI units has the colour.</summary>
-    private static bool Near(Screenshot shot, Vector2 ui, Color expected, int tolerance)
-    {
-        float k = shot.Height / (float)ScreenFit.HeightFor(SceneKit.DesignSize, shot.Width, shot.Height);
-        int x = (int)(shot.Width / 2f + ui.X * k), y = (int)(shot.Height / 2f - ui.Y * k);
-        for (int dy = -6; dy <= 6; dy++)
-            for (int dx = -6; dx <= 6; dx++)
-            {
-                int px = x + dx, py = y + dy;
-                if (px >= 0 && py >= 0 && px < shot.Width && py < shot.Height && Screenshot.Distance(shot.Pixel(px, py), expected) <= tolerance) return true;
-            }
-        return false;
-    }
 }

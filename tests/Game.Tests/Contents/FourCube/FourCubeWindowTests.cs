@@ -1,5 +1,6 @@
 using System.Numerics;
 using StickPlay.Game.Contents.FourCube;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using Vello;
@@ -47,14 +48,14 @@ public sealed class FourCubeWindowTests : FourCubeFixture
         {
             OpenSetUp(4, age: "4");
             RunSeconds(0.3f);
-            var setUp = Capture(window, "stickplay-four-cube-setup.png");
+            var setUp = WindowPictures.Capture(window, "stickplay-four-cube-setup.png");
             var count = Screen(L.SetCountCard);
             Assert.True(setUp.CountDiffering(count.X - 40, count.Y - 40, count.X + 40, count.Y + 40, Color.White) > 150, "no round count");
 
             StartSeries(2, GameMode.Mode2);
             WaitFor(() => Game.m_QuizeObj!.ActiveSelf, 3, "the hint");
             RunSeconds(1.5f);
-            var hint = Capture(window, "stickplay-four-cube-hint.png");
+            var hint = WindowPictures.Capture(window, "stickplay-four-cube-hint.png");
             Assert.True(hint.CountDiffering(W / 2 - 300, H / 2 - 60, W / 2 + 300, H / 2 + 60, L.Sky) > 20000, "no hint picture in the middle");
 
             Screenshot? play = null;
@@ -62,7 +63,7 @@ public sealed class FourCubeWindowTests : FourCubeFixture
             {
                 if (k != 2) return;
                 // Cubes 0 and 1 locked, cube 2 in its highlight, the next in the middle of a turn.
-                play = Capture(window, "stickplay-four-cube-play.png");
+                play = WindowPictures.Capture(window, "stickplay-four-cube-play.png");
             });
             for (int k = 0; k < 4; k++)
             {
@@ -73,17 +74,17 @@ public sealed class FourCubeWindowTests : FourCubeFixture
                 Assert.True(play.CountDiffering(cube.X - 50, cube.Y - 50, cube.X + 50, cube.Y + 50, L.Frame) > 5000, $"cube {k} is not drawn");
             }
             RunSeconds(0.8f);
-            var judged = Capture(window, "stickplay-four-cube-judged.png");
+            var judged = WindowPictures.Capture(window, "stickplay-four-cube-judged.png");
             Assert.True(Game.m_EndEff!.ActiveSelf);
             WaitForTurn(0);
-            var turn = Capture(window, "stickplay-four-cube-turn.png");
+            var turn = WindowPictures.Capture(window, "stickplay-four-cube-turn.png");
             Assert.True(Ui.m_StickGuidePop!.ActiveInHierarchy, "no motion guide at the turn's start");
             Assert.Same(Ui.m_StickImg[Ui.m_ConnectStickNum[0]], Ui.m_PlayPopBack2!.Sprite);
             Assert.True(turn.CountDiffering(W - 230, 30, W - 30, 230, L.Sky) > 10000, "the motion guide card is not in the top-right corner");
             PlayRound(k => Game.m_FaceNumList[k == 2 ? 2 : 0]);
             WaitForResult(seconds: 10);
             RunSeconds(0.3f);
-            var board = Capture(window, "stickplay-four-cube-board.png");
+            var board = WindowPictures.Capture(window, "stickplay-four-cube-board.png");
             var (row, piece) = L.BoardRow(0, 2);
             var first = Screen(row);
             Assert.True(board.CountDiffering(first.X - (int)piece * 2, first.Y - 20, first.X + (int)piece * 2, first.Y + 20, L.Card) > 4000, "no first row on the board");
@@ -96,12 +97,4 @@ public sealed class FourCubeWindowTests : FourCubeFixture
             Engine.Reset();
         }
     });
-
-    private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
-    {
-        // Kept in the temp folder so a person can look at it after the run.
-        var png = Path.Combine(Path.GetTempPath(), name);
-        Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
-        return Screenshot.Load(png);
-    }
 }

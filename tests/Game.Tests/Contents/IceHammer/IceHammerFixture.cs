@@ -10,8 +10,6 @@ namespace StickPlay.Game.Tests.Contents.IceHammer;
 /// <summary>The ice hammer launched from its row with four scripted sticks, and the steps of a round.</summary>
 public abstract class IceHammerFixture : GameFixture
 {
-    public static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected IceGameMgr Game => Scenes.FindObjectOfType<IceGameMgr>() ?? throw new InvalidOperationException("no ice hammer game in the scene");
 
     protected IceUIMgr UI => Game.m_UIMgr!;

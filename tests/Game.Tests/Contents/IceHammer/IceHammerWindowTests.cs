@@ -3,6 +3,7 @@ using IceSpring;
 using StickPlay.Game.Contents.IceHammer;
 using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
@@ -18,14 +19,8 @@ public sealed class IceHammerWindowTests : IceHammerFixture
     private readonly WindowFixture fixture;
     private int W, H;
 
-    public IceHammerWindowTests(WindowFixture fixture) : base(Open(fixture)) => this.fixture = fixture;
-
     // Opening the window the first time resets the engine: done before the shell fixture sets up.
-    private static WindowFixture Open(WindowFixture fixture)
-    {
-        fixture.Run(() => _ = fixture.Window);
-        return fixture;
-    }
+    public IceHammerWindowTests(WindowFixture fixture) : base(WindowPictures.Opened(fixture)) => this.fixture = fixture;
 
     // The camera keeps the world's width whole, centred on the origin.
     private float PxPerUnit => W / L.WorldArea.X;
@@ -52,13 +47,13 @@ public sealed class IceHammerWindowTests : IceHammerFixture
             Engine.Step(Dt);
             game.m_UIMgr!.m_GuidePopUI!.GuideNextButton();
             RunSeconds(0.1f);
-            var guide = Capture(window, $"stickplay-ice-guide-{shape}.png");
-            Assert.True(CountNear(guide, 0, 0, W, H, StickColours.Blue.Color) > A(1500), "the guide's hammer is not drawn");
+            var guide = WindowPictures.Capture(window, $"stickplay-ice-guide-{shape}.png");
+            Assert.True(guide.CountNear(0, 0, W, H, StickColours.Blue.Color) > A(1500), "the guide's hammer is not drawn");
             game.m_UIMgr!.m_GuidePopUI!.GuideStartBtn();
             Engine.Step(Dt);
             foreach (var id in new[] { EVelloStickID.Green, EVelloStickID.Orange, EVelloStickID.Yellow }) game.HammerSetBtn(id, true);
             RunSeconds(2.6f);
-            var take = Capture(window, $"stickplay-ice-take-{shape}.png");
+            var take = WindowPictures.Capture(window, $"stickplay-ice-take-{shape}.png");
             for (int slot = 0; slot < 3; slot++) AssertHammer(take, slot, L.Game1Pos[slot]);
             var ask = Px(L.Game1Pos[3] + new Vector3(0, (L.ButtonAskY + L.ButtonAskSize.Y) * L.CameraSize / 360f, 0));
             Assert.True(take.CountDiffering(ask.X - D(60), ask.Y - D(30), ask.X + D(90), ask.Y + D(30), Color.White) > A(200), "Blue's card asks for nothing");
@@ -69,31 +64,31 @@ public sealed class IceHammerWindowTests : IceHammerFixture
             for (int i = 0; i < game.m_Game2TotalCount / 3 + 2; i++) game.Game2Ice();
             for (int slot = 0; slot < 4; slot++) game.HammerSetHit(IceHammerParts.StickOfSlot(slot));
             RunSeconds(0.2f);
-            var block = Capture(window, $"stickplay-ice-block-{shape}.png");
+            var block = WindowPictures.Capture(window, $"stickplay-ice-block-{shape}.png");
             var b = Px(L.Block);
-            int ice = CountNear(block, b.X - D(150), b.Y - D(120), b.X + D(150), b.Y + D(120), Blend(L.Ice, L.WinterSky));
+            int ice = block.CountNear(b.X - D(150), b.Y - D(120), b.X + D(150), b.Y + D(120), Blend(L.Ice, L.WinterSky));
             Assert.True(ice > A(15000), $"no block of ice ({ice} pixels)");
-            Assert.True(CountNear(block, b.X - D(150), b.Y - D(120), b.X + D(150), b.Y + D(120), L.Crack) > A(100), "the block shows no crack");
+            Assert.True(block.CountNear(b.X - D(150), b.Y - D(120), b.X + D(150), b.Y + D(120), L.Crack) > A(100), "the block shows no crack");
             for (int slot = 0; slot < 4; slot++)
-                Assert.True(CountNear(block, 0, 0, W, H, IceHammerParts.SlotColour(slot)) > A(600), $"hammer {slot} is not in the picture");
+                Assert.True(block.CountNear(0, 0, W, H, IceHammerParts.SlotColour(slot)) > A(600), $"hammer {slot} is not in the picture");
 
             for (int i = 0; i < game.m_Game2TotalCount; i++) game.Game2Ice();
             WaitFor(() => game.m_GameType == GameType.Game3, 10, "Game 3");
             Engine.Step(Dt);
             for (int slot = 0; slot < 4; slot++) game.HammerSetHit(IceHammerParts.StickOfSlot(slot));
             RunSeconds(0.5f);
-            var animals = Capture(window, $"stickplay-ice-animals-{shape}.png");
+            var animals = WindowPictures.Capture(window, $"stickplay-ice-animals-{shape}.png");
             for (int slot = 0; slot < 4; slot++)
             {
                 AssertHammer(animals, slot, L.Game3Pos(slot));
                 var at = Px(L.AnimalPlace(slot));
                 // The animal drawn for that place shows through its ice.
                 var look = L.Animals[game.m_Game3RandomCount[slot]];
-                int animal = CountNear(animals, at.X - D(50), at.Y - D(50), at.X + D(50), at.Y + D(50), Blend(L.Ice, look.Body));
+                int animal = animals.CountNear(at.X - D(50), at.Y - D(50), at.X + D(50), at.Y + D(50), Blend(L.Ice, look.Body));
                 Assert.True(animal > A(800), $"no {look.Name} at place {slot} ({animal} pixels)");
             }
             var spring = Px(L.SpringGround + new Vector3(0, 1f, 0));
-            Assert.True(CountNear(animals, 0, spring.Y - 10, W, spring.Y + 10, L.Maps[game.maprand].SpringGround) > A(2000), "the spring map has not come");
+            Assert.True(animals.CountNear(0, spring.Y - 10, W, spring.Y + 10, L.Maps[game.maprand].SpringGround) > A(2000), "the spring map has not come");
 
             for (int hit = 1; hit < game.m_Game3TotalCount; hit++)
             {
@@ -101,11 +96,11 @@ public sealed class IceHammerWindowTests : IceHammerFixture
                 for (int slot = 0; slot < 4; slot++) game.HammerSetHit(IceHammerParts.StickOfSlot(slot));
             }
             WaitFor(() => game.m_GameResultBtns!.ActiveSelf, 4, "the between-rounds buttons");
-            Capture(window, $"stickplay-ice-round-{shape}.png");
+            WindowPictures.Capture(window, $"stickplay-ice-round-{shape}.png");
             game.ResultOpenBtn();
             RunSeconds(L.FlightSeconds * 0.6f);
-            var ending = Capture(window, $"stickplay-ice-ending-{shape}.png");
-            Assert.True(CountNear(ending, 0, spring.Y - 10, W, spring.Y + 10, L.Maps[0].SpringGround) > A(2000), "the ending shows no spring");
+            var ending = WindowPictures.Capture(window, $"stickplay-ice-ending-{shape}.png");
+            Assert.True(ending.CountNear(0, spring.Y - 10, W, spring.Y + 10, L.Maps[0].SpringGround) > A(2000), "the ending shows no spring");
             Assert.True(game.m_CameraAni!.Transform.LocalPosition.X > 1f, "the camera has not flown on");
         }
         finally
@@ -118,26 +113,9 @@ public sealed class IceHammerWindowTests : IceHammerFixture
     private void AssertHammer(Screenshot shot, int slot, Vector3 head)
     {
         var at = Px(head);
-        int n = CountNear(shot, at.X - D(40), at.Y - D(30), at.X + D(40), at.Y + D(30), IceHammerParts.SlotColour(slot));
+        int n = shot.CountNear(at.X - D(40), at.Y - D(30), at.X + D(40), at.Y + D(30), IceHammerParts.SlotColour(slot));
         Assert.True(n > A(400), $"hammer {slot} is not at its pose ({n} pixels near {at})");
     }
 
     private static Color Blend(Color over, Color under) => Color.Lerp(under, over with { A = 1 }, over.A);
-
-    private static Screenshot Capture(RaylibWindow window, string name)
-    {
-        // Kept in the temp folder so a person can look at it after the run.
-        var png = Path.Combine(Path.GetTempPath(), name);
-        Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
-        return Screenshot.Load(png);
-    }
-
-    private static int CountNear(Screenshot shot, int x0, int y0, int x1, int y1, Color c)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, Math.Min(y0, y1)); y < Math.Min(shot.Height, Math.Max(y0, y1)); y++)
-            for (int x = Math.Max(0, x0); x < Math.Min(shot.Width, x1); x++)
-                if (Screenshot.Distance(shot.Pixel(x, y), c) <= 30) n++;
-        return n;
-    }
 }

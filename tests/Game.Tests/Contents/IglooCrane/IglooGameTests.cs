@@ -9,7 +9,7 @@ using static StickPlay.Game.Stick.EVelloStickID;
 namespace StickPlay.Game.Tests.Contents.IglooCrane;
 
 /// <summary>The igloo crane game from its row's code through the game test fixture: claims, carrying, the ending, the result, a restart and the way home.</summary>
-public sealed class IglooGameTests : GameFixture
+public sealed class IglooGameTests : IglooGameFixture
 {
     public IglooGameTests() => Kesh_IglooGame.g_pRandom = new Random(5);
 
@@ -17,22 +17,6 @@ public sealed class IglooGameTests : GameFixture
     {
         Kesh_IglooGame.g_pRandom = Random.Shared;
         base.Dispose();
-    }
-
-    private static Kesh_IglooMgr Mgr => Kesh_IglooMgr.instance!;
-
-    private static Kesh_IglooGame Game => Mgr.m_Game!;
-
-    private static Kesh_IglooCrane CraneOf(EVelloStickID id) => Game.m_CraneList[(int)id - 1];
-
-    private void Launch(int sticks, string age)
-    {
-        LaunchByCode(IglooScene.Code, sticks, age);
-        PressStart();
-        var guide = Mgr.m_GuidePopUI!;
-        while (!guide.m_StartBtn!.ActiveSelf) guide.GuideNextButton();
-        Tap(guide.m_StartBtn);
-        WaitFor(() => Mgr.m_Game != null, 3, "the playfield");
     }
 
     private void Claim(params EVelloStickID[] ids)

@@ -9,7 +9,7 @@ using static StickPlay.Game.Stick.EVelloStickID;
 namespace StickPlay.Game.Tests.Contents.IglooCrane;
 
 /// <summary>The igloo rules as the sticks meet them in a launched game: stack limits, put-backs, waiting for busy cranes, one ending.</summary>
-public sealed class IglooPlayTests : GameFixture
+public sealed class IglooPlayTests : IglooGameFixture
 {
     public IglooPlayTests() => Kesh_IglooGame.g_pRandom = new Random(9);
 
@@ -20,22 +20,11 @@ public sealed class IglooPlayTests : GameFixture
         base.Dispose();
     }
 
-    private static Kesh_IglooMgr Mgr => Kesh_IglooMgr.instance!;
-
-    private static Kesh_IglooGame Game => Mgr.m_Game!;
-
-    private static Kesh_IglooCrane CraneOf(EVelloStickID id) => Game.m_CraneList[(int)id - 1];
-
     private static int Pile(int pos) => Game.m_BottomList[pos].ChildCount;
 
     private void Play(int sticks, string age)
     {
-        LaunchByCode(IglooScene.Code, sticks, age);
-        PressStart();
-        var guide = Mgr.m_GuidePopUI!;
-        while (!guide.m_StartBtn!.ActiveSelf) guide.GuideNextButton();
-        Tap(guide.m_StartBtn);
-        WaitFor(() => Mgr.m_Game != null, 3, "the playfield");
+        Launch(sticks, age);
         foreach (var h in Hands) h.Click();
         WaitFor(() => Mgr.m_IsGameStart, 3, "play to start");
     }
@@ -121,14 +110,6 @@ public sealed class IglooPlayTests : GameFixture
         Assert.Equal(1, Pile(2));
     }
 
-    private static void Key(StickPlay.Platform.Key key)
-    {
-        Input.Raw.Keys[(int)key] = true;
-        Engine.Step(Dt);
-        Input.Raw.Keys[(int)key] = false;
-        Engine.Step(Dt);
-    }
-
     [Fact]
     public void The_debug_keys_claim_move_and_cut_the_clock_only_with_the_developer_option()
     {
@@ -138,15 +119,15 @@ public sealed class IglooPlayTests : GameFixture
         while (!guide.m_StartBtn!.ActiveSelf) guide.GuideNextButton();
         Tap(guide.m_StartBtn);
         WaitFor(() => Mgr.m_Game != null, 3, "the playfield");
-        Key(StickPlay.Platform.Key.Alpha1);
+        PressKey(StickPlay.Platform.Key.Alpha1);
         Assert.True(Mgr.m_StickPop[0]!.ActiveSelf);
         DeveloperOptions.TestKeys = true;
-        Key(StickPlay.Platform.Key.Alpha1);
+        PressKey(StickPlay.Platform.Key.Alpha1);
         Assert.False(Mgr.m_StickPop[0]!.ActiveSelf);
         WaitFor(() => Mgr.m_IsGameStart, 3, "play to start");
-        Key(StickPlay.Platform.Key.W);
+        PressKey(StickPlay.Platform.Key.W);
         Assert.Equal(1, CraneOf(Blue).curPos);
-        Key(StickPlay.Platform.Key.Alpha0);
+        PressKey(StickPlay.Platform.Key.Alpha0);
         Assert.InRange(Mgr.m_GameTime, 1.9f, 2f);
         WaitFor(() => !Mgr.m_IsGameStart, 3, "the clock to run out");
     }

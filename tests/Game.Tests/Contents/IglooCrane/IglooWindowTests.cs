@@ -2,6 +2,7 @@ using System.Numerics;
 using StickPlay.Game.Contents.IglooCrane;
 using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Game.Tests.Shell;
 using StickPlay.Platform;
@@ -57,7 +58,7 @@ public sealed class IglooWindowTests(WindowFixture fixture) : ShellFixture
             while (!guide.m_StartBtn!.ActiveSelf) guide.GuideNextButton();
             UISystem.SimulateClick(guide.m_StartBtn);
             RunSeconds(1.2f);
-            Capture(window, "stickplay-igloo-claim.png");
+            WindowPictures.Capture(window, "stickplay-igloo-claim.png");
 
             foreach (var id in all) Mgr.StickButtonClick(id, true);
             Assert.True(Engine.RunUntil(() => Mgr.m_IsGameStart, Dt, 200));
@@ -73,7 +74,7 @@ public sealed class IglooWindowTests(WindowFixture fixture) : ShellFixture
             blue.DownControll(0);
             Assert.True(Engine.RunUntil(() => blue.action == Kesh_IglooCrane.CraneActionState.Idle, Dt, 200));
             RunSeconds(0.5f);
-            var shot = Capture(window, "stickplay-igloo-play.png");
+            var shot = WindowPictures.Capture(window, "stickplay-igloo-play.png");
             for (int i = 0; i < 4; i++)
             {
                 var crane = game.m_CraneList[i];
@@ -92,7 +93,7 @@ public sealed class IglooWindowTests(WindowFixture fixture) : ShellFixture
             // The clock's end: the blocks shimmer, the cranes go, and the ending picture comes up.
             Mgr.m_GameTime = 0.05f;
             RunSeconds(1f);
-            var ending = Capture(window, "stickplay-igloo-ending.png");
+            var ending = WindowPictures.Capture(window, "stickplay-igloo-ending.png");
             Assert.True(Mgr.m_EndingPop!.ActiveSelf);
             Assert.True(ending.CountDiffering(W / 2 - 200, H / 2 - 100, W / 2 + 200, H / 2 + 100, L.Card) > 20000, "no igloo on the ending card");
         }
@@ -103,11 +104,4 @@ public sealed class IglooWindowTests(WindowFixture fixture) : ShellFixture
             Engine.Reset();
         }
     });
-
-    private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
-    {
-        var png = Path.Combine(Path.GetTempPath(), name);
-        Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
-        return Screenshot.Load(png);
-    }
 }

@@ -8,8 +8,6 @@ namespace StickPlay.Game.Tests.Contents.Invention;
 /// <summary>The invention race through the game test fixture: four sticks, launched by the row's code, played as the children would.</summary>
 public abstract class InventionFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected InventionFixture() { }
 
     protected InventionFixture(object? before) : this() { }
@@ -17,8 +15,6 @@ public abstract class InventionFixture : GameFixture
     protected static Kesh_InventionMgr Mgr => Kesh_InventionMgr.instance!;
 
     protected static Kesh_InventionGame1 Machine(EVelloStickID id) => Mgr.m_PlayGameList[(int)id - 1];
-
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     protected void LaunchWith(string age = "3")
     {
@@ -29,10 +25,7 @@ public abstract class InventionFixture : GameFixture
 
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitFor(() => Shown(Mgr.m_SelectPopUI), 2f, "the selection");
     }
 
@@ -62,19 +55,11 @@ public abstract class InventionFixture : GameFixture
     }
 
     /// <summary>The way out is the guide's back button on its first page.</summary>
-    protected override SceneObject? BackButton()
-    {
-        var guide = Mgr.m_GuidePopUI;
-        if (guide != null && guide.SceneObject.ActiveInHierarchy) return guide.SceneObject.Transform.Find("BackButton")?.SceneObject;
-        return base.BackButton();
-    }
+    protected override SceneObject? BackButton() => BackButtonWithKeshGuide(Mgr.m_GuidePopUI);
 
     protected void ThemeBackByButton()
     {
-        RevealBackButton();
-        Tap(Mgr.Kesh_exitbtn!.m_BackBtn!);
-        Tap("YesButton");
-        WaitFor(() => Shown(Mgr.m_SelectPopUI), 2f, "the selection after the way back");
+        BackByKeshButton(Mgr, () => Shown(Mgr.m_SelectPopUI), "the selection after the way back");
     }
 
     public override void Dispose()

@@ -1,5 +1,6 @@
 using StickPlay.Game.Contents.Invention;
 using StickPlay.Game.Shell;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
@@ -15,13 +16,7 @@ public sealed class InventionWindowTests : InventionFixture
     private readonly WindowFixture fixture;
 
     // The window opens before the shell is set up: opening it the first time resets the engine.
-    public InventionWindowTests(WindowFixture fixture) : base(Open(fixture)) => this.fixture = fixture;
-
-    private static WindowFixture Open(WindowFixture fixture)
-    {
-        fixture.Run(() => _ = fixture.Window);
-        return fixture;
-    }
+    public InventionWindowTests(WindowFixture fixture) : base(WindowPictures.Opened(fixture)) => this.fixture = fixture;
 
     [Theory]
     [InlineData(1280, 720)]
@@ -37,40 +32,20 @@ public sealed class InventionWindowTests : InventionFixture
             ChooseAndSkip(GameTypeList.Game1);
             StartMachines(Colours);
             for (int k = 0; k < 4; k++) Act(Colours[..(4 - k)]);
-            var shot = Capture(window, $"stickplay-invention-play-{width}x{height}.png");
+            var shot = WindowPictures.Capture(window, $"stickplay-invention-play-{width}x{height}.png");
             for (int i = 0; i < 4; i++)
             {
                 var slot = Mgr.m_GamePos[i]!.SceneObject.GetComponent<UIWidget>()!.ScreenRect;
                 Assert.True(slot.X >= 0 && slot.X + slot.Width <= width, $"machine {i} at {slot}");
                 var body = Machine(Colours[i]).m_PenObj2!.Transform.Find("Body")!.SceneObject.GetComponent<UIWidget>()!.ScreenRect;
-                Assert.True(ShareNear(shot, body, StickColours.All[i].Color) > 0.03f, $"machine {i}'s colour");
+                Assert.True(shot.ShareNear(body, StickColours.All[i].Color, 40) > 0.03f, $"machine {i}'s colour");
             }
             foreach (var id in Colours)
                 while (!Machine(id).m_IsGameEnd) Act(id);
             WaitForResult(10);
             RunSeconds(0.5f);
-            Capture(window, $"stickplay-invention-result-{width}x{height}.png");
+            WindowPictures.Capture(window, $"stickplay-invention-result-{width}x{height}.png");
         }
         finally { fixture.Resize(640, 360); }
     });
-
-    private static float ShareNear(Screenshot shot, RectF r, Color c)
-    {
-        int n = 0, all = 0;
-        for (int y = (int)r.Y; y < (int)(r.Y + r.Height); y++)
-            for (int x = (int)r.X; x < (int)(r.X + r.Width); x++)
-            {
-                all++;
-                if (Screenshot.Distance(shot.Pixel(x, y), c) <= 40) n++;
-            }
-        return all == 0 ? 0 : n / (float)all;
-    }
-
-    private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
-    {
-        // Kept in the temp folder so a person can look at it after the run.
-        var png = Path.Combine(Path.GetTempPath(), name);
-        Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
-        return Screenshot.Load(png);
-    }
 }

@@ -9,8 +9,6 @@ namespace StickPlay.Game.Tests.Contents.PicnicBalloon;
 /// <summary>The picnic balloons through the game test fixture: launched by code, started on Connect, pumped as the children would.</summary>
 public abstract class PicnicFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected PicnicFixture() => Kesh_PicnicAct.g_pRandom = new Random(3);
 
     protected PicnicFixture(object? before) : this() { }
@@ -32,10 +30,7 @@ public abstract class PicnicFixture : GameFixture
 
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
     }
 
     /// <summary>Waits until act <paramref name="n"/> takes pumps.</summary>
@@ -67,8 +62,6 @@ public abstract class PicnicFixture : GameFixture
 
     /// <summary>The pumps of act <paramref name="n"/>'s balloons in draw order, as "colour:pumps".</summary>
     protected static string Balloons(int n) => string.Join(" ", Act(n).m_BalloonRandomList.Select(i => $"{Act(n).m_BallonList[i].m_BalloonNum}:{Act(n).m_BallonList[i].m_BalloonAniCount}"));
-
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     protected (int Count, char Mode) Streams(EVelloStickID id)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using StickPlay.Game.Contents.PicnicBalloon;
 using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using static StickPlay.Game.Stick.EVelloStickID;
@@ -15,13 +16,7 @@ public sealed class PicnicWindowTests : PicnicFixture
 {
     private readonly WindowFixture fixture;
 
-    public PicnicWindowTests(WindowFixture fixture) : base(Open(fixture)) => this.fixture = fixture;
-
-    private static WindowFixture Open(WindowFixture fixture)
-    {
-        fixture.Run(() => _ = fixture.Window);
-        return fixture;
-    }
+    public PicnicWindowTests(WindowFixture fixture) : base(WindowPictures.Opened(fixture)) => this.fixture = fixture;
 
     [Theory]
     [InlineData(1280, 720)]
@@ -40,7 +35,7 @@ public sealed class PicnicWindowTests : PicnicFixture
             WaitForAct(2);
             PumpAll(all);
             RunSeconds(0.6f);
-            var shot = Capture(window, $"stickplay-picnic-act2-{width}x{height}.png");
+            var shot = WindowPictures.Capture(window, $"stickplay-picnic-act2-{width}x{height}.png");
             float size = Camera.Main!.OrthographicSize;
             var act = Act(2);
             foreach (var i in act.m_BalloonRandomList)
@@ -50,33 +45,17 @@ public sealed class PicnicWindowTests : PicnicFixture
                 var centre = b.m_Balloon!.Transform.Position - layout.Act(2) + new Vector3(0, layout.BalloonSize.Y * 0.6f * b.m_Balloon.Transform.LocalScale.Y, 0);
                 var p = shot.ToPixel(new Vector2(centre.X, centre.Y), size);
                 int r = (int)(shot.PixelsPerUnit(size) * 0.3f);
-                Assert.True(CountNear(shot, p.X - r, p.Y - r, p.X + r, p.Y + r, colour) > r * r, $"balloon {i} is not {StickColours.All[b.m_BalloonNum - 1].Name}");
+                Assert.True(shot.CountNear(p.X - r, p.Y - r, p.X + r, p.Y + r, colour, 40) > r * r, $"balloon {i} is not {StickColours.All[b.m_BalloonNum - 1].Name}");
             }
             PlayAct(2, all);
             PlayAct(3, all);
             PlayAct(4, all);
             WaitFor(() => Mgr.m_Rainbow!.Visible && Mgr.m_Rainbow.CurrentFrame > 10, 10f, "the rainbow");
-            var end = Capture(window, $"stickplay-picnic-rainbow-{width}x{height}.png");
+            var end = WindowPictures.Capture(window, $"stickplay-picnic-rainbow-{width}x{height}.png");
             var top = end.ToPixel(new Vector2(0, layout.RainbowAt.Y + layout.RainbowSize.Y * 0.4f - layout.EndRise), size);
-            Assert.True(CountNear(end, top.X - 40, top.Y - 30, top.X + 40, top.Y + 30, new Color(0.95f, 0.25f, 0.25f)) > 100, "no rainbow over the picnic");
+            Assert.True(end.CountNear(top.X - 40, top.Y - 30, top.X + 40, top.Y + 30, new Color(0.95f, 0.25f, 0.25f), 40) > 100, "no rainbow over the picnic");
             WaitForResult(20f);
         }
         finally { fixture.Resize(640, 360); }
     });
-
-    private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
-    {
-        var png = Path.Combine(Path.GetTempPath(), name);
-        Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
-        return Screenshot.Load(png);
-    }
-
-    private static int CountNear(Screenshot shot, int x0, int y0, int x1, int y1, Color c)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, Math.Min(y0, y1)); y < Math.Min(shot.Height, Math.Max(y0, y1)); y++)
-            for (int x = Math.Max(0, Math.Min(x0, x1)); x < Math.Min(shot.Width, Math.Max(x0, x1)); x++)
-                if (Screenshot.Distance(shot.Pixel(x, y), c) <= 40) n++;
-        return n;
-    }
 }

@@ -14,9 +14,10 @@ namespace StickPlay.Game.Tests.Contents.PictureBook;
 /// The picture book launched from its catalogue row with scripted sticks: through Connect and the guide,
 /// the cover, claiming the fairies, and pointing the masks over the hidden objects until the end page.
 /// </summary>
-public abstract class PictureBookFixture : GameFixture
+public abstract class PictureBookFixture : ClassicGameFixture<WakeUpController>
 {
-    protected static WakeUpController Game => Scenes.FindObjectOfType<WakeUpController>()!;
+    protected override ClassicHub? HubOf(WakeUpController game) => game.hub;
+    protected override SceneObject? EndPageOf(WakeUpController game) => game.endPageObj;
     protected static ClassicHub Hub => Game.hub!;
     protected static MissionPageController Page => Game.CurrentPage!;
 
@@ -28,14 +29,7 @@ public abstract class PictureBookFixture : GameFixture
     protected static FairyAniController Fairy(EVelloStickID id) => Game.fairies[ClassicRules.Slot(id)]!;
 
     /// <summary>Launches row 2 with <paramref name="sticks"/> sticks and waits for the guide.</summary>
-    protected void Open(int sticks, string age = "4")
-    {
-        LaunchByCode(PictureBookScene.Code, sticks, age);
-        PressStart();
-        foreach (var hand in Hands) hand.Rest(wait: false);
-        WaitForSticks();
-        WaitFor(() => Hub.guideController!.SceneObject.ActiveSelf, 2f, "the guide");
-    }
+    protected void Open(int sticks, string age = "4") => OpenToGuide(PictureBookScene.Code, sticks, age);
 
     /// <summary>Through the guide to its start; the cover opens and the book turns to its first page.</summary>
     protected void StartAndOpenBook()
@@ -119,31 +113,4 @@ public abstract class PictureBookFixture : GameFixture
     }
 
     protected Vector3 PoseOf(EVelloStickID id) => m_Poses.TryGetValue(id, out var p) ? p : StickGestures.Rest;
-
-    protected override SceneObject? ResultPage()
-    {
-        var game = Scenes.FindObjectOfType<WakeUpController>();
-        return game?.endPageObj is { } page && page.ActiveInHierarchy ? page : null;
-    }
-
-    protected override SceneObject? ReplayButton(SceneObject page) => page.Transform.Find("ReplayButton")?.SceneObject;
-
-    protected override SceneObject? BackButton()
-    {
-        var game = Scenes.FindObjectOfType<WakeUpController>();
-        if (ResultPage() is { } page) return page.Transform.Find("QuitButton")?.SceneObject;
-        return game?.hub?.backBtn is { } back && back.ActiveInHierarchy ? back : null;
-    }
-
-    // The back button hides 3 s after the last touch: a touch where it sits brings it back, as a child's would.
-    protected override void RevealBackButton()
-    {
-        var back = Scenes.FindObjectOfType<WakeUpController>()?.hub?.backBtn;
-        if (back == null || back.ActiveInHierarchy || back.GetComponent<UIHitArea>() is not { } area) return;
-        Input.Raw.Pointer = area.ScreenRect.Center;
-        Input.Raw.Buttons[0] = true;
-        Engine.Step(Dt);
-        Input.Raw.Buttons[0] = false;
-        Engine.Step(Dt);
-    }
 }

@@ -9,8 +9,6 @@ namespace StickPlay.Game.Tests.Contents.PixelArt;
 /// <summary>The pixel art through the game test fixture: launched by its code, played by pointing and pressing as the children would.</summary>
 public abstract class PixelArtFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected PixelArtFixture() => Kesh_PixelMgr.g_pRandom = new Random(5);
 
     protected PixelArtFixture(object? before) : this() { }
@@ -18,8 +16,6 @@ public abstract class PixelArtFixture : GameFixture
     protected static Kesh_PixelMgr Mgr => Kesh_PixelMgr.instance!;
 
     protected static Kesh_PixeItemMgr Picture => Mgr.m_PixelGameObj!;
-
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     protected void LaunchWith(int sticks, string age = "4")
     {
@@ -31,10 +27,7 @@ public abstract class PixelArtFixture : GameFixture
     /// <summary>Leafs through the guide and taps its start; returns with the selection up.</summary>
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitFor(() => Shown(Mgr.m_SelectPopUI), 2f, "the selection");
     }
 

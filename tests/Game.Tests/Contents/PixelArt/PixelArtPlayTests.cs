@@ -89,19 +89,11 @@ public sealed class PixelArtPlayTests : PixelArtFixture
     /// <summary>A touch brings the back button up; its question's yes goes back to the selection.</summary>
     private void ThemeBackByButton()
     {
-        RevealBackButton();
-        Tap(Mgr.Kesh_exitbtn!.m_BackBtn!);
-        Tap("YesButton");
-        WaitFor(() => Shown(Mgr.m_SelectPopUI), 2f, "the selection after the way back");
+        BackByKeshButton(Mgr, () => Shown(Mgr.m_SelectPopUI), "the selection after the way back");
     }
 
     /// <summary>The way out is the guide's back button on its first page.</summary>
-    protected override SceneObject? BackButton()
-    {
-        var guide = Mgr.m_GuidePopUI;
-        if (guide != null && guide.SceneObject.ActiveInHierarchy) return guide.SceneObject.Transform.Find("BackButton")?.SceneObject;
-        return base.BackButton();
-    }
+    protected override SceneObject? BackButton() => BackButtonWithKeshGuide(Mgr.m_GuidePopUI);
 
     [Fact]
     public void Pointing_right_moves_the_cursor_right_raising_the_stick_moves_it_up_and_a_press_re_centres()

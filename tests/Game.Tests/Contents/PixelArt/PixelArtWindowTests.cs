@@ -1,5 +1,6 @@
 using StickPlay.Game.Contents.PixelArt;
 using StickPlay.Game.Shell;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
@@ -14,13 +15,7 @@ public sealed class PixelArtWindowTests : PixelArtFixture
     private readonly WindowFixture fixture;
 
     // The window opens before the shell is set up: opening it the first time resets the engine.
-    public PixelArtWindowTests(WindowFixture fixture) : base(Open(fixture)) => this.fixture = fixture;
-
-    private static WindowFixture Open(WindowFixture fixture)
-    {
-        fixture.Run(() => _ = fixture.Window);
-        return fixture;
-    }
+    public PixelArtWindowTests(WindowFixture fixture) : base(WindowPictures.Opened(fixture)) => this.fixture = fixture;
 
     [Theory]
     [InlineData(1280, 720)]
@@ -33,7 +28,7 @@ public sealed class PixelArtWindowTests : PixelArtFixture
         {
             LaunchWith(4, age: "4");
             StartFromGuide();
-            var select = Capture(window, $"stickplay-pixel-select-{width}x{height}.png");
+            var select = WindowPictures.Capture(window, $"stickplay-pixel-select-{width}x{height}.png");
             Choose(GameType.Game2);
             RegisterAll(Colours);
             var pixels = Picture.m_PixelItems;
@@ -44,44 +39,23 @@ public sealed class PixelArtWindowTests : PixelArtFixture
                 Stick(id).Click();
             }
             RunSeconds(0.5f);
-            var shot = Capture(window, $"stickplay-pixel-play-{width}x{height}.png");
+            var shot = WindowPictures.Capture(window, $"stickplay-pixel-play-{width}x{height}.png");
             for (int k = 0; k < 8; k++)
             {
                 // A cursor's see-through ring may lie over it and lighten it a little.
                 var rect = pixels[k * 3].m_Image!.ScreenRect;
-                Assert.True(ShareNear(shot, rect, StickColours.All[k % 4].Color) > 0.4f, $"pixel {k}");
+                Assert.True(shot.ShareNear(rect, StickColours.All[k % 4].Color, 70) > 0.4f, $"pixel {k}");
             }
             // A pixel nobody touched is black.
-            Assert.True(ShareNear(shot, pixels[1].m_Image!.ScreenRect, Color.Black) > 0.4f);
+            Assert.True(shot.ShareNear(pixels[1].m_Image!.ScreenRect, Color.Black, 70) > 0.4f);
             var board = Mgr.m_GamePos!.Parent!.SceneObject.GetComponent<UIWidget>()!.ScreenRect;
             Assert.True(board.X >= 0 && board.X + board.Width <= width && board.Y >= 0 && board.Y + board.Height <= height, $"board {board}");
             _ = select;
             ColourAll(Colours);
             WaitForResult(10);
             RunSeconds(1);
-            Capture(window, $"stickplay-pixel-result-{width}x{height}.png");
+            WindowPictures.Capture(window, $"stickplay-pixel-result-{width}x{height}.png");
         }
         finally { fixture.Resize(640, 360); }
     });
-
-    /// <summary>The share of the rectangle's pixels near colour <paramref name="c"/>.</summary>
-    private static float ShareNear(Screenshot shot, RectF r, Color c)
-    {
-        int n = 0, all = 0;
-        for (int y = (int)r.Y; y < (int)(r.Y + r.Height); y++)
-            for (int x = (int)r.X; x < (int)(r.X + r.Width); x++)
-            {
-                all++;
-                if (Screenshot.Distance(shot.Pixel(x, y), c) <= 70) n++;
-            }
-        return all == 0 ? 0 : n / (float)all;
-    }
-
-    private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
-    {
-        // Kept in the temp folder so a person can look at it after the run.
-        var png = Path.Combine(Path.GetTempPath(), name);
-        Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
-        return Screenshot.Load(png);
-    }
 }

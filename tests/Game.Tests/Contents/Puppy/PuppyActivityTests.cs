@@ -320,9 +320,6 @@ public sealed class PuppyActivityTests : PuppyFixture
 
     private void ThemeBackByButton()
     {
-        RevealBackButton();
-        Tap(Mgr.Kesh_exitbtn!.m_BackBtn!);
-        Tap("YesButton");
-        WaitFor(() => Shown(Mgr.m_SetPop), 2f, "the set popup after the way back");
+        BackByKeshButton(Mgr, () => Shown(Mgr.m_SetPop), "the set popup after the way back");
     }
 }

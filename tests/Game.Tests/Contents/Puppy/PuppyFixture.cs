@@ -13,8 +13,6 @@ namespace StickPlay.Game.Tests.Contents.Puppy;
 /// </summary>
 public abstract class PuppyFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected PuppyFixture() => Kesh_Dogs.g_pRandom = new Random(5);
 
     /// <summary>For a test that has to do something before the shell is set up (a window test opens its window).</summary>
@@ -28,8 +26,6 @@ public abstract class PuppyFixture : GameFixture
 
     protected static EVelloStickID[] First(int count) => Colours[..count];
 
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
-
     protected void LaunchWith(int sticks)
     {
         LaunchByCode(PuppyScene.Code, sticks);
@@ -40,10 +36,7 @@ public abstract class PuppyFixture : GameFixture
     /// <summary>Leafs through the guide and taps its start; returns once the dog selection shows.</summary>
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitFor(() => Shown(Mgr.m_DogSeletPop), 2f, "the dog selection");
     }
 
@@ -106,12 +99,7 @@ public abstract class PuppyFixture : GameFixture
     }
 
     /// <summary>The way out is the guide's back button on its first page, reached from the dog selection.</summary>
-    protected override SceneObject? BackButton()
-    {
-        var guide = Mgr.m_GuidePopUI;
-        if (guide != null && guide.SceneObject.ActiveInHierarchy) return guide.SceneObject.Transform.Find("BackButton")?.SceneObject;
-        return base.BackButton();
-    }
+    protected override SceneObject? BackButton() => BackButtonWithKeshGuide(Mgr.m_GuidePopUI);
 
     public override void Dispose()
     {

@@ -15,8 +15,6 @@ public abstract class SeesawFixture : GameFixture
 
     protected static Kesh_GamPickMgr Mgr => Kesh_GamPickMgr.instance!;
 
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
-
     protected void LaunchWith(int sticks, string age = "3")
     {
         LaunchByCode(SeesawScene.Code, sticks, age);
@@ -26,10 +24,7 @@ public abstract class SeesawFixture : GameFixture
 
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitFor(() => Shown(Mgr.m_SelectPop), 2f, "the choice popup");
     }
 

@@ -1,5 +1,6 @@
 using StickPlay.Game.Contents.Seesaw;
 using StickPlay.Game.Shell;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using static StickPlay.Game.Stick.EVelloStickID;
@@ -12,13 +13,7 @@ public sealed class SeesawWindowTests : SeesawFixture
 {
     private readonly WindowFixture fixture;
 
-    public SeesawWindowTests(WindowFixture fixture) : base(Open(fixture)) => this.fixture = fixture;
-
-    private static WindowFixture Open(WindowFixture fixture)
-    {
-        fixture.Run(() => _ = fixture.Window);
-        return fixture;
-    }
+    public SeesawWindowTests(WindowFixture fixture) : base(WindowPictures.Opened(fixture)) => this.fixture = fixture;
 
     [Theory]
     [InlineData(1280, 720, 0)]
@@ -31,11 +26,11 @@ public sealed class SeesawWindowTests : SeesawFixture
         {
             LaunchWith(mode == 0 ? 2 : 4);
             StartFromGuide();
-            Capture(window, $"stickplay-seesaw-select-{width}x{height}.png");
+            WindowPictures.Capture(window, $"stickplay-seesaw-select-{width}x{height}.png");
             Choose(mode);
             var game = Mgr.m_GameGameList[0];
             PlayPair(game, Blue, Yellow, 10f);
-            var shot = Capture(window, $"stickplay-seesaw-play-{width}x{height}.png");
+            var shot = WindowPictures.Capture(window, $"stickplay-seesaw-play-{width}x{height}.png");
             var cam = Camera.Main!;
             foreach (var (c, id) in new[] { (game.m_LeftChar!, Blue), (game.m_RightChar!, Yellow) })
             {
@@ -46,11 +41,4 @@ public sealed class SeesawWindowTests : SeesawFixture
         }
         finally { fixture.Resize(640, 360); }
     });
-
-    private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
-    {
-        var png = Path.Combine(Path.GetTempPath(), name);
-        Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
-        return Screenshot.Load(png);
-    }
 }

@@ -8,8 +8,6 @@ namespace StickPlay.Game.Tests.Contents.ShavedIce;
 /// <summary>The shaved ice game through the game test fixture, launched by its code and played with scripted sticks.</summary>
 public abstract class ShavedIceFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected ShavedIceFixture() => Kesh_ShavedIceGame.g_pRandom = new Random(5);
 
     /// <summary>For a test that has to do something before the shell is set up (a window test opens its window).</summary>
@@ -20,8 +18,6 @@ public abstract class ShavedIceFixture : GameFixture
     protected static Kesh_ShavedIceGame Station(int i) => Mgr.m_GameObjs[i];
 
     protected static EVelloStickID[] First(int count) => Colours[..count];
-
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     protected static string Acts() => string.Concat(Mgr.m_GameObjs.Select(s => (char)('0' + (int)s.m_GameAct)));
 
@@ -35,10 +31,7 @@ public abstract class ShavedIceFixture : GameFixture
     /// <summary>Leafs through the guide and taps its start: the stations are in act 1.</summary>
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitFor(() => Mgr.m_IsGameStart, 2f, "play to start");
     }
 

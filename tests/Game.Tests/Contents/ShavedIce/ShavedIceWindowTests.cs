@@ -1,5 +1,6 @@
 using StickPlay.Game.Contents.ShavedIce;
 using StickPlay.Game.Shell;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using static StickPlay.Game.Stick.EVelloStickID;
@@ -14,40 +15,26 @@ public sealed class ShavedIceWindowTests : ShavedIceFixture
     private readonly WindowFixture fixture;
 
     // The window opens before the shell is set up: opening it the first time resets the engine.
-    public ShavedIceWindowTests(WindowFixture fixture) : base(Open(fixture)) => this.fixture = fixture;
-
-    private static WindowFixture Open(WindowFixture fixture)
-    {
-        fixture.Run(() => _ = fixture.Window);
-        return fixture;
-    }
-
-    private int W, H;
-
-    private float Scale => H / (float)ScreenFit.HeightFor(SceneKit.DesignSize, W, H);
-
-    private (int X, int Y) Px(System.Numerics.Vector2 ui) => ((int)(W / 2f + ui.X * Scale), (int)(H / 2f - ui.Y * Scale));
-
-    private int S(float ui) => (int)(ui * Scale);
+    public ShavedIceWindowTests(WindowFixture fixture) : base(WindowPictures.Opened(fixture)) => this.fixture = fixture;
 
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(960, 720)]
     public void Mid_play_shows_each_station_in_its_colour_with_ice_in_the_cup(int width, int height) => fixture.Run(() =>
     {
-        (W, H) = (width, height);
+        var fit = new WindowFit(width, height);
         var window = fixture.Window;
-        fixture.Resize(W, H);
+        fixture.Resize(width, height);
         try
         {
             var layout = L.Default;
             LaunchWith(2, age: "5");
             StartFromGuide();
-            var act1 = Capture(window, $"stickplay-shavedice-act1-{W}x{H}.png");
+            var act1 = WindowPictures.Capture(window, $"stickplay-shavedice-act1-{width}x{height}.png");
             for (int i = 0; i < 2; i++)
             {
-                var prompt = Px(layout.Station(i) + layout.Prompt.Offset);
-                Assert.True(act1.CountDiffering(prompt.X - S(100), prompt.Y - S(30), prompt.X + S(100), prompt.Y + S(30), Color.White) > 300 * Scale * Scale, $"station {i} shows no press prompt");
+                var prompt = fit.Pixel(layout.Station(i) + layout.Prompt.Offset);
+                Assert.True(act1.CountDiffering(prompt.X - fit.Pixels(100), prompt.Y - fit.Pixels(30), prompt.X + fit.Pixels(100), prompt.Y + fit.Pixels(30), Color.White) > 300 * fit.Scale * fit.Scale, $"station {i} shows no press prompt");
             }
             LaunchAll(Blue, Yellow);
             // Three swings each: the cup holds ice, the block has shrunk.
@@ -60,28 +47,21 @@ public sealed class ShavedIceWindowTests : ShavedIceFixture
                 RunSeconds(0.5f);
                 left = !left;
             }
-            var shot = Capture(window, $"stickplay-shavedice-play-{W}x{H}.png");
+            var shot = WindowPictures.Capture(window, $"stickplay-shavedice-play-{width}x{height}.png");
             for (int i = 0; i < 4; i++)
             {
                 var colour = StickColours.All[i];
-                var bowl = Px(layout.Station(i) + layout.Bowl.Offset - new System.Numerics.Vector2(0, 25));
+                var bowl = fit.Pixel(layout.Station(i) + layout.Bowl.Offset - new System.Numerics.Vector2(0, 25));
                 Assert.True(Screenshot.Distance(shot.Pixel(bowl.X, bowl.Y), colour.Color) <= 25, $"cup {i} is not in its stick's colour: {shot.Pixel(bowl.X, bowl.Y)}");
-                var mound = Px(layout.Station(i) + layout.Mound(0));
+                var mound = fit.Pixel(layout.Station(i) + layout.Mound(0));
                 Assert.True(Screenshot.Distance(shot.Pixel(mound.X, mound.Y), L.Snowy) <= 25, $"cup {i} holds no ice: {shot.Pixel(mound.X, mound.Y)}");
-                var side = Px(layout.Station(i) + new System.Numerics.Vector2(layout.Stations.Cell.X / 2 - 20, 0));
+                var side = fit.Pixel(layout.Station(i) + new System.Numerics.Vector2(layout.Stations.Cell.X / 2 - 20, 0));
                 Assert.True(Screenshot.Distance(shot.Pixel(side.X, side.Y), colour.Pale) <= 25, $"station {i} card is not pale {colour.Pale}: {shot.Pixel(side.X, side.Y)}");
             }
             SwingToEnd([Blue, Yellow]);
             RunSeconds(1f);
-            Capture(window, $"stickplay-shavedice-fruit-{W}x{H}.png");
+            WindowPictures.Capture(window, $"stickplay-shavedice-fruit-{width}x{height}.png");
         }
         finally { fixture.Resize(640, 360); }
     });
-
-    private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
-    {
-        var png = Path.Combine(Path.GetTempPath(), name);
-        Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
-        return Screenshot.Load(png);
-    }
 }

@@ -14,10 +14,7 @@ public sealed class TownMuralEdgeTests : TownMuralFixture
         Pick(1);
         Stick(Blue).Click();
         Assert.False(Mgr.m_IsStickSet);
-        RevealBackButton();
-        Tap(Mgr.Kesh_exitbtn!.m_BackBtn!);
-        Tap("YesButton");
-        WaitFor(() => Shown(Mgr.m_PrologPop), 2f, "the picker after the way back");
+        BackByKeshButton(Mgr, () => Shown(Mgr.m_PrologPop), "the picker after the way back");
         RunSeconds(3);
         Assert.False(Mgr.m_IsGameStart);
         Assert.Equal(GameStep.None, Mgr.m_GameType);

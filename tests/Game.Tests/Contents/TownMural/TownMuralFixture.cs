@@ -11,16 +11,12 @@ namespace StickPlay.Game.Tests.Contents.TownMural;
 /// </summary>
 public abstract class TownMuralFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected TownMuralFixture() => Kesh_TownMuralMgr.g_pRandom = new Random(3);
 
     /// <summary>For a test that has to do something before the shell is set up (a window test opens its window).</summary>
     protected TownMuralFixture(object? before) : this() { }
 
     protected static Kesh_TownMuralMgr Mgr => Kesh_TownMuralMgr.instance!;
-
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     protected void LaunchWith(int sticks)
     {
@@ -31,10 +27,7 @@ public abstract class TownMuralFixture : GameFixture
 
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitFor(() => Shown(Mgr.m_PrologPop), 2f, "the picker");
     }
 

@@ -56,10 +56,7 @@ public sealed class TownMuralPlayTests : TownMuralFixture
 
         // Back to the theme during the sign-in: the latch goes and nothing starts later.
         if (count > 1) Stick(EVelloStickID.Blue).Click();
-        RevealBackButton();
-        Tap(Mgr.Kesh_exitbtn!.m_BackBtn!);
-        Tap("YesButton");
-        WaitFor(() => Shown(Mgr.m_PrologPop), 2f, "the picker after the way back");
+        BackByKeshButton(Mgr, () => Shown(Mgr.m_PrologPop), "the picker after the way back");
         Assert.False(Mgr.m_IsStickSet);
         Assert.Equal(GameStep.None, Mgr.m_GameType);
         foreach (var id in sticks) Stick(id).Click();

@@ -1,4 +1,5 @@
 using StickPlay.Game.Shell;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using static StickPlay.Game.Stick.EVelloStickID;
@@ -13,13 +14,7 @@ public sealed class TownMuralWindowTests : TownMuralFixture
     private readonly WindowFixture fixture;
 
     // The window opens before the shell is set up: opening it the first time resets the engine.
-    public TownMuralWindowTests(WindowFixture fixture) : base(Open(fixture)) => this.fixture = fixture;
-
-    private static WindowFixture Open(WindowFixture fixture)
-    {
-        fixture.Run(() => _ = fixture.Window);
-        return fixture;
-    }
+    public TownMuralWindowTests(WindowFixture fixture) : base(WindowPictures.Opened(fixture)) => this.fixture = fixture;
 
     [Theory]
     [InlineData(1280, 720)]
@@ -37,16 +32,14 @@ public sealed class TownMuralWindowTests : TownMuralFixture
             foreach (var id in new[] { Blue, Yellow, Orange, Green }) Stick(id).TiltLeft(wait: false);
             WaitForSticks();
             RunSeconds(1f);
-            var png = Path.Combine(Path.GetTempPath(), $"stickplay-town-mural-play-{width}x{height}.png");
-            Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
-            var shot = Screenshot.Load(png);
-            float scale = height / (float)ScreenFit.HeightFor(SceneKit.DesignSize, width, height);
+            var shot = WindowPictures.Capture(window, $"stickplay-town-mural-play-{width}x{height}.png");
+            var fit = new WindowFit(width, height);
             var layout = L.Default;
             for (int i = 0; i < 4; i++)
             {
                 // The bottom of each area is clear of stamps: its pale colour over the wall shows there.
                 var at = layout.Area(i) - new System.Numerics.Vector2(0, layout.Areas.Cell.Y * 0.46f);
-                int x = (int)(width / 2f + at.X * scale), y = (int)(height / 2f - at.Y * scale);
+                var (x, y) = fit.Pixel(at);
                 var expected = Color.Lerp(L.Brick, StickColours.All[i].Pale, 0.5f);
                 Assert.True(Screenshot.Distance(shot.Pixel(x, y), expected) <= 40, $"area {i} at ({x}, {y}) shows {shot.Pixel(x, y)}");
             }

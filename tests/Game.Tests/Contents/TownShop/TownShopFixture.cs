@@ -22,8 +22,6 @@ public abstract class TownShopFixture : GameFixture
 
     protected static Kesh_TownShopMgr Mgr => Kesh_TownShopMgr.instance!;
 
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
-
     protected static int Count => (int)Mgr.m_SliderNowValue;
 
     protected void LaunchWith(int sticks)
@@ -36,10 +34,7 @@ public abstract class TownShopFixture : GameFixture
     /// <summary>Leafs through the guide and taps its start; returns when the bakery takes strokes.</summary>
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitForShop(Shop.Bread);
     }
 

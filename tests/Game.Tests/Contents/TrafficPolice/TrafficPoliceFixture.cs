@@ -8,8 +8,6 @@ namespace StickPlay.Game.Tests.Contents.TrafficPolice;
 /// <summary>The traffic police game through the game test fixture, launched by its code with four scripted sticks.</summary>
 public abstract class TrafficPoliceFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected TrafficPoliceFixture()
     {
         Kesh_TrafficArrangementMgr.g_pRandom = new Random(11);
@@ -19,8 +17,6 @@ public abstract class TrafficPoliceFixture : GameFixture
     protected TrafficPoliceFixture(object? before) : this() { }
 
     protected static Kesh_TrafficArrangementMgr Mgr => Kesh_TrafficArrangementMgr.instance!;
-
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     protected static int[] LitLanes() => [.. Enumerable.Range(0, 4).Where(i => Shown(Mgr.m_MarkUI[i]))];
 
@@ -33,10 +29,7 @@ public abstract class TrafficPoliceFixture : GameFixture
 
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitForPlay();
     }
 

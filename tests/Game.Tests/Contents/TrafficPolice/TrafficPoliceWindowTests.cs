@@ -1,5 +1,6 @@
 using StickPlay.Game.Contents.TrafficPolice;
 using StickPlay.Game.Shell;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using L = StickPlay.Game.Contents.TrafficPolice.TrafficPoliceLayout;
@@ -12,13 +13,7 @@ public sealed class TrafficPoliceWindowTests : TrafficPoliceFixture
 {
     private readonly WindowFixture fixture;
 
-    public TrafficPoliceWindowTests(WindowFixture fixture) : base(Open(fixture)) => this.fixture = fixture;
-
-    private static WindowFixture Open(WindowFixture fixture)
-    {
-        fixture.Run(() => _ = fixture.Window);
-        return fixture;
-    }
+    public TrafficPoliceWindowTests(WindowFixture fixture) : base(WindowPictures.Opened(fixture)) => this.fixture = fixture;
 
     [Theory]
     [InlineData(1280, 720)]
@@ -33,7 +28,7 @@ public sealed class TrafficPoliceWindowTests : TrafficPoliceFixture
             StartFromGuide();
             ServeSignal();
             RunSeconds(2.5f);
-            var shot = Capture(window, $"stickplay-traffic-play-{width}x{height}.png");
+            var shot = WindowPictures.Capture(window, $"stickplay-traffic-play-{width}x{height}.png");
             var cam = Camera.Main!;
             for (int lane = 0; lane < 4; lane++)
             {
@@ -44,15 +39,8 @@ public sealed class TrafficPoliceWindowTests : TrafficPoliceFixture
                 Assert.True(Screenshot.Distance(px, StickColours.All[lane].Color) <= 40, $"lane {lane}'s car is not in its colour: {px}");
             }
             PlayToBoard();
-            Capture(window, $"stickplay-traffic-board-{width}x{height}.png");
+            WindowPictures.Capture(window, $"stickplay-traffic-board-{width}x{height}.png");
         }
         finally { fixture.Resize(640, 360); }
     });
-
-    private static Screenshot Capture(StickPlay.Platform.Raylib.RaylibWindow window, string name)
-    {
-        var png = Path.Combine(Path.GetTempPath(), name);
-        Assert.True(window.SaveScreenshot(png), "The screenshot was not saved.");
-        return Screenshot.Load(png);
-    }
 }

@@ -12,8 +12,6 @@ namespace StickPlay.Game.Tests.Contents.Vegetable;
 /// </summary>
 public abstract class VegetableFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected VegetableFixture() => Kesh_VegetableMgr.g_pRandom = new Random(11);
 
     /// <summary>For a test that has to do something before the shell is set up (a window test opens its window).</summary>
@@ -37,10 +35,7 @@ public abstract class VegetableFixture : GameFixture
     /// <summary>Leafs through the guide and taps its start; returns once the plant takes swings.</summary>
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitUntilGrowing();
     }
 
@@ -80,8 +75,6 @@ public abstract class VegetableFixture : GameFixture
             Assert.True(++turns < 40, "the dust did not go");
         }
     }
-
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     /// <summary>The round boards: per board 'P' picture, 'N' next button, 'B' both, '-' neither.</summary>
     protected static string Boards() => string.Concat(Mgr.m_TeamListUI.Select(b =>

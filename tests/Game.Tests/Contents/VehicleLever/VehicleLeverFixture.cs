@@ -8,16 +8,12 @@ namespace StickPlay.Game.Tests.Contents.VehicleLever;
 /// <summary>The vehicle lever game through the game test fixture, launched by its code and played with scripted sticks.</summary>
 public abstract class VehicleLeverFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected VehicleLeverFixture() { }
 
     /// <summary>For a test that has to do something before the shell is set up (a window test opens its window).</summary>
     protected VehicleLeverFixture(object? before) : this() { }
 
     protected static Kesh_TransportMgr Mgr => Kesh_TransportMgr.instance!;
-
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     protected void LaunchWith(int sticks)
     {
@@ -29,10 +25,7 @@ public abstract class VehicleLeverFixture : GameFixture
     /// <summary>Leafs through the guide and taps its start: the choice popup opens.</summary>
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitFor(() => Shown(Mgr.m_SelectPop), 2f, "the choice popup");
     }
 

@@ -13,8 +13,6 @@ namespace StickPlay.Game.Tests.Contents.WelcomeBall;
 /// </summary>
 public abstract class WelcomeBallFixture : GameFixture
 {
-    protected static readonly EVelloStickID[] Colours = [EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green];
-
     protected WelcomeBallFixture() => Kesh_WelcomeMgr.g_pRandom = new Random(7);
 
     /// <summary>For a test that has to do something before the shell is set up (a window test opens its window).</summary>
@@ -40,10 +38,7 @@ public abstract class WelcomeBallFixture : GameFixture
     /// <summary>Leafs through the guide and taps its start; returns once the playfield is made and the marks are up.</summary>
     protected void StartFromGuide()
     {
-        var guide = Mgr.m_GuidePopUI!;
-        WaitFor(() => guide.SceneObject.ActiveInHierarchy, 2f, "the guide");
-        while (!guide.m_StartBtn!.ActiveSelf) Tap(guide.nextBtn!);
-        Tap(guide.m_StartBtn);
+        PassKeshGuide(Mgr.m_GuidePopUI!);
         WaitUntilJoining();
     }
 
@@ -77,8 +72,6 @@ public abstract class WelcomeBallFixture : GameFixture
         WaitForResult(10f);
         return rounds;
     }
-
-    protected static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     protected static string Marks() => string.Concat(Enumerable.Range(0, 4).Select(i => Shown(Mgr.m_StartStickList[i]) ? "BYOG"[i] : '-'));
 
