@@ -6,6 +6,7 @@ using StickPlay.Game.Contents.NationsLife;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Shell.Indexed;
 using static StickPlay.Game.Stick.ZSManagerVelloStickController;
 
 namespace Qiro;
@@ -552,8 +553,6 @@ public class NationsLife : StickMoveContentMainController
     }
 
     private void After(float seconds, Action action) => Tweens.DelayedCall(Math.Max(seconds, 0f), action).SetId(this);
-
-    private static T? At<T>(T?[] list, int index) where T : class => index >= 0 && index < list.Length ? list[index] : null;
 
     private static void Show(SceneObject? obj, bool on) => obj?.SetActive(on);
 

@@ -6,6 +6,7 @@ using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Shell.Indexed;
 using static StickPlay.Game.Stick.ZSManagerVelloStickController;
 
 namespace Qiro;
@@ -722,8 +723,6 @@ public class PickAnAcorn : StickMoveContentMainController
     }
 
     private static EVelloStickID Id(int slot) => (EVelloStickID)(slot + 1);
-
-    private static T? At<T>(T?[] list, int index) where T : class => index >= 0 && index < list.Length ? list[index] : null;
 
     private static void Show(SceneObject? obj, bool on) => obj?.SetActive(on);
 }

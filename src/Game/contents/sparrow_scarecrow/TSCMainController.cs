@@ -7,6 +7,7 @@ using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Shell.Indexed;
 using static StickPlay.Game.Stick.ZSManagerVelloStickController;
 using R = StickPlay.Game.Contents.SparrowScarecrow.SparrowScarecrowRules;
 
@@ -756,6 +757,4 @@ public class TSCMainController : StickMoveContentMainController
     }
 
     private static EVelloStickID Id(int slot) => (EVelloStickID)(slot + 1);
-
-    private static T? At<T>(T?[] list, int index) where T : class => index >= 0 && index < list.Length ? list[index] : null;
 }

@@ -8,6 +8,7 @@ using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Shell.Indexed;
 using static StickPlay.Game.Stick.ZSManagerVelloStickController;
 using R = StickPlay.Game.Contents.SwimmingRace.SwimmingRaceRules;
 
@@ -1090,8 +1091,6 @@ public class SwimmingRaceMainController : ContentMainController
     }
 
     private static bool Running(Routine? r) => r != null && r.IsRunning;
-
-    private static T? At<T>(T?[] list, int index) where T : class => index >= 0 && index < list.Length ? list[index] : null;
 
     private static bool Shown(SceneObject? o) => o.IsAlive() && o.ActiveSelf;
 

@@ -3,6 +3,7 @@ using Qiro.Common;
 using StickPlay.Game.Contents.WashCar;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Shell.Indexed;
 
 namespace Qiro;
 
@@ -233,8 +234,6 @@ public class WashAreaController : Component
         int round = m_Round;
         return () => { if (round == m_Round && this.IsAlive()) action(); };
     }
-
-    private static T? At<T>(T?[] list, int index) where T : class => index >= 0 && index < list.Length ? list[index] : null;
 
     private static void Show(SceneObject? obj, bool on) => obj?.SetActive(on);
 }

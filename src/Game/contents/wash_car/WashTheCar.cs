@@ -8,6 +8,7 @@ using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Shell.Indexed;
 
 namespace Qiro;
 
@@ -633,8 +634,6 @@ public class WashTheCar : StickMoveContentMainController
         int round = m_Round;
         return () => { if (round == m_Round && this.IsAlive()) action(); };
     }
-
-    private static T? At<T>(T?[] list, int index) where T : class => index >= 0 && index < list.Length ? list[index] : null;
 
     private static void Show(SceneObject? obj, bool on) => obj?.SetActive(on);
 }
