@@ -107,12 +107,8 @@ public sealed class CatchFishScene : IContentScene
     {
         foreach (var id in StickColours.Ids)
         {
-            var pivot = new SceneObject("SwingPivot" + id);
-            var front = new SceneObject("SwingPivotFront", pivot.Transform);
-            front.Transform.LocalPosition = new Vector3(0, 0, 2);
             var record = game.StickMoveSet(id);
-            record.rotPivot = pivot;
-            record.rotPivotFront = front;
+            (record.rotPivot, record.rotPivotFront) = StickRig.Pivot("SwingPivot", id, new Vector3(0, 0, 2));
         }
     }
 

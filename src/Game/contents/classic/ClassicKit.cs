@@ -131,6 +131,20 @@ public sealed class ClassicKit
         return main;
     }
 
+    /// <summary>
+    /// Gives each stick's pointing record, slot by slot, its pivot at <paramref name="pivotPosition"/>, the
+    /// front point <paramref name="frontOffset"/> ahead of it, and the frame its hits are measured in.
+    /// </summary>
+    public static void PointingRigs(PointingRecord[] records, Vector3 pivotPosition, Vector3 frontOffset)
+    {
+        for (int slot = 0; slot < records.Length; slot++)
+        {
+            var id = (EVelloStickID)(slot + 1);
+            (records[slot].rotPivot, records[slot].rotPivotFront) = StickRig.Pivot("RotPivot", id, frontOffset, pivotPosition);
+            records[slot].rayCheckPos = new SceneObject("RayCheckPos" + id);
+        }
+    }
+
     // A banner across the top: a picture of a stick's button, the text asking for the presses, and the
     // icons of the colours still to claim.
     private static void BuildClaimLayer(Transform ui, string phrase, ClassicHub hub)

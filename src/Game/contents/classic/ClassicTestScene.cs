@@ -64,21 +64,12 @@ public static class ClassicTestScene
     // meets only the slope.
     private static void BuildRigs(ClassicTestController game)
     {
-        var slope = new SceneObject("PointingSlope");
-        slope.Transform.Position = L.SlopePosition;
-        slope.Transform.LocalRotation = Rotation.Euler(L.SlopeDegrees, 0, 0);
-        slope.AddComponent<BoxCollider>().Size = L.SlopeSize;
+        StickRig.Slope(L.SlopePosition, L.SlopeDegrees, L.SlopeSize);
         for (int slot = 0; slot < 4; slot++)
         {
             var id = (EVelloStickID)(slot + 1);
-            var pivot = new SceneObject("RotPivot" + id);
-            pivot.Transform.Position = L.PivotPosition;
-            var front = new SceneObject("RotPivotFront", pivot.Transform);
-            front.Transform.LocalPosition = L.FrontOffset;
-            var swingPivot = new SceneObject("SwingPivot" + id);
-            swingPivot.Transform.Position = L.PivotPosition;
-            var swingFront = new SceneObject("SwingPivotFront", swingPivot.Transform);
-            swingFront.Transform.LocalPosition = L.FrontOffset;
+            var (pivot, front) = StickRig.Pivot("RotPivot", id, L.FrontOffset, L.PivotPosition);
+            var (swingPivot, swingFront) = StickRig.Pivot("SwingPivot", id, L.FrontOffset, L.PivotPosition);
             game.pointSets[slot].rotPivot = pivot;
             game.pointSets[slot].rotPivotFront = front;
             game.pointSets[slot].rayCheckPos = new SceneObject("RayCheckPos" + id);

@@ -116,12 +116,8 @@ public sealed class MyBodyScene : IContentScene
     {
         foreach (var id in StickColours.Ids)
         {
-            var pivot = new SceneObject("RotPivot" + id);
-            var front = new SceneObject("RotPivotFront", pivot.Transform);
-            front.Transform.LocalPosition = new Vector3(0, 0, 2);
             var record = stages.RecordOf(id);
-            record.rotPivot = pivot;
-            record.rotPivotFront = front;
+            (record.rotPivot, record.rotPivotFront) = StickRig.Pivot("RotPivot", id, new Vector3(0, 0, 2));
         }
     }
 
