@@ -45,8 +45,7 @@ public sealed class SeesawScene : IContentScene
             MotionGuideState = KeshMotionGuide.V_Move,
         });
         var mgr = kit.Manager;
-        kit.Camera.OrthographicSize = layout.WorldArea.Y / 2;
-        kit.Camera.SceneObject.AddComponent<CameraFit>().Area = layout.WorldArea;
+        SceneKit.FitArea(kit.Camera, layout.WorldArea);
 
         var world = new SceneObject("World");
         var pos = new SceneObject("GamePos", world.Transform);

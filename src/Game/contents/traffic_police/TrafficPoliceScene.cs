@@ -43,8 +43,7 @@ public sealed class TrafficPoliceScene : IContentScene
             MotionGuideState = KeshMotionGuide.V_Move,
         });
         var mgr = kit.Manager;
-        kit.Camera.OrthographicSize = layout.WorldArea.Y / 2;
-        kit.Camera.SceneObject.AddComponent<CameraFit>().Area = layout.WorldArea;
+        SceneKit.FitArea(kit.Camera, layout.WorldArea);
 
         var game = new SceneObject("Game");
         mgr.m_Game = game;
