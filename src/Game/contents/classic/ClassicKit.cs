@@ -131,6 +131,16 @@ public sealed class ClassicKit
         return main;
     }
 
+    /// <summary>Plays the shared part's button sound through the hub, after a game's own button has done its work.</summary>
+    public void ButtonClick() => Hub.PlayButtonAudio(ButtonSound);
+
+    /// <summary>An end page's two buttons, play again in the yes colour and stop in the no colour, each with the button sound.</summary>
+    public void EndButtons(Transform ui, Place replay, Place quit, Action onReplay, Action onQuit)
+    {
+        SceneKit.Button(ui, "ReplayButton", replay, QiroPopupLayout.YesColor, "다시 하기", onReplay, ButtonClick);
+        SceneKit.Button(ui, "QuitButton", quit, QiroPopupLayout.NoColor, "그만하기", onQuit, ButtonClick);
+    }
+
     /// <summary>
     /// Gives each stick's pointing record, slot by slot, its pivot at <paramref name="pivotPosition"/>, the
     /// front point <paramref name="frontOffset"/> ahead of it, and the frame its hits are measured in.

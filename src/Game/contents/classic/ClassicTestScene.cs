@@ -117,8 +117,7 @@ public static class ClassicTestScene
         SceneKit.Panel(ui, "Back", Place.FullScreen, EndBack, roundness: 0f);
         game.endText = SceneKit.Phrase(ui, "EndText", L.EndText, 56, SceneKit.Ink, "");
         game.endBoard = SceneKit.ResultBoard(ui, "Swings", L.EndBoard, 4, Color.White);
-        SceneKit.Button(ui, "ReplayButton", L.ReplayButton, QiroPopupLayout.YesColor, "다시 하기", game.ReplayButton, () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
-        SceneKit.Button(ui, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", game.BackMain, () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
+        kit.EndButtons(ui, L.ReplayButton, L.QuitButton, game.ReplayButton, game.BackMain);
         game.endPage = page;
     }
 }

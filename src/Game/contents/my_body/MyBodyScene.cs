@@ -338,7 +338,7 @@ public sealed class MyBodyScene : IContentScene
             var result = new SceneObject("Result", bg.Transform);
             var food = SceneKit.Label(result.Transform, "Food", L.RowFood, 30, L.Ink, "", depth: 2);
             var poo = SceneKit.Card(result.Transform, "Poo", L.RowPoo, L.Poos[0], L.Ink.WithAlpha(0.4f), 3, depth: 2, roundness: 1f);
-            var start = SceneKit.Button(bg.Transform, "StartButton" + k, L.RowStart, QiroPopupLayout.YesColor, "시작!", 30, 3, team.StartButton, () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
+            var start = SceneKit.Button(bg.Transform, "StartButton" + k, L.RowStart, QiroPopupLayout.YesColor, "시작!", 30, 3, team.StartButton, kit.ButtonClick);
             team.teamUIs[k] = new MyBodyTeamController.TeamUI
             {
                 row = new TeamBoardRow { bgObj = bg.SceneObject, startBtn = start.SceneObject, resultObj = result },
@@ -346,7 +346,7 @@ public sealed class MyBodyScene : IContentScene
                 foodText = food,
             };
         }
-        SceneKit.Button(ui, "ResultButton", L.ResultButton, QiroPopupLayout.NoColor, "결과 보기", team.ResultButton, () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
+        SceneKit.Button(ui, "ResultButton", L.ResultButton, QiroPopupLayout.NoColor, "결과 보기", team.ResultButton, kit.ButtonClick);
         page.AddComponent(team);
         game.teamObj = page;
         return team;
@@ -373,8 +373,7 @@ public sealed class MyBodyScene : IContentScene
         end.typeObj00 = single;
         end.typeObj01 = several;
 
-        SceneKit.Button(ui, "ReplayButton", L.ReplayButton, QiroPopupLayout.YesColor, "다시 하기", end.ReplayButton, () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
-        SceneKit.Button(ui, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", game.QuitButton, () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
+        kit.EndButtons(ui, L.ReplayButton, L.QuitButton, end.ReplayButton, game.QuitButton);
         page.AddComponent(end);
         game.endPageObj = page;
         return end;
