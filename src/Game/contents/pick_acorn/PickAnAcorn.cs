@@ -75,7 +75,7 @@ public class PickAnAcorn : StickMoveContentMainController
     public Random random = new();
 
     // Delayed steps of an earlier round do nothing once the game is reset.
-    private int m_Round;
+    private readonly RoundGuard m_Rounds = new();
     private bool m_bLaserOn;
     private float m_LaserPoll;
 
@@ -181,7 +181,7 @@ public class PickAnAcorn : StickMoveContentMainController
 
     protected override void InitContent()
     {
-        m_Round++;
+        m_Rounds.Next();
         this.CancelInvoke(nameof(onBIrdAnim));
         base.InitContent();
         Show(openingScene, true);
@@ -716,11 +716,7 @@ public class PickAnAcorn : StickMoveContentMainController
 
     private void After(float seconds, Action action) => Tweens.DelayedCall(seconds, Guarded(action)).SetTarget(this);
 
-    private Action Guarded(Action action)
-    {
-        int round = m_Round;
-        return () => { if (round == m_Round && this.IsAlive()) action(); };
-    }
+    private Action Guarded(Action action) => m_Rounds.Guard(this, action);
 
     private static EVelloStickID Id(int slot) => (EVelloStickID)(slot + 1);
 

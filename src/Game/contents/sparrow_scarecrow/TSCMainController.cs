@@ -86,7 +86,7 @@ public class TSCMainController : StickMoveContentMainController
     public Random random = new();
 
     // Delayed steps of an earlier game do nothing once the game is reset.
-    private int m_Round;
+    private readonly RoundGuard m_Rounds = new();
     private readonly PointingRecord?[] m_Pointing = new PointingRecord?[4];
 
     public TSCMainController()
@@ -270,7 +270,7 @@ public class TSCMainController : StickMoveContentMainController
 
     protected override void InitContent()
     {
-        m_Round++;
+        m_Rounds.Next();
         base.InitContent();
         BackgroundSet?.SetActive(true);
         eatsRice = 0;
@@ -750,11 +750,7 @@ public class TSCMainController : StickMoveContentMainController
 
     private void After(float seconds, Action action) => Tweens.DelayedCall(seconds, Guarded(action)).SetTarget(this);
 
-    private Action Guarded(Action action)
-    {
-        int round = m_Round;
-        return () => { if (round == m_Round && this.IsAlive()) action(); };
-    }
+    private Action Guarded(Action action) => m_Rounds.Guard(this, action);
 
     private static EVelloStickID Id(int slot) => (EVelloStickID)(slot + 1);
 }

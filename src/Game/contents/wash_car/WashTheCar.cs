@@ -75,7 +75,7 @@ public class WashTheCar : StickMoveContentMainController
     // A start asked for before the stick's first reading is taken at that reading.
     private readonly bool[] m_bStartPending = new bool[4];
     // Delayed steps of an earlier game do nothing once the game is reset.
-    private int m_Round;
+    private readonly RoundGuard m_Rounds = new();
 
     public WashAreaController? currentWashStage => selectEquipNum >= 0 && selectEquipNum < washAreaCtrs.Length ? washAreaCtrs[selectEquipNum] : null;
 
@@ -187,7 +187,7 @@ public class WashTheCar : StickMoveContentMainController
 
     protected override void InitContent()
     {
-        m_Round++;
+        m_Rounds.Next();
         base.InitContent();
         Tweens.Kill(this);
         voiceAudioSource?.Stop();
@@ -629,11 +629,7 @@ public class WashTheCar : StickMoveContentMainController
 
     private void After(float seconds, Action action) => Tweens.DelayedCall(seconds, Guarded(action)).SetTarget(this);
 
-    private Action Guarded(Action action)
-    {
-        int round = m_Round;
-        return () => { if (round == m_Round && this.IsAlive()) action(); };
-    }
+    private Action Guarded(Action action) => m_Rounds.Guard(this, action);
 
     private static void Show(SceneObject? obj, bool on) => obj?.SetActive(on);
 }
