@@ -75,6 +75,16 @@ public sealed class ClassicKit
 
     public Transform Ui => Root.Transform;
 
+    /// <summary>
+    /// The two guide pages most classic games show, each named for both its phrase and its picture: the
+    /// first with the stick and the first teacher, the second with the other teacher.
+    /// </summary>
+    public static GuideController.GuideInfo[] GuidePages(string first, string second) =>
+    [
+        new GuideController.GuideInfo { guideTextPhraseName = first, guideSprite = Assets.LoadSprite(first), teacherNum = 0, bStickObj = true },
+        new GuideController.GuideInfo { guideTextPhraseName = second, guideSprite = Assets.LoadSprite(second), teacherNum = 1 },
+    ];
+
     /// <summary>Builds the shared part of a classic game's scene.</summary>
     public static ClassicKit Build(ClassicKitSetup setup)
     {

@@ -39,11 +39,7 @@ public static class ClassicTestScene
         }
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
-            GuidePages =
-            [
-                new GuideController.GuideInfo { guideTextPhraseName = "classic_test_guide_01", guideSprite = Assets.LoadSprite("classic_test_guide_01"), teacherNum = 0, bStickObj = true },
-                new GuideController.GuideInfo { guideTextPhraseName = "classic_test_guide_02", guideSprite = Assets.LoadSprite("classic_test_guide_02"), teacherNum = 1 },
-            ],
+            GuidePages = ClassicKit.GuidePages("classic_test_guide_01", "classic_test_guide_02"),
             ButtonSound = AudioClip.Load("classic_button"),
             SfxClips = [AudioClip.Load("classic_claim")],
         });

@@ -36,11 +36,7 @@ public sealed class CookingScene : IContentScene
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Kitchen,
-            GuidePages =
-            [
-                new GuideController.GuideInfo { guideTextPhraseName = "cooking_guide_01", guideSprite = Assets.LoadSprite("cooking_guide_01"), teacherNum = 0, bStickObj = true },
-                new GuideController.GuideInfo { guideTextPhraseName = "cooking_guide_02", guideSprite = Assets.LoadSprite("cooking_guide_02"), teacherNum = 1 },
-            ],
+            GuidePages = ClassicKit.GuidePages("cooking_guide_01", "cooking_guide_02"),
             ButtonSound = AudioClip.Load("cooking_button"),
             SfxClips = sfx,
         });

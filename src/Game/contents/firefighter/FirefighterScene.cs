@@ -32,11 +32,7 @@ public sealed class FirefighterScene : IContentScene
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Sky,
-            GuidePages =
-            [
-                new GuideController.GuideInfo { guideTextPhraseName = "firefighter_guide_01", guideSprite = Assets.LoadSprite("firefighter_guide_01"), teacherNum = 0, bStickObj = true },
-                new GuideController.GuideInfo { guideTextPhraseName = "firefighter_guide_02", guideSprite = Assets.LoadSprite("firefighter_guide_02"), teacherNum = 1 },
-            ],
+            GuidePages = ClassicKit.GuidePages("firefighter_guide_01", "firefighter_guide_02"),
             ButtonSound = AudioClip.Load("ff_button"),
             SfxClips = sfx,
         });

@@ -38,11 +38,7 @@ public sealed class MyBodyScene : IContentScene
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Inside,
-            GuidePages =
-            [
-                new GuideController.GuideInfo { guideTextPhraseName = GuidePhrase1, guideSprite = Assets.LoadSprite("my_body_guide_01"), teacherNum = 0, bStickObj = true },
-                new GuideController.GuideInfo { guideTextPhraseName = GuidePhrase2, guideSprite = Assets.LoadSprite("my_body_guide_02"), teacherNum = 1 },
-            ],
+            GuidePages = ClassicKit.GuidePages(GuidePhrase1, GuidePhrase2),
             ButtonSound = AudioClip.Load("my_body_button"),
         });
         var game = new MyBodyController

@@ -29,11 +29,7 @@ public sealed class PictureBookScene : IContentScene
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Table,
-            GuidePages =
-            [
-                new GuideController.GuideInfo { guideTextPhraseName = "picture_book_guide_01", guideSprite = Assets.LoadSprite("picture_book_guide_01"), teacherNum = 0, bStickObj = true },
-                new GuideController.GuideInfo { guideTextPhraseName = "picture_book_guide_02", guideSprite = Assets.LoadSprite("picture_book_guide_02"), teacherNum = 1 },
-            ],
+            GuidePages = ClassicKit.GuidePages("picture_book_guide_01", "picture_book_guide_02"),
             ButtonSound = sfx[PictureBookRules.SfxButton],
             SfxClips = sfx,
         });

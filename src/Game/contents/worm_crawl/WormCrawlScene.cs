@@ -29,11 +29,7 @@ public sealed class WormCrawlScene : IContentScene
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Skies[0],
-            GuidePages =
-            [
-                new GuideController.GuideInfo { guideTextPhraseName = GuidePhrase1, guideSprite = Assets.LoadSprite("worm_guide_01"), teacherNum = 0, bStickObj = true },
-                new GuideController.GuideInfo { guideTextPhraseName = GuidePhrase2, guideSprite = Assets.LoadSprite("worm_guide_02"), teacherNum = 1 },
-            ],
+            GuidePages = ClassicKit.GuidePages(GuidePhrase1, GuidePhrase2),
             ButtonSound = AudioClip.Load("worm_button"),
         });
         var game = new WormController
