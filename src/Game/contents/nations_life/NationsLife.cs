@@ -3,6 +3,7 @@ using PopupUI;
 using Qiro.Common;
 using StickPlay.Game.Contents.Classic;
 using StickPlay.Game.Contents.NationsLife;
+using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
@@ -532,16 +533,9 @@ public class NationsLife : StickMoveContentMainController
     /// <summary>Plays a thing's narration on the voice source with its caption.</summary>
     public void PlayNarration(AudioClip? clip, string phrase)
     {
-        if (clip != null && voiceAudioSource != null)
-        {
-            voiceAudioSource.Clip = clip;
-            voiceAudioSource.Loop = false;
-            voiceAudioSource.Play();
-        }
+        Voice.PlayOnce(voiceAudioSource, clip);
         if (narrationText == null || phrase.Length == 0) return;
-        narrationText.SetPhrase(phrase);
-        narrationText.SceneObject.SetActive(true);
-        After(clip?.Length ?? 0f, () => { if (narrationText.PhraseName == phrase) narrationText.SceneObject.SetActive(false); });
+        Voice.Caption(narrationText, phrase, clip?.Length ?? 0f, After);
     }
 
     private float PlaySfx(int index)

@@ -679,19 +679,8 @@ public class PickAnAcorn : StickMoveContentMainController
     {
         var clip = index >= 0 && index < voiceSounds.Length ? voiceSounds[index] : null;
         if (clip == null) return 0f;
-        if (voiceAudioSource != null)
-        {
-            voiceAudioSource.Clip = clip;
-            voiceAudioSource.Loop = false;
-            voiceAudioSource.Play();
-        }
-        if (narrationText != null && index < voicePhrases.Length)
-        {
-            narrationText.SetPhrase(voicePhrases[index]);
-            narrationText.SceneObject.SetActive(true);
-            string phrase = voicePhrases[index];
-            After(clip.Length, () => { if (narrationText.PhraseName == phrase) narrationText.SceneObject.SetActive(false); });
-        }
+        Voice.PlayOnce(voiceAudioSource, clip);
+        if (narrationText != null && index < voicePhrases.Length) Voice.Caption(narrationText, voicePhrases[index], clip.Length, After);
         return clip.Length;
     }
 

@@ -724,20 +724,8 @@ public class TSCMainController : StickMoveContentMainController
     {
         var clip = index >= 0 && index < voiceSounds.Length ? voiceSounds[index] : null;
         if (clip == null) return 0f;
-        if (voiceAudioSource != null)
-        {
-            voiceAudioSource.Clip = clip;
-            voiceAudioSource.Loop = false;
-            voiceAudioSource.Play();
-        }
-        if (narrationText != null && index < voicePhrases.Length)
-        {
-            string phrase = voicePhrases[index];
-            narrationText.SetPhrase(phrase);
-            narrationText.SceneObject.SetActive(true);
-            var caption = narrationText;
-            After(clip.Length, () => { if (caption.PhraseName == phrase) caption.SceneObject.SetActive(false); });
-        }
+        Voice.PlayOnce(voiceAudioSource, clip);
+        if (narrationText != null && index < voicePhrases.Length) Voice.Caption(narrationText, voicePhrases[index], clip.Length, After);
         return clip.Length;
     }
 

@@ -1071,10 +1071,8 @@ public class SwimmingRaceMainController : ContentMainController
     private float PlayVoice(int index)
     {
         var clip = index >= 0 && index < voiceSounds.Length ? voiceSounds[index] : null;
-        if (clip == null || voiceAudioSource == null) return clip?.Length ?? 0f;
-        voiceAudioSource.Clip = clip;
-        voiceAudioSource.Loop = false;
-        voiceAudioSource.Play();
+        if (clip == null) return 0f;
+        Voice.PlayOnce(voiceAudioSource, clip);
         return clip.Length;
     }
 

@@ -587,19 +587,8 @@ public class WashTheCar : StickMoveContentMainController
     public float PlayNarration(AudioClip? clip, string phrase)
     {
         if (clip == null) return 0f;
-        if (voiceAudioSource != null)
-        {
-            voiceAudioSource.Clip = clip;
-            voiceAudioSource.Loop = false;
-            voiceAudioSource.Play();
-        }
-        if (narrationText != null && phrase.Length > 0)
-        {
-            var text = narrationText;
-            text.SetPhrase(phrase);
-            text.SceneObject.SetActive(true);
-            After(clip.Length, () => { if (text.PhraseName == phrase) text.SceneObject.SetActive(false); });
-        }
+        Voice.PlayOnce(voiceAudioSource, clip);
+        if (narrationText != null && phrase.Length > 0) Voice.Caption(narrationText, phrase, clip.Length, After);
         return clip.Length;
     }
 
