@@ -4,7 +4,7 @@ using StickPlay.Platform;
 namespace StickPlay.Game.Contents.Kesh;
 
 /// <summary>
-/// Placeholder pieces of a Kesh game's world: white shape masks drawn at run time, each shown by a
+/// Placeholder shapes of a Kesh game's world: white masks drawn at run time, each shown by a
 /// sprite renderer that gives it its size, colour and place in the draw order.
 /// </summary>
 public static class KeshWorldArt
@@ -29,7 +29,7 @@ public static class KeshWorldArt
     public static bool InDisc64(int x, int y) => (x - 31.5f) * (x - 31.5f) + (y - 31.5f) * (y - 31.5f) <= 31.5f * 31.5f;
 
     /// <summary><paramref name="sprite"/> under <paramref name="parent"/> at <paramref name="at"/>, sized, tinted and drawn in <paramref name="order"/>.</summary>
-    public static SpriteRenderer Piece(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order, Sprite sprite)
+    public static SpriteRenderer Tinted(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order, Sprite sprite)
     {
         var obj = new SceneObject(name, parent);
         obj.Transform.LocalPosition = new Vector3(at, 0);

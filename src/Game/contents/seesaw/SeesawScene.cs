@@ -243,7 +243,7 @@ public static class SeesawArt
         return Sprite.Create(tex, pixelsPerUnit: size, name: name);
     }
 
-    public static SpriteRenderer Round(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order) => KeshWorldArt.Piece(parent, name, at, size, colour, order, DiscSprite());
+    public static SpriteRenderer Round(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order) => KeshWorldArt.Tinted(parent, name, at, size, colour, order, DiscSprite());
 
-    public static SpriteRenderer Box(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order) => KeshWorldArt.Piece(parent, name, at, size, colour, order, SquareSprite());
+    public static SpriteRenderer Box(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order) => KeshWorldArt.Tinted(parent, name, at, size, colour, order, SquareSprite());
 }

@@ -270,8 +270,8 @@ public static class TrafficArt
     }
 
     public static SpriteRenderer Round(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order) =>
-        KeshWorldArt.Piece(parent, name, at, size, colour, order, s_Disc ??= KeshWorldArt.Mask("traffic_disc", 64, 64, 64, KeshWorldArt.InDisc64));
+        KeshWorldArt.Tinted(parent, name, at, size, colour, order, s_Disc ??= KeshWorldArt.Mask("traffic_disc", 64, 64, 64, KeshWorldArt.InDisc64));
 
     public static SpriteRenderer Box(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order) =>
-        KeshWorldArt.Piece(parent, name, at, size, colour, order, s_Square ??= KeshWorldArt.Mask("traffic_square", 4, 4, 4, (_, _) => true));
+        KeshWorldArt.Tinted(parent, name, at, size, colour, order, s_Square ??= KeshWorldArt.Mask("traffic_square", 4, 4, 4, (_, _) => true));
 }
