@@ -70,8 +70,8 @@ public sealed class AnimalBrushingScene : IContentScene
     private static Kesh_LeaveCleaningMgr.LeaveCleaninAnimalList Animal(Transform screen, AnimalBrushingLayout layout, int n)
     {
         var (name, fur, edge) = L.Animals[n];
-        var obj = Holder(screen, "Animal_" + name, layout.Animal);
-        var play = Holder(obj.Transform, "PlayImg", Vector2.Zero);
+        var obj = SceneKit.Group(screen, "Animal_" + name, layout.Animal);
+        var play = SceneKit.Group(obj.Transform, "PlayImg");
         var t = play.Transform;
         foreach (var x in new[] { -160f, -40f, 120f, 220f })
             SceneKit.Card(t, "Leg", Place.Center(new Vector2(60, 120), new Vector2(x, -layout.BodySize.Y / 2)), fur, edge, 5, 1, roundness: 0.6f);
@@ -83,7 +83,7 @@ public sealed class AnimalBrushingScene : IContentScene
             SceneKit.Panel(t, "Eye", Place.Center(new Vector2(24), layout.HeadAt + new Vector2(side * 45 - 20, 20)), L.Ink, 5, roundness: 1f);
         SceneKit.Panel(t, "Nose", Place.Center(new Vector2(44, 30), layout.HeadAt + new Vector2(-60, -30)), edge, 5, roundness: 1f);
 
-        var clean = Holder(obj.Transform, "ResultImg", Vector2.Zero);
+        var clean = SceneKit.Group(obj.Transform, "ResultImg");
         for (int i = 0; i < 10; i++)
         {
             float a = i * MathF.Tau / 10;
@@ -107,7 +107,7 @@ public sealed class AnimalBrushingScene : IContentScene
     /// <summary>An age's playfield: a mud patch on each colour's part that fades by <paramref name="strokes"/> steps, the brushes and the claim row.</summary>
     private static Kesh_LeaveCleaningMgr.LeaveCleaninAge AgeEntry(Transform screen, AnimalBrushingLayout layout, int age, int strokes)
     {
-        var field = Holder(screen, "AgeType" + age, Vector2.Zero);
+        var field = SceneKit.Group(screen, "AgeType" + age);
         var entry = new Kesh_LeaveCleaningMgr.LeaveCleaninAge { m_AgeTypeObj = field };
         var back = SceneKit.Card(field.Transform, "BackImg", layout.ClaimBack, L.Card, L.Wood, 6, 20, roundness: 0.3f);
         SceneKit.Phrase(back.Transform, "ClaimText", layout.ClaimText, 40, L.Ink, ClaimPhrase, depth: 21);
@@ -116,41 +116,11 @@ public sealed class AnimalBrushingScene : IContentScene
         {
             var colour = StickColours.All[i];
             var part = layout.Animal + layout.Parts[i];
-            var ring = SceneKit.Panel(field.Transform, "Part" + i, Place.Center(new Vector2(layout.PartSize), part), colour.Color, 10, roundness: 1f);
-            SceneKit.Panel(ring.Transform, "Spot", Place.Center(new Vector2(layout.PartSize - 2 * L.PartRing)), colour.Pale, 11, roundness: 1f);
-            var mud = SceneKit.Panel(ring.Transform, "Mud", Place.Center(new Vector2(layout.PartSize - 2 * L.PartRing)), L.Mud, 12, roundness: 1f);
-            var clean = mud.SceneObject.AddComponent<Animator>();
-            var controller = new AnimatorController("Clean" + i).State(Kesh_LeaveCleaningMgr.DirtyState, new AnimationClip(Kesh_LeaveCleaningMgr.DirtyState, 0.1f).Alpha(0, 1).Alpha(0.1f, 1));
-            for (int k = 0; k < AnimalBrushingRules.MaxStrokes; k++)
-            {
-                float from = AnimalBrushingRules.DirtLeft(k, strokes), to = AnimalBrushingRules.DirtLeft(k + 1, strokes);
-                controller.State(AnimalBrushingRules.CleanStates[k], new AnimationClip(AnimalBrushingRules.CleanStates[k], 0.5f).Alpha(0, from).Alpha(0.5f, to));
-            }
-            clean.Controller = controller;
-            entry.m_CleanAni[i] = clean;
-
-            var restAt = part + layout.BrushRest;
-            var brush = Holder(field.Transform, "Brush" + i, restAt);
-            SceneKit.Card(brush.Transform, "Handle", Place.Center(layout.BrushSize, new Vector2(0, layout.BrushSize.Y * 0.2f)), colour.Color, colour.Dark, 4, 13, roundness: 0.6f);
-            SceneKit.Card(brush.Transform, "Bristles", Place.Center(new Vector2(layout.BrushSize.X * 1.6f, 30), new Vector2(0, -layout.BrushSize.Y * 0.35f)), L.Card, L.Wood, 3, 14, roundness: 0.3f);
-            var brushAni = brush.AddComponent<Animator>();
-            var brushes = new AnimatorController("Brush" + i);
-            foreach (var state in AnimalBrushingRules.BrushStates)
-                brushes.State(state, new AnimationClip(state, 0.6f)
-                    .Move(0, new Vector3(restAt, 0)).Move(0.15f, new Vector3(restAt + new Vector2(-layout.BrushSweep, -20), 0))
-                    .Move(0.3f, new Vector3(restAt + new Vector2(layout.BrushSweep * 0.5f, -10), 0)).Move(0.45f, new Vector3(restAt + new Vector2(-layout.BrushSweep, -20), 0))
-                    .Move(0.6f, new Vector3(restAt, 0)));
-            brushAni.Controller = brushes;
-            entry.m_BrushAni[i] = brushAni;
-            entry.m_BrushList[i] = brush;
-            brush.SetActive(false);
-
-            var bubble = SceneKit.Card(field.Transform, "Stick" + i, layout.Claim(i), Color.White, colour.Color, 6, 22, roundness: 0.5f);
-            var icon = bubble.SceneObject;
-            SceneKit.Card(bubble.Transform, "Button", Place.Center(new Vector2(56), new Vector2(-60, 0)), colour.Color, colour.Dark, 4, 23, roundness: 1f);
-            SceneKit.Phrase(bubble.Transform, "Text", Place.Center(new Vector2(120, 80), new Vector2(35, 0)), 30, L.Ink, ClaimIconPhrase, depth: 23);
-            entry.m_StickList[i] = icon;
-            icon.SetActive(false);
+            entry.m_CleanAni[i] = BrushingParts.Patch(field.Transform, i, part, layout.PartSize, L.PartRing, colour.Pale, "Mud", L.Mud, strokes);
+            var brush = BrushingParts.Brush(field.Transform, i, part + layout.BrushRest, layout.BrushSize, layout.BrushSweep, L.Card, L.Wood);
+            entry.m_BrushAni[i] = brush;
+            entry.m_BrushList[i] = brush.SceneObject;
+            entry.m_StickList[i] = BrushingParts.ClaimIcon(field.Transform, i, layout.Claim(i), L.Ink, ClaimIconPhrase);
         }
         back.SceneObject.SetActive(false);
         field.SetActive(false);
@@ -164,12 +134,5 @@ public sealed class AnimalBrushingScene : IContentScene
         SceneKit.Phrase(card.Transform, "Text", Place.Center(layout.Closing.Size - new Vector2(40, 20)), 48, L.Ink, ClosingPhrase + L.Animals[n].Name, depth: 36);
         card.SceneObject.SetActive(false);
         return card.SceneObject;
-    }
-
-    private static SceneObject Holder(Transform parent, string name, Vector2 at)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = new Vector3(at, 0);
-        return obj;
     }
 }

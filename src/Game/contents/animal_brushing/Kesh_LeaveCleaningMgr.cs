@@ -33,15 +33,7 @@ public sealed class Kesh_LeaveCleaningMgr : KeshGameManager<Kesh_LeaveCleaningMg
     }
 
     /// <summary>One age entry: its playfield, the controllers of each colour's part and brush, and the claim screen.</summary>
-    public sealed class LeaveCleaninAge
-    {
-        public SceneObject? m_AgeTypeObj;
-        public List<Animator?> m_CleanAni = [null, null, null, null];
-        public List<Animator?> m_BrushAni = [null, null, null, null];
-        public SceneObject? m_BackImg;
-        public List<SceneObject?> m_StickList = [null, null, null, null];
-        public List<SceneObject?> m_BrushList = [null, null, null, null];
-    }
+    public sealed class LeaveCleaninAge : BrushingField;
 
     public SceneObject? m_FadeAni;
     public SceneObject? m_ResultNextBtn;
@@ -117,14 +109,8 @@ public sealed class Kesh_LeaveCleaningMgr : KeshGameManager<Kesh_LeaveCleaningMg
         foreach (var each in m_LeaveCleaninAnimalList) each.m_AnimalObj?.SetActive(false);
         Array.Clear(m_CleanAniNowCount);
         m_PlayCooldown.Reset();
-        foreach (var entry in m_CleanAniList)
-        {
-            entry.m_BackImg?.SetActive(false);
-            foreach (var b in entry.m_BrushList) b?.SetActive(false);
-            foreach (var s in entry.m_StickList) s?.SetActive(false);
-            // Each game starts from a dirty animal: the parts go back to their first picture.
-            foreach (var c in entry.m_CleanAni) c?.Play(DirtyState);
-        }
+        // Each game starts from a dirty animal.
+        foreach (var entry in m_CleanAniList) entry.Reset(DirtyState);
         PlayBGM((int)eBGM.GAME, Volume);
         m_GameUI?.SetActive(true);
         yield return null;
@@ -220,11 +206,7 @@ public sealed class Kesh_LeaveCleaningMgr : KeshGameManager<Kesh_LeaveCleaningMg
         if (m_CleanAniNowCount[i] == m_CleanAniMaxCount) return;
         int k = m_CleanAniNowCount[i];
         if (m_BrushStartClip.Length > 0) PlayEffSound(m_BrushStartClip[g_pRandom.Next(m_BrushStartClip.Length)]);
-        if (Age is { } a && k < m_BrushAniNameList.Length && k < m_CleanAniNameList.Length)
-        {
-            a.m_BrushAni[i]?.Play(m_BrushAniNameList[k]);
-            a.m_CleanAni[i]?.Play(m_CleanAniNameList[k]);
-        }
+        Age?.PlayStroke(i, k, m_BrushAniNameList, m_CleanAniNameList);
         m_CleanAniNowCount[i] = k + 1;
         if (PlayEndCheck())
         {
@@ -239,11 +221,7 @@ public sealed class Kesh_LeaveCleaningMgr : KeshGameManager<Kesh_LeaveCleaningMg
     /// <summary>The end of brushing: the brushes go, the animal calls out, and the next button waits.</summary>
     public void SubResultOpenBtn()
     {
-        if (Age is { } a)
-        {
-            foreach (var b in a.m_BrushList) b?.SetActive(false);
-            foreach (var s in a.m_StickList) s?.SetActive(false);
-        }
+        Age?.HideTools();
         m_StickGuidePop?.SetActive(false);
         PlayEffSound(m_GameEndClip);
         PlayEffSound(Animal?.m_AnimalEndVoiceClip);

@@ -39,11 +39,7 @@ public sealed class CatchFishScene : IContentScene
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Skies[0],
-            GuidePages =
-            [
-                new GuideController.GuideInfo { guideTextPhraseName = GuidePhrase1, guideSprite = Assets.LoadSprite("catch_fish_guide_01"), teacherNum = 0, bStickObj = true },
-                new GuideController.GuideInfo { guideTextPhraseName = GuidePhrase2, guideSprite = Assets.LoadSprite("catch_fish_guide_02"), teacherNum = 1 },
-            ],
+            GuidePages = ClassicKit.GuidePages(GuidePhrase1, GuidePhrase2),
             ButtonSound = AudioClip.Load("catch_fish_button"),
         });
         var game = new CatchTheFishController
@@ -107,12 +103,8 @@ public sealed class CatchFishScene : IContentScene
     {
         foreach (var id in StickColours.Ids)
         {
-            var pivot = new SceneObject("SwingPivot" + id);
-            var front = new SceneObject("SwingPivotFront", pivot.Transform);
-            front.Transform.LocalPosition = new Vector3(0, 0, 2);
             var record = game.StickMoveSet(id);
-            record.rotPivot = pivot;
-            record.rotPivotFront = front;
+            (record.rotPivot, record.rotPivotFront) = StickRig.Pivot("SwingPivot", id, new Vector3(0, 0, 2));
         }
     }
 

@@ -1,3 +1,4 @@
+using StickPlay.Game.Contents.Kesh;
 using StickPlay.Platform;
 
 namespace ChameleonGame
@@ -60,13 +61,7 @@ namespace ChameleonGame
             m_SoundEFF.PlayOneShot(clip);
         }
 
-        public void PlayLoopEffSound(AudioClip? clip)
-        {
-            if (clip == null || m_LoopSoundEFF == null) return;
-            m_LoopSoundEFF.Clip = clip;
-            m_LoopSoundEFF.Loop = true;
-            m_LoopSoundEFF.Play();
-        }
+        public void PlayLoopEffSound(AudioClip? clip) => KeshMusic.PlayLoop(m_LoopSoundEFF, clip);
 
         public void PlayLoopSoundNull()
         {

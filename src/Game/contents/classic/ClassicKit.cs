@@ -75,6 +75,16 @@ public sealed class ClassicKit
 
     public Transform Ui => Root.Transform;
 
+    /// <summary>
+    /// The two guide pages most classic games show, each named for both its phrase and its picture: the
+    /// first with the stick and the first teacher, the second with the other teacher.
+    /// </summary>
+    public static GuideController.GuideInfo[] GuidePages(string first, string second) =>
+    [
+        new GuideController.GuideInfo { guideTextPhraseName = first, guideSprite = Assets.LoadSprite(first), teacherNum = 0, bStickObj = true },
+        new GuideController.GuideInfo { guideTextPhraseName = second, guideSprite = Assets.LoadSprite(second), teacherNum = 1 },
+    ];
+
     /// <summary>Builds the shared part of a classic game's scene.</summary>
     public static ClassicKit Build(ClassicKitSetup setup)
     {
@@ -129,6 +139,30 @@ public sealed class ClassicKit
         BackButton.OnClick.Add(() => Hub.PlayButtonAudio(ButtonSound));
         Main.AddComponent(main);
         return main;
+    }
+
+    /// <summary>Plays the shared part's button sound through the hub, after a game's own button has done its work.</summary>
+    public void ButtonClick() => Hub.PlayButtonAudio(ButtonSound);
+
+    /// <summary>An end page's two buttons, play again in the yes colour and stop in the no colour, each with the button sound.</summary>
+    public void EndButtons(Transform ui, Place replay, Place quit, Action onReplay, Action onQuit)
+    {
+        SceneKit.Button(ui, "ReplayButton", replay, QiroPopupLayout.YesColor, "다시 하기", onReplay, ButtonClick);
+        SceneKit.Button(ui, "QuitButton", quit, QiroPopupLayout.NoColor, "그만하기", onQuit, ButtonClick);
+    }
+
+    /// <summary>
+    /// Gives each stick's pointing record, slot by slot, its pivot at <paramref name="pivotPosition"/>, the
+    /// front point <paramref name="frontOffset"/> ahead of it, and the frame its hits are measured in.
+    /// </summary>
+    public static void PointingRigs(PointingRecord[] records, Vector3 pivotPosition, Vector3 frontOffset)
+    {
+        for (int slot = 0; slot < records.Length; slot++)
+        {
+            var id = (EVelloStickID)(slot + 1);
+            (records[slot].rotPivot, records[slot].rotPivotFront) = StickRig.Pivot("RotPivot", id, frontOffset, pivotPosition);
+            records[slot].rayCheckPos = new SceneObject("RayCheckPos" + id);
+        }
     }
 
     // A banner across the top: a picture of a stick's button, the text asking for the presses, and the

@@ -39,11 +39,7 @@ public static class ClassicTestScene
         }
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
-            GuidePages =
-            [
-                new GuideController.GuideInfo { guideTextPhraseName = "classic_test_guide_01", guideSprite = Assets.LoadSprite("classic_test_guide_01"), teacherNum = 0, bStickObj = true },
-                new GuideController.GuideInfo { guideTextPhraseName = "classic_test_guide_02", guideSprite = Assets.LoadSprite("classic_test_guide_02"), teacherNum = 1 },
-            ],
+            GuidePages = ClassicKit.GuidePages("classic_test_guide_01", "classic_test_guide_02"),
             ButtonSound = AudioClip.Load("classic_button"),
             SfxClips = [AudioClip.Load("classic_claim")],
         });
@@ -64,21 +60,12 @@ public static class ClassicTestScene
     // meets only the slope.
     private static void BuildRigs(ClassicTestController game)
     {
-        var slope = new SceneObject("PointingSlope");
-        slope.Transform.Position = L.SlopePosition;
-        slope.Transform.LocalRotation = Rotation.Euler(L.SlopeDegrees, 0, 0);
-        slope.AddComponent<BoxCollider>().Size = L.SlopeSize;
+        StickRig.Slope(L.SlopePosition, L.SlopeDegrees, L.SlopeSize);
         for (int slot = 0; slot < 4; slot++)
         {
             var id = (EVelloStickID)(slot + 1);
-            var pivot = new SceneObject("RotPivot" + id);
-            pivot.Transform.Position = L.PivotPosition;
-            var front = new SceneObject("RotPivotFront", pivot.Transform);
-            front.Transform.LocalPosition = L.FrontOffset;
-            var swingPivot = new SceneObject("SwingPivot" + id);
-            swingPivot.Transform.Position = L.PivotPosition;
-            var swingFront = new SceneObject("SwingPivotFront", swingPivot.Transform);
-            swingFront.Transform.LocalPosition = L.FrontOffset;
+            var (pivot, front) = StickRig.Pivot("RotPivot", id, L.FrontOffset, L.PivotPosition);
+            var (swingPivot, swingFront) = StickRig.Pivot("SwingPivot", id, L.FrontOffset, L.PivotPosition);
             game.pointSets[slot].rotPivot = pivot;
             game.pointSets[slot].rotPivotFront = front;
             game.pointSets[slot].rayCheckPos = new SceneObject("RayCheckPos" + id);
@@ -126,8 +113,7 @@ public static class ClassicTestScene
         SceneKit.Panel(ui, "Back", Place.FullScreen, EndBack, roundness: 0f);
         game.endText = SceneKit.Phrase(ui, "EndText", L.EndText, 56, SceneKit.Ink, "");
         game.endBoard = SceneKit.ResultBoard(ui, "Swings", L.EndBoard, 4, Color.White);
-        SceneKit.Button(ui, "ReplayButton", L.ReplayButton, QiroPopupLayout.YesColor, "다시 하기", game.ReplayButton, () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
-        SceneKit.Button(ui, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", game.BackMain, () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
+        kit.EndButtons(ui, L.ReplayButton, L.QuitButton, game.ReplayButton, game.BackMain);
         game.endPage = page;
     }
 }

@@ -36,11 +36,7 @@ public sealed class CookingScene : IContentScene
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Kitchen,
-            GuidePages =
-            [
-                new GuideController.GuideInfo { guideTextPhraseName = "cooking_guide_01", guideSprite = Assets.LoadSprite("cooking_guide_01"), teacherNum = 0, bStickObj = true },
-                new GuideController.GuideInfo { guideTextPhraseName = "cooking_guide_02", guideSprite = Assets.LoadSprite("cooking_guide_02"), teacherNum = 1 },
-            ],
+            GuidePages = ClassicKit.GuidePages("cooking_guide_01", "cooking_guide_02"),
             ButtonSound = AudioClip.Load("cooking_button"),
             SfxClips = sfx,
         });
@@ -54,10 +50,7 @@ public sealed class CookingScene : IContentScene
             btnAudio = kit.ButtonSound,
             cookingFoodData = CookingArt.FoodData(),
         };
-        var slope = new SceneObject("PointingSlope");
-        slope.Transform.Position = L.SlopePosition;
-        slope.Transform.LocalRotation = Rotation.Euler(L.SlopeDegrees, 0, 0);
-        slope.AddComponent<BoxCollider>().Size = L.SlopeSize;
+        StickRig.Slope(L.SlopePosition, L.SlopeDegrees, L.SlopeSize);
 
         BuildMainPage(kit, game);
         BuildBrushPage(kit, game);
@@ -170,10 +163,7 @@ public sealed class CookingScene : IContentScene
     // A pivot turned like the stick with its front ahead; the brushes and the cutting page each have their own.
     private static PointingRecord Record(EVelloStickID id, Vector3 front)
     {
-        var pivot = new SceneObject("RotPivot" + id);
-        pivot.Transform.Position = L.PivotPosition;
-        var f = new SceneObject("RotPivotFront", pivot.Transform);
-        f.Transform.LocalPosition = front;
+        var (pivot, f) = StickRig.Pivot("RotPivot", id, front, L.PivotPosition);
         return new PointingRecord { rotPivot = pivot, rotPivotFront = f };
     }
 

@@ -45,9 +45,8 @@ public sealed class CraneScene : IContentScene
         });
         var mgr = kit.Manager;
         var cam = kit.Camera;
-        cam.OrthographicSize = layout.CameraSize;
         // The stage's width stays whole on windows narrower than 16:9.
-        cam.SceneObject.AddComponent<CameraFit>().Area = new Vector2(layout.CameraSize * 2 * 16 / 9, layout.CameraSize * 2);
+        SceneKit.FitArea(cam, new Vector2(layout.CameraSize * 2 * 16 / 9, layout.CameraSize * 2));
         var camAt = new Vector3(0, layout.CameraY, -10);
         cam.Transform.Position = camAt;
         mgr.cameraAni = cam.SceneObject.AddComponent<Animator>();

@@ -192,15 +192,8 @@ public sealed class DinosaurDigScene : IContentScene
     }
 
     /// <summary>A claim icon in a stick's colour, asking its child to press the button.</summary>
-    private static SceneObject ClaimIcon(Transform field, DinosaurDigLayout layout, int i)
-    {
-        var colour = StickColours.All[i];
-        var bubble = SceneKit.Card(field, "Stick" + i, layout.Claim(i), Color.White, colour.Color, 6, 22, roundness: 0.5f);
-        SceneKit.Card(bubble.Transform, "Button", Place.Center(new Vector2(56), new Vector2(-60, 0)), colour.Color, colour.Dark, 4, 23, roundness: 1f);
-        SceneKit.Phrase(bubble.Transform, "Text", Place.Center(new Vector2(120, 80), new Vector2(35, 0)), 30, L.Ink, ClaimIconPhrase, depth: 23);
-        bubble.SceneObject.SetActive(false);
-        return bubble.SceneObject;
-    }
+    private static SceneObject ClaimIcon(Transform field, DinosaurDigLayout layout, int i) =>
+        BrushingParts.ClaimIcon(field, i, layout.Claim(i), L.Ink, ClaimIconPhrase);
 
     /// <summary>An age's playfield of game 2: dirt on each colour's bone part that clears by <paramref name="strokes"/> steps, the brushes and the claim row.</summary>
     private static Kesh_DinoMgr.DinoCleaninAge AgeEntry(Transform field, DinosaurDigLayout layout, int age, int strokes)
@@ -214,34 +207,10 @@ public sealed class DinosaurDigScene : IContentScene
         {
             var colour = StickColours.All[i];
             var part = layout.Skeleton + layout.Parts[i];
-            var ring = SceneKit.Panel(obj.Transform, "Part" + i, Place.Center(new Vector2(layout.PartSize), part), colour.Color, 10, roundness: 1f);
-            SceneKit.Panel(ring.Transform, "Spot", Place.Center(new Vector2(layout.PartSize - 2 * L.PartRing)), new Color(colour.Pale.R, colour.Pale.G, colour.Pale.B, 0.35f), 11, roundness: 1f);
-            var dirt = SceneKit.Panel(ring.Transform, "Dirt", Place.Center(new Vector2(layout.PartSize - 2 * L.PartRing)), L.Dirt, 12, roundness: 1f);
-            var clean = dirt.SceneObject.AddComponent<Animator>();
-            var controller = new AnimatorController("Clean" + i).State(Kesh_DinoMgr.DirtyState, new AnimationClip(Kesh_DinoMgr.DirtyState, 0.1f).Alpha(0, 1).Alpha(0.1f, 1));
-            for (int k = 0; k < AnimalBrushingRules.MaxStrokes; k++)
-            {
-                float from = AnimalBrushingRules.DirtLeft(k, strokes), to = AnimalBrushingRules.DirtLeft(k + 1, strokes);
-                controller.State(AnimalBrushingRules.CleanStates[k], new AnimationClip(AnimalBrushingRules.CleanStates[k], 0.5f).Alpha(0, from).Alpha(0.5f, to));
-            }
-            clean.Controller = controller;
-            entry.m_CleanAni[i] = clean;
-
-            var restAt = part + layout.BrushRest;
-            var brush = SceneKit.Group(obj.Transform, "Brush" + i, restAt);
-            SceneKit.Card(brush.Transform, "Handle", Place.Center(layout.BrushSize, new Vector2(0, layout.BrushSize.Y * 0.2f)), colour.Color, colour.Dark, 4, 13, roundness: 0.6f);
-            SceneKit.Card(brush.Transform, "Bristles", Place.Center(new Vector2(layout.BrushSize.X * 1.6f, 30), new Vector2(0, -layout.BrushSize.Y * 0.35f)), L.Card, L.Wood, 3, 14, roundness: 0.3f);
-            var brushAni = brush.AddComponent<Animator>();
-            var brushes = new AnimatorController("Brush" + i);
-            foreach (var state in AnimalBrushingRules.BrushStates)
-                brushes.State(state, new AnimationClip(state, 0.6f)
-                    .Move(0, new Vector3(restAt, 0)).Move(0.15f, new Vector3(restAt + new Vector2(-layout.BrushSweep, -20), 0))
-                    .Move(0.3f, new Vector3(restAt + new Vector2(layout.BrushSweep * 0.5f, -10), 0)).Move(0.45f, new Vector3(restAt + new Vector2(-layout.BrushSweep, -20), 0))
-                    .Move(0.6f, new Vector3(restAt, 0)));
-            brushAni.Controller = brushes;
-            entry.m_BrushAni[i] = brushAni;
-            entry.m_BrushList[i] = brush;
-            brush.SetActive(false);
+            entry.m_CleanAni[i] = BrushingParts.Patch(obj.Transform, i, part, layout.PartSize, L.PartRing, new Color(colour.Pale.R, colour.Pale.G, colour.Pale.B, 0.35f), "Dirt", L.Dirt, strokes);
+            var brush = BrushingParts.Brush(obj.Transform, i, part + layout.BrushRest, layout.BrushSize, layout.BrushSweep, L.Card, L.Wood);
+            entry.m_BrushAni[i] = brush;
+            entry.m_BrushList[i] = brush.SceneObject;
             entry.m_StickList[i] = ClaimIcon(obj.Transform, layout, i);
         }
         back.SceneObject.SetActive(false);

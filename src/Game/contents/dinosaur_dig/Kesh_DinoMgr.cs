@@ -33,15 +33,7 @@ public sealed class Kesh_DinoMgr : KeshGameManager<Kesh_DinoMgr>
     }
 
     /// <summary>One age entry of game 2: its playfield, each colour's part and brush, and the claim screen.</summary>
-    public sealed class DinoCleaninAge
-    {
-        public SceneObject? m_AgeTypeObj;
-        public List<Animator?> m_CleanAni = [null, null, null, null];
-        public List<Animator?> m_BrushAni = [null, null, null, null];
-        public SceneObject? m_BackImg;
-        public List<SceneObject?> m_StickList = [null, null, null, null];
-        public List<SceneObject?> m_BrushList = [null, null, null, null];
-    }
+    public sealed class DinoCleaninAge : BrushingField;
 
     public GameTypeList m_GameTypeList = GameTypeList.None;
     /// <summary>Whether the two choices of the selection take a tap; closed from a choice to the result.</summary>
@@ -171,14 +163,8 @@ public sealed class Kesh_DinoMgr : KeshGameManager<Kesh_DinoMgr>
                 foreach (var bone in m_DinoBoneList) bone.m_AnimalObj?.SetActive(false);
                 Array.Clear(m_CleanAniNowCount);
                 m_PlayCooldown.Reset();
-                foreach (var entry in m_CleanAniList)
-                {
-                    entry.m_BackImg?.SetActive(false);
-                    foreach (var b in entry.m_BrushList) b?.SetActive(false);
-                    foreach (var s in entry.m_StickList) s?.SetActive(false);
-                    // Each dig starts from a buried skeleton: the parts go back to their first picture.
-                    foreach (var c in entry.m_CleanAni) c?.Play(DirtyState);
-                }
+                // Each dig starts from a buried skeleton.
+                foreach (var entry in m_CleanAniList) entry.Reset(DirtyState);
                 yield return null;
 
                 if (Age is { } a)
@@ -310,11 +296,7 @@ public sealed class Kesh_DinoMgr : KeshGameManager<Kesh_DinoMgr>
             a?.m_BrushAni[i]?.Play(m_BrushAniNameList[g_pRandom.Next(Math.Min(4, m_BrushAniNameList.Length))]);
             return;
         }
-        if (a != null && k < m_BrushAniNameList.Length && k < m_CleanAniNameList.Length)
-        {
-            a.m_BrushAni[i]?.Play(m_BrushAniNameList[k]);
-            a.m_CleanAni[i]?.Play(m_CleanAniNameList[k]);
-        }
+        a?.PlayStroke(i, k, m_BrushAniNameList, m_CleanAniNameList);
         m_CleanAniNowCount[i] = k + 1;
         if (AnimalBrushingRules.AllClean(m_CleanAniNowCount, m_CleanAniMaxCount) && m_IsGameStart)
         {
@@ -326,11 +308,7 @@ public sealed class Kesh_DinoMgr : KeshGameManager<Kesh_DinoMgr>
 
     public void SubResultOpenBtn()
     {
-        if (Age is { } a)
-        {
-            foreach (var b in a.m_BrushList) b?.SetActive(false);
-            foreach (var s in a.m_StickList) s?.SetActive(false);
-        }
+        Age?.HideTools();
         PlayEffSound(m_GameEndClip);
         StartSequence(nameof(GameEnd));
     }

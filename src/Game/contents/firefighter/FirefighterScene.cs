@@ -32,11 +32,7 @@ public sealed class FirefighterScene : IContentScene
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Sky,
-            GuidePages =
-            [
-                new GuideController.GuideInfo { guideTextPhraseName = "firefighter_guide_01", guideSprite = Assets.LoadSprite("firefighter_guide_01"), teacherNum = 0, bStickObj = true },
-                new GuideController.GuideInfo { guideTextPhraseName = "firefighter_guide_02", guideSprite = Assets.LoadSprite("firefighter_guide_02"), teacherNum = 1 },
-            ],
+            GuidePages = ClassicKit.GuidePages("firefighter_guide_01", "firefighter_guide_02"),
             ButtonSound = AudioClip.Load("ff_button"),
             SfxClips = sfx,
         });
@@ -64,21 +60,8 @@ public sealed class FirefighterScene : IContentScene
     // One pivot per stick, far below the UI, over one slope that only their rays reach.
     private static void BuildRigs(FirefighterController game)
     {
-        var slope = new SceneObject("PointingSlope");
-        slope.Transform.Position = L.SlopePosition;
-        slope.Transform.LocalRotation = Rotation.Euler(L.SlopeDegrees, 0, 0);
-        slope.AddComponent<BoxCollider>().Size = L.SlopeSize;
-        for (int slot = 0; slot < 4; slot++)
-        {
-            var id = (EVelloStickID)(slot + 1);
-            var pivot = new SceneObject("RotPivot" + id);
-            pivot.Transform.Position = L.PivotPosition;
-            var front = new SceneObject("RotPivotFront", pivot.Transform);
-            front.Transform.LocalPosition = L.FrontOffset;
-            game.stickMoveSets[slot].rotPivot = pivot;
-            game.stickMoveSets[slot].rotPivotFront = front;
-            game.stickMoveSets[slot].rayCheckPos = new SceneObject("RayCheckPos" + id);
-        }
+        StickRig.Slope(L.SlopePosition, L.SlopeDegrees, L.SlopeSize);
+        ClassicKit.PointingRigs(game.stickMoveSets, L.PivotPosition, L.FrontOffset);
     }
 
     private static void BuildMain(ClassicKit kit, FirefighterController game)

@@ -1,5 +1,6 @@
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
+using static StickPlay.Game.Shell.DrawnPictures;
 
 namespace StickPlay.Game.Contents.GrowUp;
 
@@ -60,22 +61,12 @@ public static class GrowUpArt
         foreach (int x in new[] { 58, 70, 82 }) Disc(t, x, 95, 2, gold);
     });
 
-    private static Sprite Load(string name, int w, int h, Action<Texture2D> draw)
+    private static Sprite Load(string name, int w, int h, Action<Texture2D> draw) => DrawnPictures.Load(name, () =>
     {
-        if (Assets.HasFile(name, AssetKind.Sprite)) return Assets.LoadSprite(name);
-        var tex = new Texture2D(w, h) { Name = name };
+        var tex = Blank(name, w, h);
         draw(tex);
-        tex.FilterMode = FilterMode.Bilinear;
-        tex.Apply(false);
-        return Sprite.Create(tex, name: name);
-    }
-
-    // Row 0 is the bottom of the picture.
-    private static void Put(Texture2D tex, int x, int y, Color c)
-    {
-        if (x < 0 || y < 0 || x >= tex.Width || y >= tex.Height) return;
-        tex.Pixels[y * tex.Width + x] = new Color(c.R, c.G, c.B, 1f);
-    }
+        return tex;
+    });
 
     private static void Disc(Texture2D tex, int cx, int cy, int r, Color c)
     {

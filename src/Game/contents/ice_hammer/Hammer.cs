@@ -130,6 +130,13 @@ public sealed class Hammer : Component
     private IEnumerator SetGame2HammerHit()
     {
         if (m_Game2Count > 0) m_GameMgr?.Game2Ice();
+        yield return Strike();
+        m_IsGame2_Click = false;
+    }
+
+    // One strike of games 2 and 3: the hit sounds, the swing, the wind and the burst, held for the hit lock.
+    private IEnumerator Strike()
+    {
         var sounds = Sounds;
         Play(sounds?.m_HammerHit);
         Play(sounds?.m_IceHit);
@@ -140,7 +147,6 @@ public sealed class Hammer : Component
 
         m_WindObj?.SetActive(false);
         if (effect != null) Destroy(effect, 1f);
-        m_IsGame2_Click = false;
     }
 
     // Game 3.
@@ -164,16 +170,7 @@ public sealed class Hammer : Component
     private IEnumerator SetGame3HammerHit()
     {
         m_Game3Count--;
-        var sounds = Sounds;
-        Play(sounds?.m_HammerHit);
-        Play(sounds?.m_IceHit);
-        m_HammerAni?.Play(HitState);
-        m_WindObj?.SetActive(true);
-        var effect = HitEffect();
-        yield return new WaitSeconds(HitLock);
-
-        m_WindObj?.SetActive(false);
-        if (effect != null) Destroy(effect, 1f);
+        yield return Strike();
         m_IsGame3_Click = false;
         if (m_Game3Count > 0) yield break;
 

@@ -60,8 +60,7 @@ public static class IceHammerParts
     {
         // The world keeps its width whole on every window, as the UI root does the design's: the hammers'
         // cards in the UI then stay over the hammers in the world.
-        camera.OrthographicSize = l.CameraSize;
-        camera.SceneObject.AddComponent<CameraFit>().Area = l.WorldArea;
+        SceneKit.FitArea(camera, l.WorldArea);
         var rig = new SceneObject("CameraRig");
         camera.Transform.SetParent(rig.Transform, worldPositionStays: true);
         var flight = rig.AddComponent<Animator>();

@@ -47,13 +47,7 @@ public sealed class IceSoundMgr : Component
 
     public void PlayEffSound(AudioClip? clip) => m_Music.PlayEffSound(clip);
 
-    public void PlayLoopEffSound(AudioClip? clip)
-    {
-        if (clip == null || m_LoopSoundEFF == null) return;
-        m_LoopSoundEFF.Clip = clip;
-        m_LoopSoundEFF.Loop = true;
-        m_LoopSoundEFF.Play();
-    }
+    public void PlayLoopEffSound(AudioClip? clip) => KeshMusic.PlayLoop(m_LoopSoundEFF, clip);
 
     public void StopEff() => m_LoopSoundEFF?.Stop();
 

@@ -39,8 +39,7 @@ public sealed class IglooScene : IContentScene
             MotionGuideState = KeshMotionGuide.Swing,
         });
         var mgr = kit.Manager;
-        kit.Camera.OrthographicSize = layout.CameraSize;
-        kit.Camera.SceneObject.AddComponent<CameraFit>().Area = new Vector2(layout.CameraSize * 2 * 16 / 9, layout.CameraSize * 2);
+        SceneKit.FitArea(kit.Camera, new Vector2(layout.CameraSize * 2 * 16 / 9, layout.CameraSize * 2));
         kit.Camera.Transform.Position = new Vector3(0, layout.CameraY, -10);
         mgr.m_GameEndClip = AudioClip.Load("igloo_game_end");
         mgr.m_ItemDownClip = AudioClip.Load("igloo_block_down");

@@ -200,15 +200,7 @@ public sealed class InventionScene : IContentScene
         return layer;
     }
 
-    private static SceneObject Fade(Transform ui)
-    {
-        var layer = SceneKit.Layer(ui, "FadeAni", 32);
-        var veil = SceneKit.Panel(layer.Transform, "Veil", Place.FullScreen, Color.White, roundness: 0f);
-        veil.SceneObject.AddComponent<Animator>().Controller = new AnimatorController("Fade").State("fade",
-            new AnimationClip("fade", 2f).Alpha(0, 0).Alpha(0.5f, 1).Alpha(1.2f, 1).Alpha(2f, 0));
-        layer.SetActive(false);
-        return layer;
-    }
+    private static SceneObject Fade(Transform ui) => KeshKit.FadeVeil(ui, 32);
 
     /// <summary>The places on the result popup, numbered, and each player's character, hidden until it is copied onto a place.</summary>
     private static void Places(Kesh_InventionMgr mgr, Transform result, InventionLayout layout)

@@ -86,29 +86,39 @@ public sealed class TiltLatch
     public TiltSide Check(float x, float z)
     {
         if (!(x < BelowX)) return TiltSide.None;
-        if (z > Angle)
-        {
-            if (Left) return TiltSide.None;
-            Left = true;
-            Right = false;
-            return TiltSide.Left;
-        }
-        if (z < -Angle)
-        {
-            if (Right) return TiltSide.None;
-            Right = true;
-            Left = false;
-            return TiltSide.Right;
-        }
-        if (z < 0f)
-        {
-            Left = false;
-            Right = false;
-        }
+        if (SideLatch.Beyond(z, Angle, ref Left, ref Right) is { } side) return side;
+        if (z < 0f) Clear();
         return TiltSide.None;
     }
 
     public void Clear() => Left = Right = false;
+}
+
+/// <summary>The side latch of the tilt and the raised tilt.</summary>
+internal static class SideLatch
+{
+    /// <summary>
+    /// A roll beyond <paramref name="angle"/> to a side fires that side unless it is latched, and then
+    /// latches it and clears the other; a roll within the angle is no answer, for the caller to read.
+    /// </summary>
+    public static TiltSide? Beyond(float z, float angle, ref bool left, ref bool right)
+    {
+        if (z > angle)
+        {
+            if (left) return TiltSide.None;
+            left = true;
+            right = false;
+            return TiltSide.Left;
+        }
+        if (z < -angle)
+        {
+            if (right) return TiltSide.None;
+            right = true;
+            left = false;
+            return TiltSide.Right;
+        }
+        return null;
+    }
 }
 
 /// <summary>
@@ -135,20 +145,7 @@ public sealed class RaisedTiltLatch
             Clear();
             return TiltSide.None;
         }
-        if (z > Angle)
-        {
-            if (Left) return TiltSide.None;
-            Left = true;
-            Right = false;
-            return TiltSide.Left;
-        }
-        if (z < -Angle)
-        {
-            if (Right) return TiltSide.None;
-            Right = true;
-            Left = false;
-            return TiltSide.Right;
-        }
+        if (SideLatch.Beyond(z, Angle, ref Left, ref Right) is { } side) return side;
         Clear();
         return TiltSide.None;
     }

@@ -101,6 +101,20 @@ public static class KeshKit
         backType == Kesh_ExitPop.PopupType.YesOrNo ? [manager.m_SoundEFF] : [manager.m_SoundBGM, manager.m_SoundEFF];
 
     /// <summary>
+    /// A white veil over the whole screen in a layer of its own at <paramref name="order"/>, hidden: its
+    /// "fade" state rises in half a second, holds until <paramref name="clearsAt"/> and is gone at two.
+    /// </summary>
+    public static SceneObject FadeVeil(Transform ui, int order, float clearsAt = 1.2f)
+    {
+        var layer = SceneKit.Layer(ui, "FadeAni", order);
+        var veil = SceneKit.Panel(layer.Transform, "Veil", Place.FullScreen, Color.White, roundness: 0f);
+        veil.SceneObject.AddComponent<Animator>().Controller = new AnimatorController("Fade").State("fade",
+            new AnimationClip("fade", 2f).Alpha(0, 0).Alpha(0.5f, 1).Alpha(clearsAt, 1).Alpha(2f, 0));
+        layer.SetActive(false);
+        return layer;
+    }
+
+    /// <summary>
     /// The choice between a game's two themes, over a dim that takes the pointer, with a button back to the
     /// guide: after a restart a theme-back game's back button only returns here, so the guide (whose first
     /// page asks to leave) is the way out. Hidden until the game shows it.

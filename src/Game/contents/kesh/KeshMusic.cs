@@ -44,4 +44,13 @@ public sealed class KeshMusic
 
     /// <summary>Stops the effect source: what a theme back does before it leaves.</summary>
     public void StopEff() => m_SoundEFF?.Stop();
+
+    /// <summary>Loops <paramref name="clip"/> on a source of its own, in place of what it looped before; no clip or no source does nothing.</summary>
+    public static void PlayLoop(AudioSource? source, AudioClip? clip)
+    {
+        if (clip == null || source == null) return;
+        source.Clip = clip;
+        source.Loop = true;
+        source.Play();
+    }
 }

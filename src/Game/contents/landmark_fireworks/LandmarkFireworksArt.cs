@@ -1,4 +1,5 @@
 using StickPlay.Platform;
+using static StickPlay.Game.Shell.DrawnPictures;
 
 namespace StickPlay.Game.Contents.LandmarkFireworks;
 
@@ -222,15 +223,6 @@ public static class LandmarkFireworksArt
     }
 
     private static int Wrap(int nation) => ((nation % LandmarkFireworksLayout.Nations.Length) + LandmarkFireworksLayout.Nations.Length) % LandmarkFireworksLayout.Nations.Length;
-
-    private static Sprite Load(string name, Func<Texture2D> draw)
-    {
-        if (Assets.HasFile(name, AssetKind.Sprite)) return Assets.LoadSprite(name);
-        var tex = draw();
-        tex.FilterMode = FilterMode.Bilinear;
-        tex.Apply(false);
-        return Sprite.Create(tex, name: name);
-    }
 
     /// <summary>A picture being drawn; row 0 is its bottom.</summary>
     private sealed class Canvas(string name, int width, int height)

@@ -1,6 +1,7 @@
 using PopupUI;
 using Qiro.Common;
 using StickPlay.Game.Contents.LandmarkFireworks;
+using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
@@ -76,7 +77,7 @@ public class NationsLandMark : StickMoveContentMainController
     private readonly object m_CoverStepId = new(), m_FlashId = new();
     private bool m_bFinale;
     // Delayed steps of an earlier game do nothing once the game is reset.
-    private int m_Round;
+    private readonly RoundGuard m_Rounds = new();
 
     /// <summary>The fill of a slot's fuse.</summary>
     public float FuseFill(int slot) => slot is >= 0 and < 4 ? m_Fill[slot] : 0f;
@@ -212,7 +213,7 @@ public class NationsLandMark : StickMoveContentMainController
 
     protected override void InitContent()
     {
-        m_Round++;
+        m_Rounds.Next();
         base.InitContent();
         Constants.bGamePlay = false;
         Tweens.Kill(this);
@@ -467,11 +468,7 @@ public class NationsLandMark : StickMoveContentMainController
 
     private void After(float seconds, Action action) => Tweens.DelayedCall(seconds, Guarded(action)).SetTarget(this);
 
-    private Action Guarded(Action action)
-    {
-        int round = m_Round;
-        return () => { if (round == m_Round && this.IsAlive()) action(); };
-    }
+    private Action Guarded(Action action) => m_Rounds.Guard(this, action);
 
     private static int SiblingIndex(Transform t)
     {

@@ -64,8 +64,8 @@ public sealed class LifeToolsScene : IContentScene
         var ui = page.Transform;
         SceneKit.Label(ui, "Title", L.MenuTitle, 48, SceneKit.Ink, "어떤 도구로 놀까요?");
         UIButton? iron = null, grind = null;
-        iron = SceneKit.Button(ui, "btn_ironing", L.IroningButton, new Color(0.55f, 0.75f, 0.95f), "다리미 · 빨랫방망이", () => game.SelectThemeButton(iron!.SceneObject), () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
-        grind = SceneKit.Button(ui, "btn_grind", L.GrindButton, new Color(0.95f, 0.7f, 0.45f), "믹서 · 맷돌", () => game.SelectThemeButton(grind!.SceneObject), () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
+        iron = SceneKit.Button(ui, "btn_ironing", L.IroningButton, new Color(0.55f, 0.75f, 0.95f), "다리미 · 빨랫방망이", () => game.SelectThemeButton(iron!.SceneObject), kit.ButtonClick);
+        grind = SceneKit.Button(ui, "btn_grind", L.GrindButton, new Color(0.95f, 0.7f, 0.45f), "믹서 · 맷돌", () => game.SelectThemeButton(grind!.SceneObject), kit.ButtonClick);
         game.mainPageObj = page;
     }
 
@@ -109,8 +109,7 @@ public sealed class LifeToolsScene : IContentScene
         var ui = page.Transform;
         SceneKit.Panel(ui, "Back", Place.FullScreen, new Color(1f, 0.97f, 0.88f), roundness: 0f);
         game.endPageImg = SceneKit.Label(ui, "EndText", L.EndText, 56, SceneKit.Ink, "");
-        SceneKit.Button(ui, "ReplayButton", L.ReplayButton, QiroPopupLayout.YesColor, "다시 하기", game.ReplayButton, () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
-        SceneKit.Button(ui, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", game.QuitButton, () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
+        kit.EndButtons(ui, L.ReplayButton, L.QuitButton, game.ReplayButton, game.QuitButton);
         game.endPageObj = page;
     }
 

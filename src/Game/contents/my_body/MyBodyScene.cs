@@ -38,11 +38,7 @@ public sealed class MyBodyScene : IContentScene
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Inside,
-            GuidePages =
-            [
-                new GuideController.GuideInfo { guideTextPhraseName = GuidePhrase1, guideSprite = Assets.LoadSprite("my_body_guide_01"), teacherNum = 0, bStickObj = true },
-                new GuideController.GuideInfo { guideTextPhraseName = GuidePhrase2, guideSprite = Assets.LoadSprite("my_body_guide_02"), teacherNum = 1 },
-            ],
+            GuidePages = ClassicKit.GuidePages(GuidePhrase1, GuidePhrase2),
             ButtonSound = AudioClip.Load("my_body_button"),
         });
         var game = new MyBodyController
@@ -116,12 +112,8 @@ public sealed class MyBodyScene : IContentScene
     {
         foreach (var id in StickColours.Ids)
         {
-            var pivot = new SceneObject("RotPivot" + id);
-            var front = new SceneObject("RotPivotFront", pivot.Transform);
-            front.Transform.LocalPosition = new Vector3(0, 0, 2);
             var record = stages.RecordOf(id);
-            record.rotPivot = pivot;
-            record.rotPivotFront = front;
+            (record.rotPivot, record.rotPivotFront) = StickRig.Pivot("RotPivot", id, new Vector3(0, 0, 2));
         }
     }
 
@@ -342,7 +334,7 @@ public sealed class MyBodyScene : IContentScene
             var result = new SceneObject("Result", bg.Transform);
             var food = SceneKit.Label(result.Transform, "Food", L.RowFood, 30, L.Ink, "", depth: 2);
             var poo = SceneKit.Card(result.Transform, "Poo", L.RowPoo, L.Poos[0], L.Ink.WithAlpha(0.4f), 3, depth: 2, roundness: 1f);
-            var start = SceneKit.Button(bg.Transform, "StartButton" + k, L.RowStart, QiroPopupLayout.YesColor, "시작!", 30, 3, team.StartButton, () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
+            var start = SceneKit.Button(bg.Transform, "StartButton" + k, L.RowStart, QiroPopupLayout.YesColor, "시작!", 30, 3, team.StartButton, kit.ButtonClick);
             team.teamUIs[k] = new MyBodyTeamController.TeamUI
             {
                 row = new TeamBoardRow { bgObj = bg.SceneObject, startBtn = start.SceneObject, resultObj = result },
@@ -350,7 +342,7 @@ public sealed class MyBodyScene : IContentScene
                 foodText = food,
             };
         }
-        SceneKit.Button(ui, "ResultButton", L.ResultButton, QiroPopupLayout.NoColor, "결과 보기", team.ResultButton, () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
+        SceneKit.Button(ui, "ResultButton", L.ResultButton, QiroPopupLayout.NoColor, "결과 보기", team.ResultButton, kit.ButtonClick);
         page.AddComponent(team);
         game.teamObj = page;
         return team;
@@ -377,8 +369,7 @@ public sealed class MyBodyScene : IContentScene
         end.typeObj00 = single;
         end.typeObj01 = several;
 
-        SceneKit.Button(ui, "ReplayButton", L.ReplayButton, QiroPopupLayout.YesColor, "다시 하기", end.ReplayButton, () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
-        SceneKit.Button(ui, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", game.QuitButton, () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
+        kit.EndButtons(ui, L.ReplayButton, L.QuitButton, end.ReplayButton, game.QuitButton);
         page.AddComponent(end);
         game.endPageObj = page;
         return end;

@@ -3,9 +3,11 @@ using PopupUI;
 using Qiro.Common;
 using StickPlay.Game.Contents.Classic;
 using StickPlay.Game.Contents.NationsLife;
+using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Shell.Indexed;
 using static StickPlay.Game.Stick.ZSManagerVelloStickController;
 
 namespace Qiro;
@@ -531,16 +533,9 @@ public class NationsLife : StickMoveContentMainController
     /// <summary>Plays a thing's narration on the voice source with its caption.</summary>
     public void PlayNarration(AudioClip? clip, string phrase)
     {
-        if (clip != null && voiceAudioSource != null)
-        {
-            voiceAudioSource.Clip = clip;
-            voiceAudioSource.Loop = false;
-            voiceAudioSource.Play();
-        }
+        Voice.PlayOnce(voiceAudioSource, clip);
         if (narrationText == null || phrase.Length == 0) return;
-        narrationText.SetPhrase(phrase);
-        narrationText.SceneObject.SetActive(true);
-        After(clip?.Length ?? 0f, () => { if (narrationText.PhraseName == phrase) narrationText.SceneObject.SetActive(false); });
+        Voice.Caption(narrationText, phrase, clip?.Length ?? 0f, After);
     }
 
     private float PlaySfx(int index)
@@ -552,8 +547,6 @@ public class NationsLife : StickMoveContentMainController
     }
 
     private void After(float seconds, Action action) => Tweens.DelayedCall(Math.Max(seconds, 0f), action).SetId(this);
-
-    private static T? At<T>(T?[] list, int index) where T : class => index >= 0 && index < list.Length ? list[index] : null;
 
     private static void Show(SceneObject? obj, bool on) => obj?.SetActive(on);
 

@@ -6,6 +6,7 @@ using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Shell.Indexed;
 using static StickPlay.Game.Stick.ZSManagerVelloStickController;
 
 namespace Qiro;
@@ -74,7 +75,7 @@ public class PickAnAcorn : StickMoveContentMainController
     public Random random = new();
 
     // Delayed steps of an earlier round do nothing once the game is reset.
-    private int m_Round;
+    private readonly RoundGuard m_Rounds = new();
     private bool m_bLaserOn;
     private float m_LaserPoll;
 
@@ -180,7 +181,7 @@ public class PickAnAcorn : StickMoveContentMainController
 
     protected override void InitContent()
     {
-        m_Round++;
+        m_Rounds.Next();
         this.CancelInvoke(nameof(onBIrdAnim));
         base.InitContent();
         Show(openingScene, true);
@@ -678,19 +679,8 @@ public class PickAnAcorn : StickMoveContentMainController
     {
         var clip = index >= 0 && index < voiceSounds.Length ? voiceSounds[index] : null;
         if (clip == null) return 0f;
-        if (voiceAudioSource != null)
-        {
-            voiceAudioSource.Clip = clip;
-            voiceAudioSource.Loop = false;
-            voiceAudioSource.Play();
-        }
-        if (narrationText != null && index < voicePhrases.Length)
-        {
-            narrationText.SetPhrase(voicePhrases[index]);
-            narrationText.SceneObject.SetActive(true);
-            string phrase = voicePhrases[index];
-            After(clip.Length, () => { if (narrationText.PhraseName == phrase) narrationText.SceneObject.SetActive(false); });
-        }
+        Voice.PlayOnce(voiceAudioSource, clip);
+        if (narrationText != null && index < voicePhrases.Length) Voice.Caption(narrationText, voicePhrases[index], clip.Length, After);
         return clip.Length;
     }
 
@@ -715,15 +705,9 @@ public class PickAnAcorn : StickMoveContentMainController
 
     private void After(float seconds, Action action) => Tweens.DelayedCall(seconds, Guarded(action)).SetTarget(this);
 
-    private Action Guarded(Action action)
-    {
-        int round = m_Round;
-        return () => { if (round == m_Round && this.IsAlive()) action(); };
-    }
+    private Action Guarded(Action action) => m_Rounds.Guard(this, action);
 
     private static EVelloStickID Id(int slot) => (EVelloStickID)(slot + 1);
-
-    private static T? At<T>(T?[] list, int index) where T : class => index >= 0 && index < list.Length ? list[index] : null;
 
     private static void Show(SceneObject? obj, bool on) => obj?.SetActive(on);
 }

@@ -46,8 +46,7 @@ public sealed class PicnicScene : IContentScene
             MotionGuideState = KeshMotionGuide.V_Move,
         });
         var mgr = kit.Manager;
-        kit.Camera.SceneObject.AddComponent<CameraFit>().Area = layout.WorldArea;
-        kit.Camera.OrthographicSize = layout.WorldArea.Y / 2;
+        SceneKit.FitArea(kit.Camera, layout.WorldArea);
         mgr.m_CameraAni = CameraMoves(kit.Camera, layout);
 
         var play = new SceneObject("GamePlay");

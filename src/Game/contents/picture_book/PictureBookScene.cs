@@ -29,11 +29,7 @@ public sealed class PictureBookScene : IContentScene
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Table,
-            GuidePages =
-            [
-                new GuideController.GuideInfo { guideTextPhraseName = "picture_book_guide_01", guideSprite = Assets.LoadSprite("picture_book_guide_01"), teacherNum = 0, bStickObj = true },
-                new GuideController.GuideInfo { guideTextPhraseName = "picture_book_guide_02", guideSprite = Assets.LoadSprite("picture_book_guide_02"), teacherNum = 1 },
-            ],
+            GuidePages = ClassicKit.GuidePages("picture_book_guide_01", "picture_book_guide_02"),
             ButtonSound = sfx[PictureBookRules.SfxButton],
             SfxClips = sfx,
         });
@@ -57,21 +53,8 @@ public sealed class PictureBookScene : IContentScene
     // One pivot per stick, far below the UI, over one slope that only their rays reach.
     private static void BuildRigs(WakeUpController game)
     {
-        var slope = new SceneObject("PointingSlope");
-        slope.Transform.Position = L.SlopePosition;
-        slope.Transform.LocalRotation = Rotation.Euler(L.SlopeDegrees, 0, 0);
-        slope.AddComponent<BoxCollider>().Size = L.SlopeSize;
-        for (int slot = 0; slot < 4; slot++)
-        {
-            var id = (EVelloStickID)(slot + 1);
-            var pivot = new SceneObject("RotPivot" + id);
-            pivot.Transform.Position = L.PivotPosition;
-            var front = new SceneObject("RotPivotFront", pivot.Transform);
-            front.Transform.LocalPosition = L.FrontOffset;
-            game.stickMoveSets[slot].rotPivot = pivot;
-            game.stickMoveSets[slot].rotPivotFront = front;
-            game.stickMoveSets[slot].rayCheckPos = new SceneObject("RayCheckPos" + id);
-        }
+        StickRig.Slope(L.SlopePosition, L.SlopeDegrees, L.SlopeSize);
+        ClassicKit.PointingRigs(game.stickMoveSets, L.PivotPosition, L.FrontOffset);
     }
 
     private static void BuildBook(WakeUpController game)

@@ -206,15 +206,7 @@ public sealed class PixelArtScene : IContentScene
     }
 
     /// <summary>A white veil that rises and clears while the picture is laid out.</summary>
-    private static SceneObject Fade(Transform ui)
-    {
-        var layer = SceneKit.Layer(ui, "FadeAni", 32);
-        var veil = SceneKit.Panel(layer.Transform, "Veil", Place.FullScreen, Color.White, roundness: 0f);
-        veil.SceneObject.AddComponent<Animator>().Controller = new AnimatorController("Fade").State("fade",
-            new AnimationClip("fade", 2f).Alpha(0, 0).Alpha(0.5f, 1).Alpha(1.2f, 1).Alpha(2f, 0));
-        layer.SetActive(false);
-        return layer;
-    }
+    private static SceneObject Fade(Transform ui) => KeshKit.FadeVeil(ui, 32);
 
     /// <summary>
     /// The four pointing rigs, in the world apart from the UI: each a pivot, a front point one unit ahead

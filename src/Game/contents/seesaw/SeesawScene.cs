@@ -45,8 +45,7 @@ public sealed class SeesawScene : IContentScene
             MotionGuideState = KeshMotionGuide.V_Move,
         });
         var mgr = kit.Manager;
-        kit.Camera.OrthographicSize = layout.WorldArea.Y / 2;
-        kit.Camera.SceneObject.AddComponent<CameraFit>().Area = layout.WorldArea;
+        SceneKit.FitArea(kit.Camera, layout.WorldArea);
 
         var world = new SceneObject("World");
         var pos = new SceneObject("GamePos", world.Transform);
@@ -220,21 +219,9 @@ public static class SeesawArt
     // Pictures belong to one run of the engine.
     static SeesawArt() => Engine.OnReset(() => s_Disc = s_Square = null);
 
-    private static Sprite DiscSprite() => s_Disc ??= Make("seesaw_disc", 64, (x, y) => (x - 31.5f) * (x - 31.5f) + (y - 31.5f) * (y - 31.5f) <= 31.5f * 31.5f);
+    private static Sprite DiscSprite() => s_Disc ??= KeshWorldArt.Mask("seesaw_disc", 64, 64, 64, KeshWorldArt.InDisc64);
 
-    private static Sprite SquareSprite() => s_Square ??= Make("seesaw_square", 4, (_, _) => true);
-
-    private static Sprite Make(string name, int size, Func<int, int, bool> inside)
-    {
-        var tex = new Texture2D(size, size) { Name = name };
-        var px = tex.Pixels;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-                px[y * size + x] = inside(x, y) ? Color.White : new Color(1, 1, 1, 0);
-        tex.FilterMode = FilterMode.Bilinear;
-        tex.Apply(false);
-        return Sprite.Create(tex, pixelsPerUnit: size, name: name);
-    }
+    private static Sprite SquareSprite() => s_Square ??= KeshWorldArt.Mask("seesaw_square", 4, 4, 4, (_, _) => true);
 
     /// <summary>A round picture of one colour (a persimmon, for instance), or the content file of that name.</summary>
     public static Sprite Disc(string name, Color colour)
@@ -256,19 +243,7 @@ public static class SeesawArt
         return Sprite.Create(tex, pixelsPerUnit: size, name: name);
     }
 
-    public static SpriteRenderer Round(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order) => Piece(parent, name, at, size, colour, order, DiscSprite());
+    public static SpriteRenderer Round(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order) => KeshWorldArt.Tinted(parent, name, at, size, colour, order, DiscSprite());
 
-    public static SpriteRenderer Box(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order) => Piece(parent, name, at, size, colour, order, SquareSprite());
-
-    private static SpriteRenderer Piece(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order, Sprite sprite)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = new Vector3(at, 0);
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.Size = size;
-        r.Color = colour;
-        r.SortingOrder = order;
-        return r;
-    }
+    public static SpriteRenderer Box(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order) => KeshWorldArt.Tinted(parent, name, at, size, colour, order, SquareSprite());
 }

@@ -174,14 +174,6 @@ public sealed class ShavedIceScene : IContentScene
     }
 
     /// <summary>A white veil over the change from act 1 to act 2.</summary>
-    private static SceneObject Fade(Transform screen)
-    {
-        var layer = SceneKit.Layer(screen, "FadeAni", 30);
-        var veil = SceneKit.Panel(layer.Transform, "Veil", Place.FullScreen, Color.White, roundness: 0f);
-        veil.SceneObject.AddComponent<Animator>().Controller = new AnimatorController("Fade").State("fade",
-            new AnimationClip("fade", 2f).Alpha(0, 0).Alpha(0.5f, 1).Alpha(1.5f, 1).Alpha(2f, 0));
-        layer.SetActive(false);
-        return layer;
-    }
+    private static SceneObject Fade(Transform screen) => KeshKit.FadeVeil(screen, 30, clearsAt: 1.5f);
 
 }

@@ -1,5 +1,6 @@
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
+using static StickPlay.Game.Shell.DrawnPictures;
 
 namespace StickPlay.Game.Contents.Skating;
 
@@ -19,7 +20,7 @@ public static class SkatingArt
         var name = string.Format("skating_head_{0}_l{1}", state, lane);
         return Load(name, () =>
         {
-            var tex = New(name, 96, 96);
+            var tex = Blank(name, 96, 96);
             Disc(tex, 48, 44, 36, Skin);
             // A knitted hat in the stick's colour with a bobble.
             for (int y = 56; y < 84; y++)
@@ -51,24 +52,6 @@ public static class SkatingArt
 
     /// <summary>The board's icon of a lane: a smile without falls, a dizzy face with them.</summary>
     public static Sprite Icon(int lane, bool fell) => Head(fell ? 3 : 4, lane);
-
-    private static Sprite Load(string name, Func<Texture2D> draw)
-    {
-        if (Assets.HasFile(name, AssetKind.Sprite)) return Assets.LoadSprite(name);
-        var tex = draw();
-        tex.FilterMode = FilterMode.Bilinear;
-        tex.Apply(false);
-        return Sprite.Create(tex, name: name);
-    }
-
-    private static Texture2D New(string name, int w, int h) => new(w, h) { Name = name };
-
-    // Row 0 is the bottom of the picture.
-    private static void Put(Texture2D tex, int x, int y, Color c)
-    {
-        if (x < 0 || y < 0 || x >= tex.Width || y >= tex.Height) return;
-        tex.Pixels[y * tex.Width + x] = new Color(c.R, c.G, c.B, 1f);
-    }
 
     private static void Disc(Texture2D tex, int cx, int cy, int r, Color c)
     {

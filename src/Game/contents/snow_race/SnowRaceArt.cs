@@ -1,5 +1,6 @@
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
+using static StickPlay.Game.Shell.DrawnPictures;
 
 namespace StickPlay.Game.Contents.SnowRace;
 
@@ -35,7 +36,7 @@ public static class SnowRaceArt
         var name = string.Format("snow_race_m{0}_c{1}_l{2}_motion{3}_{4}", mode, character, lane, motion, frame);
         return Load(name, () =>
         {
-            var tex = New(name, 120, 176);
+            var tex = Blank(name, 120, 176);
             var body = StickColours.All[lane].Color;
             float phase = MathF.Sin((frame + (motion == 1 ? 0.5f : 0f)) * MathF.PI / 2f);
             if (mode == 1)
@@ -65,7 +66,7 @@ public static class SnowRaceArt
         var name = "snow_race_head_" + character;
         return Load(name, () =>
         {
-            var tex = New(name, 96, 96);
+            var tex = Blank(name, 96, 96);
             DrawHead(tex, character, 48, 42, 30);
             return tex;
         });
@@ -76,7 +77,7 @@ public static class SnowRaceArt
         var name = string.Format("snow_race_cloth_c{0}_l{1}", character, lane);
         return Load(name, () =>
         {
-            var tex = New(name, 96, 96);
+            var tex = Blank(name, 96, 96);
             var body = StickColours.All[lane].Color;
             Ellipse(tex, 48, 44, 40, 40, body);
             Ellipse(tex, 48, 44, 40, 40, body * 0.8f, rim: 3);
@@ -91,7 +92,7 @@ public static class SnowRaceArt
         var name = "snow_race_rank_" + rank;
         return Load(name, () =>
         {
-            var tex = New(name, 96, 96);
+            var tex = Blank(name, 96, 96);
             var c = Medals[Math.Clamp(rank, 0, Medals.Length - 1)];
             Ellipse(tex, 48, 48, 44, 44, c);
             Ellipse(tex, 48, 48, 44, 44, c * 0.7f, rim: 5);
@@ -123,24 +124,6 @@ public static class SnowRaceArt
         Ellipse(tex, cx - r * 0.35f, cy + r * 0.1f, r * 0.12f, r * 0.12f, Ink);
         Ellipse(tex, cx + r * 0.35f, cy + r * 0.1f, r * 0.12f, r * 0.12f, Ink);
         Ellipse(tex, cx, cy - r * 0.25f, r * 0.14f, r * 0.1f, ears == 2 ? new Color(1f, 0.65f, 0.1f) : Ink);
-    }
-
-    private static Sprite Load(string name, Func<Texture2D> draw)
-    {
-        if (Assets.HasFile(name, AssetKind.Sprite)) return Assets.LoadSprite(name);
-        var tex = draw();
-        tex.FilterMode = FilterMode.Bilinear;
-        tex.Apply(false);
-        return Sprite.Create(tex, name: name);
-    }
-
-    private static Texture2D New(string name, int w, int h) => new(w, h) { Name = name };
-
-    // Row 0 is the bottom of the picture.
-    private static void Put(Texture2D tex, int x, int y, Color c)
-    {
-        if (x < 0 || y < 0 || x >= tex.Width || y >= tex.Height) return;
-        tex.Pixels[y * tex.Width + x] = new Color(c.R, c.G, c.B, 1f);
     }
 
     private static void Box(Texture2D tex, float x0, float y0, float x1, float y1, Color c)

@@ -32,11 +32,7 @@ public sealed class SoundQuizScene : IContentScene
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Background,
-            GuidePages =
-            [
-                new GuideController.GuideInfo { guideTextPhraseName = "sound_quiz_guide_01", guideSprite = Assets.LoadSprite("sound_quiz_guide_01"), teacherNum = 0, bStickObj = true },
-                new GuideController.GuideInfo { guideTextPhraseName = "sound_quiz_guide_02", guideSprite = Assets.LoadSprite("sound_quiz_guide_02"), teacherNum = 1 },
-            ],
+            GuidePages = ClassicKit.GuidePages("sound_quiz_guide_01", "sound_quiz_guide_02"),
             ButtonSound = click,
             SfxClips = sfx,
         });

@@ -7,6 +7,7 @@ using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Shell.Indexed;
 using static StickPlay.Game.Stick.ZSManagerVelloStickController;
 using R = StickPlay.Game.Contents.SparrowScarecrow.SparrowScarecrowRules;
 
@@ -85,7 +86,7 @@ public class TSCMainController : StickMoveContentMainController
     public Random random = new();
 
     // Delayed steps of an earlier game do nothing once the game is reset.
-    private int m_Round;
+    private readonly RoundGuard m_Rounds = new();
     private readonly PointingRecord?[] m_Pointing = new PointingRecord?[4];
 
     public TSCMainController()
@@ -269,7 +270,7 @@ public class TSCMainController : StickMoveContentMainController
 
     protected override void InitContent()
     {
-        m_Round++;
+        m_Rounds.Next();
         base.InitContent();
         BackgroundSet?.SetActive(true);
         eatsRice = 0;
@@ -723,20 +724,8 @@ public class TSCMainController : StickMoveContentMainController
     {
         var clip = index >= 0 && index < voiceSounds.Length ? voiceSounds[index] : null;
         if (clip == null) return 0f;
-        if (voiceAudioSource != null)
-        {
-            voiceAudioSource.Clip = clip;
-            voiceAudioSource.Loop = false;
-            voiceAudioSource.Play();
-        }
-        if (narrationText != null && index < voicePhrases.Length)
-        {
-            string phrase = voicePhrases[index];
-            narrationText.SetPhrase(phrase);
-            narrationText.SceneObject.SetActive(true);
-            var caption = narrationText;
-            After(clip.Length, () => { if (caption.PhraseName == phrase) caption.SceneObject.SetActive(false); });
-        }
+        Voice.PlayOnce(voiceAudioSource, clip);
+        if (narrationText != null && index < voicePhrases.Length) Voice.Caption(narrationText, voicePhrases[index], clip.Length, After);
         return clip.Length;
     }
 
@@ -749,13 +738,7 @@ public class TSCMainController : StickMoveContentMainController
 
     private void After(float seconds, Action action) => Tweens.DelayedCall(seconds, Guarded(action)).SetTarget(this);
 
-    private Action Guarded(Action action)
-    {
-        int round = m_Round;
-        return () => { if (round == m_Round && this.IsAlive()) action(); };
-    }
+    private Action Guarded(Action action) => m_Rounds.Guard(this, action);
 
     private static EVelloStickID Id(int slot) => (EVelloStickID)(slot + 1);
-
-    private static T? At<T>(T?[] list, int index) where T : class => index >= 0 && index < list.Length ? list[index] : null;
 }

@@ -1,5 +1,6 @@
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
+using static StickPlay.Game.Shell.DrawnPictures;
 
 namespace StickPlay.Game.Contents.SwimmingRace;
 
@@ -35,13 +36,13 @@ public static class SwimmingRaceArt
             var c = StickColours.All[Math.Clamp(player, 0, 3)].Color;
             if (!girl)
             {
-                var trunks = New(name, 64, 32);
+                var trunks = Blank(name, 64, 32);
                 Box(trunks, 0, 0, 64, 32, c);
                 Box(trunks, 0, 24, 64, 32, c * 0.75f);
                 Box(trunks, 30, 0, 34, 12, c * 0.75f);
                 return trunks;
             }
-            var tex = New(name, 64, 96);
+            var tex = Blank(name, 64, 96);
             Ellipse(tex, 32, 30, 32, 30, c);
             Box(tex, 0, 30, 64, 70, c);
             Ellipse(tex, 32, 70, 32, 12, c);
@@ -57,7 +58,7 @@ public static class SwimmingRaceArt
         var name = string.Format("swimming_race_head_{0}{1}", character, happy ? "_happy" : "");
         return Load(name, () =>
         {
-            var tex = New(name, 96, 96);
+            var tex = Blank(name, 96, 96);
             var (hair, style) = Looks[Math.Clamp(character, 0, 3)];
             if (style == 1)
             {
@@ -93,7 +94,7 @@ public static class SwimmingRaceArt
         var name = "swimming_race_stand_" + player;
         return Load(name, () =>
         {
-            var tex = New(name, 128, 48);
+            var tex = Blank(name, 128, 48);
             var c = StickColours.All[Math.Clamp(player, 0, 3)];
             Ellipse(tex, 64, 24, 62, 22, c.Dark);
             Ellipse(tex, 64, 28, 58, 18, c.Color);
@@ -110,7 +111,7 @@ public static class SwimmingRaceArt
         var name = "swimming_race_guide_" + (page + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
         return Load(name, () =>
         {
-            var tex = New(name, 320, 190);
+            var tex = Blank(name, 320, 190);
             if (page == 0) DrawStrokePage(tex);
             else DrawPodiumPage(tex);
             return tex;
@@ -176,18 +177,7 @@ public static class SwimmingRaceArt
         }
     }
 
-    private static Sprite Load(string name, Func<Texture2D> draw)
-    {
-        if (Assets.HasFile(name, AssetKind.Sprite)) return Assets.LoadSprite(name);
-        var tex = draw();
-        tex.FilterMode = FilterMode.Bilinear;
-        tex.Apply(false);
-        return Sprite.Create(tex, name: name);
-    }
-
-    private static Texture2D New(string name, int w, int h) => new(w, h) { Name = name };
-
-    // Row 0 is the bottom of the picture.
+    // The shared Put, but a brightened colour is held at white here.
     private static void Put(Texture2D tex, int x, int y, Color c)
     {
         if (x < 0 || y < 0 || x >= tex.Width || y >= tex.Height) return;

@@ -8,6 +8,7 @@ using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Shell.Indexed;
 using static StickPlay.Game.Stick.ZSManagerVelloStickController;
 using R = StickPlay.Game.Contents.SwimmingRace.SwimmingRaceRules;
 
@@ -124,7 +125,7 @@ public class SwimmingRaceMainController : ContentMainController
     private readonly Routine?[] m_DiveRoutines = new Routine?[4];
     private Routine? m_EndRoutine;
     // Delayed steps of an earlier game do nothing once the game is reset.
-    private int m_Round;
+    private readonly RoundGuard m_Rounds = new();
     private bool m_bSceneChecked;
 
     static SwimmingRaceMainController() =>
@@ -216,7 +217,7 @@ public class SwimmingRaceMainController : ContentMainController
 
     protected override void InitContent()
     {
-        m_Round++;
+        m_Rounds.Next();
         this.CancelInvoke(nameof(GameEndCheck));
         // A dive's sink or a count-up of the last game must not run on into this one.
         Tweens.Kill(this);
@@ -857,14 +858,14 @@ public class SwimmingRaceMainController : ContentMainController
     public void showRecod(float seconds)
     {
         var (minutes, rest, countUps) = R.RecordTime(seconds);
-        int round = m_Round;
+        int round = m_Rounds.Round;
         void CountUp(int left)
         {
             Tweens.Value(0f, 99f, 0.2f, v => { if (recordText != null) recordText.Text = R.CountUpText(v); })
                 .SetTarget(this)
                 .OnComplete(() =>
                 {
-                    if (round != m_Round || !this.IsAlive()) return;
+                    if (round != m_Rounds.Round || !this.IsAlive()) return;
                     if (left > 1)
                     {
                         CountUp(left - 1);
@@ -1070,10 +1071,8 @@ public class SwimmingRaceMainController : ContentMainController
     private float PlayVoice(int index)
     {
         var clip = index >= 0 && index < voiceSounds.Length ? voiceSounds[index] : null;
-        if (clip == null || voiceAudioSource == null) return clip?.Length ?? 0f;
-        voiceAudioSource.Clip = clip;
-        voiceAudioSource.Loop = false;
-        voiceAudioSource.Play();
+        if (clip == null) return 0f;
+        Voice.PlayOnce(voiceAudioSource, clip);
         return clip.Length;
     }
 
@@ -1083,15 +1082,9 @@ public class SwimmingRaceMainController : ContentMainController
         source.PlayOneShot(sfxSounds[sfx]);
     }
 
-    private void After(float seconds, Action action)
-    {
-        int round = m_Round;
-        Tweens.DelayedCall(seconds, () => { if (round == m_Round && this.IsAlive()) action(); }).SetTarget(this);
-    }
+    private void After(float seconds, Action action) => Tweens.DelayedCall(seconds, m_Rounds.Guard(this, action)).SetTarget(this);
 
     private static bool Running(Routine? r) => r != null && r.IsRunning;
-
-    private static T? At<T>(T?[] list, int index) where T : class => index >= 0 && index < list.Length ? list[index] : null;
 
     private static bool Shown(SceneObject? o) => o.IsAlive() && o.ActiveSelf;
 

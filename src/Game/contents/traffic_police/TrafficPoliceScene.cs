@@ -43,8 +43,7 @@ public sealed class TrafficPoliceScene : IContentScene
             MotionGuideState = KeshMotionGuide.V_Move,
         });
         var mgr = kit.Manager;
-        kit.Camera.OrthographicSize = layout.WorldArea.Y / 2;
-        kit.Camera.SceneObject.AddComponent<CameraFit>().Area = layout.WorldArea;
+        SceneKit.FitArea(kit.Camera, layout.WorldArea);
 
         var game = new SceneObject("Game");
         mgr.m_Game = game;
@@ -255,25 +254,13 @@ public static class TrafficArt
     // Pictures belong to one run of the engine.
     static TrafficArt() => Engine.OnReset(() => s_Disc = s_Square = null);
 
-    private static Sprite Make(string name, int w, int h, float ppu, Func<int, int, bool> inside)
-    {
-        var tex = new Texture2D(w, h) { Name = name };
-        var px = tex.Pixels;
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-                px[y * w + x] = inside(x, y) ? Color.White : new Color(1, 1, 1, 0);
-        tex.FilterMode = FilterMode.Bilinear;
-        tex.Apply(false);
-        return Sprite.Create(tex, pixelsPerUnit: ppu, name: name);
-    }
-
     /// <summary>A car body seen from above, <paramref name="width"/> by <paramref name="length"/> units, with its windows cut out; a content file of that name wins.</summary>
     public static Sprite CarBody(string name, float width, float length)
     {
         if (Assets.HasFile(name, AssetKind.Sprite)) return Assets.LoadSprite(name);
         const float ppu = 20;
         int w = (int)(width * ppu), h = (int)(length * ppu);
-        return Make(name, w, h, ppu, (x, y) =>
+        return KeshWorldArt.Mask(name, w, h, ppu, (x, y) =>
         {
             float cx = Math.Abs(x - (w - 1) / 2f), r = 5;
             bool corner = (x < r || x >= w - r) && (y < r || y >= h - r) && (cx - (w / 2f - r)) * (cx - (w / 2f - r)) + Math.Pow(Math.Min(y, h - 1 - y) - r, 2) > r * r;
@@ -283,20 +270,8 @@ public static class TrafficArt
     }
 
     public static SpriteRenderer Round(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order) =>
-        Piece(parent, name, at, size, colour, order, s_Disc ??= Make("traffic_disc", 64, 64, 64, (x, y) => (x - 31.5f) * (x - 31.5f) + (y - 31.5f) * (y - 31.5f) <= 31.5f * 31.5f));
+        KeshWorldArt.Tinted(parent, name, at, size, colour, order, s_Disc ??= KeshWorldArt.Mask("traffic_disc", 64, 64, 64, KeshWorldArt.InDisc64));
 
     public static SpriteRenderer Box(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order) =>
-        Piece(parent, name, at, size, colour, order, s_Square ??= Make("traffic_square", 4, 4, 4, (_, _) => true));
-
-    private static SpriteRenderer Piece(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order, Sprite sprite)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = new Vector3(at, 0);
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.Size = size;
-        r.Color = colour;
-        r.SortingOrder = order;
-        return r;
-    }
+        KeshWorldArt.Tinted(parent, name, at, size, colour, order, s_Square ??= KeshWorldArt.Mask("traffic_square", 4, 4, 4, (_, _) => true));
 }

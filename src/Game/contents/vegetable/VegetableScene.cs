@@ -51,8 +51,7 @@ public sealed class VegetableScene : IContentScene
             MotionGuideState = KeshMotionGuide.Swing,
         });
         var mgr = kit.Manager;
-        kit.Camera.SceneObject.AddComponent<CameraFit>().Area = layout.WorldArea;
-        kit.Camera.OrthographicSize = layout.WorldArea.Y / 2;
+        SceneKit.FitArea(kit.Camera, layout.WorldArea);
         mgr.m_CamAni = CameraMoves(kit.Camera, layout);
         mgr.m_ExitPop = kit.ExitPop;
         mgr.m_StickGuideEndPop = kit.MotionGuide;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Qiro.Common;
 using StickPlay.Game.Contents.WashCar;
+using StickPlay.Game.Shell;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Shell.Indexed;
 
 namespace Qiro;
 
@@ -36,7 +38,7 @@ public class WashAreaController : Component
     public SceneObject?[] targetObjs = new SceneObject?[4];
 
     // Delayed steps of an earlier game do nothing once the area is reset.
-    private int m_Round;
+    private readonly RoundGuard m_Rounds = new();
 
     public AudioClip? IntroVoice => voiceClips.Length > 0 ? voiceClips[0] : null;
 
@@ -46,7 +48,7 @@ public class WashAreaController : Component
 
     public void initWashArea()
     {
-        m_Round++;
+        m_Rounds.Next();
         Tweens.Kill(this);
         bWashBubble = false;
         bWashStage = false;
@@ -228,13 +230,7 @@ public class WashAreaController : Component
 
     private void After(float seconds, Action action) => Tweens.DelayedCall(seconds, Guarded(action)).SetTarget(this);
 
-    private Action Guarded(Action action)
-    {
-        int round = m_Round;
-        return () => { if (round == m_Round && this.IsAlive()) action(); };
-    }
-
-    private static T? At<T>(T?[] list, int index) where T : class => index >= 0 && index < list.Length ? list[index] : null;
+    private Action Guarded(Action action) => m_Rounds.Guard(this, action);
 
     private static void Show(SceneObject? obj, bool on) => obj?.SetActive(on);
 }

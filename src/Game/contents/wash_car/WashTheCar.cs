@@ -8,6 +8,7 @@ using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
+using static StickPlay.Game.Shell.Indexed;
 
 namespace Qiro;
 
@@ -74,7 +75,7 @@ public class WashTheCar : StickMoveContentMainController
     // A start asked for before the stick's first reading is taken at that reading.
     private readonly bool[] m_bStartPending = new bool[4];
     // Delayed steps of an earlier game do nothing once the game is reset.
-    private int m_Round;
+    private readonly RoundGuard m_Rounds = new();
 
     public WashAreaController? currentWashStage => selectEquipNum >= 0 && selectEquipNum < washAreaCtrs.Length ? washAreaCtrs[selectEquipNum] : null;
 
@@ -186,7 +187,7 @@ public class WashTheCar : StickMoveContentMainController
 
     protected override void InitContent()
     {
-        m_Round++;
+        m_Rounds.Next();
         base.InitContent();
         Tweens.Kill(this);
         voiceAudioSource?.Stop();
@@ -586,19 +587,8 @@ public class WashTheCar : StickMoveContentMainController
     public float PlayNarration(AudioClip? clip, string phrase)
     {
         if (clip == null) return 0f;
-        if (voiceAudioSource != null)
-        {
-            voiceAudioSource.Clip = clip;
-            voiceAudioSource.Loop = false;
-            voiceAudioSource.Play();
-        }
-        if (narrationText != null && phrase.Length > 0)
-        {
-            var text = narrationText;
-            text.SetPhrase(phrase);
-            text.SceneObject.SetActive(true);
-            After(clip.Length, () => { if (text.PhraseName == phrase) text.SceneObject.SetActive(false); });
-        }
+        Voice.PlayOnce(voiceAudioSource, clip);
+        if (narrationText != null && phrase.Length > 0) Voice.Caption(narrationText, phrase, clip.Length, After);
         return clip.Length;
     }
 
@@ -628,13 +618,7 @@ public class WashTheCar : StickMoveContentMainController
 
     private void After(float seconds, Action action) => Tweens.DelayedCall(seconds, Guarded(action)).SetTarget(this);
 
-    private Action Guarded(Action action)
-    {
-        int round = m_Round;
-        return () => { if (round == m_Round && this.IsAlive()) action(); };
-    }
-
-    private static T? At<T>(T?[] list, int index) where T : class => index >= 0 && index < list.Length ? list[index] : null;
+    private Action Guarded(Action action) => m_Rounds.Guard(this, action);
 
     private static void Show(SceneObject? obj, bool on) => obj?.SetActive(on);
 }

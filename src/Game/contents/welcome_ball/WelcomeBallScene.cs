@@ -174,15 +174,7 @@ public sealed class WelcomeBallScene : IContentScene
     }
 
     /// <summary>A white veil that rises and clears while the playfield is made.</summary>
-    private static SceneObject Fade(Transform screen)
-    {
-        var layer = SceneKit.Layer(screen, "FadeAni", 30);
-        var veil = SceneKit.Panel(layer.Transform, "Veil", Place.FullScreen, Color.White, roundness: 0f);
-        veil.SceneObject.AddComponent<Animator>().Controller = new AnimatorController("Fade").State("fade",
-            new AnimationClip("fade", 2f).Alpha(0, 0).Alpha(0.5f, 1).Alpha(1.2f, 1).Alpha(2f, 0));
-        layer.SetActive(false);
-        return layer;
-    }
+    private static SceneObject Fade(Transform screen) => KeshKit.FadeVeil(screen, 30);
 
     /// <summary>The ball's flight: up from the child's hands to the gourd in the hit time, then down out of play.</summary>
     private static AnimationClip Throw(WelcomeBallLayout layout, int index)

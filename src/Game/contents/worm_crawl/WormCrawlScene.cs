@@ -29,11 +29,7 @@ public sealed class WormCrawlScene : IContentScene
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Skies[0],
-            GuidePages =
-            [
-                new GuideController.GuideInfo { guideTextPhraseName = GuidePhrase1, guideSprite = Assets.LoadSprite("worm_guide_01"), teacherNum = 0, bStickObj = true },
-                new GuideController.GuideInfo { guideTextPhraseName = GuidePhrase2, guideSprite = Assets.LoadSprite("worm_guide_02"), teacherNum = 1 },
-            ],
+            GuidePages = ClassicKit.GuidePages(GuidePhrase1, GuidePhrase2),
             ButtonSound = AudioClip.Load("worm_button"),
         });
         var game = new WormController
@@ -261,7 +257,7 @@ public sealed class WormCrawlScene : IContentScene
             for (int i = 0; i < icons.Length; i++)
                 icons[i] = SceneKit.Card(holder.Transform, "Icon" + i, L.RowIcons.PlaceOf(i, icons.Length, L.RowIconsCenter), L.Bud, L.Stem, 3, depth: 3, roundness: 1f);
             var score = SceneKit.Label(holder.Transform, "Score", L.RowScore, 52, L.WormEdge, "0", depth: 3);
-            var start = SceneKit.Button(bg.Transform, "StartButton" + k, L.RowStart, QiroPopupLayout.YesColor, "시작!", team.StartButton, () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
+            var start = SceneKit.Button(bg.Transform, "StartButton" + k, L.RowStart, QiroPopupLayout.YesColor, "시작!", team.StartButton, kit.ButtonClick);
             rows[k] = new WormTeamController.TeamUI
             {
                 row = new TeamBoardRow { bgObj = bg.SceneObject, startBtn = start.SceneObject, resultObj = holder.SceneObject },
@@ -270,7 +266,7 @@ public sealed class WormCrawlScene : IContentScene
             };
         }
         team.teamUIs = rows;
-        SceneKit.Button(ui, "ResultButton", L.ResultButton, QiroPopupLayout.NoColor, "결과 보기", team.ResultButton, () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
+        SceneKit.Button(ui, "ResultButton", L.ResultButton, QiroPopupLayout.NoColor, "결과 보기", team.ResultButton, kit.ButtonClick);
         page.AddComponent(team);
         game.teamObj = page;
         return team;
@@ -299,8 +295,7 @@ public sealed class WormCrawlScene : IContentScene
         end.typeObj00 = single;
         end.typeObj01 = several;
 
-        SceneKit.Button(ui, "ReplayButton", L.ReplayButton, QiroPopupLayout.YesColor, "다시 하기", end.ReplayButton, () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
-        SceneKit.Button(ui, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", game.QuitButton, () => kit.Hub.PlayButtonAudio(kit.ButtonSound));
+        kit.EndButtons(ui, L.ReplayButton, L.QuitButton, end.ReplayButton, game.QuitButton);
         page.AddComponent(end);
         game.endPageObj = page;
         return end;

@@ -147,9 +147,19 @@ public static class SceneKit
     /// <summary>An orthographic camera that keeps the world <paramref name="area"/> whole on every window.</summary>
     public static Camera Camera(Color background, Vector2 area)
     {
-        var cam = Camera(background, area.Y / 2);
-        cam.SceneObject.AddComponent<CameraFit>().Area = area;
+        var cam = Camera(background);
+        FitArea(cam, area);
         return cam;
+    }
+
+    /// <summary>
+    /// Shows the world <paramref name="area"/> whole from now on: the camera's orthographic size takes the
+    /// area's height at once, and grows on a window narrower than the area.
+    /// </summary>
+    public static void FitArea(Camera cam, Vector2 area)
+    {
+        cam.OrthographicSize = area.Y / 2;
+        cam.SceneObject.AddComponent<CameraFit>().Area = area;
     }
 
     /// <summary>The UI root, fitted to the window so that the design area stays whole.</summary>
