@@ -81,7 +81,9 @@ public static class CatchFishLayout
     // ---- the theme selector ----
     public static readonly Place ThemeTitle = Place.Center(new Vector2(900, 70), new Vector2(0, 220));
     public static readonly Grid Themes = new(4, new Vector2(250, 250), new Vector2(30, 0));
-    public static readonly Color[] ThemeColors = [Skies[0], Skies[1], Waters[2], new(1f, 0.85f, 0.55f)];
+    /// <summary>Light enough under dark writing, and none the colour of the window behind them.</summary>
+    public static readonly Color[] ThemeColors = [Skies[0], Skies[1], new(0.55f, 0.72f, 0.98f), new(1f, 0.85f, 0.55f)];
+    public static readonly Color MenuBack = new(1f, 0.97f, 0.88f);
     public static readonly string[] ThemeNames = ["골짜기", "강", "바다", "여행"];
 
     // ---- the caught-fish page ----

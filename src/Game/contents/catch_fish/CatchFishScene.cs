@@ -258,7 +258,7 @@ public sealed class CatchFishScene : IContentScene
     private static void BuildThemeSelector(Transform pages, CatchTheFishController game, Action click)
     {
         var page = new SceneObject("ThemeSelector", pages);
-        SceneKit.Panel(page.Transform, "Back", Place.FullScreen, L.Skies[1], roundness: 0f);
+        SceneKit.Panel(page.Transform, "Back", Place.FullScreen, L.MenuBack, roundness: 0f);
         SceneKit.Phrase(page.Transform, "Title", L.ThemeTitle, 46, L.Ink, ThemePhrase, "어디에서 물고기를 잡을까요?", depth: 2);
         for (int t = 0; t < 4; t++)
         {

@@ -84,10 +84,9 @@ public static class CatchFishRenewalLayout
     // ---- the theme window ----
     public static readonly Place ThemeTitle = V1.ThemeTitle;
     public static readonly Grid Themes = V1.Themes;
-    /// <summary>Light enough under dark writing, and none the colour of the window behind them.</summary>
-    public static readonly Color[] ThemeColors = [V1.Skies[0], V1.Skies[1], new(0.55f, 0.72f, 0.98f), new(1f, 0.85f, 0.55f)];
+    public static readonly Color[] ThemeColors = V1.ThemeColors;
     public static readonly string[] ThemeNames = V1.ThemeNames;
-    public static readonly Color MenuBack = new(1f, 0.97f, 0.88f);
+    public static readonly Color MenuBack = V1.MenuBack;
 
     // ---- the caught-fish page ----
     public static readonly Color PageBack = new(0.85f, 0.94f, 1f);

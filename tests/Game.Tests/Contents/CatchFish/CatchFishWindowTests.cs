@@ -27,6 +27,7 @@ public sealed class CatchFishWindowTests(WindowFixture fixture) : CatchFishFixtu
         try
         {
             OpenToThemes(4);
+            Show("catch-fish-themes");
             PlayTheme(CatchFishRules.Valley);
             SwingAll();
             RunSeconds(3.2f);
