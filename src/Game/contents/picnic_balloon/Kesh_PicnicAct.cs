@@ -43,6 +43,10 @@ public sealed class Kesh_PicnicAct : Component
 
     private static Kesh_PicnicMgr? Mgr => Kesh_PicnicMgr.instance;
 
+    // The colour and pumps of each balloon up, in draw order, as a pump reads them.
+    private readonly List<int> _pumpColours = new();
+    private readonly List<int> _pumpCounts = new();
+
     public void ActSet()
     {
         StopAllRoutines();
@@ -125,14 +129,15 @@ public sealed class Kesh_PicnicAct : Component
     /// <summary>One pump of stick colour <paramref name="sticknum"/>: its first balloon not full, unless that one is still inflating.</summary>
     public void BalloonUp(int sticknum)
     {
-        var colours = new List<int>();
-        var pumps = new List<int>();
+        // Kept between pumps: every tilt of every stick comes here.
+        _pumpColours.Clear();
+        _pumpCounts.Clear();
         foreach (var index in m_BalloonRandomList)
         {
-            colours.Add(m_BallonList[index].m_BalloonNum);
-            pumps.Add(m_BallonList[index].m_BalloonAniCount);
+            _pumpColours.Add(m_BallonList[index].m_BalloonNum);
+            _pumpCounts.Add(m_BallonList[index].m_BalloonAniCount);
         }
-        int k = PicnicRules.BalloonToPump(colours, pumps, sticknum);
+        int k = PicnicRules.BalloonToPump(_pumpColours, _pumpCounts, sticknum);
         if (k < 0) return;
         var b = m_BallonList[m_BalloonRandomList[k]];
         if (b.m_BalloonAni != null && b.m_BalloonAni.IsPlaying && b.m_BalloonAni.GetCurrentStateInfo().NormalizedTime < 1f) return;

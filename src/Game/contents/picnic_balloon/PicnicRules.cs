@@ -61,5 +61,9 @@ public static class PicnicRules
     }
 
     /// <summary>The inflation state a pump plays, by the pumps after it (1 to 3).</summary>
-    public static string InflationState(int pumps) => "ballon_ani" + pumps;
+    public static string InflationState(int pumps) =>
+        pumps >= 0 && pumps < InflationStates.Length ? InflationStates[pumps] : "ballon_ani" + pumps;
+
+    // Made once: a pump plays one of these.
+    private static readonly string[] InflationStates = ["ballon_ani0", "ballon_ani1", "ballon_ani2", "ballon_ani3"];
 }

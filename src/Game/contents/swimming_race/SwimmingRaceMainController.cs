@@ -127,6 +127,9 @@ public class SwimmingRaceMainController : ContentMainController
     // Delayed steps of an earlier game do nothing once the game is reset.
     private readonly RoundGuard m_Rounds = new();
     private bool m_bSceneChecked;
+    // Each swimmer's last splash interval and the line that tells it.
+    private readonly float[] _splashIntervals = new float[4];
+    private readonly string?[] _splashLines = new string?[4];
 
     static SwimmingRaceMainController() =>
         NamedCallTable.Register<SwimmingRaceMainController>(nameof(GameEndCheck), g => g.GameEndCheck());
@@ -680,10 +683,23 @@ public class SwimmingRaceMainController : ContentMainController
             float interval = R.SplashInterval(swimSpeed, playerSpeeds[p], particleStandTime);
             if (since <= interval) return;
             // Told once a splash rather than once a frame: a race would fill the log.
-            Log.Info("swim effect interval : " + interval.ToString(CultureInfo.InvariantCulture));
+            Log.Info(SplashLine(p, interval));
             MakeSplash(p, limitIdle: true);
         }
         else if (CarrierY(p) <= yMinLimit && since > 3f) MakeSplash(p, limitIdle: false);
+    }
+
+    // A swimmer at full speed splashes at the same interval time after time: its line is made again only
+    // when the interval changes.
+    private string SplashLine(int p, float interval)
+    {
+        if (_splashLines[p] is not { } line || BitConverter.SingleToInt32Bits(_splashIntervals[p]) != BitConverter.SingleToInt32Bits(interval))
+        {
+            line = "swim effect interval : " + interval.ToString(CultureInfo.InvariantCulture);
+            _splashLines[p] = line;
+            _splashIntervals[p] = interval;
+        }
+        return line;
     }
 
     private void MakeSplash(int p, bool limitIdle)
