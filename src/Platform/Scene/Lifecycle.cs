@@ -81,25 +81,50 @@ internal static class Lifecycle
         if (now == obj.ActiveInHierarchy) return;
         // The whole tree takes its new state first, so a component woken or enabled here already sees
         // its children active (a manager gathering its children in Awake finds them).
-        var changed = new List<SceneObject>();
-        SetActiveFlags(obj, parentActive, changed);
-        // While a scene is built only the waking waits (for the whole scene to be there); components
-        // already awake are enabled and disabled at once, so an inactive object never updates.
-        bool deferWake = Scenes.ActivationDeferred;
-        foreach (var o in changed)
+        var changed = Rent(ChangedLists);
+        var components = Rent(ComponentLists);
+        try
         {
-            if (o.ActiveInHierarchy != now) continue; // a hook run before it switched it back
-            foreach (var c in o.Components.ToArray())
+            SetActiveFlags(obj, parentActive, changed);
+            // While a scene is built only the waking waits (for the whole scene to be there); components
+            // already awake are enabled and disabled at once, so an inactive object never updates.
+            bool deferWake = Scenes.ActivationDeferred;
+            foreach (var o in changed)
             {
-                if (!c.Alive) continue;
-                if (now)
+                if (o.ActiveInHierarchy != now) continue; // a hook run before it switched it back
+                // A hook may add or remove components of its object: the pass goes over those it began with.
+                components.Clear();
+                components.AddRange(o.Components);
+                foreach (var c in components)
                 {
-                    if (!c.Awoken) { if (!deferWake) Wake(c); }
-                    else if (c.Enabled) Enable(c);
+                    if (!c.Alive) continue;
+                    if (now)
+                    {
+                        if (!c.Awoken) { if (!deferWake) Wake(c); }
+                        else if (c.Enabled) Enable(c);
+                    }
+                    else if (c.Awoken && c.EnabledCalled) Disable(c);
                 }
-                else if (c.Awoken && c.EnabledCalled) Disable(c);
             }
         }
+        finally
+        {
+            Return(ChangedLists, changed);
+            Return(ComponentLists, components);
+        }
+    }
+
+    // A hook run by a switch may switch other objects, which comes back in here: each pass takes lists of
+    // its own from these, and gives them back, so switching allocates nothing once they have grown.
+    private static readonly Stack<List<SceneObject>> ChangedLists = new();
+    private static readonly Stack<List<Component>> ComponentLists = new();
+
+    private static List<T> Rent<T>(Stack<List<T>> lists) => lists.Count > 0 ? lists.Pop() : new List<T>();
+
+    private static void Return<T>(Stack<List<T>> lists, List<T> list)
+    {
+        list.Clear();
+        lists.Push(list);
     }
 
     private static void SetActiveFlags(SceneObject obj, bool parentActive, List<SceneObject> changed)
@@ -108,7 +133,8 @@ internal static class Lifecycle
         if (now == obj.ActiveInHierarchy) return;
         obj.SetActiveInHierarchyFlag(now);
         changed.Add(obj);
-        foreach (var child in obj.Transform.Children) SetActiveFlags(child.SceneObject, now, changed);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) SetActiveFlags(children[i].SceneObject, now, changed);
     }
 
     public static void RunStarts()

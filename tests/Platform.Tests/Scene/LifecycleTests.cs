@@ -309,4 +309,76 @@ public class LifecycleTests : EngineTest
         Assert.False(counter.Awoken);
         Assert.Equal(0, counter.Enables);
     }
+
+    private static readonly List<string> Calls = new();
+
+    private class Logged : Component
+    {
+        public string Name = "";
+        protected internal override void Awake() => Calls.Add(Name + ".Awake");
+        protected internal override void OnEnable() => Calls.Add(Name + ".OnEnable");
+        protected internal override void OnDisable() => Calls.Add(Name + ".OnDisable");
+    }
+
+    /// <summary>Shows another object from inside its own enabling, so one switch runs inside another.</summary>
+    private sealed class Shower : Logged
+    {
+        public SceneObject? Other;
+        protected internal override void OnEnable()
+        {
+            base.OnEnable();
+            Other?.SetActive(true);
+        }
+    }
+
+    /// <summary>Adds a component to its object while the object is being switched off.</summary>
+    private sealed class Adder : Logged
+    {
+        protected internal override void OnDisable()
+        {
+            base.OnDisable();
+            SceneObject.AddComponent<Logged>().Name = "late";
+        }
+    }
+
+    [Fact]
+    public void A_switch_made_inside_another_switch_runs_whole_and_the_outer_one_goes_on()
+    {
+        Calls.Clear();
+        var other = new SceneObject("other");
+        other.SetActive(false);
+        other.AddComponent<Logged>().Name = "o";
+        new SceneObject("child", other.Transform).AddComponent<Logged>().Name = "oc";
+        var obj = new SceneObject("obj");
+        obj.SetActive(false);
+        var shower = obj.AddComponent<Shower>();
+        shower.Name = "s";
+        shower.Other = other;
+        obj.AddComponent<Logged>().Name = "after";
+        new SceneObject("objchild", obj.Transform).AddComponent<Logged>().Name = "c";
+
+        obj.SetActive(true);
+
+        Assert.Equal("s.Awake s.OnEnable o.Awake o.OnEnable oc.Awake oc.OnEnable after.Awake after.OnEnable c.Awake c.OnEnable", string.Join(' ', Calls));
+        Assert.True(other.Transform.Children[0].SceneObject.ActiveInHierarchy);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_component_added_while_its_object_switches_off_is_left_out_of_that_switch()
+    {
+        Calls.Clear();
+        var obj = new SceneObject("obj");
+        obj.AddComponent<Adder>().Name = "a";
+        obj.AddComponent<Logged>().Name = "b";
+        Calls.Clear();
+
+        obj.SetActive(false);
+        Assert.Equal("a.OnDisable b.OnDisable", string.Join(' ', Calls));
+
+        Calls.Clear();
+        obj.SetActive(true);
+        Assert.Equal("a.OnEnable b.OnEnable late.Awake late.OnEnable", string.Join(' ', Calls));
+        Assert.Empty(Errors);
+    }
 }

@@ -11,10 +11,14 @@ namespace StickPlay.Game.Contents.Kesh.Boxes;
 public abstract class KeshMotionJudgeBoxRotation<TBox> : ZSMotionJudgeAxisToAxisBase where TBox : KeshPictureBox
 {
     private readonly EMotionDirection[] m_aAccepted;
-    // Made once: a box that acts at once is handed a tilt on every frame the stick moves.
-    private Action<EMotionDirection>? m_delBoxFinish;
+    // Made with the judge: a box that acts at once is handed a tilt on every frame the stick moves.
+    private readonly Action<EMotionDirection> m_delBoxFinish;
 
-    protected KeshMotionJudgeBoxRotation(params EMotionDirection[] aAccepted) => m_aAccepted = aAccepted;
+    protected KeshMotionJudgeBoxRotation(params EMotionDirection[] aAccepted)
+    {
+        m_aAccepted = aAccepted;
+        m_delBoxFinish = HandleMotionJudgeBoxRotationFinish;
+    }
 
     /// <summary>The box this judge drives, under the name its game gives it.</summary>
     public abstract TBox? p_pBox { get; set; }
@@ -45,7 +49,7 @@ public abstract class KeshMotionJudgeBoxRotation<TBox> : ZSMotionJudgeAxisToAxis
             Log.Warning(string.Format("{0} {1} has no picture box; it stops judging", GetType().Name, SceneObject.Name));
             return;
         }
-        pBox.DoWgtBoxRotation(eDirection, m_delBoxFinish ??= HandleMotionJudgeBoxRotationFinish);
+        pBox.DoWgtBoxRotation(eDirection, m_delBoxFinish);
     }
 }
 
