@@ -13,7 +13,7 @@ namespace StickPlay.Game.Paint;
 /// bounds test. The region grows word by word: the runs of a word that hold a seed are taken with a few
 /// bit operations, then the column of words is swept in the word's direction while the taken bits keep
 /// meeting open ones, so a corridor along the column costs one step per row rather than a pending word.
-/// What leaks the other way, back towards the start of a sweep or across a word's edge is left pending.
+/// What leaks the other way, back towards the start of a sweep or across a word's edge, is left pending.
 /// The buffers are kept from one fill to the next, so growing allocates nothing once they are big enough.
 /// </remarks>
 internal sealed class RegionBitmap
@@ -35,7 +35,7 @@ internal sealed class RegionBitmap
     /// <summary>Words per row, the padding word included.</summary>
     public int WordsPerRow { get; private set; }
 
-    /// <summary>Makes room for a canvas of <paramref name="width"/> x <paramref name="height"/> with no pixel open and no seed.</summary>
+    /// <summary>Makes room for a canvas of <paramref name="width"/> x <paramref name="height"/>, with no seed; every row is then set through <see cref="Row"/>.</summary>
     public void Reset(int width, int height)
     {
         WordsPerRow = width / 64 + 1;
@@ -54,7 +54,7 @@ internal sealed class RegionBitmap
     /// <summary>The words of row <paramref name="row"/>, for the caller to set its open pixels in (the padding word too).</summary>
     public Span<ulong> Row(int row) => _open.AsSpan((row + 1) * WordsPerRow, WordsPerRow);
 
-    /// <summary>Grows the region from pixel (<paramref name="x"/>, <paramref name="y"/>), once all rows are set.</summary>
+    /// <summary>Makes pixel (<paramref name="x"/>, <paramref name="y"/>) a seed of the next <see cref="Grow"/>; a closed seed reaches nothing.</summary>
     public void AddSeed(int x, int y)
     {
         if (_count + 1 > _pending.Length) _pending = Enlarge(_pending);
