@@ -440,13 +440,6 @@ public abstract partial class PaintCanvasBase
 
     // ---- Growing on a bitmap ----
     //
-    // One bit per pixel: the open pixels not yet taken, and those open before the growing began. Each row
-    // has a word more than its pixels need, so its last bit is always clear, and a clear row lies above and
-    // below the canvas: a run never spills into the next row and no neighbour needs a bounds test. The
-    // region grows word by word: the runs of a word holding a seed are taken with two bit fills, and the
-    // words above, below and beside receive the taken bits as seeds. The pixels are written once at the
-    // end, sixteen at a time.
-    //
     // Building the bitmap and writing the pixels back cost about two copies of the canvas whatever the
     // region's size, and a short run costs the span grower some 50 ns, about what a quarter nanosecond a
     // pixel of the canvas adds up to over 200 pixels. The span grower hands over once it has taken a run
@@ -459,160 +452,76 @@ public abstract partial class PaintCanvasBase
     /// <summary>The runs must have averaged fewer pixels than this.</summary>
     private const int ShortRunAverage = 32;
 
-    private ulong[] _openBits = [];
-    private ulong[] _startBits = [];
-    private int[] _wordStack = new int[256];
-    private ulong[] _seedStack = new ulong[256];
+    private readonly RegionBitmap _bitmap = new();
 
     /// <summary>
-    /// Grows the rest of the region on bitmaps, from the span grower's pending runs (<paramref name="top"/>
+    /// Grows the rest of the region on a bitmap, from the span grower's pending runs (<paramref name="top"/>
     /// ints of <paramref name="runs"/>). Every open pixel next to a taken one lies in a pending run, so
-    /// one pixel of each run is enough of a seed.
+    /// one pixel of each run is enough of a seed. The pixels are written once at the end.
     /// </summary>
     private void GrowOnBitmap<T>(ref T region, int[] runs, int top) where T : struct, IRegion, allows ref struct
     {
         int w = texWidth, h = texHeight;
-        int wpr = w / 64 + 1;
-        int total = (h + 2) * wpr;
-        if (_openBits.Length < total)
-        {
-            _openBits = new ulong[total];
-            _startBits = new ulong[total];
-        }
-        var open = _openBits.AsSpan(0, total);
-        var startBits = _startBits.AsSpan(0, total);
-        open[..wpr].Clear();
-        open[((h + 1) * wpr)..].Clear();
+        var bitmap = _bitmap;
+        bitmap.Reset(w, h);
         for (int r = 0; r < h; r++)
         {
-            int rowStart = r * w, at = (r + 1) * wpr;
-            for (int k = 0; k < wpr; k++)
+            var row = bitmap.Row(r);
+            int rowStart = r * w;
+            for (int k = 0; k < row.Length; k++)
             {
                 int x0 = k * 64;
-                open[at + k] = x0 < w ? region.OpenBits(rowStart + x0, Math.Min(64, w - x0)) : 0;
+                row[k] = x0 < w ? region.OpenBits(rowStart + x0, Math.Min(64, w - x0)) : 0;
             }
         }
-        // What was open before growing: the region is what is no longer open at the end.
-        open.CopyTo(startBits);
-
-        var words = _wordStack;
-        var seeds = _seedStack;
-        int n = 0;
-        for (int p = 0; p < top; p += 6)
-        {
-            int xa = runs[p], row = runs[p + 2];
-            PushWord(ref words, ref seeds, ref n, (row + 1) * wpr + (xa >> 6), 1UL << (xa & 63));
-        }
-
-        // Indices are unchecked: a word is only looked round once it has taken bits, so it lies in a canvas
-        // row, and its neighbours then lie in the rows above and below or in the padding words.
-        ref ulong openAt = ref MemoryMarshal.GetArrayDataReference(_openBits);
-        while (n > 0)
-        {
-            n--;
-            int at = words[n];
-            ulong o = Unsafe.Add(ref openAt, at);
-            ulong s = seeds[n] & o;
-            if (s == 0) continue;
-            ulong f = RunsHolding(o, s);
-            Unsafe.Add(ref openAt, at) = o & ~f;
-            PushSideways(ref openAt, ref words, ref seeds, ref n, at, f);
-            // The column of words is swept up and then down from here while the taken bits keep meeting
-            // open ones, so a corridor along the column costs a loop step per row rather than a pending
-            // word; what leaks back towards the start or across a word's edge is left pending.
-            for (int dir = -wpr; dir <= wpr; dir += 2 * wpr)
-            {
-                ulong g = f;
-                int r = at;
-                while (true)
-                {
-                    int next = r + dir;
-                    ref ulong nextWord = ref Unsafe.Add(ref openAt, next);
-                    ulong no = nextWord;
-                    ulong x = g & no;
-                    if (x == 0) break;
-                    g = RunsHolding(no, x);
-                    nextWord = no & ~g;
-                    ulong back = g & Unsafe.Add(ref openAt, r);
-                    if (back != 0) PushWord(ref words, ref seeds, ref n, r, back);
-                    PushSideways(ref openAt, ref words, ref seeds, ref n, next, g);
-                    r = next;
-                }
-            }
-        }
-        _wordStack = words;
-        _seedStack = seeds;
-
+        for (int p = 0; p < top; p += 6) bitmap.AddSeed(runs[p], runs[p + 2]);
+        bitmap.Grow();
+        int wpr = bitmap.WordsPerRow;
         for (int r = 0; r < h; r++)
         {
-            int rowStart = r * w, at = (r + 1) * wpr;
+            int rowStart = r * w;
             for (int k = 0; k < wpr; k++)
             {
-                ulong bits = startBits[at + k] & ~open[at + k];
+                ulong bits = bitmap.Taken(r, k);
                 if (bits != 0) region.TakeBits(rowStart + k * 64, bits);
             }
         }
-    }
-
-    /// <summary>The runs of set bits of <paramref name="open"/> that hold a bit of <paramref name="seeds"/> (a subset of it).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static ulong RunsHolding(ulong open, ulong seeds)
-    {
-        // Most seeds in a one-pixel corridor have no open neighbour in the word.
-        if ((((seeds << 1) | (seeds >> 1)) & open & ~seeds) == 0) return seeds;
-        // Upwards: a carry from each seed ripples through the run above it.
-        ulong up = seeds | (((open + seeds) ^ open ^ seeds) & open);
-        // Downwards: the seeds smeared towards bit 0 through open bits, doubling the reach each step.
-        ulong g = seeds, p = open;
-        g |= p & (g >> 1); p &= p >> 1;
-        g |= p & (g >> 2); p &= p >> 2;
-        g |= p & (g >> 4); p &= p >> 4;
-        g |= p & (g >> 8); p &= p >> 8;
-        g |= p & (g >> 16); p &= p >> 16;
-        g |= p & (g >> 32);
-        return up | g;
-    }
-
-    /// <summary>Leaves pending the words left and right of word <paramref name="at"/> that its taken bits <paramref name="f"/> run into.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void PushSideways(ref ulong openAt, ref int[] words, ref ulong[] seeds, ref int n, int at, ulong f)
-    {
-        if ((f & 1) != 0 && (long)Unsafe.Add(ref openAt, at - 1) < 0) PushWord(ref words, ref seeds, ref n, at - 1, 1UL << 63);
-        if ((long)f < 0 && (Unsafe.Add(ref openAt, at + 1) & 1) != 0) PushWord(ref words, ref seeds, ref n, at + 1, 1);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void PushWord(ref int[] words, ref ulong[] seeds, ref int n, int word, ulong bits)
-    {
-        if (n == words.Length)
-        {
-            Array.Resize(ref words, n * 2);
-            Array.Resize(ref seeds, n * 2);
-        }
-        words[n] = word;
-        seeds[n] = bits;
-        n++;
     }
 
     private static readonly Vector512<uint> LaneBits = Vector512.Create(
         1u, 1u << 1, 1u << 2, 1u << 3, 1u << 4, 1u << 5, 1u << 6, 1u << 7,
         1u << 8, 1u << 9, 1u << 10, 1u << 11, 1u << 12, 1u << 13, 1u << 14, 1u << 15);
 
+    private static readonly Vector256<uint> LaneBitsNarrow = Vector256.Create(1u, 1u << 1, 1u << 2, 1u << 3, 1u << 4, 1u << 5, 1u << 6, 1u << 7);
+
     /// <summary>Writes <paramref name="value"/> into the pixels from <paramref name="start"/> whose bit of <paramref name="bits"/> is set.</summary>
     private static void WriteBits(Span<uint> buffer, int start, ulong bits, uint value)
     {
-        // A word of a fragmented region has bits in most of its sixteen-pixel groups, so all four are
-        // blended whatever they hold: no branch on the pattern of the bits.
-        if (Vector512.IsHardwareAccelerated && start + 64 <= buffer.Length)
+        // A word of a fragmented region has bits in most of its groups of pixels, so every group is
+        // blended whatever it holds: no branch on the pattern of the bits.
+        if (start + 64 <= buffer.Length)
         {
-            var v = Vector512.Create(value);
-            for (int g = 0; g < 64; g += 16)
+            ref uint first = ref Unsafe.Add(ref MemoryMarshal.GetReference(buffer), start);
+            if (Vector512.IsHardwareAccelerated)
             {
-                var dst = buffer.Slice(start + g, 16);
-                var lanes = Vector512.Equals(Vector512.Create((uint)(bits >> g) & 0xFFFF) & LaneBits, LaneBits);
-                Vector512.ConditionalSelect(lanes, v, Vector512.Create<uint>(dst)).CopyTo(dst);
+                var v = Vector512.Create(value);
+                for (int g = 0; g < 64; g += 16)
+                {
+                    var lanes = Vector512.Equals(Vector512.Create((uint)(bits >> g) & 0xFFFF) & LaneBits, LaneBits);
+                    Vector512.ConditionalSelect(lanes, v, Vector512.LoadUnsafe(ref first, (nuint)g)).StoreUnsafe(ref first, (nuint)g);
+                }
+                return;
             }
-            return;
+            if (Vector256.IsHardwareAccelerated)
+            {
+                var v = Vector256.Create(value);
+                for (int g = 0; g < 64; g += 8)
+                {
+                    var lanes = Vector256.Equals(Vector256.Create((uint)(bits >> g) & 0xFF) & LaneBitsNarrow, LaneBitsNarrow);
+                    Vector256.ConditionalSelect(lanes, v, Vector256.LoadUnsafe(ref first, (nuint)g)).StoreUnsafe(ref first, (nuint)g);
+                }
+                return;
+            }
         }
         for (; bits != 0; bits &= bits - 1) buffer[start + BitOperations.TrailingZeroCount(bits)] = value;
     }

@@ -1,3 +1,4 @@
+using StickPlay.Game.Paint;
 using StickPlay.Platform;
 
 namespace StickPlay.Game.Tests.Paint;
@@ -37,6 +38,23 @@ public static class ReferenceGrower
 
     public static bool ReadsMask(FillVariant v) => v is FillVariant.FloodFillMaskOnly or FillVariant.FloodFillMaskOnlyWithThreshold
         or FillVariant.LockAreaFillMaskOnly or FillVariant.LockAreaFillWithThresholdMaskOnly or FillVariant.LockAreaFillWithThresholdMaskOnlyGetArea;
+
+    /// <summary>Runs the canvas's own fill of that variant from (x, y).</summary>
+    public static void RunOnCanvas(FillVariant v, PaintCanvas_qiro c, int x, int y)
+    {
+        switch (v)
+        {
+            case FillVariant.FloodFill: c.FloodFill(x, y); break;
+            case FillVariant.FloodFillWithTreshold: c.FloodFillWithTreshold(x, y); break;
+            case FillVariant.FloodFillMaskOnly: c.FloodFillMaskOnly(x, y); break;
+            case FillVariant.FloodFillMaskOnlyWithThreshold: c.FloodFillMaskOnlyWithThreshold(x, y); break;
+            case FillVariant.LockAreaFill: c.LockAreaFill(x, y); break;
+            case FillVariant.LockAreaFillMaskOnly: c.LockAreaFillMaskOnly(x, y); break;
+            case FillVariant.LockMaskFillWithThreshold: c.LockMaskFillWithThreshold(x, y); break;
+            case FillVariant.LockAreaFillWithThresholdMaskOnly: c.LockAreaFillWithThresholdMaskOnly(x, y); break;
+            default: c.LockAreaFillWithThresholdMaskOnlyGetArea(x, y, true); break;
+        }
+    }
 
     /// <summary>Runs one variant from (x, y); returns the measured sizes (only the measurement counts).</summary>
     public static (int Full, int Filled) Run(FillVariant v, State s, int x, int y)
