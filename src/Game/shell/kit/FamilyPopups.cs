@@ -24,6 +24,13 @@ internal static class FamilyPopups
     public static readonly Color NextColor = new(0.25f, 0.6f, 1f);
     public static readonly Color StartColor = new(0.3f, 0.8f, 0.35f);
 
+    /// <summary>A button's click sound, when the popup has a source and the button a sound.</summary>
+    public static void PlayClick(AudioSource? source, AudioClip? clip)
+    {
+        if (source == null || clip == null) return;
+        source.PlayOneShot(clip, 1f);
+    }
+
     // Where the parts sit, in UI units from the screen centre.
     private static readonly Vector2 DialogSize = new(760, 420);
     private static readonly Vector2 DialogText = new(0, 70), DialogTextSize = new(660, 160);
