@@ -64,8 +64,8 @@ public abstract class Kesh_GuidePopBase : Component
         // A one-page guide keeps what the scene shows.
         if (pages.Length >= 2)
         {
-            var page = (GuideInfo?)KeshGuidePages.Page(pages, guideCount) ?? new GuideInfo();
-            KeshGuidePages.ShowTeacher(page, teacherImg00, teacherImg01);
+            var page = (GuideInfo?)GuidePages.Page(pages, guideCount) ?? new GuideInfo();
+            GuidePages.ShowTeacher(page, teacherImg00, teacherImg01);
             guideText?.SetPhrase(page.guideTextPhraseName ?? "");
             if (page.bMovie)
             {
@@ -84,7 +84,7 @@ public abstract class Kesh_GuidePopBase : Component
                 guideImg?.SceneObject.SetActive(true);
                 guideMovie?.SceneObject.SetActive(false);
                 if (page.bStickObj) stickObj?.SetActive(true);
-                KeshGuidePages.ShowPicture(page, guideImg);
+                GuidePages.ShowPicture(page, guideImg);
                 m_GuideMovieImg?.SceneObject.SetActive(false);
                 ShowPicturePage();
             }
@@ -123,7 +123,7 @@ public abstract class Kesh_GuidePopBase : Component
 
     public void GuideReplayButton()
     {
-        if (KeshGuidePages.Page(guidePages, guideCount) is { } page) PlayMovie(page);
+        if (GuidePages.Page(guidePages, guideCount) is { } page) PlayMovie(page);
     }
 
     public void BackMain() => QuitController.instance.AppQuit();
@@ -141,11 +141,7 @@ public abstract class Kesh_GuidePopBase : Component
         SceneObject.SetActive(false);
     }
 
-    public void PlayButtonAudio(AudioClip? btnAudio)
-    {
-        if (btnAudioSource == null || btnAudio == null) return;
-        btnAudioSource.PlayOneShot(btnAudio, 1f);
-    }
+    public void PlayButtonAudio(AudioClip? btnAudio) => FamilyPopups.PlayClick(btnAudioSource, btnAudio);
 
     public IEnumerator TeacherAnimation()
     {
@@ -167,7 +163,7 @@ public class Kesh_GuidePop : Kesh_GuidePopBase
 
     protected override void PlayMovie(Guide.GuideController.GuideInfo page)
     {
-        var location = KeshGuidePages.MovieLocation(page.movieUrl ?? "");
+        var location = GuidePages.MovieLocation(page.movieUrl ?? "");
         Log.Warning("movieManager url : " + location);
         if (movieManager == null) return;
         movieManager.SetFirstFrameReady(_ => MovieFristFrameReady());
@@ -188,7 +184,7 @@ public class Kesh_GuidePop_2 : Kesh_GuidePopBase
 
     protected override void PlayMovie(Guide.GuideController.GuideInfo page)
     {
-        var location = KeshGuidePages.MovieLocation(page.movieUrl ?? "");
+        var location = GuidePages.MovieLocation(page.movieUrl ?? "");
         Log.Warning("m_VideoPlayer url : " + location);
         m_VideoPlayer?.Play(location);
     }
@@ -207,49 +203,8 @@ public class Kesh_GuidePop_2 : Kesh_GuidePopBase
     }
 }
 
-/// <summary>What the two Kesh guides do alike with a page.</summary>
+/// <summary>The guides' movie look-up, for the Kesh games that play a movie of their own.</summary>
 internal static class KeshGuidePages
 {
-    public static Guide.GuideController.GuideInfo? Page(Guide.GuideController.GuideInfo?[]? pages, int guideCount)
-    {
-        if (pages == null || guideCount < 1 || guideCount > pages.Length) return null;
-        return pages[guideCount - 1];
-    }
-
-    public static void ShowTeacher(Guide.GuideController.GuideInfo page, SceneObject? teacher0, SceneObject? teacher1)
-    {
-        if (page.teacherNum == 1)
-        {
-            teacher0?.SetActive(false);
-            teacher1?.SetActive(true);
-        }
-        else if (page.teacherNum == 0)
-        {
-            teacher0?.SetActive(true);
-            teacher1?.SetActive(false);
-        }
-    }
-
-    public static void ShowPicture(Guide.GuideController.GuideInfo page, LocalizedImage? guideImg)
-    {
-        if (guideImg == null) return;
-        if (string.IsNullOrEmpty(page.guideImagePhraseName))
-        {
-            guideImg.FallbackSprite = page.guideSprite;
-            guideImg.PhraseName = "";
-            guideImg.Refresh();
-        }
-        else guideImg.PhraseName = page.guideImagePhraseName;
-    }
-
-    // Without a usable storage folder the movie is asked for by its bare name: the cover stays up.
-    public static string MovieLocation(string movieUrl)
-    {
-        try { return AssetBundleManager.instance.GetMovieFilePath(movieUrl); }
-        catch (Exception e)
-        {
-            Log.Warning("movie not looked up : " + movieUrl + " (" + e.Message + ")");
-            return movieUrl;
-        }
-    }
+    public static string MovieLocation(string movieUrl) => GuidePages.MovieLocation(movieUrl);
 }

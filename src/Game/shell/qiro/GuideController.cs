@@ -68,21 +68,12 @@ public class GuideController : Component
         {
             int index = Math.Clamp(guideCount, 1, pages.Length) - 1;
             var page = pages[index] ?? new GuideInfo();
-            if (page.teacherNum == 1)
-            {
-                teacherImg00?.SetActive(false);
-                teacherImg01?.SetActive(true);
-            }
-            else if (page.teacherNum == 0)
-            {
-                teacherImg00?.SetActive(true);
-                teacherImg01?.SetActive(false);
-            }
+            GuidePages.ShowTeacher(page, teacherImg00, teacherImg01);
             guideText?.SetPhrase(page.guideTextPhraseName ?? "");
             if (page.bMovie)
             {
                 replayBtn?.SetActive(true);
-                ShowFallbackPicture(page);
+                GuidePages.ShowOwnPicture(page, guideImg);
                 guideImg?.SceneObject.SetActive(true);
                 guideMovie?.SceneObject.SetActive(true);
                 PlayMovie(page);
@@ -92,8 +83,7 @@ public class GuideController : Component
                 guideImg?.SceneObject.SetActive(true);
                 guideMovie?.SceneObject.SetActive(false);
                 if (page.bStickObj) stickObj?.SetActive(true);
-                if (string.IsNullOrEmpty(page.guideImagePhraseName)) ShowFallbackPicture(page);
-                else if (guideImg != null) guideImg.PhraseName = page.guideImagePhraseName;
+                GuidePages.ShowPicture(page, guideImg);
             }
         }
 
@@ -104,30 +94,11 @@ public class GuideController : Component
         }
     }
 
-    private void ShowFallbackPicture(GuideInfo page)
-    {
-        if (guideImg == null) return;
-        guideImg.FallbackSprite = page.guideSprite;
-        guideImg.PhraseName = "";
-        guideImg.Refresh();
-    }
-
     private void PlayMovie(GuideInfo page)
     {
         if (movieManager == null) return;
         movieManager.SetFirstFrameReady(_ => MovieFristFrameReady());
-        movieManager.Play(MovieLocation(page.movieUrl ?? ""));
-    }
-
-    // Without a usable storage folder the movie is asked for by its bare name: the cover stays up.
-    private static string MovieLocation(string movieUrl)
-    {
-        try { return AssetBundleManager.instance.GetMovieFilePath(movieUrl); }
-        catch (Exception e)
-        {
-            Log.Warning("movie not looked up : " + movieUrl + " (" + e.Message + ")");
-            return movieUrl;
-        }
+        movieManager.Play(GuidePages.MovieLocation(page.movieUrl ?? ""));
     }
 
     public void MovieFristFrameReady() => guideImg?.SceneObject.SetActive(false);
@@ -152,9 +123,7 @@ public class GuideController : Component
 
     public void GuideReplayButton()
     {
-        var pages = guidePages ?? Array.Empty<GuideInfo>();
-        if (guideCount < 1 || guideCount > pages.Length || pages[guideCount - 1] is not { } page) return;
-        PlayMovie(page);
+        if (GuidePages.Page(guidePages, guideCount) is GuideInfo page) PlayMovie(page);
     }
 
     public void BackMain()
@@ -167,11 +136,7 @@ public class GuideController : Component
         QuitController.instance.AppQuit();
     }
 
-    public void PlayButtonAudio(AudioClip? btnAudio)
-    {
-        if (btnAudioSource == null || btnAudio == null) return;
-        btnAudioSource.PlayOneShot(btnAudio, 1f);
-    }
+    public void PlayButtonAudio(AudioClip? btnAudio) => FamilyPopups.PlayClick(btnAudioSource, btnAudio);
 
     public IEnumerator TeacherAnimation()
     {
