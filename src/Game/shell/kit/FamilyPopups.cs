@@ -151,6 +151,32 @@ internal static class FamilyPopups
         return new Guide(obj, audio, player, teacher0, teacher1, picture, movie, stick, text, count, back, next, start, replay);
     }
 
+    /// <summary>Hands the notice's parts to the family's notice component.</summary>
+    public static void Attach(StickNoticePopup pop, Notice notice)
+    {
+        pop.stickDisconnectDim = notice.Dim;
+        pop.bluetoothOn = notice.BluetoothOn;
+        pop.bluetoothOff = notice.BluetoothOff;
+        pop.stickIcon = notice.Icons;
+        pop.stickPopText = notice.Text;
+        pop.stickConnectPopup = notice.Popup;
+    }
+
+    /// <summary>Hands the guide's parts to the family's guide; its movie player and start button are the family's to take.</summary>
+    public static void Attach(PagedGuide guide, Guide parts)
+    {
+        guide.btnAudioSource = parts.ButtonAudio;
+        guide.teacherImg00 = parts.Teacher00;
+        guide.teacherImg01 = parts.Teacher01;
+        guide.guideImg = parts.Picture;
+        guide.guideMovie = parts.MovieImage;
+        guide.stickObj = parts.Stick;
+        guide.guideText = parts.Text;
+        guide.guideCountText = parts.Count;
+        guide.nextBtn = parts.Next;
+        guide.replayBtn = parts.Replay;
+    }
+
     // A full-screen dim with square corners; it takes the pointer, so nothing under it can be pressed.
     private static UIBox Dimmer(SceneObject parent, string name, Color? color = null)
     {
