@@ -175,11 +175,7 @@ public sealed class LandmarkFireworksScene : IContentScene
         SceneKit.Phrase(card, "EndTitle", L.EndTitle, 56, L.Gold, "landmark_fireworks_end_title", "불꽃놀이 대성공!", 2);
         game.endFlag = SceneKit.Picture(card, "EndFlag", L.EndFlag, null, 3);
         game.endLandMark = SceneKit.Picture(card, "EndLandMark", L.EndLandmark, null, 3);
-        var click = game.commonButtonSounds.FirstOrDefault();
-        SceneKit.Button(page, "ReStartBtn", L.EndButtons.PlaceOf(0, 2, L.EndButtonsAt), QiroKitLayout.ReplayColor, "다시 하기", 40, 6,
-            () => game.playCommonButtonSound(click), game.ReplayButton);
-        SceneKit.Button(page, "EndQuitBtn", L.EndButtons.PlaceOf(1, 2, L.EndButtonsAt), QiroPopupLayout.NoColor, "그만하기", 40, 6,
-            () => game.playCommonButtonSound(click), game.QuiteButton);
+        QiroKit.EndButtons(page, game, L.EndButtons, L.EndButtonsAt);
     }
 
     // A row that lays out its shown cells side by side, centred on its place.

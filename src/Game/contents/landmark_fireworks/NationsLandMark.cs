@@ -197,15 +197,7 @@ public class NationsLandMark : StickMoveContentMainController
         InitContent();
     }
 
-    public override void QuiteButton()
-    {
-        var popups = popupController;
-        AskToLeaveOrBackToMenu(bIsQuit, popupText, () =>
-        {
-            ReplayButton();
-            popups?.CloseAllPopup();
-        });
-    }
+    public override void QuiteButton() => AskToLeaveOrPlayAgain(bIsQuit, popupText);
 
     public override void requestGameStart() { }
 

@@ -147,15 +147,7 @@ public class NationsLife : StickMoveContentMainController
         InitContent();
     }
 
-    public override void QuiteButton()
-    {
-        var popups = popupController;
-        AskToLeaveOrBackToMenu(bIsQuit, popupText, () =>
-        {
-            ReplayButton();
-            popups?.CloseAllPopup();
-        });
-    }
+    public override void QuiteButton() => AskToLeaveOrPlayAgain(bIsQuit, popupText);
 
     public override void requestGameStart() { }
 

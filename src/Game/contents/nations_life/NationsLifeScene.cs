@@ -131,10 +131,6 @@ public sealed class NationsLifeScene : IContentScene
             var chip = SceneKit.Card(card, "EndThing" + k, place, L.Found, L.Edge, 3, 3, 0.5f);
             return (LocalizedText?)SceneKit.Phrase(chip.Transform, "Name", Place.Center(place.Size), 44, L.Ink, "", "", 4);
         }).ToArray();
-        var click = game.commonButtonSounds.FirstOrDefault();
-        SceneKit.Button(page, "ReStartBtn", L.EndButtons.PlaceOf(0, 2, L.EndButtonsAt), QiroKitLayout.ReplayColor, "다시 하기", 40, 6,
-            () => game.playCommonButtonSound(click), game.ReplayButton);
-        SceneKit.Button(page, "EndQuitBtn", L.EndButtons.PlaceOf(1, 2, L.EndButtonsAt), QiroPopupLayout.NoColor, "그만하기", 40, 6,
-            () => game.playCommonButtonSound(click), game.QuiteButton);
+        QiroKit.EndButtons(page, game, L.EndButtons, L.EndButtonsAt);
     }
 }

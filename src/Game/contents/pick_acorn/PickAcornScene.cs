@@ -170,10 +170,6 @@ public sealed class PickAcornScene : IContentScene
         game.endCanvasPos = F.Holders(card, "EndCanvasPlace", L.EndCanvasPlaces, L.EndCanvasPlacesAt, players);
         game.endCanvasAcorns = F.Acorns(card, "EndCanvasAcorn", L.EndCanvasAcorns, L.EndCanvasAcornsAt, L.EndCanvasAcorns.Cell, 3);
         game.endCanvasChipmunks = F.EndFigures(card, "EndCanvasChipmunk", L.EndChipmunkScale);
-        var click = game.commonButtonSounds.FirstOrDefault();
-        SceneKit.Button(page, "ReStartBtn", L.EndButtons.PlaceOf(0, 2, L.EndButtonsAt), QiroKitLayout.ReplayColor, "다시 하기", 40, 6,
-            () => game.playCommonButtonSound(click), game.ReplayButton);
-        SceneKit.Button(page, "EndQuitBtn", L.EndButtons.PlaceOf(1, 2, L.EndButtonsAt), QiroPopupLayout.NoColor, "그만하기", 40, 6,
-            () => game.playCommonButtonSound(click), game.QuiteButton);
+        QiroKit.EndButtons(page, game, L.EndButtons, L.EndButtonsAt);
     }
 }

@@ -175,10 +175,6 @@ public sealed class SparrowScarecrowScene : IContentScene
         game.endImage = SceneKit.Sprite<Image>(card, "EndImage", L.EndImage, "", 2);
         game.succes = F.SuccessPicture();
         game.fail = F.FailPicture();
-        var click = game.commonButtonSounds.FirstOrDefault();
-        SceneKit.Button(card, "ReStartBtn", L.EndButtons.PlaceOf(0, 2, L.EndButtonsAt), QiroKitLayout.ReplayColor, "다시 하기", 40, 6,
-            () => game.playCommonButtonSound(click), game.ReplayButton);
-        SceneKit.Button(card, "EndQuitBtn", L.EndButtons.PlaceOf(1, 2, L.EndButtonsAt), QiroPopupLayout.NoColor, "그만하기", 40, 6,
-            () => game.playCommonButtonSound(click), game.QuiteButton);
+        QiroKit.EndButtons(card, game, L.EndButtons, L.EndButtonsAt);
     }
 }

@@ -214,10 +214,6 @@ public sealed class WashCarScene : IContentScene
             picture.SceneObject.SetActive(false);
             return (SceneObject?)picture.SceneObject;
         }).ToArray();
-        var click = game.commonButtonSounds.FirstOrDefault();
-        SceneKit.Button(page, "ReStartBtn", L.EndButtons.PlaceOf(0, 2, L.EndButtonsAt), QiroKitLayout.ReplayColor, "다시 하기", 40, 6,
-            () => game.playCommonButtonSound(click), game.ReplayButton);
-        SceneKit.Button(page, "EndQuitBtn", L.EndButtons.PlaceOf(1, 2, L.EndButtonsAt), QiroPopupLayout.NoColor, "그만하기", 40, 6,
-            () => game.playCommonButtonSound(click), game.QuiteButton);
+        QiroKit.EndButtons(page, game, L.EndButtons, L.EndButtonsAt);
     }
 }

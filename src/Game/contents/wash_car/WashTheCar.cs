@@ -171,15 +171,7 @@ public class WashTheCar : StickMoveContentMainController
         GameStart();
     }
 
-    public override void QuiteButton()
-    {
-        var popups = popupController;
-        AskToLeaveOrBackToMenu(bIsQuit, popupText, () =>
-        {
-            ReplayButton();
-            popups?.CloseAllPopup();
-        });
-    }
+    public override void QuiteButton() => AskToLeaveOrPlayAgain(bIsQuit, popupText);
 
     public override void requestGameStart() { }
 

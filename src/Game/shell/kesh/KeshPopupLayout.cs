@@ -38,12 +38,7 @@ public static class KeshPopupLayout
         pop.m_QuitPoppup = quit.Popup;
 
         var notice = FamilyPopups.StickNotice(obj, click, () => pop.StickPopBackButton());
-        pop.stickDisconnectDim = notice.Dim;
-        pop.bluetoothOn = notice.BluetoothOn;
-        pop.bluetoothOff = notice.BluetoothOff;
-        pop.stickIcon = notice.Icons;
-        pop.stickPopText = notice.Text;
-        pop.stickConnectPopup = notice.Popup;
+        FamilyPopups.Attach(pop, notice);
 
         obj.AddComponent(pop);
         return pop;
@@ -76,22 +71,13 @@ public static class KeshPopupLayout
         var g = new Kesh_GuidePop { guidePages = pages, m_ExitPop = exitPop };
         var parts = FamilyPopups.PagedGuide(uiRoot, "Kesh_GuidePop",
             new FamilyPopups.GuideActions(() => g.PlayButtonAudio(buttonSound), g.GuideBackButton, g.GuideNextButton, g.GuideStartBtn, g.GuideReplayButton), stickDepth: 5);
-        g.btnAudioSource = parts.ButtonAudio;
+        FamilyPopups.Attach(g, parts);
         g.movieManager = parts.Movie;
-        g.teacherImg00 = parts.Teacher00;
-        g.teacherImg01 = parts.Teacher01;
-        g.guideImg = parts.Picture;
-        g.guideMovie = parts.MovieImage;
+        g.m_StartBtn = parts.Start;
         // A Kesh page may show a still in the movie's place.
         var movieImg = parts.MovieImage;
         g.m_GuideMovieImg = Sprite<Image>(parts.Root, "GuideMovieImg", "", movieImg.Transform.LocalPosition.AsVector2(), movieImg.Size, 4);
         g.m_GuideMovieImg.SceneObject.SetActive(false);
-        g.stickObj = parts.Stick;
-        g.guideText = parts.Text;
-        g.guideCountText = parts.Count;
-        g.nextBtn = parts.Next;
-        g.m_StartBtn = parts.Start;
-        g.replayBtn = parts.Replay;
         parts.Root.AddComponent(g);
         parts.Root.SetActive(false);
         return g;

@@ -14,7 +14,7 @@ using static StickPlay.Game.Stick.ZSManagerVelloStickController;
 /// loss it restarts the Bluetooth scan, and 0.5 s after a return it gives the stick back its motion
 /// stream, or its laser while the game points with lasers.
 /// </summary>
-public class Kesh_ExitPop : Component
+public class Kesh_ExitPop : StickNoticePopup
 {
     public enum PopupType
     {
@@ -26,18 +26,9 @@ public class Kesh_ExitPop : Component
 
     public SceneObject? m_QuitPoppup;
     public LocalizedText? m_QuitText;
-    public SceneObject? stickConnectPopup;
-    public SceneObject? stickDisconnectDim;
-    public UILabel? stickPopText;
-    public SceneObject? bluetoothOn;
-    public SceneObject? bluetoothOff;
-    public SceneObject?[] stickIcon = new SceneObject?[5];
-    public bool[] bStickDisconnect = new bool[5];
     public PopupType popupType = PopupType.Notice;
     public Action? popupAction;
     public Action? popupNoAction;
-    public string stickNameStr = "";
-    public float stickConnectPopCheckTime;
     public AudioSource?[] audiosource = Array.Empty<AudioSource?>();
     /// <summary>True: a returning stick gets its motion stream back; false: its laser.</summary>
     public bool m_LaserStickPlay = true;
@@ -49,13 +40,6 @@ public class Kesh_ExitPop : Component
     private readonly Routine?[] m_StickStartDelays = new Routine?[5];
     private Routine? m_CheckBLEConnect;
 
-    protected override void Awake()
-    {
-        bStickDisconnect = new bool[5];
-        foreach (var icon in stickIcon) icon?.SetActive(false);
-        CloseAllPopup();
-    }
-
     protected override void Start()
     {
         var relay = StickBtn.instance;
@@ -65,10 +49,7 @@ public class Kesh_ExitPop : Component
 
     protected override void Update()
     {
-        if (!Shown(stickConnectPopup) || !Shown(bluetoothOn)) return;
-        if (Clock.Time - stickConnectPopCheckTime <= 3f) return;
-        stickConnectPopCheckTime = Clock.Time;
-        if (StickAllConnect()) CloseAllPopup();
+        if (ReturnedNoticeDone()) CloseAllPopup();
     }
 
     /// <summary>Opens the quit question (whatever the type) and stops game time until it is answered.</summary>
@@ -83,7 +64,7 @@ public class Kesh_ExitPop : Component
         Clock.TimeScale = 0f;
     }
 
-    public void CloseAllPopup()
+    public override void CloseAllPopup()
     {
         m_QuitPoppup?.SetActive(false);
         stickConnectPopup?.SetActive(false);
@@ -173,18 +154,10 @@ public class Kesh_ExitPop : Component
         if (stickStartDelayIEnumerator == done) stickStartDelayIEnumerator = null;
     }
 
-    public void SetStickDisconnectPopup(EVelloStickID eVelloStickID)
+    public override void SetStickDisconnectPopup(EVelloStickID eVelloStickID)
     {
-        if (stickConnectPopup == null || QuitController.instance.bQuit) return;
-        SceneObject.SetActive(true);
-        Constants.bGamePause = true;
-        StickNotice.MarkLost(bStickDisconnect, eVelloStickID);
-        bluetoothOn?.SetActive(false);
-        bluetoothOff?.SetActive(true);
-        stickNameStr = StickNotice.ShowLost(bStickDisconnect, stickIcon, stickPopText);
+        if (!ShowLostNotice(eVelloStickID)) return;
         Log.Warning("Stick Disconnect!");
-        stickDisconnectDim?.SetActive(true);
-        stickConnectPopup.SetActive(true);
         // One scan restart at a time: the latest loss's replaces one that has not run yet.
         m_CheckBLEConnect?.Stop();
         m_CheckBLEConnect = StartRoutine(CheckBLEConnect(true));
@@ -241,26 +214,7 @@ public class Kesh_ExitPop : Component
         Log.Warning("CheckBLEConnect is stopped: a stick came back");
         m_CheckBLEConnect?.Stop();
         m_CheckBLEConnect = null;
-        SceneObject.SetActive(true);
-        StickNotice.MarkReturned(bStickDisconnect, eVelloStickID);
-        bluetoothOn?.SetActive(true);
-        bluetoothOff?.SetActive(false);
-        if (!StickAllConnect())
-        {
-            SetStickDisconnectPopup(EVelloStickID.None);
-            return;
-        }
-        stickNameStr = StickNotice.ShowReturned(stickIcon, stickPopText);
-        stickDisconnectDim?.SetActive(false);
-        stickConnectPopup.SetActive(true);
-        stickConnectPopCheckTime = Clock.Time;
-    }
-
-    public bool StickAllConnect()
-    {
-        for (int id = 1; id <= 4; id++)
-            if (bStickDisconnect[id]) return false;
-        return true;
+        ShowReturnedNotice(eVelloStickID);
     }
 
     public void StickPopBackButton()
@@ -268,13 +222,6 @@ public class Kesh_ExitPop : Component
         if (stickConnectPopup == null) return;
         CloseAllPopup();
         OpenPopup(PopupType.Quit, "end_activity_text", QuitController.instance.AppQuit, StickDisconnectQuitNo);
-    }
-
-    public void StickDisconnectQuitNo()
-    {
-        if (stickConnectPopup == null) return;
-        CloseAllPopup();
-        if (!StickAllConnect()) SetStickDisconnectPopup(EVelloStickID.None);
     }
 
     private static ZSManagerVelloStickController? Sticks()
@@ -292,7 +239,4 @@ public class Kesh_ExitPop : Component
     }
 
     private static bool IsColour(EVelloStickID id) => StickNotice.IsColour(id);
-
-
-    private static bool Shown(SceneObject? obj) => obj.IsAlive() && obj.ActiveSelf;
 }

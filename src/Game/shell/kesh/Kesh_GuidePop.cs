@@ -1,4 +1,3 @@
-using System.Collections;
 using Qiro;
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
@@ -9,121 +8,54 @@ using StickPlay.Platform.UI;
 /// shows it with the action its start button runs; back on the first page asks whether to leave.
 /// The two guides differ only in how a movie page meets its player.
 /// </summary>
-public abstract class Kesh_GuidePopBase : Component
+public abstract class Kesh_GuidePopBase : PagedGuide
 {
     /// <summary>One page of the guide.</summary>
     [Serializable]
     public class GuideInfo : Guide.GuideController.GuideInfo { }
 
     public Kesh_ExitPop? m_ExitPop;
-    public LocalizedText? guideText;
-    public LocalizedImage? guideImg;
-    public RawImage? guideMovie;
     /// <summary>The movie page's cover, up until the movie's first frame.</summary>
     public Image? m_GuideMovieImg;
-    public AudioSource? btnAudioSource;
-    public SceneObject? teacherImg00;
-    public SceneObject? teacherImg01;
-    public SceneObject? nextBtn;
-    public SceneObject? replayBtn;
     public SceneObject? m_StartBtn;
     public Action? m_StartBtnAction;
-    public SceneObject? stickObj;
-    public UILabel? guideCountText;
     public GuideInfo[] guidePages = Array.Empty<GuideInfo>();
-    public int guideCount;
 
-    /// <summary>The player of the movie pages, if the scene gave one.</summary>
-    protected abstract VideoPlayer? MoviePlayer { get; }
+    protected override Guide.GuideController.GuideInfo?[] Pages => guidePages ?? Array.Empty<GuideInfo>();
 
-    /// <summary>Plays a page's movie; the cover is up when this runs.</summary>
-    protected abstract void PlayMovie(Guide.GuideController.GuideInfo page);
+    protected override SceneObject? StartButton => m_StartBtn;
+
+    // A count outside the pages shows a blank page.
+    protected override Guide.GuideController.GuideInfo PageToShow(Guide.GuideController.GuideInfo?[] pages) =>
+        GuidePages.Page(pages, guideCount) ?? new GuideInfo();
+
+    protected override void ShowMoviePage(Guide.GuideController.GuideInfo page)
+    {
+        guideImg?.SceneObject.SetActive(true);
+        guideMovie?.SceneObject.SetActive(true);
+        if (m_GuideMovieImg != null)
+        {
+            m_GuideMovieImg.Sprite = page.guideSprite;
+            m_GuideMovieImg.SceneObject.SetActive(true);
+        }
+        ShowCoveredMovie(page);
+    }
 
     /// <summary>Shows a movie page once its cover is up.</summary>
-    protected virtual void ShowMoviePage(Guide.GuideController.GuideInfo page) => PlayMovie(page);
+    protected virtual void ShowCoveredMovie(Guide.GuideController.GuideInfo page) => PlayMovie(page);
 
-    /// <summary>Shows a picture page once its picture is set.</summary>
-    protected virtual void ShowPicturePage() { }
+    protected override void ShowPicturePage() => m_GuideMovieImg?.SceneObject.SetActive(false);
 
-    protected override void Start()
+    public override void MovieFristFrameReady()
     {
-        guideCount = 1;
-        SetGuidePage();
-    }
-
-    public void SetGuidePage()
-    {
-        var pages = guidePages ?? Array.Empty<GuideInfo>();
-        if (guideCountText != null) guideCountText.Text = string.Format("{0}/{1}", guideCount, pages.Length);
-        nextBtn?.SetActive(true);
-        replayBtn?.SetActive(false);
-        m_StartBtn?.SetActive(false);
-        stickObj?.SetActive(false);
-        MoviePlayer?.Stop();
-
-        // A one-page guide keeps what the scene shows.
-        if (pages.Length >= 2)
-        {
-            var page = (GuideInfo?)KeshGuidePages.Page(pages, guideCount) ?? new GuideInfo();
-            KeshGuidePages.ShowTeacher(page, teacherImg00, teacherImg01);
-            guideText?.SetPhrase(page.guideTextPhraseName ?? "");
-            if (page.bMovie)
-            {
-                replayBtn?.SetActive(true);
-                guideImg?.SceneObject.SetActive(true);
-                guideMovie?.SceneObject.SetActive(true);
-                if (m_GuideMovieImg != null)
-                {
-                    m_GuideMovieImg.Sprite = page.guideSprite;
-                    m_GuideMovieImg.SceneObject.SetActive(true);
-                }
-                ShowMoviePage(page);
-            }
-            else
-            {
-                guideImg?.SceneObject.SetActive(true);
-                guideMovie?.SceneObject.SetActive(false);
-                if (page.bStickObj) stickObj?.SetActive(true);
-                KeshGuidePages.ShowPicture(page, guideImg);
-                m_GuideMovieImg?.SceneObject.SetActive(false);
-                ShowPicturePage();
-            }
-        }
-
-        if (guideCount > pages.Length - 1)
-        {
-            nextBtn?.SetActive(false);
-            m_StartBtn?.SetActive(true);
-        }
-    }
-
-    public void MovieFristFrameReady()
-    {
-        guideImg?.SceneObject.SetActive(false);
+        base.MovieFristFrameReady();
         m_GuideMovieImg?.SceneObject.SetActive(false);
     }
 
-    public void GuideBackButton()
+    protected override void AskToLeave()
     {
-        if (guideCount <= 1)
-        {
-            if (m_ExitPop != null) m_ExitPop.OpenPopup(Kesh_ExitPop.PopupType.Quit, "end_activity_text", BackMain, null);
-            else Log.Warning("guide has no quit popup: the quit question is not asked");
-            return;
-        }
-        guideCount = Math.Max(1, guideCount - 1);
-        SetGuidePage();
-    }
-
-    public void GuideNextButton()
-    {
-        guideCount = Math.Min(guideCount + 1, Math.Max(1, guidePages?.Length ?? 0));
-        SetGuidePage();
-    }
-
-    public void GuideReplayButton()
-    {
-        if (KeshGuidePages.Page(guidePages, guideCount) is { } page) PlayMovie(page);
+        if (m_ExitPop != null) m_ExitPop.OpenPopup(Kesh_ExitPop.PopupType.Quit, "end_activity_text", BackMain, null);
+        else Log.Warning("guide has no quit popup: the quit question is not asked");
     }
 
     public void BackMain() => QuitController.instance.AppQuit();
@@ -140,22 +72,6 @@ public abstract class Kesh_GuidePopBase : Component
         m_StartBtnAction?.Invoke();
         SceneObject.SetActive(false);
     }
-
-    public void PlayButtonAudio(AudioClip? btnAudio)
-    {
-        if (btnAudioSource == null || btnAudio == null) return;
-        btnAudioSource.PlayOneShot(btnAudio, 1f);
-    }
-
-    public IEnumerator TeacherAnimation()
-    {
-        yield return new WaitSeconds(0.5f);
-        teacherImg00?.SetActive(true);
-        teacherImg01?.SetActive(false);
-        yield return new WaitSeconds(1f);
-        teacherImg00?.SetActive(false);
-        teacherImg01?.SetActive(true);
-    }
 }
 
 /// <summary>The guide whose movie pages keep their cover until the player's first frame.</summary>
@@ -167,7 +83,7 @@ public class Kesh_GuidePop : Kesh_GuidePopBase
 
     protected override void PlayMovie(Guide.GuideController.GuideInfo page)
     {
-        var location = KeshGuidePages.MovieLocation(page.movieUrl ?? "");
+        var location = GuidePages.MovieLocation(page.movieUrl ?? "");
         Log.Warning("movieManager url : " + location);
         if (movieManager == null) return;
         movieManager.SetFirstFrameReady(_ => MovieFristFrameReady());
@@ -188,12 +104,12 @@ public class Kesh_GuidePop_2 : Kesh_GuidePopBase
 
     protected override void PlayMovie(Guide.GuideController.GuideInfo page)
     {
-        var location = KeshGuidePages.MovieLocation(page.movieUrl ?? "");
+        var location = GuidePages.MovieLocation(page.movieUrl ?? "");
         Log.Warning("m_VideoPlayer url : " + location);
         m_VideoPlayer?.Play(location);
     }
 
-    protected override void ShowMoviePage(Guide.GuideController.GuideInfo page)
+    protected override void ShowCoveredMovie(Guide.GuideController.GuideInfo page)
     {
         m_VideoPlayer?.SceneObject.SetActive(true);
         PlayMovie(page);
@@ -202,54 +118,14 @@ public class Kesh_GuidePop_2 : Kesh_GuidePopBase
 
     protected override void ShowPicturePage()
     {
+        base.ShowPicturePage();
         m_VideoPlayer?.SceneObject.SetActive(false);
         m_VideoPlayer?.Stop();
     }
 }
 
-/// <summary>What the two Kesh guides do alike with a page.</summary>
+/// <summary>The guides' movie look-up, for the Kesh games that play a movie of their own.</summary>
 internal static class KeshGuidePages
 {
-    public static Guide.GuideController.GuideInfo? Page(Guide.GuideController.GuideInfo?[]? pages, int guideCount)
-    {
-        if (pages == null || guideCount < 1 || guideCount > pages.Length) return null;
-        return pages[guideCount - 1];
-    }
-
-    public static void ShowTeacher(Guide.GuideController.GuideInfo page, SceneObject? teacher0, SceneObject? teacher1)
-    {
-        if (page.teacherNum == 1)
-        {
-            teacher0?.SetActive(false);
-            teacher1?.SetActive(true);
-        }
-        else if (page.teacherNum == 0)
-        {
-            teacher0?.SetActive(true);
-            teacher1?.SetActive(false);
-        }
-    }
-
-    public static void ShowPicture(Guide.GuideController.GuideInfo page, LocalizedImage? guideImg)
-    {
-        if (guideImg == null) return;
-        if (string.IsNullOrEmpty(page.guideImagePhraseName))
-        {
-            guideImg.FallbackSprite = page.guideSprite;
-            guideImg.PhraseName = "";
-            guideImg.Refresh();
-        }
-        else guideImg.PhraseName = page.guideImagePhraseName;
-    }
-
-    // Without a usable storage folder the movie is asked for by its bare name: the cover stays up.
-    public static string MovieLocation(string movieUrl)
-    {
-        try { return AssetBundleManager.instance.GetMovieFilePath(movieUrl); }
-        catch (Exception e)
-        {
-            Log.Warning("movie not looked up : " + movieUrl + " (" + e.Message + ")");
-            return movieUrl;
-        }
-    }
+    public static string MovieLocation(string movieUrl) => GuidePages.MovieLocation(movieUrl);
 }

@@ -1,3 +1,4 @@
+using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 
@@ -9,7 +10,7 @@ namespace Kesh;
 /// delegates a content sets. A stick whose colour was not selected on the Connect screen is dropped at
 /// once. Unlike the Qiro relay it leaves the scan alone when a stick is lost.
 /// </summary>
-public class StickBtn : IEventVelloStickAction
+public class StickBtn : StickRelay
 {
     public delegate void StickConnect(EVelloStickID eVelloStickID);
     public delegate void StickDisconnect(EVelloStickID eVelloStickID);
@@ -30,18 +31,14 @@ public class StickBtn : IEventVelloStickAction
         {
             if (self != null) return self;
             self = new StickBtn();
-            Qiro.StickRelaySupport.Register(self);
+            Register(self);
             return self;
         }
     }
 
-    public virtual void IEventVelloStickInitailizeSuccess() { }
-
-    public virtual void IEventVelloStickInitailizeFail(string strErrorMessage) { }
-
-    public virtual void IEventVelloStickConnect(EVelloStickID eVelloStickID, string firmwareVersion)
+    public override void IEventVelloStickConnect(EVelloStickID eVelloStickID, string firmwareVersion)
     {
-        if (Qiro.StickRelaySupport.IsSelected(eVelloStickID))
+        if (IsSelected(eVelloStickID))
         {
             stickConnectAction?.Invoke(eVelloStickID);
             return;
@@ -57,50 +54,13 @@ public class StickBtn : IEventVelloStickAction
         });
     }
 
-    public virtual void IEventVelloStickDisconnect(EVelloStickID eVelloStickID)
+    public override void IEventVelloStickDisconnect(EVelloStickID eVelloStickID)
     {
-        if (!Qiro.StickRelaySupport.IsSelected(eVelloStickID))
-        {
-            Log.Info("No select stick(disconnect) ::: " + eVelloStickID);
-            return;
-        }
-        stickDisconnectAction?.Invoke(eVelloStickID);
+        if (IsSelectedLoss(eVelloStickID)) stickDisconnectAction?.Invoke(eVelloStickID);
     }
 
-    public virtual void IEventVelloStickButton(EVelloStickID eVelloStickID, bool bOn) => buttonAction?.Invoke(eVelloStickID, bOn);
+    public override void IEventVelloStickButton(EVelloStickID eVelloStickID, bool bOn) => buttonAction?.Invoke(eVelloStickID, bOn);
 
-    public virtual void IEventVelloStickEndVibration(EVelloStickID eVelloStickID) { }
-
-    public virtual void IEventVelloStickEndLEDBlue(EVelloStickID eVelloStickID) { }
-
-    public virtual void IEventVelloStickEndLEDRed(EVelloStickID eVelloStickID) { }
-
-    public virtual void IEventVelloStickUpdateVersion(EVelloStickID eVelloStickID, uint iVersion, string strVersion) { }
-
-    public virtual void IEventVelloStickUpdateStarted(EVelloStickID eVelloStickID) { }
-
-    public virtual void IEventVelloStickUpdateProcess(EVelloStickID eVelloStickID, int iTotalSize, int iCurrentSize) { }
-
-    public virtual void IEventVelloStickUpdateFinish(EVelloStickID eVelloStickID) { }
-
-    public virtual void IEventVelloStickUpdateErrorNoStartCall(EVelloStickID eVelloStickID) { }
-
-    public virtual void IEventVelloStickUpdateErrorSequenceNotOrder(EVelloStickID eVelloStickID, int iSequence) { }
-
-    public virtual void IEventVelloStickUpdateErrorSequenceFirmwareInvalidateOrder(EVelloStickID eVelloStickID, int iSequence) { }
-
-    public virtual void IEventVelloStickUpdateErrorFailCheckSum(EVelloStickID eVelloStickID, uint iCheckSum) { }
-
-    public virtual void IEventVelloStickUpdateErrorUpdateFail(EVelloStickID eVelloStickID) { }
-
-    public virtual void IEventVelloStickUpdateErrorTimeout(EVelloStickID eVelloStickID) { }
-
-    // Kept for the contents written against them; nothing calls them.
-    public void IEventVelloStickUpdateNeed(EVelloStickID eVelloStickID, int iVersion, string strVersion, int FirmwareSize) { }
-
-    public void IEventVelloStickUpdateStart(EVelloStickID eVelloStickID) { }
-
-    public void IEventVelloStickFinish() { }
-
+    // Kept for the contents written against it; nothing calls it.
     public void IEventVelloStickConnect(EVelloStickID eVelloStickID) { }
 }

@@ -24,6 +24,13 @@ internal static class FamilyPopups
     public static readonly Color NextColor = new(0.25f, 0.6f, 1f);
     public static readonly Color StartColor = new(0.3f, 0.8f, 0.35f);
 
+    /// <summary>A button's click sound, when the popup has a source and the button a sound.</summary>
+    public static void PlayClick(AudioSource? source, AudioClip? clip)
+    {
+        if (source == null || clip == null) return;
+        source.PlayOneShot(clip, 1f);
+    }
+
     // Where the parts sit, in UI units from the screen centre.
     private static readonly Vector2 DialogSize = new(760, 420);
     private static readonly Vector2 DialogText = new(0, 70), DialogTextSize = new(660, 160);
@@ -142,6 +149,32 @@ internal static class FamilyPopups
             actions.Start is { } s ? [actions.Click, s] : [actions.Click]).SceneObject;
         var replay = Button(obj, "ReplayButton", "다시 보기", new Vector2(110, GuideButtonsY), new Vector2(260, 100), Edge, 3, actions.Click, actions.Replay).SceneObject;
         return new Guide(obj, audio, player, teacher0, teacher1, picture, movie, stick, text, count, back, next, start, replay);
+    }
+
+    /// <summary>Hands the notice's parts to the family's notice component.</summary>
+    public static void Attach(StickNoticePopup pop, Notice notice)
+    {
+        pop.stickDisconnectDim = notice.Dim;
+        pop.bluetoothOn = notice.BluetoothOn;
+        pop.bluetoothOff = notice.BluetoothOff;
+        pop.stickIcon = notice.Icons;
+        pop.stickPopText = notice.Text;
+        pop.stickConnectPopup = notice.Popup;
+    }
+
+    /// <summary>Hands the guide's parts to the family's guide; its movie player and start button are the family's to take.</summary>
+    public static void Attach(PagedGuide guide, Guide parts)
+    {
+        guide.btnAudioSource = parts.ButtonAudio;
+        guide.teacherImg00 = parts.Teacher00;
+        guide.teacherImg01 = parts.Teacher01;
+        guide.guideImg = parts.Picture;
+        guide.guideMovie = parts.MovieImage;
+        guide.stickObj = parts.Stick;
+        guide.guideText = parts.Text;
+        guide.guideCountText = parts.Count;
+        guide.nextBtn = parts.Next;
+        guide.replayBtn = parts.Replay;
     }
 
     // A full-screen dim with square corners; it takes the pointer, so nothing under it can be pressed.

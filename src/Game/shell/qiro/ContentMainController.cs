@@ -225,6 +225,20 @@ public abstract class ContentMainController : Component
         if (question != null) question.Text = CommonUIController.c_strMenuQuestion;
     }
 
+    /// <summary>
+    /// The back button of a content whose menu is its first round: outside a round it asks to leave; in a
+    /// round a yes plays again from the start and closes the popups.
+    /// </summary>
+    protected void AskToLeaveOrPlayAgain(bool leave, UILabel? question)
+    {
+        var popups = popupController;
+        AskToLeaveOrBackToMenu(leave, question, () =>
+        {
+            ReplayButton();
+            popups?.CloseAllPopup();
+        });
+    }
+
     public virtual void playCommonButtonSound(AudioClip? clip)
     {
         if (sfxAudioSource == null || clip == null) return;

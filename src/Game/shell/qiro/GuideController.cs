@@ -1,4 +1,3 @@
-using System.Collections;
 using PopupUI;
 using Qiro;
 using StickPlay.Game.Shell;
@@ -8,11 +7,10 @@ using StickPlay.Platform.UI;
 namespace Guide;
 
 /// <summary>
-/// The paged how-to-play guide shown before play: a page counter, a teacher picture, a text and a
-/// picture or a movie per page, next and back, and a start button on the last page. Back on the first
-/// page asks whether to leave the content.
+/// The paged how-to-play guide of the Qiro contents, shown before play. A movie page's own picture is
+/// its cover; back on the first page asks the popup controller whether to leave the content.
 /// </summary>
-public class GuideController : Component
+public class GuideController : PagedGuide
 {
     /// <summary>One page of the guide.</summary>
     [Serializable]
@@ -33,128 +31,38 @@ public class GuideController : Component
 
     public PopupController? popupController;
     public VideoPlayer? movieManager;
-    public LocalizedText? guideText;
-    public LocalizedImage? guideImg;
-    public RawImage? guideMovie;
-    public AudioSource? btnAudioSource;
-    public SceneObject? teacherImg00;
-    public SceneObject? teacherImg01;
-    public SceneObject? nextBtn;
     public SceneObject? startBtn;
-    public SceneObject? replayBtn;
-    public SceneObject? stickObj;
-    public UILabel? guideCountText;
-    public int guideCount;
     public GuideInfo[] guidePages = Array.Empty<GuideInfo>();
 
-    protected override void Start()
+    protected override GuideInfo?[] Pages => guidePages ?? Array.Empty<GuideInfo>();
+
+    protected override SceneObject? StartButton => startBtn;
+
+    protected override VideoPlayer? MoviePlayer => movieManager;
+
+    // A count outside the pages shows the nearest page.
+    protected override GuideInfo PageToShow(GuideInfo?[] pages) => pages[Math.Clamp(guideCount, 1, pages.Length) - 1] ?? new GuideInfo();
+
+    // The page's picture stands as the cover until the movie's first frame.
+    protected override void ShowMoviePage(GuideInfo page)
     {
-        guideCount = 1;
-        SetGuidePage();
+        GuidePages.ShowOwnPicture(page, guideImg);
+        guideImg?.SceneObject.SetActive(true);
+        guideMovie?.SceneObject.SetActive(true);
+        PlayMovie(page);
     }
 
-    public void SetGuidePage()
-    {
-        var pages = guidePages ?? Array.Empty<GuideInfo>();
-        if (guideCountText != null) guideCountText.Text = string.Format("{0}/{1}", guideCount, pages.Length);
-        nextBtn?.SetActive(true);
-        replayBtn?.SetActive(false);
-        startBtn?.SetActive(false);
-        stickObj?.SetActive(false);
-        movieManager?.Stop();
-
-        // A one-page guide keeps what the scene shows.
-        if (pages.Length >= 2)
-        {
-            int index = Math.Clamp(guideCount, 1, pages.Length) - 1;
-            var page = pages[index] ?? new GuideInfo();
-            if (page.teacherNum == 1)
-            {
-                teacherImg00?.SetActive(false);
-                teacherImg01?.SetActive(true);
-            }
-            else if (page.teacherNum == 0)
-            {
-                teacherImg00?.SetActive(true);
-                teacherImg01?.SetActive(false);
-            }
-            guideText?.SetPhrase(page.guideTextPhraseName ?? "");
-            if (page.bMovie)
-            {
-                replayBtn?.SetActive(true);
-                ShowFallbackPicture(page);
-                guideImg?.SceneObject.SetActive(true);
-                guideMovie?.SceneObject.SetActive(true);
-                PlayMovie(page);
-            }
-            else
-            {
-                guideImg?.SceneObject.SetActive(true);
-                guideMovie?.SceneObject.SetActive(false);
-                if (page.bStickObj) stickObj?.SetActive(true);
-                if (string.IsNullOrEmpty(page.guideImagePhraseName)) ShowFallbackPicture(page);
-                else if (guideImg != null) guideImg.PhraseName = page.guideImagePhraseName;
-            }
-        }
-
-        if (guideCount > pages.Length - 1)
-        {
-            nextBtn?.SetActive(false);
-            startBtn?.SetActive(true);
-        }
-    }
-
-    private void ShowFallbackPicture(GuideInfo page)
-    {
-        if (guideImg == null) return;
-        guideImg.FallbackSprite = page.guideSprite;
-        guideImg.PhraseName = "";
-        guideImg.Refresh();
-    }
-
-    private void PlayMovie(GuideInfo page)
+    protected override void PlayMovie(GuideInfo page)
     {
         if (movieManager == null) return;
         movieManager.SetFirstFrameReady(_ => MovieFristFrameReady());
-        movieManager.Play(MovieLocation(page.movieUrl ?? ""));
+        movieManager.Play(GuidePages.MovieLocation(page.movieUrl ?? ""));
     }
 
-    // Without a usable storage folder the movie is asked for by its bare name: the cover stays up.
-    private static string MovieLocation(string movieUrl)
+    protected override void AskToLeave()
     {
-        try { return AssetBundleManager.instance.GetMovieFilePath(movieUrl); }
-        catch (Exception e)
-        {
-            Log.Warning("movie not looked up : " + movieUrl + " (" + e.Message + ")");
-            return movieUrl;
-        }
-    }
-
-    public void MovieFristFrameReady() => guideImg?.SceneObject.SetActive(false);
-
-    public void GuideBackButton()
-    {
-        if (guideCount <= 1)
-        {
-            if (popupController != null) popupController.OpenPopup(PopupController.PopupType.Quit, "end_activity_text", BackMain, null);
-            else Log.Warning("guide has no popup controller: the quit question is not asked");
-            return;
-        }
-        guideCount = Math.Max(1, guideCount - 1);
-        SetGuidePage();
-    }
-
-    public void GuideNextButton()
-    {
-        guideCount = Math.Min(guideCount + 1, Math.Max(1, guidePages?.Length ?? 0));
-        SetGuidePage();
-    }
-
-    public void GuideReplayButton()
-    {
-        var pages = guidePages ?? Array.Empty<GuideInfo>();
-        if (guideCount < 1 || guideCount > pages.Length || pages[guideCount - 1] is not { } page) return;
-        PlayMovie(page);
+        if (popupController != null) popupController.OpenPopup(PopupController.PopupType.Quit, "end_activity_text", BackMain, null);
+        else Log.Warning("guide has no popup controller: the quit question is not asked");
     }
 
     public void BackMain()
@@ -165,21 +73,5 @@ public class GuideController : Component
         var selected = ContentsManager.Instance.isStickConnect;
         for (int i = 0; i < selected.Length; i++) selected[i] = false;
         QuitController.instance.AppQuit();
-    }
-
-    public void PlayButtonAudio(AudioClip? btnAudio)
-    {
-        if (btnAudioSource == null || btnAudio == null) return;
-        btnAudioSource.PlayOneShot(btnAudio, 1f);
-    }
-
-    public IEnumerator TeacherAnimation()
-    {
-        yield return new WaitSeconds(0.5f);
-        teacherImg00?.SetActive(true);
-        teacherImg01?.SetActive(false);
-        yield return new WaitSeconds(1f);
-        teacherImg00?.SetActive(false);
-        teacherImg01?.SetActive(true);
     }
 }

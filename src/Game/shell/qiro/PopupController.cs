@@ -13,7 +13,7 @@ namespace PopupUI;
 /// it go. The notice lists the lost colours in colour order and, once every stick is back, names those
 /// that came back and closes itself after 3 s.
 /// </summary>
-public class PopupController : Component
+public class PopupController : StickNoticePopup
 {
     public enum PopupType
     {
@@ -30,34 +30,20 @@ public class PopupController : Component
     public LocalizedText? quitText;
     public LocalizedText? yesOrNoText;
     public LocalizedText? noticeText;
-    public SceneObject? stickConnectPopup;
-    public SceneObject? stickDisconnectDim;
-    public UILabel? stickPopText;
-    public SceneObject? bluetoothOn;
-    public SceneObject? bluetoothOff;
-    public SceneObject?[] stickIcon = new SceneObject?[5];
-    public bool[] bStickDisconnect = new bool[5];
     public PopupType popupType = PopupType.Notice;
     public Action? popupAction;
     public Action? popupNoAction;
     public bool bPopupOpen;
-    public string stickNameStr = "";
-    public float stickConnectPopCheckTime;
 
     protected override void Awake()
     {
         SceneObject.SetActive(true);
-        bStickDisconnect = new bool[5];
-        foreach (var icon in stickIcon) icon?.SetActive(false);
-        CloseAllPopup();
+        base.Awake();
     }
 
     protected override void Update()
     {
-        if (!Shown(stickConnectPopup) || !Shown(bluetoothOn)) return;
-        if (Clock.Time - stickConnectPopCheckTime <= 3f) return;
-        stickConnectPopCheckTime = Clock.Time;
-        if (!StickAllConnect()) return;
+        if (!ReturnedNoticeDone()) return;
         // A quit question opened over the notice is the child's to answer: only the notice goes.
         if (bPopupOpen && Shown(quitPoppup)) stickConnectPopup!.SetActive(false);
         else CloseAllPopup();
@@ -76,7 +62,7 @@ public class PopupController : Component
         quitPoppup?.SetActive(true);
     }
 
-    public void CloseAllPopup()
+    public override void CloseAllPopup()
     {
         Constants.bGamePause = false;
         bPopupOpen = false;
@@ -103,51 +89,16 @@ public class PopupController : Component
         if (!StickAllConnect() && !Shown(stickConnectPopup)) SetStickDisconnectPopup(EVelloStickID.None);
     }
 
-    public void PlayButtonAudio(AudioClip? btnAudio)
-    {
-        if (btnAudioSource == null || btnAudio == null) return;
-        btnAudioSource.PlayOneShot(btnAudio, 1f);
-    }
+    public void PlayButtonAudio(AudioClip? btnAudio) => FamilyPopups.PlayClick(btnAudioSource, btnAudio);
 
-    public void SetStickDisconnectPopup(EVelloStickID eVelloStickID)
-    {
-        if (stickConnectPopup == null || QuitController.instance.bQuit) return;
-        SceneObject.SetActive(true);
-        Constants.bGamePause = true;
-        StickNotice.MarkLost(bStickDisconnect, eVelloStickID);
-        bluetoothOn?.SetActive(false);
-        bluetoothOff?.SetActive(true);
-        stickNameStr = StickNotice.ShowLost(bStickDisconnect, stickIcon, stickPopText);
-        stickDisconnectDim?.SetActive(true);
-        stickConnectPopup.SetActive(true);
-    }
+    public override void SetStickDisconnectPopup(EVelloStickID eVelloStickID) => ShowLostNotice(eVelloStickID);
 
     public void SetStickConnectPopup(EVelloStickID eVelloStickID)
     {
-        if (stickConnectPopup == null) return;
-        SceneObject.SetActive(true);
-        StickNotice.MarkReturned(bStickDisconnect, eVelloStickID);
-        bluetoothOn?.SetActive(true);
-        bluetoothOff?.SetActive(false);
-        if (!StickAllConnect())
-        {
-            SetStickDisconnectPopup(EVelloStickID.None);
-            return;
-        }
-        stickNameStr = StickNotice.ShowReturned(stickIcon, stickPopText);
-        stickDisconnectDim?.SetActive(false);
-        stickConnectPopup.SetActive(true);
-        stickConnectPopCheckTime = Clock.Time;
+        if (!ShowReturnedNotice(eVelloStickID)) return;
         var controller = ZSManagerVelloStickController.Instance;
         if (controller != null) controller.DoMgrVelloStickControllerScanStop();
         else Log.Warning("no stick controller: scan not stopped");
-    }
-
-    public bool StickAllConnect()
-    {
-        for (int id = 1; id <= 4; id++)
-            if (bStickDisconnect[id]) return false;
-        return true;
     }
 
     public void StickPopBackButton()
@@ -157,16 +108,4 @@ public class PopupController : Component
         var quit = QuitController.instance;
         OpenPopup(PopupType.Quit, "end_activity_text", quit.AppQuit, StickDisconnectQuitNo);
     }
-
-    public void StickDisconnectQuitNo()
-    {
-        if (stickConnectPopup == null) return;
-        CloseAllPopup();
-        if (!StickAllConnect()) SetStickDisconnectPopup(EVelloStickID.None);
-    }
-
-    private static bool IsColour(EVelloStickID id) => StickNotice.IsColour(id);
-
-
-    private static bool Shown(SceneObject? obj) => obj.IsAlive() && obj.ActiveSelf;
 }

@@ -122,6 +122,19 @@ public static class QiroKit
         wall.AddComponent<BoxCollider>().Size = wallSize;
     }
 
+    /// <summary>
+    /// The end page's two buttons, play again and stop, side by side in the <paramref name="row"/> centred
+    /// at <paramref name="at"/>; each clicks with the game's first button sound.
+    /// </summary>
+    public static void EndButtons(Transform parent, ContentMainController game, Grid row, Vector2 at)
+    {
+        var click = game.commonButtonSounds.FirstOrDefault();
+        SceneKit.Button(parent, "ReStartBtn", row.PlaceOf(0, 2, at), QiroKitLayout.ReplayColor, "다시 하기", 40, 6,
+            () => game.playCommonButtonSound(click), game.ReplayButton);
+        SceneKit.Button(parent, "EndQuitBtn", row.PlaceOf(1, 2, at), QiroPopupLayout.NoColor, "그만하기", 40, 6,
+            () => game.playCommonButtonSound(click), game.QuiteButton);
+    }
+
     /// <summary>A flat shape in the game's world at <paramref name="at"/> under <paramref name="parent"/>, drawn in sorting order <paramref name="order"/>.</summary>
     public static ShapeRenderer Shape(Transform parent, string name, ShapeKind kind, Vector2 size, Color color, Vector3 at, int order)
     {

@@ -46,12 +46,7 @@ public static class QiroPopupLayout
         pc.noticePopup = FamilyPopups.PlainDialog(obj, "NoticePopup", out pc.noticeText);
 
         var notice = FamilyPopups.StickNotice(obj, () => pc.StickPopBackButton(), click);
-        pc.stickDisconnectDim = notice.Dim;
-        pc.bluetoothOn = notice.BluetoothOn;
-        pc.bluetoothOff = notice.BluetoothOff;
-        pc.stickIcon = notice.Icons;
-        pc.stickPopText = notice.Text;
-        pc.stickConnectPopup = notice.Popup;
+        FamilyPopups.Attach(pc, notice);
 
         obj.AddComponent(pc);
         return pc;
@@ -63,18 +58,9 @@ public static class QiroPopupLayout
         var g = new GuideController { guidePages = pages, popupController = popups };
         var parts = FamilyPopups.PagedGuide(uiRoot, "GuideController",
             new FamilyPopups.GuideActions(() => g.PlayButtonAudio(buttonSound), g.GuideBackButton, g.GuideNextButton, null, g.GuideReplayButton), stickDepth: 4);
-        g.btnAudioSource = parts.ButtonAudio;
+        FamilyPopups.Attach(g, parts);
         g.movieManager = parts.Movie;
-        g.teacherImg00 = parts.Teacher00;
-        g.teacherImg01 = parts.Teacher01;
-        g.guideImg = parts.Picture;
-        g.guideMovie = parts.MovieImage;
-        g.stickObj = parts.Stick;
-        g.guideText = parts.Text;
-        g.guideCountText = parts.Count;
-        g.nextBtn = parts.Next;
         g.startBtn = parts.Start;
-        g.replayBtn = parts.Replay;
         parts.Root.AddComponent(g);
         return g;
     }
