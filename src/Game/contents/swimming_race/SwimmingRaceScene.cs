@@ -382,11 +382,7 @@ public sealed class SwimmingRaceScene : IContentScene
         game.UIRankPillars = Enumerable.Range(0, 4).Select(k => (SceneObject?)UIPillar(templates.Transform, k)).ToArray();
         game.UIRankCharacters = Enumerable.Range(0, 4).Select(c => (SwimCharacterContoller?)UIFigure(templates.Transform, c, game)).ToArray();
 
-        var click = game.commonButtonSounds.FirstOrDefault();
-        SceneKit.Button(page, "ReStartBtn", L.EndButtons.PlaceOf(0, 2, L.EndButtonsAt), QiroKitLayout.ReplayColor, "다시 하기", 40, 6,
-            () => game.playCommonButtonSound(click), game.ReplayButton);
-        SceneKit.Button(page, "EndQuitBtn", L.EndButtons.PlaceOf(1, 2, L.EndButtonsAt), QiroPopupLayout.NoColor, "그만하기", 40, 6,
-            () => game.playCommonButtonSound(click), game.QuiteButton);
+        QiroKit.EndButtons(page, game, L.EndButtons, L.EndButtonsAt);
         endPage.SetActive(false);
     }
 
