@@ -42,22 +42,6 @@ public class FillTests : PaintTest
         return canvas;
     }
 
-    private static void RunVariant(PaintCanvas_qiro c, FillVariant v, int x, int y)
-    {
-        switch (v)
-        {
-            case FillVariant.FloodFill: c.FloodFill(x, y); break;
-            case FillVariant.FloodFillWithTreshold: c.FloodFillWithTreshold(x, y); break;
-            case FillVariant.FloodFillMaskOnly: c.FloodFillMaskOnly(x, y); break;
-            case FillVariant.FloodFillMaskOnlyWithThreshold: c.FloodFillMaskOnlyWithThreshold(x, y); break;
-            case FillVariant.LockAreaFill: c.LockAreaFill(x, y); break;
-            case FillVariant.LockAreaFillMaskOnly: c.LockAreaFillMaskOnly(x, y); break;
-            case FillVariant.LockMaskFillWithThreshold: c.LockMaskFillWithThreshold(x, y); break;
-            case FillVariant.LockAreaFillWithThresholdMaskOnly: c.LockAreaFillWithThresholdMaskOnly(x, y); break;
-            default: c.LockAreaFillWithThresholdMaskOnlyGetArea(x, y, true); break;
-        }
-    }
-
     /// <summary>The grid as '#' where the pixel now has the paint colour (fills) or is marked (lock regions), '.' elsewhere.</summary>
     private static string Picture(PaintCanvas_qiro c, bool marks, string before, bool canvasWhite = false)
     {
@@ -126,7 +110,7 @@ public class FillTests : PaintTest
             // An old region in a checker pattern, to see whether a run keeps or replaces it.
             for (int k = 0; k < canvas.texWidth * canvas.texHeight; k++) canvas.lockMaskPixels![k * 4] = (byte)((k + 1) % 2);
         }
-        RunVariant(canvas, variant, x, y);
+        ReferenceGrower.RunOnCanvas(variant, canvas, x, y);
         bool marks = variant >= FillVariant.LockAreaFill;
         Assert.Equal(expected, Picture(canvas, marks, grid, canvasWhite: ReferenceGrower.ReadsMask(variant)));
         if (marks) Assert.Empty(Changed(canvas, White) is var ch && ReferenceGrower.ReadsMask(variant) ? ch : []);
@@ -194,7 +178,7 @@ public class FillTests : PaintTest
         var direct = GridCanvas(grid, false, c => c.paintColor = Red);
         CopyGridIntoMask(direct, "WWAK/GGAK/KKKK");
         viaChoice.CallFloodFill(0, 0);
-        RunVariant(direct, expected, 0, 0);
+        ReferenceGrower.RunOnCanvas(expected, direct, 0, 0);
         Assert.Equal(direct.pixels, viaChoice.pixels);
         Assert.Equal(direct.lockMaskPixels, viaChoice.lockMaskPixels);
     }
@@ -274,7 +258,7 @@ public class FillTests : PaintTest
                 canvas.paintThreshold = threshold;
                 canvas.canDrawOnBlack = canDrawOnBlack;
                 measured = null;
-                RunVariant(canvas, variant, x, y);
+                ReferenceGrower.RunOnCanvas(variant, canvas, x, y);
 
                 string where = $"round {round}, {variant}, {w}x{h}, seed ({x},{y}), threshold {threshold}, canDrawOnBlack {canDrawOnBlack}";
                 Assert.True(reference.Pixels.AsSpan().SequenceEqual(canvas.pixels), "pixels differ: " + where);
@@ -354,7 +338,7 @@ public class FillTests : PaintTest
                 canvas.paintThreshold = threshold;
                 canvas.canDrawOnBlack = round % 2 == 1;
                 measured = null;
-                RunVariant(canvas, variant, x, y);
+                ReferenceGrower.RunOnCanvas(variant, canvas, x, y);
 
                 string where = $"round {round}, {variant}, seed ({x},{y}), threshold {threshold}";
                 Assert.True(reference.Pixels.AsSpan().SequenceEqual(canvas.pixels), "pixels differ: " + where);
