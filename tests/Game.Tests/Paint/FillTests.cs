@@ -221,8 +221,6 @@ public class FillTests : PaintTest
     {
         var rng = new Random(20261226);
         var canvas = MakeCanvas(4, 4);
-        (int Full, int Filled, float Pct)? measured = null;
-        canvas.AreaPaintedEvent += (full, filled, pct, _) => measured = (full, filled, pct);
         byte[] thresholds = [0, 1, 5, 64, 127, 128, 200, 255];
         var variants = Enum.GetValues<FillVariant>();
         int regionsOfSeveralRows = 0;
@@ -247,24 +245,8 @@ public class FillTests : PaintTest
                     W = w, H = h, Pixels = (byte[])pixels.Clone(), Mask = mask, Marks = (byte[])marks.Clone(),
                     Paint = paint, Threshold = threshold, CanDrawOnBlack = canDrawOnBlack,
                 };
-                var (full, filled) = ReferenceGrower.Run(variant, reference, x, y);
-
-                canvas.texWidth = w;
-                canvas.texHeight = h;
-                canvas.pixels = (byte[])pixels.Clone();
-                canvas.maskPixels = mask;
-                canvas.lockMaskPixels = (byte[])marks.Clone();
-                canvas.paintColor = paint;
-                canvas.paintThreshold = threshold;
-                canvas.canDrawOnBlack = canDrawOnBlack;
-                measured = null;
-                ReferenceGrower.RunOnCanvas(variant, canvas, x, y);
-
                 string where = $"round {round}, {variant}, {w}x{h}, seed ({x},{y}), threshold {threshold}, canDrawOnBlack {canDrawOnBlack}";
-                Assert.True(reference.Pixels.AsSpan().SequenceEqual(canvas.pixels), "pixels differ: " + where);
-                Assert.True(reference.Marks.AsSpan().SequenceEqual(canvas.lockMaskPixels), "marks differ: " + where);
-                if (variant == FillVariant.LockAreaFillWithThresholdMaskOnlyGetArea && measured is { } m)
-                    Assert.Equal((full, filled), (m.Full, m.Filled));
+                var (full, _) = ReferenceGrower.AssertCanvasAgrees(variant, reference, canvas, x, y, where);
                 if (full > w) regionsOfSeveralRows++;
             }
         }
@@ -295,8 +277,6 @@ public class FillTests : PaintTest
         Color32[] corridors = [new(255, 255, 255, 255), new(250, 255, 250, 255), new(200, 255, 255, 255)];
         Color32[] walls = [new(0, 0, 0, 255), new(255, 0, 0, 255), new(120, 120, 120, 255), new(0, 0, 0, 0)];
         var canvas = MakeCanvas(4, 4);
-        (int Full, int Filled)? measured = null;
-        canvas.AreaPaintedEvent += (full, filled, _, _) => measured = (full, filled);
         byte[] thresholds = [0, 10, 60, 140];
         int bigRegions = 0;
         for (int round = 0; round < 6; round++)
@@ -327,24 +307,8 @@ public class FillTests : PaintTest
                     W = w, H = h, Pixels = (byte[])pixels.Clone(), Mask = pixels, Marks = new byte[w * h * 4],
                     Paint = paint, Threshold = threshold, CanDrawOnBlack = round % 2 == 1,
                 };
-                var (full, filled) = ReferenceGrower.Run(variant, reference, x, y);
-
-                canvas.texWidth = w;
-                canvas.texHeight = h;
-                canvas.pixels = (byte[])pixels.Clone();
-                canvas.maskPixels = pixels;
-                canvas.lockMaskPixels = new byte[w * h * 4];
-                canvas.paintColor = paint;
-                canvas.paintThreshold = threshold;
-                canvas.canDrawOnBlack = round % 2 == 1;
-                measured = null;
-                ReferenceGrower.RunOnCanvas(variant, canvas, x, y);
-
                 string where = $"round {round}, {variant}, seed ({x},{y}), threshold {threshold}";
-                Assert.True(reference.Pixels.AsSpan().SequenceEqual(canvas.pixels), "pixels differ: " + where);
-                Assert.True(reference.Marks.AsSpan().SequenceEqual(canvas.lockMaskPixels), "marks differ: " + where);
-                if (variant == FillVariant.LockAreaFillWithThresholdMaskOnlyGetArea && measured is { } m)
-                    Assert.Equal((full, filled), m);
+                var (full, _) = ReferenceGrower.AssertCanvasAgrees(variant, reference, canvas, x, y, where);
                 if (full > 2000) bigRegions++;
             }
         }

@@ -56,6 +56,35 @@ public static class ReferenceGrower
         }
     }
 
+    /// <summary>
+    /// Runs the variant from (x, y) both here, on <paramref name="s"/>, and on the canvas set to the same
+    /// start, and asserts the two leave the same pixels, marks and measurement; returns the measurement.
+    /// </summary>
+    public static (int Full, int Filled) AssertCanvasAgrees(FillVariant v, State s, PaintCanvas_qiro canvas, int x, int y, string where)
+    {
+        canvas.texWidth = s.W;
+        canvas.texHeight = s.H;
+        canvas.pixels = (byte[])s.Pixels.Clone();
+        canvas.maskPixels = s.Mask;
+        canvas.lockMaskPixels = (byte[])s.Marks.Clone();
+        canvas.paintColor = s.Paint;
+        canvas.paintThreshold = s.Threshold;
+        canvas.canDrawOnBlack = s.CanDrawOnBlack;
+        var (full, filled) = Run(v, s, x, y);
+
+        (int Full, int Filled)? measured = null;
+        PaintCanvas_qiro.AreaWasPainted listen = (f, n, _, _) => measured = (f, n);
+        canvas.AreaPaintedEvent += listen;
+        try { RunOnCanvas(v, canvas, x, y); }
+        finally { canvas.AreaPaintedEvent -= listen; }
+
+        Assert.True(s.Pixels.AsSpan().SequenceEqual(canvas.pixels), "pixels differ: " + where);
+        Assert.True(s.Marks.AsSpan().SequenceEqual(canvas.lockMaskPixels), "marks differ: " + where);
+        if (v == FillVariant.LockAreaFillWithThresholdMaskOnlyGetArea && measured is { } m)
+            Assert.Equal((full, filled), m);
+        return (full, filled);
+    }
+
     /// <summary>Runs one variant from (x, y); returns the measured sizes (only the measurement counts).</summary>
     public static (int Full, int Filled) Run(FillVariant v, State s, int x, int y)
     {

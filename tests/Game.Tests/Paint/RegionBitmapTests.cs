@@ -246,8 +246,6 @@ public class RegionBitmapTests : PaintTest
     {
         var rng = new Random(w * 7919 + h);
         var canvas = MakeCanvas(4, 4);
-        (int Full, int Filled)? measured = null;
-        canvas.AreaPaintedEvent += (full, filled, _, _) => measured = (full, filled);
         var inside = new Color32(255, 255, 255, 255);
         // Walls in a colour near the inside, so a threshold lets some fills through them.
         var outside = new Color32(200, 200, 200, 255);
@@ -266,24 +264,8 @@ public class RegionBitmapTests : PaintTest
                         W = w, H = h, Pixels = (byte[])pixels.Clone(), Mask = pixels, Marks = new byte[w * h * 4],
                         Paint = paint, Threshold = threshold, CanDrawOnBlack = true,
                     };
-                    var (full, filled) = ReferenceGrower.Run(variant, reference, x, y);
-
-                    canvas.texWidth = w;
-                    canvas.texHeight = h;
-                    canvas.pixels = (byte[])pixels.Clone();
-                    canvas.maskPixels = pixels;
-                    canvas.lockMaskPixels = new byte[w * h * 4];
-                    canvas.paintColor = paint;
-                    canvas.paintThreshold = threshold;
-                    canvas.canDrawOnBlack = true;
-                    measured = null;
-                    ReferenceGrower.RunOnCanvas(variant, canvas, x, y);
-
                     string where = $"{kind} {w}x{h}, round {round}, {variant}, seed ({x},{y}), threshold {threshold}";
-                    Assert.True(reference.Pixels.AsSpan().SequenceEqual(canvas.pixels), "pixels differ: " + where);
-                    Assert.True(reference.Marks.AsSpan().SequenceEqual(canvas.lockMaskPixels), "marks differ: " + where);
-                    if (variant == FillVariant.LockAreaFillWithThresholdMaskOnlyGetArea && measured is { } m)
-                        Assert.Equal((full, filled), m);
+                    ReferenceGrower.AssertCanvasAgrees(variant, reference, canvas, x, y, where);
                 }
         }
     }
