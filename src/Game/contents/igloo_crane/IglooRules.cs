@@ -55,13 +55,8 @@ public static class IglooRules
         _ => null,
     };
 
-    /// <summary>The clock: whole minutes and the seconds left over, each rounded to a whole number with at least two digits ("00:60" just under a minute).</summary>
-    public static string GameTimer(float seconds)
-    {
-        float minutes = MathF.Floor(seconds / 60f);
-        float rest = seconds % 60f;
-        return string.Format("{0}:{1}", minutes.ToString("00"), rest.ToString("00"));
-    }
+    /// <summary>The clock, "mm:ss".</summary>
+    public static string GameTimer(float seconds) => Shell.ClockText.Format(seconds);
 
     /// <summary>Lowering to pick is refused while a crane of another colour at the same position is busy.</summary>
     public static bool CanDrop(int color, int curIdx, IEnumerable<(int Color, int Pos, bool Idle)> cranes)

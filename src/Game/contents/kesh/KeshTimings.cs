@@ -108,18 +108,8 @@ public sealed class PlayCooldown
     }
 }
 
-/// <summary>The games' clock text.</summary>
+/// <summary>The games' clock text, "mm:ss".</summary>
 public static class KeshClock
 {
-    /// <summary>
-    /// Whole minutes and the seconds left over, each written with at least two digits and rounded to a
-    /// whole number, as "mm:ss". The seconds are rounded, not cut, so 59.6 s past a minute reads ":60".
-    /// </summary>
-    public static string Format(float seconds)
-    {
-        double minutes = Math.Floor(seconds / 60.0);
-        double rest = seconds % 60.0;
-        return string.Format(CultureInfo.InvariantCulture, "{0}:{1}",
-            minutes.ToString("00", CultureInfo.InvariantCulture), rest.ToString("00", CultureInfo.InvariantCulture));
-    }
+    public static string Format(float seconds) => Shell.ClockText.Format(seconds);
 }

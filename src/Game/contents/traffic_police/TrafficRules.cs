@@ -25,11 +25,7 @@ public static class TrafficRules
     /// The clock's text of <paramref name="seconds"/> left, "mm:ss". The seconds are rounded first and then
     /// split, so 59.6 s shows "01:00" and never "00:60".
     /// </summary>
-    public static string Clock(float seconds)
-    {
-        int whole = (int)MathF.Round(MathF.Max(0f, seconds), MidpointRounding.AwayFromZero);
-        return string.Format(CultureInfo.InvariantCulture, "{0}:{1}", (whole / 60).ToString("00", CultureInfo.InvariantCulture), (whole % 60).ToString("00", CultureInfo.InvariantCulture));
-    }
+    public static string Clock(float seconds) => Shell.ClockText.Format(seconds);
 
     /// <summary>The body trigger's size and the second trigger's offset of body kind <paramref name="kind"/>; null keeps the template's.</summary>
     public static (Vector2 Size, Vector2 SubOffset)? Body(int kind) => kind switch

@@ -422,11 +422,7 @@ public sealed class ClockWidget : Component
         }
     }
 
-    public static string Format(float seconds)
-    {
-        int whole = (int)MathF.Ceiling(Math.Max(0f, seconds) - 1e-4f);
-        return $"{whole / 60}:{whole % 60:00}";
-    }
+    public static string Format(float seconds) => ClockText.Format(seconds, ClockRounding.Up, padMinutes: false);
 }
 
 /// <summary>A count, with its total when it has one.</summary>

@@ -18,12 +18,12 @@ public sealed class IglooRulesTests
     [Theory]
     [InlineData(90f, "01:30")]
     [InlineData(60f, "01:00")]
-    [InlineData(59.7f, "00:60")]
+    [InlineData(59.7f, "01:00")]
     [InlineData(59.4f, "00:59")]
     [InlineData(0.4f, "00:00")]
     [InlineData(0.5f, "00:01")]
     [InlineData(0f, "00:00")]
-    public void The_clock_rounds_its_seconds_so_just_under_a_minute_reads_60(float left, string shown) =>
+    public void The_clock_rounds_its_seconds_so_just_under_a_minute_reads_a_minute(float left, string shown) =>
         Assert.Equal(shown, IglooRules.GameTimer(left));
 
     [Theory]

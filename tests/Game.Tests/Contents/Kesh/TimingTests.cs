@@ -99,7 +99,7 @@ public class TimingTests
     [InlineData(90f, "01:30")]
     [InlineData(0f, "00:00")]
     [InlineData(59.4f, "00:59")]
-    [InlineData(59.6f, "00:60")]                     // the seconds are rounded, not cut
+    [InlineData(59.6f, "01:00")]                     // rounded before the split: never ":60"
     [InlineData(61.2f, "01:01")]
     [InlineData(125f, "02:05")]
     [InlineData(600f, "10:00")]
