@@ -25,6 +25,12 @@ public sealed class Sprite
 
     public float PixelsPerUnit { get; private set; } = 100f;
 
+    /// <summary>
+    /// Texture pixels per pixel of <see cref="Rect"/>: a picture drawn at twice its natural size keeps its
+    /// natural size, and only its texture holds more detail.
+    /// </summary>
+    public float TexelScale { get; private set; } = 1f;
+
     public bool IsPlaceholder => Texture == null;
 
     public Color PlaceholderColor { get; private set; } = Color.White;
@@ -44,7 +50,8 @@ public sealed class Sprite
         {
             var t = Texture;
             if (t == null || t.Width == 0 || t.Height == 0) return new RectF(0, 0, 1, 1);
-            return new RectF(Rect.X / t.Width, Rect.Y / t.Height, Rect.Width / t.Width, Rect.Height / t.Height);
+            float sx = TexelScale / t.Width, sy = TexelScale / t.Height;
+            return new RectF(Rect.X * sx, Rect.Y * sy, Rect.Width * sx, Rect.Height * sy);
         }
     }
 
@@ -56,6 +63,26 @@ public sealed class Sprite
             Pivot = pivot ?? new Vector2(0.5f, 0.5f),
             PixelsPerUnit = pixelsPerUnit <= 0 ? 100f : pixelsPerUnit,
         };
+
+    /// <summary>
+    /// A sprite of the whole of <paramref name="texture"/>, which holds <paramref name="texelScale"/> texture
+    /// pixels for each of the sprite's own pixels.
+    /// </summary>
+    public static Sprite CreateScaled(Texture2D texture, float texelScale, float pixelsPerUnit = 100f, string? name = null)
+    {
+        var sprite = Create(texture, pixelsPerUnit: pixelsPerUnit, name: name);
+        sprite.Retexture(texture, texelScale);
+        return sprite;
+    }
+
+    /// <summary>Shows <paramref name="texture"/>, drawn again at another resolution, at the same natural size.</summary>
+    public void Retexture(Texture2D texture, float texelScale)
+    {
+        float scale = texelScale > 0 && float.IsFinite(texelScale) ? texelScale : 1f;
+        Texture = texture;
+        TexelScale = scale;
+        Rect = new RectF(0, 0, texture.Width / scale, texture.Height / scale);
+    }
 
     /// <summary>The placeholder for a name: its colour and label follow from the name alone.</summary>
     public static Sprite Placeholder(string name, Vector2? size = null, float pixelsPerUnit = 100f) =>

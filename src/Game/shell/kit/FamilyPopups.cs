@@ -46,7 +46,12 @@ internal static class FamilyPopups
 
     private static readonly Vector2 CardAt = new(110, 40), CardSize = new(900, 520);
     private static readonly Vector2 TeacherAt = new(-470, 40), TeacherSize = new(220, 300);
-    private static readonly Vector2 PictureAt = new(110, 100), PictureSize = new(560, 330);
+    private static readonly Vector2 PictureAt = new(110, 100);
+
+    /// <summary>The size a guide page's picture is shown at, for games that draw their own.</summary>
+    public static readonly Vector2 GuidePictureSize = new(560, 330);
+
+    private static readonly Vector2 PictureSize = GuidePictureSize;
     private static readonly Vector2 GuideStickAt = new(450, 100), GuideStickSize = new(60, 200);
     private static readonly Vector2 GuideTextAt = new(110, -150), GuideTextSize = new(840, 110);
     private static readonly Vector2 CounterAt = new(500, 270), CounterSize = new(140, 70);
@@ -124,9 +129,11 @@ internal static class FamilyPopups
 
         Dimmer(obj, "Background", GuideBack);
         Box(obj, "Card", CardAt, CardSize, Paper, 1, outline: 8);
-        var teacher0 = Sprite(obj, "TeacherImg00", "guide_teacher_00", TeacherAt, TeacherSize, 2).SceneObject;
-        var teacher1 = Sprite(obj, "TeacherImg01", "guide_teacher_01", TeacherAt, TeacherSize, 2).SceneObject;
-        teacher1.SetActive(false);
+        var teacher0 = Sprite(obj, "TeacherImg00", "", TeacherAt, TeacherSize, 2);
+        teacher0.Sprite = KitPictures.Teacher(0, TeacherSize);
+        var teacher1 = Sprite(obj, "TeacherImg01", "", TeacherAt, TeacherSize, 2);
+        teacher1.Sprite = KitPictures.Teacher(1, TeacherSize);
+        teacher1.SceneObject.SetActive(false);
 
         var picture = Sprite(obj, "GuideImg", "", PictureAt, PictureSize, 3).SceneObject.AddComponent<LocalizedImage>();
         var movie = Widget<RawImage>(obj, "GuideMovie", PictureAt, PictureSize, 2);
@@ -148,7 +155,7 @@ internal static class FamilyPopups
         var start = Button(obj, "StartButton", "시작!", new Vector2(470, GuideButtonsY), new Vector2(260, 110), StartColor, 3,
             actions.Start is { } s ? [actions.Click, s] : [actions.Click]).SceneObject;
         var replay = Button(obj, "ReplayButton", "다시 보기", new Vector2(110, GuideButtonsY), new Vector2(260, 100), Edge, 3, actions.Click, actions.Replay).SceneObject;
-        return new Guide(obj, audio, player, teacher0, teacher1, picture, movie, stick, text, count, back, next, start, replay);
+        return new Guide(obj, audio, player, teacher0.SceneObject, teacher1.SceneObject, picture, movie, stick, text, count, back, next, start, replay);
     }
 
     /// <summary>Hands the notice's parts to the family's notice component.</summary>

@@ -65,7 +65,11 @@ public sealed class ScreenFit : Component
 
     protected override void Awake() => Fit();
 
-    protected override void Update() => Fit();
+    protected override void Update()
+    {
+        Fit();
+        Pictures.FitTo(Screen.Width, Screen.Height);
+    }
 
     /// <summary>The root height that fits <paramref name="design"/> into a <paramref name="width"/> x <paramref name="height"/> screen.</summary>
     public static int HeightFor(Vector2 design, int width, int height)
