@@ -1,3 +1,5 @@
+using System.Numerics;
+using StickPlay.Game.Shell;
 using StickPlay.Platform;
 
 namespace StickPlay.Game.Contents.BubbleGymnastics;
@@ -21,43 +23,31 @@ public static class GymnasticsArt
         (new Color(0.95f, 0.85f, 0.2f), new Color(0.4f, 0.6f, 0.2f)),   // lemon
     ];
 
+    private static readonly Vector2 FruitUnits = new(64, 64), ArrowUnits = new(48, 48);
+
     /// <summary>The pictures by picture number.</summary>
     public static Sprite?[] Items()
     {
+        var layout = BubbleGymnasticsLayout.Default;
+        // A fruit fills its item place on a bubble; the picture holds the fruit within its middle 48 units.
+        var shown = new Vector2(layout.ItemSize * FruitUnits.X / 48f);
         var items = new Sprite?[Fruits.Length];
         for (int i = 0; i < items.Length; i++)
         {
-            var name = ItemName + i;
-            items[i] = Assets.HasFile(name, AssetKind.Sprite) ? Assets.LoadSprite(name) : Sprite.Create(Fruit(name, Fruits[i].Skin, Fruits[i].Leaf), name: name);
+            var (skin, leaf) = Fruits[i];
+            items[i] = Pictures.Draw(ItemName + i, FruitUnits, shown, c => Fruit(c, skin, leaf));
         }
         return items;
     }
 
-    private static Texture2D Fruit(string name, Color skin, Color leaf)
+    private static void Fruit(PictureCanvas c, Color skin, Color leaf)
     {
-        const int size = 64;
-        var tex = new Texture2D(size, size) { Name = name };
-        var px = tex.Pixels;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = x - 32f, dy = y - 28f;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                var c = new Color(0, 0, 0, 0);
-                if (r < 24f)
-                {
-                    // Lit from the top left, darker towards the rim.
-                    float shine = MathF.Max(0, 1 - MathF.Sqrt((dx + 9) * (dx + 9) + (dy - 9) * (dy - 9)) / 8f);
-                    c = Color.Lerp(Color.Lerp(skin, Color.Black, r / 24f * 0.3f), Color.White, shine * 0.7f);
-                }
-                float lx = x - 40f, ly = y - 55f;
-                if (lx * lx / 80f + ly * ly / 16f < 1f) c = leaf;
-                if (MathF.Abs(x - 32f) < 1.6f && y >= 50 && y < 58) c = new Color(0.4f, 0.25f, 0.1f);
-                px[y * size + x] = c;
-            }
-        tex.FilterMode = FilterMode.Bilinear;
-        tex.Apply(false);
-        return tex;
+        var centre = new Vector2(32, 28);
+        // Lit from the top left, darker towards the rim.
+        c.Disc(centre, 24, Fill.Radial(skin, Color.Lerp(skin, Color.Black, 0.3f), centre, 24));
+        c.Highlight(centre + new Vector2(-9, 9), 8, 0.7f);
+        c.Stroke(new Vector2(32, 50), new Vector2(32, 57.5f), 3.2f, new Color(0.4f, 0.25f, 0.1f));
+        c.Ellipse(new Vector2(40, 55), new Vector2(MathF.Sqrt(80f), 4f), leaf);
     }
 
     private static readonly Color Ink = new(0.2f, 0.22f, 0.3f);
@@ -65,29 +55,23 @@ public static class GymnasticsArt
     /// <summary>The arrow of a direction, solid ink so it reads on the pale film.</summary>
     public static Sprite Arrow(GymnasticsGameStep step)
     {
-        var name = ArrowName + step.ToString().ToLowerInvariant();
-        if (Assets.HasFile(name, AssetKind.Sprite)) return Assets.LoadSprite(name);
-        const int size = 48;
-        var tex = new Texture2D(size, size) { Name = name };
-        var px = tex.Pixels;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
+        float turn = step switch
+        {
+            GymnasticsGameStep.Down => 180f,
+            GymnasticsGameStep.Left => 90f,
+            GymnasticsGameStep.Right => -90f,
+            _ => 0f,
+        };
+        return Pictures.Draw(ArrowName + step.ToString().ToLowerInvariant(), ArrowUnits, new Vector2(BubbleGymnasticsLayout.Default.ArrowSize), c =>
+        {
+            // Drawn pointing up in (u, v) from -1 to 1, then turned to its direction about the middle.
+            Vector2 At(float u, float v)
             {
-                // (u, v): v runs along the arrow towards its point, u across it; both from -1 to 1.
-                float a = (x + 0.5f) / size * 2 - 1, b = (y + 0.5f) / size * 2 - 1;
-                var (u, v) = step switch
-                {
-                    GymnasticsGameStep.Down => (a, -b),
-                    GymnasticsGameStep.Left => (b, -a),
-                    GymnasticsGameStep.Right => (b, a),
-                    _ => (a, b),
-                };
-                float head = v > 0.05f ? (0.95f - v) * 1.1f : -1f;
-                float inside = MathF.Max(head - MathF.Abs(u), v <= 0.1f && v > -0.9f ? 0.32f - MathF.Abs(u) : -1f);
-                px[y * size + x] = inside > 0f ? Ink : new Color(0, 0, 0, 0);
+                float a = turn * MathF.PI / 180f;
+                var p = new Vector2(u * MathF.Cos(a) - v * MathF.Sin(a), u * MathF.Sin(a) + v * MathF.Cos(a));
+                return (p + Vector2.One) * (ArrowUnits.X / 2f);
             }
-        tex.FilterMode = FilterMode.Bilinear;
-        tex.Apply(false);
-        return Sprite.Create(tex, name: name);
+            c.Polygon([At(-0.32f, -0.9f), At(0.32f, -0.9f), At(0.32f, 0.1f), At(0.94f, 0.1f), At(0f, 0.95f), At(-0.94f, 0.1f), At(-0.32f, 0.1f)], Ink);
+        });
     }
 }
