@@ -1,6 +1,7 @@
+using System.Numerics;
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
-using static StickPlay.Game.Shell.DrawnPictures;
+using L = StickPlay.Game.Contents.GrowUp.GrowUpLayout;
 
 namespace StickPlay.Game.Contents.GrowUp;
 
@@ -16,73 +17,73 @@ public static class GrowUpArt
     private static readonly Color Sprout = new(0.45f, 0.8f, 0.35f);
     private static readonly Color Stem = new(0.3f, 0.6f, 0.25f);
 
-    public static Sprite NormalEye() => Load("grow_up_eye_normal", 32, 32, t => { Disc(t, 16, 16, 15, Ink); Disc(t, 21, 21, 4, Color.White); });
+    private static readonly Vector2 EyeUnits = new(32, 32), MouthUnits = new(48, 24), OpeningUnits = new(96, 96), ResultUnits = new(140, 100);
 
-    public static Sprite SmileEye() => Load("grow_up_eye_smile", 32, 32, t => Arc(t, 16, 10, 13, 4, Ink, up: true));
+    // The face grows with the character; drawn for its largest stage, twice its first size.
+    private static Vector2 Grown(Vector2 size) => size * 2f;
 
-    public static Sprite NormalMouth() => Load("grow_up_mouth_normal", 48, 24, t => Arc(t, 24, 20, 14, 4, Ink, up: false));
-
-    public static Sprite SmileMouth() => Load("grow_up_mouth_smile", 48, 24, t =>
+    public static Sprite NormalEye() => Pictures.Draw("grow_up_eye_normal", EyeUnits, Grown(L.EyeSize), c =>
     {
-        for (int r = 0; r <= 20; r++) Arc(t, 24, 22, r, 1, r > 17 ? Ink : Mouth, up: false);
+        c.Disc(new Vector2(16, 16), 15, Ink);
+        c.Disc(new Vector2(21, 21), 4, Color.White);
+    });
+
+    /// <summary>A closed, smiling eye: the upper half of a ring.</summary>
+    public static Sprite SmileEye() => Pictures.Draw("grow_up_eye_smile", EyeUnits, Grown(L.EyeSize), c =>
+        c.Arc(new Vector2(16, 10), 11, 0f, 180f, 4, Ink));
+
+    public static Sprite NormalMouth() => Pictures.Draw("grow_up_mouth_normal", MouthUnits, Grown(L.MouthSize), c =>
+        c.Arc(new Vector2(24, 20), 12, 180f, 180f, 4, Ink));
+
+    /// <summary>A laughing mouth: the lower half of a disc, red inside an ink rim.</summary>
+    public static Sprite SmileMouth() => Pictures.Draw("grow_up_mouth_smile", MouthUnits, Grown(L.MouthSize), c =>
+    {
+        using var half = new PicturePath().MoveTo(new Vector2(4, 22)).LineTo(new Vector2(44, 22)).CubicTo(new Vector2(44, 0), new Vector2(4, 0), new Vector2(4, 22)).Close();
+        c.Path(half, Mouth);
+        c.StrokePath(half, 3, Ink);
     });
 
     /// <summary>The opening's frames: a seed, a crack, a shoot, then the little character.</summary>
-    public static Sprite[] OpeningFrames() => Enumerable.Range(0, 4).Select(f => Load("grow_up_opening_" + f, 96, 96, t =>
+    public static Sprite[] OpeningFrames() => Enumerable.Range(0, 4).Select(f =>
+        Pictures.Draw("grow_up_opening_" + f, OpeningUnits, L.OpeningCharSize, c => Opening(c, f))).ToArray();
+
+    private static void Opening(PictureCanvas c, int frame)
     {
-        int cy = 30;
-        if (f >= 2) for (int y = cy; y < cy + 24 + f * 6; y++) Disc(t, 48, y, 3, Stem);
-        if (f >= 2) { Disc(t, 36, cy + 26 + f * 6, 10, Sprout); Disc(t, 60, cy + 26 + f * 6, 10, Sprout); }
-        if (f == 3)
+        const float cy = 30;
+        if (frame >= 2)
         {
-            Disc(t, 48, cy + 10, 26, Sprout);
-            Disc(t, 48, cy + 14, 7, Color.White);
-            Disc(t, 48, cy + 14, 4, Ink);
-            Arc(t, 48, cy + 2, 7, 2, Ink, up: false);
+            float top = cy + 24 + frame * 6;
+            c.Stroke(new Vector2(48, cy), new Vector2(48, top), 6, Stem);
+            c.Ellipse(new Vector2(37, top + 2), new Vector2(11, 8), Sprout, 20f);
+            c.Ellipse(new Vector2(59, top + 2), new Vector2(11, 8), Sprout, -20f);
         }
-        else
+        if (frame == 3)
         {
-            Disc(t, 48, cy, 20, Seed);
-            if (f == 1) for (int y = cy - 6; y < cy + 16; y++) Put(t, 48 + (y % 4 < 2 ? 1 : -1), y, Ink);
+            Sprouted(c, new Vector2(48, cy + 10), 26);
+            return;
         }
-    })).ToArray();
+        c.ShadedDisc(new Vector2(48, cy), 20, Seed);
+        if (frame == 1) c.Polyline([new Vector2(48, cy + 16), new Vector2(45, cy + 9), new Vector2(51, cy + 3), new Vector2(46, cy - 5)], 2, Ink);
+    }
+
+    // The sprout character: a green ball with one big eye and a smile.
+    private static void Sprouted(PictureCanvas c, Vector2 centre, float radius)
+    {
+        c.ShadedDisc(centre, radius, Sprout);
+        c.Disc(centre + new Vector2(0, radius * 0.15f), radius * 0.27f, Color.White);
+        c.Disc(centre + new Vector2(0, radius * 0.15f), radius * 0.15f, Ink);
+        c.Arc(centre + new Vector2(0, -radius * 0.05f), radius * 0.25f, 200f, 140f, 2, Ink);
+    }
 
     /// <summary>The result page's picture: the character grown tall with its crown.</summary>
-    public static Sprite Result() => Load("grow_up_result", 140, 100, t =>
+    public static Sprite Result() => Pictures.Draw("grow_up_result", ResultUnits, FamilyPopups.GuidePictureSize, c =>
     {
         var gold = new Color(1f, 0.85f, 0.15f);
-        for (int x = 50; x < 90; x++) for (int y = 2; y < 14; y++) Put(t, x, y, new Color(0.78f, 0.45f, 0.28f));
-        for (int y = 14; y < 62; y++) Disc(t, 70, y, 4, Stem);
-        Disc(t, 70, 68, 20, Sprout);
-        Disc(t, 70, 72, 7, Color.White);
-        Disc(t, 70, 72, 4, Ink);
-        Arc(t, 70, 62, 7, 2, Ink, up: false);
-        for (int x = 56; x <= 84; x++) for (int y = 89; y < 94; y++) Put(t, x, y, gold);
-        foreach (int x in new[] { 58, 70, 82 }) Disc(t, x, 95, 2, gold);
+        c.RoundRect(new RectF(50, 2, 40, 12), 3, new Color(0.78f, 0.45f, 0.28f));
+        c.Stroke(new Vector2(70, 14), new Vector2(70, 62), 8, Stem);
+        c.Ellipse(new Vector2(58, 40), new Vector2(9, 5), Sprout, 25f);
+        Sprouted(c, new Vector2(70, 68), 20);
+        c.Polygon([new Vector2(56, 89), new Vector2(84, 89), new Vector2(84, 97), new Vector2(77, 92), new Vector2(70, 98), new Vector2(63, 92), new Vector2(56, 97)], gold);
+        foreach (float x in stackalloc float[] { 56, 70, 84 }) c.Disc(new Vector2(x, x == 70 ? 98 : 97), 2.2f, gold);
     });
-
-    private static Sprite Load(string name, int w, int h, Action<Texture2D> draw) => DrawnPictures.Load(name, () =>
-    {
-        var tex = Blank(name, w, h);
-        draw(tex);
-        return tex;
-    });
-
-    private static void Disc(Texture2D tex, int cx, int cy, int r, Color c)
-    {
-        for (int y = cy - r; y <= cy + r; y++)
-            for (int x = cx - r; x <= cx + r; x++)
-                if ((x - cx) * (x - cx) + (y - cy) * (y - cy) <= r * r) Put(tex, x, y, c);
-    }
-
-    // Half a ring of width w: the upper half (closed, smiling eyes) or the lower half (a mouth).
-    private static void Arc(Texture2D tex, int cx, int cy, int r, int w, Color c, bool up)
-    {
-        for (int y = cy - r; y <= cy + r; y++)
-            for (int x = cx - r; x <= cx + r; x++)
-            {
-                int d = (x - cx) * (x - cx) + (y - cy) * (y - cy);
-                if (d <= r * r && d >= (r - w) * (r - w) && (up ? y >= cy : y <= cy)) Put(tex, x, y, c);
-            }
-    }
 }
