@@ -25,8 +25,8 @@ public sealed class SkatingScene : IContentScene
     public static void Build()
     {
         var kit = QiroKit.BuildRenewal<LBI_MainController, LBI_PlayController>(
-            [new Guide.GuideController.GuideInfo { guideTextPhraseName = "skating_guide_01", guideSprite = A.Head(1, 0) },
-                new Guide.GuideController.GuideInfo { guideTextPhraseName = "skating_guide_02", guideSprite = A.Head(3, 0) }],
+            [new Guide.GuideController.GuideInfo { guideTextPhraseName = "skating_guide_01", guideSprite = A.Head(1, 0, FamilyPopups.GuidePictureSize.Y) },
+                new Guide.GuideController.GuideInfo { guideTextPhraseName = "skating_guide_02", guideSprite = A.Head(3, 0, FamilyPopups.GuidePictureSize.Y) }],
             new QiroLook { Background = L.Sky, Bgm = "skating_bgm", ButtonSound = "skating_click" });
         kit.Sticks.stickMoveType = eStickMoveType.Normal;
         kit.Sticks.stickDirectLimit = eStickDirectLimit.All;
