@@ -20,10 +20,18 @@ public readonly record struct Fill(Color From, Color To, Vector2 Start, Vector2 
 
 public enum FillKind { Solid, Linear, Radial }
 
-/// <summary>An outline made of lines and curves, in the picture's units, for <see cref="PictureCanvas.Path"/>.</summary>
+/// <summary>
+/// An outline made of lines and curves, in the picture's units, for <see cref="PictureCanvas.Path"/>. Shapes
+/// combine as regions do (union, difference, intersection), so a figure can be built the way one would
+/// describe it: a dome over a brim, a wall less its door.
+/// </summary>
 public sealed class PicturePath : IDisposable
 {
-    internal readonly SKPath Sk = new();
+    internal SKPath Sk { get; private set; }
+
+    public PicturePath() => Sk = new SKPath();
+
+    private PicturePath(SKPath sk) => Sk = sk;
 
     public PicturePath MoveTo(Vector2 p) { Sk.MoveTo(p.X, p.Y); return this; }
 
@@ -34,6 +42,52 @@ public sealed class PicturePath : IDisposable
     public PicturePath CubicTo(Vector2 c1, Vector2 c2, Vector2 p) { Sk.CubicTo(c1.X, c1.Y, c2.X, c2.Y, p.X, p.Y); return this; }
 
     public PicturePath Close() { Sk.Close(); return this; }
+
+    public static PicturePath Rect(RectF r)
+    {
+        var path = new PicturePath();
+        path.Sk.AddRect(new SKRect(r.X, r.Y, r.X + r.Width, r.Y + r.Height));
+        return path;
+    }
+
+    public static PicturePath RoundRect(RectF r, float corner)
+    {
+        var path = new PicturePath();
+        path.Sk.AddRoundRect(new SKRect(r.X, r.Y, r.X + r.Width, r.Y + r.Height), corner, corner);
+        return path;
+    }
+
+    public static PicturePath Ellipse(Vector2 centre, Vector2 radii)
+    {
+        var path = new PicturePath();
+        path.Sk.AddOval(new SKRect(centre.X - radii.X, centre.Y - radii.Y, centre.X + radii.X, centre.Y + radii.Y));
+        return path;
+    }
+
+    public static PicturePath Polygon(ReadOnlySpan<Vector2> points)
+    {
+        var path = new PicturePath();
+        if (points.Length == 0) return path;
+        path.MoveTo(points[0]);
+        for (int i = 1; i < points.Length; i++) path.LineTo(points[i]);
+        return path.Close();
+    }
+
+    /// <summary>The region of both, as a new path (this one and <paramref name="other"/> are left as they are).</summary>
+    public PicturePath Union(PicturePath other) => Op(other, SKPathOp.Union);
+
+    public PicturePath Difference(PicturePath other) => Op(other, SKPathOp.Difference);
+
+    public PicturePath Intersect(PicturePath other) => Op(other, SKPathOp.Intersect);
+
+    /// <summary>This path stretched by <paramref name="scale"/> about the origin, in place.</summary>
+    public PicturePath Scale(Vector2 scale)
+    {
+        Sk.Transform(SKMatrix.CreateScale(scale.X, scale.Y));
+        return this;
+    }
+
+    private PicturePath Op(PicturePath other, SKPathOp op) => new(Sk.Op(other.Sk, op) ?? new SKPath());
 
     public void Dispose() => Sk.Dispose();
 }
@@ -125,6 +179,18 @@ public sealed class PictureCanvas : IDisposable
     }
 
     public void StrokePath(PicturePath path, float width, Color colour) => Stroked(width, colour, p => _canvas.DrawPath(path.Sk, p));
+
+    /// <summary>The path filled, with an edge of <paramref name="edge"/> inside its outline in <paramref name="edgeColour"/>.</summary>
+    public void OutlinedPath(PicturePath path, Fill fill, float edge, Color edgeColour)
+    {
+        Path(path, fill);
+        if (edge <= 0f) return;
+        _canvas.Save();
+        _canvas.ClipPath(path.Sk, antialias: true);
+        // Half a stroke twice as wide falls inside the clip: the edge keeps the shape's own outline.
+        Stroked(edge * 2f, edgeColour, p => _canvas.DrawPath(path.Sk, p));
+        _canvas.Restore();
+    }
 
     public void DiscOutline(Vector2 centre, float radius, float width, Color colour) =>
         Stroked(width, colour, p => _canvas.DrawCircle(centre.X, centre.Y, radius, p));

@@ -1,4 +1,7 @@
+using System.Numerics;
+using StickPlay.Game.Shell;
 using StickPlay.Platform;
+using P = StickPlay.Platform.PicturePath;
 
 namespace StickPlay.Game.Contents.Crane;
 
@@ -9,78 +12,98 @@ namespace StickPlay.Game.Contents.Crane;
 /// </summary>
 public static class CraneArt
 {
+    /// <summary>A sprite's own pixels per world unit: its natural size stays what the scenes were laid out with.</summary>
     private const int PixelsPerUnit = 40;
-    private static readonly Dictionary<string, Sprite> s_Cache = new();
 
-    static CraneArt() => Engine.OnReset(s_Cache.Clear);
+    /// <summary>The design screen's pixels per world unit under the crane games' cameras (the nearer of the two).</summary>
+    private static float ShownPixelsPerUnit => SceneKit.DesignSize.Y / (2f * CraneLayout.Default.CameraSize);
 
-    /// <summary>A shape of <paramref name="width"/> x <paramref name="height"/> world units; <paramref name="inside"/> takes (x, y) in 0..1 from the bottom-left.</summary>
-    public static Sprite Shape(string name, float width, float height, Color fill, Func<float, float, bool> inside, float edge = 0.06f)
+    /// <summary>
+    /// A shape of <paramref name="width"/> x <paramref name="height"/> world units; <paramref name="outline"/>
+    /// gives its region in (x, y) from 0 to 1, from the bottom-left, and is drawn filled with a darker edge.
+    /// </summary>
+    public static Sprite Shape(string name, float width, float height, Color fill, Func<P> outline, float edge = 0.06f)
     {
-        if (s_Cache.TryGetValue(name, out var cached)) return cached;
-        if (Assets.HasFile(name, AssetKind.Sprite)) return s_Cache[name] = Assets.LoadSprite(name);
-        int w = Math.Max(4, (int)(width * PixelsPerUnit)), h = Math.Max(4, (int)(height * PixelsPerUnit));
-        var tex = new Texture2D(w, h) { Name = name };
-        var px = tex.Pixels;
+        var units = new Vector2(Math.Max(4, (int)(width * PixelsPerUnit)), Math.Max(4, (int)(height * PixelsPerUnit)));
         var line = Color.Lerp(fill, Color.Black, 0.45f);
-        int e = Math.Max(1, (int)(edge * PixelsPerUnit));
-        bool In(int x, int y) => x >= 0 && y >= 0 && x < w && y < h && inside((x + 0.5f) / w, (y + 0.5f) / h);
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                if (!In(x, y)) { px[y * w + x] = new Color(0, 0, 0, 0); continue; }
-                bool border = !In(x - e, y) || !In(x + e, y) || !In(x, y - e) || !In(x, y + e);
-                px[y * w + x] = border ? line : fill;
-            }
-        tex.FilterMode = FilterMode.Bilinear;
-        // Clamped, so a shape's bottom row does not bleed into its top edge when filtered.
-        tex.WrapMode = TextureWrapMode.Clamp;
-        tex.Apply(false);
-        return s_Cache[name] = Sprite.Create(tex, pixelsPerUnit: PixelsPerUnit, name: name);
+        return Pictures.Draw(name, units, new Vector2(width, height) * ShownPixelsPerUnit, c =>
+        {
+            using var path = outline().Scale(units);
+            c.OutlinedPath(path, fill, edge * PixelsPerUnit, line);
+        }, PixelsPerUnit);
     }
 
     /// <summary>An animator controller whose starting state holds still, so that no named state plays before the game asks for it.</summary>
     public static AnimatorController Controller(string name) => new AnimatorController(name).State("Idle", new AnimationClip("Idle", 0.1f));
 
-    public static Sprite Box(string name, float width, float height, Color fill, float round = 0.25f) =>
-        Shape(name, width, height, fill, (x, y) => RoundRect(x, y, width, height, round));
+    public static Sprite Box(string name, float width, float height, Color fill, float round = 0.25f)
+    {
+        // The corner is in world units; the region is drawn in 0..1 of each side, so it is an ellipse's quarter there.
+        float r = Math.Min(round, Math.Min(width, height) / 2);
+        return Shape(name, width, height, fill, () => r <= 0f ? P.Rect(new RectF(0, 0, 1, 1)) : RoundedBox(r / width, r / height));
+    }
 
     public static Sprite Disc(string name, float size, Color fill) =>
-        Shape(name, size, size, fill, (x, y) => (x - 0.5f) * (x - 0.5f) + (y - 0.5f) * (y - 0.5f) <= 0.25f);
+        Shape(name, size, size, fill, () => P.Ellipse(new Vector2(0.5f), new Vector2(0.5f)));
 
     /// <summary>A cap: a dome over a brim that sticks out to the right.</summary>
-    public static Sprite Cap(string name, Color fill) => Shape(name, 2.0f, 0.9f, fill, (x, y) =>
-        y < 0.28f ? x > 0.08f && x < 0.98f : (x - 0.45f) * (x - 0.45f) / 0.14f + (y - 0.28f) * (y - 0.28f) / 0.52f <= 1f);
-
-    /// <summary>A decoy cap: a spiky crown.</summary>
-    public static Sprite Crown(string name, Color fill) => Shape(name, 2.0f, 0.9f, fill, (x, y) =>
-        x > 0.1f && x < 0.9f && (y < 0.45f || y < 0.45f + 0.55f * (1f - MathF.Abs(((x - 0.1f) / 0.8f * 3f) % 1f * 2f - 1f))));
-
-    /// <summary>A top with short sleeves and a neck cut.</summary>
-    public static Sprite Shirt(string name, Color fill) => Shape(name, 2.6f, 2.0f, fill, (x, y) =>
+    public static Sprite Cap(string name, Color fill) => Shape(name, 2.0f, 0.9f, fill, () =>
     {
-        bool body = x > 0.22f && x < 0.78f && y < 0.95f;
-        bool sleeves = y > 0.55f && y < 0.95f && x > 0.02f && x < 0.98f && y > 0.95f - (0.5f - MathF.Abs(x - 0.5f)) * 2.2f;
-        bool neck = (x - 0.5f) * (x - 0.5f) + (y - 1f) * (y - 1f) < 0.012f;
-        return (body || sleeves) && !neck;
+        using var brim = P.Rect(new RectF(0.08f, 0, 0.9f, 0.28f));
+        using var dome = P.Ellipse(new Vector2(0.45f, 0.28f), new Vector2(MathF.Sqrt(0.14f), MathF.Sqrt(0.52f)));
+        using var above = P.Rect(new RectF(0, 0.28f, 1, 1));
+        using var top = dome.Intersect(above);
+        return brim.Union(top);
     });
 
-    /// <summary>A decoy top: a striped vest without sleeves.</summary>
-    public static Sprite Vest(string name, Color fill) => Shape(name, 2.6f, 2.0f, fill, (x, y) =>
-        x > 0.25f && x < 0.75f && y < 0.92f && !(y > 0.45f && MathF.Abs(x - 0.5f) < 0.07f));
+    /// <summary>A decoy cap: a spiky crown of three points.</summary>
+    public static Sprite Crown(string name, Color fill) => Shape(name, 2.0f, 0.9f, fill, () =>
+    {
+        var points = new Vector2[9];
+        points[0] = new Vector2(0.1f, 0);
+        points[1] = new Vector2(0.9f, 0);
+        for (int k = 0; k <= 6; k++) points[2 + k] = new Vector2(0.9f - k * 0.8f / 6f, k % 2 == 0 ? 0.45f : 1f);
+        return P.Polygon(points);
+    });
+
+    /// <summary>A top with short sleeves and a neck cut.</summary>
+    public static Sprite Shirt(string name, Color fill) => Shape(name, 2.6f, 2.0f, fill, () =>
+    {
+        using var body = P.Rect(new RectF(0.22f, 0, 0.56f, 0.95f));
+        using var sleeves = P.Polygon([new(0.02f, 0.95f), new(0.02f, 0.906f), new(0.182f, 0.55f), new(0.818f, 0.55f), new(0.98f, 0.906f), new(0.98f, 0.95f)]);
+        using var neck = P.Ellipse(new Vector2(0.5f, 1f), new Vector2(MathF.Sqrt(0.012f)));
+        using var top = body.Union(sleeves);
+        return top.Difference(neck);
+    });
+
+    /// <summary>A decoy top: a striped vest without sleeves, open down the front.</summary>
+    public static Sprite Vest(string name, Color fill) => Shape(name, 2.6f, 2.0f, fill, () =>
+    {
+        using var body = P.Rect(new RectF(0.25f, 0, 0.5f, 0.92f));
+        using var opening = P.Rect(new RectF(0.43f, 0.45f, 0.14f, 0.5f));
+        return body.Difference(opening);
+    });
 
     /// <summary>Trousers: a waistband over two legs.</summary>
-    public static Sprite Trousers(string name, Color fill) => Shape(name, 2.2f, 1.8f, fill, (x, y) =>
-        x > 0.12f && x < 0.88f && (y > 0.62f || x < 0.46f || x > 0.54f));
-
-    public static Sprite Face(string name, Color skin) => Shape(name, 1.8f, 1.8f, skin, (x, y) =>
-        (x - 0.5f) * (x - 0.5f) + (y - 0.5f) * (y - 0.5f) <= 0.22f);
-
-    private static bool RoundRect(float x, float y, float w, float h, float round)
+    public static Sprite Trousers(string name, Color fill) => Shape(name, 2.2f, 1.8f, fill, () =>
     {
-        float r = Math.Min(round, Math.Min(w, h) / 2);
-        float px = x * w, py = y * h;
-        float cx = Math.Clamp(px, r, w - r), cy = Math.Clamp(py, r, h - r);
-        return (px - cx) * (px - cx) + (py - cy) * (py - cy) <= r * r;
+        using var whole = P.Rect(new RectF(0.12f, 0, 0.76f, 1));
+        using var gap = P.Rect(new RectF(0.46f, 0, 0.08f, 0.62f));
+        return whole.Difference(gap);
+    });
+
+    public static Sprite Face(string name, Color skin) => Shape(name, 1.8f, 1.8f, skin, () =>
+        P.Ellipse(new Vector2(0.5f), new Vector2(MathF.Sqrt(0.22f))));
+
+    /// <summary>A box with corners of <paramref name="rx"/> x <paramref name="ry"/> of its sides.</summary>
+    private static P RoundedBox(float rx, float ry)
+    {
+        // An ellipse's quarter at each corner: a circle of the world's units on a box stretched to 0..1.
+        const float k = 0.5523f;
+        return new P().MoveTo(new Vector2(rx, 0)).LineTo(new Vector2(1 - rx, 0))
+            .CubicTo(new Vector2(1 - rx + rx * k, 0), new Vector2(1, ry - ry * k), new Vector2(1, ry)).LineTo(new Vector2(1, 1 - ry))
+            .CubicTo(new Vector2(1, 1 - ry + ry * k), new Vector2(1 - rx + rx * k, 1), new Vector2(1 - rx, 1)).LineTo(new Vector2(rx, 1))
+            .CubicTo(new Vector2(rx - rx * k, 1), new Vector2(0, 1 - ry + ry * k), new Vector2(0, 1 - ry)).LineTo(new Vector2(0, ry))
+            .CubicTo(new Vector2(0, ry - ry * k), new Vector2(rx - rx * k, 0), new Vector2(rx, 0)).Close();
     }
 }

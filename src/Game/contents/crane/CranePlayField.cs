@@ -154,7 +154,7 @@ public static class CranePlayField
             (string Name, Vector2 At, Sprite Picture)[] parts =
             [
                 ("Face", Vector2.Zero, CraneArt.Face("crane_face", L.Skin)),
-                ("Hair", new Vector2(0, s * 0.3f), CraneArt.Shape("crane_hair_" + v, s * 0.95f, s * 0.45f, hair, (x, y) => (x - 0.5f) * (x - 0.5f) / 0.25f + y * y <= 1f && y > 0.15f + (v % 2) * 0.1f * MathF.Abs(MathF.Sin(x * 12)))),
+                ("Hair", new Vector2(0, s * 0.3f), CraneArt.Shape("crane_hair_" + v, s * 0.95f, s * 0.45f, hair, () => HairOutline(v % 2 == 1))),
                 ("EyeL", new Vector2(-s * 0.17f, 0), CraneArt.Disc("crane_eye", s * 0.12f, ink)),
                 ("EyeR", new Vector2(s * 0.17f, 0), CraneArt.Disc("crane_eye", s * 0.12f, ink)),
                 ("Mouth", new Vector2(0, -s * 0.22f), CraneArt.Box("crane_mouth", s * 0.3f, s * 0.08f, ink, 0.04f)),
@@ -219,4 +219,19 @@ public static class CranePlayField
     }
 
     private static AnimationClip Sway(string name, float degrees) => CraneRig.Sway(name, degrees);
+
+    // The top half of an ellipse above a fringe: straight, or curly for every other look.
+    private static PicturePath HairOutline(bool curly)
+    {
+        using var cap = PicturePath.Ellipse(new Vector2(0.5f, 0), new Vector2(0.5f, 1f));
+        var fringe = new Vector2[42];
+        for (int i = 0; i <= 40; i++)
+        {
+            float x = i / 40f;
+            fringe[i] = new Vector2(x, 0.15f + (curly ? 0.1f * MathF.Abs(MathF.Sin(x * 12)) : 0f));
+        }
+        fringe[41] = new Vector2(1, 1);
+        using var above = PicturePath.Polygon([new Vector2(0, 1), .. fringe]);
+        return cap.Intersect(above);
+    }
 }

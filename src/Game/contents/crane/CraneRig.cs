@@ -42,8 +42,7 @@ public static class CraneRig
         var hookPicture = Sprite(obj, "Hook", new Vector2(0, -hookDrop + 0.9f), CraneArt.Box("crane_hook", 0.9f, 0.35f, CraneLayout.Rail, 0.1f), 1);
         var clawObj = new SceneObject("Claw", obj.Transform);
         clawObj.Transform.LocalPosition = new Vector3(0, -hookDrop + 0.6f, 0);
-        var claw = Sprite(clawObj, "ClawPicture", Vector2.Zero, CraneArt.Shape("crane_claw_" + colourIndex, 1.6f, 0.6f, Color.Lerp(colour, Color.Black, 0.25f),
-            (x, y) => y > 0.55f ? x > 0.1f && x < 0.9f : (x < 0.22f && x > 0.08f) || (x > 0.78f && x < 0.92f)), 2);
+        var claw = Sprite(clawObj, "ClawPicture", Vector2.Zero, CraneArt.Shape("crane_claw_" + colourIndex, 1.6f, 0.6f, Color.Lerp(colour, Color.Black, 0.25f), ClawOutline), 2);
         var clawAni = clawObj.AddComponent<Animator>();
         clawAni.Controller = CraneArt.Controller("Claw")
             .State("Crane Ani Pick", new AnimationClip("Crane Ani Pick", 0.3f).Resize(0, new Vector3(1.25f, 1, 1)).Resize(0.3f, new Vector3(0.8f, 1, 1)))
@@ -69,4 +68,14 @@ public static class CraneRig
 
     public static AnimationClip Sway(string name, float degrees) => new AnimationClip(name, 0.5f)
         .Turn(0, Vector3.Zero).Turn(0.15f, new Vector3(0, 0, degrees)).Turn(0.35f, new Vector3(0, 0, -degrees / 2)).Turn(0.5f, Vector3.Zero);
+
+    // A bar across the top with a prong down from each end.
+    private static PicturePath ClawOutline()
+    {
+        using var bar = PicturePath.Rect(new RectF(0.1f, 0.55f, 0.8f, 0.45f));
+        using var left = PicturePath.Rect(new RectF(0.08f, 0, 0.14f, 0.6f));
+        using var right = PicturePath.Rect(new RectF(0.78f, 0, 0.14f, 0.6f));
+        using var top = bar.Union(left);
+        return top.Union(right);
+    }
 }

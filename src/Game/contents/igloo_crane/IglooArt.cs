@@ -1,5 +1,7 @@
 using StickPlay.Game.Contents.Crane;
+using System.Numerics;
 using StickPlay.Platform;
+using P = StickPlay.Platform.PicturePath;
 using L = StickPlay.Game.Contents.IglooCrane.IglooLayout;
 
 namespace StickPlay.Game.Contents.IglooCrane;
@@ -11,29 +13,67 @@ public static class IglooArt
     public static List<Sprite?> BlockLooks(IglooLayout layout)
     {
         float w = layout.BlockSize.X, h = layout.BlockSize.Y;
-        Func<float, float, bool>[] marks =
-        [
-            (x, y) => true,
-            (x, y) => !(x > 0.35f && x < 0.65f && y > 0.35f && y < 0.7f),
-            (x, y) => !((x - 0.5f) * (x - 0.5f) / 0.04f + (y - 0.15f) * (y - 0.15f) / 0.45f < 1f),
-            (x, y) => (x - 0.5f) * (x - 0.5f) / 0.25f + y * y / 1.0f <= 1f,
-            (x, y) => y < 0.75f || MathF.Sin(x * 20) > -0.3f,
-            (x, y) => y < 0.7f || (x > 0.48f && x < 0.52f) || (x > 0.52f && x < 0.75f && y > 0.82f),
-        ];
         var looks = new List<Sprite?>();
-        for (int i = 0; i < marks.Length; i++)
+        for (int i = 0; i < L.Looks.Length && i < 6; i++)
         {
-            var mark = marks[i];
-            looks.Add(CraneArt.Shape("igloo_block_" + i, w, h, L.Looks[i], (x, y) => x > 0.02f && x < 0.98f && y > 0.02f && y < 0.98f && mark(x, y)));
+            int look = i;
+            looks.Add(CraneArt.Shape("igloo_block_" + i, w, h, L.Looks[i], () => Block(look)));
         }
         return looks;
     }
 
-    public static Sprite Ending() => CraneArt.Shape("igloo_ending", 6f, 3.6f, L.Ice, (x, y) =>
+    private static P Block(int look)
     {
-        bool dome = (x - 0.5f) * (x - 0.5f) / 0.16f + y * y / 0.81f <= 1f;
-        bool door = (x - 0.5f) * (x - 0.5f) / 0.008f + y * y / 0.12f < 1f;
-        bool ground = y < 0.08f;
-        return (dome && !door) || ground;
+        var block = P.Rect(new RectF(0.02f, 0.02f, 0.96f, 0.96f));
+        using var mark = look switch
+        {
+            1 => P.Rect(new RectF(0.35f, 0.35f, 0.3f, 0.35f)),
+            2 => P.Ellipse(new Vector2(0.5f, 0.15f), new Vector2(0.2f, MathF.Sqrt(0.45f))),
+            // The snow cap's bumps: the gaps between them along the top.
+            4 => P.Rect(new RectF(0.172f, 0.75f, 0.127f, 0.25f)).Union(P.Rect(new RectF(0.487f, 0.75f, 0.126f, 0.25f)))
+                .Union(P.Rect(new RectF(0.801f, 0.75f, 0.127f, 0.25f))),
+            _ => null,
+        };
+        if (mark != null)
+        {
+            using (block) return block.Difference(mark);
+        }
+        using var keep = look switch
+        {
+            3 => P.Ellipse(new Vector2(0.5f, 0), new Vector2(0.5f, 1f)),
+            // The flag: the block's lower part, a pole and a pennant.
+            5 => P.Rect(new RectF(0, 0, 1, 0.7f)).Union(P.Rect(new RectF(0.48f, 0, 0.04f, 1))).Union(P.Rect(new RectF(0.52f, 0.82f, 0.23f, 0.18f))),
+            _ => null,
+        };
+        if (keep == null) return block;
+        using (block) return block.Intersect(keep);
+    }
+
+    public static Sprite Ending() => CraneArt.Shape("igloo_ending", 6f, 3.6f, L.Ice, () =>
+    {
+        using var dome = P.Ellipse(new Vector2(0.5f, 0), new Vector2(0.4f, 0.9f));
+        using var door = P.Ellipse(new Vector2(0.5f, 0), new Vector2(MathF.Sqrt(0.008f), MathF.Sqrt(0.12f)));
+        using var ground = P.Rect(new RectF(0, 0, 1, 0.08f));
+        using var walls = dome.Difference(door);
+        return walls.Union(ground);
     }, edge: 0.05f);
+
+    /// <summary>A round hill.</summary>
+    public static P Hill() => P.Ellipse(new Vector2(0.5f), new Vector2(0.5f));
+
+    /// <summary>The igloo to build, drawn whole: a dome with its door.</summary>
+    public static P Igloo()
+    {
+        using var dome = P.Ellipse(new Vector2(0.5f, 0), new Vector2(0.5f, 1f));
+        using var door = P.Ellipse(new Vector2(0.5f, 0), new Vector2(0.1f, MathF.Sqrt(0.1f)));
+        return dome.Difference(door);
+    }
+
+    /// <summary>The igloo's outline while it is built: the dome less a slightly smaller dome.</summary>
+    public static P IglooOutline()
+    {
+        using var dome = P.Ellipse(new Vector2(0.5f, 0), new Vector2(0.5f, 1f));
+        using var inside = P.Ellipse(new Vector2(0.5f, 0), new Vector2(MathF.Sqrt(0.2f), MathF.Sqrt(0.88f)));
+        return dome.Difference(inside);
+    }
 }

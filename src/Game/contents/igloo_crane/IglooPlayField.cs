@@ -28,14 +28,14 @@ public static class IglooPlayField
             for (int m = 0; m < 3; m++)
             {
                 CraneRig.Sprite(back, "Hill" + m, new Vector2(-10 + m * 10, layout.GroundTop + 1.5f), CraneArt.Shape("igloo_hill_" + age, 14, 7, Color.Lerp(L.Snow, L.Ice, 0.4f + 0.2f * age),
-                    (x, y) => (x - 0.5f) * (x - 0.5f) / 0.25f + (y - 0.5f) * (y - 0.5f) / 0.25f <= 1f, edge: 0.03f), -19);
+                    IglooArt.Hill, edge: 0.03f), -19);
             }
             game.m_IglloGameBack[age] = back;
             // Before play: the igloo to build, drawn whole over its stacks.
             game.m_StartImg[age] = Picture(root, "StartImg" + age, new Vector2(0, layout.GroundTop + 3.5f), CraneArt.Shape("igloo_ready", 10.2f, 7.5f, new Color(1f, 0.9f, 0.55f, 0.7f),
-                (x, y) => (x - 0.5f) * (x - 0.5f) / 0.25f + y * y <= 1f && !((x - 0.5f) * (x - 0.5f) / 0.01f + y * y / 0.1f < 1f)), -10);
+                IglooArt.Igloo), -10);
             game.m_GamePlayImg[age] = Picture(root, "GamePlayImg" + age, new Vector2(0, layout.GroundTop + 3.5f), CraneArt.Shape("igloo_outline_" + age, 10.2f, 7.5f, new Color(1f, 1f, 1f, 0.35f),
-                (x, y) => (x - 0.5f) * (x - 0.5f) / 0.25f + y * y <= 1f && (x - 0.5f) * (x - 0.5f) / 0.2f + y * y / 0.88f >= 1f), -10);
+                IglooArt.IglooOutline), -10);
         }
 
         var ground = CraneRig.Sprite(root, "Ground", new Vector2(0, layout.GroundTop - 1), CraneArt.Box("igloo_ground", 40, 2, L.Snow, 0), -5);
