@@ -1,4 +1,5 @@
 using System.Numerics;
+using StickPlay.Game.Shell;
 using StickPlay.Platform;
 
 namespace StickPlay.Game.Contents.Kesh;
@@ -9,24 +10,12 @@ namespace StickPlay.Game.Contents.Kesh;
 /// </summary>
 public static class KeshWorldArt
 {
-    /// <summary>
-    /// A white picture of <paramref name="w"/> by <paramref name="h"/> pixels, clear where
-    /// <paramref name="inside"/> is false; <paramref name="ppu"/> of its pixels make a world unit.
-    /// </summary>
-    public static Sprite Mask(string name, int w, int h, float ppu, Func<int, int, bool> inside)
-    {
-        var tex = new Texture2D(w, h) { Name = name };
-        var px = tex.Pixels;
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-                px[y * w + x] = inside(x, y) ? Color.White : new Color(1, 1, 1, 0);
-        tex.FilterMode = FilterMode.Bilinear;
-        tex.Apply(false);
-        return Sprite.Create(tex, pixelsPerUnit: ppu, name: name);
-    }
+    /// <summary>The shared round mask, drawn smooth for every size it is tinted to (up to <paramref name="largest"/> design units).</summary>
+    public static Sprite Disc(string name, float largest = 256f) =>
+        Pictures.Draw(name, new Vector2(64), new Vector2(largest), c => c.Disc(new Vector2(32), 32, Color.White), 64);
 
-    /// <summary>Inside the round mask of a 64-pixel picture.</summary>
-    public static bool InDisc64(int x, int y) => (x - 31.5f) * (x - 31.5f) + (y - 31.5f) * (y - 31.5f) <= 31.5f * 31.5f;
+    /// <summary>A white square to tint: it has no edge of its own, so its size on screen needs no more pixels.</summary>
+    public static Sprite Square(string name) => Pictures.Draw(name, new Vector2(4), c => c.Fill(Color.White), 4);
 
     /// <summary><paramref name="sprite"/> under <paramref name="parent"/> at <paramref name="at"/>, sized, tinted and drawn in <paramref name="order"/>.</summary>
     public static SpriteRenderer Tinted(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order, Sprite sprite)

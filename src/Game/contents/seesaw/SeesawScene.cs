@@ -219,29 +219,18 @@ public static class SeesawArt
     // Pictures belong to one run of the engine.
     static SeesawArt() => Engine.OnReset(() => s_Disc = s_Square = null);
 
-    private static Sprite DiscSprite() => s_Disc ??= KeshWorldArt.Mask("seesaw_disc", 64, 64, 64, KeshWorldArt.InDisc64);
+    private static Sprite DiscSprite() => s_Disc ??= KeshWorldArt.Disc("seesaw_disc");
 
-    private static Sprite SquareSprite() => s_Square ??= KeshWorldArt.Mask("seesaw_square", 4, 4, 4, (_, _) => true);
+    private static Sprite SquareSprite() => s_Square ??= KeshWorldArt.Square("seesaw_square");
 
     /// <summary>A round picture of one colour (a persimmon, for instance), or the content file of that name.</summary>
-    public static Sprite Disc(string name, Color colour)
+    public static Sprite Disc(string name, Color colour) => Pictures.Draw(name, new Vector2(48), Pictures.WorldShown(new Vector2(SeesawLayout.Default.PersimmonSize), SeesawLayout.Default.WorldArea), c =>
     {
-        if (Assets.HasFile(name, AssetKind.Sprite)) return Assets.LoadSprite(name);
-        const int size = 48;
-        var tex = new Texture2D(size, size) { Name = name };
-        var px = tex.Pixels;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = x - 23.5f, dy = y - 21.5f;
-                bool body = dx * dx + dy * dy <= 21f * 21f;
-                bool leaf = Math.Abs(dx) < 7 && y >= 40 && y < 47;
-                px[y * size + x] = leaf ? new Color(0.3f, 0.55f, 0.2f) : body ? colour : new Color(1, 1, 1, 0);
-            }
-        tex.FilterMode = FilterMode.Bilinear;
-        tex.Apply(false);
-        return Sprite.Create(tex, pixelsPerUnit: size, name: name);
-    }
+        c.ShadedDisc(new Vector2(23.5f, 21.5f), 21f, colour);
+        c.Ellipse(new Vector2(17, 43), new Vector2(7, 3.2f), new Color(0.3f, 0.55f, 0.2f), 20f);
+        c.Ellipse(new Vector2(30, 43), new Vector2(7, 3.2f), new Color(0.3f, 0.55f, 0.2f), -20f);
+        c.Stroke(new Vector2(23.5f, 40), new Vector2(23.5f, 46.5f), 2.5f, new Color(0.4f, 0.28f, 0.12f));
+    }, 48);
 
     public static SpriteRenderer Round(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order) => KeshWorldArt.Tinted(parent, name, at, size, colour, order, DiscSprite());
 

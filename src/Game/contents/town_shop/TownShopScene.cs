@@ -217,7 +217,7 @@ public sealed class TownShopScene : IContentScene
         var card = SceneKit.Card(layer.Transform, "Card", layout.ResultCard, L.Wall, L.Roofs[shop], 10, roundness: 0.2f);
         SceneKit.Phrase(card.Transform, "Text", Place.Center(new Vector2(layout.ResultCard.Size.X - 80, 100), new Vector2(0, 110)), 54, L.Ink, ResultPhrase + shop, depth: 1);
         mgr.m_ResultImg[shop] = SceneKit.Widget<Image>(card.Transform, "ResultImg", Place.Center(layout.ResultPicture, new Vector2(0, -70)), 2);
-        mgr.m_ResultImgs[shop] = TownShopArt.Results(shop, shop == 3 ? 4 : 3);
+        mgr.m_ResultImgs[shop] = TownShopArt.Results(shop, shop == 3 ? 4 : 3, layout.ResultPicture);
         layer.SetActive(false);
         return layer;
     }

@@ -257,21 +257,22 @@ public static class TrafficArt
     /// <summary>A car body seen from above, <paramref name="width"/> by <paramref name="length"/> units, with its windows cut out; a content file of that name wins.</summary>
     public static Sprite CarBody(string name, float width, float length)
     {
-        if (Assets.HasFile(name, AssetKind.Sprite)) return Assets.LoadSprite(name);
         const float ppu = 20;
-        int w = (int)(width * ppu), h = (int)(length * ppu);
-        return KeshWorldArt.Mask(name, w, h, ppu, (x, y) =>
+        var units = new Vector2((int)(width * ppu), (int)(length * ppu));
+        return Pictures.Draw(name, units, Pictures.WorldShown(new Vector2(width, length), TrafficPoliceLayout.Default.WorldArea), c =>
         {
-            float cx = Math.Abs(x - (w - 1) / 2f), r = 5;
-            bool corner = (x < r || x >= w - r) && (y < r || y >= h - r) && (cx - (w / 2f - r)) * (cx - (w / 2f - r)) + Math.Pow(Math.Min(y, h - 1 - y) - r, 2) > r * r;
-            bool window = cx < w * 0.32f && (Math.Abs(y - h * 0.72f) < 3 || Math.Abs(y - h * 0.3f) < 2);
-            return !corner && !window;
-        });
+            using var body = PicturePath.RoundRect(new RectF(0, 0, units.X, units.Y), 5);
+            using var front = PicturePath.Rect(new RectF(units.X * 0.18f, units.Y * 0.72f - 3, units.X * 0.64f, 6));
+            using var back = PicturePath.Rect(new RectF(units.X * 0.18f, units.Y * 0.3f - 2, units.X * 0.64f, 4));
+            using var windows = front.Union(back);
+            using var car = body.Difference(windows);
+            c.Path(car, Color.White);
+        }, ppu);
     }
 
     public static SpriteRenderer Round(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order) =>
-        KeshWorldArt.Tinted(parent, name, at, size, colour, order, s_Disc ??= KeshWorldArt.Mask("traffic_disc", 64, 64, 64, KeshWorldArt.InDisc64));
+        KeshWorldArt.Tinted(parent, name, at, size, colour, order, s_Disc ??= KeshWorldArt.Disc("traffic_disc"));
 
     public static SpriteRenderer Box(Transform parent, string name, Vector2 at, Vector2 size, Color colour, int order) =>
-        KeshWorldArt.Tinted(parent, name, at, size, colour, order, s_Square ??= KeshWorldArt.Mask("traffic_square", 4, 4, 4, (_, _) => true));
+        KeshWorldArt.Tinted(parent, name, at, size, colour, order, s_Square ??= KeshWorldArt.Square("traffic_square"));
 }

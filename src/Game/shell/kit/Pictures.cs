@@ -47,6 +47,13 @@ public static class Pictures
     public static Sprite Draw(string name, Vector2 units, Action<PictureCanvas> draw, float pixelsPerUnit = 100f) =>
         Draw(name, units, units, draw, pixelsPerUnit);
 
+    /// <summary>
+    /// The design-screen size of <paramref name="worldSize"/> world units under a camera that keeps
+    /// <paramref name="worldArea"/> whole (as <see cref="SceneKit.FitArea"/> does), for a world picture's "shown".
+    /// </summary>
+    public static Vector2 WorldShown(Vector2 worldSize, Vector2 worldArea) =>
+        worldSize * MathF.Min(SceneKit.DesignSize.X / worldArea.X, SceneKit.DesignSize.Y / worldArea.Y);
+
     /// <summary>Pixels per design unit on a <paramref name="width"/> x <paramref name="height"/> window.</summary>
     public static float ScaleFor(int width, int height)
     {
