@@ -1,3 +1,5 @@
+using System.Numerics;
+using StickPlay.Game.Shell;
 using StickPlay.Platform;
 
 namespace StickPlay.Game.Contents.TownMural;
@@ -10,51 +12,54 @@ public static class TownMuralArt
 {
     public enum Shape { Flower, Star, Heart, House }
 
-    public static Sprite? Stamp(string name, Shape shape, Color colour)
+    private static readonly Vector2 Units = new(64, 64);
+
+    /// <summary>The stamp <paramref name="name"/>, for a place of <paramref name="shown"/> design units (a stamp's own size by default).</summary>
+    public static Sprite? Stamp(string name, Shape shape, Color colour, float shown = 0f)
     {
-        if (Assets.HasFile(name, AssetKind.Sprite)) return Assets.LoadSprite(name);
-        const int size = 64;
-        var tex = new Texture2D(size, size) { Name = name };
-        var px = tex.Pixels;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
+        var size = new Vector2(shown > 0f ? shown : TownMuralLayout.Default.StampSize);
+        return Pictures.Draw(name, Units, size, c =>
+        {
+            // Shapes are written in (u, v) from -1 to 1 about the middle.
+            Vector2 At(float u, float v) => new(32f + u * 32f, 32f + v * 32f);
+            var outline = new Vector2[120];
+            switch (shape)
             {
-                float u = (x - 31.5f) / 32f, v = (y - 31.5f) / 32f;
-                bool inside = shape switch
-                {
-                    Shape.Flower => FlowerAt(u, v),
-                    Shape.Star => StarAt(u, v),
-                    Shape.Heart => HeartAt(u, v),
-                    _ => HouseAt(u, -v),
-                };
-                float r = MathF.Sqrt(u * u + v * v);
-                px[y * size + x] = inside ? Color.Lerp(colour, Color.White, shape == Shape.Flower && r < 0.25f ? 0.7f : 0f) : new Color(0, 0, 0, 0);
+                case Shape.Flower:
+                    for (int i = 0; i < outline.Length; i++)
+                    {
+                        float a = i * MathF.Tau / outline.Length, r = 0.55f + 0.35f * MathF.Abs(MathF.Cos(2.5f * a));
+                        outline[i] = At(r * MathF.Cos(a), r * MathF.Sin(a));
+                    }
+                    c.Polygon(outline, colour);
+                    c.Disc(At(0, 0), 0.25f * 32f, Color.Lerp(colour, Color.White, 0.7f));
+                    break;
+                case Shape.Star:
+                    var star = new Vector2[10];
+                    for (int k = 0; k < 10; k++)
+                    {
+                        float a = MathF.PI / 2 + k * MathF.PI / 5, r = k % 2 == 0 ? 0.92f : 0.42f;
+                        star[k] = At(r * MathF.Cos(a), r * MathF.Sin(a));
+                    }
+                    c.Polygon(star, colour);
+                    break;
+                case Shape.Heart:
+                    // The heart curve, lobes up, its point at the bottom.
+                    for (int i = 0; i < outline.Length; i++)
+                    {
+                        float t = i * MathF.Tau / outline.Length;
+                        float x = 16 * MathF.Pow(MathF.Sin(t), 3), y = 13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t);
+                        outline[i] = At(x / 19f, y / 19f + 0.08f);
+                    }
+                    c.Polygon(outline, colour);
+                    break;
+                default:
+                    // A wall under a roof.
+                    var corner = At(-0.6f, -0.85f);
+                    c.Rect(new RectF(corner.X, corner.Y, 1.2f * 32f, 0.95f * 32f), colour);
+                    c.Polygon([At(-0.85f, 0.1f), At(0.85f, 0.1f), At(0, 0.85f)], colour);
+                    break;
             }
-        tex.FilterMode = FilterMode.Bilinear;
-        tex.Apply(false);
-        return Sprite.Create(tex, name: name);
+        });
     }
-
-    private static bool FlowerAt(float u, float v)
-    {
-        float r = MathF.Sqrt(u * u + v * v), a = MathF.Atan2(v, u);
-        return r < 0.55f + 0.35f * MathF.Abs(MathF.Cos(2.5f * a));
-    }
-
-    private static bool StarAt(float u, float v)
-    {
-        float r = MathF.Sqrt(u * u + v * v), a = MathF.Atan2(v, u) + MathF.PI / 2;
-        float k = MathF.Abs(((a / (MathF.Tau / 5)) % 1 + 1) % 1 - 0.5f) * 2;
-        return r < 0.42f + 0.5f * k * k;
-    }
-
-    private static bool HeartAt(float u, float v)
-    {
-        float x = u * 1.25f, y = v * 1.25f + 0.2f;
-        float q = x * x + y * y - 1;
-        return q * q * q - x * x * y * y * y < 0;
-    }
-
-    private static bool HouseAt(float u, float v) =>
-        (MathF.Abs(u) < 0.6f && v > -0.1f && v < 0.85f) || (v <= -0.1f && v > -0.85f && MathF.Abs(u) < 0.85f * (v + 0.85f) / 0.75f);
 }

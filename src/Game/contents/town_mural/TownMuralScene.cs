@@ -63,7 +63,7 @@ public sealed class TownMuralScene : IContentScene
             end.SceneObject.SetActive(false);
             mgr.m_ResultEventObj[g] = end.SceneObject;
             mgr.m_ResultAni[g] = ani;
-            mgr.m_ResultImgList[g] = TownMuralArt.Stamp("mural_result_0" + g, shapes[g], StickColours.All[g].Color);
+            mgr.m_ResultImgList[g] = TownMuralArt.Stamp("mural_result_0" + g, shapes[g], StickColours.All[g].Color, global::Kesh.KeshPopupLayout.ResultPictureSize.Y);
         }
 
         for (int i = 0; i < 4; i++)

@@ -14,6 +14,9 @@ namespace Kesh;
 /// </summary>
 public static class KeshPopupLayout
 {
+    /// <summary>The size the result popup's picture is shown at, for games that draw their own.</summary>
+    public static readonly Vector2 ResultPictureSize = new(300, 240);
+
     public static readonly Color BackColor = new(1f, 0.55f, 0.3f);
     public static readonly Color ResultColor = new(1f, 0.93f, 0.55f);
     public static readonly Color RestartColor = new(0.3f, 0.72f, 1f);
@@ -91,7 +94,7 @@ public static class KeshPopupLayout
         var r = new Kesh_ResultPop { m_AduioListener = obj.AddComponent<AudioSource>(), m_BtnClip = buttonSound };
         FullScreen(obj, "Dim", Look.Dim, 0);
         Box(obj, "Panel", new Vector2(0, 10), new Vector2(820, 560), ResultColor, 1, outline: 10);
-        r.m_ResultImg = Sprite<Image>(obj, "ResultImg", "", new Vector2(0, 110), new Vector2(300, 240), 2);
+        r.m_ResultImg = Sprite<Image>(obj, "ResultImg", "", new Vector2(0, 110), ResultPictureSize, 2);
         var text = Label(obj, "ResultText", new Vector2(0, -70), new Vector2(740, 100), 60, Look.Ink, 2);
         text.Overflow = UILabelOverflow.ShrinkContent;
         r.m_ResultText = text.SceneObject.AddComponent<LocalizedText>();
