@@ -68,9 +68,9 @@ public sealed class Sprite
     /// A sprite of the whole of <paramref name="texture"/>, which holds <paramref name="texelScale"/> texture
     /// pixels for each of the sprite's own pixels.
     /// </summary>
-    public static Sprite CreateScaled(Texture2D texture, float texelScale, float pixelsPerUnit = 100f, string? name = null)
+    public static Sprite CreateScaled(Texture2D texture, float texelScale, float pixelsPerUnit = 100f, string? name = null, Vector2? pivot = null)
     {
-        var sprite = Create(texture, pixelsPerUnit: pixelsPerUnit, name: name);
+        var sprite = Create(texture, pivot: pivot, pixelsPerUnit: pixelsPerUnit, name: name);
         sprite.Retexture(texture, texelScale);
         return sprite;
     }

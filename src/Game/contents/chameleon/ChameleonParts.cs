@@ -104,7 +104,10 @@ public sealed class MoveCam : Component
     public float m_EndCamSpeed = 15f;
     public float m_EndCamPos = 0.4f;
     /// <summary>The rig's place from the chameleon, apart from the sideways offset.</summary>
-    public Vector3 m_Offset = new(0, 0.25f, -1.348f);
+    public Vector3 m_Offset = DefaultOffset;
+
+    /// <summary>Where the rig sits from the chameleon unless a scene says otherwise.</summary>
+    public static readonly Vector3 DefaultOffset = new(0, 0.25f, -1.348f);
 
     public static float MoveCamPosX
     {

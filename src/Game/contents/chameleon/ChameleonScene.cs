@@ -44,7 +44,7 @@ public sealed class ChameleonScene : IContentScene
         Sounds(mgr);
 
         kit.Camera.Orthographic = false;
-        kit.Camera.FieldOfView = 35f;
+        kit.Camera.FieldOfView = ChameleonArt.FieldOfView;
         var rig = new SceneObject("CameraRig").AddComponent<MoveCam>();
         kit.Camera.Transform.SetParent(rig.Transform, worldPositionStays: false);
         kit.Camera.Transform.LocalPosition = System.Numerics.Vector3.Zero;

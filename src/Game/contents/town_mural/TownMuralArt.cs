@@ -44,14 +44,7 @@ public static class TownMuralArt
                     c.Polygon(star, colour);
                     break;
                 case Shape.Heart:
-                    // The heart curve, lobes up, its point at the bottom.
-                    for (int i = 0; i < outline.Length; i++)
-                    {
-                        float t = i * MathF.Tau / outline.Length;
-                        float x = 16 * MathF.Pow(MathF.Sin(t), 3), y = 13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t);
-                        outline[i] = At(x / 19f, y / 19f + 0.08f);
-                    }
-                    c.Polygon(outline, colour);
+                    c.Heart(At(0, 0.04f), 54, colour);
                     break;
                 default:
                     // A wall under a roof.

@@ -32,6 +32,19 @@ public static class PictureParts
         c.Highlight(light, radius * 0.45f, 0.45f);
     }
 
+    /// <summary>A heart <paramref name="size"/> wide around <paramref name="centre"/>, lobes up.</summary>
+    public static void Heart(this PictureCanvas c, Vector2 centre, float size, Fill fill)
+    {
+        Span<Vector2> outline = stackalloc Vector2[96];
+        for (int i = 0; i < outline.Length; i++)
+        {
+            float t = i * MathF.Tau / outline.Length;
+            float x = 16 * MathF.Pow(MathF.Sin(t), 3), y = 13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t);
+            outline[i] = centre + new Vector2(x, y) * (size / 32f);
+        }
+        c.Polygon(outline, fill);
+    }
+
     /// <summary>A round face: eyes, cheeks and a smile (or an open mouth) on a disc of <paramref name="radius"/>.</summary>
     public static void Face(this PictureCanvas c, Vector2 centre, float radius, Color skin, bool openMouth = false)
     {

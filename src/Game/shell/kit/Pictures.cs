@@ -33,12 +33,12 @@ public static class Pictures
     /// units; where it is shown at several sizes, the largest). The sprite's natural size is
     /// <paramref name="units"/> pixels at <paramref name="pixelsPerUnit"/>, whatever it was rendered at.
     /// </summary>
-    public static Sprite Draw(string name, Vector2 units, Vector2 shown, Action<PictureCanvas> draw, float pixelsPerUnit = 100f)
+    public static Sprite Draw(string name, Vector2 units, Vector2 shown, Action<PictureCanvas> draw, float pixelsPerUnit = 100f, Vector2? pivot = null)
     {
         if (Assets.HasFile(name, AssetKind.Sprite)) return Assets.LoadSprite(name);
         var drawing = new Drawing(name, units, shown, draw) { Scale = ScaleFor(Screen.Width, Screen.Height) };
         var (texture, texelScale) = Render(drawing, drawing.Scale);
-        var sprite = Sprite.CreateScaled(texture, texelScale, pixelsPerUnit, name);
+        var sprite = Sprite.CreateScaled(texture, texelScale, pixelsPerUnit, name, pivot);
         Live.AddOrUpdate(sprite, drawing);
         return sprite;
     }
