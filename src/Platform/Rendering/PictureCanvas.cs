@@ -87,6 +87,31 @@ public sealed class PicturePath : IDisposable
         return this;
     }
 
+    /// <summary>This path moved by <paramref name="offset"/>, in place.</summary>
+    public PicturePath Translate(Vector2 offset)
+    {
+        Sk.Transform(SKMatrix.CreateTranslation(offset.X, offset.Y));
+        return this;
+    }
+
+    /// <summary>
+    /// A capsule from <paramref name="a"/> to <paramref name="b"/> whose radius runs from <paramref name="ra"/>
+    /// to <paramref name="rb"/>: the two end circles and the band that joins them.
+    /// </summary>
+    public static PicturePath Capsule(Vector2 a, Vector2 b, float ra, float rb)
+    {
+        var along = b - a;
+        float length = along.Length();
+        using var ends = Ellipse(a, new Vector2(ra)).Union(Ellipse(b, new Vector2(rb)));
+        if (length <= MathF.Abs(ra - rb)) return ends.Union(new PicturePath());
+        var d = along / length;
+        // The band touches both circles where their common tangents do.
+        float sin = (ra - rb) / length, cos = MathF.Sqrt(1 - sin * sin);
+        Vector2 Normal(float side) => new Vector2(-d.Y, d.X) * (cos * side) + d * sin;
+        using var band = Polygon([a + Normal(1) * ra, b + Normal(1) * rb, b + Normal(-1) * rb, a + Normal(-1) * ra]);
+        return ends.Union(band);
+    }
+
     private PicturePath Op(PicturePath other, SKPathOp op) => new(Sk.Op(other.Sk, op) ?? new SKPath());
 
     public void Dispose() => Sk.Dispose();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StickPlay.Game.Shell;
 using StickPlay.Platform;
 
 namespace StickPlay.Game.Contents.Cooking;
@@ -43,6 +44,9 @@ public static class CookingArt
     /// <summary>The ingredients of a dish in brush-colour order.</summary>
     public static Ingredient[] IngredientsOf(Dish dish) => [dish.Purple, dish.Green, dish.Yellow, dish.Orange];
 
+    /// <summary>The size an ingredient or the dish is shown at, where it is shown largest.</summary>
+    private static Vector2 Shown => new(CookingLayout.PictureShown);
+
     /// <summary>The nine pictures of every dish.</summary>
     public static CookingFoodController.CookingFoodData FoodData()
     {
@@ -55,13 +59,13 @@ public static class CookingArt
             for (int c = 0; c < 4; c++)
             {
                 string name = $"cooking_dish_0{n}_{ColourNames[c]}";
-                whole[c] = Load(name) ?? Sprite.Create(Ingredient(name, parts[c].Shape, IngredientColors[c], cut: false));
-                cut[c] = Load(name + "_cut") ?? Sprite.Create(Ingredient(name + "_cut", parts[c].Shape, IngredientColors[c], cut: true));
+                var (shape, colour) = (parts[c].Shape, IngredientColors[c]);
+                whole[c] = Pictures.Draw(name, new Vector2(Pixels), Shown, k => Ingredient(k, shape, colour, cut: false));
+                cut[c] = Pictures.Draw(name + "_cut", new Vector2(Pixels), Shown, k => Ingredient(k, shape, colour, cut: true));
             }
-            string dishName = $"cooking_dish_0{n}";
             data.foodDatas[n] = new CookingFoodController.FoodData
             {
-                foodSprite = Load(dishName) ?? Sprite.Create(Plate(dishName, parts)),
+                foodSprite = Pictures.Draw($"cooking_dish_0{n}", new Vector2(Pixels), Shown, k => Plate(k, parts)),
                 puppleSprite = whole[0], greenSprite = whole[1], yellowSprite = whole[2], orangeSprite = whole[3],
                 puppleCutSprite = cut[0], greenCutSprite = cut[1], yellowCutSprite = cut[2], orangeCutSprite = cut[3],
             };
@@ -69,107 +73,112 @@ public static class CookingArt
         return data;
     }
 
-    private static Sprite? Load(string name) => Assets.HasFile(name, AssetKind.Sprite) ? Assets.LoadSprite(name) : null;
-
-    /// <summary>
-    /// The signed distance (negative inside) of a shape at point <paramref name="p"/>, both in the
-    /// picture's −1..1 square.
-    /// </summary>
-    public static float Distance(IngredientShape shape, Vector2 p) => shape switch
+    /// <summary>The outline of a shape in the picture's −1..1 square.</summary>
+    public static PicturePath Outline(IngredientShape shape)
     {
-        IngredientShape.Round => p.Length() - 0.78f,
-        IngredientShape.Long => Taper(p, new(-0.62f, -0.5f), new(0.62f, 0.5f), 0.34f, 0.3f),
-        IngredientShape.Cone => Taper(p, new(-0.45f, 0.55f), new(0.55f, -0.62f), 0.38f, 0.07f),
-        _ => MathF.Min(MathF.Min(Circle(p, new(-0.38f, 0.3f), 0.34f), Circle(p, new(0.38f, 0.3f), 0.34f)),
-             MathF.Min(Circle(p, new(0f, -0.3f), 0.36f), Circle(p, new(0f, 0.55f), 0.3f))),
-    };
-
-    private static float Circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
-
-    // A capsule from a to b whose radius runs from ra to rb.
-    private static float Taper(Vector2 p, Vector2 a, Vector2 b, float ra, float rb)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t) - (ra + (rb - ra) * t);
+        PicturePath Circle(float x, float y, float r) => PicturePath.Ellipse(new Vector2(x, y), new Vector2(r));
+        switch (shape)
+        {
+            case IngredientShape.Round: return Circle(0, 0, 0.78f);
+            case IngredientShape.Long: return PicturePath.Capsule(new(-0.62f, -0.5f), new(0.62f, 0.5f), 0.34f, 0.3f);
+            case IngredientShape.Cone: return PicturePath.Capsule(new(-0.45f, 0.55f), new(0.55f, -0.62f), 0.38f, 0.07f);
+            default:
+                using (var a = Circle(-0.38f, 0.3f, 0.34f))
+                using (var b = Circle(0.38f, 0.3f, 0.34f))
+                using (var c = Circle(0f, -0.3f, 0.36f))
+                using (var d = Circle(0f, 0.55f, 0.3f))
+                using (var ab = a.Union(b))
+                using (var cd = c.Union(d))
+                    return ab.Union(cd);
+        }
     }
 
-    /// <summary>An ingredient whole, or cut into three slices with pale cut faces.</summary>
-    public static Texture2D Ingredient(string name, IngredientShape shape, Color color, bool cut)
+    // The picture's −1..1 square in its units.
+    private static PicturePath Placed(PicturePath path, Vector2 offset, float scale) =>
+        path.Translate(offset).Scale(new Vector2(scale * Pixels / 2f)).Translate(new Vector2(Pixels / 2f));
+
+    /// <summary>An ingredient whole, or cut into three slices with pale cut faces, the outer two pulled apart.</summary>
+    public static void Ingredient(PictureCanvas c, IngredientShape shape, Color color, bool cut)
     {
-        var tex = new Texture2D(Pixels, Pixels) { Name = name, FilterMode = FilterMode.Bilinear };
-        var px = tex.Pixels;
+        float unit = Pixels / 2f, edge = 0.07f * unit;
         var pale = Color.Lerp(color, Color.White, 0.55f);
-        for (int y = 0; y < Pixels; y++)
-            for (int x = 0; x < Pixels; x++)
+        if (!cut)
+        {
+            using var whole = Placed(Outline(shape), Vector2.Zero, 1f);
+            c.OutlinedPath(whole, color, edge, Edge);
+            using var inner = Placed(Outline(shape), Vector2.Zero, 1f);
+            Shine(c, inner, Vector2.Zero);
+            return;
+        }
+        // Slice s keeps the part of the shape between its cut lines (the gaps 0.05 either side of x = ±0.3).
+        for (int s = -1; s <= 1; s++)
+        {
+            var band = s switch { -1 => new RectF(-2, -2, 1.65f, 4), 0 => new RectF(-0.25f, -2, 0.5f, 4), _ => new RectF(0.35f, -2, 1.65f, 4) };
+            var offset = new Vector2(s * 0.12f, 0);
+            using var outline = Outline(shape);
+            using var keep = PicturePath.Rect(band);
+            using var slice = outline.Intersect(keep);
+            Placed(slice, offset, 1f);
+            c.OutlinedPath(slice, color, edge, Edge);
+            // The pale cut faces, 0.07 wide beside each gap.
+            foreach (float x in CutLines)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f) / (Pixels / 2f) - Vector2.One;
-                var q = p;
-                if (cut)
-                {
-                    // Three slices, the outer two pulled apart.
-                    int slice = p.X < -0.3f ? -1 : p.X > 0.3f ? 1 : 0;
-                    q = new Vector2(p.X - slice * 0.12f, p.Y);
-                    if (MathF.Abs(MathF.Abs(q.X) - 0.3f) < 0.05f) { px[y * Pixels + x] = default; continue; }
-                }
-                float d = Distance(shape, q);
-                Color c = d > 0f ? new Color(0, 0, 0, 0) : d > -0.07f ? Edge : cut && MathF.Abs(MathF.Abs(q.X) - 0.3f) < 0.12f ? pale : color;
-                // A shine in the upper left.
-                if (d < -0.07f && Vector2.Distance(q, new Vector2(-0.25f, 0.3f)) < 0.12f) c = Color.Lerp(c, Color.White, 0.6f);
-                px[y * Pixels + x] = c;
+                using var faceBand = PicturePath.Rect(new RectF(x - 0.12f, -2, 0.24f, 4));
+                using var inside = Outline(shape);
+                using var near = inside.Intersect(faceBand);
+                using var face = near.Intersect(keep);
+                Placed(face, offset, 1f);
+                c.Path(face, pale);
             }
-        tex.Apply(false);
-        return tex;
+            Shine(c, slice, offset);
+        }
+    }
+
+    private static readonly float[] CutLines = [-0.3f, 0.3f];
+
+    // A shine in the upper left, inside the outline.
+    private static void Shine(PictureCanvas c, PicturePath within, Vector2 offset)
+    {
+        using var spot = Placed(PicturePath.Ellipse(new Vector2(-0.25f, 0.3f), new Vector2(0.12f)), offset, 1f);
+        using var lit = spot.Intersect(within);
+        c.Path(lit, new Color(1, 1, 1, 0.6f));
     }
 
     /// <summary>The finished dish: the four ingredients, small, on a plate.</summary>
-    public static Texture2D Plate(string name, Ingredient[] parts)
+    public static void Plate(PictureCanvas c, Ingredient[] parts)
     {
-        var tex = new Texture2D(Pixels, Pixels) { Name = name, FilterMode = FilterMode.Bilinear };
-        var px = tex.Pixels;
+        float unit = Pixels / 2f;
+        var centre = new Vector2(unit);
+        c.SoftShadow(centre + new Vector2(0, -6), new Vector2(0.95f * unit, 0.9f * unit), new Color(0, 0, 0, 0.18f), 10);
+        c.Disc(centre, 0.97f * unit, new Color(0.7f, 0.72f, 0.78f));
+        c.Disc(centre, 0.9f * unit, new Color(0.92f, 0.93f, 0.96f));
+        c.Disc(centre, 0.8f * unit, Color.White);
         Vector2[] spots = [new(-0.32f, 0.3f), new(0.32f, 0.3f), new(-0.32f, -0.3f), new(0.32f, -0.3f)];
-        for (int y = 0; y < Pixels; y++)
-            for (int x = 0; x < Pixels; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f) / (Pixels / 2f) - Vector2.One;
-                float r = p.Length();
-                Color c = r > 0.97f ? new Color(0, 0, 0, 0) : r > 0.9f ? new Color(0.7f, 0.72f, 0.78f) : r > 0.8f ? new Color(0.92f, 0.93f, 0.96f) : Color.White;
-                for (int k = 0; k < 4; k++)
-                {
-                    float d = Distance(parts[k].Shape, (p - spots[k]) / 0.3f);
-                    if (d <= 0f) c = d > -0.15f ? Edge : IngredientColors[k];
-                }
-                px[y * Pixels + x] = c;
-            }
-        tex.Apply(false);
-        return tex;
+        for (int k = 0; k < 4; k++)
+        {
+            using var small = Outline(parts[k].Shape).Scale(new Vector2(0.3f));
+            Placed(small, spots[k], 1f);
+            c.OutlinedPath(small, IngredientColors[k], 0.15f * 0.3f * unit, Edge);
+        }
     }
 
     /// <summary>
     /// A paint brush standing on its tip: the tip sits at the picture's centre, so turning the picture
     /// about its centre leans the brush about its tip. The lower half is empty.
     /// </summary>
-    public static Texture2D Brush(string name, Color handle, Color paint)
-    {
-        const int w = 64, h = 256;
-        var tex = new Texture2D(w, h) { Name = name, FilterMode = FilterMode.Bilinear };
-        var px = tex.Pixels;
-        var metal = new Color(0.76f, 0.77f, 0.82f);
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                float fx = x + 0.5f - w / 2f, fy = y + 0.5f - h / 2f;
-                Color c = new(0, 0, 0, 0);
-                float tip = MathF.Sqrt(fx * fx + fy * fy);
-                // The bristles narrow from the ferrule down to the round tip.
-                float half = fy < 0 ? 0 : 10f + fy * 0.28f;
-                if (fy >= 0 && fy < 48 && MathF.Abs(fx) < half) c = MathF.Abs(fx) > half - 3 ? Edge : paint;
-                else if (fy >= 48 && fy < 64 && MathF.Abs(fx) < 16) c = MathF.Abs(fx) > 13 || fy < 50 ? Edge : metal;
-                else if (fy >= 64 && fy < 124 && MathF.Abs(fx) < 11) c = MathF.Abs(fx) > 8 || fy > 121 ? Edge : handle;
-                if (tip < 14f) c = tip > 11f ? Edge : paint;
-                px[y * w + x] = c;
-            }
-        tex.Apply(false);
-        return tex;
-    }
+    public static Texture2D Brush(string name, Color handle, Color paint) =>
+        Pictures.Draw(name, new Vector2(64, 256), new Vector2(64, 256) * CookingLayout.BrushShownScale, c =>
+        {
+            var metal = new Color(0.76f, 0.77f, 0.82f);
+            const float mid = 32, tip = 128;
+            // The handle, the ferrule, then the bristles narrowing from the ferrule down to the round tip.
+            c.RoundRect(new RectF(mid - 11, tip + 64, 22, 60), 4, Edge);
+            c.RoundRect(new RectF(mid - 8, tip + 64, 16, 57), 3, handle);
+            c.Rect(new RectF(mid - 16, tip + 48, 32, 16), Edge);
+            c.Rect(new RectF(mid - 13, tip + 50, 26, 14), metal);
+            using var bristles = PicturePath.Polygon([new(mid - 10, tip), new(mid + 10, tip), new(mid + 23.4f, tip + 48), new(mid - 23.4f, tip + 48)]);
+            c.OutlinedPath(bristles, paint, 3, Edge);
+            c.Disc(new Vector2(mid, tip), 14, Edge);
+            c.Disc(new Vector2(mid, tip), 11, paint);
+        }).Texture!;
 }

@@ -58,6 +58,12 @@ public static class CookingLayout
     /// <summary>The brush picture: its tip at the centre, the brush standing above it.</summary>
     public static readonly Vector2 BrushPictureSize = new(64, 256);
 
+    /// <summary>The largest an ingredient or dish picture is shown: across the brush holder.</summary>
+    public static readonly float PictureShown = BrushHolderSize.X;
+
+    /// <summary>How much larger than its own size the brush picture is shown at most (the ready brush).</summary>
+    public static readonly float BrushShownScale = ReadyBrushSize.Y / BrushPictureSize.Y;
+
     /// <summary>The stick prompt shown before painting and before cutting.</summary>
     public static readonly Place StickPop = Place.Center(new Vector2(760, 260), new Vector2(0, 0));
     public static readonly Grid StickPopIcons = new(4, new Vector2(50, 110), new Vector2(30, 0));
