@@ -205,6 +205,16 @@ public sealed class PictureCanvas : IDisposable
 
     public void StrokePath(PicturePath path, float width, Color colour) => Stroked(width, colour, p => _canvas.DrawPath(path.Sk, p));
 
+    /// <summary>Clears the picture inside <paramref name="path"/>, whatever was drawn there.</summary>
+    public void Erase(PicturePath path)
+    {
+        _paint.Style = SKPaintStyle.Fill;
+        _paint.Shader = null;
+        _paint.BlendMode = SKBlendMode.Clear;
+        _canvas.DrawPath(path.Sk, _paint);
+        _paint.BlendMode = SKBlendMode.SrcOver;
+    }
+
     /// <summary>The path filled, with an edge of <paramref name="edge"/> inside its outline in <paramref name="edgeColour"/>.</summary>
     public void OutlinedPath(PicturePath path, Fill fill, float edge, Color edgeColour)
     {
