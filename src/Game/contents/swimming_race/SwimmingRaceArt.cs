@@ -1,6 +1,6 @@
+using System.Numerics;
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
-using static StickPlay.Game.Shell.DrawnPictures;
 
 namespace StickPlay.Game.Contents.SwimmingRace;
 
@@ -24,6 +24,10 @@ public static class SwimmingRaceArt
     private static readonly Color Ink = new(0.15f, 0.15f, 0.2f);
     private static readonly Color Cheek = new(1f, 0.6f, 0.6f);
 
+    // The heads are shown largest on the record cards, the suits and plates at about twice their own size.
+    private static Vector2 HeadShown => SwimmingRaceLayout.CardHead.Size * 1.5f;
+    private const float FigureShownScale = 2f;
+
     /// <summary>
     /// A girl's suit (a torso with straps, filling the picture) or a boy's trunks (a short wide band) in player
     /// <paramref name="player"/>'s colour.
@@ -31,24 +35,22 @@ public static class SwimmingRaceArt
     public static Sprite Suit(bool girl, int player)
     {
         var name = string.Format("swimming_race_{0}_suit_{1}", girl ? "girl" : "boy", player);
-        return Load(name, () =>
-        {
-            var c = StickColours.All[Math.Clamp(player, 0, 3)].Color;
-            if (!girl)
+        var colour = StickColours.All[Math.Clamp(player, 0, 3)].Color;
+        var shade = (colour * 0.75f) with { A = 1f };
+        if (!girl)
+            return Pictures.Draw(name, new Vector2(64, 32), new Vector2(64, 32) * FigureShownScale, c =>
             {
-                var trunks = Blank(name, 64, 32);
-                Box(trunks, 0, 0, 64, 32, c);
-                Box(trunks, 0, 24, 64, 32, c * 0.75f);
-                Box(trunks, 30, 0, 34, 12, c * 0.75f);
-                return trunks;
-            }
-            var tex = Blank(name, 64, 96);
-            Ellipse(tex, 32, 30, 32, 30, c);
-            Box(tex, 0, 30, 64, 70, c);
-            Ellipse(tex, 32, 70, 32, 12, c);
-            Box(tex, 10, 70, 20, 96, c);
-            Box(tex, 44, 70, 54, 96, c);
-            return tex;
+                c.Rect(new RectF(0, 0, 64, 32), colour);
+                c.Rect(new RectF(0, 24, 64, 8), shade);
+                c.Rect(new RectF(30, 0, 4, 12), shade);
+            });
+        return Pictures.Draw(name, new Vector2(64, 96), new Vector2(64, 96) * FigureShownScale, c =>
+        {
+            c.Ellipse(new Vector2(32, 30), new Vector2(32, 30), colour);
+            c.Rect(new RectF(0, 30, 64, 40), colour);
+            c.Ellipse(new Vector2(32, 70), new Vector2(32, 12), colour);
+            c.RoundRect(new RectF(10, 70, 10, 26), 4, colour);
+            c.RoundRect(new RectF(44, 70, 10, 26), 4, colour);
         });
     }
 
@@ -56,49 +58,47 @@ public static class SwimmingRaceArt
     public static Sprite Head(int character, bool happy)
     {
         var name = string.Format("swimming_race_head_{0}{1}", character, happy ? "_happy" : "");
-        return Load(name, () =>
+        var (hair, style) = Looks[Math.Clamp(character, 0, 3)];
+        return Pictures.Draw(name, new Vector2(96, 96), HeadShown, c =>
         {
-            var tex = Blank(name, 96, 96);
-            var (hair, style) = Looks[Math.Clamp(character, 0, 3)];
             if (style == 1)
             {
-                Ellipse(tex, 10, 44, 10, 14, hair);
-                Ellipse(tex, 86, 44, 10, 14, hair);
+                c.Ellipse(new Vector2(10, 44), new Vector2(10, 14), hair);
+                c.Ellipse(new Vector2(86, 44), new Vector2(10, 14), hair);
             }
-            if (style == 2) Ellipse(tex, 48, 84, 14, 12, hair);
-            Ellipse(tex, 48, 44, 36, 36, Skin);
-            Ellipse(tex, 48, 62, 36, 20, hair);
+            if (style == 2) c.Ellipse(new Vector2(48, 84), new Vector2(14, 12), hair);
+            c.ShadedDisc(new Vector2(48, 44), 36, Skin);
+            using (var cap = PicturePath.Ellipse(new Vector2(48, 62), new Vector2(36, 20)))
+            using (var head = PicturePath.Ellipse(new Vector2(48, 44), new Vector2(37, 37)))
+            using (var hairline = cap.Intersect(head))
+                c.Path(hairline, hair);
             if (style == 3)
-                for (int k = 0; k < 5; k++) Ellipse(tex, 20 + k * 14, 80, 7, 10, hair);
+                for (int k = 0; k < 5; k++) c.Ellipse(new Vector2(20 + k * 14, 80), new Vector2(7, 10), hair);
             if (happy)
             {
-                Arc(tex, 34, 44, 7, Ink, up: true);
-                Arc(tex, 62, 44, 7, Ink, up: true);
-                Ellipse(tex, 48, 26, 12, 8, new Color(0.85f, 0.25f, 0.3f));
+                c.Arc(new Vector2(34, 42), 6, 0f, 180f, 4, Ink);
+                c.Arc(new Vector2(62, 42), 6, 0f, 180f, 4, Ink);
+                c.Ellipse(new Vector2(48, 26), new Vector2(12, 8), new Color(0.85f, 0.25f, 0.3f));
             }
             else
             {
-                Ellipse(tex, 34, 44, 5, 6, Ink);
-                Ellipse(tex, 62, 44, 5, 6, Ink);
-                Arc(tex, 48, 30, 10, Ink, up: false);
+                c.Ellipse(new Vector2(34, 44), new Vector2(5, 6), Ink);
+                c.Ellipse(new Vector2(62, 44), new Vector2(5, 6), Ink);
+                c.Arc(new Vector2(48, 33), 9, 200f, 140f, 4, Ink);
             }
-            Ellipse(tex, 24, 32, 6, 4, Cheek);
-            Ellipse(tex, 72, 32, 6, 4, Cheek);
-            return tex;
+            c.Ellipse(new Vector2(24, 32), new Vector2(6, 4), Cheek);
+            c.Ellipse(new Vector2(72, 32), new Vector2(6, 4), Cheek);
         });
     }
 
     /// <summary>The plate a player's figure stands on when his time is shown.</summary>
     public static Sprite StandPlate(int player)
     {
-        var name = "swimming_race_stand_" + player;
-        return Load(name, () =>
+        var colour = StickColours.All[Math.Clamp(player, 0, 3)];
+        return Pictures.Draw("swimming_race_stand_" + player, new Vector2(128, 48), new Vector2(128, 48) * FigureShownScale, c =>
         {
-            var tex = Blank(name, 128, 48);
-            var c = StickColours.All[Math.Clamp(player, 0, 3)];
-            Ellipse(tex, 64, 24, 62, 22, c.Dark);
-            Ellipse(tex, 64, 28, 58, 18, c.Color);
-            return tex;
+            c.Ellipse(new Vector2(64, 24), new Vector2(62, 22), colour.Dark);
+            c.Ellipse(new Vector2(64, 28), new Vector2(58, 18), colour.Color);
         });
     }
 
@@ -109,105 +109,60 @@ public static class SwimmingRaceArt
     public static Sprite Guide(int page)
     {
         var name = "swimming_race_guide_" + (page + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-        return Load(name, () =>
+        return Pictures.Draw(name, new Vector2(320, 190), FamilyPopups.GuidePictureSize, c =>
         {
-            var tex = Blank(name, 320, 190);
-            if (page == 0) DrawStrokePage(tex);
-            else DrawPodiumPage(tex);
-            return tex;
+            if (page == 0) DrawStrokePage(c);
+            else DrawPodiumPage(c);
         });
     }
 
     private static readonly Color GuideWater = new(0.45f, 0.76f, 0.96f);
     private static readonly Color GuideRope = new(1f, 0.93f, 0.5f);
 
-    private static void DrawStrokePage(Texture2D tex)
+    private static void DrawStrokePage(PictureCanvas c)
     {
-        Box(tex, 0, 0, 320, 190, GuideWater);
-        Box(tex, 60, 0, 64, 190, GuideRope);
-        Box(tex, 176, 0, 180, 190, GuideRope);
+        c.Fill(GuideWater);
+        c.Rect(new RectF(60, 0, 4, 190), GuideRope);
+        c.Rect(new RectF(176, 0, 4, 190), GuideRope);
         var suit = StickColours.All[0].Color;
         // The swimmer, arms reaching forward, bubbles behind.
-        for (int k = 0; k < 4; k++) Ellipse(tex, 120 + (k % 2 == 0 ? -8 : 8), 30 - k * 7, 4, 4, Color.White);
-        Box(tex, 90, 92, 98, 140, Skin);
-        Box(tex, 142, 80, 150, 128, Skin);
-        Ellipse(tex, 120, 88, 22, 34, Skin);
-        Ellipse(tex, 120, 78, 22, 24, suit);
-        Ellipse(tex, 120, 128, 17, 17, Skin);
-        Ellipse(tex, 120, 136, 17, 10, Looks[0].Hair);
+        for (int k = 0; k < 4; k++) c.Disc(new Vector2(120 + (k % 2 == 0 ? -8 : 8), 30 - k * 7), 4, Color.White);
+        c.Stroke(new Vector2(94, 96), new Vector2(94, 136), 8, Skin);
+        c.Stroke(new Vector2(146, 84), new Vector2(146, 124), 8, Skin);
+        c.Ellipse(new Vector2(120, 88), new Vector2(22, 34), Skin);
+        c.Ellipse(new Vector2(120, 78), new Vector2(22, 24), suit);
+        c.Disc(new Vector2(120, 128), 17, Skin);
+        c.Ellipse(new Vector2(120, 136), new Vector2(17, 10), Looks[0].Hair);
         // The stick, and the way it goes.
-        Box(tex, 250, 60, 268, 150, Color.White);
-        Box(tex, 250, 136, 268, 150, suit);
-        Arrow(tex, 222, 150, up: true);
-        Arrow(tex, 222, 60, up: false);
-        Box(tex, 218, 70, 226, 140, Ink);
+        c.RoundRect(new RectF(250, 60, 18, 90), 8, Color.White);
+        c.RoundRect(new RectF(250, 136, 18, 14), 6, suit);
+        c.Polygon([new Vector2(208, 136), new Vector2(236, 136), new Vector2(222, 150)], Ink);
+        c.Polygon([new Vector2(208, 74), new Vector2(236, 74), new Vector2(222, 60)], Ink);
+        c.Rect(new RectF(218, 70, 8, 70), Ink);
     }
 
-    private static void DrawPodiumPage(Texture2D tex)
+    private static void DrawPodiumPage(PictureCanvas c)
     {
-        Box(tex, 0, 0, 320, 190, new Color(0.8f, 0.92f, 1f));
-        Box(tex, 0, 0, 320, 30, new Color(0.95f, 0.92f, 0.85f));
-        (float x, float h, Color c, int player)[] places =
+        c.Fill(new Color(0.8f, 0.92f, 1f));
+        c.Rect(new RectF(0, 0, 320, 30), new Color(0.95f, 0.92f, 0.85f));
+        (float x, float h, Color colour, int player)[] places =
         [
             (160, 70, new Color(1f, 0.85f, 0.35f), 0),
             (80, 48, new Color(0.85f, 0.87f, 0.9f), 1),
             (240, 32, new Color(0.9f, 0.65f, 0.4f), 2),
         ];
-        foreach (var (x, h, c, player) in places)
+        foreach (var (x, h, colour, player) in places)
         {
-            Box(tex, x - 40, 20, x + 40, 20 + h, c);
+            c.RoundRect(new RectF(x - 40, 20, 80, h), 4, colour);
             float y = 20 + h;
-            Box(tex, x - 8, y, x - 2, y + 18, Skin);
-            Box(tex, x + 2, y, x + 8, y + 18, Skin);
-            Ellipse(tex, x, y + 34, 14, 18, StickColours.All[player].Color);
-            Box(tex, x - 22, y + 40, x - 14, y + 64, Skin);
-            Box(tex, x + 14, y + 40, x + 22, y + 64, Skin);
-            Ellipse(tex, x, y + 64, 14, 14, Skin);
-            Ellipse(tex, x, y + 72, 14, 8, Looks[player + 1].Hair);
-        }
-    }
-
-    // A solid triangle pointing up or down from its tip.
-    private static void Arrow(Texture2D tex, float x, float tipY, bool up)
-    {
-        for (int row = 0; row < 14; row++)
-        {
-            float y = up ? tipY - row : tipY + row;
-            Box(tex, x - row, y, x + row + 1, y + 1, Ink);
-        }
-    }
-
-    // The shared Put, but a brightened colour is held at white here.
-    private static void Put(Texture2D tex, int x, int y, Color c)
-    {
-        if (x < 0 || y < 0 || x >= tex.Width || y >= tex.Height) return;
-        tex.Pixels[y * tex.Width + x] = new Color(MathF.Min(c.R, 1), MathF.Min(c.G, 1), MathF.Min(c.B, 1), 1f);
-    }
-
-    private static void Box(Texture2D tex, float x0, float y0, float x1, float y1, Color c)
-    {
-        for (int y = (int)y0; y < (int)y1; y++)
-            for (int x = (int)x0; x < (int)x1; x++) Put(tex, x, y, c);
-    }
-
-    private static void Ellipse(Texture2D tex, float cx, float cy, float rx, float ry, Color c)
-    {
-        for (int y = (int)(cy - ry - 1); y <= (int)(cy + ry + 1); y++)
-            for (int x = (int)(cx - rx - 1); x <= (int)(cx + rx + 1); x++)
-            {
-                float dx = (x + 0.5f - cx) / rx, dy = (y + 0.5f - cy) / ry;
-                if (dx * dx + dy * dy <= 1f) Put(tex, x, y, c);
-            }
-    }
-
-    // Half a ring: a smile (up false) or a closed happy eye (up true).
-    private static void Arc(Texture2D tex, float cx, float cy, float r, Color c, bool up)
-    {
-        for (int a = 0; a <= 24; a++)
-        {
-            float t = MathF.PI * a / 24f;
-            float y = up ? cy + MathF.Sin(t) * r * 0.7f : cy - MathF.Sin(t) * r * 0.7f;
-            Ellipse(tex, cx + MathF.Cos(t) * r, y, 3f, 3f, c);
+            c.Stroke(new Vector2(x - 5, y + 2), new Vector2(x - 5, y + 18), 6, Skin);
+            c.Stroke(new Vector2(x + 5, y + 2), new Vector2(x + 5, y + 18), 6, Skin);
+            c.Ellipse(new Vector2(x, y + 34), new Vector2(14, 18), StickColours.All[player].Color);
+            // Arms up, cheering.
+            c.Stroke(new Vector2(x - 12, y + 42), new Vector2(x - 18, y + 62), 8, Skin);
+            c.Stroke(new Vector2(x + 12, y + 42), new Vector2(x + 18, y + 62), 8, Skin);
+            c.Disc(new Vector2(x, y + 64), 14, Skin);
+            c.Ellipse(new Vector2(x, y + 72), new Vector2(14, 8), Looks[player + 1].Hair);
         }
     }
 }
