@@ -257,6 +257,16 @@ public sealed class PictureCanvas : IDisposable
     public void Highlight(Vector2 centre, float radius, float strength = 0.6f) =>
         Disc(centre, radius, global::StickPlay.Platform.Fill.Radial(Color.White.WithAlpha(strength), Color.White.WithAlpha(0f), centre, radius));
 
+    /// <summary>Draws <paramref name="draw"/> moved by <paramref name="offset"/> and scaled by <paramref name="scale"/>, as if it were a smaller picture placed in this one.</summary>
+    public void Placed(Vector2 offset, float scale, Action draw)
+    {
+        _canvas.Save();
+        _canvas.Translate(offset.X, offset.Y);
+        _canvas.Scale(scale, scale);
+        draw();
+        _canvas.Restore();
+    }
+
     private void Turned(Vector2 centre, float degrees, Action draw)
     {
         if (degrees == 0f) { draw(); return; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StickPlay.Game.Shell;
 using StickPlay.Platform;
 
 namespace StickPlay.Game.Contents.Puppy;
@@ -12,109 +13,94 @@ public sealed record DogLook(string Name, Color Coat, Color Ears, Color Spots, b
 /// </summary>
 public static class PuppyArt
 {
-    private static Sprite Picture(string name, int w, int h, Action<Canvas> draw)
-    {
-        if (Assets.HasFile(name, AssetKind.Sprite)) return Assets.LoadSprite(name);
-        var c = new Canvas(w, h, name);
-        draw(c);
-        return c.ToSprite();
-    }
+    private static PuppyLayout L => PuppyLayout.Default;
+
+    // The play field is scaled up as a whole, and its pictures with it.
+    private static Vector2 World(Vector2 size) => Pictures.WorldShown(size * L.FieldScale, L.WorldArea);
+
+    private static Sprite Picture(string name, int w, int h, Vector2 shown, Action<PictureCanvas> draw) =>
+        Pictures.Draw(name, new Vector2(w, h), shown, draw);
+
+    private static readonly Vector2 DogUnits = new(128, 104);
 
     /// <summary>The texture of a dog's model (facing right), also its card picture.</summary>
-    public static Texture2D DogTexture(DogLook look)
-    {
-        var name = "puppy_dog_" + look.Name;
-        if (Assets.HasFile(name, AssetKind.Sprite)) return Assets.LoadSprite(name).Texture!;
-        var c = new Canvas(128, 104, name);
-        DrawDog(c, look, happy: true);
-        return c.ToTexture();
-    }
+    public static Texture2D DogTexture(DogLook look) =>
+        Picture("puppy_dog_" + look.Name, 128, 104, Vector2.Max(World(L.DogSize), L.DogPicture.Size), c => DrawDog(c, look, happy: true)).Texture!;
 
     public static Sprite DogPicture(DogLook look) => Sprite.Create(DogTexture(look), name: "puppy_dog_" + look.Name);
 
     /// <summary>The dog in its cute pose: sitting up with its paws raised and a heart above.</summary>
-    public static Sprite CuteDog(DogLook look) => Picture("puppy_cute_" + look.Name, 128, 104, c =>
+    public static Sprite CuteDog(DogLook look) => Picture("puppy_cute_" + look.Name, 128, 104, World(L.DogSize), c =>
     {
         DrawDog(c, look, happy: true);
-        c.Ellipse(new Vector2(54, 46), 7, 9, look.Coat);
-        c.Ellipse(new Vector2(74, 46), 7, 9, look.Coat);
-        Heart(c, new Vector2(104, 88), 9, new Color(1f, 0.35f, 0.5f));
+        c.Ellipse(new Vector2(54, 46), new Vector2(7, 9), look.Coat);
+        c.Ellipse(new Vector2(74, 46), new Vector2(7, 9), look.Coat);
+        c.Heart(new Vector2(104, 88), 20, new Color(1f, 0.35f, 0.5f));
     });
 
     /// <summary>The result picture of a dog: the dog in a golden frame with hearts.</summary>
-    public static Sprite ResultPicture(DogLook look) => Picture("puppy_result_" + look.Name, 160, 140, c =>
+    public static Sprite ResultPicture(DogLook look) => Picture("puppy_result_" + look.Name, 160, 140, global::Kesh.KeshPopupLayout.ResultPictureSize, c =>
     {
         c.Fill(new Color(1f, 0.93f, 0.7f));
-        c.Frame(5, new Color(0.9f, 0.65f, 0.2f));
-        var dog = new Canvas(128, 104, "");
-        DrawDog(dog, look, happy: true);
-        c.Blit(dog, 16, 10);
-        Heart(c, new Vector2(26, 116), 9, new Color(1f, 0.35f, 0.5f));
-        Heart(c, new Vector2(134, 116), 9, new Color(1f, 0.35f, 0.5f));
+        c.RoundRectOutline(new RectF(2.5f, 2.5f, 155, 135), 6, 5, new Color(0.9f, 0.65f, 0.2f));
+        c.Placed(new Vector2(16, 10), 1f, () => DrawDog(c, look, happy: true));
+        c.Heart(new Vector2(26, 116), 20, new Color(1f, 0.35f, 0.5f));
+        c.Heart(new Vector2(134, 116), 20, new Color(1f, 0.35f, 0.5f));
     });
 
-    private static void DrawDog(Canvas c, DogLook look, bool happy)
+    private static void DrawDog(PictureCanvas c, DogLook look, bool happy)
     {
         var ink = new Color(0.18f, 0.12f, 0.1f);
+        c.SoftShadow(new Vector2(64, 5), new Vector2(58, 4), new Color(0, 0, 0, 0.16f), 4);
         // Body, legs and tail.
-        c.Ellipse(new Vector2(52, 38), 34, 20, look.Coat);
-        foreach (float x in new[] { 28f, 42f, 62f, 76f }) c.Rect(x - 5, 6, 10, 24, look.Coat);
-        c.Line(new Vector2(20, 44), new Vector2(8, 64), 5, look.Coat);
+        c.Stroke(new Vector2(20, 44), new Vector2(8, 64), 10, look.Coat);
+        foreach (float x in Legs) c.RoundRect(new RectF(x - 5, 6, 10, 24), 4, look.Coat);
+        c.Ellipse(new Vector2(52, 38), new Vector2(34, 20), look.Coat);
         if (look.Spotted)
         {
-            c.Ellipse(new Vector2(44, 44), 8, 6, look.Spots);
-            c.Ellipse(new Vector2(66, 32), 6, 5, look.Spots);
-            c.Ellipse(new Vector2(30, 30), 5, 4, look.Spots);
+            c.Ellipse(new Vector2(44, 44), new Vector2(8, 6), look.Spots);
+            c.Ellipse(new Vector2(66, 32), new Vector2(6, 5), look.Spots);
+            c.Ellipse(new Vector2(30, 30), new Vector2(5, 4), look.Spots);
         }
         // Head with ears, eyes, nose and mouth.
-        c.Ellipse(new Vector2(90, 64), 24, 22, look.Coat);
-        c.Ellipse(new Vector2(72, 70), 8, 16, look.Ears);
-        c.Ellipse(new Vector2(108, 70), 8, 16, look.Ears);
-        c.Ellipse(new Vector2(98, 54), 12, 9, Color.Lerp(look.Coat, Color.White, 0.5f));
+        c.Ellipse(new Vector2(90, 64), new Vector2(24, 22), look.Coat);
+        c.Ellipse(new Vector2(72, 70), new Vector2(8, 16), look.Ears, -10f);
+        c.Ellipse(new Vector2(108, 70), new Vector2(8, 16), look.Ears, 10f);
+        c.Ellipse(new Vector2(98, 54), new Vector2(12, 9), Color.Lerp(look.Coat, Color.White, 0.5f));
         c.Disc(new Vector2(84, 70), 3.2f, ink);
         c.Disc(new Vector2(100, 70), 3.2f, ink);
         c.Disc(new Vector2(85, 71), 1f, Color.White);
         c.Disc(new Vector2(101, 71), 1f, Color.White);
-        c.Ellipse(new Vector2(100, 58), 4.5f, 3.2f, ink);
-        if (happy) c.Ellipse(new Vector2(98, 49), 4, 3, new Color(0.95f, 0.4f, 0.45f));
-        c.Rect(4, 2, 120, 4, new Color(0, 0, 0, 0.12f));
+        c.Ellipse(new Vector2(100, 58), new Vector2(4.5f, 3.2f), ink);
+        if (happy) c.Ellipse(new Vector2(98, 49), new Vector2(4, 3), new Color(0.95f, 0.4f, 0.45f));
     }
 
-    private static void Heart(Canvas c, Vector2 at, float r, Color colour)
-    {
-        c.Disc(at + new Vector2(-r * 0.5f, r * 0.2f), r * 0.6f, colour);
-        c.Disc(at + new Vector2(r * 0.5f, r * 0.2f), r * 0.6f, colour);
-        for (int k = 0; k <= 8; k++)
-        {
-            float t = k / 8f;
-            c.Line(at + new Vector2(-r * (1 - t) * 1.05f, r * 0.1f - t * 0.2f * r), at + new Vector2(0, -r * 1.1f), 1.2f, colour);
-            c.Line(at + new Vector2(r * (1 - t) * 1.05f, r * 0.1f - t * 0.2f * r), at + new Vector2(0, -r * 1.1f), 1.2f, colour);
-        }
-    }
+    private static readonly float[] Legs = [28f, 42f, 62f, 76f];
 
-    public static Sprite HeartPicture(Color colour) => Picture("puppy_heart", 48, 48, c => Heart(c, new Vector2(24, 26), 18, colour));
+    public static Sprite HeartPicture(Color colour) => Picture("puppy_heart", 48, 48, World(new Vector2(L.HeartSize)), c => c.Heart(new Vector2(24, 25), 40, colour));
 
     /// <summary>The icon of each activity: a hand and heart, a bowl, a ball, a disk, a bubble.</summary>
-    public static Sprite ActivityIcon(int activity) => Picture("puppy_activity_0" + activity, 96, 96, c =>
+    public static Sprite ActivityIcon(int activity) => Picture("puppy_activity_0" + activity, 96, 96, L.ActivityButtons.Cell, c => Icon(c, activity));
+
+    private static void Icon(PictureCanvas c, int activity)
     {
-        c.Fill(new Color(1f, 1f, 1f, 0f));
         switch (activity)
         {
             case 0:
-                Heart(c, new Vector2(48, 52), 30, new Color(1f, 0.4f, 0.55f));
+                c.Heart(new Vector2(48, 50), 66, new Color(1f, 0.4f, 0.55f));
                 break;
             case 1:
                 Bowl(c, new Vector2(48, 34), 34);
-                for (int k = 0; k < 7; k++) c.Disc(new Vector2(24 + k * 8, 52 + (k % 2) * 4), 5, new Color(0.7f, 0.42f, 0.2f));
+                for (int k = 0; k < 7; k++) c.ShadedDisc(new Vector2(24 + k * 8, 52 + (k % 2) * 4), 5, new Color(0.7f, 0.42f, 0.2f));
                 break;
             case 2:
-                c.Disc(new Vector2(48, 48), 30, new Color(0.95f, 0.3f, 0.25f));
-                c.Line(new Vector2(20, 48), new Vector2(76, 48), 4, Color.White);
-                c.Line(new Vector2(48, 20), new Vector2(48, 76), 4, Color.White);
+                c.ShadedDisc(new Vector2(48, 48), 30, new Color(0.95f, 0.3f, 0.25f));
+                c.Stroke(new Vector2(20, 48), new Vector2(76, 48), 8, Color.White);
+                c.Stroke(new Vector2(48, 20), new Vector2(48, 76), 8, Color.White);
                 break;
             case 3:
-                c.Ellipse(new Vector2(48, 48), 36, 18, new Color(0.2f, 0.55f, 0.95f));
-                c.Ellipse(new Vector2(48, 50), 24, 10, new Color(0.55f, 0.8f, 1f));
+                c.Ellipse(new Vector2(48, 48), new Vector2(36, 18), new Color(0.2f, 0.55f, 0.95f));
+                c.Ellipse(new Vector2(48, 50), new Vector2(24, 10), new Color(0.55f, 0.8f, 1f));
                 break;
             default:
                 c.Disc(new Vector2(40, 44), 22, new Color(0.6f, 0.85f, 1f, 0.9f));
@@ -122,50 +108,51 @@ public static class PuppyArt
                 c.Disc(new Vector2(34, 52), 6, Color.White);
                 break;
         }
-    });
-
-    private static void Bowl(Canvas c, Vector2 at, float r)
-    {
-        c.Ellipse(at, r, r * 0.45f, new Color(0.85f, 0.25f, 0.3f));
-        c.Rect(at.X - r, at.Y, r * 2, r * 0.25f, new Color(0.85f, 0.25f, 0.3f));
-        c.Ellipse(at + new Vector2(0, r * 0.25f), r, r * 0.22f, new Color(0.6f, 0.15f, 0.2f));
     }
 
-    public static Sprite BowlPicture() => Picture("puppy_bowl", 96, 48, c => Bowl(c, new Vector2(48, 18), 44));
+    private static void Bowl(PictureCanvas c, Vector2 at, float r)
+    {
+        var red = new Color(0.85f, 0.25f, 0.3f);
+        c.Ellipse(at, new Vector2(r, r * 0.45f), red);
+        c.Rect(new RectF(at.X - r, at.Y, r * 2, r * 0.25f), red);
+        c.Ellipse(at + new Vector2(0, r * 0.25f), new Vector2(r, r * 0.22f), new Color(0.6f, 0.15f, 0.2f));
+    }
 
-    public static Sprite Kibble() => Picture("puppy_kibble", 16, 16, c => c.Disc(new Vector2(8, 8), 6.5f, new Color(0.68f, 0.4f, 0.18f)));
+    public static Sprite BowlPicture() => Picture("puppy_bowl", 96, 48, World(L.BowlSize), c => Bowl(c, new Vector2(48, 18), 44));
+
+    public static Sprite Kibble() => Picture("puppy_kibble", 16, 16, World(new Vector2(L.KibbleSize)), c => c.ShadedDisc(new Vector2(8, 8), 6.5f, new Color(0.68f, 0.4f, 0.18f)));
 
     /// <summary>A hand in a stick's colour: a mitten with the colour's cuff.</summary>
-    public static Sprite Hand(Color colour, int index) => Picture("puppy_hand_0" + index, 64, 64, c =>
+    public static Sprite Hand(Color colour, int index) => Picture("puppy_hand_0" + index, 64, 64, World(new Vector2(L.HandSize)), c =>
     {
         var skin = new Color(1f, 0.85f, 0.72f);
-        c.Ellipse(new Vector2(32, 38), 20, 17, skin);
-        for (int k = 0; k < 4; k++) c.Ellipse(new Vector2(18 + k * 9, 54), 4.5f, 8, skin);
-        c.Ellipse(new Vector2(12, 34), 5, 9, skin);
-        c.Rect(16, 6, 32, 16, colour);
+        for (int k = 0; k < 4; k++) c.Ellipse(new Vector2(18 + k * 9, 54), new Vector2(4.5f, 8), skin);
+        c.Ellipse(new Vector2(12, 34), new Vector2(5, 9), skin, 20f);
+        c.Ellipse(new Vector2(32, 38), new Vector2(20, 17), skin);
+        c.RoundRect(new RectF(16, 6, 32, 16), 4, colour);
     });
 
-    public static Sprite Disk(Color colour, int index) => Picture("puppy_disk_0" + index, 64, 32, c =>
+    public static Sprite Disk(Color colour, int index) => Picture("puppy_disk_0" + index, 64, 32, World(L.DiskSize), c =>
     {
-        c.Ellipse(new Vector2(32, 16), 30, 13, Color.Lerp(colour, Color.Black, 0.25f));
-        c.Ellipse(new Vector2(32, 18), 24, 9, colour);
+        c.Ellipse(new Vector2(32, 16), new Vector2(30, 13), Color.Lerp(colour, Color.Black, 0.25f));
+        c.Ellipse(new Vector2(32, 18), new Vector2(24, 9), colour);
     });
 
-    public static Sprite Bubble() => Picture("puppy_bubble", 48, 48, c =>
+    public static Sprite Bubble() => Picture("puppy_bubble", 48, 48, World(new Vector2(L.BubbleSize)), c =>
     {
         c.Disc(new Vector2(24, 24), 21, new Color(1f, 1f, 1f, 0.55f));
         c.Disc(new Vector2(24, 24), 17, new Color(1f, 1f, 1f, 0.3f));
         c.Disc(new Vector2(16, 32), 5, Color.White);
     });
 
-    public static Sprite Shower() => Picture("puppy_shower", 96, 128, c =>
+    public static Sprite Shower() => Picture("puppy_shower", 96, 128, World(L.ShowerSize), c =>
     {
-        c.Rect(30, 108, 36, 14, new Color(0.7f, 0.72f, 0.78f));
-        for (int k = 0; k < 9; k++) c.Line(new Vector2(34 + k * 3.5f, 106), new Vector2(14 + k * 8.5f, 4), 1.6f, new Color(0.5f, 0.8f, 1f, 0.85f));
+        c.RoundRect(new RectF(30, 108, 36, 14), 4, new Color(0.7f, 0.72f, 0.78f));
+        for (int k = 0; k < 9; k++) c.Stroke(new Vector2(34 + k * 3.5f, 106), new Vector2(14 + k * 8.5f, 4), 3.2f, new Color(0.5f, 0.8f, 1f, 0.85f));
     });
 
     /// <summary>The four backgrounds: a garden (friendship), a kitchen (food), a park (play and disk), a bathroom (bath).</summary>
-    public static Sprite Background(int index) => Picture("puppy_back_0" + index, 128, 72, c =>
+    public static Sprite Background(int index) => Picture("puppy_back_0" + index, 128, 72, World(L.BackgroundSize), c =>
     {
         (Color top, Color bottom, Color floor) = index switch
         {
@@ -174,120 +161,42 @@ public static class PuppyArt
             2 => (new Color(0.5f, 0.78f, 0.98f), new Color(0.82f, 0.94f, 1f), new Color(0.42f, 0.72f, 0.32f)),
             _ => (new Color(0.72f, 0.9f, 0.95f), new Color(0.9f, 0.97f, 1f), new Color(0.78f, 0.86f, 0.92f)),
         };
-        for (int y = 0; y < c.H; y++)
-            for (int x = 0; x < c.W; x++)
-            {
-                float line = c.H * 0.3f + (index is 0 or 2 ? MathF.Sin(x * 0.08f) * 2.5f : 0);
-                c.Set(x, y, y < line ? Color.Lerp(floor, Color.Black, (line - y) / c.H * 0.5f) : Color.Lerp(bottom, top, y / (float)c.H));
-            }
-        if (index == 1) for (int x = 0; x < c.W; x += 16) c.Rect(x, c.H * 0.55f, 12, 20, new Color(1f, 1f, 1f, 0.5f));
-        if (index == 3) for (int x = 0; x < c.W; x += 12) for (int y = (int)(c.H * 0.35f); y < c.H; y += 12) c.Rect(x, y, 10, 10, new Color(1f, 1f, 1f, 0.35f));
+        const float w = 128, h = 72;
+        c.Fill(Fill.Linear(bottom, top, Vector2.Zero, new Vector2(0, h)));
+        if (index is 0 or 2) { c.Tree(new Vector2(18, h * 0.3f), 34, new Color(0.4f, 0.7f, 0.35f)); c.Cloud(new Vector2(96, 60), 22); }
+        if (index == 1) for (float x = 0; x < w; x += 16) c.RoundRect(new RectF(x, h * 0.55f, 12, 20), 2, new Color(1f, 1f, 1f, 0.5f));
+        if (index == 3) for (float x = 0; x < w; x += 12) for (float y = h * 0.35f; y < h; y += 12) c.RoundRect(new RectF(x, y, 10, 10), 1.5f, new Color(1f, 1f, 1f, 0.35f));
+        // The floor up to its line, a gentle wave outdoors.
+        var edge = new Vector2[67];
+        for (int i = 0; i <= 64; i++) edge[i] = new Vector2(i * 2, h * 0.3f + (index is 0 or 2 ? MathF.Sin(i * 2 * 0.08f) * 2.5f : 0));
+        edge[65] = new Vector2(w, 0);
+        edge[66] = Vector2.Zero;
+        c.Polygon(edge, Fill.Linear(floor, Color.Lerp(floor, Color.Black, 0.15f), new Vector2(0, h * 0.3f), Vector2.Zero));
     });
 
     /// <summary>A stick lying on its side, for the every-stick guide of rolled sticks.</summary>
-    public static Sprite RolledStick(Color colour, int index) => Picture("guide_stick_rolled_0" + index, 48, 44, c =>
+    public static Sprite RolledStick(Color colour, int index) => Picture("guide_stick_rolled_0" + index, 48, 44, new Vector2(200, 192), c =>
     {
-        c.Line(new Vector2(6, 22), new Vector2(42, 22), 6, Color.Lerp(colour, Color.Black, 0.3f));
-        c.Line(new Vector2(7, 22), new Vector2(41, 22), 4.5f, colour);
+        c.Stroke(new Vector2(6, 22), new Vector2(42, 22), 12, Color.Lerp(colour, Color.Black, 0.3f));
+        c.Stroke(new Vector2(7, 22), new Vector2(41, 22), 9, colour);
         c.Disc(new Vector2(40, 22), 4, Color.Lerp(colour, Color.White, 0.6f));
     });
 
     /// <summary>The guide's pictures: the dogs to choose, then the activities in a row.</summary>
-    public static Sprite GuidePicture(int page, IReadOnlyList<DogLook> dogs) => Picture("puppy_guide_0" + page, 168, 99, c =>
+    public static Sprite GuidePicture(int page, IReadOnlyList<DogLook> dogs) => Picture("puppy_guide_0" + page, 168, 99, FamilyPopups.GuidePictureSize, c =>
     {
         c.Fill(new Color(0.97f, 0.95f, 0.88f));
         if (page == 1)
             for (int i = 0; i < dogs.Count && i < 3; i++)
             {
-                var dog = new Canvas(128, 104, "");
-                DrawDog(dog, dogs[i], happy: true);
-                c.BlitScaled(dog, 4 + i * 55, 24, 0.42f);
+                var dog = dogs[i];
+                c.Placed(new Vector2(4 + i * 55, 24), 0.42f, () => DrawDog(c, dog, happy: true));
             }
         else
             for (int a = 0; a < 5; a++)
             {
-                var icon = new Canvas(96, 96, "");
-                Canvas.DrawIconInto(icon, a);
-                c.BlitScaled(icon, 4 + a * 32, 34, 0.32f);
+                int activity = a;
+                c.Placed(new Vector2(4 + a * 32, 34), 0.32f, () => Icon(c, activity));
             }
     });
-
-    /// <summary>A small raster to draw the placeholders on; row 0 is the bottom.</summary>
-    internal sealed class Canvas(int w, int h, string name)
-    {
-        public readonly int W = w, H = h;
-        private readonly Color[] _px = new Color[w * h];
-
-        public void Set(int x, int y, Color c)
-        {
-            if (x < 0 || y < 0 || x >= W || y >= H) return;
-            ref var d = ref _px[y * W + x];
-            d = c.A >= 1f ? c : Color.Lerp(d, new Color(c.R, c.G, c.B, 1f), c.A) with { A = MathF.Max(d.A, c.A) };
-        }
-
-        public void Fill(Color c) => Array.Fill(_px, c);
-
-        public void Ellipse(Vector2 at, float rx, float ry, Color c)
-        {
-            for (int y = (int)(at.Y - ry); y <= (int)(at.Y + ry) + 1; y++)
-                for (int x = (int)(at.X - rx); x <= (int)(at.X + rx) + 1; x++)
-                {
-                    float dx = (x + 0.5f - at.X) / rx, dy = (y + 0.5f - at.Y) / ry;
-                    if (dx * dx + dy * dy <= 1f) Set(x, y, c);
-                }
-        }
-
-        public void Disc(Vector2 at, float r, Color c) => Ellipse(at, r, r, c);
-
-        public void Rect(float x0, float y0, float w, float h, Color c)
-        {
-            for (int y = (int)y0; y < (int)(y0 + h); y++)
-                for (int x = (int)x0; x < (int)(x0 + w); x++) Set(x, y, c);
-        }
-
-        public void Frame(int width, Color c)
-        {
-            Rect(0, 0, W, width, c);
-            Rect(0, H - width, W, width, c);
-            Rect(0, 0, width, H, c);
-            Rect(W - width, 0, width, H, c);
-        }
-
-        public void Line(Vector2 a, Vector2 b, float width, Color c)
-        {
-            int steps = (int)MathF.Ceiling(Vector2.Distance(a, b)) + 1;
-            for (int i = 0; i <= steps; i++) Disc(Vector2.Lerp(a, b, i / (float)steps), width, c);
-        }
-
-        public void Blit(Canvas src, int ox, int oy) => BlitScaled(src, ox, oy, 1f);
-
-        public void BlitScaled(Canvas src, int ox, int oy, float scale)
-        {
-            int w = (int)(src.W * scale), h = (int)(src.H * scale);
-            for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
-                {
-                    var c = src._px[(int)(y / scale) * src.W + (int)(x / scale)];
-                    if (c.A > 0f) Set(ox + x, oy + y, c);
-                }
-        }
-
-        internal static void DrawIconInto(Canvas c, int activity)
-        {
-            var icon = ActivityIcon(activity).Texture;
-            if (icon == null || icon.Width != c.W || icon.Height != c.H) return;
-            for (int i = 0; i < c._px.Length; i++) c._px[i] = icon.Pixels[i];
-        }
-
-        public Texture2D ToTexture()
-        {
-            var tex = new Texture2D(W, H) { Name = name };
-            for (int i = 0; i < _px.Length; i++) tex.Pixels[i] = _px[i];
-            tex.FilterMode = FilterMode.Bilinear;
-            tex.Apply(false);
-            return tex;
-        }
-
-        public Sprite ToSprite() => Sprite.Create(ToTexture(), name: name);
-    }
 }
