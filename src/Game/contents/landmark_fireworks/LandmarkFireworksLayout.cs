@@ -66,6 +66,9 @@ public static class LandmarkFireworksLayout
 
     public static readonly Place BurstPlace = Place.Center(new Vector2(280, 280));
 
+    /// <summary>A burst's size at its widest, when its animation has grown it by a quarter.</summary>
+    public static readonly float BurstShown = BurstPlace.Size.X * 1.25f;
+
     /// <summary>The finale's bursts over the whole sky: where, how big, what colour, when.</summary>
     public static readonly (Vector2 At, float Size, Color Tint, float Start)[] Finale =
     [
