@@ -205,6 +205,15 @@ public sealed class PictureCanvas : IDisposable
 
     public void StrokePath(PicturePath path, float width, Color colour) => Stroked(width, colour, p => _canvas.DrawPath(path.Sk, p));
 
+    /// <summary>The outline of <paramref name="path"/> as dashes <paramref name="dash"/> long with gaps as long.</summary>
+    public void DashedPath(PicturePath path, float width, Color colour, float dash)
+    {
+        using var effect = SKPathEffect.CreateDash([dash, dash], 0);
+        _paint.PathEffect = effect;
+        Stroked(width, colour, p => _canvas.DrawPath(path.Sk, p));
+        _paint.PathEffect = null;
+    }
+
     /// <summary>Clears the picture inside <paramref name="path"/>, whatever was drawn there.</summary>
     public void Erase(PicturePath path)
     {
