@@ -229,15 +229,7 @@ public sealed class BlowingWindScene : IContentScene
         play.testText.SceneObject.SetActive(false);
     }
 
-    private static Sprite Gradient(string name, Color top, Color bottom)
-    {
-        const int h = 64;
-        var tex = new Texture2D(4, h) { Name = name };
-        var pixels = new Color[4 * h];
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < 4; x++) pixels[y * 4 + x] = Color.Lerp(bottom, top, y / (float)(h - 1));
-        tex.SetPixels(pixels);
-        tex.Apply();
-        return Sprite.Create(tex, name: name);
-    }
+    // A sky or end picture from its top colour down to its bottom one, covering the screen.
+    private static Sprite Gradient(string name, Color top, Color bottom) =>
+        Pictures.Draw(name, new Vector2(4, 64), SceneKit.DesignSize, c => c.Fill(Fill.Linear(bottom, top, Vector2.Zero, new Vector2(0, 64))));
 }

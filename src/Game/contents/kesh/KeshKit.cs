@@ -211,31 +211,28 @@ public static class KeshGuideArt
     private static Sprite?[] Pictures(string prefix, int w, int h, bool stick)
     {
         var s = new Sprite?[4];
+        // Shown on the motion guide's card: the stick at its size there, the bubble at its own place's.
+        var shown = stick ? KeshKitLayout.MotionGuide.StickSize : KeshKitLayout.MotionGuide.Bubble.Size;
         for (int i = 0; i < 4; i++)
         {
-            var name = prefix + i;
-            s[i] = Assets.HasFile(name, AssetKind.Sprite) ? Assets.LoadSprite(name) : Sprite.Create(Fill(name, w, h, Colours[i], stick), name: name);
+            var colour = Colours[i];
+            s[i] = Shell.Pictures.Draw(prefix + i, new Vector2(w, h), shown, c => Fill(c, w, h, colour, stick));
         }
         return s;
     }
 
     // A stick is a rounded bar with a light tip; a bubble is a rounded box with a pale inside.
-    private static Texture2D Fill(string name, int w, int h, Color colour, bool stick)
+    private static void Fill(PictureCanvas c, int w, int h, Color colour, bool stick)
     {
-        var tex = new Texture2D(w, h) { Name = name };
-        Color32 body = colour, tip = Color.Lerp(colour, Color.White, 0.6f), rim = Color.Lerp(colour, Color.Black, 0.35f);
+        var tip = Color.Lerp(colour, Color.White, 0.6f);
+        var rim = Color.Lerp(colour, Color.Black, 0.35f);
         float r = w * 0.45f;
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                float dx = MathF.Max(MathF.Abs(x + 0.5f - w / 2f) - (w / 2f - r), 0);
-                float dy = MathF.Max(MathF.Abs(y + 0.5f - h / 2f) - (h / 2f - r), 0);
-                float d = MathF.Sqrt(dx * dx + dy * dy) - r;
-                Color32 c = d > 0 ? default : d > -2 ? rim : stick ? (y > h * 0.8f ? tip : body) : tip;
-                tex.Pixels[y * w + x] = c;
-            }
-        tex.Apply(false);
-        return tex;
+        using var shape = PicturePath.RoundRect(new RectF(0, 0, w, h), r);
+        c.OutlinedPath(shape, stick ? colour : tip, 2, rim);
+        if (!stick) return;
+        using var top = PicturePath.Rect(new RectF(0, h * 0.8f, w, h * 0.2f));
+        using var lit = shape.Intersect(top);
+        c.OutlinedPath(lit, tip, 2, rim);
     }
 
     /// <summary>The seven motions, each a short loop of the stick about its foot.</summary>

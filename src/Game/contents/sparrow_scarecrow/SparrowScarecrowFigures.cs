@@ -186,24 +186,13 @@ internal static class SparrowScarecrowFigures
     }
 
     /// <summary>A small picture painted from discs and boxes (centres and sizes in pixels, y up) on a clear ground.</summary>
-    internal static Sprite Picture(string name, int w, int h, params (Vector2 At, Vector2 Size, Color Colour, bool Round)[] parts)
-    {
-        var pixels = new Color32[w * h];
-        foreach (var (at, size, colour, round) in parts)
+    internal static Sprite Picture(string name, int w, int h, params (Vector2 At, Vector2 Size, Color Colour, bool Round)[] parts) =>
+        Pictures.Draw(name, new Vector2(w, h), QiroKitLayout.ResultImage.Size, c =>
         {
-            Color32 c = colour;
-            for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
-                {
-                    float dx = (x + 0.5f - at.X) / (size.X / 2), dy = (y + 0.5f - at.Y) / (size.Y / 2);
-                    bool inside = round ? dx * dx + dy * dy <= 1 : MathF.Abs(dx) <= 1 && MathF.Abs(dy) <= 1;
-                    if (inside) pixels[y * w + x] = c;
-                }
-        }
-        var tex = new Texture2D(w, h) { Name = name };
-        tex.SetPixels32(pixels);
-        return Sprite.Create(tex);
-    }
+            foreach (var (at, size, colour, round) in parts)
+                if (round) c.Ellipse(at, size / 2, colour);
+                else c.Rect(new RectF(at.X - size.X / 2, at.Y - size.Y / 2, size.X, size.Y), colour);
+        });
 
     /// <summary>The result picture of a success: a full bundle of rice.</summary>
     internal static Sprite SuccessPicture() => Picture("sparrow_scarecrow_success", 64, 48,
