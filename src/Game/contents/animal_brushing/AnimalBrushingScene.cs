@@ -33,8 +33,8 @@ public sealed class AnimalBrushingScene : IContentScene
             Background = L.Meadow,
             GuidePages =
             [
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage1 },
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage2, teacherNum = 1 },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage1, guideSprite = Shell.KitPictures.GesturePicture(Shell.KitPictures.Gesture.Button) },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage2, guideSprite = Shell.KitPictures.GesturePicture(Shell.KitPictures.Gesture.Lift), teacherNum = 1 },
             ],
             Music = [AudioClip.Load("brushing_bgm_main"), AudioClip.Load("brushing_bgm_game"), AudioClip.Load("brushing_bgm_result")],
             ButtonSound = AudioClip.Load("brushing_button"),

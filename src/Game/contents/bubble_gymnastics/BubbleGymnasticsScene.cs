@@ -30,8 +30,8 @@ public sealed class BubbleGymnasticsScene : IContentScene
             Background = L.Gym,
             GuidePages =
             [
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePhrase1 },
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePhrase2, teacherNum = 1 },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePhrase1, guideSprite = Shell.KitPictures.GesturePicture(Shell.KitPictures.Gesture.Tilt) },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePhrase2, guideSprite = GymnasticsArt.GuidePicture(), teacherNum = 1 },
             ],
             Music = [.. new[] { "main", "game1", "game2", "game3", "result" }.Select(n => AudioClip.Load("gymnastics_bgm_" + n))],
             ButtonSound = AudioClip.Load("gymnastics_button"),

@@ -74,4 +74,18 @@ public static class GymnasticsArt
             c.Polygon([At(-0.32f, -0.9f), At(0.32f, -0.9f), At(0.32f, 0.1f), At(0.94f, 0.1f), At(0f, 0.95f), At(-0.94f, 0.1f), At(-0.32f, 0.1f)], Ink);
         });
     }
+
+    /// <summary>The guide's second page: the friend stretching with both arms up among the four colours' bubbles.</summary>
+    public static Sprite GuidePicture() => Pictures.Draw("gymnastics_guide_02", new Vector2(168, 99), FamilyPopups.GuidePictureSize, c =>
+    {
+        c.Fill(new Color(0.98f, 0.94f, 0.82f));
+        c.Child(new Vector2(84, 8), 80, new Color(0.95f, 0.45f, 0.4f), armsUp: true);
+        for (int i = 0; i < 4; i++)
+        {
+            var at = new Vector2(i < 2 ? 22 + i * 26 : 120 + (i - 2) * 26, i % 2 == 0 ? 70 : 44);
+            c.Disc(at, 12, new Color(0.92f, 0.97f, 1f, 0.8f));
+            c.DiscOutline(at, 12, 2, StickColours.All[i].Color);
+            c.Disc(at + new Vector2(-4, 4), 2.5f, Color.White);
+        }
+    });
 }

@@ -106,4 +106,20 @@ public static class CraneArt
             .CubicTo(new Vector2(rx - rx * k, 1), new Vector2(0, 1 - ry + ry * k), new Vector2(0, 1 - ry)).LineTo(new Vector2(0, ry))
             .CubicTo(new Vector2(0, ry - ry * k), new Vector2(rx - rx * k, 0), new Vector2(rx, 0)).Close();
     }
+
+    /// <summary>The guide's pictures: a crane over the friend in the middle, lowering a top onto it.</summary>
+    public static Sprite GuidePicture() => Pictures.Draw("crane_guide_picture", new Vector2(168, 99), FamilyPopups.GuidePictureSize, c =>
+    {
+        c.Fill(new Color(0.84f, 0.92f, 0.98f));
+        c.Rect(new RectF(0, 0, 168, 10), CraneLayout.Floor);
+        c.Child(new Vector2(84, 10), 62, new Color(0.55f, 0.75f, 0.95f));
+        c.Rect(new RectF(0, 90, 168, 3), CraneLayout.Rail);
+        c.RoundRect(new RectF(114, 78, 28, 12), 4, StickColours.Blue.Color);
+        c.Stroke(new Vector2(128, 78), new Vector2(128, 62), 1.5f, CraneLayout.Rail);
+        using var shirt = P.Polygon([new(0.02f, 0.95f), new(0.02f, 0.906f), new(0.182f, 0.55f), new(0.818f, 0.55f), new(0.98f, 0.906f), new(0.98f, 0.95f)]);
+        using var body = P.Rect(new RectF(0.22f, 0, 0.56f, 0.95f));
+        using var top = shirt.Union(body);
+        top.Scale(new Vector2(26, 20)).Translate(new Vector2(115, 40));
+        c.OutlinedPath(top, new Color(0.35f, 0.75f, 0.35f), 1.5f, Color.Lerp(new Color(0.35f, 0.75f, 0.35f), Color.Black, 0.45f));
+    });
 }

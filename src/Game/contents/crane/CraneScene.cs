@@ -34,9 +34,9 @@ public sealed class CraneScene : IContentScene
             Background = new Color(0.82f, 0.92f, 0.98f),
             GuidePages =
             [
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage1 },
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage2, teacherNum = 1 },
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = CraneRules.GuidePage3Phrase(AgeState.Age_4), bStickObj = true },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage1, guideSprite = CraneArt.GuidePicture() },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage2, guideSprite = CraneArt.GuidePicture(), teacherNum = 1 },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = CraneRules.GuidePage3Phrase(AgeState.Age_4), guideSprite = Shell.KitPictures.GesturePicture(Shell.KitPictures.Gesture.Tilt), bStickObj = true },
             ],
             Music = [AudioClip.Load("crane_bgm_main"), AudioClip.Load("crane_bgm_game"), AudioClip.Load("crane_bgm_result")],
             ButtonSound = AudioClip.Load("crane_button"),

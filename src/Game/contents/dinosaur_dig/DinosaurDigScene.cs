@@ -38,8 +38,8 @@ public sealed class DinosaurDigScene : IContentScene
             BackType = Kesh_ExitPop.PopupType.YesOrNo,
             GuidePages =
             [
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage1 },
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage2, teacherNum = 1 },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage1, guideSprite = GuidePicture() },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage2, guideSprite = Shell.KitPictures.GesturePicture(Shell.KitPictures.Gesture.Lift), teacherNum = 1 },
             ],
             Music = [AudioClip.Load("dino_bgm_main"), AudioClip.Load("dino_bgm_game"), AudioClip.Load("dino_bgm_result")],
             ButtonSound = AudioClip.Load("dino_button"),
@@ -217,4 +217,24 @@ public sealed class DinosaurDigScene : IContentScene
         obj.SetActive(false);
         return entry;
     }
+
+    /// <summary>The guide's first page: the two ways to play, a hammer over a stone and a brush over a bone.</summary>
+    private static Sprite GuidePicture() => Pictures.Draw("dino_guide_picture_01", new Vector2(168, 99), FamilyPopups.GuidePictureSize, c =>
+    {
+        c.Fill(new Color(0.96f, 0.9f, 0.78f));
+        var stone = new Color(0.62f, 0.6f, 0.58f);
+        c.Ellipse(new Vector2(44, 34), new Vector2(30, 20), stone);
+        c.Polyline([new Vector2(34, 48), new Vector2(42, 36), new Vector2(38, 24)], 2, new Color(0.35f, 0.33f, 0.3f));
+        c.Stroke(new Vector2(58, 86), new Vector2(72, 56), 6, new Color(0.55f, 0.36f, 0.2f));
+        c.RoundRect(new RectF(44, 80, 28, 14), 3, StickColours.Blue.Color);
+        var bone = new Color(0.98f, 0.96f, 0.9f);
+        c.Stroke(new Vector2(104, 30), new Vector2(146, 30), 8, bone);
+        foreach (float x in new[] { 104f, 146f })
+        {
+            c.Disc(new Vector2(x, 35), 6, bone);
+            c.Disc(new Vector2(x, 25), 6, bone);
+        }
+        c.Stroke(new Vector2(136, 84), new Vector2(124, 54), 5, new Color(0.55f, 0.36f, 0.2f));
+        c.RoundRect(new RectF(110, 42, 24, 14), 4, StickColours.Orange.Color);
+    });
 }

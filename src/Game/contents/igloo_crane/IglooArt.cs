@@ -64,16 +64,40 @@ public static class IglooArt
     /// <summary>The igloo to build, drawn whole: a dome with its door.</summary>
     public static P Igloo()
     {
-        using var dome = P.Ellipse(new Vector2(0.5f, 0), new Vector2(0.5f, 1f));
+        using var dome = Dome(0.5f, 1f);
         using var door = P.Ellipse(new Vector2(0.5f, 0), new Vector2(0.1f, MathF.Sqrt(0.1f)));
         return dome.Difference(door);
+    }
+
+    // The upper half of an ellipse standing on the picture's bottom edge.
+    private static P Dome(float rx, float ry)
+    {
+        using var whole = P.Ellipse(new Vector2(0.5f, 0), new Vector2(rx, ry));
+        using var above = P.Rect(new RectF(0, 0, 1, 1));
+        return whole.Intersect(above);
     }
 
     /// <summary>The igloo's outline while it is built: the dome less a slightly smaller dome.</summary>
     public static P IglooOutline()
     {
-        using var dome = P.Ellipse(new Vector2(0.5f, 0), new Vector2(0.5f, 1f));
+        using var dome = Dome(0.5f, 1f);
         using var inside = P.Ellipse(new Vector2(0.5f, 0), new Vector2(MathF.Sqrt(0.2f), MathF.Sqrt(0.88f)));
         return dome.Difference(inside);
     }
+
+    /// <summary>The guide's first page: a crane lowering a block onto the igloo rising in the middle.</summary>
+    public static Sprite GuidePicture() => StickPlay.Game.Shell.Pictures.Draw("igloo_guide_01", new Vector2(168, 99), StickPlay.Game.Shell.FamilyPopups.GuidePictureSize, c =>
+    {
+        c.Fill(Fill.Linear(L.Snow, L.Sky, Vector2.Zero, new Vector2(0, 99)));
+        c.Rect(new RectF(0, 0, 168, 18), L.Snow);
+        using (var igloo = Igloo().Scale(new Vector2(80, 52)).Translate(new Vector2(44, 14)))
+            c.OutlinedPath(igloo, L.Ice, 2, Color.Lerp(L.Ice, Color.Black, 0.35f));
+        c.Rect(new RectF(0, 90, 168, 3), CraneLayout.Rail);
+        c.RoundRect(new RectF(120, 80, 26, 12), 4, StickPlay.Game.Shell.StickColours.Blue.Color);
+        c.Stroke(new Vector2(133, 80), new Vector2(133, 56), 1.5f, CraneLayout.Rail);
+        c.RoundRect(new RectF(124, 40, 18, 14), 2, L.Looks[0]);
+        c.RoundRectOutline(new RectF(124, 40, 18, 14), 2, 1.2f, Color.Lerp(L.Looks[0], Color.Black, 0.35f));
+        c.Stroke(new Vector2(118, 48), new Vector2(100, 48), 2, new Color(0.25f, 0.3f, 0.45f));
+        c.Polygon([new Vector2(96, 48), new Vector2(102, 52), new Vector2(102, 44)], new Color(0.25f, 0.3f, 0.45f));
+    });
 }

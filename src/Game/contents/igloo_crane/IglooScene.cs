@@ -30,8 +30,8 @@ public sealed class IglooScene : IContentScene
             Background = L.Sky,
             GuidePages =
             [
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage1 },
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage2, teacherNum = 1, bStickObj = true },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage1, guideSprite = IglooArt.GuidePicture() },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage2, guideSprite = Shell.KitPictures.GesturePicture(Shell.KitPictures.Gesture.Tilt), teacherNum = 1, bStickObj = true },
             ],
             Music = [AudioClip.Load("igloo_bgm_main"), AudioClip.Load("igloo_bgm_game"), AudioClip.Load("igloo_bgm_result")],
             ButtonSound = AudioClip.Load("igloo_button"),

@@ -37,8 +37,8 @@ public sealed class InventionScene : IContentScene
             Background = L.Sky,
             GuidePages =
             [
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePhrase1 },
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePhrase2, teacherNum = 1 },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePhrase1, guideSprite = Shell.KitPictures.GesturePicture(Shell.KitPictures.Gesture.Button) },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePhrase2, guideSprite = Shell.KitPictures.GesturePicture(Shell.KitPictures.Gesture.Lift), teacherNum = 1 },
             ],
             BackType = Kesh_ExitPop.PopupType.YesOrNo,
             Music = [AudioClip.Load("invention_bgm_main"), AudioClip.Load("invention_bgm_game"), AudioClip.Load("invention_bgm_result")],

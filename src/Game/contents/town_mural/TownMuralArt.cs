@@ -55,4 +55,31 @@ public static class TownMuralArt
             }
         });
     }
+
+    /// <summary>The guide's first page: the mural wall with each colour's stamps on it.</summary>
+    public static Sprite GuidePicture() => Pictures.Draw("mural_guide_picture_01", new Vector2(168, 99), FamilyPopups.GuidePictureSize, c =>
+    {
+        c.RoundRect(new RectF(4, 4, 160, 91), 6, new Color(0.96f, 0.9f, 0.8f));
+        for (int i = 0; i < 4; i++)
+        {
+            var colour = StickColours.All[i].Color;
+            c.RoundRect(new RectF(10 + i * 38.5f, 10, 34, 79), 4, Color.Lerp(colour, Color.White, 0.8f));
+            var at = new Vector2(27 + i * 38.5f, 50);
+            switch (i)
+            {
+                case 0: c.Disc(at, 10, colour); c.Disc(at, 4, Color.Lerp(colour, Color.White, 0.7f)); break;
+                case 1: c.Heart(at, 22, colour); break;
+                case 2: c.Polygon([at + new Vector2(-11, -2), at + new Vector2(11, -2), at + new Vector2(0, 11)], colour); c.Rect(new RectF(at.X - 8, at.Y - 12, 16, 10), colour); break;
+                default:
+                    var star = new Vector2[10];
+                    for (int k = 0; k < 10; k++)
+                    {
+                        float a = MathF.PI / 2 + k * MathF.PI / 5, r = k % 2 == 0 ? 12f : 5f;
+                        star[k] = at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+                    }
+                    c.Polygon(star, colour);
+                    break;
+            }
+        }
+    });
 }

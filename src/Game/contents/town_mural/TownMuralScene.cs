@@ -30,8 +30,8 @@ public sealed class TownMuralScene : IContentScene
             Background = L.Sky,
             GuidePages =
             [
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = "mural_guide_01" },
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = "mural_guide_02", teacherNum = 1 },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = "mural_guide_01", guideSprite = TownMuralArt.GuidePicture() },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = "mural_guide_02", guideSprite = Shell.KitPictures.GesturePicture(Shell.KitPictures.Gesture.Button), teacherNum = 1 },
             ],
             BackType = Kesh_ExitPop.PopupType.YesOrNo,
             Music = [.. new[] { "main", "game", "result", "gameend" }.Select(n => AudioClip.Load("mural_bgm_" + n))],

@@ -41,4 +41,29 @@ public static class TownShopArt
             if (i < lit) c.Highlight(centre + new Vector2(-4, 5), 8, 0.45f);
         }
     }
+
+    /// <summary>
+    /// The guide's pages: 1 the four shops of the street, each in its stick's colour; 2 the same shops with
+    /// the clock each one has.
+    /// </summary>
+    public static Sprite GuidePicture(int page) => Pictures.Draw("town_shop_guide_0" + page, new Vector2(168, 99), FamilyPopups.GuidePictureSize, c =>
+    {
+        c.Fill(Fill.Linear(new Color(0.8f, 0.92f, 1f), new Color(0.95f, 0.98f, 1f), new Vector2(0, 99), new Vector2(0, 20)));
+        c.Rect(new RectF(0, 0, 168, 16), new Color(0.75f, 0.72f, 0.68f));
+        // The order the shops open: bakery (Green), cleaner's (Orange), flowers (Yellow), fruit (Blue).
+        var order = new[] { StickColours.Green, StickColours.Orange, StickColours.Yellow, StickColours.Blue };
+        for (int i = 0; i < 4; i++)
+        {
+            var foot = new Vector2(24 + i * 40, 16);
+            c.House(foot, 34, new Color(0.98f, 0.95f, 0.88f), order[i].Color);
+            if (page == 2)
+            {
+                var clock = foot + new Vector2(0, 64);
+                c.Disc(clock, 8, Color.White);
+                c.DiscOutline(clock, 8, 1.5f, order[i].Dark);
+                c.Stroke(clock, clock + new Vector2(0, 5), 1.5f, order[i].Dark);
+                c.Stroke(clock, clock + new Vector2(4, 0), 1.5f, order[i].Dark);
+            }
+        }
+    });
 }

@@ -35,8 +35,8 @@ public sealed class TownShopScene : IContentScene
             Background = L.Grass,
             GuidePages =
             [
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePhrase1 },
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePhrase2, teacherNum = 1 },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePhrase1, guideSprite = TownShopArt.GuidePicture(1) },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePhrase2, guideSprite = TownShopArt.GuidePicture(2), teacherNum = 1 },
             ],
             Music = [.. Music.Select(n => AudioClip.Load("town_shop_bgm_" + n))],
             ButtonSound = AudioClip.Load("town_shop_button"),

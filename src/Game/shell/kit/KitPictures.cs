@@ -17,6 +17,92 @@ public static class KitPictures
     public static Sprite Teacher(int pose, Vector2 shown) =>
         Pictures.Draw(pose == 1 ? "guide_teacher_01" : "guide_teacher_00", TeacherUnits, shown, c => DrawTeacher(c, pose == 1));
 
+    /// <summary>What a guide page without a picture of its own shows: how to hold and move the stick.</summary>
+    public enum Gesture { Button, Swing, Tilt, Lift, Circle, Laser }
+
+    private static readonly Vector2 GestureUnits = new(168, 99);
+
+    /// <summary>
+    /// A guide page's picture of <paramref name="gesture"/>: the four sticks with their buttons lit to join,
+    /// or a child's stick with the way it moves drawn beside it.
+    /// </summary>
+    public static Sprite GesturePicture(Gesture gesture) =>
+        Pictures.Draw("guide_gesture_" + gesture.ToString().ToLowerInvariant(), GestureUnits, FamilyPopups.GuidePictureSize, c => DrawGesture(c, gesture));
+
+    private static void DrawGesture(PictureCanvas c, Gesture gesture)
+    {
+        c.RoundRect(new RectF(0, 0, GestureUnits.X, GestureUnits.Y), 6, new Color(0.95f, 0.97f, 1f));
+        var ink = new Color(0.25f, 0.3f, 0.45f);
+        if (gesture == Gesture.Button)
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                var at = new Vector2(30 + i * 36, 18);
+                Stick(c, at, 0f, StickColours.All[i].Color, lit: true);
+            }
+            return;
+        }
+        var foot = new Vector2(64, 14);
+        var colour = StickColours.Blue.Color;
+        switch (gesture)
+        {
+            case Gesture.Swing:
+                Stick(c, foot, -30f, colour.WithAlpha(0.35f), lit: false);
+                Stick(c, foot, 30f, colour, lit: false);
+                c.Arc(foot, 66, 70f, 40f, 3, ink);
+                Arrowhead(c, foot + Polar(110f, 66), 200f, ink);
+                Arrowhead(c, foot + Polar(70f, 66), -20f, ink);
+                break;
+            case Gesture.Tilt:
+                Stick(c, foot, -40f, colour.WithAlpha(0.35f), lit: false);
+                Stick(c, foot, 40f, colour, lit: false);
+                c.Arc(foot, 60, 50f, 80f, 3, ink);
+                Arrowhead(c, foot + Polar(50f, 60), -40f, ink);
+                break;
+            case Gesture.Lift:
+                Stick(c, foot - new Vector2(0, 6), 70f, colour.WithAlpha(0.35f), lit: false);
+                Stick(c, foot, 0f, colour, lit: false);
+                c.Stroke(foot + new Vector2(34, 10), foot + new Vector2(34, 56), 3, ink);
+                Arrowhead(c, foot + new Vector2(34, 60), 90f, ink);
+                break;
+            case Gesture.Circle:
+                Stick(c, foot, 10f, colour, lit: false);
+                c.Arc(foot + new Vector2(10, 66), 16, 0f, 300f, 3, ink);
+                Arrowhead(c, foot + new Vector2(10, 66) + Polar(300f, 16), 30f, ink);
+                break;
+            default:
+                // The laser: the stick pointed at a spot, the beam between them.
+                Stick(c, foot, 45f, colour, lit: false);
+                var tip = foot + Polar(45f, 60);
+                c.Stroke(tip, new Vector2(150, 70), 2, new Color(1f, 0.2f, 0.2f));
+                c.Disc(new Vector2(150, 70), 6, new Color(1f, 0.3f, 0.3f, 0.7f));
+                break;
+        }
+        c.Face(new Vector2(26, 74), 13, PictureParts.Skin);
+    }
+
+    private static Vector2 Polar(float degrees, float length)
+    {
+        float a = degrees * MathF.PI / 180f;
+        return new Vector2(MathF.Cos(a), MathF.Sin(a)) * length;
+    }
+
+    // A stick standing on its foot, leaning by degrees from upright (positive to the right), its button lit or not.
+    private static void Stick(PictureCanvas c, Vector2 foot, float lean, Color colour, bool lit)
+    {
+        var top = foot + Polar(90f - lean, 60);
+        c.Stroke(foot, top, 16, colour);
+        c.Stroke(foot, top, 10, PictureParts.Lighter(colour, 0.12f));
+        var button = Vector2.Lerp(foot, top, 0.72f);
+        c.Disc(button, 4.5f, Color.White);
+        if (!lit) return;
+        c.Disc(top + Polar(90f - lean, 12), 8, new Color(1f, 0.93f, 0.5f, 0.6f));
+        c.ShadedDisc(top + Polar(90f - lean, 12), 5.5f, new Color(1f, 0.85f, 0.2f));
+    }
+
+    private static void Arrowhead(PictureCanvas c, Vector2 tip, float pointing, Color colour) =>
+        c.Polygon([tip + Polar(pointing, 7), tip + Polar(pointing + 140f, 7), tip + Polar(pointing - 140f, 7)], colour);
+
     private static void DrawTeacher(PictureCanvas c, bool cheering)
     {
         var foot = new Vector2(55, 6);
