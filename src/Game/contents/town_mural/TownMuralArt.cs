@@ -35,13 +35,7 @@ public static class TownMuralArt
                     c.Disc(At(0, 0), 0.25f * 32f, Color.Lerp(colour, Color.White, 0.7f));
                     break;
                 case Shape.Star:
-                    var star = new Vector2[10];
-                    for (int k = 0; k < 10; k++)
-                    {
-                        float a = MathF.PI / 2 + k * MathF.PI / 5, r = k % 2 == 0 ? 0.92f : 0.42f;
-                        star[k] = At(r * MathF.Cos(a), r * MathF.Sin(a));
-                    }
-                    c.Polygon(star, colour);
+                    c.Star(At(0, 0), 0.92f * 32f, 0.42f * 32f, colour);
                     break;
                 case Shape.Heart:
                     c.Heart(At(0, 0.04f), 54, colour);
@@ -71,13 +65,7 @@ public static class TownMuralArt
                 case 1: c.Heart(at, 22, colour); break;
                 case 2: c.Polygon([at + new Vector2(-11, -2), at + new Vector2(11, -2), at + new Vector2(0, 11)], colour); c.Rect(new RectF(at.X - 8, at.Y - 12, 16, 10), colour); break;
                 default:
-                    var star = new Vector2[10];
-                    for (int k = 0; k < 10; k++)
-                    {
-                        float a = MathF.PI / 2 + k * MathF.PI / 5, r = k % 2 == 0 ? 12f : 5f;
-                        star[k] = at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-                    }
-                    c.Polygon(star, colour);
+                    c.Star(at, 12, 5, colour);
                     break;
             }
         }

@@ -25,19 +25,10 @@ public static class TownShopArt
     {
         var gold = new Color(1f, 0.8f, 0.15f);
         var off = new Color(0.82f, 0.8f, 0.76f);
-        Span<Vector2> points = stackalloc Vector2[10];
         for (int i = 0; i < count; i++)
         {
-            // A five-pointed star, a point upwards.
             var centre = new Vector2(i * 48 + 24, 24);
-            for (int k = 0; k < 10; k++)
-            {
-                float a = MathF.PI / 2 + k * MathF.PI / 5;
-                float r = k % 2 == 0 ? 21f : 9f;
-                points[k] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-            }
-            var colour = i < lit ? gold : off;
-            c.Polygon(points, colour);
+            c.Star(centre, 21, 9, i < lit ? gold : off);
             if (i < lit) c.Highlight(centre + new Vector2(-4, 5), 8, 0.45f);
         }
     }

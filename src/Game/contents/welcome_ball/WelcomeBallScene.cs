@@ -58,6 +58,8 @@ public sealed class WelcomeBallScene : IContentScene
         for (int age = 0; age < 2; age++) mgr.m_StartAni[age] = StartCard(screen, layout, age);
         mgr.m_FadeAni = Fade(screen);
         mgr.m_ResultPopText = SceneKit.Phrase(kit.Result.Transform, "ResultPopText", layout.ResultText, 56, L.Ink, "", depth: 3);
+        // The game's own line takes the picture's place on the result popup.
+        kit.Result.m_DefaultResultSprite = null;
 
         mgr.m_KongClip = AudioClip.Load("welcome_kong");
         mgr.m_KongHitClip = AudioClip.Load("welcome_kong_hit");

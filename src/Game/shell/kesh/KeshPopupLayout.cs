@@ -95,6 +95,7 @@ public static class KeshPopupLayout
         FullScreen(obj, "Dim", Look.Dim, 0);
         Box(obj, "Panel", new Vector2(0, 10), new Vector2(820, 560), ResultColor, 1, outline: 10);
         r.m_ResultImg = Sprite<Image>(obj, "ResultImg", "", new Vector2(0, 110), ResultPictureSize, 2);
+        r.m_DefaultResultSprite = KitPictures.Cheering(ResultPictureSize);
         var text = Label(obj, "ResultText", new Vector2(0, -70), new Vector2(740, 100), 60, Look.Ink, 2);
         text.Overflow = UILabelOverflow.ShrinkContent;
         r.m_ResultText = text.SceneObject.AddComponent<LocalizedText>();

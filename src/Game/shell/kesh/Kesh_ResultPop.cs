@@ -15,6 +15,9 @@ public class Kesh_ResultPop : Component
     public Action? m_ReStartAction;
     public Image? m_ResultImg;
 
+    /// <summary>What the picture area shows when the game gives no picture of its own.</summary>
+    public Sprite? m_DefaultResultSprite;
+
     /// <summary>Draws the end phrase; tests may put a seeded one here.</summary>
     internal static Random g_pRandom = Random.Shared;
 
@@ -22,7 +25,7 @@ public class Kesh_ResultPop : Component
     {
         if (SceneObject.ActiveSelf) return;
         m_ResultText?.SetPhrase(EndPhrases[g_pRandom.Next(0, 3)]);
-        if (m_ResultImg != null) m_ResultImg.Sprite = resultsprite;
+        if (m_ResultImg != null) m_ResultImg.Sprite = resultsprite ?? m_DefaultResultSprite;
         SceneObject.SetActive(true);
     }
 

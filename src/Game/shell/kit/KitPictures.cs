@@ -17,6 +17,17 @@ public static class KitPictures
     public static Sprite Teacher(int pose, Vector2 shown) =>
         Pictures.Draw(pose == 1 ? "guide_teacher_01" : "guide_teacher_00", TeacherUnits, shown, c => DrawTeacher(c, pose == 1));
 
+    /// <summary>
+    /// A result's picture where a game gives none: the four children in their sticks' colours cheering
+    /// under a ribbon of stars.
+    /// </summary>
+    public static Sprite Cheering(Vector2 shown) => Pictures.Draw("result_cheering", new Vector2(150, 120), shown, c =>
+    {
+        var gold = new Color(1f, 0.82f, 0.2f);
+        for (int k = 0; k < 5; k++) c.Star(new Vector2(27 + k * 24, k % 2 == 0 ? 104 : 96), 9, 4, gold);
+        for (int i = 0; i < 4; i++) c.Child(new Vector2(24 + i * 34, 4), 78, StickColours.All[i].Color, armsUp: true);
+    });
+
     /// <summary>What a guide page without a picture of its own shows: how to hold and move the stick.</summary>
     public enum Gesture { Button, Swing, Tilt, Lift, Circle, Laser }
 

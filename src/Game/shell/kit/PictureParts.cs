@@ -32,6 +32,18 @@ public static class PictureParts
         c.Highlight(light, radius * 0.45f, 0.45f);
     }
 
+    /// <summary>A five-pointed star round <paramref name="centre"/>, a point upwards.</summary>
+    public static void Star(this PictureCanvas c, Vector2 centre, float outer, float inner, Fill fill)
+    {
+        Span<Vector2> points = stackalloc Vector2[10];
+        for (int k = 0; k < 10; k++)
+        {
+            float a = MathF.PI / 2 + k * MathF.PI / 5, r = k % 2 == 0 ? outer : inner;
+            points[k] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        }
+        c.Polygon(points, fill);
+    }
+
     /// <summary>A heart <paramref name="size"/> wide around <paramref name="centre"/>, lobes up.</summary>
     public static void Heart(this PictureCanvas c, Vector2 centre, float size, Fill fill)
     {
@@ -88,7 +100,7 @@ public static class PictureParts
             Fill.Linear(Lighter(shirt, 0.15f), Darker(shirt, 0.15f), foot + new Vector2(0, u * 6.2f), foot + new Vector2(0, u * 2.8f)));
         var head = foot + new Vector2(0, u * 7.9f);
         c.Face(head, u * 1.9f, Skin);
-        c.Arc(head, u * 1.85f, 200f, 140f, u * 0.8f, new Color(0.3f, 0.2f, 0.12f));
+        c.Arc(head, u * 1.8f, 15f, 150f, u * 0.8f, new Color(0.3f, 0.2f, 0.12f));
     }
 
     /// <summary>An animal's head of <paramref name="radius"/>: ears by <paramref name="kind"/>, a muzzle and a face.</summary>
