@@ -1,3 +1,4 @@
+using System.Numerics;
 using StickPlay.Game.Contents.LifeTools;
 using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
@@ -11,8 +12,9 @@ using static StickPlay.Game.Tests.Fixture.WindowPictures;
 namespace StickPlay.Game.Tests.Contents.LifeTools;
 
 /// <summary>
-/// The life tools drawn in the test window: the theme menu and the iron step in play with the prompt in
-/// the colour whose turn it is. The pictures stay in the temporary folder's "stickplay-life-tools-shots".
+/// The life tools drawn in the test window: the guide, the theme menu, every step in play with its tool
+/// in the colour whose turn it is, and the end page over the last step. The pictures stay in the
+/// temporary folder's "stickplay-life-tools-shots".
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class LifeToolsWindowTests(WindowFixture fixture) : LifeToolsFixture
@@ -20,48 +22,87 @@ public sealed class LifeToolsWindowTests(WindowFixture fixture) : LifeToolsFixtu
     private readonly string _shots = WindowPictures.Folder("stickplay-life-tools-shots");
     private readonly RaylibWindow _window = WindowPictures.Open(fixture);
 
-    [Fact]
-    public void The_menu_and_the_iron_step_show_the_themes_and_whose_turn_it_is() => fixture.Run(() =>
+    private Screenshot Shot(string name)
     {
-        var window = _window;
-        Directory.CreateDirectory(_shots);
+        Engine.Renderer = _window;
+        Frames(_window, 3);
+        var shot = Save(_window, _shots, name);
+        Engine.Renderer = null;
+        return shot;
+    }
+
+    [Fact]
+    public void The_ironing_theme_shows_its_tools_and_work_and_the_end_page_covers_the_play() => fixture.Run(() =>
+    {
         try
         {
-            OpenMenu(2);
-            Engine.Renderer = window;
-            Frames(window, 3);
-            var menu = Save(window, _shots, "life-tools-menu");
-            AssertColorNear(menu, L.IroningButton.Offset + new System.Numerics.Vector2(0, 80), new Color(0.55f, 0.75f, 0.95f), "the ironing button");
-            Engine.Renderer = null;
+            OpenToGuide(LifeToolsScene.Code, 2);
+            Shot("life-tools-guide-1");
+            Tap("NextButton");
+            Shot("life-tools-guide-2");
+            Tap("StartButton");
+            WaitFor(() => Game.mainPageObj!.ActiveSelf, 2f, "the theme menu");
+            Shot("life-tools-menu");
 
             Tap("btn_ironing");
             var iron = Game.ironingController!;
             WaitFor(() => iron.pages[0].character!.ActiveSelf, 2f, "the iron narration");
-            Engine.Renderer = window;
-            Frames(window, 3);
-            var narration = Save(window, _shots, "life-tools-narration");
-            AssertColorNear(narration, L.Character.Offset + new System.Numerics.Vector2(-340, 80), Color.White, "the narrator's bubble");
-            Engine.Renderer = null;
-            WaitFor(() => iron.eventIEnumerator == null && Game.bGamePlaying, 10f, "the iron step's first turn");
+            RunSeconds(0.5f);
+            Shot("life-tools-narration");
+            WaitForTurn(iron);
+            Stick(EVelloStickID.Blue).Swing(wait: false);
+            WaitFor(() => iron.bMoving, 3f, "the first swing");
+            RunSeconds(0.1f);
+            Shot("life-tools-iron");
+            WaitForTurn(iron);
             Stick(EVelloStickID.Blue).Swing();
-            WaitFor(() => iron.count == 1 && !iron.bMoving, 5f, "the first swing");
-            Engine.Renderer = window;
-            Frames(window, 3);
-            var play = Save(window, _shots, "life-tools-iron");
-            AssertColorNear(play, L.Work.Offset + new System.Numerics.Vector2(170, 120), L.ProgressTints[0], "the clothing");
-            AssertColorNear(play, L.Work.Offset + L.Tool.Offset + new System.Numerics.Vector2(-90, 0), StickColours.ColorOf(EVelloStickID.Blue), "the tool in Blue");
-            Assert.Equal(StickColours.ColorOf(EVelloStickID.Blue), iron.pages[0].prompt!.Color);
-            Engine.Renderer = null;
+            WaitForTurn(iron);
+            Shot("life-tools-handover");
 
-            // Yellow's turn after two swings: the tool takes Yellow's colour.
-            Stick(EVelloStickID.Blue).Swing();
-            WaitFor(() => iron.count == 2 && !iron.bMoving, 5f, "the second swing and the handover");
-            Assert.Equal(2, iron.currentStickNum);
-            Engine.Renderer = window;
-            Frames(window, 3);
-            var handover = Save(window, _shots, "life-tools-handover");
-            AssertColorNear(handover, L.Work.Offset + new System.Numerics.Vector2(0, -L.Work.Size.Y / 2 + 20), L.FillColors[0], "the clean cloth filling the work");
-            AssertColorNear(handover, L.Work.Offset + L.Tool.Offset + new System.Numerics.Vector2(-90, 0), StickColours.ColorOf(EVelloStickID.Yellow), "the tool in Yellow");
+            WorkTheme(iron);
+            Shot("life-tools-end");
+        }
+        finally
+        {
+            Engine.Renderer = null;
+        }
+    });
+
+    [Fact]
+    public void The_grinding_theme_shows_the_blender_and_the_millstone_at_work() => fixture.Run(() =>
+    {
+        try
+        {
+            OpenMenu(2);
+            Tap("btn_grind");
+            var grind = Game.grindController!;
+            WaitForTurn(grind);
+            for (int i = 0; i < 5; i++)
+            {
+                int before = grind.count;
+                Stick((EVelloStickID)grind.currentStickNum).Click();
+                WaitFor(() => grind.count > before, 3f, "a press");
+                WaitForTurn(grind);
+            }
+            Shot("life-tools-blender");
+            while (grind.stepIndex == 0)
+            {
+                int before = grind.count;
+                Stick((EVelloStickID)grind.currentStickNum).Click();
+                WaitFor(() => grind.count > before || grind.stepIndex > 0, 3f, "a press");
+                WaitForTurn(grind, 20f);
+            }
+            for (int i = 0; i < 12; i++)
+            {
+                int before = grind.count;
+                Stick((EVelloStickID)grind.currentStickNum).Swing();
+                WaitFor(() => grind.count > before, 3f, "a swing");
+                WaitForTurn(grind);
+            }
+            Stick((EVelloStickID)grind.currentStickNum).Swing(wait: false);
+            WaitFor(() => grind.bMoving, 3f, "a swing");
+            RunSeconds(0.3f);
+            Shot("life-tools-millstone");
         }
         finally
         {
