@@ -71,7 +71,7 @@ public abstract class LifeToolsFixture : ClassicGameFixture<LifeToolsController>
     /// <summary>
     /// Plays the running theme to its end page as children do: the child whose turn it is swings (or
     /// presses) again and again at its own pace, without waiting for the tool to finish its stroke, and
-    /// the others wait for their turn. Each count is put down with the stick that made it, step by step.
+    /// the others wait for their turn. Each count is put down with the stick whose turn it was, step by step.
     /// </summary>
     protected List<string> PlayAsChildren(ToolThemeController theme, float seconds = 240f)
     {
@@ -94,7 +94,7 @@ public abstract class LifeToolsFixture : ClassicGameFixture<LifeToolsController>
                 if (theme.count > seenCount)
                 {
                     seenCount = theme.count;
-                    turns[seenStep] += ((int)id).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    turns[seenStep] += theme.currentStickNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 }
             }
             if (theme.Step.Input == ToolInput.Press && step == theme.stepIndex) RunSeconds(0.2f);
