@@ -28,7 +28,8 @@ public static class LifeToolsArt
     private static readonly Color Dirt = new(0.55f, 0.42f, 0.28f);
     private static readonly Color Wood = new(0.8f, 0.6f, 0.36f);
     private static readonly Color WoodDark = new(0.6f, 0.42f, 0.24f);
-    private static readonly Color Glass = new(0.82f, 0.92f, 1f, 0.35f);
+    /// <summary>The blender's glass, through which the juice shows.</summary>
+    public static readonly Color Glass = new(0.82f, 0.92f, 1f, 0.35f);
     private static readonly Color Plastic = new(0.36f, 0.4f, 0.48f);
     private static readonly Color Milk = new(0.99f, 0.97f, 0.88f);
     private static readonly Color Bean = new(0.93f, 0.82f, 0.55f);
@@ -39,8 +40,9 @@ public static class LifeToolsArt
     private static readonly Color Bubble = new(0.8f, 0.92f, 1f);
     /// <summary>The juice in the blender and in the glass.</summary>
     public static readonly Color Juice = new(1f, 0.55f, 0.3f);
-    /// <summary>The soy milk running from the millstone.</summary>
-    public static readonly Color SoyMilk = Milk;
+    private static readonly Color SoyMilk = Milk;
+    /// <summary>The soy milk running from the millstone, a shade darker than the page so it shows on it.</summary>
+    public static readonly Color SoyMilkStream = new(0.93f, 0.88f, 0.72f);
 
     // ---- the tools ----
 
@@ -225,8 +227,8 @@ public static class LifeToolsArt
             c.Ink(Capsule(new(88, 108), new(168, 108), 10) + Capsule(new(168, 108), new(178, 76), 10), tint ?? Color.White, 3);
             return;
         }
-        c.Ink(Poly(new(12, 22), new(192, 22), new(192, 38), new(26, 38)), Metal, 3);
-        c.Ink(Poly(new(20, 38), new(192, 38), new(192, 80), new(74, 80)).Grow(4), new Color(0.93f, 0.94f, 0.97f), 3);
+        c.Ink(Poly(new(8, 22), new(192, 22), new(192, 36), new(24, 36)), Metal, 3);
+        c.Ink(Poly(new(24, 36), new(192, 36), new(192, 80), new(84, 80)).Grow(4), new Color(0.93f, 0.94f, 0.97f), 3);
         c.Ink(Capsule(new(80, 84), new(94, 108), 8), new Color(0.93f, 0.94f, 0.97f), 3);
         c.Ink(Circle(138, 58, 10), new Color(0.95f, 0.4f, 0.35f), 2.5f);
         c.Fill(Circle(138, 58, 3), Color.White);

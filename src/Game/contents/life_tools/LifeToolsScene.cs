@@ -244,7 +244,7 @@ public sealed class LifeToolsScene : IContentScene
         p.clothesImg = bowl;
         p.clothesSprites = A.SoyMilkBowls();
         p.clothes = bowl.SceneObject;
-        var drip = SceneKit.Panel(ui, "SoymilkDrip", L.Drip, A.SoyMilk, depth: 3, roundness: 1f);
+        var drip = SceneKit.Panel(ui, "SoymilkDrip", L.Drip, A.SoyMilkStream, depth: 3, roundness: 1f);
         drip.Alpha = 0f;
         p.workAni = Player(drip.SceneObject, new AnimationClip("soymilk", L.MillstoneSeconds)
             .Alpha(0, 0).Alpha(L.MillstoneSeconds * 0.3f, 1).Alpha(L.MillstoneSeconds * 0.8f, 1).Alpha(L.MillstoneSeconds, 0));
