@@ -52,14 +52,9 @@ public sealed class LifeToolsScene : IContentScene
         BuildMenu(kit, game);
         game.themeIroningObj = new SceneObject("ThemeIroning", kit.Pages);
         game.themeGrindObj = new SceneObject("ThemeGrind", kit.Pages);
-        var iron = Theme(game.themeIroningObj.Transform, new IroningController(), game);
-        iron.steamFx = Iron(iron.pages[0]);
-        LaundryStone(iron.pages[1]);
-        game.ironingController = Added(iron);
-        var grind = Theme(game.themeGrindObj.Transform, new GrindController(), game);
-        Blender(grind.pages[0]);
-        Millstone(grind.pages[1]);
-        game.grindController = Added(grind);
+        var iron = new IroningController();
+        game.ironingController = Theme(game.themeIroningObj.Transform, iron, game, p => iron.steamFx = Iron(p), LaundryStone);
+        game.grindController = Theme(game.themeGrindObj.Transform, new GrindController(), game, Blender, Millstone);
         BuildPrompts(kit, game);
         BuildEnd(kit, game);
         var flash = SceneKit.Panel(SceneKit.Layer(kit.Ui, "ScreenFx", L.FlashOrder).Transform, "ScreenFx", Place.FullScreen, Color.White.WithAlpha(0f), roundness: 0f);
@@ -92,8 +87,9 @@ public sealed class LifeToolsScene : IContentScene
         return button;
     }
 
-    // The parts every step's page has: its title, gauge, result and the narrator's layer.
-    private static T Theme<T>(Transform parent, T theme, LifeToolsController game) where T : ToolThemeController
+    // A theme's two pages: what every step's page has (its title, gauge, result and the narrator's layer)
+    // and what each step's own builder adds; the theme's component comes once both are wired.
+    private static T Theme<T>(Transform parent, T theme, LifeToolsController game, params Action<ToolStepPage>[] steps) where T : ToolThemeController
     {
         theme.lifeToolsController = game;
         var holder = new SceneObject(typeof(T).Name, parent);
@@ -124,13 +120,9 @@ public sealed class LifeToolsScene : IContentScene
             p.naClip = SceneKit.Narration("lt_" + step.Name.ToLowerInvariant() + "_na", L.NarrationFallbackSeconds);
             p.sfxClip = AudioClip.Load("lt_" + step.Name.ToLowerInvariant() + "_sfx");
             p.page = page;
+            steps[i](p);
         }
-        return theme;
-    }
-
-    private static T Added<T>(T theme) where T : ToolThemeController
-    {
-        theme.pages[0].page!.Transform.Parent!.SceneObject.AddComponent(theme);
+        holder.AddComponent(theme);
         return theme;
     }
 
@@ -187,7 +179,7 @@ public sealed class LifeToolsScene : IContentScene
         juice.Transform.LocalScale = new Vector3(1, 0, 1);
         p.juiceAni = juice.SceneObject.AddComponent<ClipPlayer>();
         p.juiceAni.PlayAutomatically = false;
-        p.juiceAni.AddClip(new AnimationClip(LifeToolsRules.JuiceReset, LifeToolsLayout.Beat).Resize(0, new Vector3(1, 0, 1)));
+        p.juiceAni.AddClip(new AnimationClip(LifeToolsRules.JuiceReset, L.Beat).Resize(0, new Vector3(1, 0, 1)));
         for (int n = 0; n < LifeToolsRules.Blender.Total; n++)
         {
             float from = n / (float)LifeToolsRules.Blender.Total, to = (n + 1) / (float)LifeToolsRules.Blender.Total;
