@@ -77,7 +77,10 @@ public sealed class LifeToolsWindowTests(WindowFixture fixture) : LifeToolsFixtu
             var promptCentre = UiOf(prompt) + new Vector2(0, L.Prompt.Size.Y / 2);
             AssertColorNear(handover, promptCentre + L.PromptStick.Offset, StickColours.Yellow.Color, "Yellow's stick in the prompt");
 
-            while (iron.stepIndex == 0) WorkOne(iron);
+            while (iron.count < iron.Step.Total) WorkOne(iron, toTurn: iron.count + 1 < iron.Step.Total);
+            WaitFor(() => iron.pages[0].result!.ActiveSelf, 3f, "the iron's result");
+            Shot("life-tools-iron-result");
+            WaitForTurn(iron, 20f);
             var bat = Named(iron.pages[1].tool!.Transform, "Bat");
             AssertColorNear(Shot("life-tools-laundry"), On(bat, new Vector2(210, 40)), Turn(iron), "the bat's handle in the colour of the turn");
 
@@ -116,6 +119,9 @@ public sealed class LifeToolsWindowTests(WindowFixture fixture) : LifeToolsFixtu
             WaitFor(() => grind.bMoving, 3f, "a swing");
             RunSeconds(0.3f);
             Shot("life-tools-millstone-turning");
+            WorkTheme(grind);
+            var paper = new Color(1f, 0.97f, 0.88f);
+            AssertColorNear(Shot("life-tools-end-grind"), UiOf(grind.pages[1].gauge!.SceneObject) + new Vector2(0, L.Gauge.Size.Y / 2), paper, "the end page over the gauge");
         }
         finally
         {
@@ -124,13 +130,14 @@ public sealed class LifeToolsWindowTests(WindowFixture fixture) : LifeToolsFixtu
     });
 
     // One count by the stick whose turn it is, then its stroke to the end.
-    private void WorkOne(ToolThemeController tools)
+    private void WorkOne(ToolThemeController tools, bool toTurn = true)
     {
         WaitForTurn(tools, 20f);
         int before = tools.count, step = tools.stepIndex;
         var hand = Stick((EVelloStickID)tools.currentStickNum);
-        if (tools.Step.Input == ToolInput.Press) hand.Click(); else hand.Swing();
+        if (tools.Step.Input == ToolInput.Press) hand.Click(wait: false); else hand.Swing(wait: false);
         WaitFor(() => tools.count > before || tools.stepIndex != step, 3f, "a count");
-        WaitForTurn(tools, 20f);
+        WaitForSticks();
+        if (toTurn) WaitForTurn(tools, 20f);
     }
 }
