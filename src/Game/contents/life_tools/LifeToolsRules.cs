@@ -57,6 +57,15 @@ public static class LifeToolsRules
     /// <summary>Which of four progress pictures a count shows.</summary>
     public static int Picture(ToolStep step, int count) => Math.Min(3, count / step.HandoverEvery);
 
+    /// <summary>The blender's fruit alpha after <paramref name="count"/> presses: a quarter less at each handover, none at the end.</summary>
+    public static float FruitAlpha(ToolStep step, int count) => count >= step.Total ? 0f : 1f - 0.25f * Picture(step, count);
+
+    /// <summary>The juice's state at the theme's start, before any press.</summary>
+    public const string JuiceReset = "juice_r";
+
+    /// <summary>The juice's state after press <paramref name="count"/>: "juice_00" after the first up to "juice_07" after the eighth.</summary>
+    public static string JuiceState(int count) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "juice_{0:00}", count - 1);
+
     /// <summary>The whole sequence of turns of a step, one id per count: the table the tests read.</summary>
     public static int[] Turns(ToolStep step, int first, bool[] selected, int connectCount)
     {

@@ -1,7 +1,6 @@
 using System.Collections;
 using Qiro;
 using Qiro.Common;
-using StickPlay.Game.Contents.Classic;
 using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
@@ -11,20 +10,41 @@ using L = StickPlay.Game.Contents.LifeTools.LifeToolsLayout;
 
 namespace StickPlay.Game.Contents.LifeTools;
 
-/// <summary>The widgets of one step's page.</summary>
+/// <summary>
+/// What one step's page holds. Each step fills the parts it has: the iron and the laundry stone change
+/// the clothing's picture, the blender fades its fruit and fills its juice, the millstone changes the
+/// soy milk's picture.
+/// </summary>
 public sealed class ToolStepPage
 {
     public SceneObject? page;
-    public UIBox? work;
+    /// <summary>The tool, hidden with the work when the result shows.</summary>
     public SceneObject? tool;
-    /// <summary>The tool in the colour of the stick whose turn it is.</summary>
-    public UIBox? toolBox;
-    public UILabel? toolName;
-    public UIBox? fill;
+    /// <summary>Played at each stroke; the stroke lasts its default clip.</summary>
+    public ClipPlayer? toolAni;
+    /// <summary>Played beside the tool's clip: the fruit tumbling, the soy milk running.</summary>
+    public ClipPlayer? workAni;
+    /// <summary>The part of the tool in the colour of the stick whose turn it is.</summary>
+    public UIWidget? toolColour;
+    /// <summary>The clothing or the soy milk, with its four pictures of progress.</summary>
+    public SceneObject? clothes;
+    public Image? clothesImg;
+    public Sprite?[] clothesSprites = [];
+    public Image[] fruitImgs = [];
+    /// <summary>The juice, with the states "juice_r" and "juice_00" to "juice_07".</summary>
+    public ClipPlayer? juiceAni;
+    /// <summary>The effect marking a stroke, one per colour (index = colour id − 1); or none.</summary>
+    public ClipPlayer?[] colourFx = [];
+    /// <summary>The effect of every stroke whoever makes it (the millstone's beans).</summary>
+    public ClipPlayer? fx;
+    public SceneObject? characterUI;
     public SceneObject? character;
+    public SceneObject? bubble;
+    public ClipPlayer? characterAni;
     public SceneObject? result;
     public UIProgressBar? gauge;
-    public UILabel? prompt;
+    public AudioClip? naClip;
+    public AudioClip? sfxClip;
 }
 
 /// <summary>
@@ -36,7 +56,6 @@ public abstract class ToolThemeController : Component
 {
     public LifeToolsController? lifeToolsController;
     public readonly ToolStepPage[] pages = [new(), new()];
-    public AudioClip? actionClip;
 
     public int currentStickNum = 4;
     public EVelloStickID currentEVelloStickID = (EVelloStickID)(-1);
@@ -48,7 +67,8 @@ public abstract class ToolThemeController : Component
     public abstract ToolStep[] Steps { get; }
     public ToolStep Step => Steps[stepIndex];
 
-    private bool m_NaPaused;
+    /// <summary>Whether a narration holds while it is paused: the grinding theme waits for its end, the ironing theme for its length.</summary>
+    protected abstract bool WaitsForNarrationEnd { get; }
 
     /// <summary>Starts the theme from its first step; every start rebuilds pictures and counts.</summary>
     public void InitTheme()
@@ -58,41 +78,51 @@ public abstract class ToolThemeController : Component
         for (int i = 0; i < pages.Length; i++)
         {
             var p = pages[i];
-            p.page?.SetActive(i == 0);
-            p.tool?.SetActive(true);
-            p.result?.SetActive(false);
-            p.character?.SetActive(false);
             if (p.gauge != null) { p.gauge.Value = 0; p.gauge.SceneObject.SetActive(false); }
-            if (p.work != null) p.work.Color = L.ProgressTints[0];
-            if (p.fill != null) p.fill.Height = 0;
-            p.prompt?.SceneObject.SetActive(false);
+            p.tool?.SetActive(true);
+            if (p.clothesImg != null && p.clothesSprites.Length > 0) p.clothesImg.Sprite = p.clothesSprites[0];
+            p.clothes?.SetActive(true);
+            foreach (var fruit in p.fruitImgs) fruit.Alpha = 1f;
+            p.characterUI?.SetActive(false);
+            p.result?.SetActive(false);
+            p.page?.SetActive(i == 0);
         }
+        OnInit();
         currentEVelloStickID = (EVelloStickID)(-1);
-        m_NaPaused = false;
         if (bMoving) return;
         bMoving = true;
-        eventIEnumerator ??= StartRoutine(Narration(first: true));
+        eventIEnumerator ??= StartRoutine(FirstNarration());
     }
 
+    /// <summary>What a theme sets up beyond its pages at its start.</summary>
+    protected virtual void OnInit() { }
 
+    private IEnumerator FirstNarration()
+    {
+        lifeToolsController!.bGamePlaying = true;
+        pages[0].juiceAni?.Play(LifeToolsRules.JuiceReset);
+        ShowCharacter(pages[0], true);
+        yield return new WaitSeconds(L.Beat);
+        yield return Narration(first: true);
+    }
+
+    // From the narration's start to the step's first turn; the step's character is shown.
     private IEnumerator Narration(bool first)
     {
         var main = lifeToolsController!;
-        main.bGamePlaying = true;
         var p = pages[stepIndex];
-        p.character?.SetActive(true);
-        yield return new WaitSeconds(L.Beat);
-        main.PlayNarration();
-        float left = L.NarrationSeconds;
-        while (left > 0)
+        p.characterAni?.Play();
+        main.PlayNarration(p.naClip);
+        if (WaitsForNarrationEnd)
         {
-            // The grinding theme's narration holds while it is paused by the quit dialog; the ironing theme's runs on its timer.
-            if (!(Step.NarrationHoldsOnPause && m_NaPaused)) left -= Clock.DeltaTime;
-            yield return null;
+            // A paused narration is neither playing nor at an end, so the quit question holds it.
+            while (main.NarrationRunning(p.naClip)) yield return null;
         }
-        main.StopNarration();
+        else yield return new WaitSeconds(p.naClip?.Length ?? 0f);
+        main.NarrationDone();
+        p.characterAni?.Stop();
         yield return new WaitSeconds(L.Beat);
-        p.character?.SetActive(false);
+        ShowCharacter(p, false);
         p.gauge?.SceneObject.SetActive(true);
         var run = ContentsManager.Instance;
         currentStickNum = first
@@ -104,24 +134,26 @@ public abstract class ToolThemeController : Component
         eventIEnumerator = null;
     }
 
-    /// <summary>Hands the turn to <see cref="currentStickNum"/>: the old stream stops, the new one starts, its prompt shows.</summary>
+    private static void ShowCharacter(ToolStepPage p, bool shown)
+    {
+        p.character?.SetActive(shown);
+        p.bubble?.SetActive(shown);
+        p.characterUI?.SetActive(shown);
+    }
+
+    /// <summary>
+    /// Hands the turn to <see cref="currentStickNum"/>: the old stream stops, the new one starts, its
+    /// record starts afresh and its prompt shows, the press prompt in a step worked by the button.
+    /// </summary>
     public void SetStickRequestIMU()
     {
+        var main = lifeToolsController!;
         var sticks = ZSManagerVelloStickController.Instance;
         var id = LifeToolsRules.Id(currentStickNum);
         if ((int)currentEVelloStickID != -1 && currentEVelloStickID != id) sticks?.DoMgrVelloStickRequestStop(currentEVelloStickID);
-        var p = pages[stepIndex];
-        if (p.prompt != null)
-        {
-            var colour = StickColours.Of(id);
-            p.prompt.Text = (colour?.Name ?? "") + " 막대" + (Step.Input == ToolInput.Press ? "의 버튼을 눌러요" : "를 흔들어요");
-            // Yellow reads poorly on the light page: its text takes the darker shade.
-            p.prompt.Color = colour == null ? SceneKit.Ink : colour.Id == EVelloStickID.Yellow ? colour.Dark : colour.Color;
-            p.prompt.SceneObject.SetActive(true);
-        }
-        if (p.toolBox != null) p.toolBox.Color = StickColours.ColorOf(id);
-        if (p.toolName != null) p.toolName.Color = StickColours.Of(id)?.TextOn ?? Color.White;
-        lifeToolsController!.SwingSetOf(id)?.InitData();
+        main.ShowPrompt(id, Step.Input == ToolInput.Press);
+        if (pages[stepIndex].toolColour is { } part) part.Color = StickColours.ColorOf(id);
+        main.SwingSetOf(id)?.InitData();
         if (id != currentEVelloStickID && LifeToolsRules.Selected(ContentsManager.Instance.isStickConnect, currentStickNum))
             sticks?.DoMgrVelloStickRequestIMUStart(id, EIMUMode.Distance_Rotation, 0, EIMUSkipEnable.Disable);
         currentEVelloStickID = id;
@@ -130,7 +162,7 @@ public abstract class ToolThemeController : Component
     protected override void Update()
     {
         var main = lifeToolsController;
-        if (main == null || !main.bGamePlaying || main.bGamePause || bMoving || Step.Input != ToolInput.Swing) return;
+        if (main == null || !main.bGamePlaying || bMoving || main.bGamePause || Step.Input != ToolInput.Swing) return;
         if (!(pages[stepIndex].page?.ActiveSelf ?? false)) return;
         main.StickSwingCheck(LifeToolsRules.Id(currentStickNum), Move);
     }
@@ -148,12 +180,13 @@ public abstract class ToolThemeController : Component
     /// <summary>One counted swing or press.</summary>
     public void Move()
     {
-        pages[stepIndex].prompt?.SceneObject.SetActive(false);
+        bool press = Step.Input == ToolInput.Press;
+        lifeToolsController?.HidePrompts(press);
+        if (!press) Log.Info("bMoving: " + bMoving);
         if (bMoving) return;
         bMoving = true;
         count++;
         if (pages[stepIndex].gauge is { } g) g.Value = count / (float)Step.Total;
-        if (pages[stepIndex].fill is { } f) f.Height = (int)(Step.Fill(count) * L.FillHeight);
         eventIEnumerator ??= StartRoutine(count >= Step.Total ? StepResult() : Action());
     }
 
@@ -164,39 +197,47 @@ public abstract class ToolThemeController : Component
         yield return main.hub!.HoldWhileQuitDialog();
         if (LifeToolsRules.IsHandover(Step, count))
         {
-            if (pages[stepIndex].work is { } w) w.Color = L.ProgressTints[LifeToolsRules.Picture(Step, count)];
+            ShowProgress(pages[stepIndex], LifeToolsRules.Picture(Step, count), LifeToolsRules.FruitAlpha(Step, count));
             var run = ContentsManager.Instance;
             currentStickNum = LifeToolsRules.AfterHandover(Step, count, currentStickNum, run.isStickConnect, run.isStickConnectCount);
             Log.Info("GetNextStickNum: " + currentStickNum);
+            SetStickRequestIMU();
         }
-        SetStickRequestIMU();
         bMoving = false;
         eventIEnumerator = null;
+    }
+
+    private static void ShowProgress(ToolStepPage p, int picture, float fruitAlpha)
+    {
+        if (p.clothesImg != null && picture < p.clothesSprites.Length) p.clothesImg.Sprite = p.clothesSprites[picture];
+        foreach (var fruit in p.fruitImgs) fruit.Alpha = fruitAlpha;
     }
 
     private IEnumerator StepResult()
     {
         var main = lifeToolsController!;
         var p = pages[stepIndex];
+        ShowProgress(p, 3, 0f);
         yield return Stroke();
         p.tool?.SetActive(false);
-        if (p.work != null) p.work.Color = L.ProgressTints[3];
+        p.clothes?.SetActive(false);
         p.result?.SetActive(true);
+        OnResult(stepIndex);
         main.PlayResultSound();
         yield return new WaitSeconds(L.ResultSeconds);
         yield return main.hub!.HoldWhileQuitDialog();
         if (stepIndex + 1 < Steps.Length)
         {
-            main.screenFxObj?.SetActive(true);
-            yield return new WaitSeconds(L.FlashSeconds);
+            yield return main.Flash(in_: true);
             p.page?.SetActive(false);
             stepIndex++;
             count = 0;
-            pages[stepIndex].page?.SetActive(true);
-            yield return new WaitSeconds(L.FlashSeconds);
-            main.screenFxObj?.SetActive(false);
-            eventIEnumerator = null;
-            eventIEnumerator = StartRoutine(Narration(first: false));
+            var next = pages[stepIndex];
+            next.page?.SetActive(true);
+            ShowCharacter(next, true);
+            yield return main.Flash(in_: false);
+            yield return new WaitSeconds(L.Beat);
+            yield return Narration(first: false);
             yield break;
         }
         StopAllSticks();
@@ -206,28 +247,30 @@ public abstract class ToolThemeController : Component
         eventIEnumerator = null;
     }
 
-    // One stroke of the tool: it dips and comes back over the action's length, with its sound.
+    /// <summary>What a theme hides or changes beyond the page when a step's result shows.</summary>
+    protected virtual void OnResult(int step) { }
+
+    // One stroke: the tool's clip and the work's, the juice's next state, the stroke's effects and sound,
+    // for as long as the tool's clip lasts.
     private IEnumerator Stroke()
     {
         var main = lifeToolsController!;
-        main.PlayEffect(actionClip);
-        var tool = pages[stepIndex].tool?.Transform;
-        var home = tool?.LocalPosition ?? default;
-        for (float t = 0; t < L.ActionSeconds; t += Clock.DeltaTime)
-        {
-            if (tool != null) tool.LocalPosition = home + new System.Numerics.Vector3(0, -L.StrokeDepth * MathF.Sin(MathF.PI * t / L.ActionSeconds), 0);
-            yield return null;
-        }
-        if (tool != null) tool.LocalPosition = home;
+        var p = pages[stepIndex];
+        p.toolAni?.Play();
+        p.workAni?.Play();
+        p.juiceAni?.Play(LifeToolsRules.JuiceState(count));
+        int slot = currentStickNum - 1;
+        if (slot >= 0 && slot < p.colourFx.Length) p.colourFx[slot]?.Play();
+        p.fx?.Play();
+        main.PlayEffect(p.sfxClip);
+        yield return new WaitSeconds(p.toolAni?.Clip?.Length ?? 0f);
         main.StopEffect();
     }
 
     public void PauseNa(bool bPause)
     {
-        m_NaPaused = bPause && eventIEnumerator != null;
         if (eventIEnumerator == null) return;
-        if (bPause) lifeToolsController?.naAudioSource?.Pause();
-        else lifeToolsController?.naAudioSource?.UnPause();
+        lifeToolsController?.PauseNarration(bPause);
     }
 
     /// <summary>Leaving the theme: its routine stops, its input is let go and every stick stops.</summary>
@@ -236,7 +279,6 @@ public abstract class ToolThemeController : Component
         StopRoutine(eventIEnumerator);
         eventIEnumerator = null;
         bMoving = false;
-        m_NaPaused = false;
         StopAllSticks();
     }
 
@@ -247,20 +289,26 @@ public abstract class ToolThemeController : Component
             sticks?.DoMgrVelloStickRequestStop(id);
         currentEVelloStickID = (EVelloStickID)(-1);
     }
-
 }
 
 /// <summary>The ironing theme: an iron, 8 swings, then a laundry stone, 20 swings.</summary>
 public sealed class IroningController : ToolThemeController
 {
+    /// <summary>The iron's steam, from the theme's start to the iron's result.</summary>
+    public SceneObject? steamFx;
+
     public override ToolStep[] Steps { get; } = [LifeToolsRules.Iron, LifeToolsRules.LaundryStone];
+    protected override bool WaitsForNarrationEnd => false;
     public void InitIroning() => InitTheme();
+    protected override void OnInit() => steamFx?.SetActive(true);
+    protected override void OnResult(int step) { if (step == 0) steamFx?.SetActive(false); }
 }
 
 /// <summary>The grinding theme: a blender, 8 button presses, then a millstone, 20 swings.</summary>
 public sealed class GrindController : ToolThemeController
 {
     public override ToolStep[] Steps { get; } = [LifeToolsRules.Blender, LifeToolsRules.Millstone];
+    protected override bool WaitsForNarrationEnd => true;
     public void InitGrind()
     {
         StickEvent.instance.buttonAction = StickButtonClick;

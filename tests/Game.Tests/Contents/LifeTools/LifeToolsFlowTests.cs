@@ -21,8 +21,7 @@ public sealed class LifeToolsFlowTests : LifeToolsFixture
         WaitFor(() => QuitShown, 2f, "the quit question");
     }
 
-    private void WaitForFirstTurn(ToolThemeController theme) =>
-        WaitFor(() => theme.eventIEnumerator == null && Game.bGamePlaying && !theme.bMoving, 15f, "the first turn");
+    private void WaitForFirstTurn(ToolThemeController theme) => WaitForTurn(theme);
 
     [Fact]
     public void Inside_a_theme_the_back_button_goes_back_to_the_menu_and_on_the_menu_it_leaves()
@@ -66,7 +65,7 @@ public sealed class LifeToolsFlowTests : LifeToolsFixture
         var grind = Game.grindController!;
         RunSeconds(0.5f);
         TapBack();
-        RunSeconds(LifeToolsLayout.NarrationSeconds + 2f);
+        RunSeconds(LifeToolsLayout.NarrationFallbackSeconds + 2f);
         Assert.NotNull(grind.eventIEnumerator);
         Assert.False(grind.pages[0].gauge!.SceneObject.ActiveSelf);
         Tap("NoButton");
@@ -94,13 +93,13 @@ public sealed class LifeToolsFlowTests : LifeToolsFixture
 
         Stick(Yellow).Drop();
         WaitFor(() => Hub.bGamePause, 2f, "the pause");
-        iron.pages[0].prompt!.SceneObject.SetActive(false);
+        Game.HidePrompts(press: false);
         Stick(Yellow).Return();
         WaitFor(() => !Hub.bGamePause, 3f, "the pause to end");
         RunSeconds(ClassicRules.RestartDelay + 0.3f);
         Assert.True(Stick(Blue).Sim.Streaming);
         Assert.False(Stick(Yellow).Sim.Streaming);
-        Assert.True(iron.pages[0].prompt!.SceneObject.ActiveSelf);
+        Assert.Equal(Blue, PromptShown(press: false));
         Stick(Blue).Swing();
         WaitFor(() => iron.count == 1, 3f, "Blue's swing to count after the return");
     }

@@ -54,6 +54,25 @@ public sealed class LifeToolsPlayTests : LifeToolsFixture
         Assert.Equal(1, HostFake.KorvuQuitCount);
     }
 
+    // Children swinging and pressing at their own pace, back to back, never waiting for a stroke to end:
+    // every count still lands, with the stick whose turn it is.
+    [Theory]
+    [InlineData(1, "btn_ironing", "11111111", "11111111111111111111")]
+    [InlineData(4, "btn_ironing", "44332211", "44444333332222211111")]
+    [InlineData(1, "btn_grind", "11111111", "11111111111111111111")]
+    [InlineData(4, "btn_grind", "44332211", "44444333332222211111")]
+    public void Children_playing_at_their_own_pace_reach_the_end_page(int sticks, string theme, string firstStep, string secondStep)
+    {
+        OpenMenu(sticks);
+        Tap(theme);
+        var tools = theme == "btn_ironing" ? (ToolThemeController)Game.ironingController! : Game.grindController!;
+        var turns = PlayAsChildren(tools);
+        Assert.Equal(firstStep, turns[0]);
+        Assert.Equal(secondStep, turns[1]);
+        Assert.True(Game.endPageObj!.ActiveInHierarchy);
+        Assert.Equal(1f, tools.pages[1].gauge!.Value);
+    }
+
     // With one stick (Blue, id 1) every turn is Blue's.
     private static string OneStick(int sticks, string turns) => sticks == 1 ? new string('1', turns.Length) : turns;
 }

@@ -80,4 +80,24 @@ public sealed class LifeToolsRulesTests
     [InlineData(8, 3)]
     public void Blender_pictures_change_at_its_handovers(int count, int picture) =>
         Assert.Equal(picture, LifeToolsRules.Picture(LifeToolsRules.Blender, count));
+
+    // The blender's fruit fades a quarter at each handover (2, 4, 6) and is gone with the eighth press.
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, 1f)]
+    [InlineData(2, 0.75f)]
+    [InlineData(3, 0.75f)]
+    [InlineData(4, 0.5f)]
+    [InlineData(6, 0.25f)]
+    [InlineData(7, 0.25f)]
+    [InlineData(8, 0f)]
+    public void The_fruit_fades_at_the_blenders_handovers(int count, float alpha) =>
+        Assert.Equal(alpha, LifeToolsRules.FruitAlpha(LifeToolsRules.Blender, count));
+
+    [Theory]
+    [InlineData(1, "juice_00")]
+    [InlineData(2, "juice_01")]
+    [InlineData(8, "juice_07")]
+    public void Each_press_plays_the_next_juice_state(int count, string state) =>
+        Assert.Equal(state, LifeToolsRules.JuiceState(count));
 }
