@@ -162,6 +162,8 @@ public class ControllerConnectTests : ControllerFixture
         Sim(EVelloStickID.Blue).SetRotation(new Vector3(10, 20, 30));
         Sim(EVelloStickID.Blue).Position = new Vector3(0.1f, 0.2f, 0.3f);
         Sim(EVelloStickID.Blue).LaserLength = 321;
+        RunSeconds(0.5f);
+        // The laser reports take the motion stream's place: the rotation read so far stays.
         Controller.DoMgrVelloStickRequestLaser(EVelloStickID.Blue);
         Controller.DoMgrVelloStickRequestBattery(EVelloStickID.Blue);
         RunSeconds(0.5f);
