@@ -373,7 +373,7 @@ public class ControllerRequestTextTests : ControllerFixture
     }
 
     [Fact]
-    public void A_stick_that_has_no_colour_yet_is_never_written_to()
+    public void A_stick_that_has_no_colour_yet_is_asked_for_its_version_only()
     {
         Central.AddStick(1).Faults.Silent = true;
         ConnectAll(0);
@@ -384,6 +384,6 @@ public class ControllerRequestTextTests : ControllerFixture
         Controller.DoMgrVelloStickRequestLaser(EVelloStickID.None);
         Controller.DoMgrVelloStickControllerPingCheck(true);
         RunSeconds(1.5f);
-        Assert.Equal(before, sim.ReceivedCommands.Count);
+        Assert.All(sim.ReceivedCommands.Skip(before), c => Assert.Equal("#ve", c));
     }
 }
