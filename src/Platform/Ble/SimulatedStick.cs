@@ -268,13 +268,22 @@ public sealed class SimulatedStick
         RunPending();
         if (!_poweredOn) return;
 
+        var from = Position;
         PoseSource?.Update(this, dt);
         Battery -= BatteryDrainPerSecond * dt;
 
         if (Streaming && _time >= _streamStoppedUntil)
         {
             int due = DuePackets(ref _streamAccumulator, dt);
-            for (int i = 0; i < due; i++) Send(NextMotionPacket(), answer: false, spare: true);
+            double period = 1.0 / Math.Max(1f, StreamRate);
+            for (int i = 0; i < due; i++)
+            {
+                // Each packet carries the place at its own sample time within the frame, as the stick samples
+                // at its rate and not at the frame's: the changes from packet to packet stay even.
+                double before = _streamAccumulator + (due - 1 - i) * period;
+                float at = dt > 0 ? (float)Math.Clamp(1.0 - before / dt, 0.0, 1.0) : 1f;
+                Send(NextMotionPacket(Vector3.Lerp(from, Position, at)), answer: false, spare: true);
+            }
         }
         if (LaserOn)
         {
@@ -610,14 +619,14 @@ public sealed class SimulatedStick
     }
 
     /// <summary>One "#id" packet: the vector (z, x, y) and the quaternion (w, z, x, y) of the sensor, in thousandths.</summary>
-    public byte[] MotionPacket() => WriteMotionPacket(new byte[MotionPacketLength]);
+    public byte[] MotionPacket() => WriteMotionPacket(new byte[MotionPacketLength], Position);
 
-    private byte[] NextMotionPacket() =>
-        WriteMotionPacket(_spareMotionPackets.TryPop(out var spare) ? spare : new byte[MotionPacketLength]);
+    private byte[] NextMotionPacket(Vector3 position) =>
+        WriteMotionPacket(_spareMotionPackets.TryPop(out var spare) ? spare : new byte[MotionPacketLength], position);
 
-    private byte[] WriteMotionPacket(byte[] bytes)
+    private byte[] WriteMotionPacket(byte[] bytes, Vector3 position)
     {
-        var v = StreamMode == 1 ? Velocity : Position;
+        var v = StreamMode == 1 ? Velocity : position;
         var q = ReportedOrientation * SensorFrame;
         bytes[0] = (byte)'#'; bytes[1] = (byte)'i'; bytes[2] = (byte)'d';
         WriteGroup(bytes, 3, v.Z);

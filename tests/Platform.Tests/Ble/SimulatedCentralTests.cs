@@ -339,6 +339,31 @@ public class SimulatedCentralTests
         Assert.True(Rotation.Angle(Quaternion.Identity, s.ReportedOrientation) < 0.01f);
     }
 
+    /// <summary>Moves the stick along x at a steady speed, frame by frame.</summary>
+    private sealed class SteadyGlide(float speed) : IStickPoseSource
+    {
+        public void Update(SimulatedStick stick, float dt) => stick.Position += new Vector3(speed * dt, 0, 0);
+    }
+
+    [Fact]
+    public void Distance_packets_carry_the_place_at_their_own_time_so_a_steady_glide_changes_evenly()
+    {
+        var c = new CentralClient(1);
+        var s = c.Central.Stick(1)!;
+        s.PoseSource = new SteadyGlide(2f);
+        c.Init();
+        c.Connect(s);
+        c.Write(s, "#im1100");
+        // 60 frames a second against 50 packets: some frames send none, the rest one each.
+        for (int i = 0; i < 120; i++) Engine.Step(1f / 60f);
+        var xs = c.Texts(s).Where(t => t.StartsWith("#id", StringComparison.Ordinal))
+            .Select(t => (short)Convert.ToUInt16(t.Substring(7, 4), 16) / 1000f).ToList();
+        Assert.InRange(xs.Count, 95, 101);
+        var changes = xs.Zip(xs.Skip(1), (a, b) => b - a).Skip(1).ToList();
+        // Two units a second over a fiftieth of a second each, to the thousandth the packet carries.
+        Assert.All(changes, d => Assert.Equal(0.04f, d, 0.0015f));
+    }
+
     [Fact]
     public void A_long_stream_keeps_only_the_latest_packets_and_every_packet_arrives_as_sent()
     {
