@@ -6,10 +6,17 @@ namespace StickPlay.Platform.Ble;
 
 /// <summary>
 /// One simulated motion stick: a peripheral that speaks the stick's side of the text protocol. It answers
-/// the version, battery and laser requests, acknowledges settings, streams motion packets while its motion
-/// stream is on, ends vibrations and blinks after their time, reports its button and takes firmware uploads.
-/// Its pose comes from <see cref="PoseSource"/> (a script or a person) or is set directly.
+/// the version and battery requests, acknowledges settings, streams motion packets while its motion stream
+/// is on and laser distances while its laser is on, ends vibrations and blinks after their time, reports its
+/// button and takes firmware uploads. Its pose comes from <see cref="PoseSource"/> (a script or a person) or
+/// is set directly.
 /// </summary>
+/// <remarks>
+/// The stick reports one stream at a time: "#la20" switches the laser reports on in place of the motion
+/// stream, and they go on at <see cref="StreamRate"/> until a motion-stream start ("#im11"), a stop ("#st")
+/// or the end of the link (which a sleep or a reboot brings too). A vibration interrupts the motion stream,
+/// whose sensor the motor shakes, but not the laser; a single motion sample ("#im30") leaves it on.
+/// </remarks>
 public sealed class SimulatedStick
 {
     public const string AdvertisedNameDefault = "Vello_Stick";
@@ -38,6 +45,7 @@ public sealed class SimulatedStick
     private Action<string, string, byte[]>? _onData;
     private double _time;
     private double _streamAccumulator;
+    private double _laserAccumulator;
     private double _streamStoppedUntil;
     private double _rebootAt = -1;
     private float _battery = 100f;
@@ -106,6 +114,9 @@ public sealed class SimulatedStick
     public float StreamRate { get; set; } = 50f;
 
     public bool Streaming { get; private set; }
+
+    /// <summary>Whether the stick reports its laser distance, at <see cref="StreamRate"/>, since "#la20".</summary>
+    public bool LaserOn { get; private set; }
 
     /// <summary>0: position and rotation, 1: velocity and rotation.</summary>
     public int StreamMode { get; private set; }
@@ -227,6 +238,7 @@ public sealed class SimulatedStick
         Connected = false;
         Subscribed = false;
         Streaming = false;
+        LaserOn = false;
         Vibrating = false;
         _onData = null;
         _onDisconnected = null;
@@ -256,20 +268,27 @@ public sealed class SimulatedStick
         RunPending();
         if (!_poweredOn) return;
 
+        var from = Position;
         PoseSource?.Update(this, dt);
         Battery -= BatteryDrainPerSecond * dt;
 
         if (Streaming && _time >= _streamStoppedUntil)
         {
-            _streamAccumulator += dt;
+            int due = DuePackets(ref _streamAccumulator, dt);
             double period = 1.0 / Math.Max(1f, StreamRate);
-            // After a stall send at most a short burst, as the stick's own buffer would.
-            if (_streamAccumulator > period * 10) _streamAccumulator = period * 10;
-            while (_streamAccumulator + 1e-9 >= period)
+            for (int i = 0; i < due; i++)
             {
-                _streamAccumulator -= period;
-                Send(NextMotionPacket(), answer: false, spare: true);
+                // Each packet carries the place at its own sample time within the frame, as the stick samples
+                // at its rate and not at the frame's: the changes from packet to packet stay even.
+                double before = _streamAccumulator + (due - 1 - i) * period;
+                float at = dt > 0 ? (float)Math.Clamp(1.0 - before / dt, 0.0, 1.0) : 1f;
+                Send(NextMotionPacket(Vector3.Lerp(from, Position, at)), answer: false, spare: true);
             }
+        }
+        if (LaserOn)
+        {
+            int due = DuePackets(ref _laserAccumulator, dt);
+            for (int i = 0; i < due; i++) Send(LaserPacket(), answer: false);
         }
 
         for (int i = 0; i < _outbox.Count;)
@@ -282,6 +301,22 @@ public sealed class SimulatedStick
             }
             else i++;
         }
+    }
+
+    /// <summary>How many packets of a stream at <see cref="StreamRate"/> fall due in <paramref name="dt"/> more seconds.</summary>
+    private int DuePackets(ref double accumulator, float dt)
+    {
+        accumulator += dt;
+        double period = 1.0 / Math.Max(1f, StreamRate);
+        // After a stall send at most a short burst, as the stick's own buffer would.
+        if (accumulator > period * 10) accumulator = period * 10;
+        int due = 0;
+        while (accumulator + 1e-9 >= period)
+        {
+            accumulator -= period;
+            due++;
+        }
+        return due;
     }
 
     /// <summary>Hands a packet to the central; a spare one (a pooled motion packet) comes back to the pool once handled.</summary>
@@ -372,6 +407,12 @@ public sealed class SimulatedStick
     private static readonly byte[][] BatteryAnswers = Enumerable.Range(0, 101)
         .Select(level => Encoding.ASCII.GetBytes("#ba" + level.ToString("D3", CultureInfo.InvariantCulture))).ToArray();
 
+    // "#ld000" to "#ld999", shared in the same way.
+    private static readonly byte[][] LaserAnswers = Enumerable.Range(0, 1000)
+        .Select(length => Encoding.ASCII.GetBytes("#ld" + length.ToString("D3", CultureInfo.InvariantCulture))).ToArray();
+
+    private byte[] LaserPacket() => LaserAnswers[Math.Clamp(LaserLength, 0, 999)];
+
     private static string? KnownWord(ReadOnlySpan<byte> word)
     {
         foreach (var known in KnownWords)
@@ -407,6 +448,7 @@ public sealed class SimulatedStick
                     StreamMode = arg[2] - '0';
                     StreamSkip = arg[3] == '1';
                     Streaming = true;
+                    LaserOn = false;
                     _streamAccumulator = 0;
                     _streamStoppedUntil = 0;
                 }
@@ -418,6 +460,7 @@ public sealed class SimulatedStick
                 break;
             case "#st":
                 Streaming = false;
+                LaserOn = false;
                 Say("#st");
                 break;
             case "#vi":
@@ -447,7 +490,13 @@ public sealed class SimulatedStick
                 if (arg.Length >= 2 && AllDigits(arg)) Say("#is");
                 break;
             case "#la":
-                if (arg == "20") Say("#ld" + Math.Clamp(LaserLength, 0, 999).ToString("D3", CultureInfo.InvariantCulture));
+                if (arg != "20") break;
+                // The first distance answers the request; the rest follow at the stream's rate.
+                Streaming = false;
+                LaserOn = true;
+                _laserAccumulator = 0;
+                if (Faults.Intercept == null) answers.Add(LaserPacket());
+                else Say("#ld" + Math.Clamp(LaserLength, 0, 999).ToString("D3", CultureInfo.InvariantCulture));
                 break;
             case "#ss":
                 if (arg.Length >= 4 && AllDigits(arg)) Say("#ss");
@@ -570,14 +619,14 @@ public sealed class SimulatedStick
     }
 
     /// <summary>One "#id" packet: the vector (z, x, y) and the quaternion (w, z, x, y) of the sensor, in thousandths.</summary>
-    public byte[] MotionPacket() => WriteMotionPacket(new byte[MotionPacketLength]);
+    public byte[] MotionPacket() => WriteMotionPacket(new byte[MotionPacketLength], Position);
 
-    private byte[] NextMotionPacket() =>
-        WriteMotionPacket(_spareMotionPackets.TryPop(out var spare) ? spare : new byte[MotionPacketLength]);
+    private byte[] NextMotionPacket(Vector3 position) =>
+        WriteMotionPacket(_spareMotionPackets.TryPop(out var spare) ? spare : new byte[MotionPacketLength], position);
 
-    private byte[] WriteMotionPacket(byte[] bytes)
+    private byte[] WriteMotionPacket(byte[] bytes, Vector3 position)
     {
-        var v = StreamMode == 1 ? Velocity : Position;
+        var v = StreamMode == 1 ? Velocity : position;
         var q = ReportedOrientation * SensorFrame;
         bytes[0] = (byte)'#'; bytes[1] = (byte)'i'; bytes[2] = (byte)'d';
         WriteGroup(bytes, 3, v.Z);

@@ -34,6 +34,9 @@ public sealed class StickHand
     /// <summary>Whether the game's stick controller has the stick now.</summary>
     public bool Connected => ZSManagerVelloStickController.Instance?.IsStickConnect(Id) == true;
 
+    /// <summary>How many laser switch-ons ("#la") the stick has been sent: it streams its distance from the first.</summary>
+    public int LaserRequests => Sim.ReceivedCommands.Count(c => c.StartsWith("#la", StringComparison.Ordinal));
+
     /// <summary>True when every step given so far is over.</summary>
     public bool Idle => Script.Finished && Script.Time + 1e-4f >= Script.EndTime;
 

@@ -198,7 +198,7 @@ public class BindingFileTests : BindingFixture
     [Theory]
     [InlineData("{\"CompanyDevelopSignature\":\"KZX_RWN\",\"AppVersion\":1000.0,\"StickConfig\":[{\"StickAddress\":\"A\",\"BindCount\":5.0,\"VelloStickID\":1.0,\"WorldYaw\":0.0}]}", "A/5/1/0")]
     [InlineData("\uFEFF{ \"CompanyDevelopSignature\" : \"KZX_RWN\",\n \"AppVersion\": 1000,\n \"StickConfig\": [ { \"WorldYaw\": 0, \"VelloStickID\": 3, \"BindCount\": 2, \"StickAddress\": \"B\" } ] }", "B/2/3/0")]
-    [InlineData("{\"CompanyDevelopSignature\":\"other\",\"AppVersion\":7,\"StickConfig\":[{\"StickAddress\":\"C\",\"BindCount\":-1,\"VelloStickID\":2,\"WorldYaw\":12.5}]}", "C/-1/2/12.5")]
+    [InlineData("{\"CompanyDevelopSignature\":\"other\",\"AppVersion\":7,\"StickConfig\":[{\"StickAddress\":\"C\",\"BindCount\":0,\"VelloStickID\":2,\"WorldYaw\":12.5}]}", "C/0/2/12.5")]
     public void Any_file_the_writer_could_produce_is_read_whole(string text, string expected)
     {
         File.WriteAllText(ConfigPath, text, new UTF8Encoding(false));
@@ -299,6 +299,85 @@ public class BindingFileTests : BindingFixture
         Assert.DoesNotContain(probe.p_pAppConfigRoot.StickConfig, e => e.StickAddress == "A");
         Assert.True(probe.Check("Q", 4));
         Assert.Equal(text, File.ReadAllText(BadPath));
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(11, 10)]
+    [InlineData(int.MaxValue, 10)]
+    [InlineData(0, 0)]
+    [InlineData(10, 10)]
+    public void A_count_read_from_the_file_is_brought_into_0_to_the_cap(int written, int read)
+    {
+        File.WriteAllText(ConfigPath, "{\"CompanyDevelopSignature\":\"KZX_RWN\",\"AppVersion\":1000,\"StickConfig\":[{\"StickAddress\":\"A\",\"BindCount\":" +
+            written + ",\"VelloStickID\":1,\"WorldYaw\":0},{\"StickAddress\":\"B\",\"BindCount\":3,\"VelloStickID\":2,\"WorldYaw\":0}]}");
+        var probe = MakeProbe();
+        Assert.Equal($"A1:{read} B2:3", probe.Counts());
+        Assert.Equal(written != read, Logs.Contains("bind count(s) outside 0 to 10"));
+        Assert.False(File.Exists(BadPath));
+    }
+
+    /// <summary>A temporary file as a save leaves it, last written <paramref name="minutesAgo"/> minutes ago.</summary>
+    private string LeftTemp(double minutesAgo, string? path = null)
+    {
+        string temp = ZSVelloStickBindingFile.WriteTemp(path ?? ConfigPath, Encoding.UTF8.GetBytes(new string('x', 1000)));
+        File.SetLastWriteTimeUtc(temp, DateTime.UtcNow.AddMinutes(-minutesAgo));
+        return temp;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Forty_killed_saves_leave_nothing_behind_once_the_file_is_next_opened_or_saved(bool bySave)
+    {
+        var probe = MakeProbe();
+        var left = Enumerable.Range(0, 40).Select(_ => LeftTemp(5)).ToList();
+        if (bySave) probe.Check("A", 1); else probe.Open();
+        Assert.All(left, t => Assert.False(File.Exists(t)));
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.tmp"));
+        Assert.True(Logs.Contains("removed 40 temporary file(s)"));
+    }
+
+    [Fact]
+    public void Only_stale_temporary_files_of_the_file_itself_are_removed_and_never_through_a_link()
+    {
+        string outside = Path.Combine(Path.GetTempPath(), "outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "keep me");
+        try
+        {
+            var probe = MakeProbe();
+            string stale = LeftTemp(5);
+            string fresh = LeftTemp(0.1);                   // another copy's save under way
+            string guid = Guid.NewGuid().ToString("N");
+            var others = new[]
+            {
+                ConfigPath + ".tmp",                                      // not a save's name
+                ConfigPath + "." + guid.ToUpperInvariant() + ".tmp",
+                ConfigPath + "." + guid + ".tmp.keep",
+                ConfigPath + ".x" + guid + ".tmp",
+                DataFolder + "/Other.json." + guid + ".tmp",
+            };
+            foreach (var f in others)
+            {
+                File.WriteAllText(f, "other");
+                File.SetLastWriteTimeUtc(f, DateTime.UtcNow.AddMinutes(-5));
+            }
+            string link = ConfigPath + "." + Guid.NewGuid().ToString("N") + ".tmp";
+            File.CreateSymbolicLink(link, outside);
+            File.SetLastWriteTimeUtc(outside, DateTime.UtcNow.AddMinutes(-5));
+
+            probe.Open();
+            Assert.False(File.Exists(stale));
+            Assert.True(File.Exists(fresh));
+            Assert.All(others, f => Assert.Equal("other", File.ReadAllText(f)));
+            Assert.NotNull(new FileInfo(link).LinkTarget);
+            Assert.Equal("keep me", File.ReadAllText(outside));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Qiro;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
+using StickPlay.Platform.Ble;
 using static StickPlay.Game.Stick.ZSManagerVelloStickController;
 
 namespace StickPlay.Game.Tests.Stick;
@@ -120,6 +121,58 @@ public class ControllerFaultTests : ControllerFixture
         }
         RunSeconds(0.5f);
         Assert.True(Controller.IsStickConnect(EVelloStickID.Yellow));
+    }
+
+    /// <summary>Switches on one stick (Blue) whose version answers the first <paramref name="lostAnswers"/> requests lose, and starts the scan.</summary>
+    private SimulatedStick ScanForStickLosingVersionAnswers(int lostAnswers)
+    {
+        var stick = Central.AddStick(1);
+        int asked = 0;
+        stick.Faults.Intercept = (request, answers) => request == "#ve" && ++asked <= lostAnswers ? null : answers;
+        MakeController();
+        Controller.DoMgrVelloStickControllerInitalize(Receiver);
+        Assert.True(Engine.RunUntil(() => Receiver.Events.Contains("InitSuccess"), Dt, 30));
+        Controller.DoMgrVelloStickControllerScanStart();
+        Assert.True(Engine.RunUntil(() => Controller.p_mapVelloStickInstance.Count == 1, Dt, 600), "the stick to be linked");
+        return stick;
+    }
+
+    private static int VersionRequests(SimulatedStick stick) => stick.ReceivedCommands.Count(c => c == "#ve");
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_new_stick_whose_version_answer_is_lost_is_asked_again_after_the_answer_time_out(int lostAnswers)
+    {
+        var stick = ScanForStickLosingVersionAnswers(lostAnswers);
+        RunSeconds(0.5f);
+        Assert.Equal(1, VersionRequests(stick));
+        Assert.True(Engine.RunUntil(() => Controller.IsStickConnect(EVelloStickID.Blue), Dt, 60 * lostAnswers + 30));
+        Assert.Equal(lostAnswers + 1, VersionRequests(stick));
+        RunSeconds(2f);
+        // Named, it is asked no more and keeps its link.
+        Assert.Equal(lostAnswers + 1, VersionRequests(stick));
+        Assert.Single(Receiver.Starting("Connect Blue"));
+        Assert.False(Logs.Contains("named no colour"));
+    }
+
+    [Fact]
+    public void A_new_stick_that_never_names_its_colour_is_let_go_after_three_requests_and_comes_back_once_it_answers()
+    {
+        var stick = ScanForStickLosingVersionAnswers(int.MaxValue);
+        uint hFirst = Controller.p_mapVelloStickInstance.Keys.Single();
+        // Three requests a second apart, then the link goes with one line, so that the stick advertises again.
+        Assert.True(Engine.RunUntil(() => !stick.Connected, Dt, 60 * 4));
+        Assert.Equal(3, VersionRequests(stick));
+        Assert.Equal(1, Logs.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("named no colour after 3 version requests")));
+        Assert.True(Engine.RunUntil(() => !Controller.p_mapVelloStickInstance.ContainsKey(hFirst), Dt, 10));
+        Assert.Empty(Receiver.Starting("Disconnect"));
+
+        // Found again, it is asked anew; once its answers get through it takes its colour.
+        Assert.True(Engine.RunUntil(() => VersionRequests(stick) > 3, Dt, 60 * 12), "the stick to be linked again");
+        stick.Faults.Intercept = null;
+        Assert.True(Engine.RunUntil(() => Controller.IsStickConnect(EVelloStickID.Blue), Dt, 60 * 4));
+        Assert.Single(Receiver.Starting("Connect Blue"));
     }
 
     [Fact]

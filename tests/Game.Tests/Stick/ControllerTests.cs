@@ -162,6 +162,8 @@ public class ControllerConnectTests : ControllerFixture
         Sim(EVelloStickID.Blue).SetRotation(new Vector3(10, 20, 30));
         Sim(EVelloStickID.Blue).Position = new Vector3(0.1f, 0.2f, 0.3f);
         Sim(EVelloStickID.Blue).LaserLength = 321;
+        RunSeconds(0.5f);
+        // The laser reports take the motion stream's place: the rotation read so far stays.
         Controller.DoMgrVelloStickRequestLaser(EVelloStickID.Blue);
         Controller.DoMgrVelloStickRequestBattery(EVelloStickID.Blue);
         RunSeconds(0.5f);
@@ -371,7 +373,7 @@ public class ControllerRequestTextTests : ControllerFixture
     }
 
     [Fact]
-    public void A_stick_that_has_no_colour_yet_is_never_written_to()
+    public void A_stick_that_has_no_colour_yet_is_asked_for_its_version_only()
     {
         Central.AddStick(1).Faults.Silent = true;
         ConnectAll(0);
@@ -382,6 +384,6 @@ public class ControllerRequestTextTests : ControllerFixture
         Controller.DoMgrVelloStickRequestLaser(EVelloStickID.None);
         Controller.DoMgrVelloStickControllerPingCheck(true);
         RunSeconds(1.5f);
-        Assert.Equal(before, sim.ReceivedCommands.Count);
+        Assert.All(sim.ReceivedCommands.Skip(before), c => Assert.Equal("#ve", c));
     }
 }

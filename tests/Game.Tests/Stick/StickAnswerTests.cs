@@ -1,4 +1,5 @@
 using System.Text;
+using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.Ble;
@@ -82,6 +83,47 @@ public class StickAnswerTests : ControllerFixture
         Assert.True(sim.Connected);
         Assert.True(Controller.IsStickConnect(EVelloStickID.Blue));
         Assert.Empty(Receiver.Starting("Disconnect "));
+        Assert.Empty(Receiver.Starting("Connect "));
+    }
+
+    /// <summary>Lines about colour answers: the stick object's and the controller's check.</summary>
+    private int ColourLines() => Logs.Lines.Count(l => l.Message.Contains("VersionStickID", StringComparison.Ordinal) ||
+        l.Message.Contains("IEventVelloStickCheckBinding", StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData("#v4-1")]
+    [InlineData("#v402")]
+    public void Ten_thousand_wrong_colour_answers_of_an_identified_stick_write_a_handful_of_lines(string answer)
+    {
+        ConnectAll(1);
+        var sim = Sim(EVelloStickID.Blue);
+        sim.Faults.Intercept = (text, answers) =>
+            text.StartsWith("#im", StringComparison.Ordinal) ? [.. answers, .. Enumerable.Range(0, 10_000).Select(_ => Ascii(answer))] : answers;
+        Logs.Clear();
+        Controller.DoMgrVelloStickRequestIMUStart(EVelloStickID.Blue, EIMUMode.Distance_Rotation, 0, EIMUSkipEnable.Disable);
+        RunSeconds(1);
+        Assert.InRange(ColourLines(), 1, 6);
+        Assert.True(Controller.IsStickConnect(EVelloStickID.Blue));
+    }
+
+    [Theory]
+    [InlineData("#v4-1")] // no colour: refused at once
+    [InlineData("#v403")] // a colour not selected: refused by the check
+    public void Ten_thousand_colour_answers_arriving_before_a_refused_stick_is_gone_are_checked_once(string answer)
+    {
+        ContentsManager.Instance.isConnecting = false;
+        ContentsManager.Instance.isStickConnect[3] = false;
+        Central.AddStick(1).Faults.Silent = true;
+        ConnectAll(0);
+        Assert.True(Engine.RunUntil(() => Controller.p_mapVelloStickInstance.Count == 1, Dt, 600));
+        uint hPairing = Controller.p_mapVelloStickInstance.Keys.Single();
+        Logs.Clear();
+        // As over a radio: the answers are all there before the link's end is.
+        for (int i = 0; i < 10_000; i++) Controller.IBluetoothReceiveData(hPairing, Ascii(answer));
+        Assert.InRange(ColourLines(), 1, 6);
+        // The controller's check ran once.
+        Assert.Equal(1, Logs.Lines.Count(l => l.Message.Contains("IEventVelloStickCheckBinding", StringComparison.Ordinal) ||
+            l.Message.Contains("No select stick", StringComparison.Ordinal)));
         Assert.Empty(Receiver.Starting("Connect "));
     }
 

@@ -259,6 +259,62 @@ public class SimulatedCentralTests
     }
 
     [Fact]
+    public void A_laser_switched_on_reports_its_distance_at_the_stream_rate_without_being_asked_again()
+    {
+        var c = new CentralClient(1);
+        var s = c.Central.Stick(1)!;
+        c.Init();
+        c.Connect(s);
+        c.Write(s, "#im1100");
+        c.Step(10);
+        s.LaserLength = 42;
+        c.Write(s, "#la20");
+        c.TakeTexts();
+        c.Step(50);
+        s.LaserLength = 1234;
+        c.Step(50);
+        var texts = c.TakeTexts();
+        // One request, about a second of reports in place of the motion stream, following the distance.
+        Assert.Equal(1, s.ReceivedCommands.Count(r => r == "#la20"));
+        Assert.All(texts, t => Assert.Matches("^#ld[0-9]{3}$", t));
+        Assert.InRange(texts.Count, 49, 51);
+        Assert.Equal("#ld042", texts[0]);
+        Assert.Equal("#ld999", texts[^1]);
+        Assert.True(s.LaserOn);
+        Assert.False(s.Streaming);
+    }
+
+    [Theory]
+    [InlineData("#im1100", false)] // a motion-stream start takes the laser's place
+    [InlineData("#im1111", false)]
+    [InlineData("#st", false)]     // a stop ends whatever the stick streams
+    [InlineData("#sl", false)]     // asleep, the link is gone
+    [InlineData("#rbt", false)]
+    [InlineData("drop", false)]    // out of range
+    [InlineData("#vi10505", true)] // the motor shakes the motion sensor, not the laser
+    [InlineData("#im300", true)]   // one motion sample
+    [InlineData("#le10505", true)]
+    [InlineData("#rp", true)]
+    [InlineData("#bt", true)]
+    public void Only_a_motion_stream_start_a_stop_or_the_end_of_the_link_ends_the_laser_reports(string request, bool reportsOn)
+    {
+        var c = new CentralClient(1);
+        var s = c.Central.Stick(1)!;
+        c.Init();
+        c.Connect(s);
+        c.Write(s, "#la20");
+        c.Step(10);
+        if (request == "drop") s.DropLink(); else c.Write(s, request);
+        c.Step(10);
+        c.TakeTexts();
+        c.Step(50);
+        int reports = c.Texts().Count(t => t.StartsWith("#ld", StringComparison.Ordinal));
+        Assert.Equal(reportsOn, s.LaserOn);
+        if (reportsOn) Assert.InRange(reports, 24, 26);
+        else Assert.Equal(0, reports);
+    }
+
+    [Fact]
     public void Laser_button_and_yaw_reset()
     {
         var c = new CentralClient(1);
@@ -269,8 +325,11 @@ public class SimulatedCentralTests
         c.Write(s, "#la20");
         s.PressButton();
         s.ReleaseButton();
-        c.Step(2);
+        c.Step(1);
         Assert.Equal(new[] { "#ld042", "#b1", "#b0" }, c.TakeTexts());
+        c.Write(s, "#st");
+        c.Step(2);
+        c.TakeTexts();
 
         s.SetRotation(new Vector3(0, 70, 0));
         c.Write(s, "#rp");
@@ -278,6 +337,31 @@ public class SimulatedCentralTests
         Assert.Equal("#rp", c.TakeTexts().Single());
         Assert.Equal(70f, s.YawZero, 3);
         Assert.True(Rotation.Angle(Quaternion.Identity, s.ReportedOrientation) < 0.01f);
+    }
+
+    /// <summary>Moves the stick along x at a steady speed, frame by frame.</summary>
+    private sealed class SteadyGlide(float speed) : IStickPoseSource
+    {
+        public void Update(SimulatedStick stick, float dt) => stick.Position += new Vector3(speed * dt, 0, 0);
+    }
+
+    [Fact]
+    public void Distance_packets_carry_the_place_at_their_own_time_so_a_steady_glide_changes_evenly()
+    {
+        var c = new CentralClient(1);
+        var s = c.Central.Stick(1)!;
+        s.PoseSource = new SteadyGlide(2f);
+        c.Init();
+        c.Connect(s);
+        c.Write(s, "#im1100");
+        // 60 frames a second against 50 packets: some frames send none, the rest one each.
+        for (int i = 0; i < 120; i++) Engine.Step(1f / 60f);
+        var xs = c.Texts(s).Where(t => t.StartsWith("#id", StringComparison.Ordinal))
+            .Select(t => (short)Convert.ToUInt16(t.Substring(7, 4), 16) / 1000f).ToList();
+        Assert.InRange(xs.Count, 95, 101);
+        var changes = xs.Zip(xs.Skip(1), (a, b) => b - a).Skip(1).ToList();
+        // Two units a second over a fiftieth of a second each, to the thousandth the packet carries.
+        Assert.All(changes, d => Assert.Equal(0.04f, d, 0.0015f));
     }
 
     [Fact]

@@ -42,9 +42,9 @@ public class SimulatedPersonTests : IDisposable
         }
     }
 
-    private static StickReadings Play(Keys keys, bool velocityMode = false, float after = 2.5f) =>
+    private static StickReadings Play(Keys keys, bool velocityMode = false, float after = 2.5f, bool laser = false) =>
         StickReadings.Run(velocityMode, StickGestures.Rest, keys.End + after,
-            (c, _) => c.Central.Person = new SimulatedStickPerson(), keys.Play);
+            (c, _) => c.Central.Person = new SimulatedStickPerson(), keys.Play, laser);
 
     private static readonly Dictionary<string, (Func<Keys, float, Keys> Play, bool VelocityMode, Action<StickReadings> Check)> Cases = new()
     {
@@ -124,7 +124,7 @@ public class SimulatedPersonTests : IDisposable
         // Away, then shorter step by step to the shortest, then longer again to away.
         for (int i = 0; i < SimulatedStickPerson.LaserLengths.Length; i++, t += 0.3f) keys.Tap(t, Key.Minus);
         for (int i = 0; i < SimulatedStickPerson.LaserLengths.Length; i++, t += 0.3f) keys.Tap(t, Key.Equals);
-        var r = Play(keys, after: 0.5f);
+        var r = Play(keys, after: 0.5f, laser: true);
 
         var seen = new List<int>();
         foreach (var l in r.Laser) if (seen.Count == 0 || seen[^1] != l) seen.Add(l);

@@ -16,16 +16,19 @@ internal sealed class StickReadings
 
     public const float Dt = 1f / 60f;
 
-    /// <summary>Runs <paramref name="script"/> on a connected stick streaming in <paramref name="velocityMode"/> (or the distance mode) until it is over.</summary>
-    public static StickReadings Record(ScriptedStickPose script, bool velocityMode, Vector3? startPose = null, float extraSeconds = 0.3f) =>
-        Run(velocityMode, startPose, script.EndTime + extraSeconds, (_, s) => s.PoseSource = script);
+    /// <summary>
+    /// Runs <paramref name="script"/> on a connected stick streaming in <paramref name="velocityMode"/> (or the
+    /// distance mode), or with its laser switched on in place of the motion stream, until it is over.
+    /// </summary>
+    public static StickReadings Record(ScriptedStickPose script, bool velocityMode, Vector3? startPose = null, float extraSeconds = 0.3f, bool laser = false) =>
+        Run(velocityMode, startPose, script.EndTime + extraSeconds, (_, s) => s.PoseSource = script, laser: laser);
 
     /// <summary>
     /// A connected stick streaming for <paramref name="seconds"/>: <paramref name="begin"/> sets it going,
     /// <paramref name="eachFrame"/> (with the time) runs before every frame.
     /// </summary>
     public static StickReadings Run(bool velocityMode, Vector3? startPose, float seconds,
-        Action<CentralClient, SimulatedStick> begin, Action<float>? eachFrame = null)
+        Action<CentralClient, SimulatedStick> begin, Action<float>? eachFrame = null, bool laser = false)
     {
         var c = new CentralClient(1);
         var s = c.Central.Stick(1)!;
@@ -33,19 +36,19 @@ internal sealed class StickReadings
         c.Connect(s);
         s.SetRotation(startPose ?? StickGestures.Rest);
         c.Write(s, velocityMode ? "#im1110" : "#im1100");
+        if (laser) c.Write(s, "#la20");
         c.Step(2);
         c.TakeTexts();
         begin(c, s);
 
         var r = new StickReadings();
         Vector3 euler = default, velocity = default, position = default;
-        int laser = 0;
+        int length = 0;
         bool yawTaken = false;
         int frames = (int)MathF.Ceiling(seconds / Dt);
         for (int f = 0; f < frames; f++)
         {
             eachFrame?.Invoke(f * Dt);
-            c.Write(s, "#la20");
             Engine.Step(Dt);
             foreach (var text in c.TakeTexts())
             {
@@ -61,12 +64,12 @@ internal sealed class StickReadings
                     euler = e;
                     if (!yawTaken) { r.WorldYaw = e.Y; yawTaken = true; }
                 }
-                else if (text.StartsWith("#ld")) laser = int.Parse(text.AsSpan(3));
+                else if (text.StartsWith("#ld")) length = int.Parse(text.AsSpan(3));
                 else if (text is "#b1" or "#b0") r.Buttons.Add(text);
             }
             r.Euler.Add(euler);
             r.Velocity.Add(velocity);
-            r.Laser.Add(laser);
+            r.Laser.Add(length);
         }
         return r;
     }
@@ -382,7 +385,7 @@ public class StickGestureTests
     {
         var script = new ScriptedStickPose().LaserHold(0.1f, length, 0.5f);
         script.LaserHold(script.EndTime + 0.1f, length, 0.5f);
-        var r = StickReadings.Record(script, velocityMode: false);
+        var r = StickReadings.Record(script, velocityMode: false, laser: true);
         Assert.Equal(2, GestureRules.LaserShots(r, low, high, arm));
         // Held: the length stays for the time asked.
         Assert.True(r.Laser.Count(l => l == length) >= 25, string.Join(",", r.Laser));

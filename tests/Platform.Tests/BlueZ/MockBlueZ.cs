@@ -6,7 +6,8 @@ using Tmds.DBus.Protocol;
 namespace StickPlay.Platform.Tests.BlueZ;
 
 /// <summary>One stick of the mock daemon.</summary>
-public sealed record MockStick(string Address, int Colour, bool Known = false, int Battery = 90, bool Silent = false, int Mtu = 247);
+/// <remarks>A silent stick answers no connection request; a mute one links and takes writes but answers none.</remarks>
+public sealed record MockStick(string Address, int Colour, bool Known = false, int Battery = 90, bool Silent = false, int Mtu = 247, bool Mute = false);
 
 /// <summary>
 /// A private D-Bus bus (the session configuration, so that a test may own "org.bluez") with the mock
@@ -99,7 +100,7 @@ public sealed class MockBlueZ : IDisposable
             powered,
             sticks = sticks.Select(s => new
             {
-                address = s.Address, colour = s.Colour, known = s.Known, battery = s.Battery, silent = s.Silent, mtu = s.Mtu,
+                address = s.Address, colour = s.Colour, known = s.Known, battery = s.Battery, silent = s.Silent, mtu = s.Mtu, mute = s.Mute,
             }),
         };
         Command("start " + JsonSerializer.Serialize(parameters), "started");
@@ -117,6 +118,8 @@ public sealed class MockBlueZ : IDisposable
     public void ForgetDevice(string address) => Hook("ForgetDevice", "s", address);
 
     public void SetSilent(string address, bool silent) => Hook("SetSilent", "sb", address, silent);
+
+    public void SetMute(string address, bool mute) => Hook("SetMute", "sb", address, mute);
 
     public void SetMtu(string address, ushort mtu) => Hook("SetMtu", "sq", address, mtu);
 

@@ -24,9 +24,6 @@ public class PickAnAcorn : StickMoveContentMainController
     /// <summary>Where a chipmunk waits off the picture.</summary>
     public static readonly Vector3 Offstage = new(3000, 0, 0);
 
-    /// <summary>How often the laser is asked for while digging: a stick answers each request with one reading.</summary>
-    public const float LaserPollSeconds = 0.2f;
-
     public SceneObject? openingScene, activeScene, endScene;
     public ClipPlayer? openingAnim, birdsAnim;
     public ClipPlayer?[] birdAnims = Array.Empty<ClipPlayer?>();
@@ -76,8 +73,6 @@ public class PickAnAcorn : StickMoveContentMainController
 
     // Delayed steps of an earlier round do nothing once the game is reset.
     private readonly RoundGuard m_Rounds = new();
-    private bool m_bLaserOn;
-    private float m_LaserPoll;
 
     static PickAnAcorn() => NamedCallTable.Register<PickAnAcorn>(nameof(onBIrdAnim), g => g.onBIrdAnim());
 
@@ -137,7 +132,7 @@ public class PickAnAcorn : StickMoveContentMainController
         }
         var relay = StickEvent.instance;
         relay.stickDisconnectAction = StickDisconnectEvent;
-        relay.stickConnectAction = OnStickConnect;
+        relay.stickConnectAction = StickConnectEvent;
         var run = ContentsManager.Instance;
         for (int slot = 0; slot < 4; slot++)
             if (slot + 1 < run.isStickConnect.Length && run.isStickConnect[slot + 1]) setConnectStick(slot);
@@ -150,14 +145,6 @@ public class PickAnAcorn : StickMoveContentMainController
         playerNums[index] = stickConnectCount;
         stickConnectCount++;
         bConnects[index] = true;
-    }
-
-    // A stick back while digging gets its laser again, or that child could dig no more.
-    private void OnStickConnect(EVelloStickID id)
-    {
-        StickConnectEvent(id);
-        int slot = (int)id - 1;
-        if (slot is >= 0 and < 4 && bDigLeafPhase && bConnects[slot]) After(0.5f, () => LaserOn(slot));
     }
 
     public override void ContentStartButton()
@@ -191,7 +178,6 @@ public class PickAnAcorn : StickMoveContentMainController
         Show(frontLeafSet, false);
         Show(TimeGageBarParent, false);
         bTreeShakePhase = bDigLeafPhase = false;
-        m_bLaserOn = false;
         if (openingRt != null) openingRt.Transform.LocalScale = Vector3.One;
         if (openingTreeRt != null) openingTreeRt.Transform.LocalScale = new Vector3(0, 1, 0);
         if (openingEffectRt != null) openingEffectRt.Alpha = 0f;
@@ -521,18 +507,12 @@ public class PickAnAcorn : StickMoveContentMainController
                 SetGauge(0f);
                 Show(TimeGageBarParent, true);
                 Constants.bGamePlay = true;
-                After(1f, () =>
-                {
-                    ForConnected(LaserOn);
-                    m_bLaserOn = true;
-                    m_LaserPoll = 0f;
-                });
+                After(1f, () => ForConnected(LaserOn));
             });
         }
         else if (bDigLeafPhase)
         {
             bDigLeafPhase = false;
-            m_bLaserOn = false;
             findAcornCount += floorAcornCount.Sum();
             if (blackScreen == null)
             {
@@ -560,7 +540,6 @@ public class PickAnAcorn : StickMoveContentMainController
         interactiveTimeCheck += dt;
         if (bDigLeafPhase)
         {
-            PollLasers(dt);
             for (int slot = 0; slot < 4 && bDigLeafPhase; slot++)
                 if (bConnects[slot]) LaserCheck(slot);
             if (!Constants.bGamePlay) return;
@@ -574,17 +553,6 @@ public class PickAnAcorn : StickMoveContentMainController
             return;
         }
         if (interactiveTimeCheck >= PickAcornRules.IdleSeconds) donInteractive();
-    }
-
-    // Each reading is one answer, so the sticks still digging are asked again and again.
-    private void PollLasers(float dt)
-    {
-        if (!m_bLaserOn) return;
-        m_LaserPoll += dt;
-        if (m_LaserPoll < LaserPollSeconds) return;
-        m_LaserPoll = 0f;
-        for (int slot = 0; slot < 4; slot++)
-            if (bConnects[slot] && !bDigComplete[slot]) LaserOn(slot);
     }
 
     private void SetGauge(float fill)

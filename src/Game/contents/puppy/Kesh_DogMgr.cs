@@ -358,7 +358,6 @@ public sealed class Kesh_DogMgr : KeshGameManager<Kesh_DogMgr>, IKeshDogGame
             case DogActionList.Friendship:
             case DogActionList.Bath:
                 LaserCheck();
-                PollLasers();
                 break;
             case DogActionList.Food:
             case DogActionList.PlayDog:
@@ -393,24 +392,6 @@ public sealed class Kesh_DogMgr : KeshGameManager<Kesh_DogMgr>, IKeshDogGame
     }
 
     protected override void LaserHit(int sticknum) => StickGameLay(sticknum);
-
-    /// <summary>How often a laser activity asks the sticks for their laser length again, seconds.</summary>
-    public const float LaserPollSeconds = 0.1f;
-
-    private float m_LaserPollTime;
-
-    // A stick answers each laser request with one reading, so the lengths the poll reads stay fresh only
-    // while the game keeps asking; only once the activity has switched the sticks to their lasers.
-    private void PollLasers()
-    {
-        if (m_KeshExitPop == null || m_KeshExitPop.m_LaserStickPlay) return;
-        m_LaserPollTime += Clock.DeltaTime;
-        if (m_LaserPollTime < LaserPollSeconds) return;
-        m_LaserPollTime = 0f;
-        var sticks = Sticks;
-        for (int id = 1; id <= 4; id++)
-            if (m_IsStickCheck[id - 1]) sticks?.DoMgrVelloStickRequestLaser(Colour(id));
-    }
 
     // Routing.
 

@@ -68,7 +68,6 @@ public sealed class SoundQuizController : Component, IClassicMain
     public AudioClip? bgmClip;
 
     private Routine? m_Start, m_Audio, m_Hint, m_Answer;
-    private float m_LaserAsk;
 
     public bool bGamePause => hub?.bGamePause ?? false;
 
@@ -183,15 +182,7 @@ public sealed class SoundQuizController : Component, IClassicMain
     {
         if (!bLaserCheck || bGamePause) return;
         var sticks = ZSManagerVelloStickController.Instance;
-        if (sticks == null) return;
-        // A laser request is answered with one reading: the listening step keeps asking.
-        m_LaserAsk += Clock.DeltaTime;
-        if (m_LaserAsk >= L.LaserAskSeconds)
-        {
-            m_LaserAsk = 0f;
-            foreach (var id in StickColours.Ids) if (Selected(id)) sticks.DoMgrVelloStickRequestLaser(id);
-        }
-        if (bQuizAudioPlay) return;
+        if (sticks == null || bQuizAudioPlay) return;
         var lengths = SoundQuizRules.PollOrder.Select(sticks.GetMgrVelloStickLaserLength).ToArray();
         int i = SoundQuizRules.FirstInRange(lengths);
         if (i >= 0) QuizAudioPlay(i, SoundQuizRules.LaserVolume(lengths[i]), null);

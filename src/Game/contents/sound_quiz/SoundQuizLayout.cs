@@ -16,8 +16,6 @@ public static class SoundQuizLayout
     public const float AnswerDelay = 0.2f;
     public const float AnswerOpenSeconds = 1f;
     public const float EndDelay = 0.2f;
-    /// <summary>How often the listening step asks the sticks for a laser reading.</summary>
-    public const float LaserAskSeconds = 0.1f;
 
     public static readonly Color Background = new(0.93f, 0.9f, 1f);
     public static readonly Color Curtain = new(0.78f, 0.2f, 0.3f);

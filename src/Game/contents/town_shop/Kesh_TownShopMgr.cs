@@ -224,23 +224,8 @@ public sealed class Kesh_TownShopMgr : KeshGameManager<Kesh_TownShopMgr>
             case GameStep.Bread: FowradBackStick(); break;
             case GameStep.Cleaner: LeftRightStick(); break;
             case GameStep.Flower: UpDownStick(); break;
-            case GameStep.Fruits: PollLasers(); LaserCheck(); break;
+            case GameStep.Fruits: LaserCheck(); break;
         }
-    }
-
-    /// <summary>How often the fruit shop asks the sticks for their laser length again, seconds.</summary>
-    public const float LaserPollSeconds = 0.1f;
-
-    private float m_LaserPollTime;
-
-    // A stick answers each laser request with one reading: one request at the end of the flower shop would
-    // leave the fruit shop a single length for its whole 20 s, so it keeps asking while it plays.
-    private void PollLasers()
-    {
-        m_LaserPollTime += Clock.DeltaTime;
-        if (m_LaserPollTime < LaserPollSeconds) return;
-        m_LaserPollTime = 0f;
-        for (int id = 1; id <= 4; id++) Sticks?.DoMgrVelloStickRequestLaser(Colour(id));
     }
 
     public void FowradBackStick()

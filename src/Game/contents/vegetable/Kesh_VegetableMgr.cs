@@ -153,11 +153,7 @@ public sealed class Kesh_VegetableMgr : KeshGameManager<Kesh_VegetableMgr>, IKes
                 StartSequence(nameof(ReadyGame2));
                 break;
             case GameStep.Game2:
-                if (m_IsStep2)
-                {
-                    LaserCheck(connectedOnly: true);
-                    PollLasers();
-                }
+                if (m_IsStep2) LaserCheck(connectedOnly: true);
                 if (plant != null && plant.m_IsStep2) m_GameType = (int)GameStep.Result;
                 break;
             case GameStep.Result:
@@ -299,26 +295,10 @@ public sealed class Kesh_VegetableMgr : KeshGameManager<Kesh_VegetableMgr>, IKes
         GameGuidePopOpen(1);
         if (m_ExitPop != null) m_ExitPop.m_LaserStickPlay = false;
         RequestLasers();
-        m_LaserPollTime = 0f;
         m_IsStep2 = true;
     }
 
     // Dusting.
-
-    /// <summary>How often the dust phase asks the sticks for their laser length again, seconds.</summary>
-    public const float LaserPollSeconds = 0.1f;
-
-    private float m_LaserPollTime;
-
-    // A stick answers each laser request with one reading, so the lengths the poll reads stay fresh only
-    // while the game keeps asking.
-    private void PollLasers()
-    {
-        m_LaserPollTime += Clock.DeltaTime;
-        if (m_LaserPollTime < LaserPollSeconds) return;
-        m_LaserPollTime = 0f;
-        RequestLasers();
-    }
 
     private void RequestLasers()
     {

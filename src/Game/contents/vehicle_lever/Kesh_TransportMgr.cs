@@ -102,13 +102,6 @@ public sealed class Kesh_TransportMgr : KeshGameManager<Kesh_TransportMgr>, IKes
     /// <summary>The vehicles refused when the scene was checked.</summary>
     public bool[] m_IsRefused = new bool[3];
 
-    /// <summary>
-    /// The stream a stick gets again when its turn begins. Distance mode sends no velocity, and the
-    /// circle cores follow the velocity: after the first turn no circle would pull. So the turn's stick
-    /// is restarted in the mode the game began it in.
-    /// </summary>
-    public EIMUMode m_TurnMotionMode = EIMUMode.Velocity_Rotation;
-
     protected override KeshStickCheck StickCheckVariant => KeshStickCheck.SlotMap | KeshStickCheck.HideGuides;
     protected override FourStickOrder FourStickOrder => FourStickOrder.Descending;
     protected override KeshMotionStart MotionStart => KeshMotionStart.Connected;
@@ -391,7 +384,8 @@ public sealed class Kesh_TransportMgr : KeshGameManager<Kesh_TransportMgr>, IKes
     public void StickStart_O() => TurnStream(3);
     public void StickStart_G() => TurnStream(4);
 
-    private void TurnStream(int id) => Sticks?.DoMgrVelloStickRequestIMUStart(Colour(id), m_TurnMotionMode, 0f, EIMUSkipEnable.Disable);
+    // In distance mode the circle cores read each packet's change of place (see the layout's circle move speed).
+    private void TurnStream(int id) => Sticks?.DoMgrVelloStickRequestIMUStart(Colour(id), EIMUMode.Distance_Rotation, 0f, EIMUSkipEnable.Disable);
 
     // The end and the way back.
 

@@ -54,9 +54,19 @@ public sealed record VehicleLeverLayout
     public float LandUnit { get; init; } = 40;
     public float LandY { get; init; } = -210;
 
+    /// <summary>
+    /// The touch points' move speed. The turn's stick streams in distance mode, where a circle core reads
+    /// each packet's change of place, not a speed: at 50 packets a second a fiftieth of the stick's travel
+    /// in a second, and its square some 25 times smaller than a velocity stream's for the same circle
+    /// (measured at speed 1: 0.04 a packet against 0.95). The points take it 25 times over, so that a
+    /// circle moves the marker round the loop as far as it does in velocity mode: circles from speed 0.5
+    /// to 1.6 pull in both modes, and at 0.3 in neither.
+    /// </summary>
+    public float CircleMoveSpeed { get; init; } = 25f;
+
     /// <summary>Where the circle cores lie in the scene, away from everything drawn; one loop per stick.</summary>
     public KeshCircleRigPlace CirclePlace(int index) =>
-        new(new Vector3(1000 + 40 * index, 0, 0), 3, new Vector3(1000 + 40 * index - 5, -10, 0), 10);
+        new(new Vector3(1000 + 40 * index, 0, 0), 3, new Vector3(1000 + 40 * index - 5, -10, 0), 10) { PointMoveSpeed = CircleMoveSpeed };
 
     public Vector2 Bar(int turn) => BarsAt + Bars.CellCenter(turn, 4);
     public Vector2 Child(int index) => ChildrenAt + Children.CellCenter(index, 4);

@@ -61,6 +61,7 @@ public partial class ZSManagerVelloStickBindingBase : CManagerBluetoothSessionBa
             return;
         }
 
+        ZSVelloStickBindingFile.RemoveStaleTemps(m_strFilePath);
         byte[] aContent;
         try
         {
@@ -93,6 +94,7 @@ public partial class ZSManagerVelloStickBindingBase : CManagerBluetoothSessionBa
     private void PrivMgrVelloStickBindingConfigLoad(byte[] aContent)
     {
         var eResult = ZSVelloStickBindingFile.Parse(aContent, out var pDocument, out string strProblem);
+        if (eResult != ZSVelloStickBindingFile.EReadResult.Unreadable) PrivMgrVelloStickBindingClampCounts(pDocument);
         if (eResult == ZSVelloStickBindingFile.EReadResult.Whole)
         {
             m_pAppConfigRoot = pDocument;
@@ -105,6 +107,25 @@ public partial class ZSManagerVelloStickBindingBase : CManagerBluetoothSessionBa
         m_pAppConfigRoot = eResult == ZSVelloStickBindingFile.EReadResult.Damaged ? pDocument : new SConfigApplication();
         if (eResult == ZSVelloStickBindingFile.EReadResult.Damaged)
             Log.Warning(string.Format("======VelloStickConfig readable entries kept : {0}", m_pAppConfigRoot.StickConfig.Count));
+    }
+
+    /// <summary>
+    /// Counts read from the file are brought into the range the checks keep them in, 0 to
+    /// <see cref="MaxBindingCount"/>: a negative one would lose every contest and never be removed, a huge
+    /// one would hold its colour against any newcomer for ever.
+    /// </summary>
+    private void PrivMgrVelloStickBindingClampCounts(SConfigApplication pDocument)
+    {
+        int iTop = Math.Max(0, MaxBindingCount), iClamped = 0;
+        foreach (var pEntry in pDocument.StickConfig)
+        {
+            int iCount = Math.Clamp(pEntry.BindCount, 0, iTop);
+            if (iCount == pEntry.BindCount) continue;
+            pEntry.BindCount = iCount;
+            iClamped++;
+        }
+        if (iClamped > 0)
+            Log.Warning(string.Format("======VelloStickConfig {0} : {1} bind count(s) outside 0 to {2} brought into it", m_strFilePath, iClamped, iTop));
     }
 
     /// <summary>The whole document, written over the file in one step.</summary>

@@ -24,6 +24,8 @@ public partial class ZSManagerVelloStickController : IEventVelloStickCommand, IS
     public float ScanInterval = 10f;
     public EVelloStickRequest PingCheckRequest = EVelloStickRequest.Battery;
     public EVelloStickDataType PingCheckResponse = EVelloStickDataType.Battery;
+    /// <summary>How many times a new stick is asked for its version and colour, <see cref="Timeout"/> apart, before its link is dropped.</summary>
+    public int VersionRequestCount = 3;
 
     protected IEventVelloStickAction? m_pEventVelloStickAction;
     protected readonly Dictionary<uint, ZSVelloStickBase> m_mapVelloStickInstance = new();
@@ -32,6 +34,11 @@ public partial class ZSManagerVelloStickController : IEventVelloStickCommand, IS
 
     // Reused by the per-frame walk and the ping, so neither allocates.
     private readonly List<ZSVelloStickBase> m_listStickWalk = new();
+
+    // New sticks asked for their version and colour whose colour answer has not come: how many times they
+    // were asked and how long ago the last request went.
+    private readonly Dictionary<uint, (int Asked, float Waited)> m_mapVersionWait = new();
+    private readonly List<uint> m_listVersionWalk = new();
 
     /// <summary>The registered controller, when the registered session manager is one; otherwise none.</summary>
     public static new ZSManagerVelloStickController? Instance =>
@@ -63,6 +70,46 @@ public partial class ZSManagerVelloStickController : IEventVelloStickCommand, IS
         m_listStickWalk.AddRange(m_mapVelloStickInstance.Values);
         foreach (var pStick in m_listStickWalk) pStick.DoVelloStickUpdate(Clock.UnscaledDeltaTime);
         m_listStickWalk.Clear();
+        PrivMgrVelloStickControllerVersionWait(Clock.UnscaledDeltaTime);
+    }
+
+    /// <summary>
+    /// A stick whose answer to "#ve" is lost would stay linked without a colour for ever: never pinged, never
+    /// used, and, being linked, not advertising, so it could not come back by itself. It is asked again after
+    /// the answer time-out, and after the last request its link is dropped, so that it advertises and
+    /// connects anew. Radio time, not game time: a paused game does not keep a stick waiting.
+    /// </summary>
+    private void PrivMgrVelloStickControllerVersionWait(float fDeltaTime)
+    {
+        if (m_mapVersionWait.Count == 0) return;
+        m_listVersionWalk.Clear();
+        m_listVersionWalk.AddRange(m_mapVersionWait.Keys);
+        foreach (uint hPairingID in m_listVersionWalk)
+        {
+            if (!m_mapVelloStickInstance.TryGetValue(hPairingID, out var pStick) || pStick.p_hVelloStickID != EVelloStickID.None)
+            {
+                m_mapVersionWait.Remove(hPairingID);
+                continue;
+            }
+            var (iAsked, fWaited) = m_mapVersionWait[hPairingID];
+            fWaited += fDeltaTime;
+            if (fWaited < Math.Max(Timeout, 0.1f))
+            {
+                m_mapVersionWait[hPairingID] = (iAsked, fWaited);
+                continue;
+            }
+            if (iAsked < VersionRequestCount)
+            {
+                PrivMgrVelloStickControllerRequestVersion(hPairingID);
+                m_mapVersionWait[hPairingID] = (iAsked + 1, 0f);
+                continue;
+            }
+            m_mapVersionWait.Remove(hPairingID);
+            Log.Warning(string.Format("=========Stick {0} named no colour after {1} version requests : Disconnect",
+                ProtMgrBluetoothGetSessionAdress(hPairingID), iAsked));
+            ProtMgrBluetoothSessionDisconnect(hPairingID);
+        }
+        m_listVersionWalk.Clear();
     }
 
     // ---- finding sticks ----
@@ -270,6 +317,8 @@ public partial class ZSManagerVelloStickController : IEventVelloStickCommand, IS
     {
         PrivMgrVelloStickControllerMakeController(hPairingID);
         PrivMgrVelloStickControllerRequestVersion(hPairingID);
+        if (m_mapVelloStickInstance.TryGetValue(hPairingID, out var pStick) && pStick.p_hVelloStickID == EVelloStickID.None)
+            m_mapVersionWait[hPairingID] = (1, 0f);
     }
 
     private void PrivMgrVelloStickControllerMakeController(uint hPairingID)
@@ -286,6 +335,7 @@ public partial class ZSManagerVelloStickController : IEventVelloStickCommand, IS
 
     protected override void OnBluetoothSessionDisconnected(uint hPairingID)
     {
+        m_mapVersionWait.Remove(hPairingID);
         if (!m_mapVelloStickInstance.TryGetValue(hPairingID, out var pStick)) return;
         pStick.DoVelloStickDisconnectedDevice();
         m_mapVelloStickInstance.Remove(hPairingID);
@@ -361,6 +411,8 @@ public partial class ZSManagerVelloStickController : IEventVelloStickCommand, IS
     /// </summary>
     public bool ICommandVelloStickCheckBindingConnection(uint hPairingID, EVelloStickID eVelloStickID, string firmwareVersion)
     {
+        // The stick answered: passed or refused, it is not asked again (a refusal asked again would count twice in the binding).
+        m_mapVersionWait.Remove(hPairingID);
         // The run state's arrays have a slot per colour 1 to 4 only: any other id is refused before one is read.
         if (eVelloStickID is not (EVelloStickID.Blue or EVelloStickID.Yellow or EVelloStickID.Orange or EVelloStickID.Green))
         {

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using StickPlay.Platform;
 
 namespace StickPlay.Game.Stick;
@@ -35,6 +36,15 @@ public static class ZSVelloStickBindingFile
 {
     public const string c_strTempSuffix = ".tmp";
     public const string c_strBadSuffix = ".bad";
+
+    /// <summary>
+    /// How long a temporary file must have lain unwritten before it is taken for the leftover of a save that
+    /// a kill cut short: a save takes milliseconds, and another running copy's save must never lose its file.
+    /// </summary>
+    public static readonly TimeSpan c_tsStaleTemp = TimeSpan.FromMinutes(1);
+
+    // What WriteTemp appends to the file's name: a dot, a GUID in 32 lower-case hexadecimal digits, the suffix.
+    private static readonly Regex g_pTempTail = new(@"^\.[0-9a-f]{32}" + Regex.Escape(c_strTempSuffix) + "$", RegexOptions.CultureInvariant);
 
     private static readonly JsonWriterOptions g_sWriterOptions = new() { Indented = false };
 
@@ -189,6 +199,7 @@ public static class ZSVelloStickBindingFile
         // straight to Connect); the folder is the application's own, so it is made here.
         string? strFolder = Path.GetDirectoryName(strPath);
         if (!string.IsNullOrEmpty(strFolder)) Directory.CreateDirectory(strFolder);
+        RemoveStaleTemps(strPath);
         string strTemp = WriteTemp(strPath, aContent);
         try
         {
@@ -221,6 +232,39 @@ public static class ZSVelloStickBindingFile
             throw;
         }
         return strTemp;
+    }
+
+    /// <summary>
+    /// Removes what saves of <paramref name="strPath"/> cut short by a kill left behind: files in its folder
+    /// named exactly as <see cref="WriteTemp"/> names them, that are plain files (a link is left alone, and
+    /// nothing is followed through it) and have not been written for <see cref="c_tsStaleTemp"/>. Never
+    /// throws; a file that cannot be removed stays for the next time. Gives how many were removed.
+    /// </summary>
+    public static int RemoveStaleTemps(string strPath)
+    {
+        string? strFolder = Path.GetDirectoryName(strPath);
+        string strName = Path.GetFileName(strPath);
+        if (string.IsNullOrEmpty(strFolder) || string.IsNullOrEmpty(strName)) return 0;
+        int iRemoved = 0;
+        try
+        {
+            var now = DateTime.UtcNow;
+            foreach (var pInfo in new DirectoryInfo(strFolder).EnumerateFiles(strName + ".*" + c_strTempSuffix))
+            {
+                if (!pInfo.Name.StartsWith(strName, StringComparison.Ordinal) || !g_pTempTail.IsMatch(pInfo.Name.AsSpan(strName.Length))) continue;
+                if (pInfo.LinkTarget != null || (pInfo.Attributes & FileAttributes.ReparsePoint) != 0) continue;
+                if ((now - pInfo.LastWriteTimeUtc).Duration() < c_tsStaleTemp) continue;
+                try
+                {
+                    pInfo.Delete();
+                    iRemoved++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException) { }
+        if (iRemoved > 0) Log.Info(string.Format("======VelloStickConfig removed {0} temporary file(s) of unfinished saves of {1}", iRemoved, strPath));
+        return iRemoved;
     }
 
     /// <summary>The second half of a save: the temporary file takes the file's place in one rename (a link there is replaced, not followed).</summary>

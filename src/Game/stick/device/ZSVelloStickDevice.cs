@@ -90,18 +90,26 @@ public class ZSVelloStickDevice : ZSVelloStickFirmwareUpdateBase
     /// that is no colour at all is refused like an unknown colour (the stick is disconnected), since a stick
     /// without a colour would stay connected and unusable. Once the stick has its colour, a repeat of it
     /// changes nothing and a different one is logged and ignored: the colour's holder, its events and its
-    /// binding stay as they are.
+    /// binding stay as they are. Once refused, the stick's link is on its way down: later answers are not
+    /// checked again (each check of a refused colour would count against it in the binding once more).
+    /// The warnings share the stick's limiter, so a stick repeating a wrong answer cannot flood the log.
     /// </summary>
     private void PrivVelloStickColourAnswer(byte[] aData, int iProtocolCount)
     {
+        if (m_bColourRefused)
+        {
+            m_pLogLimiter.Write(LogLevel.Warning, "colour", string.Format("======VersionStickID answer '{0}' after a refusal : ignored", Log.Excerpt(aData, 32)));
+            return;
+        }
         if (!ZSVelloStickProtocol.TryReadDecimal(aData, iProtocolCount, 2, out int iStickID))
         {
             if (m_hVelloStickID != EVelloStickID.None)
             {
-                Log.Warning(string.Format("======VersionStickID {0} answer '{1}' is not a colour : ignored", m_hVelloStickID, Log.Excerpt(aData, 32)));
+                m_pLogLimiter.Write(LogLevel.Warning, "colour", string.Format("======VersionStickID {0} answer '{1}' is not a colour : ignored", m_hVelloStickID, Log.Excerpt(aData, 32)));
                 return;
             }
-            Log.Warning(string.Format("======VersionStickID answer '{0}' is not a colour : Disconnect", Log.Excerpt(aData, 32)));
+            m_pLogLimiter.Write(LogLevel.Warning, "colour", string.Format("======VersionStickID answer '{0}' is not a colour : Disconnect", Log.Excerpt(aData, 32)));
+            m_bColourRefused = true;
             m_pEventVelloStickCommand?.ICommandVelloStickCheckBindingConnection(m_hPairingID, EVelloStickID.None, "");
             return;
         }
@@ -109,13 +117,17 @@ public class ZSVelloStickDevice : ZSVelloStickFirmwareUpdateBase
         if (m_hVelloStickID != EVelloStickID.None)
         {
             if (eStickID != m_hVelloStickID)
-                Log.Warning(string.Format("======VersionStickID {0} reports colour {1} : ignored, it keeps its colour", m_hVelloStickID, iStickID));
+                m_pLogLimiter.Write(LogLevel.Warning, "colour", string.Format("======VersionStickID {0} reports colour {1} : ignored, it keeps its colour", m_hVelloStickID, iStickID));
             return;
         }
         string strFirmware = m_sDeviceInfo.VersionFirmware.ToString(CultureInfo.InvariantCulture);
-        if (m_pEventVelloStickCommand != null && m_pEventVelloStickCommand.ICommandVelloStickCheckBindingConnection(m_hPairingID, eStickID, strFirmware))
-            m_hVelloStickID = eStickID;
+        if (m_pEventVelloStickCommand == null) return;
+        if (m_pEventVelloStickCommand.ICommandVelloStickCheckBindingConnection(m_hPairingID, eStickID, strFirmware)) m_hVelloStickID = eStickID;
+        else m_bColourRefused = true;
     }
+
+    // The controller refused the stick's colour and asked for its link to end.
+    private bool m_bColourRefused;
 
     /// <summary>"#id": the vector by IMU mode, then (with the whole payload) the world yaw when unset and the rotation.</summary>
     private void PrivVelloStickMotion(byte[] aData, int iProtocolCount)

@@ -49,8 +49,9 @@ public class ZSVelloStickFirmwareUpdateBase : ZSVelloStickBase
     // so a late or doubled acknowledgement of an earlier packet can never shift the data by a packet.
     private bool m_bPacketInFlight;
 
-    // Answers come as fast as the stick can send them and carry whatever it puts in them.
-    private readonly LogLimiter m_pLogLimiter = new();
+    // Answers come as fast as the stick can send them and carry whatever it puts in them: every warning
+    // about what a stick sent goes through this one limiter of the stick's.
+    private protected readonly LogLimiter m_pLogLimiter = new();
     private const int c_iLoggedPayloadBytes = 32;
 
     public bool p_bFirmwareUpdate => m_bFirmwareUpdateStart;

@@ -54,7 +54,7 @@ public class PickAcornFixture : QiroGameFixture<PickAnAcorn>
     private static readonly string[] GameFragments = ["Chipmunk", "Clip", "clip", "swing record", "popup", "Pick an acorn", "Sound", "Phrase"];
 
     /// <summary>The laser requests the stick has taken so far.</summary>
-    protected static int LaserRequests(StickHand hand) => hand.Sim.ReceivedCommands.Count(c => c.StartsWith("#la", StringComparison.Ordinal));
+    protected static int LaserRequests(StickHand hand) => hand.LaserRequests;
 
     protected int AcornsUnder(int slot) => Game.acornPositions[Game.playerNums[slot]]!.Transform.ChildCount;
 }
@@ -75,7 +75,8 @@ public sealed class PickAcornPlayTests : PickAcornFixture
         Assert.All(Slots, s => Assert.Equal(10, AcornsUnder(s)));
         Assert.All(Slots, s => Assert.True(Game.bShakeComplete[s]));
 
-        // Digging: the laser held inside its window.
+        // Digging: the laser held inside its window, switched on once for the phase.
+        WaitFor(() => Hands.All(h => h.LaserRequests == 1), 3, "the lasers to be switched on");
         foreach (var h in Hands) h.LaserStay(100, wait: false);
         WaitForSticks();
         RunSeconds(1.5f);
@@ -83,25 +84,35 @@ public sealed class PickAcornPlayTests : PickAcornFixture
         int lastSlot = (int)last.Id - 1;
         WaitFor(() => Game.digLeafCounts[lastSlot] > 0 || Game.floorAcornCount[lastSlot] > 0, 10, "the last stick to dig");
 
-        // That stick goes and comes back mid-dig: play holds, then it can dig on.
+        // That stick goes and comes back mid-dig: play holds, then it gets its motion stream back and
+        // not its laser, so its pile stays as it was while the others dig theirs away.
         float played = Game.playCheckTime;
         last.Drop();
         RunSeconds(2f);
         Assert.True(Constants.bGamePause);
         Assert.Equal(played, Game.playCheckTime, 3);
+        int streams = last.Sim.ReceivedCommands.Count(c => c.StartsWith("#im", StringComparison.Ordinal));
         last.Return();
         WaitFor(() => !Constants.bGamePause, 10, "the notice to go");
-        int asked = LaserRequests(last);
         last.LaserStay(100);
-        WaitFor(() => Game.bDigComplete[lastSlot], 20, "the returned stick to dig its pile away");
-        Assert.True(LaserRequests(last) > asked);
+        RunSeconds(1f);
+        Assert.Equal(streams + 1, last.Sim.ReceivedCommands.Count(c => c.StartsWith("#im", StringComparison.Ordinal)));
+        Assert.Equal(1, last.LaserRequests);
+        float pile = Game.floorLeafAnimLength[lastSlot];
+        int lastFound = Game.floorAcornCount[lastSlot];
+        RunSeconds(2f);
+        Assert.Equal(pile, Game.floorLeafAnimLength[lastSlot]);
+        Assert.False(Game.bDigComplete[lastSlot]);
 
-        var page = WaitForResult(30);
-        Assert.Equal(10 * sticks, Game.findAcornCount);
-        Assert.Equal(10 * sticks, Game.endAcornObjs.Count(a => a!.ActiveSelf));
-        Assert.Equal(10 * sticks, Game.endCanvasAcorns.Count(a => a!.ActiveSelf));
+        // The dig phase runs out its time.
+        var page = WaitForResult(PickAcornLayout.PhaseSeconds + 10);
+        Assert.All(Hands, h => Assert.Equal(1, h.LaserRequests));
+        int found = 10 * (sticks - 1) + lastFound;
+        Assert.Equal(found, Game.findAcornCount);
+        Assert.Equal(found, Game.endAcornObjs.Count(a => a!.ActiveSelf));
+        Assert.Equal(found, Game.endCanvasAcorns.Count(a => a!.ActiveSelf));
         Assert.All(Slots, s => Assert.Same(Game.endChipmunks[s]!.Transform.Parent, Game.playerEndPos[Game.playerNums[s]]));
-        Assert.Same(Game.voiceSounds[^2], Game.voiceAudioSource!.Clip);
+        Assert.Same(found >= 10 ? Game.voiceSounds[^2] : Game.voiceSounds[^1], Game.voiceAudioSource!.Clip);
         Assert.True(page.ActiveInHierarchy);
 
         Replay();

@@ -90,7 +90,7 @@ public abstract class PuppyFixture : GameFixture
     }
 
     /// <summary>How many laser requests the stick was sent.</summary>
-    protected int LaserRequests(EVelloStickID id) => Stick(id).Sim.ReceivedCommands.Count(c => c.StartsWith("#la", StringComparison.Ordinal));
+    protected int LaserRequests(EVelloStickID id) => Stick(id).LaserRequests;
 
     protected (int Count, char Mode) Streams(EVelloStickID id)
     {

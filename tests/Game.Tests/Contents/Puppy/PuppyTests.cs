@@ -44,6 +44,8 @@ public sealed class PuppyTests : PuppyFixture
         LaserAll(sticks);
         WaitForNextButtons();
         Assert.True(Shown(Dog.m_Hearts[(int)Friendship]));
+        // One switch-on per stick for the activity, and one more for the stick that came back.
+        Assert.All(sticks, id => Assert.Equal(id == lost ? 2 : 1, LaserRequests(id)));
         Assert.Equal(DogActionList.None, Dog.m_DogActionList);
 
         // Food: eight tilts of any stick fill the bowl.
@@ -85,6 +87,7 @@ public sealed class PuppyTests : PuppyFixture
             Assert.True(++rounds < 60, "the dog did not get clean");
         }
         Assert.Equal(36, Dog.m_BubbleList.Count);
+        Assert.All(sticks, id => Assert.Equal(id == lost ? 3 : 2, LaserRequests(id)));
         WaitForNextButtons(15f);
         Assert.True(Shown(Dog.m_Hearts[(int)Bath]));
 

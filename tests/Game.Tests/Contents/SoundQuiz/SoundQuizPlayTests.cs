@@ -23,6 +23,8 @@ public sealed class SoundQuizPlayTests : SoundQuizFixture
         {
             WaitForListening();
             var last = Hands[^1];
+            // Each question switches the lasers on once; the stick that came back in question 2 once more.
+            Assert.All(Hands, h => Assert.Equal(q + (h == last && q > 2 ? 1 : 0), h.LaserRequests));
             // The last child points near: their colour's sound plays, its speaker mark shows.
             last.LaserStay(100, wait: false);
             WaitFor(() => Game.bQuizAudioPlay, 3f, "the laser to play a sound");
@@ -49,6 +51,7 @@ public sealed class SoundQuizPlayTests : SoundQuizFixture
                 last.Laser(999, 0.1f);
             }
 
+            Assert.All(Hands, h => Assert.Equal(q + (h == last && q >= 2 ? 1 : 0), h.LaserRequests));
             Tap("HintBtn");
             Assert.True(Game.magnifierObj!.ActiveSelf);
             WaitFor(() => !Game.bHintOpen, 5f, "the hint to end");

@@ -60,6 +60,8 @@ public sealed class TownShopTests : TownShopFixture
         ActTimes(Shop.Fruits, 9);
         WaitForShopResult(Shop.Fruits);
         Assert.Same(Graded(Shop.Fruits, 1), ResultPicture(Shop.Fruits));
+        // Each stick was switched to its laser once, after the flower shop, for the whole fruit shop.
+        Assert.All(StickColours.Ids, id => Assert.Equal(1, Stick(id).LaserRequests));
 
         var page = WaitForResult(20f);
         Assert.True(page.ActiveInHierarchy);

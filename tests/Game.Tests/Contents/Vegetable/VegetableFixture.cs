@@ -87,7 +87,7 @@ public abstract class VegetableFixture : GameFixture
         return (starts.Count, starts.Count == 0 ? '-' : starts[^1][5]);
     }
 
-    protected int LaserRequests(EVelloStickID id) => Stick(id).Sim.ReceivedCommands.Count(c => c.StartsWith("#la", StringComparison.Ordinal));
+    protected int LaserRequests(EVelloStickID id) => Stick(id).LaserRequests;
 
     public override void Dispose()
     {

@@ -34,10 +34,12 @@ public sealed class VegetableTests : VegetableFixture
         Assert.Equal(VegetableRules.Stages, Plant.m_StepCount1);
         // Four stages of 21 swings each; every round of swings is two swings of each stick.
         Assert.InRange(rounds, 4 * 21 / (2 * count), 4 * 22 / (2 * count) + 4);
-        Assert.All(sticks, id => Assert.True(LaserRequests(id) >= 1));
+        Assert.All(sticks, id => Assert.Equal(1, LaserRequests(id)));
         Assert.False(Pop.m_LaserStickPlay);
 
+        // One laser switch-on per stick serves the whole dust phase.
         DustOff(sticks);
+        Assert.All(sticks, id => Assert.Equal(1, LaserRequests(id)));
         WaitFor(() => Shown(Mgr.m_TeamResultPopUI), 30f, "the round board");
         Assert.True(Pop.m_LaserStickPlay);
         Assert.Equal("PN----", Boards());
@@ -53,6 +55,7 @@ public sealed class VegetableTests : VegetableFixture
         var second = Mgr.m_GamePlayNum;
         GrowFully(sticks);
         DustOff(sticks);
+        Assert.All(sticks, id => Assert.Equal(2, LaserRequests(id)));
         WaitFor(() => Shown(Mgr.m_TeamResultPopUI), 30f, "the second round board");
         Assert.Equal("PPN---", Boards());
 
@@ -100,6 +103,7 @@ public sealed class VegetableTests : VegetableFixture
         RunSeconds(0.7f);
         // In the dust phase the notice gives a returned stick its laser, not its motion stream.
         Assert.Equal(streams, Streams(Blue).Count);
+        Assert.Equal(2, LaserRequests(Blue));
         Stick(Blue).Laser(120, 0.2f);
         Assert.Equal(1, Plant.m_StepCount2);
         DustOff([Blue, Yellow]);

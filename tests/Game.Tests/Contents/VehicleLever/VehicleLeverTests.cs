@@ -1,6 +1,7 @@
 using StickPlay.Game.Contents.VehicleLever;
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
+using StickPlay.Platform.Ble;
 using static StickPlay.Game.Stick.EVelloStickID;
 using static StickPlay.Game.Stick.ZSManagerVelloStickController;
 
@@ -23,14 +24,9 @@ public sealed class VehicleLeverTests : VehicleLeverFixture
         Assert.False(Shown(Mgr.m_SelectPop));
         var order = new List<int>();
         int pulls = 0;
-        bool returned = false;
         while (Mgr.m_NowStickNum != 0)
         {
-            if (Mgr.m_NowGameCount == 0)
-            {
-                order.Add(Mgr.m_NowStickNum);
-                returned = false;
-            }
+            if (Mgr.m_NowGameCount == 0) order.Add(Mgr.m_NowStickNum);
             Assert.True(Shown(Mgr.m_CrownImgList[Mgr.m_NowStickNum - 1]));
             if (pulls == 4)
             {
@@ -41,10 +37,9 @@ public sealed class VehicleLeverTests : VehicleLeverFixture
                 Assert.Equal(1, Mgr.m_NowGameCount);
                 Stick(id).Return();
                 RunSeconds(0.7f);
-                returned = true;
             }
-            // A returned stick streams in distance mode until its next turn: it pulls by tilting meanwhile.
-            if (circles && !returned) CirclePull(); else TiltPull(pulls % 2 == 0);
+            // A returned stick streams in distance mode, as a turn's stick does: its circles pull on.
+            if (circles) CirclePull(); else TiltPull(pulls % 2 == 0);
             Assert.True(++pulls <= 12, "more than twelve pulls");
         }
         Assert.Equal(12, pulls);
@@ -130,7 +125,7 @@ public sealed class VehicleLeverTests : VehicleLeverFixture
     }
 
     [Fact]
-    public void Each_turn_buzzes_its_stick_and_starts_it_again_in_velocity_mode_so_circles_still_pull()
+    public void Each_turn_buzzes_its_stick_and_starts_it_again_in_distance_mode_where_circles_pull()
     {
         LaunchWith(1);
         StartFromGuide();
@@ -140,13 +135,15 @@ public sealed class VehicleLeverTests : VehicleLeverFixture
         RunSeconds(1.2f);
         var sent = Stick(Blue).Sim.ReceivedCommands;
         var starts = sent.Where(c => c.StartsWith("#im", StringComparison.Ordinal)).ToList();
-        Assert.All(starts, c => Assert.Equal('1', c[5]));
+        // The game's start streams velocity; every turn's start, distance.
+        Assert.Equal('1', starts[0][5]);
+        Assert.All(starts.Skip(1), c => Assert.Equal('0', c[5]));
         Assert.True(starts.Count >= 3, string.Join(" ", starts));
         Assert.Equal(7, Mgr.m_NowAniStep);
     }
 
     [Fact]
-    public void A_stick_back_from_a_drop_pulls_by_tilting_and_by_circles_again_from_its_next_turn()
+    public void A_stick_back_from_a_drop_pulls_by_tilting_and_by_circles_at_once()
     {
         LaunchWith(1);
         StartFromGuide();
@@ -155,30 +152,41 @@ public sealed class VehicleLeverTests : VehicleLeverFixture
         Stick(Blue).Drop();
         Stick(Blue).Return();
         RunSeconds(0.7f);
-        for (int i = 0; i < 2; i++) Stick(Blue).Circle(CircleTurns);
-        RunSeconds(0.3f);
-        Assert.Equal(2, Mgr.m_NowAniStep);
+        CirclePull();
+        Assert.Equal(3, Mgr.m_NowAniStep);
         TiltPull(true);
-        TiltPull(false);
         Assert.Equal(0, Mgr.m_NowGameCount);
         RunSeconds(1.2f);
         CirclePull();
         Assert.Equal(5, Mgr.m_NowAniStep);
     }
 
-    [Fact]
-    public void In_distance_mode_a_turns_stick_would_pull_only_by_tilting()
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(1.6f)]
+    public void In_distance_mode_slow_and_brisk_circles_pull_a_turn_through(float speed)
     {
         LaunchWith(1);
-        Mgr.m_TurnMotionMode = EIMUMode.Distance_Rotation;
         StartFromGuide();
         Choose(0);
-        RunSeconds(1.5f);
-        for (int i = 0; i < 3; i++) Stick(Blue).Circle(CircleTurns);
-        RunSeconds(0.5f);
-        Assert.Equal(1, Mgr.m_NowAniStep);
-        TiltPull(true);
-        Assert.Equal(2, Mgr.m_NowAniStep);
+        // The second turn: its stick was started again in distance mode.
+        for (int p = 0; p < 3; p++) TiltPull(p % 2 == 0);
+        RunSeconds(1.2f);
+        Assert.Equal('0', Stick(Blue).Sim.ReceivedCommands.Last(c => c.StartsWith("#im", StringComparison.Ordinal))[5]);
+        int step = Mgr.m_NowAniStep;
+        for (int p = 1; p <= 3; p++)
+        {
+            int tries = 0;
+            while (Mgr.m_NowAniStep < step + p && !Mgr.m_IsAni && ++tries <= 4)
+            {
+                Stick(Blue).Step($"circle at {speed}", (s, t) => s.Circle(t, 1, false, StickGestures.CircleSecondsPerTurn, speed));
+                RunSeconds(0.2f);
+            }
+            Assert.True(tries <= 4, $"four circles at speed {speed} made no pull");
+            WaitReady();
+        }
+        Assert.Equal(step + 3, Mgr.m_NowAniStep);
     }
 
     [Fact]

@@ -7,11 +7,12 @@ characteristic are answered as notifications of the notify characteristic.
 
 Parameters (JSON, all optional):
   sticks: list of {"address": "AA:..", "colour": 1..4, "known": bool, "battery": 0..100,
-                   "version": int, "silent": bool, "on": bool, "mtu": int}
+                   "version": int, "silent": bool, "mute": bool, "on": bool, "mtu": int}
+  (silent: the stick answers no connection request; mute: it links and takes writes but answers none)
   powered: whether the adapter starts powered (default false)
 
 Test hooks on the mock interface of "/": DropLink, SwitchOff, SwitchOn, ForgetDevice,
-SetMtu, SetSilent, Misbehave, Writes, Stats.
+SetMtu, SetSilent, SetMute, Misbehave, Writes, Stats.
 '''
 
 import dbus
@@ -51,6 +52,7 @@ class Stick:
         self.battery = int(params.get('battery', 90))
         self.version = int(params.get('version', 3011141816))
         self.silent = bool(params.get('silent', False))
+        self.mute = bool(params.get('mute', False))
         self.on = bool(params.get('on', True))
         self.mtu = int(params.get('mtu', 247))
         self.path = ADAPTER_PATH + '/dev_' + self.address.replace(':', '_')
@@ -384,6 +386,8 @@ def write_value(obj, value, options, ok, err):
 
 
 def answer(s, text):
+    if s.mute:
+        return
     word = text[:3]
     if word == '#ve':
         notify(s, '#v1%d' % s.version)
@@ -462,6 +466,11 @@ def SetMtu(self, address, mtu):
 @dbus.service.method(MOCK_IFACE, in_signature='sb', out_signature='')
 def SetSilent(self, address, silent):
     hook_stick(address).silent = bool(silent)
+
+
+@dbus.service.method(MOCK_IFACE, in_signature='sb', out_signature='')
+def SetMute(self, address, mute):
+    hook_stick(address).mute = bool(mute)
 
 
 @dbus.service.method(MOCK_IFACE, in_signature='ss', out_signature='')
