@@ -54,7 +54,7 @@ public sealed class CraneScene : IContentScene
             new AnimationClip(TotalGameManager.ResultCameraState, TotalGameManager.ResultCameraSeconds)
                 .Move(0, camAt).Move(1.5f, camAt - new Vector3(0, layout.CameraDip, 0)).Move(TotalGameManager.ResultCameraSeconds, camAt));
 
-        mgr.m_GuideSprite = [Assets.LoadSprite("crane_guide_age3"), Assets.LoadSprite("crane_guide_age45")];
+        mgr.m_GuideSprite = [KitPictures.GesturePicture(KitPictures.Gesture.Lift, "crane_guide_age3"), KitPictures.GesturePicture(KitPictures.Gesture.Circle, "crane_guide_age45")];
         mgr.m_GuideMoive = ["crane_guide_age3", "crane_guide_age45"];
         mgr.m_ChangeClip = AudioClip.Load("crane_change");
         mgr.m_ReadyClip = AudioClip.Load("crane_ready");

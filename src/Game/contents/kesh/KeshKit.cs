@@ -208,6 +208,10 @@ public static class KeshGuideArt
     /// <summary>The speech bubble of each colour: a content file named "guide_bubble_0N" replaces it.</summary>
     public static Sprite?[] BubbleSprites() => Pictures("guide_bubble_0", 44, 32, false);
 
+    /// <summary>A stick of <paramref name="colour"/> drawn as the motion guide draws it, under <paramref name="name"/>.</summary>
+    public static Sprite StickPicture(string name, Color colour) =>
+        Shell.Pictures.Draw(name, new Vector2(12, 48), KeshKitLayout.MotionGuide.StickSize, c => Fill(c, 12, 48, colour, stick: true));
+
     private static Sprite?[] Pictures(string prefix, int w, int h, bool stick)
     {
         var s = new Sprite?[4];

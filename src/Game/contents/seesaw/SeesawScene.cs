@@ -36,8 +36,8 @@ public sealed class SeesawScene : IContentScene
             Background = L.Sky,
             GuidePages =
             [
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage1, guideSprite = Assets.LoadSprite("seesaw_guide_01") },
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage2, guideSprite = Assets.LoadSprite("seesaw_guide_02"), teacherNum = 1 },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage1, guideSprite = KitPictures.GesturePicture(KitPictures.Gesture.Lift, "seesaw_guide_01") },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage2, guideSprite = KitPictures.GesturePicture(KitPictures.Gesture.Tilt, "seesaw_guide_02"), teacherNum = 1 },
             ],
             Music = [AudioClip.Load("seesaw_bgm_main"), AudioClip.Load("seesaw_bgm_game"), AudioClip.Load("seesaw_bgm_result")],
             ButtonSound = AudioClip.Load("seesaw_button"),
@@ -70,7 +70,7 @@ public sealed class SeesawScene : IContentScene
             mgr.m_StickGuidePopList[p] = pop.SceneObject;
         }
 
-        mgr.m_StickImg = [.. Enumerable.Range(0, 4).Select(i => Assets.LoadSprite("guide_stick_0" + (i + 1)))];
+        mgr.m_StickImg = [.. Enumerable.Range(0, 4).Select(i => KeshGuideArt.StickPicture("guide_stick_0" + (i + 1), KeshGuideArt.Colours[i]))];
         mgr.m_IntroUI = Card(kit.UI, "IntroUI", layout, Intro1, 40);
         mgr.m_Intro_2_UI = Card(kit.UI, "Intro_2_UI", layout, Intro2, 40);
         for (int i = 0; i < 2; i++)

@@ -30,8 +30,8 @@ public sealed class ShavedIceScene : IContentScene
             Background = L.Sky,
             GuidePages =
             [
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage1, guideSprite = Assets.LoadSprite("shavedice_guide_01") },
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage2, guideSprite = Assets.LoadSprite("shavedice_guide_02"), teacherNum = 1 },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage1, guideSprite = KitPictures.GesturePicture(KitPictures.Gesture.Button, "shavedice_guide_01") },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage2, guideSprite = KitPictures.GesturePicture(KitPictures.Gesture.Tilt, "shavedice_guide_02"), teacherNum = 1 },
             ],
             Music = [AudioClip.Load("shavedice_bgm_main"), AudioClip.Load("shavedice_bgm_game"), AudioClip.Load("shavedice_bgm_result")],
             ButtonSound = AudioClip.Load("shavedice_button"),

@@ -34,8 +34,8 @@ public sealed class TrafficPoliceScene : IContentScene
             Background = L.Grass,
             GuidePages =
             [
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage1, guideSprite = Assets.LoadSprite("traffic_guide_01") },
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage2, guideSprite = Assets.LoadSprite("traffic_guide_02"), teacherNum = 1 },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage1, guideSprite = KitPictures.GesturePicture(KitPictures.Gesture.Lift, "traffic_guide_01") },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage2, guideSprite = KitPictures.GesturePicture(KitPictures.Gesture.Lift, "traffic_guide_02"), teacherNum = 1 },
             ],
             Music = [AudioClip.Load("traffic_bgm_main"), AudioClip.Load("traffic_bgm_game"), AudioClip.Load("traffic_bgm_result")],
             ButtonSound = AudioClip.Load("traffic_button"),

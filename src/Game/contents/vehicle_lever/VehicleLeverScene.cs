@@ -31,8 +31,8 @@ public sealed class VehicleLeverScene : IContentScene
             Background = L.Skies[0],
             GuidePages =
             [
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage1, guideSprite = Assets.LoadSprite("vehicle_guide_01") },
-                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage2, guideSprite = Assets.LoadSprite("vehicle_guide_02"), teacherNum = 1 },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage1, guideSprite = KitPictures.GesturePicture(KitPictures.Gesture.Circle, "vehicle_guide_01") },
+                new Kesh_GuidePop.GuideInfo { guideTextPhraseName = GuidePage2, guideSprite = KitPictures.Cheering(FamilyPopups.GuidePictureSize, "vehicle_guide_02"), teacherNum = 1 },
             ],
             Music = [AudioClip.Load("vehicle_bgm_main"), AudioClip.Load("vehicle_bgm_game"), AudioClip.Load("vehicle_bgm_result")],
             ButtonSound = AudioClip.Load("vehicle_button"),

@@ -21,7 +21,7 @@ public static class KitPictures
     /// A result's picture where a game gives none: the four children in their sticks' colours cheering
     /// under a ribbon of stars.
     /// </summary>
-    public static Sprite Cheering(Vector2 shown) => Pictures.Draw("result_cheering", new Vector2(150, 120), shown, c =>
+    public static Sprite Cheering(Vector2 shown, string name = "result_cheering") => Pictures.Draw(name, new Vector2(150, 120), shown, c =>
     {
         var gold = new Color(1f, 0.82f, 0.2f);
         for (int k = 0; k < 5; k++) c.Star(new Vector2(27 + k * 24, k % 2 == 0 ? 104 : 96), 9, 4, gold);
@@ -37,8 +37,9 @@ public static class KitPictures
     /// A guide page's picture of <paramref name="gesture"/>: the four sticks with their buttons lit to join,
     /// or a child's stick with the way it moves drawn beside it.
     /// </summary>
-    public static Sprite GesturePicture(Gesture gesture) =>
-        Pictures.Draw("guide_gesture_" + gesture.ToString().ToLowerInvariant(), GestureUnits, FamilyPopups.GuidePictureSize, c => DrawGesture(c, gesture));
+    /// <remarks>A game that looks its page up by a name of its own passes it, so a file of that name still wins.</remarks>
+    public static Sprite GesturePicture(Gesture gesture, string? name = null) =>
+        Pictures.Draw(name ?? "guide_gesture_" + gesture.ToString().ToLowerInvariant(), GestureUnits, FamilyPopups.GuidePictureSize, c => DrawGesture(c, gesture));
 
     private static void DrawGesture(PictureCanvas c, Gesture gesture)
     {
