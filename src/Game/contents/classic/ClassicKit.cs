@@ -171,7 +171,9 @@ public sealed class ClassicKit
     {
         var layer = SceneKit.Layer(ui, "StickReady", ClaimOrder).Transform;
         var banner = SceneKit.Card(layer, "Banner", ClaimBanner, BannerColor, QiroPopupLayout.Edge, 5, roundness: 0.4f).Transform;
-        hub.stickGuideImg = SceneKit.Sprite(banner, "StickGuideImg", StickGuideImg, "stick_guide_img", depth: 1).SceneObject;
+        var guideImg = SceneKit.Sprite(banner, "StickGuideImg", StickGuideImg, "", depth: 1);
+        guideImg.Sprite = KitPictures.StickButton("stick_guide_img", StickGuideImg.Size);
+        hub.stickGuideImg = guideImg.SceneObject;
         var text = SceneKit.Phrase(banner, "StickGuideText", StickGuideText, 38, SceneKit.Ink, phrase, "자기 색 스틱의 버튼을 눌러 주세요!", depth: 1);
         // The text stands for the whole banner: the hub hides it when claiming ends.
         hub.stickGuideText = layer.SceneObject;

@@ -28,6 +28,14 @@ public static class KitPictures
         for (int i = 0; i < 4; i++) c.Child(new Vector2(24 + i * 34, 4), 78, StickColours.All[i].Color, armsUp: true);
     });
 
+    /// <summary>A stick held upright with its button lit: "press your button".</summary>
+    public static Sprite StickButton(string name, Vector2 shown) => Pictures.Draw(name, new Vector2(40, 80), shown, c =>
+    {
+        Stick(c, new Vector2(20, 4), 0f, StickColours.Blue.Color, lit: true);
+        c.Disc(new Vector2(20, 47), 7, new Color(1f, 0.93f, 0.5f, 0.55f));
+        c.ShadedDisc(new Vector2(20, 47), 4.5f, new Color(1f, 0.85f, 0.2f));
+    });
+
     /// <summary>What a guide page without a picture of its own shows: how to hold and move the stick.</summary>
     public enum Gesture { Button, Swing, Tilt, Lift, Circle, Laser }
 
