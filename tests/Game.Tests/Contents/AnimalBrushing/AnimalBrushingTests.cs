@@ -48,15 +48,19 @@ public sealed class AnimalBrushingTests : AnimalBrushingFixture
         RunSeconds(Kesh_LeaveCleaningMgr.EndDelay + 0.2f);
         Assert.True(Shown(Mgr.m_ResultNextBtn));
         Assert.All(Age.m_BrushList, b => Assert.False(Shown(b)));
+        // The motion guide stays up through the end of brushing and the closing scene; the next game takes it down.
+        Assert.True(Shown(Mgr.m_StickGuidePop));
 
         Tap(Mgr.m_ResultNextBtn!);
         Assert.True(Shown(Mgr.m_ResultObjs[Mgr.m_AnimalNum]));
         WaitFor(() => Shown(animal.m_ResultImg), 10f, "the clean animal");
         WaitForResult(20f);
         Assert.Equal((int)Kesh_LeaveCleaningMgr.eBGM.RESULT, Mgr.m_NowBgm);
+        Assert.True(Shown(Mgr.m_StickGuidePop));
 
         Replay();
         WaitUntilClaiming();
+        Assert.False(Shown(Mgr.m_StickGuidePop));
         Assert.Equal("0,0,0,0", Counts());
         Assert.Equal("BYOG"[..count].PadRight(4, '-'), Icons());
         Assert.All(Mgr.m_ResultObjs, o => Assert.False(Shown(o)));
