@@ -40,6 +40,7 @@ public sealed class ShavedIceScene : IContentScene
         });
         var mgr = kit.Manager;
         var screen = kit.GameUI.Transform;
+        layout.MotionGuide.PutOn(kit.MotionGuide);
 
         mgr.m_Act1_Back = SceneKit.Panel(screen, "Act1_Back", Place.FullScreen, L.Night, 0, roundness: 0f).SceneObject;
         for (int i = 0; i < 4; i++)
