@@ -121,6 +121,7 @@ public sealed class TownMuralScene : IContentScene
         Picker(root, layout, mgr);
         SignIn(screen, layout, mgr);
         mgr.m_StickGuidePop = kit.MotionGuide;
+        layout.MotionGuide.PutOn(kit.MotionGuide);
         // The manager shows the motion guide at a sub-game's start and leaves it: it goes by itself with
         // the sub-game's time, before the finished wall is shown.
         kit.MotionGuide.AddComponent<HideAfter>().Seconds = TownMuralRules.PlaySeconds;
