@@ -120,6 +120,28 @@ public abstract class GameFixture : ShellFixture
     protected internal void WaitForSticks(float seconds = 30f) =>
         WaitFor(() => _hands.TrueForAll(h => h.Idle), seconds, "the sticks to finish their steps");
 
+    /// <summary>
+    /// One person playing <paramref name="sticks"/> in turn, one stick in hand at a time, as a teacher or a child
+    /// passing the sticks round does: the stick in hand makes <paramref name="gesture"/> after gesture (its k-th
+    /// is given k) until <paramref name="done"/> says, by what the screen shows, that its part is finished; then
+    /// it is put down at rest and the next one is picked up. Fails when a part still does not look finished
+    /// after <paramref name="most"/> gestures: the child would have given up there.
+    /// </summary>
+    protected void PlayInTurn(IEnumerable<EVelloStickID> sticks, Action<StickHand, int> gesture, Func<EVelloStickID, bool> done,
+        int most, string part)
+    {
+        foreach (var id in sticks)
+        {
+            var hand = Stick(id);
+            for (int k = 0; !done(id); k++)
+            {
+                if (k == most) throw new XunitException($"{id}'s {part} did not look finished after {most} gestures.");
+                gesture(hand, k);
+            }
+            hand.Rest();
+        }
+    }
+
     /// <summary>The active object named <paramref name="name"/>, waiting until one is there.</summary>
     protected SceneObject FindWidget(string name, float seconds = 5f)
     {

@@ -37,6 +37,22 @@ internal readonly record struct WindowFit(int Width, int Height)
         return rel * screen / 2 + place.Offset - rel * place.Size / 2;
     }
 
+    /// <summary>The rectangle of a place tied to the screen's edges, in UI units from the middle of the window, y up.</summary>
+    public RectF RectOf(Place place) => RectF.FromCenter(CenterOf(place), place.Size);
+
+    /// <summary>Whether a rectangle in UI units from the middle of the window lies wholly on it.</summary>
+    public bool OnScreen(RectF ui)
+    {
+        var half = new Vector2(Width, Height) / Scale / 2;
+        return ui.X >= -half.X && ui.XMax <= half.X && ui.Y >= -half.Y && ui.YMax <= half.Y;
+    }
+
+    /// <summary>Whether two rectangles share more than an edge.</summary>
+    public static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    /// <summary>The windows every layout must hold at: the design's 16:9, and 4:3 (a narrower screen, where the UI grows taller).</summary>
+    public static readonly WindowFit[] Shapes = [new(1280, 720), new(1024, 768)];
+
     /// <summary>
     /// Whether a pixel within <paramref name="radius"/> of a point in UI units is within
     /// <paramref name="tolerance"/> of the colour, in the fit of the window <paramref name="shot"/> was taken in.

@@ -204,11 +204,19 @@ public sealed class CraneCoreTests : MotionFixture
         Assert.Equal(3, game.Cranes[0].curPos);
         Assert.Equal(1, core.p_iCurrentCount);
 
-        // A play manager without the outer one: no crane to look for, and no fault.
+        // A play manager whose outer one is gone: the gone manager is still the instance, yet no crane is
+        // looked for, and there is no fault.
         new SceneObject("PlayField2").AddComponent<GameManager>();
-        TotalGameManager.instance = null;
+        SceneObject.Destroy(game.Total.SceneObject);
+        Frames(1);
+        Assert.Same(game.Total, TotalGameManager.instance);
         core.DoFSMMotionCoreSplineCraneMove(true);
         Assert.Equal(2, core.p_iCurrentCount);
+        Assert.Equal(3, game.Cranes[0].curPos);
+
+        // The next outer manager to wake takes the place.
+        var next = new SceneObject("TotalGameManager").AddComponent<TotalGameManager>();
+        Assert.Same(next, TotalGameManager.instance);
     }
 }
 

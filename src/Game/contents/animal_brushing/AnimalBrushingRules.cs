@@ -26,8 +26,20 @@ public static class AnimalBrushingRules
         return true;
     }
 
-    /// <summary>How much dirt is left on a part after <paramref name="strokes"/> of <paramref name="max"/>.</summary>
-    public static float DirtLeft(int strokes, int max) => max <= 0 ? 0f : Math.Clamp(1f - (float)strokes / max, 0f, 1f);
+    /// <summary>The least of its dirt a part shows before its last stroke: plain to see, so a child knows it is not clean yet.</summary>
+    public const float LeastDirtShown = 0.5f;
+
+    /// <summary>
+    /// How much of a part's dirt shows after <paramref name="strokes"/> of <paramref name="max"/>: all of it
+    /// before the first stroke, fading evenly to <see cref="LeastDirtShown"/> one stroke short, none once clean.
+    /// A part that faded evenly to nothing would look clean one stroke short, with a stroke still to make.
+    /// </summary>
+    public static float DirtShown(int strokes, int max)
+    {
+        if (max <= 0 || strokes >= max) return 0f;
+        if (strokes <= 0) return 1f;
+        return 1f - (1f - LeastDirtShown) * strokes / (max - 1);
+    }
 
     /// <summary>The state names the cleaning and brush controllers play, stroke k playing entry k.</summary>
     public static readonly string[] CleanStates = ["clean01", "clean02", "clean03", "clean04", "clean05", "clean06", "clean07"];

@@ -13,7 +13,8 @@ public static class BrushingParts
 {
     /// <summary>
     /// A ring in the colour's own colour at <paramref name="at"/>, a <paramref name="spot"/> inside it and
-    /// over that the dirt, whose animator fades it from whole to nothing in <paramref name="strokes"/> steps.
+    /// over that the dirt, whose animator fades it stroke by stroke and takes the last of it away only with the
+    /// <paramref name="strokes"/>th.
     /// </summary>
     public static Animator Patch(Transform field, int index, Vector2 at, float size, float ring, Color spot, string dirtName, Color dirt, int strokes)
     {
@@ -25,7 +26,7 @@ public static class BrushingParts
         var controller = new AnimatorController("Clean" + index).State(Kesh_LeaveCleaningMgr.DirtyState, new AnimationClip(Kesh_LeaveCleaningMgr.DirtyState, 0.1f).Alpha(0, 1).Alpha(0.1f, 1));
         for (int k = 0; k < AnimalBrushingRules.MaxStrokes; k++)
         {
-            float from = AnimalBrushingRules.DirtLeft(k, strokes), to = AnimalBrushingRules.DirtLeft(k + 1, strokes);
+            float from = AnimalBrushingRules.DirtShown(k, strokes), to = AnimalBrushingRules.DirtShown(k + 1, strokes);
             controller.State(AnimalBrushingRules.CleanStates[k], new AnimationClip(AnimalBrushingRules.CleanStates[k], 0.5f).Alpha(0, from).Alpha(0.5f, to));
         }
         clean.Controller = controller;

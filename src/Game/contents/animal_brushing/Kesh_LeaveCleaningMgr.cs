@@ -218,11 +218,13 @@ public sealed class Kesh_LeaveCleaningMgr : KeshGameManager<Kesh_LeaveCleaningMg
 
     public bool PlayEndCheck() => AnimalBrushingRules.AllClean(m_CleanAniNowCount, m_CleanAniMaxCount);
 
-    /// <summary>The end of brushing: the brushes go, the animal calls out, and the next button waits.</summary>
+    /// <summary>
+    /// The end of brushing: the brushes go, the animal calls out, and the next button waits. The motion guide
+    /// stays until the next game starts.
+    /// </summary>
     public void SubResultOpenBtn()
     {
         Age?.HideTools();
-        m_StickGuidePop?.SetActive(false);
         PlayEffSound(m_GameEndClip);
         PlayEffSound(Animal?.m_AnimalEndVoiceClip);
         m_ResultNextBtn?.SetActive(true);

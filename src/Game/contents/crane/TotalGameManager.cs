@@ -49,6 +49,9 @@ public class TotalGameManager : KeshGameManager<TotalGameManager>
 
     protected override KeshStickCheck StickCheckVariant => KeshStickCheck.SlotMap | KeshStickCheck.HideGuides;
     protected override KeshMotionStart MotionStart => KeshMotionStart.None;
+    // The outer manager keeps its instance after it is gone: every reader checks that it is still alive,
+    // and the next one to wake takes the place.
+    protected override KeshInstanceRelease InstanceRelease => KeshInstanceRelease.Never;
     protected override float MainMusicVolume => Volume;
     protected override float ResultMusicVolume => Volume;
 

@@ -516,6 +516,8 @@ public sealed class IceGameMgr : SingletonDontDestroyOnLoad<IceGameMgr>, IKeshIc
     {
         var problems = new List<string>();
         if (m_Game2ObjList.Count == 0) problems.Add("no maps: the rounds have no ice to break");
+        else if (m_Game2ObjList.Count < IceRules.DrawnMaps)
+            problems.Add($"{m_Game2ObjList.Count} maps: a round is drawn from the first {IceRules.DrawnMaps}, so it repeats one of these");
         for (int i = 0; i < m_Game2ObjList.Count; i++)
         {
             var map = m_Game2ObjList[i];

@@ -73,8 +73,15 @@ public static class IceRules
     public static IceRoundEnd RoundEnd(int gameCount, int mapCount) =>
         gameCount < mapCount - 1 ? IceRoundEnd.ShowButtons : IceRoundEnd.Ending;
 
-    /// <summary>The round's map, drawn from the maps the scene holds; -1 when it holds none.</summary>
-    public static int DrawMap(Random random, int mapCount) => mapCount > 0 ? random.Next(0, mapCount) : -1;
+    /// <summary>How many of the scene's maps a round can be drawn from: the first four.</summary>
+    public const int DrawnMaps = 4;
+
+    /// <summary>
+    /// The round's map, uniformly among the first <see cref="DrawnMaps"/> however many the scene holds (a scene
+    /// holding fewer, which its check reports, draws among those it has); -1 when it holds none.
+    /// </summary>
+    public static int DrawMap(Random random, int mapCount) =>
+        mapCount > 0 ? random.Next(0, Math.Min(DrawnMaps, mapCount)) : -1;
 
     /// <summary>
     /// An animal not yet used in the round, uniformly among those left (as drawing again until an unused one

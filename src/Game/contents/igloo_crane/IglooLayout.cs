@@ -1,16 +1,20 @@
 using System.Numerics;
+using StickPlay.Game.Contents.Kesh;
+using StickPlay.Game.Shell;
 using StickPlay.Platform;
+using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Contents.IglooCrane;
 
 /// <summary>
 /// Where the igloo game's parts sit. The playfield is in world units: seven rail positions over seven
 /// piles, the three middle ones the igloo's stacks; blocks are two units high, so the crane's lowering
-/// heights meet the top block of a pile. The clock and the claim marks are in UI units of the 1280 x 720 design.
+/// heights meet the top block of a pile. The camera leaves a strip of sky beside the outer piles, where the
+/// stick-motion guide stands. The clock, the claim marks and the guide are in UI units of the 1280 x 720 design.
 /// </summary>
 public sealed record IglooLayout
 {
-    public float CameraSize { get; init; } = 7.25f;
+    public float CameraSize { get; init; } = 8f;
     public float CameraY { get; init; } = 1.25f;
 
     public float[] RailX { get; init; } = [-9.6f, -6.4f, -3.2f, 0, 3.2f, 6.4f, 9.6f];
@@ -32,6 +36,16 @@ public sealed record IglooLayout
     /// <summary>The claim marks over the cranes' starting places, in UI units from the screen centre.</summary>
     public float ClaimY { get; init; } = 120;
     public float ClaimSize { get; init; } = 110;
+    /// <summary>A claim mark's bubble: narrower than two neighbouring rail places are apart, so neighbours stand apart.</summary>
+    public Vector2 ClaimBubble { get; init; } = new(130, 160);
+    /// <summary>The stick-motion guide, in the strip of sky right of the last pile.</summary>
+    public KeshMotionGuideCard MotionGuide { get; init; } = new(UIPivot.Right, new Vector2(-6, 0), 0.6f);
+
+    /// <summary>The height of the tallest view the camera gives, on a 4:3 screen (it keeps the playfield's 16:9 width).</summary>
+    public float ViewHeight => CameraSize * 2 * (16f / 9) / (4f / 3);
+
+    /// <summary>UI units per world unit: the camera shows <see cref="CameraSize"/> twice over the design's height.</summary>
+    public float UIPerWorld => SceneKit.DesignSize.Y / (2 * CameraSize);
     public Vector2 EndingSize { get; init; } = new(760, 460);
 
     public static readonly Color Sky = new(0.78f, 0.9f, 1f);

@@ -24,7 +24,7 @@ public static class IglooPlayField
         {
             var back = new SceneObject("GameBack" + age, root.Transform);
             var sky = CraneRig.Sprite(back, "Sky", new Vector2(0, layout.CameraY), CraneArt.Box("igloo_sky_" + age, 1, 1, age == 0 ? L.Sky : L.NightSky, 0), -20);
-            sky.Size = new Vector2(40, layout.CameraSize * 2 + 2);
+            sky.Size = new Vector2(40, layout.ViewHeight + 2);
             for (int m = 0; m < 3; m++)
             {
                 CraneRig.Sprite(back, "Hill" + m, new Vector2(-10 + m * 10, layout.GroundTop + 1.5f), CraneArt.Shape("igloo_hill_" + age, 14, 7, Color.Lerp(L.Snow, L.Ice, 0.4f + 0.2f * age),
@@ -39,6 +39,9 @@ public static class IglooPlayField
         }
 
         var ground = CraneRig.Sprite(root, "Ground", new Vector2(0, layout.GroundTop - 1), CraneArt.Box("igloo_ground", 40, 2, L.Snow, 0), -5);
+        // The snow goes on down to the bottom of the tallest view.
+        var depth = layout.ViewHeight / 2;
+        CraneRig.Sprite(root, "Snowfield", new Vector2(0, layout.GroundTop - 1 - depth / 2), CraneArt.Box("igloo_snowfield", 40, depth, L.Snow, 0), -6);
         ground.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(40, 2);
         CraneRig.Sprite(root, "Rail", new Vector2(0, layout.RailY), CraneArt.Box("crane_rail", 30, 0.35f, CraneLayout.Rail, 0.1f), -5);
 

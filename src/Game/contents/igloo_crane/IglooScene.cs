@@ -39,6 +39,7 @@ public sealed class IglooScene : IContentScene
             MotionGuideState = KeshMotionGuide.Swing,
         });
         var mgr = kit.Manager;
+        layout.MotionGuide.PutOn(kit.MotionGuide);
         SceneKit.FitArea(kit.Camera, new Vector2(layout.CameraSize * 2 * 16 / 9, layout.CameraSize * 2));
         kit.Camera.Transform.Position = new Vector3(0, layout.CameraY, -10);
         mgr.m_GameEndClip = AudioClip.Load("igloo_game_end");
@@ -66,13 +67,12 @@ public sealed class IglooScene : IContentScene
     private static SceneObject ClaimMark(SceneObject screen, IglooLayout layout, int i)
     {
         var colour = StickColours.All[i].Color;
-        float ppu = SceneKit.DesignSize.Y / (2 * layout.CameraSize);
-        var at = new Vector2(layout.RailX[layout.StartPos[i]] * ppu, layout.ClaimY);
+        var at = new Vector2(layout.RailX[layout.StartPos[i]] * layout.UIPerWorld, layout.ClaimY);
         var mark = Child(screen, "StickPop" + i);
         mark.Transform.LocalPosition = new Vector3(at, 0);
-        Box(mark, "Bubble", Vector2.Zero, new Vector2(layout.ClaimSize * 1.6f, layout.ClaimSize * 1.5f), Color.White, 4, roundness: 0.5f, outline: 6).OutlineColor = colour;
+        Box(mark, "Bubble", Vector2.Zero, layout.ClaimBubble, Color.White, 4, roundness: 0.5f, outline: 6).OutlineColor = colour;
         Box(mark, "Button", new Vector2(0, layout.ClaimSize * 0.2f), new Vector2(layout.ClaimSize * 0.55f), colour, 5, roundness: 1f, outline: 4);
-        var text = Label(mark, "Text", new Vector2(0, -layout.ClaimSize * 0.4f), new Vector2(layout.ClaimSize * 1.5f, layout.ClaimSize * 0.45f), 26, L.Ink, 5);
+        var text = Label(mark, "Text", new Vector2(0, -layout.ClaimSize * 0.4f), new Vector2(layout.ClaimBubble.X - 14, layout.ClaimSize * 0.45f), 26, L.Ink, 5);
         text.Overflow = UILabelOverflow.ShrinkContent;
         text.SceneObject.AddComponent<LocalizedText>().SetPhrase(ClaimPhrase);
         mark.AddComponent<Animator>().Controller = new AnimatorController("Claim" + i).State("bob", new AnimationClip("bob", 1f, ClipWrap.Loop)

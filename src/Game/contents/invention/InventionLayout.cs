@@ -1,4 +1,5 @@
 using System.Numerics;
+using StickPlay.Game.Contents.Kesh;
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
@@ -24,7 +25,11 @@ public sealed record InventionLayout
     public Place Gauge { get; init; } = Place.Center(new Vector2(220, 30), new Vector2(0, -150));
     public Place DialFace { get; init; } = Place.Center(new Vector2(110, 110), new Vector2(0, -165));
     public Vector2 NeedleSize { get; init; } = new(10, 48);
-    public Place Finished { get; init; } = Place.Center(new Vector2(230, 300), new Vector2(0, 20));
+    /// <summary>The finished machine's card, over the machine and under the badge, which names whose it is.</summary>
+    public Place Finished { get; init; } = Place.Center(new Vector2(230, 270), new Vector2(0, -20));
+
+    /// <summary>The stick-motion guide, in the top-right corner above Green's machine and its product.</summary>
+    public KeshMotionGuideCard MotionGuide { get; init; } = new(UIPivot.TopRight, new Vector2(-16, -12), 0.75f);
 
     public Place Countdown { get; init; } = Place.Center(new Vector2(220, 220), new Vector2(0, 40));
 

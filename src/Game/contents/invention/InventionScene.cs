@@ -49,6 +49,7 @@ public sealed class InventionScene : IContentScene
         var mgr = kit.Manager;
         var screen = kit.GameUI.Transform;
         mgr.m_StickGuideAniList = [mgr.m_StickGuideAni];
+        layout.MotionGuide.PutOn(kit.MotionGuide);
 
         SceneKit.Panel(screen, "Floor", Place.At(UIPivot.Bottom, new Vector2(4000, 260)), L.Floor, roundness: 0f);
         var templates = new SceneObject("MachineTemplates", screen).Transform;

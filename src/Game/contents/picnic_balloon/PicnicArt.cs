@@ -52,6 +52,20 @@ public static class PicnicArt
         c.Polygon([new Vector2(17, 29), new Vector2(23, 29), new Vector2(20, 25.5f)], new Color(0.8f, 0.8f, 0.8f));
     }, pivotY: 0f);
 
+    /// <summary>The bow a full balloon is tied off with, at its knot: what tells a child the balloon needs no more pumps.</summary>
+    public static Sprite Bow() => Picture("picnic_balloon_bow", 28, 16, t =>
+    {
+        var edge = new Color(0.55f, 0.35f, 0.05f);
+        var gold = new Color(1f, 0.84f, 0.25f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Ellipse(t, new Vector2(14 + side * 7, 8), new Vector2(7, 6), edge);
+            Ellipse(t, new Vector2(14 + side * 7, 8), new Vector2(5.6f, 4.6f), gold);
+        }
+        Disc(t, new Vector2(14, 8), 3.4f, edge);
+        Disc(t, new Vector2(14, 8), 2.4f, gold);
+    });
+
     /// <summary>The puff of a pump: a ring that opens and fades.</summary>
     public static IReadOnlyList<Sprite> Puff() => Frames("picnic_puff_", 6, 40, 40, Shown(L.BalloonSize with { Y = L.BalloonSize.X }), (c, k) =>
     {

@@ -32,8 +32,14 @@ public sealed record PicnicLayout
     ];
     /// <summary>A full balloon's picture, its string foot at its place.</summary>
     public Vector2 BalloonSize { get; init; } = new(1.6f, 2.8f);
-    /// <summary>The balloon's size before its first pump and after each, as a share of full.</summary>
-    public float[] Inflation { get; init; } = [0.35f, 0.58f, 0.8f, 1f];
+    /// <summary>
+    /// The balloon's size before its first pump and after each, as a share of full. The last pump makes the
+    /// biggest step, and only a full balloon wears its bow: one a pump short must not look full.
+    /// </summary>
+    public float[] Inflation { get; init; } = [0.3f, 0.48f, 0.66f, 1f];
+    /// <summary>The bow of a full balloon, at the balloon's knot (from its string foot, at full size), and its size.</summary>
+    public Vector2 BowAt { get; init; } = new(0, 1.12f);
+    public Vector2 BowSize { get; init; } = new(0.8f, 0.46f);
     public float InflationSeconds { get; init; } = 0.5f;
     /// <summary>How high the balloons carry everything away at the act's end.</summary>
     public float EndFloat { get; init; } = 11f;

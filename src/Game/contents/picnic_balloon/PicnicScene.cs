@@ -27,6 +27,8 @@ public sealed class PicnicScene : IContentScene
     public const string GuidePage2 = "picnic_guide_step02";
     public const string PumpPhrase = "picnic_pump_text";
     public const string ColourPhrase = "picnic_colour_text";
+    /// <summary>The bow under a balloon's place that shows once the balloon is full.</summary>
+    public const string BowName = "Bow";
 
     public static void Build() => Build(L.Default);
 
@@ -131,6 +133,7 @@ public sealed class PicnicScene : IContentScene
         }
 
         var balloon = PicnicArt.Balloon();
+        var bow = PicnicArt.Bow();
         var puff = PicnicArt.Puff();
         for (int i = 0; i < layout.BalloonPlaces.Length; i++)
         {
@@ -140,14 +143,23 @@ public sealed class PicnicScene : IContentScene
             picture.Sprite = balloon;
             picture.Size = layout.BalloonSize;
             picture.SortingOrder = 1;
+            var tied = new SceneObject(BowName, place.Transform).AddComponent<SpriteRenderer>();
+            tied.Transform.LocalPosition = new Vector3(layout.BowAt, 0);
+            tied.Sprite = bow;
+            tied.Size = layout.BowSize;
+            tied.SortingOrder = 2;
+            tied.Color = tied.Color with { A = 0 };
             var inflation = place.AddComponent<Animator>();
             var states = new AnimatorController("BalloonInflation");
             for (int p = 0; p <= PicnicRules.PumpsPerBalloon; p++)
             {
                 var from = new Vector3(layout.Inflation[Math.Max(0, p - 1)]);
                 var to = new Vector3(layout.Inflation[p]);
-                states.State(PicnicRules.InflationState(p), new AnimationClip(PicnicRules.InflationState(p), p == 0 ? 0.05f : layout.InflationSeconds)
-                    .Resize(0, from).Resize(p == 0 ? 0.05f : layout.InflationSeconds, to));
+                float seconds = p == 0 ? 0.05f : layout.InflationSeconds;
+                // The bow comes as the last pump fills the balloon.
+                float tiedOff = p == PicnicRules.PumpsPerBalloon ? 1 : 0;
+                states.State(PicnicRules.InflationState(p), new AnimationClip(PicnicRules.InflationState(p), seconds)
+                    .Resize(0, from).Resize(seconds, to).Alpha(0, 0, BowName).Alpha(seconds, tiedOff, BowName));
             }
             states.DefaultState = PicnicRules.InflationState(0);
             inflation.Controller = states;

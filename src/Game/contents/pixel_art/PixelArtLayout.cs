@@ -34,10 +34,11 @@ public sealed record PixelArtLayout
     public Vector2 SelectButtonsAt { get; init; } = new(0, -10);
     public Place GuideButton { get; init; } = Place.Center(new Vector2(220, 64), new Vector2(0, -160));
 
-    public Place SetUpCard { get; init; } = Place.At(UIPivot.Bottom, new Vector2(760, 150), new Vector2(0, 14));
-    public Place SetUpText { get; init; } = Place.Center(new Vector2(700, 50), new Vector2(0, 40));
-    public Grid SetUpIcons { get; init; } = new(4, new Vector2(70, 70), new Vector2(40, 0));
-    public Vector2 SetUpIconsAt { get; init; } = new(0, -25);
+    /// <summary>The sign-in panel, beside the board on the left: the whole picture stays in sight while the children press.</summary>
+    public Place SetUpCard { get; init; } = Place.At(UIPivot.Left, new Vector2(320, 360), new Vector2(24, -30));
+    public Place SetUpText { get; init; } = Place.Center(new Vector2(280, 110), new Vector2(0, 105));
+    public Grid SetUpIcons { get; init; } = new(2, new Vector2(80, 80), new Vector2(50, 36));
+    public Vector2 SetUpIconsAt { get; init; } = new(0, -50);
 
     public Place IntroCard { get; init; } = Place.Center(new Vector2(860, 300), new Vector2(0, 20));
 

@@ -283,7 +283,6 @@ public sealed class Kesh_ShavedIceGame : Component
         fruit.m_FruitImg?.SetActive(true);
         fruit.m_FruitAni?.SceneObject.SetActive(true);
         fruit.m_FruitCutImg?.SetActive(false);
-        fruit.m_FruitAni?.Play(ShavedIceRules.FruitState(0));
     }
 
     private static void Show(SceneObject?[] images, int index, bool on)
@@ -305,4 +304,13 @@ public sealed class SelfHidingEffect : Component
         m_Shown += Clock.DeltaTime;
         if (m_Shown >= m_PlayTime) SceneObject.SetActive(false);
     }
+}
+
+/// <summary>
+/// Starts its object's animator over from the first state each time the object is shown, so a fruit shown in
+/// a new game does not keep the slices of its last one.
+/// </summary>
+public sealed class StartsOverWhenShown : Component
+{
+    protected override void OnEnable() => GetComponent<Animator>()?.Rebind();
 }

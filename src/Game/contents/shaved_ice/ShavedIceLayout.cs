@@ -1,4 +1,5 @@
 using System.Numerics;
+using StickPlay.Game.Contents.Kesh;
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
@@ -49,6 +50,9 @@ public sealed record ShavedIceLayout
 
     // The end.
     public Place Done { get; init; } = Place.Center(new Vector2(220, 90), new Vector2(0, 130));
+
+    /// <summary>The stick-motion guide, small in the strip of sky above the stations' tops.</summary>
+    public KeshMotionGuideCard MotionGuide { get; init; } = new(UIPivot.TopRight, new Vector2(-20, -8), 0.55f);
 
     // The manager's effects.
     public int Sparks { get; init; } = 24;

@@ -40,6 +40,7 @@ public sealed class ShavedIceScene : IContentScene
         });
         var mgr = kit.Manager;
         var screen = kit.GameUI.Transform;
+        layout.MotionGuide.PutOn(kit.MotionGuide);
 
         mgr.m_Act1_Back = SceneKit.Panel(screen, "Act1_Back", Place.FullScreen, L.Night, 0, roundness: 0f).SceneObject;
         for (int i = 0; i < 4; i++)
@@ -124,6 +125,9 @@ public sealed class ShavedIceScene : IContentScene
         return game;
     }
 
+    /// <summary>The state a fruit's animator rests in before its first cut; the game plays only the cut states.</summary>
+    public const string FruitRestState = "whole";
+
     /// <summary>A fruit kind on the ice: the whole fruit, its cut halves and a burst, under an animator that wobbles at each cut.</summary>
     private static Fruit FruitOf(Transform parent, ShavedIceLayout layout, int kind)
     {
@@ -131,9 +135,15 @@ public sealed class ShavedIceScene : IContentScene
         var obj = SceneKit.Group(parent, "Fruit_" + name, layout.FruitSpots[kind % layout.FruitSpots.Length]);
         var aniObj = new SceneObject("Ani", obj.Transform);
         var ani = aniObj.AddComponent<Animator>();
+        // The fruit rests whole, without slices, until its first cut: the controller's first state, which the
+        // animator starts over from each time the fruit is shown.
         var controller = new AnimatorController("Fruit_" + name);
-        // The slices laid on the ice: one more shows at each cut, none before the first.
-        for (int c = 0; c <= ShavedIceRules.MostCuts; c++)
+        var rest = new AnimationClip(FruitRestState, 0.1f);
+        for (int k = 0; k < ShavedIceRules.MostCuts; k++) rest.Alpha(0, 0, "Slice" + k);
+        controller.State(rest.Name, rest);
+        aniObj.AddComponent<StartsOverWhenShown>();
+        // The slices laid on the ice: one more shows at each cut.
+        for (int c = 1; c <= ShavedIceRules.MostCuts; c++)
         {
             float squash = 1f - 0.08f * c;
             var clip = new AnimationClip(ShavedIceRules.FruitState(c), 0.3f)

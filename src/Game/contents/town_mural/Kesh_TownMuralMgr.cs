@@ -253,8 +253,8 @@ public sealed class Kesh_TownMuralMgr : KeshGameManager<Kesh_TownMuralMgr>
 
     protected override void ReadTestKeys()
     {
-        if (Input.GetKeyDown(Key.Z)) Game3Move(0, true);
-        if (Input.GetKeyDown(Key.X)) Game3Move(0, false);
+        if (Input.GetKey(Key.Z)) Game3Move(0, true);
+        if (Input.GetKey(Key.X)) Game3Move(0, false);
         if (Input.GetKeyUp(Key.Z) || Input.GetKeyUp(Key.X)) Game3MoveStop(0);
         ReadOnlySpan<Key> keys = [Key.Q, Key.W, Key.E, Key.R];
         for (int i = 0; i < 4; i++)
@@ -476,8 +476,6 @@ public sealed class Kesh_TownMuralMgr : KeshGameManager<Kesh_TownMuralMgr>
         m_IsGameStart = false;
         PlayEffSound(m_ResultClips[type]);
         m_ResultEventObj[type]?.SetActive(true);
-        // The motion guide would cover the finished wall.
-        GameGuidePopClose();
         PlayBGM((int)eBGM.GAMEEND, Volume);
         HideMovers(m_GameType);
         yield return new WaitSeconds(3f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StickPlay.Game.Contents.Kesh;
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
@@ -33,6 +34,8 @@ public sealed record TownMuralLayout
     public Vector2 MarkerSize { get; init; } = new(110, 60);
 
     public Place TimeBar { get; init; } = Place.At(UIPivot.Top, new Vector2(700, 34), new Vector2(0, -24));
+    /// <summary>The stick-motion guide, small in the corner above the wall, right of the time bar.</summary>
+    public KeshMotionGuideCard MotionGuide { get; init; } = new(UIPivot.TopRight, new Vector2(-10, -8), 0.45f);
 
     public Place PickerCard { get; init; } = Place.Center(new Vector2(1100, 420), new Vector2(0, -20));
     public Grid Picker { get; init; } = new(4, new Vector2(230, 200), new Vector2(30, 0));

@@ -121,6 +121,10 @@ public sealed class TownMuralScene : IContentScene
         Picker(root, layout, mgr);
         SignIn(screen, layout, mgr);
         mgr.m_StickGuidePop = kit.MotionGuide;
+        layout.MotionGuide.PutOn(kit.MotionGuide);
+        // The manager shows the motion guide at a sub-game's start and leaves it: it goes by itself with
+        // the sub-game's time, before the finished wall is shown.
+        kit.MotionGuide.AddComponent<HideAfter>().Seconds = TownMuralRules.PlaySeconds;
 
         mgr.m_PrologClips = SceneKit.Narration("mural_voice_prolog", 1.5f);
         mgr.m_GameTypeClip = AudioClip.Load("mural_gametype");
@@ -199,7 +203,7 @@ public sealed class TownMuralScene : IContentScene
     }
 }
 
-/// <summary>Hides its object a fixed time after it was shown: the stamps' appearance effects.</summary>
+/// <summary>Hides its object a fixed time after it was shown: the stamps' appearance effects, the motion guide.</summary>
 public sealed class HideAfter : Component
 {
     public float Seconds = 0.5f;

@@ -39,6 +39,9 @@ public sealed record VehicleLeverLayout
     public Vector2 ChildrenAt { get; init; } = new(-360, -300);
     public Vector2 Crown { get; init; } = new(0, 72);
 
+    /// <summary>The stick-motion guide, in the top-right corner past the fourth bar and above the lever and the journeys.</summary>
+    public KeshMotionGuideCard MotionGuide { get; init; } = new(UIPivot.TopRight, new Vector2(-10, -10), 0.8f);
+
     public Vector2 Lever { get; init; } = new(500, -250);
     public Vector2 LeverBase { get; init; } = new(170, 70);
     public Vector2 LeverStick { get; init; } = new(26, 170);

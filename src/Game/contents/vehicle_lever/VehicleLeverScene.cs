@@ -94,7 +94,7 @@ public sealed class VehicleLeverScene : IContentScene
         mgr.m_FadeAni = SceneKit.Panel(SceneKit.Layer(screen, "FadeAni", 40).Transform, "Veil", Place.FullScreen, Color.White, roundness: 0f).SceneObject.Transform.Parent!.SceneObject;
         mgr.m_FadeAni.SetActive(false);
         mgr.m_SelectPop = SelectPop(kit.UI, layout, mgr);
-        Guide(kit, mgr);
+        Guide(kit, mgr, layout);
 
         var rigs = new SceneObject("CircleRigs");
         var cores = new KeshTransportMotionCoreSplineCircle[4];
@@ -221,8 +221,9 @@ public sealed class VehicleLeverScene : IContentScene
     }
 
     /// <summary>The motion guide shows the turn's colour: its bubble and stick pictures come from the kit's guide.</summary>
-    private static void Guide(KeshScene<Kesh_TransportMgr> kit, Kesh_TransportMgr mgr)
+    private static void Guide(KeshScene<Kesh_TransportMgr> kit, Kesh_TransportMgr mgr, VehicleLeverLayout layout)
     {
         mgr.m_StickGuidePop = kit.MotionGuide;
+        layout.MotionGuide.PutOn(kit.MotionGuide);
     }
 }

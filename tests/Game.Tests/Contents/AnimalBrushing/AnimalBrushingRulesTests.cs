@@ -33,12 +33,19 @@ public sealed class AnimalBrushingRulesTests
 
     [Theory]
     [InlineData(0, 5, 1f)]
-    [InlineData(1, 5, 0.8f)]
+    [InlineData(1, 5, 0.875f)]
+    [InlineData(3, 7, 0.75f)]
+    // One stroke short, half the dirt still shows: the part does not look clean.
+    [InlineData(4, 5, 0.5f)]
+    [InlineData(6, 7, 0.5f)]
+    // The last stroke takes it all away.
     [InlineData(5, 5, 0f)]
     [InlineData(7, 5, 0f)]
-    [InlineData(3, 7, 4f / 7)]
-    public void Dirt_fades_evenly_by_stroke(int strokes, int max, float left) =>
-        Assert.Equal(left, AnimalBrushingRules.DirtLeft(strokes, max), 4);
+    [InlineData(7, 7, 0f)]
+    [InlineData(0, 1, 1f)]
+    [InlineData(1, 1, 0f)]
+    public void Dirt_fades_by_stroke_and_goes_only_with_the_last(int strokes, int max, float shown) =>
+        Assert.Equal(shown, AnimalBrushingRules.DirtShown(strokes, max), 4);
 
     [Fact]
     public void Every_phrase_the_game_shows_is_in_the_table()

@@ -48,15 +48,19 @@ public sealed class AnimalBrushingTests : AnimalBrushingFixture
         RunSeconds(Kesh_LeaveCleaningMgr.EndDelay + 0.2f);
         Assert.True(Shown(Mgr.m_ResultNextBtn));
         Assert.All(Age.m_BrushList, b => Assert.False(Shown(b)));
+        // The motion guide stays up through the end of brushing and the closing scene; the next game takes it down.
+        Assert.True(Shown(Mgr.m_StickGuidePop));
 
         Tap(Mgr.m_ResultNextBtn!);
         Assert.True(Shown(Mgr.m_ResultObjs[Mgr.m_AnimalNum]));
         WaitFor(() => Shown(animal.m_ResultImg), 10f, "the clean animal");
         WaitForResult(20f);
         Assert.Equal((int)Kesh_LeaveCleaningMgr.eBGM.RESULT, Mgr.m_NowBgm);
+        Assert.True(Shown(Mgr.m_StickGuidePop));
 
         Replay();
         WaitUntilClaiming();
+        Assert.False(Shown(Mgr.m_StickGuidePop));
         Assert.Equal("0,0,0,0", Counts());
         Assert.Equal("BYOG"[..count].PadRight(4, '-'), Icons());
         Assert.All(Mgr.m_ResultObjs, o => Assert.False(Shown(o)));
@@ -146,5 +150,37 @@ public sealed class AnimalBrushingTests : AnimalBrushingFixture
         Assert.True(Mgr.m_IsGameStart);
         PressKey(Key.Q);
         Assert.Equal(1, Mgr.m_CleanAniNowCount[0]);
+    }
+
+    [Theory]
+    [InlineData("3")]
+    [InlineData("4")]
+    public void Four_sticks_passed_round_in_turn_brush_the_animal_clean_by_what_the_parts_show(string age)
+    {
+        LaunchWith(4, age);
+        StartFromGuide();
+        ClaimAll(Colours);
+        // Tilts to alternate sides, one after the other as a hand makes them: some fall in the cool-down.
+        PlayInTurn(Colours, (hand, k) => { if (k % 2 == 0) hand.TiltLeft(); else hand.TiltRight(); },
+            id => BrushingLooks.LooksClean(Age, (int)id - 1), most: 30, "part");
+        WaitFor(() => Shown(Mgr.m_ResultNextBtn), Kesh_LeaveCleaningMgr.EndDelay + 1f, "the next button of the clean animal");
+    }
+
+    [Fact]
+    public void A_part_a_stroke_short_still_shows_its_dirt_plainly()
+    {
+        LaunchWith(1, age: "4");
+        StartFromGuide();
+        ClaimAll(Blue);
+        for (int k = 0; k < 6; k++)
+        {
+            Stick(Blue).Lift();
+            RunSeconds(1.1f);
+        }
+        Assert.Equal(6, Mgr.m_CleanAniNowCount[0]);
+        Assert.False(BrushingLooks.LooksClean(Age, 0), $"a part a stroke short shows {BrushingLooks.DirtShown(Age, 0)} of its dirt");
+        Stick(Blue).Lift();
+        RunSeconds(1.1f);
+        Assert.Equal(0f, BrushingLooks.DirtShown(Age, 0));
     }
 }

@@ -1,3 +1,4 @@
+using StickPlay.Game.Tests.Contents.AnimalBrushing;
 using StickPlay.Game.Stick;
 using static StickPlay.Game.Contents.DinosaurDig.Kesh_DinoMgr;
 using static StickPlay.Game.Stick.EVelloStickID;
@@ -126,5 +127,24 @@ public sealed class DinosaurDigPlayTests : DinosaurDigFixture
         ClaimAll(Colours);
         LiftAll(Colours);
         Assert.Equal([1, 1, 1, 1], Mgr.m_CleanAniNowCount);
+    }
+
+    [Fact]
+    public void Four_sticks_passed_round_in_turn_break_every_stone_and_brush_every_part_clean_by_what_the_screen_shows()
+    {
+        LaunchWith();
+        StartFromGuide();
+        Choose(GameTypeList.Game1);
+        ClaimAll(Colours);
+        PlayInTurn(Colours, (hand, k) => { if (k % 2 == 0) hand.TiltLeft(); else hand.TiltRight(); },
+            id => Shown(Mgr.m_DinoStonList[(int)id - 1]!.m_StonEndImg), most: 30, "stone");
+        WaitForResult(30f);
+
+        Replay();
+        Choose(GameTypeList.Game2);
+        ClaimAll(Colours);
+        PlayInTurn(Colours, (hand, k) => { if (k % 2 == 0) hand.TiltLeft(); else hand.TiltRight(); },
+            id => BrushingLooks.LooksClean(Age, (int)id - 1), most: 30, "part");
+        WaitForResult(30f);
     }
 }

@@ -64,14 +64,18 @@ public sealed class IceRulesTests
         Assert.Equal(end, IceRules.RoundEnd(gameCount, maps));
 
     [Theory]
-    [InlineData(4)]
-    [InlineData(6)]
-    [InlineData(1)]
-    public void The_map_is_drawn_from_the_maps_the_scene_holds(int maps)
+    [InlineData(4, 4)]
+    // Maps past the fourth are never drawn.
+    [InlineData(6, 4)]
+    [InlineData(9, 4)]
+    // A scene short of four maps draws among those it has rather than past its end.
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    public void The_map_is_drawn_from_the_first_four_maps(int maps, int drawable)
     {
         var random = new Random(3);
         var drawn = Enumerable.Range(0, 400).Select(_ => IceRules.DrawMap(random, maps)).ToHashSet();
-        Assert.Equal(Enumerable.Range(0, maps).ToHashSet(), drawn);
+        Assert.Equal(Enumerable.Range(0, drawable).ToHashSet(), drawn);
         Assert.Equal(-1, IceRules.DrawMap(random, 0));
     }
 

@@ -42,6 +42,14 @@ public sealed class InventionWindowTests : InventionFixture
             }
             foreach (var id in Colours)
                 while (!Machine(id).m_IsGameEnd) Act(id);
+            // Every machine finished: each badge still names whose machine it is.
+            RunSeconds(0.3f);
+            var done = WindowPictures.Capture(window, $"stickplay-invention-finished-{width}x{height}.png");
+            for (int i = 0; i < 4; i++)
+            {
+                var badge = Mgr.m_GamePos[i]!.Find("Badge")!.SceneObject.GetComponent<UIWidget>()!.ScreenRect;
+                Assert.True(done.ShareNear(badge, StickColours.All[i].Color, 40) > 0.3f, $"machine {i}'s badge is covered");
+            }
             WaitForResult(10);
             RunSeconds(0.5f);
             WindowPictures.Capture(window, $"stickplay-invention-result-{width}x{height}.png");

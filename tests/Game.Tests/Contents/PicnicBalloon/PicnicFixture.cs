@@ -63,6 +63,14 @@ public abstract class PicnicFixture : GameFixture
     /// <summary>The pumps of act <paramref name="n"/>'s balloons in draw order, as "colour:pumps".</summary>
     protected static string Balloons(int n) => string.Join(" ", Act(n).m_BalloonRandomList.Select(i => $"{Act(n).m_BallonList[i].m_BalloonNum}:{Act(n).m_BallonList[i].m_BalloonAniCount}"));
 
+    /// <summary>Whether the balloon wears its bow: what tells a child it is full.</summary>
+    protected static bool LooksFull(Kesh_PicnicAct.Balloons b) =>
+        b.m_Balloon?.Transform.Find(PicnicScene.BowName)?.SceneObject.GetComponent<SpriteRenderer>() is { Color.A: > 0.5f };
+
+    /// <summary>Whether every balloon of colour <paramref name="id"/> in act <paramref name="n"/> looks full (true for a colour with none).</summary>
+    protected static bool ColourLooksFull(int n, EVelloStickID id) =>
+        Act(n).m_BalloonRandomList.Select(i => Act(n).m_BallonList[i]).Where(b => b.m_BalloonNum == (int)id).All(LooksFull);
+
     protected (int Count, char Mode) Streams(EVelloStickID id)
     {
         var starts = Stick(id).Sim.ReceivedCommands.Where(c => c.StartsWith("#im", StringComparison.Ordinal)).ToList();

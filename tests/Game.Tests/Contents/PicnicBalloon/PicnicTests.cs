@@ -172,4 +172,43 @@ public sealed class PicnicTests : PicnicFixture
 
         public override int Next(int maxValue) => _values.Count > 0 ? _values.Dequeue() : base.Next(maxValue);
     }
+
+    [Fact]
+    public void Four_sticks_passed_round_in_turn_pump_every_act_full_by_what_the_balloons_show()
+    {
+        LaunchWith(4);
+        StartFromGuide();
+        for (int n = 1; n <= 4; n++)
+        {
+            WaitForAct(n);
+            int act = n;
+            // Tilts to alternate sides, each side an arrival, one after the other as a hand makes them.
+            PlayInTurn(Colours, (hand, k) => { if (k % 2 == 0) hand.TiltLeft(); else hand.TiltRight(); },
+                id => ColourLooksFull(act, id), most: 20, "balloons");
+            WaitFor(() => Act(act).m_IsActCheck, 10f, $"act {act} to end once every balloon looks full");
+        }
+        WaitForResult(30f);
+    }
+
+    [Fact]
+    public void Only_a_full_balloon_wears_its_bow()
+    {
+        LaunchWith(4);
+        StartFromGuide();
+        WaitForAct(1);
+        var b = Act(1).m_BallonList[Act(1).m_BalloonRandomList[0]];
+        for (int pumps = 1; pumps <= 3; pumps++)
+        {
+            Mgr.Step_Btn(b.m_BalloonNum);
+            RunSeconds(0.7f);
+            Assert.Equal(pumps, b.m_BalloonAniCount);
+            Assert.Equal(pumps == 3, LooksFull(b));
+        }
+        // A restart puts the balloons up again without their bows.
+        Assert.True(LooksFull(b));
+        foreach (var act in Mgr.m_ActObj) act!.ActSet();
+        Act(1).ActStart();
+        RunSeconds(0.2f);
+        Assert.All(Act(1).m_BalloonRandomList, i => Assert.False(LooksFull(Act(1).m_BallonList[i])));
+    }
 }

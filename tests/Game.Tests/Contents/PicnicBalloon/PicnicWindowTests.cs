@@ -47,6 +47,21 @@ public sealed class PicnicWindowTests : PicnicFixture
                 int r = (int)(shot.PixelsPerUnit(size) * 0.3f);
                 Assert.True(shot.CountNear(p.X - r, p.Y - r, p.X + r, p.Y + r, colour, 40) > r * r, $"balloon {i} is not {StickColours.All[b.m_BalloonNum - 1].Name}");
             }
+            // Two pumps short of full wear no bow; once full, each balloon wears its bow at its knot.
+            var knots = act.m_BalloonRandomList.Select(i => act.m_BallonList[i]).ToList();
+            int Bows(Screenshot picture) => knots.Sum(b =>
+            {
+                var knot = b.m_Balloon!.Transform.Position - layout.Act(2) + new Vector3(0, layout.BowAt.Y * b.m_Balloon.Transform.LocalScale.Y, 0);
+                var k = picture.ToPixel(new Vector2(knot.X, knot.Y), size);
+                int r = (int)(picture.PixelsPerUnit(size) * layout.BowSize.X / 2);
+                return picture.CountNear(k.X - r, k.Y - r, k.X + r, k.Y + r, new Color(1f, 0.84f, 0.25f), 12);
+            });
+            Assert.All(knots, b => Assert.True(b.m_BalloonAniCount < 3));
+            Assert.Equal(0, Bows(shot));
+            foreach (var b in knots) while (b.m_BalloonAniCount < 3) { Mgr.TestStep1_Btn(b.m_BalloonNum); RunSeconds(0.6f); }
+            RunSeconds(0.3f);
+            var full = WindowPictures.Capture(window, $"stickplay-picnic-full-{width}x{height}.png");
+            Assert.True(Bows(full) > 20 * knots.Count * new WindowFit(width, height).Area, $"{Bows(full)} bow pixels on {knots.Count} full balloons");
             PlayAct(2, all);
             PlayAct(3, all);
             PlayAct(4, all);

@@ -1,4 +1,5 @@
 using StickPlay.Game.Contents.PixelArt;
+using L = StickPlay.Game.Contents.PixelArt.PixelArtLayout;
 using StickPlay.Game.Shell;
 using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
@@ -30,6 +31,16 @@ public sealed class PixelArtWindowTests : PixelArtFixture
             StartFromGuide();
             var select = WindowPictures.Capture(window, $"stickplay-pixel-select-{width}x{height}.png");
             Choose(GameType.Game2);
+            // The sign-in panel stands beside the picture, whose whole board shows while the children press.
+            WaitFor(() => Shown(Mgr.m_StickSetUpPop), 5f, "the sign-in panel");
+            RunSeconds(0.3f);
+            var signIn = WindowPictures.Capture(window, $"stickplay-pixel-signin-{width}x{height}.png");
+            var boardPlace = L.Default.Board;
+            foreach (float along in new[] { -0.4f, 0f, 0.4f })
+            {
+                var edge = boardPlace.Offset + new System.Numerics.Vector2(boardPlace.Size.X * along, 3 - boardPlace.Size.Y / 2);
+                Assert.True(WindowFit.IsNear(signIn, edge, L.BoardEdge, 30, radius: 2), $"the board's bottom edge at {edge} is covered");
+            }
             RegisterAll(Colours);
             var pixels = Picture.m_PixelItems;
             for (int k = 0; k < 8; k++)

@@ -1,6 +1,7 @@
 using StickPlay.Game.Contents.ShavedIce;
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
+using StickPlay.Platform.UI;
 using static StickPlay.Game.Stick.EVelloStickID;
 
 namespace StickPlay.Game.Tests.Contents.ShavedIce;
@@ -165,5 +166,34 @@ public sealed class ShavedIceTests : ShavedIceFixture
         StartFromGuide();
         WaitFor(() => Mgr.m_GameObjs.All(s => s.m_IsAct2), 12f, "act 2");
         WaitForResult(60f);
+    }
+
+    [Fact]
+    public void A_fruit_shows_no_slices_before_its_first_cut_in_every_game_and_only_cut_states_play()
+    {
+        Scenes.Register("ShavedIceAlone", ShavedIceScene.Build);
+        Engine.Boot("ShavedIceAlone");
+        Engine.Step(Dt);
+        // Three fruits of five at each station in each of two games: some fruit is shown again in the second.
+        for (int game = 0; game < 2; game++)
+        {
+            if (game == 0) StartFromGuide();
+            else Replay();
+            WaitFor(() =>
+            {
+                foreach (var station in Mgr.m_GameObjs)
+                {
+                    if (station.m_NowFruitNum < 0 || !station.m_IsAct3) continue;
+                    var fruit = station.m_FruitList[station.m_NowFruitNum];
+                    var ani = fruit.m_FruitAni!;
+                    string state = ani.GetCurrentStateInfo().Name;
+                    int cuts = station.m_Act3_FruitAniCount;
+                    Assert.Equal(cuts == 0 ? ShavedIceScene.FruitRestState : "fruitAni" + cuts, state);
+                    for (int k = 0; k < 4; k++)
+                        Assert.Equal(k < cuts ? 1f : 0f, ani.Transform.Find("Slice" + k)!.SceneObject.GetComponent<UIWidget>()!.Alpha);
+                }
+                return ResultPage() != null;
+            }, 90f, "the result");
+        }
     }
 }

@@ -37,6 +37,14 @@ public sealed class ShavedIceWindowTests : ShavedIceFixture
                 Assert.True(act1.CountDiffering(prompt.X - fit.Pixels(100), prompt.Y - fit.Pixels(30), prompt.X + fit.Pixels(100), prompt.Y + fit.Pixels(30), Color.White) > 300 * fit.Scale * fit.Scale, $"station {i} shows no press prompt");
             }
             LaunchAll(Blue, Yellow);
+            // The motion guide shows at act 2's start, and every station's colour strip shows beside it.
+            var guide = WindowPictures.Capture(window, $"stickplay-shavedice-guide-{width}x{height}.png");
+            Assert.True(Shown(Mgr.m_StickGuidePop));
+            for (int i = 0; i < 4; i++)
+            {
+                var strip = fit.Pixel(layout.Station(i) + layout.Strip.Offset + new System.Numerics.Vector2(layout.Strip.Size.X / 2 - 12, 0));
+                Assert.True(Screenshot.Distance(guide.Pixel(strip.X, strip.Y), StickColours.All[i].Color) <= 25, $"station {i}'s strip is covered: {guide.Pixel(strip.X, strip.Y)}");
+            }
             // Three swings each: the cup holds ice, the block has shrunk.
             bool left = true;
             for (int k = 0; k < 3; k++)

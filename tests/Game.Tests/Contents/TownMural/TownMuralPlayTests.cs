@@ -81,4 +81,23 @@ public sealed class TownMuralPlayTests : TownMuralFixture
         QuitToHost();
         Assert.Equal(1, HostFake.KorvuQuitCount);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Four_sticks_passed_round_in_turn_each_stamp_their_own_area(int game)
+    {
+        LaunchWith(4);
+        StartFromGuide();
+        Pick(game);
+        SignIn(Colours);
+        var areas = game == 1 ? Mgr.m_Game1Pos : Mgr.m_Game2Pos;
+        int Stamps(EVelloStickID id) => Mgr.m_PaintList.Count(p => p.Transform.Parent == areas[(int)id - 1]);
+        // Each child tilts to alternate sides until two stamps of theirs are on the wall, then passes the stick on.
+        PlayInTurn(Colours, (hand, k) => { if (k % 2 == 0) hand.TiltLeft(); else hand.TiltRight(); },
+            id => Stamps(id) >= 2, most: 6, "stamps");
+        Assert.True(Mgr.m_IsGameStart, "the sub-game's time ran out before every child had stamped");
+        WaitForResult(30f);
+        Assert.All(Colours, id => Assert.True(Stamps(id) >= 2, $"{id} has {Stamps(id)} stamps"));
+    }
 }

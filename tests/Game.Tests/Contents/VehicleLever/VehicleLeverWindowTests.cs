@@ -34,6 +34,16 @@ public sealed class VehicleLeverWindowTests : VehicleLeverFixture
             var title = fit.Pixel(layout.SelectTitle.Offset + layout.SelectCard.Offset);
             Assert.True(select.CountDiffering(title.X - 200, title.Y - 20, title.X + 200, title.Y + 20, Color.White) > 400, "the choice has no title");
             Choose(vehicle);
+            // The turn's motion guide is up, and the fourth bar shows whole beside it.
+            WaitFor(() => Shown(Mgr.m_StickGuidePop), 5f, "the turn's motion guide");
+            WindowPictures.Frames(window, 2);
+            var guide = WindowPictures.Capture(window, $"stickplay-vehicle-guide-{width}x{height}.png");
+            var endOf = new System.Numerics.Vector2(layout.Bars.Cell.X / 2 - 14, 0);
+            var end = fit.Pixel(layout.Bar(3) + endOf);
+            var third = fit.Pixel(layout.Bar(2) + endOf);
+            var (r, g, b) = guide.Pixel(third.X, third.Y);
+            Assert.True(Screenshot.Distance(guide.Pixel(end.X, end.Y), new Color(r / 255f, g / 255f, b / 255f)) <= 10,
+                $"the fourth bar's end {guide.Pixel(end.X, end.Y)} does not show as the third's {guide.Pixel(third.X, third.Y)}");
             for (int p = 0; p < 4; p++) TiltPull(p % 2 == 0);
             RunSeconds(0.5f);
             var shot = WindowPictures.Capture(window, $"stickplay-vehicle-play-{width}x{height}.png");

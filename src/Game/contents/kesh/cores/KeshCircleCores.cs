@@ -7,18 +7,12 @@ namespace StickPlay.Game.Contents.Kesh.Cores;
 
 /// <summary>
 /// A circle core of a Kesh game: the stick platform's circle core running the game's own circle-move
-/// state, pooled under that state's class name. A reset forgets every tag of the circle under way.
+/// state, pooled under that state's class name. Its reset is the platform core's: the half-circle and right
+/// tags are cleared, the left tag keeps its value.
 /// </summary>
 public abstract class KeshMotionCoreSplineCircleBase<TState> : ZSFSMMotionCoreSplineCircle
     where TState : ZSStateMotionCoreSplineCircleMove, new()
 {
-    protected override void OnFSMMotionCoreSplineReset(EVelloStickID eVelloStickID)
-    {
-        // A left tag kept over a reset would let the next pass of the origin finish a circle begun before it.
-        m_bLeftTag = false;
-        base.OnFSMMotionCoreSplineReset(eVelloStickID);
-    }
-
     protected override ZSStateMotionCoreSplineCircleMove ProtFSMMotionCoreSplineCircleSearchState() =>
         SearchFSMEmptyState<TState>(typeof(TState).Name);
 }

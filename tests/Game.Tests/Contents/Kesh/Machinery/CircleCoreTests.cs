@@ -71,11 +71,12 @@ public sealed class CircleCoreTests : MotionFixture
     [InlineData("H R O H L O", "left right")]
     [InlineData("n n H n L n O", "right")]
     [InlineData("O R H L O R H L O L H R O", "right right left")]
-    // A reset forgets all three tags.
+    // A reset forgets the half-way and right tags; the left tag stays.
     [InlineData("H L reset O", "")]
-    [InlineData("L reset H O", "")]
+    [InlineData("L reset H O", "right")]
     [InlineData("R reset H O", "")]
-    [InlineData("H L reset H O", "")]
+    [InlineData("H L reset H O", "right")]
+    [InlineData("H R reset H O", "")]
     public void Tag_sequences_give_crane_steps_by_the_last_side_passed(string touches, string steps)
     {
         var sink = new RecordingCraneSink();
@@ -114,27 +115,27 @@ public sealed class CircleCoreTests : MotionFixture
     }
 
     [Fact]
-    public void Where_the_platform_core_keeps_a_left_tag_over_a_reset_the_game_cores_do_not()
+    public void Every_circle_core_keeps_its_left_tag_over_a_reset_and_clears_the_others()
     {
-        var platformSink = new RecordingCraneSink();
-        var platform = CircleCore<ZSFSMMotionCoreSplineCircle>(new Vector3(20, 0, 0),
-            CraneCore<ZSFSMMotionCoreSplineCrane>(new Vector3(15, -10, 0), c => c.StepSink = platformSink, "platform crane"), "platform circle");
-        platform.DoFSMMotionCoreSplineReset(EVelloStickID.Blue);
-        Touch(platform, "L reset H O");
-        Assert.Equal("right", platformSink.Said);
-
-        foreach (var core in new ZSFSMMotionCoreSplineCircle[]
+        int row = 0;
+        foreach (var make in new Func<ZSFSMMotionCoreSplineCrane, ZSFSMMotionCoreSplineCircle>[]
                  {
-                     CircleCore<KeshMotionCoreSplineCircle>(Vector3.Zero, null, "crane circle"),
-                     CircleCore<KeshDogMotionCoreSplineCircle>(new Vector3(0, 20, 0), null, "dog circle"),
-                     CircleCore<KeshTransportMotionCoreSplineCircle>(new Vector3(0, 40, 0), null, "lever circle"),
+                     crane => CircleCore<ZSFSMMotionCoreSplineCircle>(new Vector3(20, 0, 0), crane, "platform circle"),
+                     crane => CircleCore<KeshMotionCoreSplineCircle>(new Vector3(20, 20, 0), crane, "crane circle"),
+                     crane => CircleCore<KeshDogMotionCoreSplineCircle>(new Vector3(20, 40, 0), crane, "dog circle"),
+                     crane => CircleCore<KeshTransportMotionCoreSplineCircle>(new Vector3(20, 60, 0), crane, "lever circle"),
                  })
         {
+            var sink = new RecordingCraneSink();
+            var core = make(CraneCore<ZSFSMMotionCoreSplineCrane>(new Vector3(15, 20 * row++ - 10, 0), c => c.StepSink = sink, "crane"));
             core.DoFSMMotionCoreSplineReset(EVelloStickID.Blue);
-            Touch(core, "L");
+            Touch(core, "L H");
+            core.DoFSMMotionCoreSplineReset(EVelloStickID.Blue);
             Assert.True(core.p_bLeftTag);
-            core.DoFSMMotionCoreSplineReset(EVelloStickID.Blue);
-            Assert.False(core.p_bLeftTag || core.p_bRightTag || core.p_bHalfCircleTag);
+            Assert.False(core.p_bRightTag || core.p_bHalfCircleTag);
+            // The kept left tag gives the next half circle's pass of the origin its sense.
+            Touch(core, "H O");
+            Assert.Equal("right", sink.Said);
         }
     }
 
