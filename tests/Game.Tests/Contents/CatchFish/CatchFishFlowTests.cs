@@ -108,4 +108,70 @@ public sealed class CatchFishFlowTests : CatchFishFixture
         Assert.False(Game.teamUIController!.teamUIs[0].bgObj!.ActiveSelf);
         Assert.True(Game.bIsQuit);
     }
+
+    /// <summary>The quit question's yes, from play: the back button a touch brings up, then the question's yes.</summary>
+    private void QuitPlayWithYes()
+    {
+        RevealBackButton();
+        Tap(BackButton()!);
+        Tap(QuitYesButton()!);
+    }
+
+    private void WaitForThemeMenu(string what) =>
+        WaitFor(() => Game.themeSelector!.ActiveSelf && !Game.blackScreenTransfer!.SceneObject.ActiveSelf, 3f, what);
+
+    /// <summary>
+    /// The stage's time runs out and the yes comes while the stage's end still runs: in the second before
+    /// the fade, during the fade to the caught-fish page, or while that page shows. The menu comes with an
+    /// empty board, nothing of the old stage comes up over it, and the next team scores into the first row.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(1.2f)]
+    [InlineData(1.8f)]
+    public void A_yes_just_after_the_time_runs_out_leaves_the_menu_with_an_empty_board(float after)
+    {
+        OpenToThemes(1);
+        PlayTheme(CatchFishRules.Valley);
+        WaitFor(() => Game.bTimeOver, CatchFishRules.StageTime + 2f, "the stage's time to run out");
+        RunSeconds(after);
+        QuitPlayWithYes();
+        WaitForThemeMenu("the theme menu");
+        // Longer than the stage's end and an empty page would take.
+        RunSeconds(4f);
+        Assert.True(Game.themeSelector!.ActiveSelf);
+        Assert.False(Game.teamUIController!.SceneObject.ActiveSelf, "the team board came up over the menu");
+        Assert.False(Game.resultPage!.ActiveSelf, "the caught-fish page came up over the menu");
+        Assert.False(Game.playingSet!.ActiveSelf);
+        Assert.False(Constants.bGamePlay);
+        Assert.Equal(0, Game.playerNum);
+        Assert.True(Game.bIsQuit);
+
+        PlayTheme(CatchFishRules.Valley);
+        WaitForBoard(CatchFishRules.StageTime + 10f);
+        Assert.True(Row(0).bgObj!.ActiveSelf);
+        Assert.True(Row(1).startBtn!.ActiveSelf, "the next team's start should be the second row's");
+        Assert.False(Row(2).bgObj!.ActiveSelf);
+        Assert.Equal(1, Game.playerNum);
+    }
+
+    [Fact]
+    public void A_yes_during_the_journeys_change_of_stage_leaves_the_menu_and_play_does_not_start_under_it()
+    {
+        OpenToThemes(1);
+        PlayTheme(CatchFishRules.Journey);
+        WaitFor(() => Game.bTimeOver, CatchFishRules.JourneyStageTime + 2f, "the valley's time to run out");
+        RunSeconds(0.2f);
+        Assert.False(Constants.bGamePlay);
+        QuitPlayWithYes();
+        WaitForThemeMenu("the theme menu");
+        RunSeconds(3f);
+        Assert.False(Constants.bGamePlay, "the river's play started under the menu");
+        Assert.True(Game.themeSelector!.ActiveSelf);
+        Assert.False(Game.playingSet!.ActiveSelf);
+        Assert.True(Game.bIsQuit);
+        float time = Game.time;
+        RunSeconds(1f);
+        Assert.Equal(time, Game.time);
+    }
 }
