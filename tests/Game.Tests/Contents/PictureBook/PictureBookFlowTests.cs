@@ -192,19 +192,32 @@ public sealed class PictureBookFlowTests : PictureBookFixture
     }
 
     [Fact]
-    public void A_button_held_through_a_find_finds_nothing_when_let_go()
+    public void A_release_looks_under_the_mask_as_a_press_does()
+    {
+        Play(1);
+        var obj = Hidden.First();
+        // Pressed over the open page: a miss. Held until the miss is over and let go over an object: a find.
+        PointMaskAt(Blue, OpenSpot());
+        Stick(Blue).Press();
+        Assert.NotNull(Mask(Blue).eventIEnumerator);
+        Assert.Equal(0, Page.findObjCount);
+        WaitFor(() => Mask(Blue).eventIEnumerator == null, 10f, "the miss to end");
+        PointMaskAt(Blue, obj);
+        Stick(Blue).Release();
+        Assert.True(obj.bFind, "the release found nothing under the mask");
+        WaitFor(() => Mask(Blue).eventIEnumerator == null, 10f, "the find to end");
+        Assert.Equal(1, Page.findObjCount);
+    }
+
+    [Fact]
+    public void The_release_of_a_quick_click_during_its_find_looks_for_nothing_more()
     {
         Play(1);
         var obj = Hidden.First();
         PointMaskAt(Blue, obj);
-        Stick(Blue).Press();
+        Stick(Blue).Click();
         Assert.True(obj.bFind);
         WaitFor(() => Mask(Blue).eventIEnumerator == null, 10f, "the find to end");
-        Assert.True(Game.bGamePlaying);
-        // Still held, the mask moves off to the open page; letting go there is no miss.
-        PointMaskAt(Blue, OpenSpot());
-        Stick(Blue).Release();
-        Assert.Null(Mask(Blue).eventIEnumerator);
         Assert.Equal(1, Page.findObjCount);
         Assert.Equal(Mask(Blue).ringColor, Mask(Blue).images[1]!.Color);
     }
