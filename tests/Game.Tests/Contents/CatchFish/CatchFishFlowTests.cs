@@ -43,6 +43,34 @@ public sealed class CatchFishFlowTests : CatchFishFixture
     }
 
     [Fact]
+    public void A_bite_shows_the_bear_nodding_and_a_fish_on_its_line_until_the_landing_pulls_the_real_one_out()
+    {
+        OpenToThemes(1, age: "3");
+        PlayTheme(CatchFishRules.Valley);
+        var blue = Stick(EVelloStickID.Blue);
+        var bear = Bear(0);
+        Assert.False(bear.BiteShown);
+        blue.Swing(wait: false);
+        WaitFor(() => bear.characterAnimation.IsPlaying(BearClips.Nodding), 3f, "the bite's nod");
+        var (dip, fish) = BiteSight.WatchNod(this, bear);
+        Assert.True(dip >= BiteSight.VisibleDip, $"the nod dips {dip:0.#} units");
+        Assert.True(fish, "the fish did not hang on the line all through the nod");
+        WaitForSticks();
+        Assert.True(bear.BiteShown, "the fish left the line before the lift");
+
+        // Age 3: one lift, then the landing hooks the real fish, which takes the drawn one's place.
+        var bitten = bear.pokeFishObject!;
+        blue.Swing();
+        Assert.True(bear.BiteShown);
+        blue.Swing(wait: false);
+        WaitFor(() => bitten.fishState == FishController.EFishState.Catched, 3f, "the fish hooked");
+        Assert.False(bear.BiteShown);
+        Assert.Same(bear.fishLineEdgePoint, bitten.Transform.Parent);
+        WaitFor(() => Game.catchFishLst.Contains(bitten) && !Game.bThrow[0], 3f, "the landing's end");
+        Assert.False(bear.BiteShown);
+    }
+
+    [Fact]
     public void When_every_fish_is_handed_out_a_throw_gets_no_bite_and_the_bear_is_done()
     {
         OpenToThemes(1);
