@@ -24,6 +24,18 @@ public static class StickRig
         return (pivot, front);
     }
 
+    /// <summary>
+    /// A wall under <paramref name="frame"/> at <paramref name="localPosition"/>, square to the frame's
+    /// forward axis, that rays cast along that axis meet; it moves and turns with the frame.
+    /// </summary>
+    public static SceneObject Wall(Transform frame, Vector3 localPosition, Vector2 size)
+    {
+        var wall = new SceneObject("PointingWall", frame);
+        wall.Transform.LocalPosition = localPosition;
+        wall.AddComponent<BoxCollider>().Size = new Vector3(size.X, size.Y, 1f);
+        return wall;
+    }
+
     /// <summary>The one slope every pointing ray meets, tilted by <paramref name="degrees"/> about the x axis.</summary>
     public static SceneObject Slope(Vector3 position, float degrees, Vector3 size)
     {
