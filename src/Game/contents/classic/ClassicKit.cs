@@ -166,39 +166,21 @@ public sealed class ClassicKit
     }
 
     /// <summary>
-    /// Pointing records whose rays run straight ahead of their sticks onto a wall that stands square to
-    /// where the stick pointed at its last start, <paramref name="reach"/> units ahead of its pivot: the wall
-    /// hangs on the record's frame, which every start faces the stick. Near that pose, a degree of turn
-    /// either way moves the hit point by <paramref name="reach"/> × π / 180 units, whatever the pose was, and
-    /// a raise moves it no way sideways; the wall is met by every turn short of a quarter turn from there.
-    /// The pointing gains are signed for a hit point that goes down when the stick is raised and left when
-    /// it turns right (as a ray down onto a slope falling away moves), so the frame is mirrored top to
-    /// bottom. The pivots stand apart, each ray meeting only its own wall.
+    /// Pointing records whose rays run ahead of their sticks onto walls square to where each stick pointed
+    /// at its last start (<see cref="StickRig.AheadOfStart"/>), <paramref name="reach"/> units ahead of the
+    /// pivots, which stand in a row from <paramref name="pivotPosition"/>, each ray meeting only its own wall.
     /// </summary>
     public static void AheadPointingRigs(PointingRecord[] records, Vector3 pivotPosition, float reach)
     {
-        PointingRigs(records, pivotPosition, AheadFront);
+        PointingRigs(records, pivotPosition, StickRig.AheadFront);
         for (int slot = 0; slot < records.Length; slot++)
         {
-            var record = records[slot];
-            record.rotPivot!.Transform.Position = pivotPosition + new Vector3(slot * AheadRigSpacing, 0f, 0f);
-            // The front's down axis, the ray's direction, turned to point ahead.
-            record.rotPivotFront!.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
-            var frame = record.rayCheckPos!.Transform;
-            frame.LocalScale = new Vector3(1f, -1f, 1f);
-            // The frame looks back at the pivot from the front point, so the wall stands behind it.
-            StickRig.Wall(frame, new Vector3(0f, 0f, AheadFront.Z - reach), AheadWallSize);
-            StickPointing.Face(record);
+            var r = records[slot];
+            StickRig.AheadOfStart(r.rotPivot!, r.rotPivotFront!, r.rayCheckPos!, pivotPosition + new Vector3(slot * AheadRigSpacing, 0f, 0f), reach);
         }
     }
 
-    /// <summary>Where the ray of an ahead rig starts: a little ahead of the pivot, on its forward axis.</summary>
-    public static readonly Vector3 AheadFront = new(0f, 0f, 1f);
-
-    /// <summary>Wide and tall enough that a ray within a degree of a quarter turn from square to it still meets it.</summary>
-    public static readonly Vector2 AheadWallSize = new(8000f, 8000f);
-
-    /// <summary>How far apart the ahead rigs' pivots stand: more than a wall's width, so no ray meets another's wall.</summary>
+    /// <summary>How far apart the ahead rigs' pivots stand: more than a wall's width.</summary>
     public const float AheadRigSpacing = 12000f;
 
     // A banner across the top: a picture of a stick's button, the text asking for the presses, and the
