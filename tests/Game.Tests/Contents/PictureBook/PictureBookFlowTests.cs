@@ -3,6 +3,7 @@ using StickPlay.Game.Contents.Classic;
 using StickPlay.Game.Contents.PictureBook;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
+using StickPlay.Platform.Ble;
 using L = StickPlay.Game.Contents.PictureBook.PictureBookLayout;
 
 namespace StickPlay.Game.Tests.Contents.PictureBook;
@@ -189,6 +190,37 @@ public sealed class PictureBookFlowTests : PictureBookFixture
         RunSeconds(0.2f);
         Assert.All(Game.Masks, m => Assert.Null(m.onMissionObj));
         PointMaskAt(Blue, obj);
+    }
+
+    /// <summary>
+    /// From where the stick was claimed, a turn moves the mask as far one way as the other: up as far as
+    /// down, left as far as right.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(30f, 0f)]
+    [InlineData(-20f, 40f)]
+    public void A_mask_moves_as_far_for_a_turn_one_way_as_the_other(float raise, float right)
+    {
+        Open(1);
+        StartAndOpenBook();
+        var claimed = new Vector3(-raise, right, StickGestures.Rest.Z);
+        Stick(Blue).TurnTo(claimed, 0.3f);
+        ClaimAll();
+        RunSeconds(0.3f);
+        var origin = Mask(Blue).AnchoredPosition;
+        Vector2 After(Vector3 turn)
+        {
+            Stick(Blue).TurnTo(claimed + turn, 0.1f);
+            RunSeconds(0.3f);
+            return Mask(Blue).AnchoredPosition - origin;
+        }
+        float up = After(new Vector3(-5, 0, 0)).Y, down = After(new Vector3(5, 0, 0)).Y;
+        float rightward = After(new Vector3(0, 5, 0)).X, leftward = After(new Vector3(0, -5, 0)).X;
+        Assert.True(up > 0 && down < 0, $"up {up}, down {down}");
+        Assert.Equal(1f, -down / up, 0.15f);
+        Assert.True(rightward > 0 && leftward < 0, $"right {rightward}, left {leftward}");
+        Assert.Equal(1f, -leftward / rightward, 0.15f);
     }
 
     [Fact]
