@@ -6,7 +6,7 @@ namespace StickPlay.Game.Shell;
 
 /// <summary>
 /// The objects a stick's motion is read through: a pivot turned like the stick with a point ahead of it,
-/// and the slope that pointing rays hit. They carry nothing drawn, so they may sit far from the UI.
+/// and the slope or walls that pointing rays hit. They carry nothing drawn, so they may sit far from the UI.
 /// </summary>
 public static class StickRig
 {
