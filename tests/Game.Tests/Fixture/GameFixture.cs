@@ -161,6 +161,18 @@ public abstract class GameFixture : ShellFixture
         Engine.Step(Dt);
     }
 
+    /// <summary>
+    /// Gives <paramref name="hand"/>'s stick to the keyboard-and-mouse person, as its number key would: the
+    /// script lets go of it and the keys the test presses (<see cref="PressKey"/>) move it from the pose it has.
+    /// </summary>
+    protected SimulatedStickPerson HandToPerson(StickHand hand)
+    {
+        hand.Sim.PoseSource = null;
+        var person = Central.Person ??= new SimulatedStickPerson();
+        person.Selected = hand.Sim.ColourId;
+        return person;
+    }
+
     /// <summary>Through the guide the game opens with: its next page, then its start button.</summary>
     protected void PassGuide()
     {

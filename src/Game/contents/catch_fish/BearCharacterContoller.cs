@@ -23,6 +23,9 @@ public sealed class BearCharacterContoller : FishingBear
 
     protected override bool IsIdle => motionState == EState.Idle;
 
+    protected override bool Bitten =>
+        (motionState == EState.Nodding || bNodding) && pokeFishObject is { fishState: FishController.EFishState.Idle };
+
     protected override void Start() => EnsureReady();
 
     // A bear may stay inactive until its slot is selected; its level is taken the first time it runs.

@@ -19,8 +19,16 @@ public static class CatchFishLayout
     public const float BearBase = 40f;
     /// <summary>How far the line goes down into the water.</summary>
     public const float LineDepth = 260f;
-    /// <summary>How far the clips drawn in code move the bear: the nod's bob, the landing's hop, the idle sway.</summary>
-    public const float NodBob = 6f, LandHop = 14f, IdleBob = 2f;
+    /// <summary>How far the clips drawn in code move the bear: the landing's hop, the idle sway.</summary>
+    public const float LandHop = 14f, IdleBob = 2f;
+    /// <summary>The nod: the bear dips this far, once every <see cref="NodBeat"/> seconds, and its line with it.</summary>
+    public const float NodDepth = 16f, NodBeat = 0.3f;
+    public static float NodDip(float t) => NodDepth * MathF.Abs(MathF.Sin(MathF.PI * t / NodBeat));
+    /// <summary>The fish on the line after a bite: it hangs below the line's end and wriggles from side to side.</summary>
+    public static readonly Vector2 BiteFishSize = new(80, 44);
+    public const float BiteWriggle = 9f, BiteWriggleRate = 11f;
+    public static Vector3 BiteFishAt(float t) => new(MathF.Sin(t * BiteWriggleRate) * BiteWriggle, -BiteFishSize.Y / 2f, 0f);
+    public static readonly Color BiteFishColor = new(0.05f, 0.1f, 0.2f, 0.75f);
 
     public static Vector3 BearAt(Vector2 world) => new(world.X * Unit, (world.Y - CatchFishRules.CHAR_YPOS_BOT) * Unit + BearBase, 0f);
     public static float WaterY(float waveY) => WaterTop + waveY * Unit * 0.5f;
@@ -72,11 +80,12 @@ public static class CatchFishLayout
     public const float TimeBarWidth = CatchFishRules.TIME_GAGE_ICON_DES;
     public static readonly Vector2 TimeIcon = new(46, 46);
     public static readonly Place Prompt = Place.At(UIPivot.Top, new Vector2(900, 50), new Vector2(0, -72));
-    public static readonly Place Notice = Place.Center(new Vector2(760, 230), new Vector2(0, 120));
-    public static readonly Place NoticeText = Place.Center(new Vector2(700, 60), new Vector2(0, 60));
-    public const float NoticeIconUnit = 110f;
-    public static readonly Vector2 NoticeIcon = new(86, 86);
-    public static readonly Vector2 NoticeIconsAt = new(0, -30);
+    /// <summary>The stick notice stands over the sky, above the bears' heads, so the first bites show under it.</summary>
+    public static readonly Place Notice = Place.Center(new Vector2(760, 150), new Vector2(0, 270));
+    public static readonly Place NoticeText = Place.Center(new Vector2(700, 50), new Vector2(0, 38));
+    public const float NoticeIconUnit = 100f;
+    public static readonly Vector2 NoticeIcon = new(70, 70);
+    public static readonly Vector2 NoticeIconsAt = new(0, -28);
 
     // ---- the theme selector ----
     public static readonly Place ThemeTitle = Place.Center(new Vector2(900, 70), new Vector2(0, 220));

@@ -219,6 +219,19 @@ public sealed class CatchFishScene : IContentScene
         };
     }
 
+    /// <summary>
+    /// The fish that hangs at the end of a line after a bite (both catch-the-fish games): a dark fish as the
+    /// fish look in the water, until the landing pulls the real one out.
+    /// </summary>
+    internal static SceneObject BiteFigure(Transform edge)
+    {
+        var fish = new SceneObject("BiteFish", edge);
+        SceneKit.Panel(fish.Transform, "Body", Place.Center(L.BiteFishSize), L.BiteFishColor, depth: 15, roundness: 1f);
+        SceneKit.Panel(fish.Transform, "Tail", Place.Center(L.FishTail * 0.8f, new Vector2(-L.BiteFishSize.X / 2, 0)), L.BiteFishColor, depth: 15, roundness: 0.4f);
+        fish.SetActive(false);
+        return fish;
+    }
+
     private static BearCharacterContoller BuildBear(Transform parent, CatchTheFishController game, EVelloStickID id, List<SceneObject?> gages)
     {
         var colour = StickColours.ColorOf(id);
@@ -236,6 +249,7 @@ public sealed class CatchFishScene : IContentScene
         var line = SceneKit.Panel(tip.Transform, "FishLine", Place.Center(L.LineSize), L.LineColor, depth: 18, roundness: 0f);
         line.SceneObject.SetActive(false);
         var edge = new SceneObject("FishLineEdge", tip.Transform);
+        var bite = BiteFigure(edge.Transform);
         var gage = SceneKit.Gauge(obj.Transform, "Gage", Place.Center(L.BearGage, new Vector2(0, 160)), colour, 24);
         gages.Add(gage.SceneObject);
         var bear = new BearCharacterContoller
@@ -248,6 +262,7 @@ public sealed class CatchFishScene : IContentScene
             fishLineEdgePoint = edge.Transform,
             fishLine = line,
             body = ui,
+            biteFish = bite,
         };
         obj.AddComponent(bear);
         return bear;

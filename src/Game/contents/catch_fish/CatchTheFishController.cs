@@ -133,6 +133,7 @@ public sealed class CatchTheFishController : Component, IClassicMain, ICatchFish
 
     private void QuitPlayYes()
     {
+        StopStageSteps();
         initMain();
         ReplayButton();
         PopupController?.CloseAllPopup();
@@ -594,6 +595,18 @@ public sealed class CatchTheFishController : Component, IClassicMain, ICatchFish
         }
         yield return Fade(1f, 0f);
         blackScreenTransfer?.SceneObject.SetActive(false);
+    }
+
+    // The yes in play may come while the stage's end still runs (the wait and the fade to the caught-fish
+    // page, the journey's change of stage, the fish flying onto the page): those steps end here, so none
+    // of them brings the page or the board up over the menu, starts a stage under it or counts a team.
+    private void StopStageSteps()
+    {
+        StopAllRoutines();
+        resultPageController?.initResultPage();
+        resultPage?.SetActive(false);
+        teamUIController?.initResult();
+        teamUIController?.SceneObject.SetActive(false);
     }
 
     // A quit from play may come while the stage's own steps run: the page under the fade is the menu's.

@@ -25,6 +25,8 @@ public abstract class FishingBear : Component
     public UIWidget? fishLine;
     /// <summary>The part of the figure the clips bob.</summary>
     public Transform? body;
+    /// <summary>The fish drawn hanging at the line's end from a bite until the landing hooks the real one.</summary>
+    public SceneObject? biteFish;
     public readonly ClipPlayer characterAnimation = new() { Clips = BearClips.Make() };
     public AudioSource? characterSfxAudioSource;
     public int eyeBlinkCount, eyeBlinkInitStandard = 3, armShakeCount;
@@ -32,8 +34,18 @@ public abstract class FishingBear : Component
 
     public ClipDef[] anims => characterAnimation.Clips;
 
+    private Vector3 m_TipRest;
+    private bool m_TipKnown;
+    private float m_BiteTime;
+
     /// <summary>True while the bear stands idle: only then do its clips count blinks and arm shakes.</summary>
     protected abstract bool IsIdle { get; }
+
+    /// <summary>A fish has bitten on this cast (its nod plays or has ended) and is not hooked yet.</summary>
+    protected abstract bool Bitten { get; }
+
+    /// <summary>Whether a fish shows on the line now: the bite's sign, until the landing hooks the real one.</summary>
+    public bool BiteShown => biteFish != null && biteFish.ActiveSelf;
 
     protected override void Awake()
     {
@@ -82,6 +94,7 @@ public abstract class FishingBear : Component
     protected void AdvanceClips(bool idleNow)
     {
         characterAnimation.Advance(Clock.DeltaTime);
+        if (idleNow) m_BiteTime += Clock.DeltaTime;
         if (idleNow && !characterAnimation.Playing)
         {
             int clip = IdleClip(eyeBlinkCount, eyeBlinkInitStandard);
@@ -94,19 +107,28 @@ public abstract class FishingBear : Component
     /// <summary>How far the line hangs now, at <paramref name="t"/> seconds into the current clip.</summary>
     protected abstract float LineDepthNow(float t);
 
-    // The clips drawn in code: a bob while nodding, a hop when landing, and the line's depth.
+    // The clips drawn in code: the nod's dips, a hop when landing, the idle sway, and the line's depth.
+    // The rod's tip moves with the figure; each dip of the nod tugs the line down, and from the bite a
+    // fish hangs wriggling at the line's end, so a child sees that it is time to lift.
     protected void Pose()
     {
         float t = characterAnimation.Time;
+        float dip = characterAnimation.Current == BearClips.Nodding ? L.NodDip(t) : 0f;
         float bob = characterAnimation.Current switch
         {
-            BearClips.Nodding => MathF.Sin(t * 18f) * L.NodBob,
+            BearClips.Nodding => -dip,
             BearClips.Landing => MathF.Sin(MathF.Min(t / 0.6f, 1f) * MathF.PI) * L.LandHop,
             BearClips.IdleBlink or BearClips.Idle => MathF.Sin(t * MathF.PI / 0.6f) * L.IdleBob,
             _ => 0f,
         };
         if (body != null) body.LocalPosition = new Vector3(0f, bob, 0f);
+        if (fishingLineStartObject != null)
+        {
+            if (!m_TipKnown) (m_TipRest, m_TipKnown) = (fishingLineStartObject.LocalPosition, true);
+            fishingLineStartObject.LocalPosition = m_TipRest + new Vector3(0f, bob, 0f);
+        }
         float depth = LineDepthNow(t);
+        if (depth > 1f) depth += dip;
         if (fishLine != null)
         {
             fishLine.SceneObject.SetActive(depth > 1f);
@@ -114,6 +136,12 @@ public abstract class FishingBear : Component
             fishLine.Transform.LocalPosition = new Vector3(0f, -depth / 2f, 0f);
         }
         if (fishLineEdgePoint != null) fishLineEdgePoint.LocalPosition = new Vector3(0f, -depth, 0f);
+        if (biteFish != null)
+        {
+            bool shown = bFishing && depth > 1f && Bitten;
+            if (biteFish.ActiveSelf != shown) biteFish.SetActive(shown);
+            if (shown) biteFish.Transform.LocalPosition = L.BiteFishAt(m_BiteTime);
+        }
     }
 
     /// <summary>A hooked fish hangs at the line's end.</summary>

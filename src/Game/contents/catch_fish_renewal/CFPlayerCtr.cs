@@ -32,6 +32,10 @@ public class CFPlayerCtr : FishingBear
 
     protected override bool IsIdle => motionState == EBearState.Idle;
 
+    // A fish another character has hooked in the meantime is no longer on this line.
+    protected override bool Bitten =>
+        (motionState == EBearState.Nodding || bNodding) && pokeFishObject is { fishState: CFnpcCtr.ECFNpcState.Idle };
+
     protected override void Start() => EnsureReady();
 
     // A character waits hidden until its stick plays; its level is taken the first time it runs, after

@@ -157,6 +157,7 @@ public sealed class CatchFishRenewalScene : IContentScene
         var line = SceneKit.Panel(tip, "FishLine", L.Line, CatchFishLayout.LineColor, 18, 0f);
         line.SceneObject.SetActive(false);
         var edge = SceneKit.Group(tip, "FishLineEdge").Transform;
+        var bite = CatchFishScene.BiteFigure(edge);
         var gage = SceneKit.Gauge(obj.Transform, "Gage", L.Gage, colour.Color, 24);
         gage.SceneObject.SetActive(false);
         var child = obj.AddComponent<CFPlayerCtr>();
@@ -167,6 +168,7 @@ public sealed class CatchFishRenewalScene : IContentScene
         child.fishLineEdgePoint = edge;
         child.fishLine = line;
         child.body = body;
+        child.biteFish = bite;
         obj.SetActive(false);
         return child;
     }

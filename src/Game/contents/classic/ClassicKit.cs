@@ -165,6 +165,24 @@ public sealed class ClassicKit
         }
     }
 
+    /// <summary>
+    /// Pointing records whose rays run ahead of their sticks onto walls square to where each stick pointed
+    /// at its last start (<see cref="StickRig.AheadOfStart"/>), <paramref name="reach"/> units ahead of the
+    /// pivots, which stand in a row from <paramref name="pivotPosition"/>, each ray meeting only its own wall.
+    /// </summary>
+    public static void AheadPointingRigs(PointingRecord[] records, Vector3 pivotPosition, float reach)
+    {
+        PointingRigs(records, pivotPosition, StickRig.AheadFront);
+        for (int slot = 0; slot < records.Length; slot++)
+        {
+            var r = records[slot];
+            StickRig.AheadOfStart(r.rotPivot!, r.rotPivotFront!, r.rayCheckPos!, pivotPosition + new Vector3(slot * AheadRigSpacing, 0f, 0f), reach);
+        }
+    }
+
+    /// <summary>How far apart the ahead rigs' pivots stand: more than a wall's width.</summary>
+    public const float AheadRigSpacing = 12000f;
+
     // A banner across the top: a picture of a stick's button, the text asking for the presses, and the
     // icons of the colours still to claim.
     private static void BuildClaimLayer(Transform ui, string phrase, ClassicHub hub)

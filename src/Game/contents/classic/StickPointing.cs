@@ -175,9 +175,16 @@ public static class BrushPointing
 /// <summary>A water gun: turned at once from its origin by the scaled travel, pitch kept within 0..−60 and yaw within ±60 degrees.</summary>
 public static class GunPointing
 {
-    /// <summary>Up and down follow the travel's y; left and right its x, reversed.</summary>
+    /// <summary>
+    /// Up and down follow the travel's y; left and right its x, reversed. Each turn is added to its origin
+    /// read as a signed angle and kept within a quarter turn either way: the limits take the gun to 60° at
+    /// most in any case, and a gun turned past straight up, or on round past behind it, would read back as
+    /// a flipped or wrapped aim and snap to the far limit.
+    /// </summary>
     public static Vector3 Aim(Vector3 rotateOri, Vector3 d, float moveSpeedX, float moveSpeedY) =>
-        new(rotateOri.X + d.Y * moveSpeedY, rotateOri.Y - d.X * moveSpeedX, 0f);
+        new(QuarterTurn(rotateOri.X, d.Y * moveSpeedY), QuarterTurn(rotateOri.Y, -d.X * moveSpeedX), 0f);
+
+    private static float QuarterTurn(float origin, float turn) => Math.Clamp(MathX.DeltaAngle(0f, origin) + turn, -90f, 90f);
 
     /// <summary>On local Euler angles each in [0, 360); z is left alone.</summary>
     public static Vector3 MoveLimit(Vector3 euler)

@@ -44,14 +44,18 @@ public static class FirefighterLayout
 
     // ---- the guns ----
 
-    /// <summary>The guns' pivots, Blue, Green, Yellow, Orange, below the bottom edge.</summary>
+    /// <summary>The guns' nozzles along the bottom edge, Blue, Green, Yellow, Orange.</summary>
     public static readonly float[] GunX = [-330, -110, 110, 330];
-    public const float GunPivotY = -700f;
     /// <summary>
-    /// The nozzle's aim point from the pivot: ahead, and raised so that a level gun aims at the field's
-    /// bottom edge and a lift of some twenty degrees reaches its top.
+    /// Every gun turns about one point over the field's middle, so each gun reaches every fire. Its turns
+    /// span the field: level aims just below the lowest fire, the highest raise (60°) just above the
+    /// highest, the rest aim (30° up) at the middle, and its turns to the sides (±60°) stay on the screen.
     /// </summary>
-    public static readonly Vector3 GunTarget = new(0, 500, 1300);
+    public static readonly Vector2 AimCentre = new(0, 25);
+    /// <summary>How far the aim reaches from <see cref="AimCentre"/>: across, up and down, and (a little) into the screen.</summary>
+    public static readonly Vector3 AimReach = new(720, 450, 1);
+    /// <summary>The aim point before the reach: 30° below straight ahead, so the rest aim of 30° up meets the centre.</summary>
+    public static readonly Vector3 GunTarget = new(0, -0.5f, 0.8660254f);
     /// <summary>Where the gun's nozzle is drawn, on the bottom edge.</summary>
     public const float NozzleY = -318f;
     public static readonly Vector2 NozzleSize = new(96, 96);
@@ -101,14 +105,12 @@ public static class FirefighterLayout
     // ---- the pointing rig ----
 
     /// <summary>
-    /// Every stick's pivot, far below the UI. The front stands a radian's worth of units ahead, so one degree
-    /// of yaw moves the ray's origin about one unit sideways, and with the gains of 1 turns the gun one degree.
+    /// Every stick's pivot, far below the UI, with the wall its ray meets a radian's worth of units ahead:
+    /// a degree of stick, up or down, left or right, moves the hit point a unit, and with the gains of 1
+    /// turns the gun a degree.
     /// </summary>
     public static readonly Vector3 PivotPosition = new(0, -10000, 0);
-    public static readonly Vector3 FrontOffset = new(0, 0, 57.3f);
-    public static readonly Vector3 SlopePosition = new(0, -10060, 57.3f);
-    public const float SlopeDegrees = 25f;
-    public static readonly Vector3 SlopeSize = new(4000, 0.5f, 4000);
+    public const float PointingReach = 180f / MathF.PI;
 
     // ---- colours of the placeholder art ----
 

@@ -57,12 +57,9 @@ public sealed class FirefighterScene : IContentScene
         kit.AddMain(game);
     }
 
-    // One pivot per stick, far below the UI, over one slope that only their rays reach.
-    private static void BuildRigs(FirefighterController game)
-    {
-        StickRig.Slope(L.SlopePosition, L.SlopeDegrees, L.SlopeSize);
-        ClassicKit.PointingRigs(game.stickMoveSets, L.PivotPosition, L.FrontOffset);
-    }
+    // One pivot per stick, far below the UI, before one wall that only their rays reach.
+    private static void BuildRigs(FirefighterController game) =>
+        ClassicKit.AheadPointingRigs(game.stickMoveSets, L.PivotPosition, L.PointingReach);
 
     private static void BuildMain(ClassicKit kit, FirefighterController game)
     {
@@ -123,8 +120,10 @@ public sealed class FirefighterScene : IContentScene
             var id = order[i];
             var colour = StickColours.Of(id)!;
             var obj = new SceneObject("Gun" + id, ui);
-            var pivot = new SceneObject("GunPivot", obj.Transform);
-            pivot.Transform.LocalPosition = new Vector3(L.GunX[i], L.GunPivotY, 0);
+            var reach = new SceneObject("GunAim", obj.Transform);
+            reach.Transform.LocalPosition = new Vector3(L.AimCentre, 0);
+            reach.Transform.LocalScale = L.AimReach;
+            var pivot = new SceneObject("GunPivot", reach.Transform);
             var target = new SceneObject("TargetObj", pivot.Transform);
             target.Transform.LocalPosition = L.GunTarget;
 

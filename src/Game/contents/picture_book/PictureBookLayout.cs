@@ -119,17 +119,13 @@ public static class PictureBookLayout
     // ---- the pointing rig ----
 
     /// <summary>
-    /// Every stick's pivot, far below the UI. With the game's gains of −15 and −10 a front 90 units ahead,
-    /// 60 units over a 60-degree slope, moves a mask some 23 units a degree of yaw across and some 20 a
-    /// degree of pitch up and down, about evenly either way: the page is some 50 degrees of yaw wide and
-    /// 30 of pitch high, within a child's easy reach. A slope further down, or flatter, makes pitching
-    /// up reach much further than pitching down.
+    /// Every stick's pivot, far below the UI, its ray meeting a wall 90 units ahead square to where the
+    /// stick pointed when it claimed its fairy. With the game's gains of −15 and −10 a degree of stick moves
+    /// a mask some 23 units across and some 16 up or down, evenly either way from wherever the stick was
+    /// held: the page is some 50 degrees of turn wide and 35 high, within a child's easy reach.
     /// </summary>
     public static readonly Vector3 PivotPosition = new(0, -10000, 0);
-    public static readonly Vector3 FrontOffset = new(0, 0, 90);
-    public static readonly Vector3 SlopePosition = new(0, -10060, 90);
-    public const float SlopeDegrees = 60f;
-    public static readonly Vector3 SlopeSize = new(20000, 1, 20000);
+    public const float PointingReach = 90f;
 }
 
 /// <summary>One hidden object's placeholder art: its name, said and written, and its colour.</summary>

@@ -50,12 +50,9 @@ public sealed class PictureBookScene : IContentScene
         kit.AddMain(game);
     }
 
-    // One pivot per stick, far below the UI, over one slope that only their rays reach.
-    private static void BuildRigs(WakeUpController game)
-    {
-        StickRig.Slope(L.SlopePosition, L.SlopeDegrees, L.SlopeSize);
-        ClassicKit.PointingRigs(game.stickMoveSets, L.PivotPosition, L.FrontOffset);
-    }
+    // One pivot per stick, far below the UI, before a wall that only its own ray reaches.
+    private static void BuildRigs(WakeUpController game) =>
+        ClassicKit.AheadPointingRigs(game.stickMoveSets, L.PivotPosition, L.PointingReach);
 
     private static void BuildBook(WakeUpController game)
     {

@@ -219,12 +219,12 @@ public sealed class WakeUpController : Component, IClassicMain
 
     public void PlayOn() => hub?.BeginPlay();
 
-    // A button event while play runs: the start is taken again, and a press of a mask that follows its
-    // stick looks under it. A release finds nothing: held through a find, it would count as a miss.
+    // A button event while play runs, a press and a release alike: the start is taken again, and a mask
+    // that follows its stick looks under it. A find or miss stops every mask, so the release of a quick
+    // click, which comes while that runs, looks for nothing.
     private void PlayButton(EVelloStickID id, bool bOn)
     {
         SetRotCheck(id);
-        if (!bOn) return;
         if (masks[ClassicRules.Slot(id)] is { bMove: true } mask) mask.StickBtnFindCheck();
     }
 

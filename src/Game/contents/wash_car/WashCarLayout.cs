@@ -77,11 +77,11 @@ public static class WashCarLayout
     public const float HoseReach = 900f, HoseZ = -(HoseReach + 10f);
     public const float StreamWidth = 16f;
 
-    // The pointing rig: each stick's pivot, a front point ahead whose down axis looks the way the stick
-    // points, and a wall facing it, all well in front of the picture so no hose ray meets them.
-    public static readonly Vector3 RigAt = new(0, 0, -1200);
+    // The pointing rigs: each stick's pivot with its ray ahead onto its wall, far below the picture and
+    // in front of it, and apart from each other, so no hose ray meets a wall and no stick another's.
+    public static readonly Vector3 RigAt = new(0, -10000, -1200);
+    public const float RigSpacing = 12000f;
     public const float WallDistance = 150f;
-    public static readonly Vector3 WallSize = new(100000, 100000, 1);
 
     // The selection.
     public static readonly Place SelectTitle = Place.Center(new Vector2(900, 90), new Vector2(0, 230));

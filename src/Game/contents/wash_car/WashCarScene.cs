@@ -30,8 +30,10 @@ public sealed class WashCarScene : IContentScene
             new QiroLook { Background = L.Sky, Bgm = "wash_car_bgm", ButtonSound = "wash_car_click" });
         var game = kit.Main;
         game.popupText = kit.Popups.quitText?.SceneObject.GetComponent<UILabel>();
-        // The pivots aim ahead, at a wall for the rays to meet.
-        QiroKit.PointAhead(game, L.RigAt, L.WallDistance, L.WallSize);
+        // Each stick's pivot aims ahead, at a wall square to where it pointed at its last start.
+        for (int slot = 0; slot < game.stickMoveSets.Length; slot++)
+            if (game.stickMoveSets[slot] is { rotPivot: { } pivot, rotPivotFront: { } front, rayCheckPos: { } frame })
+                StickRig.AheadOfStart(pivot, front, frame, L.RigAt + new Vector3(slot * L.RigSpacing, 0, 0), L.WallDistance);
 
         var play = SceneKit.Layer(kit.Root.Transform, "PlayLayer", L.PlayLayer).Transform;
         kit.PlayingSet.Transform.SetParent(play, false);

@@ -122,6 +122,8 @@ public class WashHoseController : Component
 
     // The angles last given: read back from the turn, a tilt beyond a quarter turn comes out mirrored.
     private Vector3 m_Euler;
+    // What the water last ran onto that is neither spot nor foam: told once as it comes, not every frame it stays.
+    private Collider? m_LastOther;
 
     public Vector3 Aim => m_Euler;
 
@@ -131,6 +133,7 @@ public class WashHoseController : Component
         var game = ContentMainController.Instance as WashTheCar;
         if (!Physics.Raycast(targetObj.Transform.Position, Vector3.UnitZ, out var hit))
         {
+            m_LastOther = null;
             HideSplash();
             return;
         }
@@ -143,9 +146,10 @@ public class WashHoseController : Component
         else if (c.CompareTag(WashTheCar.FoamTag)) game?.washBubbles(c);
         else
         {
-            Log.Info("hose hits " + c.SceneObject.Name);
+            if (c != m_LastOther) Log.Info("hose hits " + c.SceneObject.Name);
             if (waterTopFx != null && !waterTopFx.SceneObject.ActiveSelf) waterTopFx.Play();
         }
+        m_LastOther = c.CompareTag(WashTheCar.SpotTag) || c.CompareTag(WashTheCar.FoamTag) ? null : c;
     }
 
     private void HideSplash()

@@ -43,6 +43,34 @@ public sealed class CatchFishFlowTests : CatchFishFixture
     }
 
     [Fact]
+    public void A_bite_shows_the_bear_nodding_and_a_fish_on_its_line_until_the_landing_pulls_the_real_one_out()
+    {
+        OpenToThemes(1, age: "3");
+        PlayTheme(CatchFishRules.Valley);
+        var blue = Stick(EVelloStickID.Blue);
+        var bear = Bear(0);
+        Assert.False(bear.BiteShown);
+        blue.Swing(wait: false);
+        WaitFor(() => bear.characterAnimation.IsPlaying(BearClips.Nodding), 3f, "the bite's nod");
+        var (dip, fish) = BiteSight.WatchNod(this, bear);
+        Assert.True(dip >= BiteSight.VisibleDip, $"the nod dips {dip:0.#} units");
+        Assert.True(fish, "the fish did not hang on the line all through the nod");
+        WaitForSticks();
+        Assert.True(bear.BiteShown, "the fish left the line before the lift");
+
+        // Age 3: one lift, then the landing hooks the real fish, which takes the drawn one's place.
+        var bitten = bear.pokeFishObject!;
+        blue.Swing();
+        Assert.True(bear.BiteShown);
+        blue.Swing(wait: false);
+        WaitFor(() => bitten.fishState == FishController.EFishState.Catched, 3f, "the fish hooked");
+        Assert.False(bear.BiteShown);
+        Assert.Same(bear.fishLineEdgePoint, bitten.Transform.Parent);
+        WaitFor(() => Game.catchFishLst.Contains(bitten) && !Game.bThrow[0], 3f, "the landing's end");
+        Assert.False(bear.BiteShown);
+    }
+
+    [Fact]
     public void When_every_fish_is_handed_out_a_throw_gets_no_bite_and_the_bear_is_done()
     {
         OpenToThemes(1);
@@ -107,5 +135,71 @@ public sealed class CatchFishFlowTests : CatchFishFixture
         Assert.Equal(0, Game.playerNum);
         Assert.False(Game.teamUIController!.teamUIs[0].bgObj!.ActiveSelf);
         Assert.True(Game.bIsQuit);
+    }
+
+    /// <summary>The quit question's yes, from play: the back button a touch brings up, then the question's yes.</summary>
+    private void QuitPlayWithYes()
+    {
+        RevealBackButton();
+        Tap(BackButton()!);
+        Tap(QuitYesButton()!);
+    }
+
+    private void WaitForThemeMenu(string what) =>
+        WaitFor(() => Game.themeSelector!.ActiveSelf && !Game.blackScreenTransfer!.SceneObject.ActiveSelf, 3f, what);
+
+    /// <summary>
+    /// The stage's time runs out and the yes comes while the stage's end still runs: in the second before
+    /// the fade, during the fade to the caught-fish page, or while that page shows. The menu comes with an
+    /// empty board, nothing of the old stage comes up over it, and the next team scores into the first row.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(1.2f)]
+    [InlineData(1.8f)]
+    public void A_yes_just_after_the_time_runs_out_leaves_the_menu_with_an_empty_board(float after)
+    {
+        OpenToThemes(1);
+        PlayTheme(CatchFishRules.Valley);
+        WaitFor(() => Game.bTimeOver, CatchFishRules.StageTime + 2f, "the stage's time to run out");
+        RunSeconds(after);
+        QuitPlayWithYes();
+        WaitForThemeMenu("the theme menu");
+        // Longer than the stage's end and an empty page would take.
+        RunSeconds(4f);
+        Assert.True(Game.themeSelector!.ActiveSelf);
+        Assert.False(Game.teamUIController!.SceneObject.ActiveSelf, "the team board came up over the menu");
+        Assert.False(Game.resultPage!.ActiveSelf, "the caught-fish page came up over the menu");
+        Assert.False(Game.playingSet!.ActiveSelf);
+        Assert.False(Constants.bGamePlay);
+        Assert.Equal(0, Game.playerNum);
+        Assert.True(Game.bIsQuit);
+
+        PlayTheme(CatchFishRules.Valley);
+        WaitForBoard(CatchFishRules.StageTime + 10f);
+        Assert.True(Row(0).bgObj!.ActiveSelf);
+        Assert.True(Row(1).startBtn!.ActiveSelf, "the next team's start should be the second row's");
+        Assert.False(Row(2).bgObj!.ActiveSelf);
+        Assert.Equal(1, Game.playerNum);
+    }
+
+    [Fact]
+    public void A_yes_during_the_journeys_change_of_stage_leaves_the_menu_and_play_does_not_start_under_it()
+    {
+        OpenToThemes(1);
+        PlayTheme(CatchFishRules.Journey);
+        WaitFor(() => Game.bTimeOver, CatchFishRules.JourneyStageTime + 2f, "the valley's time to run out");
+        RunSeconds(0.2f);
+        Assert.False(Constants.bGamePlay);
+        QuitPlayWithYes();
+        WaitForThemeMenu("the theme menu");
+        RunSeconds(3f);
+        Assert.False(Constants.bGamePlay, "the river's play started under the menu");
+        Assert.True(Game.themeSelector!.ActiveSelf);
+        Assert.False(Game.playingSet!.ActiveSelf);
+        Assert.True(Game.bIsQuit);
+        float time = Game.time;
+        RunSeconds(1f);
+        Assert.Equal(time, Game.time);
     }
 }

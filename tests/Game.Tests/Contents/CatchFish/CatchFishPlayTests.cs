@@ -2,6 +2,7 @@ using Qiro.Common;
 using StickPlay.Game.Contents.CatchFish;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
+using StickPlay.Platform.Ble;
 
 namespace StickPlay.Game.Tests.Contents.CatchFish;
 
@@ -58,5 +59,36 @@ public sealed class CatchFishPlayTests : CatchFishFixture
 
         QuitToHost();
         Assert.Equal(1, HostFake.KorvuQuitCount);
+    }
+
+    /// <summary>
+    /// A person at the keyboard fishes with the swing key as one plays by eye: a swing while the line is out
+    /// of the water, then, once a fish shows on the line and the bear has stopped nodding, a swing for each
+    /// lift and the landing; never faster than a swing in 0.6 s. A fish is landed within the stage's time.
+    /// </summary>
+    [Fact]
+    public void A_person_at_the_keyboard_lands_a_fish_with_the_swing_key()
+    {
+        OpenToThemes(1, age: "5");
+        PlayTheme(CatchFishRules.Valley);
+        var bear = Game.bears[0]!;
+        // The stick is handed over in play, so the taps on the way there did not turn it.
+        HandToPerson(Stick(1));
+        float end = Clock.Time + CatchFishRules.StageTime - 1f;
+        int swings = 0;
+        while (Game.catchFishLst.Count == 0)
+        {
+            Assert.True(Clock.Time < end, $"no fish landed with {swings} swings: {bear.motionState}, line in {bear.bFishing}, fish on the line {bear.BiteShown}");
+            bool lineOut = !bear.fishLine!.SceneObject.ActiveSelf;
+            bool fishToLift = bear.BiteShown && !bear.characterAnimation.IsPlaying(BearClips.Nodding);
+            if (lineOut || fishToLift)
+            {
+                PressKey(SimulatedStickPerson.SwingKey);
+                swings++;
+                RunSeconds(0.6f);
+            }
+            else RunSeconds(0.1f);
+        }
+        Assert.True(Constants.bGamePlay, "the stage ended with the first fish");
     }
 }

@@ -5,6 +5,7 @@ using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
+using StickPlay.Platform.UI;
 using L = StickPlay.Game.Contents.CatchFish.CatchFishLayout;
 
 namespace StickPlay.Game.Tests.Contents.CatchFish;
@@ -57,6 +58,39 @@ public sealed class CatchFishWindowTests(WindowFixture fixture) : CatchFishFixtu
             Engine.Renderer = null;
         }
     });
+
+    /// <summary>
+    /// The first bite comes while the stick notice is still up: the notice leaves the bears free, the bear's
+    /// head shows at its nod's first dip, and a fish hangs at the end of its line in the water.
+    /// </summary>
+    [Fact]
+    public void The_first_bite_shows_the_bear_nodding_and_a_fish_on_its_line_beside_the_stick_notice() => fixture.Run(() =>
+    {
+        Directory.CreateDirectory(_shots);
+        try
+        {
+            OpenToThemes(1);
+            PlayTheme(CatchFishRules.Valley);
+            var bear = Game.bears[0]!;
+            Stick(1).Swing(wait: false);
+            WaitFor(() => bear.characterAnimation.IsPlaying(BearClips.Nodding), 3f, "the bite's nod");
+            WaitFor(() => bear.characterAnimation.Time >= L.NodBeat / 2f - 3 * Dt, 1f, "the nod's first dip");
+            var shot = Show("catch-fish-bite");
+            Assert.True(Game.stickNoticeSet!.ActiveSelf, "the notice should still be up at the first bite");
+            // Beside the muzzle, on the fur of the head.
+            var head = UISystem.UIPosition(bear.body!.Find("Head")!) + new Vector2(-24, 0);
+            WindowPictures.AssertColorNear(shot, head, L.Fur, "the nodding bear's head", radius: 2, tolerance: 20);
+            var fish = UISystem.UIPosition(bear.biteFish!.Transform.Find("Body")!);
+            WindowPictures.AssertColorNear(shot, fish, Over(L.BiteFishColor, L.Waters[0]), "the fish on the line", radius: 2, tolerance: 20);
+        }
+        finally
+        {
+            Engine.Renderer = null;
+        }
+    });
+
+    // A colour with its alpha drawn over an opaque one.
+    private static Color Over(Color top, Color under) => Color.Lerp(under, top.WithAlpha(1f), top.A);
 
     private Screenshot Show(string name)
     {

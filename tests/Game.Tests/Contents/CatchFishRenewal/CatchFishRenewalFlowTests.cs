@@ -1,6 +1,7 @@
 using Qiro;
 using Qiro.Common;
 using StickPlay.Game.Contents.CatchFish;
+using StickPlay.Game.Tests.Contents.CatchFish;
 using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Fixture;
 using StickPlay.Platform;
@@ -51,6 +52,34 @@ public sealed class CatchFishRenewalFlowTests : CatchFishRenewalFixture
         WaitFor(() => Play.CatchFishs.Count == 1, 2, "the landed fish");
         WaitFor(() => !child.bFishEnd && !child.bIsAnimating, 2, "the child free to throw again");
         Assert.Equal(R.ShownAtOnce, Play.fishs.Count(f => f.SceneObject.ActiveSelf && f.fishState == CFnpcCtr.ECFNpcState.Idle));
+    }
+
+    [Fact]
+    public void A_bite_shows_the_child_nodding_and_a_fish_on_its_line_until_the_landing_pulls_the_real_one_out()
+    {
+        ToThemes(1, age: "3");
+        PlayTheme(R.Valley);
+        var blue = Stick(EVelloStickID.Blue);
+        var child = Child(0);
+        ThrowAndWait(blue);
+        Assert.False(child.BiteShown, "a fish shows on the line before any bite");
+        WaitFor(() => child.characterAnimation.IsPlaying(BearClips.Nodding), 2 * R.EatTimeMax + 2, "a fish to bite by itself");
+        var (dip, fish) = BiteSight.WatchNod(this, child);
+        Assert.True(dip >= BiteSight.VisibleDip, $"the nod dips {dip:0.#} units");
+        Assert.True(fish, "the fish did not hang on the line all through the nod");
+        Assert.True(child.BiteShown, "the fish left the line before the lift");
+
+        // Age 3: one lift, then the landing hooks the real fish, which takes the drawn one's place.
+        var bitten = child.pokeFishObject!;
+        blue.Swing();
+        WaitFor(() => !child.bIsAnimating, 1, "the lift's end");
+        Assert.True(child.BiteShown);
+        blue.Swing(wait: false);
+        WaitFor(() => bitten.fishState == CFnpcCtr.ECFNpcState.Catched, 3, "the fish hooked");
+        Assert.False(child.BiteShown);
+        Assert.Same(child.fishLineEdgePoint, bitten.Transform.Parent);
+        WaitFor(() => Play.CatchFishs.Contains(bitten) && !child.bFishEnd, 3, "the landing's end");
+        Assert.False(child.BiteShown);
     }
 
     [Fact]

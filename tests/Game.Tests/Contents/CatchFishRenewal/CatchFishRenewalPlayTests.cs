@@ -1,6 +1,8 @@
 using Qiro;
 using Qiro.Common;
 using StickPlay.Platform;
+using StickPlay.Platform.Ble;
+using StickPlay.Game.Contents.CatchFish;
 using R = StickPlay.Game.Contents.CatchFishRenewal.CatchFishRenewalRules;
 
 namespace StickPlay.Game.Tests.Contents.CatchFishRenewal;
@@ -68,5 +70,37 @@ public sealed class CatchFishRenewalPlayTests : CatchFishRenewalFixture
         Assert.False(Row(0).Shown);
         QuitToHost();
         Assert.Equal(1, HostFake.KorvuQuitCount);
+    }
+
+    /// <summary>
+    /// A person at the keyboard fishes with the swing key as one plays by eye: a swing while the line is out
+    /// of the water, a wait while it is in (a swing then would reel in), then, once a fish shows on the line
+    /// and the child has stopped nodding, a swing for each lift and the landing; never faster than a swing
+    /// in 0.6 s. A fish is landed within the stage's time.
+    /// </summary>
+    [Fact]
+    public void A_person_at_the_keyboard_lands_a_fish_with_the_swing_key()
+    {
+        ToThemes(1, age: "5");
+        PlayTheme(R.Valley);
+        var child = Child(0);
+        // The stick is handed over in play, so the taps on the way there did not turn it.
+        HandToPerson(Stick(1));
+        float end = Clock.Time + R.StageTime - 1f;
+        int swings = 0;
+        while (Play.CatchFishs.Count == 0)
+        {
+            Assert.True(Clock.Time < end, $"no fish landed with {swings} swings: {State()}");
+            bool lineOut = !child.fishLine!.SceneObject.ActiveSelf && !child.bIsAnimating;
+            bool fishToLift = child.BiteShown && !child.characterAnimation.IsPlaying(BearClips.Nodding) && !child.bIsAnimating;
+            if (lineOut || fishToLift)
+            {
+                PressKey(SimulatedStickPerson.SwingKey);
+                swings++;
+                RunSeconds(0.6f);
+            }
+            else RunSeconds(0.1f);
+        }
+        Assert.True(Constants.bGamePlay, "the stage ended with the first fish");
     }
 }

@@ -7,6 +7,9 @@ using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
 using StickPlay.Platform.UI;
 using R = StickPlay.Game.Contents.CatchFishRenewal.CatchFishRenewalRules;
+using L = StickPlay.Game.Contents.CatchFishRenewal.CatchFishRenewalLayout;
+using V1 = StickPlay.Game.Contents.CatchFish.CatchFishLayout;
+using StickPlay.Game.Contents.CatchFish;
 
 namespace StickPlay.Game.Tests.Contents.CatchFishRenewal;
 
@@ -57,6 +60,33 @@ public sealed class CatchFishRenewalWindowTests(WindowFixture fixture) : CatchFi
             var board = Show("board");
             var first = Play.teamUICtr!.teamUIs[0].markerIcons[0]!.GetComponent<UIBox>()!;
             AssertNear(board, first.ScreenRect.Center, first.Color, "the first marker");
+        }
+        finally
+        {
+            fixture.Resize(640, 360);
+            Engine.Renderer = null;
+        }
+    });
+
+    /// <summary>A bite shows: the child's face at its nod's first dip, and a fish hanging at the end of its line in the water.</summary>
+    [Fact]
+    public void A_bite_shows_the_child_nodding_and_a_fish_on_its_line() => fixture.Run(() =>
+    {
+        Directory.CreateDirectory(_shots);
+        try
+        {
+            fixture.Resize(1280, 720);
+            ToThemes(1);
+            PlayTheme(R.Valley);
+            var child = Child(0);
+            Stick(1).Swing();
+            WaitFor(() => child.characterAnimation.IsPlaying(BearClips.Nodding), 2 * R.EatTimeMax + 2, "a fish to bite");
+            WaitFor(() => child.characterAnimation.Time >= V1.NodBeat / 2f - 3 * Dt, 1f, "the nod's first dip");
+            var shot = Show("bite");
+            var face = child.Transform.Find("Body/Head")!.SceneObject.GetComponent<UIBox>()!;
+            AssertNear(shot, face.ScreenRect.Center, L.Skin, "the nodding child's face");
+            var fish = child.biteFish!.Transform.Find("Body")!.SceneObject.GetComponent<UIBox>()!;
+            AssertNear(shot, fish.ScreenRect.Center, Color.Lerp(L.Waters[0], V1.BiteFishColor.WithAlpha(1f), V1.BiteFishColor.A), "the fish on the line");
         }
         finally
         {

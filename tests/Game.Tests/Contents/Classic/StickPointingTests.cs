@@ -79,6 +79,27 @@ public class StickPointingTests : EngineTest
     public void The_gun_turns_up_with_the_travels_y_and_sideways_against_its_x() =>
         Assert.Equal(new Vector3(13, 28, 0), GunPointing.Aim(new Vector3(10, 30, 5), new Vector3(2, 3, 4), 1f, 1f));
 
+    /// <summary>
+    /// A turn far past the limits stays on its own side: raised past straight up the gun reads back at its
+    /// top limit, not flipped over onto its back; turned on past behind it, at the limit of that side.
+    /// </summary>
+    [Theory]
+    [InlineData(330f, 0f, 0f, -99f, 300f, 0f)]
+    [InlineData(0f, 0f, -325f, 0f, 0f, 60f)]
+    [InlineData(0f, 300f, 0f, 0f, 0f, 300f)]
+    [InlineData(0f, 300f, -325f, 0f, 0f, 60f)]
+    [InlineData(0f, 0f, 325f, 0f, 0f, 300f)]
+    [InlineData(350f, 10f, 0f, 200f, 0f, 10f)]
+    public void A_turn_far_past_the_limits_ends_at_the_limit_of_its_own_side(float oriX, float oriY, float dx, float dy, float pitch, float yaw)
+    {
+        var gun = new GunAvatar(new SceneObject("Gun").Transform) { m_rotateOri = new Vector3(oriX, oriY, 0), bMove = true };
+        gun.Apply(new Vector3(dx, dy, 0));
+        var aim = gun.Gun.LocalEulerAngles;
+        Assert.Equal(pitch, Rotation.Wrap360(aim.X + 0.01f) - 0.01f, 2);
+        Assert.Equal(yaw, Rotation.Wrap360(aim.Y + 0.01f) - 0.01f, 2);
+        Assert.Equal(0f, MathX.DeltaAngle(0f, aim.Z), 2);
+    }
+
     public static TheoryData<Vector3, Vector3> GunLimits => new()
     {
         { new Vector3(0, 0, 0), new Vector3(0, 0, 0) },

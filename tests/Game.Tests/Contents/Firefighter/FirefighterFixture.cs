@@ -5,6 +5,7 @@ using StickPlay.Game.Stick;
 using StickPlay.Game.Tests.Fixture;
 using StickPlay.Platform;
 using StickPlay.Platform.Ble;
+using L = StickPlay.Game.Contents.Firefighter.FirefighterLayout;
 
 namespace StickPlay.Game.Tests.Contents.Firefighter;
 
@@ -20,8 +21,6 @@ public abstract class FirefighterFixture : ClassicGameFixture<FirefighterControl
     protected static FFMainPageController Field => Game.mainPageController!;
     protected static FFIntroAniController Intro => Game.introAniController!;
 
-    private readonly Dictionary<EVelloStickID, float> m_Best = [];
-    private readonly Dictionary<EVelloStickID, int> m_Stalled = [];
     // Where each stick was last turned to.
     private readonly Dictionary<EVelloStickID, Vector3> m_Poses = [];
 
@@ -41,9 +40,10 @@ public abstract class FirefighterFixture : ClassicGameFixture<FirefighterControl
         WaitFor(() => Hub.Phase == ClassicPhase.Claiming, 30f, "the claiming phase after the cartoon");
     }
 
-    /// <summary>Every stick claims its gun; the water runs a second later.</summary>
+    /// <summary>Every stick claims its gun, once the game reads where it points; the water runs a second later.</summary>
     protected void ClaimAll()
     {
+        WaitFor(() => Hands.All(h => Controller.GetMgrVelloStickRotation(h.Id) != Vector3.Zero), 3f, "the sticks' motion");
         foreach (var hand in Hands) hand.Click();
         WaitFor(() => Game.bGamePlaying, 3f, "play to begin");
     }
@@ -53,18 +53,27 @@ public abstract class FirefighterFixture : ClassicGameFixture<FirefighterControl
 
     protected static IEnumerable<FFFireCheckController> Burning => Field.fireCheckList.Where(f => f.bOnFire);
 
+    /// <summary>The most a hand turns a stick in one step of the steering, in degrees: 40° a second at 20 steps a second.</summary>
+    protected const float StepDegrees = 2f;
+    protected const float StepSeconds = 0.05f;
+    /// <summary>The share of the way left that one step goes: a hand that sees its aim ahead of the turn it made eases off.</summary>
+    private const float Approach = 0.3f;
+
     /// <summary>
-    /// Turns a stick a step toward where its gun's aim point meets <paramref name="target"/>: about one
-    /// degree of stick per degree of gun, and a degree of gun moves the aim point some twenty units.
+    /// Turns a stick a small step toward where its gun's aim point meets <paramref name="target"/>, as a hand
+    /// steers by what it sees, slowing down as it comes close: a share of the way a step, reckoned as a degree of
+    /// stick turning the gun a degree and a degree of gun moving the aim by the aim's reach over a radian.
     /// </summary>
     protected void SteerToward(EVelloStickID id, Vector2 target)
     {
-        var aim = UiOf(Gun(id).targetObj!);
-        var error = target - aim;
+        var error = target - UiOf(Gun(id).targetObj!);
+        float across = Math.Clamp(Approach * error.X / (L.AimReach.X * MathF.PI / 180f), -StepDegrees, StepDegrees);
+        float up = Math.Clamp(Approach * error.Y / (L.AimReach.Y * MathF.PI / 180f), -StepDegrees, StepDegrees);
         var pose = m_Poses.TryGetValue(id, out var p) ? p : StickGestures.Rest;
-        var next = new Vector3(Math.Clamp(pose.X - Math.Clamp(error.Y / 22f, -4f, 4f), -40f, 20f), Math.Clamp(pose.Y + Math.Clamp(error.X / 22f, -4f, 4f), -70f, 70f), pose.Z);
+        // Raising the stick is a negative turn about its x axis.
+        var next = new Vector3(Math.Clamp(pose.X - up, -70f, 10f), Math.Clamp(pose.Y + across, -70f, 70f), pose.Z);
         m_Poses[id] = next;
-        Stick(id).TurnTo(next, seconds: 0.05f, wait: false);
+        Stick(id).TurnTo(next, seconds: StepSeconds, wait: false);
     }
 
     /// <summary>
@@ -96,21 +105,9 @@ public abstract class FirefighterFixture : ClassicGameFixture<FirefighterControl
                            ?? Burning.FirstOrDefault();
                 if (fire == null) continue;
                 taken.Add(fire);
-                // Stuck at the end of the stick's reach, a child presses the button to take the aim from here.
-                float miss = Vector2.Distance(UiOf(fire.SceneObject), aim);
-                if (miss < m_Best.GetValueOrDefault(id, float.MaxValue) - 5f) { m_Best[id] = miss; m_Stalled[id] = 0; }
-                else if ((m_Stalled[id] = m_Stalled.GetValueOrDefault(id) + 1) > 20)
-                {
-                    m_Stalled[id] = 0;
-                    m_Best.Remove(id);
-                    m_Poses[id] = StickGestures.Rest;
-                    Stick(id).TurnTo(StickGestures.Rest, seconds: 0.1f, wait: false);
-                    Stick(id).Click(wait: false);
-                    continue;
-                }
                 SteerToward(id, UiOf(fire.SceneObject));
             }
-            RunSeconds(0.1f);
+            RunSeconds(StepSeconds);
         }
     }
 }

@@ -3,6 +3,7 @@ using StickPlay.Game.Contents.Classic;
 using StickPlay.Game.Contents.Firefighter;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
+using StickPlay.Platform.Ble;
 
 namespace StickPlay.Game.Tests.Contents.Firefighter;
 
@@ -124,6 +125,95 @@ public sealed class FirefighterFlowTests : FirefighterFixture
         RunSeconds(0.2f);
         var after = UiOf(Gun(Blue).targetObj!);
         Assert.InRange(Vector2.Distance(after, before), 5f, 150f);
+    }
+
+    // A gun's local Euler angle read as a signed angle.
+    private static float Signed(float degrees) => MathX.DeltaAngle(0f, degrees);
+
+    /// <summary>
+    /// Near the pose it was claimed at, a degree of stick turns the gun a degree, up as much as to the side,
+    /// and a raise turns it no way sideways: the gun turns as the stick does.
+    /// </summary>
+    [Theory]
+    [InlineData(2f, 0f)]
+    [InlineData(5f, 0f)]
+    [InlineData(0f, 2f)]
+    [InlineData(0f, -5f)]
+    [InlineData(5f, 5f)]
+    public void Near_the_claim_a_degree_of_stick_turns_the_gun_a_degree(float raise, float right)
+    {
+        Open(1);
+        StartAndWatchIntro();
+        ClaimAll();
+        Stick(Blue).TurnTo(StickGestures.Rest + new Vector3(-raise, right, 0), 0.1f);
+        RunSeconds(0.3f);
+        var aim = Gun(Blue).Aim;
+        // The gun's pitch is negative upwards.
+        Assert.Equal(-raise, Signed(aim.X), 0.1f * raise + 0.2f);
+        Assert.Equal(right, Signed(aim.Y), 0.1f * MathF.Abs(right) + 0.2f);
+    }
+
+    /// <summary>
+    /// A gun claimed with the stick far from level (raised high, or turned well to a side, as a stick
+    /// lying about or a mouse that went up to the menu leaves it) follows the stick from there: a further
+    /// turn up moves it up, a turn to the right moves it right, and back at the claimed pose it aims at
+    /// its origin again. It is not pinned at a limit.
+    /// </summary>
+    [Theory]
+    [InlineData(70f, 0f)]
+    [InlineData(80f, 0f)]
+    [InlineData(40f, 60f)]
+    [InlineData(-20f, -60f)]
+    public void A_gun_claimed_with_the_stick_far_from_level_follows_it_from_there(float raise, float right)
+    {
+        Open(1);
+        StartAndWatchIntro();
+        var claimed = new Vector3(-raise, right, StickGestures.Rest.Z);
+        Stick(Blue).TurnTo(claimed, 0.3f);
+        ClaimAll();
+        Stick(Blue).TurnTo(claimed + new Vector3(-2, 0, 0), 0.1f);
+        RunSeconds(0.3f);
+        Assert.InRange(Signed(Gun(Blue).Aim.X), -60f, -1f);
+        Stick(Blue).TurnTo(claimed + new Vector3(-2, 10, 0), 0.1f);
+        RunSeconds(0.3f);
+        Assert.InRange(Signed(Gun(Blue).Aim.Y), 1f, 60f);
+        Stick(Blue).TurnTo(claimed, 0.1f);
+        RunSeconds(0.3f);
+        Assert.Equal(0f, Signed(Gun(Blue).Aim.X), 1f);
+        Assert.Equal(0f, Signed(Gun(Blue).Aim.Y), 1f);
+    }
+
+    /// <summary>
+    /// Every gun's limits frame the field: level aims below every fire, the top limit above every fire,
+    /// the side limits beyond the outermost fires at every height, and the rest aim is on the field.
+    /// </summary>
+    [Fact]
+    public void Every_guns_limits_reach_past_every_fire_and_its_rest_aim_is_on_the_field()
+    {
+        Open(1);
+        StartAndWatchIntro();
+        var boxes = Field.fireCheckList.Select(f => (At: UiOf(f.SceneObject), Half: new Vector2(f.SceneObject.GetComponent<BoxCollider>()!.Size.X, f.SceneObject.GetComponent<BoxCollider>()!.Size.Y) / 2f)).ToList();
+        float bottom = boxes.Min(b => b.At.Y - b.Half.Y), top = boxes.Max(b => b.At.Y + b.Half.Y);
+        float left = boxes.Min(b => b.At.X - b.Half.X), right = boxes.Max(b => b.At.X + b.Half.X);
+        foreach (var gun in Game.gunCons)
+        {
+            var pivot = gun!.pivot!.Transform;
+            Vector2 AimAt(float up, float yaw)
+            {
+                pivot.LocalRotation = Rotation.Euler(-up, yaw, 0f);
+                return UiOf(gun.targetObj!);
+            }
+            Assert.True(AimAt(0f, 0f).Y < bottom, $"{gun.SceneObject.Name}'s level aim is not below the fires");
+            Assert.True(AimAt(60f, 0f).Y > top, $"{gun.SceneObject.Name}'s top limit does not reach over the fires");
+            for (float up = 0f; up <= 60f; up += 5f)
+            {
+                Assert.True(AimAt(up, -60f).X < left, $"{gun.SceneObject.Name} cannot reach the leftmost fire at {up}° up");
+                Assert.True(AimAt(up, 60f).X > right, $"{gun.SceneObject.Name} cannot reach the rightmost fire at {up}° up");
+            }
+            var rest = AimAt(-FirefighterRules.RestAim.X, FirefighterRules.RestAim.Y);
+            Assert.InRange(rest.X, left, right);
+            Assert.InRange(rest.Y, bottom, top);
+        }
     }
 
     [Fact]

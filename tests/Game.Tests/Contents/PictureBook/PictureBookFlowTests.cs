@@ -3,6 +3,7 @@ using StickPlay.Game.Contents.Classic;
 using StickPlay.Game.Contents.PictureBook;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
+using StickPlay.Platform.Ble;
 using L = StickPlay.Game.Contents.PictureBook.PictureBookLayout;
 
 namespace StickPlay.Game.Tests.Contents.PictureBook;
@@ -191,20 +192,64 @@ public sealed class PictureBookFlowTests : PictureBookFixture
         PointMaskAt(Blue, obj);
     }
 
+    /// <summary>
+    /// From where the stick was claimed, a turn moves the mask as far one way as the other: up as far as
+    /// down, left as far as right.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(30f, 0f)]
+    [InlineData(-20f, 40f)]
+    public void A_mask_moves_as_far_for_a_turn_one_way_as_the_other(float raise, float right)
+    {
+        Open(1);
+        StartAndOpenBook();
+        var claimed = new Vector3(-raise, right, StickGestures.Rest.Z);
+        Stick(Blue).TurnTo(claimed, 0.3f);
+        ClaimAll();
+        RunSeconds(0.3f);
+        var origin = Mask(Blue).AnchoredPosition;
+        Vector2 After(Vector3 turn)
+        {
+            Stick(Blue).TurnTo(claimed + turn, 0.1f);
+            RunSeconds(0.3f);
+            return Mask(Blue).AnchoredPosition - origin;
+        }
+        float up = After(new Vector3(-5, 0, 0)).Y, down = After(new Vector3(5, 0, 0)).Y;
+        float rightward = After(new Vector3(0, 5, 0)).X, leftward = After(new Vector3(0, -5, 0)).X;
+        Assert.True(up > 0 && down < 0, $"up {up}, down {down}");
+        Assert.Equal(1f, -down / up, 0.15f);
+        Assert.True(rightward > 0 && leftward < 0, $"right {rightward}, left {leftward}");
+        Assert.Equal(1f, -leftward / rightward, 0.15f);
+    }
+
     [Fact]
-    public void A_button_held_through_a_find_finds_nothing_when_let_go()
+    public void A_release_looks_under_the_mask_as_a_press_does()
+    {
+        Play(1);
+        var obj = Hidden.First();
+        // Pressed over the open page: a miss. Held until the miss is over and let go over an object: a find.
+        PointMaskAt(Blue, OpenSpot());
+        Stick(Blue).Press();
+        Assert.NotNull(Mask(Blue).eventIEnumerator);
+        Assert.Equal(0, Page.findObjCount);
+        WaitFor(() => Mask(Blue).eventIEnumerator == null, 10f, "the miss to end");
+        PointMaskAt(Blue, obj);
+        Stick(Blue).Release();
+        Assert.True(obj.bFind, "the release found nothing under the mask");
+        WaitFor(() => Mask(Blue).eventIEnumerator == null, 10f, "the find to end");
+        Assert.Equal(1, Page.findObjCount);
+    }
+
+    [Fact]
+    public void The_release_of_a_quick_click_during_its_find_looks_for_nothing_more()
     {
         Play(1);
         var obj = Hidden.First();
         PointMaskAt(Blue, obj);
-        Stick(Blue).Press();
+        Stick(Blue).Click();
         Assert.True(obj.bFind);
         WaitFor(() => Mask(Blue).eventIEnumerator == null, 10f, "the find to end");
-        Assert.True(Game.bGamePlaying);
-        // Still held, the mask moves off to the open page; letting go there is no miss.
-        PointMaskAt(Blue, OpenSpot());
-        Stick(Blue).Release();
-        Assert.Null(Mask(Blue).eventIEnumerator);
         Assert.Equal(1, Page.findObjCount);
         Assert.Equal(Mask(Blue).ringColor, Mask(Blue).images[1]!.Color);
     }

@@ -1,5 +1,6 @@
 using Qiro.Common;
 using StickPlay.Game.Stick;
+using StickPlay.Platform.Ble;
 
 namespace StickPlay.Game.Tests.Contents.WashCar;
 
@@ -134,6 +135,62 @@ public sealed class WashCarFlowTests : WashCarFixture
             Assert.InRange(turn, -85.01f, 85.01f);
             Assert.True(e.Z < 0.01f || e.Z > 359.99f, $"The hose rolled to {e}.");
         }
+    }
+
+    /// <summary>
+    /// A stick points as it is held: raised, its sponge goes up and, in the rinse, its hose's water goes up;
+    /// turned to the right, both go to the right.
+    /// </summary>
+    [Fact]
+    public void Raising_the_stick_takes_the_sponge_and_the_water_up_and_a_turn_right_takes_them_right()
+    {
+        StartToSelection(1);
+        ChooseAndSignIn(0);
+        var blue = HandOf(0);
+        var sponge = SpongeAt(0);
+        // A raise is a negative turn about the stick's x axis.
+        blue.Hand.TurnTo(StickGestures.Rest + new System.Numerics.Vector3(-8, 0, 0), 0.2f);
+        RunSeconds(1f);
+        Assert.True(SpongeAt(0).Y > sponge.Y + 40, $"raised, the sponge went from {sponge} to {SpongeAt(0)}");
+        Assert.Equal(sponge.X, SpongeAt(0).X, 5f);
+        sponge = SpongeAt(0);
+        blue.Hand.TurnTo(StickGestures.Rest + new System.Numerics.Vector3(-8, 8, 0), 0.2f);
+        RunSeconds(1f);
+        Assert.True(SpongeAt(0).X > sponge.X + 40, $"turned right, the sponge went from {sponge} to {SpongeAt(0)}");
+
+        blue.Hand.Rest();
+        for (int k = 0; k < 9; k++) Game.currentWashStage!.createWashBubbleSponge(Game.currentWashStage.checkBoxs[k]!);
+        WaitFor(() => Game.bBubbleStateClear && Constants.bGamePlay, 10, "the rinse step");
+        RunSeconds(0.3f);
+        var water = HoseAimAt(0);
+        blue.Hand.TurnTo(StickGestures.Rest + new System.Numerics.Vector3(-8, 0, 0), 0.2f);
+        RunSeconds(0.3f);
+        Assert.True(HoseAimAt(0).Y > water.Y + 40, $"raised, the water went from {water} to {HoseAimAt(0)}");
+        water = HoseAimAt(0);
+        blue.Hand.TurnTo(StickGestures.Rest + new System.Numerics.Vector3(-8, 8, 0), 0.2f);
+        RunSeconds(0.3f);
+        Assert.True(HoseAimAt(0).X > water.X + 40, $"turned right, the water went from {water} to {HoseAimAt(0)}");
+    }
+
+    [Fact]
+    public void Water_running_onto_the_body_is_told_once_not_every_frame()
+    {
+        StartToSelection(1);
+        ChooseAndSignIn(0);
+        var blue = HandOf(0);
+        blue.Hand.Rest();
+        for (int k = 0; k < 9; k++) Game.currentWashStage!.createWashBubbleSponge(Game.currentWashStage.checkBoxs[k]!);
+        WaitFor(() => Game.bBubbleStateClear && Constants.bGamePlay, 10, "the rinse step");
+        // Between the spots of the middle row: on the body, off every spot.
+        var stage = Game.currentWashStage!;
+        var a = stage.checkBoxs[3]!.Transform.Position;
+        var b = stage.checkBoxs[4]!.Transform.Position;
+        var between = (a + b) / 2;
+        SteerUntil(blue, () => HoseAimAt(0), new System.Numerics.Vector2(between.X, between.Y), HosePerDegree,
+            () => System.Numerics.Vector2.Distance(HoseAimAt(0), new System.Numerics.Vector2(between.X, between.Y)) < 4f, 10, "the water between two spots");
+        int before = Logs.Lines.Count(l => l.Message == "hose hits Body");
+        RunSeconds(2f);
+        Assert.InRange(Logs.Lines.Count(l => l.Message == "hose hits Body") - before, 0, 1);
     }
 
     [Fact]
