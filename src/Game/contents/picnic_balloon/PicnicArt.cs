@@ -53,17 +53,17 @@ public static class PicnicArt
     }, pivotY: 0f);
 
     /// <summary>The bow a full balloon is tied off with, at its knot: what tells a child the balloon needs no more pumps.</summary>
-    public static Sprite Bow() => Picture("picnic_balloon_bow", 28, 16, t =>
+    public static Sprite Bow() => Picture("picnic_balloon_bow", 28, 16, Shown(L.BalloonSize) * (28f / 40f), c =>
     {
         var edge = new Color(0.55f, 0.35f, 0.05f);
         var gold = new Color(1f, 0.84f, 0.25f);
-        foreach (var side in new[] { -1f, 1f })
+        foreach (float side in Sides)
         {
-            Ellipse(t, new Vector2(14 + side * 7, 8), new Vector2(7, 6), edge);
-            Ellipse(t, new Vector2(14 + side * 7, 8), new Vector2(5.6f, 4.6f), gold);
+            using var loop = PicturePath.Ellipse(new Vector2(14 + side * 7, 8), new Vector2(7, 6));
+            c.OutlinedPath(loop, gold, 1.4f, edge);
         }
-        Disc(t, new Vector2(14, 8), 3.4f, edge);
-        Disc(t, new Vector2(14, 8), 2.4f, gold);
+        using var knot = PicturePath.Ellipse(new Vector2(14, 8), new Vector2(3.4f));
+        c.OutlinedPath(knot, gold, 1f, edge);
     });
 
     /// <summary>The puff of a pump: a ring that opens and fades.</summary>
