@@ -21,6 +21,9 @@ public static class Assets
     /// <summary>Decodes formats the picture decoder does not know; returns none when it cannot. Unset by default.</summary>
     public static Func<byte[], string, Texture2D?>? ImageDecoder { get; set; }
 
+    /// <summary>Largest file read from a content folder: as large as a file a content package may hold.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     /// <summary>Folders searched in order; the first that holds the file wins.</summary>
     public static IReadOnlyList<string> ContentFolders => Folders;
 
@@ -30,6 +33,14 @@ public static class Assets
         var full = Path.GetFullPath(folder);
         if (!Folders.Contains(full)) Folders.Add(full);
         ClearCache();
+    }
+
+    /// <summary>Stops searching <paramref name="folder"/>; false when it was not searched.</summary>
+    public static bool RemoveContentFolder(string folder)
+    {
+        if (string.IsNullOrWhiteSpace(folder) || !Folders.Remove(Path.GetFullPath(folder))) return false;
+        ClearCache();
+        return true;
     }
 
     public static void ClearContentFolders()
@@ -99,14 +110,31 @@ public static class Assets
     {
         var path = Path.GetFullPath(Path.Combine(folder, rel));
         // Whatever the name normalises to, a result outside the folder is not used.
-        if (!path.StartsWith(folder.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
-        if (File.Exists(path)) return path;
+        if (!IsInside(path, folder)) return null;
+        if (File.Exists(path)) return Checked(folder, path);
         // Art made on case-insensitive desktops: match the file name ignoring case.
         var dir = Path.GetDirectoryName(path);
         if (dir == null || !Directory.Exists(dir)) return null;
         var file = Path.GetFileName(path);
         foreach (var f in Directory.EnumerateFiles(dir))
-            if (string.Equals(Path.GetFileName(f), file, StringComparison.OrdinalIgnoreCase)) return f;
+            if (string.Equals(Path.GetFileName(f), file, StringComparison.OrdinalIgnoreCase)) return Checked(folder, f);
+        return null;
+    }
+
+    private static bool IsInside(string path, string folder) =>
+        path.StartsWith(folder.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+
+    // A link inside the folder may lead anywhere: the file is used only where it really lies inside the
+    // folder (itself perhaps a link, followed), and only when it is a regular file, not a pipe or device.
+    private static string? Checked(string folder, string path)
+    {
+        var real = RegularFile.ResolveFully(path, out _);
+        var realFolder = RegularFile.ResolveFully(folder, out _);
+        string? why = null;
+        if (real == null || realFolder == null || !IsInside(real, realFolder)) why = "leads outside its content folder";
+        else if (!RegularFile.IsRegular(real)) why = "is not a regular file";
+        if (why == null) return path;
+        if (Reported.Add("outside:" + path)) Log.Warning($"Asset file '{path}' {why}; it is not used.");
         return null;
     }
 
@@ -131,29 +159,16 @@ public static class Assets
         return t;
     }
 
-    public static bool HasFile(string name, AssetKind kind) => FindFile(name, kind) != null;
+    /// <summary>Whether a mounted content package or a content folder has a file for the name.</summary>
+    public static bool HasFile(string name, AssetKind kind) => PackageAssets.TryGet(name, kind, out _) || FindFile(name, kind) != null;
 
     private static Texture2D? LoadImageFile(string name, AssetKind kind)
     {
-        // A loaded content package's file for the name comes before the content folders.
-        string? path;
-        byte[] data;
-        if (PackageAssets.TryGet(name, kind, out var packaged))
-        {
-            path = packaged.Origin + ": " + name + packaged.Extension;
-            data = packaged.ReadBytes()!;
-        }
-        else
-        {
-            path = FindFile(name, kind);
-            if (path == null) return null;
-            try { data = File.ReadAllBytes(path); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Asset '{name}': cannot read {path}: {e.Message}; using a placeholder.");
-                return null;
-            }
-        }
+        // A mounted content package's file for the name comes before the content folders.
+        if (!PackageAssets.TryFind(name, kind, out var asset)) return null;
+        var path = asset.FilePath ?? asset.Origin + ": " + name + asset.Extension;
+        var data = asset.ReadBytes();
+        if (data == null) return null;
         Texture2D? tex = null;
         string? error = null;
         if (PictureDecoder.IsPicture(data)) tex = PictureDecoder.Decode(data, out error);

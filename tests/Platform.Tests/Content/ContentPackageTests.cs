@@ -159,7 +159,7 @@ public class ContentPackageTests : EngineCase
     [InlineData("""[1, 2]""", "names no scene")]
     [InlineData("""{ "scene": "QE_VO_ZU_0012_TEK3", """, "not valid JSON")]
     [InlineData("""{ "scene": "QE_VO_ZU_0012_TEK3", "assets": { "x": "missing.png" } }""", "not in the package")]
-    [InlineData("""{ "scene": "QE_VO_ZU_0012_TEK3", "assets": { "x": "tool.dll" } }""", "not an image or sound")]
+    [InlineData("""{ "scene": "QE_VO_ZU_0012_TEK3", "assets": { "x": "tool.dll" } }""", "not an image, sound or movie")]
     public void A_bad_manifest_is_refused(string manifest, string why)
     {
         var path = Zip("m", Manifest(manifest), ("tool.dll", [1]));
