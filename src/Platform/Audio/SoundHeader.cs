@@ -162,7 +162,8 @@ public static class SoundHeader
         int end = Math.Min(s.Length - 4, pos + MaxFreeFormatBytes);
         for (int next = pos + 4; next <= end; next++)
             if (TryMp3Header(s[next..], out var f) && f.Key == key && f.Bytes == 0) return next - pos;
-        return 0;
+        // The last frame runs to the end of the file.
+        return s.Length - pos <= MaxFreeFormatBytes ? s.Length - pos : 0;
     }
 
     /// <summary>A Vorbis stream's rate and channels from its first packet, its length from the largest page position.</summary>
