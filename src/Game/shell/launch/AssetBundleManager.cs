@@ -111,6 +111,8 @@ public sealed class AssetBundleManager
     /// <summary>Hands control back to the host through its "korvuquit".</summary>
     public void FinishApp()
     {
+        // The content is left: its package and loose files are no one's any more.
+        ContentAssets.Unmount();
         if (currentActivity == null)
         {
             currentActivity = HostBridge.GetCurrentActivity();
