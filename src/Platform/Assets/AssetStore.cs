@@ -144,7 +144,7 @@ public static class Assets
         name ??= "";
         if (SpriteCache.TryGetValue(name, out var s)) return s;
         var tex = LoadImageFile(name, AssetKind.Sprite);
-        s = tex != null ? Sprite.Create(tex, name: name) : Sprite.Placeholder(name);
+        s = tex != null ? Sprite.Create(tex, name: name) : Sprite.Placeholder(name, label: PlaceholderLabel(name));
         SpriteCache[name] = s;
         return s;
     }
@@ -188,12 +188,25 @@ public static class Assets
         return tex;
     }
 
+    /// <summary>
+    /// The label a placeholder of <paramref name="name"/> shows: the phrase of that name (or of its file
+    /// name) when the loaded phrase table has one, so that children read Korean; else a short form of the name.
+    /// </summary>
+    public static string PlaceholderLabel(string name)
+    {
+        var file = Path.GetFileNameWithoutExtension(name.Replace('\\', '/'));
+        foreach (var key in (ReadOnlySpan<string>)[name, file])
+            if (key.Length > 0 && Localization.TryGetLoadedText(key, out var text) && PlaceholderText.ShortPhrase(text) is { Length: > 0 } label)
+                return label;
+        return PlaceholderText.ShortLabel(name);
+    }
+
     /// <summary>A rounded shape in the name's colour with a darker rim on a clear background.</summary>
     public static Texture2D PlaceholderTexture(string name, int width = 128, int height = 128)
     {
         width = Math.Clamp(width, 1, 4096);
         height = Math.Clamp(height, 1, 4096);
-        var tex = new Texture2D(width, height) { Name = name, PlaceholderLabel = PlaceholderText.ShortLabel(name) };
+        var tex = new Texture2D(width, height) { Name = name, PlaceholderLabel = PlaceholderLabel(name ?? "") };
         Color32 fill = Color.FromName(name ?? "");
         var rim = new Color32((byte)(fill.R * 0.55f), (byte)(fill.G * 0.55f), (byte)(fill.B * 0.55f), 255);
         float r = MathF.Min(width, height) * 0.2f;

@@ -144,6 +144,17 @@ public static class Localization
         return false;
     }
 
+    /// <summary>
+    /// As <see cref="TryGetText"/>, but only from a table already loaded: a look-up by the way, such as a
+    /// placeholder's label, neither reads the table nor reports that there is none.
+    /// </summary>
+    public static bool TryGetLoadedText(string phraseName, out string text)
+    {
+        if (_loaded && phraseName != null && Texts.TryGetValue(phraseName, out var t)) { text = t; return true; }
+        text = "";
+        return false;
+    }
+
     public static bool TryGetImage(string phraseName, out string imageName)
     {
         EnsureLoaded();

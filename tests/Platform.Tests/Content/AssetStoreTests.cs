@@ -86,6 +86,51 @@ public class AssetStoreTests : UiTest
     }
 
     [Fact]
+    public void A_link_in_a_content_folder_to_a_file_outside_it_is_not_followed()
+    {
+        using var outer = new TempFolder();
+        var inner = Path.Combine(outer.Path, "content");
+        Directory.CreateDirectory(inner);
+        var secret = Path.Combine(outer.Path, "secret.png");
+        File.WriteAllBytes(secret, PngWriter.Encode(1, 1, (_, _) => new Color32(1, 1, 1, 255)));
+        File.CreateSymbolicLink(Path.Combine(inner, "rabbit.png"), secret);
+        // A linked folder is followed: it is the folder the files are in.
+        var linkedFolder = Path.Combine(outer.Path, "linked");
+        Directory.CreateSymbolicLink(linkedFolder, inner);
+        File.WriteAllBytes(Path.Combine(inner, "fox.png"), PngWriter.Encode(1, 1, (_, _) => new Color32(2, 2, 2, 255)));
+        Assets.AddContentFolder(linkedFolder);
+        using var log = Log.Capture();
+        Assert.Null(Assets.FindFile("rabbit", AssetKind.Sprite));
+        Assert.True(Assets.LoadSprite("rabbit").IsPlaceholder);
+        Assert.Single(log.Lines, l => l.Message.Contains("leads outside its content folder"));
+        Assert.False(Assets.LoadSprite("fox").IsPlaceholder);
+    }
+
+    public static TheoryData<string, string> PhraseLabels => new()
+    {
+        { "rabbit", "토끼" },
+        { "ui/animals/rabbit.png", "토끼" },
+        // The first sentence when it is short, else the first words that fit.
+        { "worm_guide_01", "팀이 차례로 놀아요." },
+        { "worm_guide_02", "스틱을 흔들 때마다…" },
+        // A phrase with a place for an argument cannot be a label: the name's short form is.
+        { "count_text", "count text" },
+        { "img_no_phrase_01", "no phrase 01" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PhraseLabels))]
+    public void A_placeholder_is_labelled_with_the_phrase_of_its_name_when_the_table_has_one(string name, string label)
+    {
+        Localization.LoadJson("""
+            { "rabbit": "토끼", "worm_guide_01": "팀이 차례로 놀아요. 우리 팀 차례가 오면 모두 함께 스틱을 흔들어요.",
+              "worm_guide_02": "스틱을 흔들 때마다 지렁이가 한 걸음 가요.", "count_text": "{0}개" }
+            """);
+        Assert.Equal(label, Assets.LoadSprite(name).PlaceholderLabel);
+        Assert.Equal(label, Assets.PlaceholderTexture(name).PlaceholderLabel);
+    }
+
+    [Fact]
     public void Sounds_and_movies_resolve_by_kind_and_missing_ones_resolve_to_nothing()
     {
         using var dir = new TempFolder();
