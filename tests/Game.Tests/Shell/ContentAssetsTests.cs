@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using System.Text;
 using IceSpring;
 using StickPlay.Game.Contents.IceHammer;
@@ -6,7 +5,6 @@ using StickPlay.Game.Shell;
 using StickPlay.Game.Tests.Contents.IceHammer;
 using StickPlay.Platform;
 using StickPlay.Platform.Tests.Audio;
-using StickPlay.Platform.Tests.Content;
 
 namespace StickPlay.Game.Tests.Shell;
 
@@ -52,21 +50,14 @@ public sealed class ContentAssetsTests : IceHammerFixture
         base.Dispose();
     }
 
-    private static byte[] Png() => PngWriter.Encode(8, 4, (_, _) => Magenta);
+    private static byte[] Png() => TestPackages.Png(Magenta);
 
     // 1.5 s of sound in a WAV file.
     private static byte[] Wav() => AudioClip.Tone("real", 1.5f).Data;
 
     private string PackageFile => Root + "/vello/" + Code;
 
-    private void WritePackage(string scene, params (string Entry, byte[] Data)[] files)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(PackageFile)!);
-        using var zip = ZipFile.Open(PackageFile, ZipArchiveMode.Create);
-        using (var s = zip.CreateEntry(ContentPackages.ManifestName).Open()) s.Write(Encoding.UTF8.GetBytes("{\"scene\":\"" + scene + "\"}"));
-        foreach (var (entry, data) in files)
-            using (var s = zip.CreateEntry(entry).Open()) s.Write(data);
-    }
+    private void WritePackage(string scene, params (string Entry, byte[] Data)[] files) => TestPackages.Write(PackageFile, scene, files);
 
     private static SpriteRenderer Ground => SceneObject.Find("Playground")!.GetComponent<SpriteRenderer>()!;
 
