@@ -35,7 +35,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
 /// </summary>
 public sealed class ContentAssetsTests : IceHammerFixture
 {
-    private const string Code = IceHammerScene.Code;
+    private const string Row = IceHammerScene.Code;
     private const string Picture = "ice_ground", Music = "ice_bgm_main";
     private static readonly Color32 Magenta = new(230, 20, 200, 255);
 
@@ -55,7 +55,7 @@ public sealed class ContentAssetsTests : IceHammerFixture
     // 1.5 s of sound in a WAV file.
     private static byte[] Wav() => AudioClip.Tone("real", 1.5f).Data;
 
-    private string PackageFile => Root + "/vello/" + Code;
+    private string PackageFile => Root + "/vello/" + Row;
 
     private void WritePackage(string scene, params (string Entry, byte[] Data)[] files) => TestPackages.Write(PackageFile, scene, files);
 
@@ -81,9 +81,9 @@ public sealed class ContentAssetsTests : IceHammerFixture
     [Fact]
     public void The_rows_installed_package_replaces_the_placeholders_of_its_names_until_the_content_is_left()
     {
-        WritePackage(Code.ToUpperInvariant(), ("art/" + Picture + ".png", Png()), ("sound/" + Music + ".wav", Wav()));
+        WritePackage(Row.ToUpperInvariant(), ("art/" + Picture + ".png", Png()), ("sound/" + Music + ".wav", Wav()));
         StartWithGivenArt();
-        Assert.Equal(Code.ToUpperInvariant(), ContentAssets.Package!.SceneName);
+        Assert.Equal(Row.ToUpperInvariant(), ContentAssets.Package!.SceneName);
 
         QuitToHost();
         Assert.Null(ContentAssets.Package);
@@ -156,7 +156,7 @@ public sealed class ContentAssetsTests : IceHammerFixture
                 break;
             case "oversized sound":
                 // Six minutes of MP3 in 360 KB.
-                WritePackage(Code.ToUpperInvariant(), (Picture + ".png", Png()), (Music + ".mp3", SoundFiles.Mp3(5000)));
+                WritePackage(Row.ToUpperInvariant(), (Picture + ".png", Png()), (Music + ".mp3", SoundFiles.Mp3(5000)));
                 break;
         }
         LaunchAndStart("4");
