@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using StickPlay.App.HostStandIn;
 using StickPlay.Game;
+using StickPlay.Game.Shell;
 using StickPlay.Platform.Raylib;
 
 namespace StickPlay.App;
@@ -59,6 +60,12 @@ public sealed class AppCommandLine
         Description = "Smooth the edges of shapes with 4x multisampling (costly on computers without a graphics card).",
     };
 
+    public readonly Option<string?> ContentFolders = new("--content-folders")
+    {
+        Description = $"The folder holding one folder per game (named as the game's folder, e.g. ice_hammer) of loose pictures, sounds and movies that replace placeholders of the same names (default: {ContentAssets.DefaultFolderName}/ in the program's data folder).",
+        HelpName = "DIR",
+    };
+
     public AppCommandLine()
     {
         Command = new RootCommand($"{GameInfo.Title}: motion games for young children.");
@@ -76,11 +83,13 @@ public sealed class AppCommandLine
         Command.Options.Add(Scene);
         Command.Options.Add(TestKeys);
         Command.Options.Add(Msaa);
+        Command.Options.Add(ContentFolders);
 
         Frames.Validators.Add(r => { if (Number(r) is < 1) r.AddError("--frames must be at least 1."); });
         Width.Validators.Add(r => CheckSide(r, "--width", WindowSettings.MinimumWidth));
         Height.Validators.Add(r => CheckSide(r, "--height", WindowSettings.MinimumHeight));
         Screenshot.Validators.Add(CheckScreenshotPath);
+        ContentFolders.Validators.Add(CheckContentFolders);
     }
 
     public RootCommand Command { get; }
@@ -125,6 +134,7 @@ public sealed class AppCommandLine
         Scene = result.GetValue(Scene),
         TestKeys = result.GetValue(TestKeys),
         Msaa = result.GetValue(Msaa),
+        ContentFolders = result.GetValue(ContentFolders) is { } folders ? Path.GetFullPath(folders) : null,
     };
 
     /// <summary>The option's number, or null when it has none; a value that is no number is reported by the parser itself.</summary>
@@ -135,6 +145,15 @@ public sealed class AppCommandLine
     {
         if (Number(r) is int v && (v < minimum || v > MaxWindowSide))
             r.AddError($"{name} must be between {minimum} and {MaxWindowSide}.");
+    }
+
+    private static void CheckContentFolders(OptionResult r)
+    {
+        var path = r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
+        bool usable;
+        try { usable = !string.IsNullOrWhiteSpace(path) && Directory.Exists(Path.GetFullPath(path)); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { usable = false; }
+        if (!usable) r.AddError($"--content-folders: '{path}' is not a folder.");
     }
 
     private static void CheckScreenshotPath(OptionResult r)

@@ -36,4 +36,7 @@ public sealed record AppOptions
 
     /// <summary>Shapes are drawn with 4x multisampling.</summary>
     public bool Msaa { get; init; }
+
+    /// <summary>The folder holding one folder of loose art, sound and movie files per game; null for the default.</summary>
+    public string? ContentFolders { get; init; }
 }

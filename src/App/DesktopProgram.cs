@@ -38,6 +38,7 @@ public sealed class DesktopProgram(AppOptions options)
         Engine.Renderer = window;
         DeveloperOptions.TestKeys = options.TestKeys;
         CentralChoice.Install(options.Central, options.Sticks);
+        ContentAssets.FoldersRoot = options.ContentFolders;
         StickHelpOverlay.Install();
 
         if (options.Scenes || options.Scene != null) ScenePickerLaunch.Start(options, window);

@@ -37,11 +37,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     /// <summary>
     /// Opens the sound device and makes it the platform's. Without a device it logs one line and
-    /// returns null; the program then runs silent. Compressed sound files are measured either way.
+    /// returns null; the program then runs silent.
     /// </summary>
     public static RaylibAudioDevice? TryInstall()
     {
-        AudioClip.ExternalProbe = Probe;
         if (AudioDeviceProbe.Problem() is string none)
         {
             Log.Warning($"No sound device is available ({none}); the program runs silent.");
@@ -69,28 +68,33 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return device;
     }
 
-    private static float? Probe(string extension, byte[] bytes)
-    {
-        var wave = RL.LoadWaveFromMemory(extension, bytes);
-        if (!RL.IsWaveValid(wave)) return null;
-        float seconds = wave.SampleRate > 0 ? wave.SampleCount / (float)wave.SampleRate : 0f;
-        RL.UnloadWave(wave);
-        return seconds > 0 ? seconds : null;
-    }
-
+    // A clip is decoded here once, when it first plays; its length was measured from its headers and held
+    // to the clips' limits before. A file that decodes to more than its headers said, or not at all, is
+    // let go and its name's tone plays in its place.
     private Decoded? Decode(AudioClip clip)
     {
         if (_decoded.TryGetValue(clip, out var d)) return d;
+        d = TryDecode(clip) ?? (clip.IsGenerated ? null : TryDecode(AudioClip.Tone(clip.Name)));
+        _decoded[clip] = d;
+        return d;
+    }
+
+    private static Decoded? TryDecode(AudioClip clip)
+    {
         var wave = RL.LoadWaveFromMemory(clip.Format, clip.Data);
         if (!RL.IsWaveValid(wave))
         {
-            Log.Warning($"Sound '{clip.Name}' couldn't be decoded by the sound device; it stays silent.");
-            _decoded[clip] = null;
+            Log.Warning($"Sound '{clip.Name}' couldn't be decoded by the sound device; {(clip.IsGenerated ? "it stays silent" : "a tone plays instead")}.");
             return null;
         }
-        d = new Decoded { Wave = wave, Full = RL.LoadSoundFromWave(wave) };
-        _decoded[clip] = d;
-        return d;
+        long bytes = (long)wave.SampleCount * wave.Channels * 4;
+        if (bytes > AudioClip.MaxDecodedBytes || wave.SampleRate <= 0 || wave.SampleCount / (double)wave.SampleRate > AudioClip.MaxSeconds + 1)
+        {
+            Log.Warning($"Sound '{clip.Name}' decoded to {wave.SampleCount} samples at {wave.SampleRate} Hz, more than its headers said and than a sound may hold; a tone plays instead.");
+            RL.UnloadWave(wave);
+            return null;
+        }
+        return new Decoded { Wave = wave, Full = RL.LoadSoundFromWave(wave) };
     }
 
     public int Start(AudioClip clip, float offset, float volume, float pitch, bool loop)

@@ -21,6 +21,9 @@ public static class Assets
     /// <summary>Decodes formats the picture decoder does not know; returns none when it cannot. Unset by default.</summary>
     public static Func<byte[], string, Texture2D?>? ImageDecoder { get; set; }
 
+    /// <summary>Largest file read from a content folder: as large as a file a content package may hold.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     /// <summary>Folders searched in order; the first that holds the file wins.</summary>
     public static IReadOnlyList<string> ContentFolders => Folders;
 
@@ -30,6 +33,14 @@ public static class Assets
         var full = Path.GetFullPath(folder);
         if (!Folders.Contains(full)) Folders.Add(full);
         ClearCache();
+    }
+
+    /// <summary>Stops searching <paramref name="folder"/>; false when it was not searched.</summary>
+    public static bool RemoveContentFolder(string folder)
+    {
+        if (string.IsNullOrWhiteSpace(folder) || !Folders.Remove(Path.GetFullPath(folder))) return false;
+        ClearCache();
+        return true;
     }
 
     public static void ClearContentFolders()
@@ -99,14 +110,31 @@ public static class Assets
     {
         var path = Path.GetFullPath(Path.Combine(folder, rel));
         // Whatever the name normalises to, a result outside the folder is not used.
-        if (!path.StartsWith(folder.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
-        if (File.Exists(path)) return path;
+        if (!IsInside(path, folder)) return null;
+        if (File.Exists(path)) return Checked(folder, path);
         // Art made on case-insensitive desktops: match the file name ignoring case.
         var dir = Path.GetDirectoryName(path);
         if (dir == null || !Directory.Exists(dir)) return null;
         var file = Path.GetFileName(path);
         foreach (var f in Directory.EnumerateFiles(dir))
-            if (string.Equals(Path.GetFileName(f), file, StringComparison.OrdinalIgnoreCase)) return f;
+            if (string.Equals(Path.GetFileName(f), file, StringComparison.OrdinalIgnoreCase)) return Checked(folder, f);
+        return null;
+    }
+
+    private static bool IsInside(string path, string folder) =>
+        path.StartsWith(folder.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+
+    // A link inside the folder may lead anywhere: the file is used only where it really lies inside the
+    // folder (itself perhaps a link, followed), and only when it is a regular file, not a pipe or device.
+    private static string? Checked(string folder, string path)
+    {
+        var real = RegularFile.ResolveFully(path, out _);
+        var realFolder = RegularFile.ResolveFully(folder, out _);
+        string? why = null;
+        if (real == null || realFolder == null || !IsInside(real, realFolder)) why = "leads outside its content folder";
+        else if (!RegularFile.IsRegular(real)) why = "is not a regular file";
+        if (why == null) return path;
+        if (Reported.Add("outside:" + path)) Log.Warning($"Asset file '{path}' {why}; it is not used.");
         return null;
     }
 
@@ -116,7 +144,7 @@ public static class Assets
         name ??= "";
         if (SpriteCache.TryGetValue(name, out var s)) return s;
         var tex = LoadImageFile(name, AssetKind.Sprite);
-        s = tex != null ? Sprite.Create(tex, name: name) : Sprite.Placeholder(name);
+        s = tex != null ? Sprite.Create(tex, name: name) : Sprite.Placeholder(name, label: PlaceholderLabel(name));
         SpriteCache[name] = s;
         return s;
     }
@@ -131,29 +159,16 @@ public static class Assets
         return t;
     }
 
-    public static bool HasFile(string name, AssetKind kind) => FindFile(name, kind) != null;
+    /// <summary>Whether a mounted content package or a content folder has a file for the name.</summary>
+    public static bool HasFile(string name, AssetKind kind) => PackageAssets.TryGet(name, kind, out _) || FindFile(name, kind) != null;
 
     private static Texture2D? LoadImageFile(string name, AssetKind kind)
     {
-        // A loaded content package's file for the name comes before the content folders.
-        string? path;
-        byte[] data;
-        if (PackageAssets.TryGet(name, kind, out var packaged))
-        {
-            path = packaged.Origin + ": " + name + packaged.Extension;
-            data = packaged.ReadBytes()!;
-        }
-        else
-        {
-            path = FindFile(name, kind);
-            if (path == null) return null;
-            try { data = File.ReadAllBytes(path); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Asset '{name}': cannot read {path}: {e.Message}; using a placeholder.");
-                return null;
-            }
-        }
+        // A mounted content package's file for the name comes before the content folders.
+        if (!PackageAssets.TryFind(name, kind, out var asset)) return null;
+        var path = asset.FilePath ?? asset.Origin + ": " + name + asset.Extension;
+        var data = asset.ReadBytes();
+        if (data == null) return null;
         Texture2D? tex = null;
         string? error = null;
         if (PictureDecoder.IsPicture(data)) tex = PictureDecoder.Decode(data, out error);
@@ -173,12 +188,25 @@ public static class Assets
         return tex;
     }
 
+    /// <summary>
+    /// The label a placeholder of <paramref name="name"/> shows: the phrase of that name (or of its file
+    /// name) when the loaded phrase table has one, so that children read Korean; else a short form of the name.
+    /// </summary>
+    public static string PlaceholderLabel(string name)
+    {
+        var file = Path.GetFileNameWithoutExtension(name.Replace('\\', '/'));
+        foreach (var key in (ReadOnlySpan<string>)[name, file])
+            if (key.Length > 0 && Localization.TryGetLoadedText(key, out var text) && PlaceholderText.ShortPhrase(text) is { Length: > 0 } label)
+                return label;
+        return PlaceholderText.ShortLabel(name);
+    }
+
     /// <summary>A rounded shape in the name's colour with a darker rim on a clear background.</summary>
     public static Texture2D PlaceholderTexture(string name, int width = 128, int height = 128)
     {
         width = Math.Clamp(width, 1, 4096);
         height = Math.Clamp(height, 1, 4096);
-        var tex = new Texture2D(width, height) { Name = name, PlaceholderLabel = PlaceholderText.ShortLabel(name) };
+        var tex = new Texture2D(width, height) { Name = name, PlaceholderLabel = PlaceholderLabel(name ?? "") };
         Color32 fill = Color.FromName(name ?? "");
         var rim = new Color32((byte)(fill.R * 0.55f), (byte)(fill.G * 0.55f), (byte)(fill.B * 0.55f), 255);
         float r = MathF.Min(width, height) * 0.2f;

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 
 namespace StickPlay.Platform;
 
@@ -40,8 +41,18 @@ public sealed class AudioClip
     /// <summary>True for a placeholder tone.</summary>
     public bool IsGenerated { get; }
 
-    /// <summary>Measures a compressed file (OGG, MP3): seconds, or null when it can't be decoded. The audio backend sets it.</summary>
-    public static Func<string, byte[], float?>? ExternalProbe { get; set; }
+    /// <summary>
+    /// The longest sound a clip may hold. Clips are held decoded, whole, while they play: at the sound
+    /// device's 48 kHz stereo in 32-bit samples, five minutes is about 115 MB, as much as one sound may take.
+    /// The longest sounds the games play, background loops and narrations, last a few minutes at most.
+    /// </summary>
+    public const double MaxSeconds = 5 * 60;
+
+    /// <summary>
+    /// The most a clip's samples may take decoded at 4 bytes a sample (<see cref="SoundFormat.DecodedBytes"/>):
+    /// five minutes of 48 kHz stereo fit; a sound of a higher rate or more channels is held to less time.
+    /// </summary>
+    public const long MaxDecodedBytes = 128L * 1024 * 1024;
 
     /// <summary>The clip for <paramref name="name"/>: a sound file from the store when there is one, else a tone. Kept per name.</summary>
     public static AudioClip Load(string name)
@@ -61,23 +72,26 @@ public sealed class AudioClip
         return clip;
     }
 
-    /// <summary>A clip from a file's bytes; a file that can't be read is logged and gives null.</summary>
+    /// <summary>
+    /// A clip from a file's bytes, measured from its headers without decoding it; a file that can't be
+    /// measured, or that is longer or larger decoded than a clip may be, is logged and gives null.
+    /// </summary>
     public static AudioClip? FromFileBytes(string name, string extension, byte[] bytes, string origin = "")
     {
         extension = extension.ToLowerInvariant();
-        if (extension == ".wav")
+        if (!SoundHeader.TryRead(extension, bytes, out var format, out var why))
         {
-            if (TryWavLength(bytes, out float len, out var why)) return new AudioClip(name, len, ".wav", bytes, false);
-            Log.Warning($"Sound '{name}' from {origin} is not a usable WAV file ({why}); a tone plays instead.");
+            Log.Warning($"Sound '{name}' from {origin} is not a usable {extension.TrimStart('.').ToUpperInvariant()} file ({why}); a tone plays instead.");
             return null;
         }
-        var probe = ExternalProbe;
-        float? length = probe?.Invoke(extension, bytes);
-        if (length is > 0) return new AudioClip(name, length.Value, extension, bytes, false);
-        Log.Warning(probe == null
-            ? $"Sound '{name}' ({extension}) can't be decoded without an audio backend; a tone plays instead."
-            : $"Sound '{name}' from {origin} couldn't be decoded; a tone plays instead.");
-        return null;
+        if (format.Seconds > MaxSeconds || format.DecodedBytes > MaxDecodedBytes)
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture,
+                "Sound '{0}' from {1} lasts {2:0} s and decodes to {3} bytes, more than a sound may ({4:0} s, {5} bytes); a tone plays instead.",
+                name, origin, format.Seconds, format.DecodedBytes, MaxSeconds, MaxDecodedBytes));
+            return null;
+        }
+        return new AudioClip(name, (float)format.Seconds, extension, bytes, false);
     }
 
     /// <summary>A short tone with a soft start and a fading end, pitched on a pentatonic scale by the name.</summary>
@@ -125,44 +139,12 @@ public sealed class AudioClip
         return b;
     }
 
-    /// <summary>Reads a WAV file's header: PCM or float samples, with a format and a data chunk inside the file.</summary>
+    /// <summary>A WAV file's length in seconds from its header.</summary>
     internal static bool TryWavLength(byte[] b, out float seconds, out string why)
     {
-        seconds = 0;
-        why = "";
-        var s = b.AsSpan();
-        if (s.Length < 12 || !s[..4].SequenceEqual("RIFF"u8) || !s[8..12].SequenceEqual("WAVE"u8)) { why = "no RIFF/WAVE header"; return false; }
-        int pos = 12, rate = 0, blockAlign = 0, format = 0, bits = 0;
-        while (pos + 8 <= s.Length)
-        {
-            var id = s.Slice(pos, 4);
-            uint size = BinaryPrimitives.ReadUInt32LittleEndian(s[(pos + 4)..]);
-            long body = pos + 8L;
-            if (body + Math.Min(size, int.MaxValue) > s.Length && !id.SequenceEqual("data"u8)) { why = "a chunk runs past the end"; return false; }
-            if (id.SequenceEqual("fmt "u8))
-            {
-                if (size < 16) { why = "short format chunk"; return false; }
-                format = BinaryPrimitives.ReadUInt16LittleEndian(s[(int)body..]);
-                int channels = BinaryPrimitives.ReadUInt16LittleEndian(s[((int)body + 2)..]);
-                rate = BinaryPrimitives.ReadInt32LittleEndian(s[((int)body + 4)..]);
-                blockAlign = BinaryPrimitives.ReadUInt16LittleEndian(s[((int)body + 12)..]);
-                bits = BinaryPrimitives.ReadUInt16LittleEndian(s[((int)body + 14)..]);
-                if (channels < 1 || rate <= 0 || blockAlign <= 0) { why = "bad format values"; return false; }
-            }
-            else if (id.SequenceEqual("data"u8))
-            {
-                if (rate == 0) { why = "data before format"; return false; }
-                if (format != 1 && format != 3 && format != 0xFFFE) { why = $"sample format {format}"; return false; }
-                if (bits is not (8 or 16 or 24 or 32)) { why = $"{bits}-bit samples"; return false; }
-                long available = Math.Min(size, s.Length - body);
-                seconds = (float)(available / blockAlign / (double)rate);
-                if (seconds <= 0) { why = "no samples"; return false; }
-                return true;
-            }
-            pos = (int)Math.Min(int.MaxValue, body + size + (size & 1));
-        }
-        why = "no data chunk";
-        return false;
+        bool ok = SoundHeader.TryReadWav(b, out var format, out why);
+        seconds = (float)format.Seconds;
+        return ok;
     }
 
     public override string ToString() => $"AudioClip({Name}, {Length:0.###}s{(IsGenerated ? ", tone" : "")})";

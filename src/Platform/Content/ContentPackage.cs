@@ -4,18 +4,24 @@ using System.Text.Json;
 namespace StickPlay.Platform;
 
 /// <summary>
-/// A content package: a zip archive whose "manifest.json" names its scene (a scene built into the
-/// program) and whose image and sound files replace the placeholders of that scene. Only data is
-/// read from it; files of any other kind are skipped. A damaged or hostile archive is refused whole.
+/// A content package: a zip archive whose "manifest.json" names its scene and whose image, sound and
+/// movie files replace the placeholders of the same names while it is mounted. Only data is read from
+/// it; files of any other kind are skipped. A damaged or hostile archive is refused whole.
 /// </summary>
-public sealed class ContentPackage
+public sealed class ContentPackage : IDisposable
 {
-    internal ContentPackage(string path, string sceneName, IReadOnlyList<string> assetNames, IReadOnlyList<string> entries)
+    private readonly Dictionary<(string Name, AssetGroup Group), AssetData> _files;
+    private readonly string? _movieFolder;
+
+    internal ContentPackage(string path, string sceneName, Dictionary<(string, AssetGroup), AssetData> files, IReadOnlyList<string> assetNames,
+        IReadOnlyList<string> entries, string? movieFolder)
     {
         FilePath = path;
         SceneName = sceneName;
+        _files = files;
         AssetNames = assetNames;
         Entries = entries;
+        _movieFolder = movieFolder;
     }
 
     /// <summary>The package file's name.</summary>
@@ -31,7 +37,29 @@ public sealed class ContentPackage
     /// <summary>The placeholder names this package replaces.</summary>
     public IReadOnlyList<string> AssetNames { get; }
 
+    /// <summary>True once its movie files are deleted; it can no longer be mounted.</summary>
+    public bool IsDisposed { get; private set; }
+
     public SceneLoadOperation? LoadSceneAsync(LoadSceneMode mode = LoadSceneMode.Single) => Scenes.LoadSceneAsync(SceneName, mode);
+
+    /// <summary>The package's file for <paramref name="name"/> of this kind, if it has one.</summary>
+    public bool TryGet(string name, AssetKind kind, out AssetData data) =>
+        _files.TryGetValue((name, AssetGroups.Of(kind)), out data!);
+
+    /// <summary>Deletes the movies it unpacked; its images and sounds stay readable for those who hold them.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        PackageAssets.Unmount(this);
+        if (_movieFolder == null) return;
+        ContentPackages.ForgetMovieFolder(_movieFolder);
+        try { Directory.Delete(_movieFolder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Content package '{Name}': its unpacked movies in {_movieFolder} couldn't be deleted ({e.Message}).");
+        }
+    }
 
     public override string ToString() => $"{Name} (scene {SceneName}, {Entries.Count} files)";
 }
@@ -61,7 +89,11 @@ public static class ContentPackages
 
     private static readonly List<ContentPackage> LoadedList = new();
 
-    static ContentPackages() => Engine.OnReset(LoadedList.Clear);
+    // Unpacked movie folders still on disk; whatever a run leaves is deleted when the process ends.
+    private static readonly HashSet<string> MovieFolders = new(StringComparer.Ordinal);
+    private static bool s_exitHooked;
+
+    static ContentPackages() => Engine.OnReset(DisposeLoaded);
 
     /// <summary>Largest file a package may hold, unpacked.</summary>
     public static long MaxEntryBytes { get; set; } = 64L * 1024 * 1024;
@@ -71,15 +103,19 @@ public static class ContentPackages
 
     public static int MaxEntries { get; set; } = 4096;
 
-    private static readonly string[] DataExtensions = [.. Assets.Extensions(AssetKind.Sprite), .. Assets.Extensions(AssetKind.Sound)];
-
-    /// <summary>The packages loaded in this run; a loaded package stays loaded.</summary>
+    /// <summary>The packages loaded in this run for good; a loaded package stays loaded.</summary>
     public static IReadOnlyList<ContentPackage> Loaded => LoadedList;
+
+    private static void DisposeLoaded()
+    {
+        foreach (var p in LoadedList) p.Dispose();
+        LoadedList.Clear();
+    }
 
     /// <summary>
     /// Reads the package at <paramref name="location"/> ("file://" plus a path, or a path) and mounts
-    /// its files in the asset store. A package already loaded in this run is not read again. A refusal
-    /// is logged as one error line.
+    /// its files in the asset store for the rest of the run; its scene must be built into the program.
+    /// A package already loaded in this run is not read again. A refusal is logged as one error line.
     /// </summary>
     public static ContentPackageRequest LoadFromFile(string location)
     {
@@ -94,22 +130,32 @@ public static class ContentPackages
     /// </summary>
     public static ContentPackageRequest LoadFromFileAsync(string location)
     {
-        // "file:///" followed by an absolute path gives extra slashes; they name the same folder.
-        var path = location.StartsWith("file://", StringComparison.OrdinalIgnoreCase) ? "/" + location[7..].TrimStart('/') : location;
-        string full;
-        try { full = Path.GetFullPath(path); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return Refuse(location, $"the location is not a usable path ({e.Message})");
-        }
+        if (!TryFullPath(location, out var full, out var refused)) return refused!;
         foreach (var known in LoadedList)
             if (known.FilePath == full) return new ContentPackageRequest(known, null);
+        var request = Open(full, scene => Scenes.FindDefinition(scene) == null ? $"it names the scene '{scene}', which is not built into this program" : null);
+        if (request.Package is { } package)
+        {
+            PackageAssets.Mount(package);
+            LoadedList.Add(package);
+        }
+        return request;
+    }
+
+    /// <summary>
+    /// Reads the package at <paramref name="location"/> without mounting it; the caller mounts it
+    /// (<see cref="PackageAssets.Mount"/>) and disposes of it. <paramref name="checkScene"/> says why the
+    /// scene its manifest names is refused, or null to accept it. Nothing is logged on a refusal.
+    /// </summary>
+    public static ContentPackageRequest Open(string location, Func<string, string?> checkScene)
+    {
+        if (!TryFullPath(location, out var full, out var refused)) return refused!;
         using var stream = RegularFile.OpenRead(full, out var problem);
         if (stream == null) return Refuse(full, problem);
         try
         {
             using var zip = new ZipArchive(stream, ZipArchiveMode.Read);
-            return Read(full, zip);
+            return Read(full, zip, checkScene);
         }
         catch (InvalidDataException e) { return Refuse(full, $"it is not a readable zip archive ({e.Message})"); }
         catch (IOException e) { return Refuse(full, $"it couldn't be read ({e.Message})"); }
@@ -121,7 +167,21 @@ public static class ContentPackages
         }
     }
 
-    private static ContentPackageRequest Read(string path, ZipArchive zip)
+    private static bool TryFullPath(string location, out string full, out ContentPackageRequest? refused)
+    {
+        // "file:///" followed by an absolute path gives extra slashes; they name the same folder.
+        var path = location.StartsWith("file://", StringComparison.OrdinalIgnoreCase) ? "/" + location[7..].TrimStart('/') : location;
+        refused = null;
+        try { full = Path.GetFullPath(path); return true; }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            full = "";
+            refused = Refuse(location, $"the location is not a usable path ({e.Message})");
+            return false;
+        }
+    }
+
+    private static ContentPackageRequest Read(string path, ZipArchive zip, Func<string, string?> checkScene)
     {
         var entries = zip.Entries;
         if (entries.Count > MaxEntries) return Refuse(path, $"it holds {entries.Count} entries, more than {MaxEntries}");
@@ -137,7 +197,7 @@ public static class ContentPackages
 
         var manifestEntry = zip.GetEntry(ManifestName);
         if (manifestEntry == null) return Refuse(path, $"it has no {ManifestName}");
-        var manifestBytes = ReadBounded(manifestEntry, Math.Min(MaxEntryBytes, 1024 * 1024), out var why);
+        var manifestBytes = ReadAll(manifestEntry, Math.Min(MaxEntryBytes, 1024 * 1024), out var why);
         if (manifestBytes == null) return Refuse(path, why);
         string scene;
         Dictionary<string, string>? assetMap = null;
@@ -164,7 +224,7 @@ public static class ContentPackages
         // A string holding an escape that is no character (a lone surrogate) parses, then fails to read.
         catch (InvalidOperationException e) { return Refuse(path, $"its {ManifestName} holds a text that is not valid ({e.Message})"); }
 
-        if (Scenes.FindDefinition(scene) == null) return Refuse(path, $"it names the scene '{scene}', which is not built into this program");
+        if (checkScene(scene) is { } wrongScene) return Refuse(path, Printable(wrongScene));
 
         // Placeholder name -> entry: the manifest's map when it has one, else every data file by its name.
         var chosen = new List<(string Name, ZipArchiveEntry Entry)>();
@@ -175,7 +235,7 @@ public static class ContentPackages
             {
                 var entry = zip.GetEntry(file);
                 if (entry == null) return Refuse(path, $"asset '{name}' names '{file}', which is not in the package");
-                if (!IsData(file)) return Refuse(path, $"asset '{name}' names '{file}', which is not an image or sound file");
+                if (AssetGroups.OfFile(file) == AssetGroup.None) return Refuse(path, $"asset '{name}' names '{file}', which is not an image, sound or movie file");
                 chosen.Add((name, entry));
             }
         }
@@ -184,45 +244,65 @@ public static class ContentPackages
             foreach (var e in entries)
             {
                 if (e.FullName.EndsWith('/') || e.FullName == ManifestName) continue;
-                if (IsData(e.FullName)) chosen.Add((Path.GetFileNameWithoutExtension(e.Name), e));
+                if (AssetGroups.OfFile(e.FullName) != AssetGroup.None) chosen.Add((Path.GetFileNameWithoutExtension(e.Name), e));
                 else skipped.Add(e.FullName);
             }
         }
 
-        var loaded = new List<(string Name, AssetData Data)>();
-        foreach (var (name, entry) in chosen)
+        var files = new Dictionary<(string, AssetGroup), AssetData>(NameAndGroup.Comparer);
+        string? movieFolder = null;
+        bool accepted = false;
+        try
         {
-            var bytes = ReadBounded(entry, MaxEntryBytes, out why);
-            if (bytes == null) return Refuse(path, why);
-            loaded.Add((name, new AssetData(name, Path.GetExtension(entry.FullName).ToLowerInvariant(), null, bytes, Path.GetFileName(path))));
+            foreach (var (name, entry) in chosen)
+            {
+                var extension = Path.GetExtension(entry.FullName).ToLowerInvariant();
+                var group = AssetGroups.OfFile(entry.FullName);
+                if (group == AssetGroup.Movie)
+                {
+                    // The movie player reads files: a packaged movie is unpacked into a folder of the run's own.
+                    movieFolder ??= NewMovieFolder();
+                    var file = Path.Combine(movieFolder, files.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + extension);
+                    using (var output = new FileStream(file, FileMode.CreateNew, FileAccess.Write))
+                        if (!Copy(entry, MaxEntryBytes, output, out why)) return Refuse(path, why);
+                    files[(name, group)] = new AssetData(name, extension, file, null, Path.GetFileName(path));
+                    continue;
+                }
+                var bytes = ReadAll(entry, MaxEntryBytes, out why);
+                if (bytes == null) return Refuse(path, why);
+                files[(name, group)] = new AssetData(name, extension, null, bytes, Path.GetFileName(path));
+            }
+            // The files not used are checked too: a damaged archive is refused whole, whichever file is damaged.
+            var used = new HashSet<ZipArchiveEntry>(chosen.Select(c => c.Entry)) { manifestEntry };
+            foreach (var e in entries)
+            {
+                if (e.FullName.EndsWith('/') || used.Contains(e)) continue;
+                if (!Copy(e, MaxEntryBytes, Stream.Null, out why)) return Refuse(path, why);
+            }
+            accepted = true;
         }
-        // The files not used are checked too: a damaged archive is refused whole, whichever file is damaged.
-        var used = new HashSet<ZipArchiveEntry>(chosen.Select(c => c.Entry)) { manifestEntry };
-        foreach (var e in entries)
+        finally
         {
-            if (e.FullName.EndsWith('/') || used.Contains(e)) continue;
-            if (ReadBounded(e, MaxEntryBytes, out why, keep: false) == null) return Refuse(path, why);
+            // A refused package leaves nothing behind.
+            if (!accepted && movieFolder != null) DeleteMovieFolder(movieFolder);
         }
         if (skipped.Count > 0)
-            Log.Warning($"Content package '{path}': {skipped.Count} file(s) that are not images or sounds were skipped ({string.Join(", ", skipped.Take(5).Select(Printable))}{(skipped.Count > 5 ? ", ..." : "")}).");
+            Log.Warning($"Content package '{path}': {skipped.Count} file(s) that are not images, sounds or movies were skipped ({string.Join(", ", skipped.Take(5).Select(Printable))}{(skipped.Count > 5 ? ", ..." : "")}).");
 
-        foreach (var (name, data) in loaded) PackageAssets.Mount(name, data);
         var entryNames = entries.Where(e => e.FullName != ManifestName && !e.FullName.EndsWith('/')).Select(e => e.FullName).ToArray();
-        var package = new ContentPackage(path, scene, loaded.Select(l => l.Name).ToArray(), entryNames);
-        LoadedList.Add(package);
-        Log.Info($"Content package '{path}' loaded: scene {scene}, {loaded.Count} asset(s).");
-        return new ContentPackageRequest(package, null);
+        var names = chosen.Select(c => c.Name).Distinct(StringComparer.OrdinalIgnoreCase).ToArray();
+        Log.Info($"Content package '{path}' read: scene {scene}, {files.Count} asset(s).");
+        return new ContentPackageRequest(new ContentPackage(path, scene, files, names, entryNames, movieFolder), null);
     }
 
     // The declared size can lie, so reading stops one byte past the limit. What was read must then match
-    // the size and checksum the archive declares, or the entry is damaged. Without keep, only checked.
-    private static byte[]? ReadBounded(ZipArchiveEntry entry, long limit, out string why, bool keep = true)
+    // the size and checksum the archive declares, or the entry is damaged.
+    private static bool Copy(ZipArchiveEntry entry, long limit, Stream sink, out string why)
     {
         why = "";
         try
         {
             using var s = entry.Open();
-            using var ms = keep ? new MemoryStream() : null;
             var buffer = new byte[81920];
             long total = 0;
             uint crc = Crc32.Start;
@@ -230,24 +310,58 @@ public static class ContentPackages
             while ((n = s.Read(buffer, 0, buffer.Length)) > 0)
             {
                 total += n;
-                if (total > limit) { why = $"the entry '{entry.FullName}' unpacks to more than {limit} bytes"; return null; }
-                ms?.Write(buffer, 0, n);
+                if (total > limit) { why = $"the entry '{entry.FullName}' unpacks to more than {limit} bytes"; return false; }
+                sink.Write(buffer, 0, n);
                 crc = Crc32.Append(crc, buffer.AsSpan(0, n));
             }
             if (total != entry.Length)
             {
                 why = $"the entry '{entry.FullName}' is damaged (it unpacks to {total} bytes, its record says {entry.Length})";
-                return null;
+                return false;
             }
             if (Crc32.Finish(crc) != entry.Crc32)
             {
                 why = $"the entry '{entry.FullName}' is damaged (its checksum does not match)";
-                return null;
+                return false;
             }
-            return ms?.ToArray() ?? [];
+            return true;
         }
-        catch (InvalidDataException e) { why = $"the entry '{entry.FullName}' is damaged ({e.Message})"; return null; }
-        catch (IOException e) { why = $"the entry '{entry.FullName}' couldn't be read ({e.Message})"; return null; }
+        catch (InvalidDataException e) { why = $"the entry '{entry.FullName}' is damaged ({e.Message})"; return false; }
+        catch (IOException e) { why = $"the entry '{entry.FullName}' couldn't be read ({e.Message})"; return false; }
+    }
+
+    private static byte[]? ReadAll(ZipArchiveEntry entry, long limit, out string why)
+    {
+        using var ms = new MemoryStream();
+        return Copy(entry, limit, ms, out why) ? ms.ToArray() : null;
+    }
+
+    private static string NewMovieFolder()
+    {
+        // Made readable by this user only; the names inside are the package's order, never its entry names.
+        var folder = Directory.CreateTempSubdirectory("stickplay-movies-").FullName;
+        lock (MovieFolders)
+        {
+            MovieFolders.Add(folder);
+            if (!s_exitHooked)
+            {
+                s_exitHooked = true;
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => { foreach (var f in MovieFolders.ToArray()) DeleteMovieFolder(f); };
+            }
+        }
+        return folder;
+    }
+
+    internal static void ForgetMovieFolder(string folder)
+    {
+        lock (MovieFolders) MovieFolders.Remove(folder);
+    }
+
+    private static void DeleteMovieFolder(string folder)
+    {
+        ForgetMovieFolder(folder);
+        try { Directory.Delete(folder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>A relative name made of plain segments: no root, drive, backslash, "." or ".." segment, or control character.</summary>
@@ -266,9 +380,6 @@ public static class ContentPackages
         }
         return true;
     }
-
-    private static bool IsData(string file) =>
-        DataExtensions.Contains(Path.GetExtension(file).ToLowerInvariant());
 
     private static string Printable(string s) => new(s.Select(c => char.IsControl(c) ? '?' : c).ToArray());
 

@@ -17,6 +17,14 @@ public static class Localization
     private static bool _loaded;
     private static string _language = "ko";
 
+    /// <summary>
+    /// The longest text a phrase keeps; longer ones are cut when the table is read. The table's longest
+    /// phrase is a guide page's sentence of about 60 characters; a label the size of the screen holds
+    /// some hundreds at the smallest size a label shrinks to. A text far longer than any screen shows
+    /// would only cost its layout and its drawing.
+    /// </summary>
+    public const int MaxPhraseLength = 1000;
+
     /// <summary>Raised after the table changes, so shown phrases can refresh.</summary>
     public static event Action? Changed;
 
@@ -44,13 +52,25 @@ public static class Localization
     public static bool LoadJson(string json, string source = "phrase table")
     {
         Dictionary<string, string> texts = new(StringComparer.Ordinal), images = new(StringComparer.Ordinal);
+        var cut = new List<string>();
         try
         {
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) { Log.Error($"{source}: the phrase table must be a JSON object."); return false; }
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind == JsonValueKind.String) texts[p.Name] = p.Value.GetString() ?? "";
+                if (p.Value.ValueKind == JsonValueKind.String)
+                {
+                    var text = p.Value.GetString() ?? "";
+                    if (text.Length > MaxPhraseLength)
+                    {
+                        cut.Add(p.Name);
+                        // A character outside the basic plane is two in the text; it is not cut in half.
+                        int keep = char.IsHighSurrogate(text[MaxPhraseLength - 1]) ? MaxPhraseLength - 1 : MaxPhraseLength;
+                        text = text[..keep];
+                    }
+                    texts[p.Name] = text;
+                }
                 else if (p.Value.ValueKind == JsonValueKind.Object && p.Value.TryGetProperty("image", out var img) && img.ValueKind == JsonValueKind.String)
                     images[p.Name] = img.GetString() ?? "";
                 else Log.Warning($"{source}: phrase '{p.Name}' is neither a text nor an image; skipped.");
@@ -67,6 +87,8 @@ public static class Localization
             Log.Error($"{source}: the phrase table holds a text that is not valid ({e.Message}); the table is left as it was.");
             return false;
         }
+        if (cut.Count > 0)
+            Log.Warning($"{source}: {cut.Count} phrase(s) longer than {MaxPhraseLength} characters were cut to that length ({string.Join(", ", cut.Take(5))}{(cut.Count > 5 ? ", ..." : "")}).");
         Texts.Clear();
         Images.Clear();
         foreach (var kv in texts) Texts[kv.Key] = kv.Value;
@@ -118,6 +140,17 @@ public static class Localization
     {
         EnsureLoaded();
         if (phraseName != null && Texts.TryGetValue(phraseName, out var t)) { text = t; return true; }
+        text = "";
+        return false;
+    }
+
+    /// <summary>
+    /// As <see cref="TryGetText"/>, but only from a table already loaded: a look-up by the way, such as a
+    /// placeholder's label, neither reads the table nor reports that there is none.
+    /// </summary>
+    public static bool TryGetLoadedText(string phraseName, out string text)
+    {
+        if (_loaded && phraseName != null && Texts.TryGetValue(phraseName, out var t)) { text = t; return true; }
         text = "";
         return false;
     }

@@ -84,14 +84,14 @@ public sealed class Sprite
         Rect = new RectF(0, 0, texture.Width / scale, texture.Height / scale);
     }
 
-    /// <summary>The placeholder for a name: its colour and label follow from the name alone.</summary>
-    public static Sprite Placeholder(string name, Vector2? size = null, float pixelsPerUnit = 100f) =>
+    /// <summary>The placeholder for a name: its colour follows from the name, its label too unless given.</summary>
+    public static Sprite Placeholder(string name, Vector2? size = null, float pixelsPerUnit = 100f, string? label = null) =>
         new(name)
         {
             Rect = new RectF(0, 0, size?.X ?? 128, size?.Y ?? 128),
             PixelsPerUnit = pixelsPerUnit <= 0 ? 100f : pixelsPerUnit,
             PlaceholderColor = Color.FromName(name),
-            PlaceholderLabel = PlaceholderText.ShortLabel(name),
+            PlaceholderLabel = label ?? PlaceholderText.ShortLabel(name),
         };
 
     public override string ToString() => IsPlaceholder ? $"Sprite({Name}, placeholder)" : $"Sprite({Name})";
@@ -406,6 +406,30 @@ public static class PlaceholderText
     /// </summary>
     public static string ShortLabel(string name)
     {
+        var label = Words(name);
+        return label.Length <= MaxLength ? label : label[..(MaxLength - 1)] + "…";
+    }
+
+    /// <summary>The longest label, in characters.</summary>
+    public const int MaxLength = 14;
+
+    /// <summary>
+    /// A shown text shortened to a label: its first sentence when that fits, else its first words that fit
+    /// and "…"; empty for a text with places for arguments or markup, which a label cannot show.
+    /// </summary>
+    public static string ShortPhrase(string text)
+    {
+        text = text.Trim();
+        if (text.Length == 0 || text.IndexOfAny(['{', '<', '\n']) >= 0) return "";
+        int end = text.IndexOfAny(['.', '!', '?']);
+        if (end >= 0 && end < MaxLength) return text[..(end + 1)];
+        if (text.Length <= MaxLength) return text;
+        int space = text.LastIndexOf(' ', MaxLength - 1);
+        return (space > 0 ? text[..space] : text[..(MaxLength - 1)]) + "…";
+    }
+
+    private static string Words(string name)
+    {
         if (string.IsNullOrWhiteSpace(name)) return "?";
         var s = name.Replace('\\', '/');
         int slash = s.LastIndexOf('/');
@@ -417,7 +441,6 @@ public static class PlaceholderText
         foreach (var p in parts) if (!Noise.Contains(p)) kept.Add(p);
         if (kept.Count == 0) kept.AddRange(parts);
         var label = string.Join(" ", kept);
-        if (label.Length == 0) label = s;
-        return label.Length <= 14 ? label : label[..13] + "…";
+        return label.Length == 0 ? s : label;
     }
 }

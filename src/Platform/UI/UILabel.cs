@@ -189,9 +189,14 @@ public sealed class TextLayout
                       TextAlign align, float lineSpacing, bool shrink, bool clamp)
     {
         float size = MathF.Max(1, MathF.Round(pixelSize));
-        for (int attempt = 0; attempt < 24; attempt++)
+        const int attempts = 24;
+        for (int attempt = 0; attempt < attempts; attempt++)
         {
-            BuildAt(g, text, size, maxWidth, markup, lineSpacing);
+            // A size that will be shrunk from, or whose extra lines will be clamped away, needs only the
+            // lines that fit and one more: a long text is not laid out whole at every size tried.
+            bool last = !shrink || size <= 8 || attempt == attempts - 1;
+            int lineLimit = maxHeight > 0 && (!last || clamp) ? MaxLines(maxHeight, size, lineSpacing) + 1 : int.MaxValue;
+            BuildAt(g, text, size, maxWidth, markup, lineSpacing, lineLimit);
             bool tooTall = maxHeight > 0 && Size.Y > maxHeight + 0.5f;
             bool tooWide = maxWidth > 0 && Size.X > maxWidth + 0.5f;
             if (!shrink || (!tooTall && !tooWide) || size <= 8) break;
@@ -199,7 +204,7 @@ public sealed class TextLayout
         }
         if (clamp && maxHeight > 0)
         {
-            int maxLines = Math.Max(1, (int)((maxHeight + size * lineSpacing) / _lineHeight));
+            int maxLines = MaxLines(maxHeight, size, lineSpacing);
             if (_lineWidths.Count > maxLines)
             {
                 _runs.RemoveAll(r => r.Line >= maxLines);
@@ -218,8 +223,15 @@ public sealed class TextLayout
         }
     }
 
-    private void BuildAt(IGraphics g, string text, float size, float maxWidth, bool markup, float lineSpacing)
+    private static int MaxLines(float maxHeight, float size, float lineSpacing) =>
+        Math.Max(1, (int)((maxHeight + size * lineSpacing) / (size * (1 + lineSpacing))));
+
+    // Set when the last layout stopped at its line limit: the text goes on past it.
+    private bool _cut;
+
+    private void BuildAt(IGraphics g, string text, float size, float maxWidth, bool markup, float lineSpacing, int lineLimit)
     {
+        _cut = false;
         _runs.Clear();
         _lineWidths.Clear();
         PixelSize = size;
@@ -251,6 +263,7 @@ public sealed class TextLayout
             line++;
             x = 0;
             runStart = 0;
+            if (line >= lineLimit) _cut = true;
         }
 
         void PlaceWord()
@@ -269,6 +282,7 @@ public sealed class TextLayout
                 // A word longer than the line is broken between characters.
                 foreach (var ch in w)
                 {
+                    if (_cut) break;
                     var cs = ch.ToString();
                     float cw = g.MeasureText(cs, size).X;
                     if (x > 0 && x + cw > maxWidth) NewLine();
@@ -287,7 +301,7 @@ public sealed class TextLayout
         }
 
         int i = 0;
-        while (i < text.Length)
+        while (i < text.Length && !_cut)
         {
             char c = text[i];
             if (markup && c == '<' && TryTag(text, i, out int tagEnd, out bool open, out Color tagColor))
@@ -320,10 +334,20 @@ public sealed class TextLayout
             word.Append(c);
             i++;
         }
-        PlaceWord();
-        FlushRun();
-        _lineWidths.Add(x);
-        widest = MathF.Max(widest, x);
+        if (_cut)
+        {
+            // The line past the limit was begun only to learn that the text goes on; it is not kept.
+            word.Clear();
+            pending.Clear();
+            _runs.RemoveAll(r => r.Line >= lineLimit);
+        }
+        else
+        {
+            PlaceWord();
+            FlushRun();
+            _lineWidths.Add(x);
+            widest = MathF.Max(widest, x);
+        }
         int lines = _lineWidths.Count;
         Size = new Vector2(MathF.Ceiling(widest), lines * _lineHeight - size * lineSpacing);
     }
@@ -378,6 +402,9 @@ public sealed class TextLayout
         for (int i = 0; i < _runs.Count; i++)
         {
             var r = _runs[i];
+            // Lines above or below the screen are not drawn: a long text costs only what shows of it.
+            float top = origin.Y + r.Line * _lineHeight;
+            if (g.Height > 0 && (top >= g.Height || top + 2 * _lineHeight <= 0)) continue;
             var c = r.HasColor && !ignoreMarkupColors ? new Color(r.Color.R, r.Color.G, r.Color.B, r.Color.A * color.A) : color;
             g.DrawText(r.Text, new Vector2(origin.X + r.X, origin.Y + r.Line * _lineHeight), PixelSize, c);
         }

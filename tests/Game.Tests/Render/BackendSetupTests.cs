@@ -144,6 +144,7 @@ public sealed class BackendSetupTests
     [InlineData("--width", "100")]
     [InlineData("--height", "99999")]
     [InlineData("--screenshot", "/no/such/folder/shot.png")]
+    [InlineData("--content-folders", "/no/such/folder")]
     [InlineData("extra")]
     public void BadCommandLinesPrintUsageAndExitWithTwo(params string[] args)
     {
@@ -165,6 +166,10 @@ public sealed class BackendSetupTests
         Assert.Equal(new AppOptions { Frames = 10, Screenshot = shot, Width = 800, Height = WindowSettings.DefaultHeight }, options);
 
         Assert.Equal(new AppOptions(), new AppCommandLine().Parse([], TextWriter.Null, TextWriter.Null, out _));
+
+        // The content folders' root is kept as an absolute path, whatever folder the program runs in.
+        var relative = Path.GetRelativePath(Environment.CurrentDirectory, Path.GetTempPath());
+        Assert.Equal(Path.GetFullPath(Path.GetTempPath()), new AppCommandLine().Parse(["--content-folders", relative], TextWriter.Null, TextWriter.Null, out _)!.ContentFolders);
 
         var help = new StringWriter();
         Assert.Null(new AppCommandLine().Parse(["--help"], help, TextWriter.Null, out exitCode));

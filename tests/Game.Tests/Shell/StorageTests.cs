@@ -180,6 +180,18 @@ public sealed class StorageTests : ShellFixture
         Assert.Equal(1, Logs.Count("move file url : none.mp4"));
     }
 
+    [Fact]
+    public void Movie_InNeitherFolder_ComesFromTheRunningContentsPackage_WhileItRuns()
+    {
+        TestPackages.Write(Root + "/vello/" + Code, Scene, ("movies/guide_01.mp4", [1, 2, 3]));
+        ContentAssets.Mount(Code);
+        var location = AssetBundleManager.instance.GetMovieFilePath("guide_01.mp4");
+        Assert.StartsWith("file://", location);
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(location["file://".Length..]));
+        ContentAssets.Unmount();
+        Assert.Equal("guide_01.mp4", AssetBundleManager.instance.GetMovieFilePath("guide_01.mp4"));
+    }
+
     [Theory]
     [InlineData("../x.mp4")]
     [InlineData("mp4/../../x.mp4")]

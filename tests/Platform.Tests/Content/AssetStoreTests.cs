@@ -11,60 +11,6 @@ public sealed class TempFolder : IDisposable
     public void Dispose() { try { Directory.Delete(Path, true); } catch (IOException) { } }
 }
 
-/// <summary>Writes small RGBA PNG files (top row first, as the format stores them).</summary>
-public static class PngWriter
-{
-    private static readonly uint[] Crc = Enumerable.Range(0, 256).Select(n =>
-    {
-        uint c = (uint)n;
-        for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-        return c;
-    }).ToArray();
-
-    public static byte[] Encode(int w, int h, Func<int, int, Color32> pixelTopDown)
-    {
-        using var ms = new MemoryStream();
-        ms.Write([137, 80, 78, 71, 13, 10, 26, 10]);
-        var hdr = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(hdr, w);
-        BinaryPrimitives.WriteInt32BigEndian(hdr.AsSpan(4), h);
-        hdr[8] = 8; hdr[9] = 6;
-        Chunk(ms, "IHDR", hdr);
-        using var raw = new MemoryStream();
-        using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
-            for (int y = 0; y < h; y++)
-            {
-                z.WriteByte(y % 2 == 0 ? (byte)0 : (byte)1); // mix filters: none and sub
-                byte pr = 0, pg = 0, pb = 0, pa = 0;
-                for (int x = 0; x < w; x++)
-                {
-                    var c = pixelTopDown(x, y);
-                    if (y % 2 == 0) z.Write([c.R, c.G, c.B, c.A]);
-                    else z.Write([(byte)(c.R - pr), (byte)(c.G - pg), (byte)(c.B - pb), (byte)(c.A - pa)]);
-                    (pr, pg, pb, pa) = (c.R, c.G, c.B, c.A);
-                }
-            }
-        Chunk(ms, "IDAT", raw.ToArray());
-        Chunk(ms, "IEND", []);
-        return ms.ToArray();
-    }
-
-    private static void Chunk(Stream s, string type, byte[] body)
-    {
-        var len = new byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(len, body.Length);
-        s.Write(len);
-        var t = System.Text.Encoding.ASCII.GetBytes(type);
-        s.Write(t);
-        s.Write(body);
-        uint c = 0xFFFFFFFF;
-        foreach (var b in t.Concat(body)) c = Crc[(c ^ b) & 0xFF] ^ (c >> 8);
-        var crc = new byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(crc, c ^ 0xFFFFFFFF);
-        s.Write(crc);
-    }
-}
-
 public class AssetStoreTests : UiTest
 {
     [Fact]
@@ -137,6 +83,51 @@ public class AssetStoreTests : UiTest
         Assert.Null(Assets.FindFile(name, AssetKind.Sprite));
         Assert.True(Assets.LoadSprite(name).IsPlaceholder);
         Assert.True(log.Contains("not a plain relative name"));
+    }
+
+    [Fact]
+    public void A_link_in_a_content_folder_to_a_file_outside_it_is_not_followed()
+    {
+        using var outer = new TempFolder();
+        var inner = Path.Combine(outer.Path, "content");
+        Directory.CreateDirectory(inner);
+        var secret = Path.Combine(outer.Path, "secret.png");
+        File.WriteAllBytes(secret, PngWriter.Encode(1, 1, (_, _) => new Color32(1, 1, 1, 255)));
+        File.CreateSymbolicLink(Path.Combine(inner, "rabbit.png"), secret);
+        // A linked folder is followed: it is the folder the files are in.
+        var linkedFolder = Path.Combine(outer.Path, "linked");
+        Directory.CreateSymbolicLink(linkedFolder, inner);
+        File.WriteAllBytes(Path.Combine(inner, "fox.png"), PngWriter.Encode(1, 1, (_, _) => new Color32(2, 2, 2, 255)));
+        Assets.AddContentFolder(linkedFolder);
+        using var log = Log.Capture();
+        Assert.Null(Assets.FindFile("rabbit", AssetKind.Sprite));
+        Assert.True(Assets.LoadSprite("rabbit").IsPlaceholder);
+        Assert.Single(log.Lines, l => l.Message.Contains("leads outside its content folder"));
+        Assert.False(Assets.LoadSprite("fox").IsPlaceholder);
+    }
+
+    public static TheoryData<string, string> PhraseLabels => new()
+    {
+        { "rabbit", "토끼" },
+        { "ui/animals/rabbit.png", "토끼" },
+        // The first sentence when it is short, else the first words that fit.
+        { "worm_guide_01", "팀이 차례로 놀아요." },
+        { "worm_guide_02", "스틱을 흔들 때마다…" },
+        // A phrase with a place for an argument cannot be a label: the name's short form is.
+        { "count_text", "count text" },
+        { "img_no_phrase_01", "no phrase 01" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PhraseLabels))]
+    public void A_placeholder_is_labelled_with_the_phrase_of_its_name_when_the_table_has_one(string name, string label)
+    {
+        Localization.LoadJson("""
+            { "rabbit": "토끼", "worm_guide_01": "팀이 차례로 놀아요. 우리 팀 차례가 오면 모두 함께 스틱을 흔들어요.",
+              "worm_guide_02": "스틱을 흔들 때마다 지렁이가 한 걸음 가요.", "count_text": "{0}개" }
+            """);
+        Assert.Equal(label, Assets.LoadSprite(name).PlaceholderLabel);
+        Assert.Equal(label, Assets.PlaceholderTexture(name).PlaceholderLabel);
     }
 
     [Fact]

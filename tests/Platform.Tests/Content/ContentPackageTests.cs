@@ -111,6 +111,41 @@ public class ContentPackageTests : EngineCase
         Assert.False(PackageAssets.TryGet("c2", AssetKind.Sprite, out _));
     }
 
+    [Fact]
+    public void A_packaged_movie_is_unpacked_for_the_player_while_the_package_is_mounted_and_deleted_after()
+    {
+        var movie = Enumerable.Range(0, 5000).Select(i => (byte)i).ToArray();
+        var path = Zip("movies", Manifest("""{ "scene": "QE_VO_ZU_0012_TEK3" }"""), ("mp4/guide_01.mp4", movie), ("guide_01.png", Png));
+        var package = ContentPackages.Open(path, _ => null).Package!;
+        Assert.False(PackageAssets.TryGet("guide_01.mp4", AssetKind.Movie, out _));
+        PackageAssets.Mount(package);
+        // Asked for by its file name, as a guide page names its movie.
+        Assert.True(PackageAssets.TryGet("guide_01.mp4", AssetKind.Movie, out var file));
+        Assert.Equal(movie, File.ReadAllBytes(file.FilePath!));
+        // A picture of the same name is another asset.
+        Assert.True(PackageAssets.TryGet("guide_01", AssetKind.Sprite, out var picture));
+        Assert.Equal(Png, picture.ReadBytes());
+        package.Dispose();
+        Assert.False(PackageAssets.TryGet("guide_01.mp4", AssetKind.Movie, out _));
+        Assert.False(File.Exists(file.FilePath));
+    }
+
+    [Fact]
+    public void A_package_that_is_opened_is_checked_by_its_callers_scene_rule_and_mounts_nothing_by_itself()
+    {
+        var path = Zip("other", Manifest("""{ "scene": "QE_VO_ZU_0001_L7V3" }"""), ("bear_idle.png", Png));
+        var refused = ContentPackages.Open(path, scene => scene == "QE_VO_ZU_0012_TEK3" ? null : "it is not this content's");
+        Assert.Null(refused.Package);
+        Assert.EndsWith(": it is not this content's.", refused.Error);
+        var opened = ContentPackages.Open(path, _ => null).Package!;
+        Assert.False(Assets.HasFile("bear_idle", AssetKind.Sprite));
+        PackageAssets.Mount(opened);
+        Assert.True(Assets.HasFile("bear_idle", AssetKind.Sprite));
+        PackageAssets.Unmount(opened);
+        Assert.False(Assets.HasFile("bear_idle", AssetKind.Sprite));
+        Assert.Empty(ContentPackages.Loaded);
+    }
+
     [Theory]
     [InlineData("../evil.png")]
     [InlineData("images/../../evil.png")]
@@ -159,7 +194,7 @@ public class ContentPackageTests : EngineCase
     [InlineData("""[1, 2]""", "names no scene")]
     [InlineData("""{ "scene": "QE_VO_ZU_0012_TEK3", """, "not valid JSON")]
     [InlineData("""{ "scene": "QE_VO_ZU_0012_TEK3", "assets": { "x": "missing.png" } }""", "not in the package")]
-    [InlineData("""{ "scene": "QE_VO_ZU_0012_TEK3", "assets": { "x": "tool.dll" } }""", "not an image or sound")]
+    [InlineData("""{ "scene": "QE_VO_ZU_0012_TEK3", "assets": { "x": "tool.dll" } }""", "not an image, sound or movie")]
     public void A_bad_manifest_is_refused(string manifest, string why)
     {
         var path = Zip("m", Manifest(manifest), ("tool.dll", [1]));

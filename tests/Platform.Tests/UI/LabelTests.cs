@@ -78,6 +78,28 @@ public class LabelTests : UiTest
         Assert.Equal(new[] { "aaaa", "bbbb", "cccc" }, G.Texts.Select(t => t.Text!.Trim()).ToArray());
     }
 
+    [Theory]
+    [InlineData(UILabelOverflow.ShrinkContent)]
+    [InlineData(UILabelOverflow.ClampContent)]
+    public void A_long_text_is_not_laid_out_whole_at_every_size_tried_and_only_its_lines_on_the_screen_are_drawn(UILabelOverflow overflow)
+    {
+        var root = Root();
+        var l = Widget<UILabel>(root, "L", Vector2.Zero, new Vector2(400, 60));
+        l.Overflow = overflow;
+        l.FontSize = 40;
+        // 20,000 words of four letters: 5,000 lines of four words at the smallest size.
+        l.Text = string.Join(" ", Enumerable.Repeat("abcd", 20_000));
+        Engine.Step(Dt);
+        Render();
+        // Each size tried stops a line past what its box holds; only the last size, when nothing is cut
+        // away, has every word measured.
+        Assert.InRange(G.Measures, 1, overflow == UILabelOverflow.ShrinkContent ? 20_000 + 1000 : 1000);
+        var texts = G.Texts.ToList();
+        Assert.NotEmpty(texts);
+        Assert.All(texts, t => Assert.InRange(t.Rect.Y, -2 * t.Size * 1.15f, G.Height));
+        Assert.True(texts.Count <= G.Height / 8 + 2, texts.Count + " lines drawn");
+    }
+
     [Fact]
     public void An_outline_draws_behind_the_text_in_the_effect_colour()
     {

@@ -320,7 +320,10 @@ public class Connect : Component
     /// <summary>The green bars of a reading above 20 that is not charging: 2 below 50, 3 below 80, else 4.</summary>
     public static int BatteryBars(float batteryValue) => batteryValue < 50 ? 2 : batteryValue < 80 ? 3 : 4;
 
-    /// <summary>Stops the scan and the ping and starts the content: a built-in scene whose path holds the code, else its content package.</summary>
+    /// <summary>
+    /// Stops the scan and the ping and starts the content: a built-in scene whose path holds the code, with
+    /// its row's installed package and its content folder mounted, else its content package.
+    /// </summary>
     public void StartBtn()
     {
         var controller = Controller;
@@ -338,12 +341,7 @@ public class Connect : Component
         cm.isStickConnectCount = connectStickCheckCount;
         bool matched = FindBuiltInScene(cm.curSceneName) >= 0;
         Log.Warning("ContentsManager.Instance.curSceneName : " + cm.curSceneName);
-        if (matched)
-        {
-            PrivSetTempSceneName("");
-            SetShown(m_Loading, true);
-            cm.StartContents(null, m_LoadingProgressBar);
-        }
+        if (matched) PrivStartBuiltIn(null);
         else PrivStartContentPackage(cm.curSceneName);
         PlayEffSound(m_Touch);
     }
@@ -361,6 +359,16 @@ public class Connect : Component
             if (!string.IsNullOrEmpty(code) && path.Contains(code, StringComparison.Ordinal)) return i;
         }
         return -1;
+    }
+
+    // The row's installed package and its game's loose files are mounted before the scene is built.
+    private void PrivStartBuiltIn(Action? endListener)
+    {
+        var cm = ContentsManager.Instance;
+        PrivSetTempSceneName("");
+        SetShown(m_Loading, true);
+        ContentAssets.Mount(cm.curSceneName);
+        cm.StartContents(endListener, m_LoadingProgressBar);
     }
 
     private static bool IsNoCode(string code) => string.IsNullOrEmpty(code) || code == "Init";
@@ -539,12 +547,7 @@ public class Connect : Component
         SetShown(m_stickUpdateChekPop, false);
         var cm = ContentsManager.Instance;
         cm.isStickConnectCount = connectStickCheckCount;
-        if (FindBuiltInScene(cm.curSceneName) >= 0)
-        {
-            PrivSetTempSceneName("");
-            SetShown(m_Loading, true);
-            cm.StartContents(() => { }, m_LoadingProgressBar);
-        }
+        if (FindBuiltInScene(cm.curSceneName) >= 0) PrivStartBuiltIn(() => { });
         else PrivStartContentPackage(cm.curSceneName);
         PlayEffSound(m_Touch);
     }

@@ -111,6 +111,8 @@ public sealed class AssetBundleManager
     /// <summary>Hands control back to the host through its "korvuquit".</summary>
     public void FinishApp()
     {
+        // The content is left: its package and loose files are no one's any more.
+        ContentAssets.Unmount();
         if (currentActivity == null)
         {
             currentActivity = HostBridge.GetCurrentActivity();
@@ -233,19 +235,9 @@ public sealed class AssetBundleManager
         }
 
         string sd = GetSdcardPath();
-        string folder = sd + "/vello/";
         Log.Warning("try! latestData[bundleName.ToLower()] == sv");
-        if (latestData.TryGetValue(code, out var tag))
-        {
-            if (tag == "sv") folder = sd + "/KZX/vello/";
-        }
-        else
-        {
-            var root = SafeRoot();
-            var inRoot = root == null ? null : ContentPaths.JoinUnder(root, "/vello/" + code);
-            folder = inRoot != null && File.Exists(inRoot) ? root + "/vello/" : sd + "/KZX/vello/";
-            Log.Warning("catch! filePath = GetSdcardPath() + /KZX/vello/");
-        }
+        string folder = PackageFolder(code, sd, SafeRoot);
+        if (!latestData.ContainsKey(code)) Log.Warning("catch! filePath = GetSdcardPath() + /KZX/vello/");
         Log.Info("filePath: " + folder);
 
         var file = ContentPaths.JoinUnder(folder, code);
@@ -322,7 +314,41 @@ public sealed class AssetBundleManager
         }
     }
 
-    /// <summary>A "file://" location of the guide movie <paramref name="fileName"/>, or the name unchanged when no folder has it.</summary>
+    // The folder a package is taken from: by the code's source tag when the version check gave one, else
+    // the host's root when the package is there, else the external files folder's.
+    private static string PackageFolder(string code, string sd, Func<string?> root)
+    {
+        if (latestData.TryGetValue(code, out var tag)) return tag == "sv" ? sd + "/KZX/vello/" : sd + "/vello/";
+        var rootPath = root();
+        var inRoot = rootPath == null ? null : ContentPaths.JoinUnder(rootPath, "/vello/" + code);
+        return inRoot != null && File.Exists(inRoot) ? rootPath + "/vello/" : sd + "/KZX/vello/";
+    }
+
+    /// <summary>
+    /// The package file installed for <paramref name="code"/> (a row's code), where the package load would
+    /// take it from, or none. A launch without a root folder looks in the external files folder only.
+    /// </summary>
+    public string? FindInstalledPackage(string code)
+    {
+        if (GameVersion.FindContentCode(code) is not { } known) return null;
+        code = known;
+        string sd;
+        try { sd = GetSdcardPath(); }
+        catch (Exception e)
+        {
+            Log.Warning("no external files folder, no content package looked for : " + e.Message);
+            return null;
+        }
+        var rootPath = ContentsManager.Instance.rootPath;
+        var folder = PackageFolder(code, sd, () => rootPath.Length > 0 && ContentPaths.IsSafeRoot(rootPath, "root_path") ? rootPath : null);
+        var file = ContentPaths.JoinUnder(folder, code);
+        return file != null && File.Exists(file) ? file : null;
+    }
+
+    /// <summary>
+    /// A "file://" location of the guide movie <paramref name="fileName"/>: from the movie folders, else from
+    /// the running content's package or content folder; the name unchanged when none has it.
+    /// </summary>
     public string GetMovieFilePath(string fileName)
     {
         if (!ContentPaths.IsPlainFileName(fileName))
@@ -338,6 +364,8 @@ public sealed class AssetBundleManager
             var root = SafeRoot();
             var inRoot = root == null ? null : ContentPaths.JoinUnder(root, "/vello/mp4/" + fileName);
             if (inRoot != null && File.Exists(inRoot)) result = "file://" + inRoot;
+            // Neither movie folder has it: the running content's package or content folder may.
+            else if (PackageAssets.TryFind(fileName, AssetKind.Movie, out var movie) && movie.FilePath != null) result = "file://" + movie.FilePath;
         }
         Log.Warning("move file url : " + result);
         return result;
