@@ -469,18 +469,10 @@ public class LBI_CharController : Component
         for (int i = 0; i < charHeads.Length; i++) charHeads[i]?.SetActive(i == (int)s);
     }
 
+    // The clips turn the skater's own children; what those carry keeps the turn it was built with.
     private void ZeroRotations()
     {
-        foreach (var child in Descendants(Transform)) child.LocalRotation = Quaternion.Identity;
-    }
-
-    private static IEnumerable<Transform> Descendants(Transform t)
-    {
-        foreach (var c in t.Children.ToArray())
-        {
-            yield return c;
-            foreach (var d in Descendants(c)) yield return d;
-        }
+        foreach (var child in Transform.Children) child.LocalRotation = Quaternion.Identity;
     }
 
     private void PlaySound(int sfx)

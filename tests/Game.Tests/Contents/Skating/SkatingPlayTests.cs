@@ -153,4 +153,27 @@ public sealed class SkatingClipTests : SkatingFixture
             if (clip!.Events.Any(e => e.FunctionName == "setFail"))
                 Assert.Equal("setBalance", clip.Events.OrderBy(e => e.Time).Last().FunctionName);
     }
+
+    [Fact]
+    public void A_skater_reset_or_stopped_turns_back_only_its_own_children_and_itself()
+    {
+        ToReady(1);
+        var skater = Game.playChars[0]!;
+        var figure = skater.Transform.Find(StickPlay.Game.Contents.Skating.SkatingLayout.Figure)!;
+        var torso = figure.Find("Torso")!;
+        var turned = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, 0.3f);
+        foreach (var reset in new Action[] { skater.init, skater.stopAnimation })
+        {
+            skater.Transform.LocalRotation = turned;
+            figure.LocalRotation = turned;
+            torso.LocalRotation = turned;
+            reset();
+            Assert.Equal(System.Numerics.Quaternion.Identity, figure.LocalRotation);
+            // A grandchild is not the skater's child: it keeps its turn.
+            Assert.Equal(turned, torso.LocalRotation);
+        }
+        // The reset also turns the skater itself back.
+        skater.init();
+        Assert.Equal(System.Numerics.Quaternion.Identity, skater.Transform.LocalRotation);
+    }
 }
