@@ -38,6 +38,33 @@ public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
     }
 
     [Fact]
+    public void A_fast_swimmer_tells_its_splash_interval_once_a_splash_not_once_a_frame()
+    {
+        ToModes(1);
+        Tap("ModeButton0");
+        Choose(0, 0);
+        StartRace();
+        WaitForDives();
+        Logs.Clear();
+        int fastSplashes = 0, frames = 0;
+        float last = Race.effectTime[0];
+        for (int n = 0; n < 6; n++)
+        {
+            Stick(1).VelocityBurst(n % 2 == 0 ? -System.Numerics.Vector3.UnitY : System.Numerics.Vector3.UnitY, wait: false);
+            for (int f = 0; f < 30; f++, frames++)
+            {
+                Engine.Step(Dt);
+                if (Race.effectTime[0] != last && Race.playerSpeeds[0] > 1f) fastSplashes++;
+                last = Race.effectTime[0];
+            }
+        }
+        int told = Logs.Messages.Count(m => m.StartsWith("swim effect interval : ", StringComparison.Ordinal));
+        Assert.True(fastSplashes > 0, "the swimmer never splashed at speed");
+        Assert.Equal(fastSplashes, told);
+        Assert.True(told < frames / 4, $"{told} lines in {frames} frames");
+    }
+
+    [Fact]
     public void Yellow_and_Green_swim_in_colour_order_and_the_end_page_follows_the_second_time()
     {
         // Hands of their own: the launch switches on none, so Blue and Orange stay off.
