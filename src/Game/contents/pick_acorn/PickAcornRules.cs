@@ -118,13 +118,4 @@ public static class PickAcornRules
             if (open[b]) return b;
         return -1;
     }
-
-    /// <summary>Player numbers by slot: the selected slots in colour order count from 0; the others are −1.</summary>
-    public static int[] PlayerNumbers(IReadOnlyList<bool> selected)
-    {
-        var nums = new int[selected.Count];
-        int next = 0;
-        for (int i = 0; i < nums.Length; i++) nums[i] = selected[i] ? next++ : -1;
-        return nums;
-    }
 }

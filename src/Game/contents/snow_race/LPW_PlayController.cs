@@ -151,10 +151,10 @@ public class LPW_PlayController : ContentPlayController
         if (ingameBg != null) ingameBg.LocalPosition = new Vector3(0, R.TrackStartY, 0);
         Ui?.setQuit();
         Tweens.Kill(this);
-        var connected = StickEventControll.Instance?.IsConnectedStick ?? new bool[Lanes];
+        Array.Clear(m_TakesPart);
+        foreach (int lane in R.Lanes(StickEventControll.Instance?.IsConnectedStick ?? new bool[Lanes])) m_TakesPart[lane] = true;
         for (int lane = 0; lane < Lanes; lane++)
         {
-            m_TakesPart[lane] = lane < connected.Length && connected[lane];
             if (lane < ObjectLines.Length) Show(ObjectLines[lane], false);
             bIsSelected[lane] = false;
             selectCharacterNum[lane] = -1;

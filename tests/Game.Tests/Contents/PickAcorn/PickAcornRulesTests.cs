@@ -122,11 +122,4 @@ public sealed class PickAcornRulesTests
     [InlineData(new[] { false, false, false, false }, -1)]
     public void The_idle_acorn_falls_only_for_an_open_tree_even_when_every_draw_misses(bool[] open, int expected) =>
         Assert.Equal(expected, PickAcornRules.PickIdleSlot(open, _ => 1));
-
-    [Theory]
-    [InlineData(new[] { true, true, true, true }, new[] { 0, 1, 2, 3 })]
-    [InlineData(new[] { true, false, false, true }, new[] { 0, -1, -1, 1 })]
-    [InlineData(new[] { false, false, true, false }, new[] { -1, -1, 0, -1 })]
-    public void Players_fill_the_first_places_in_colour_order(bool[] selected, int[] numbers) =>
-        Assert.Equal(numbers, PickAcornRules.PlayerNumbers(selected));
 }
