@@ -199,12 +199,18 @@ public static class QiroKit
 
         var result = ResultPage(root, out var replay, out var quit);
 
+        var back = BackButton(root, "BackBtn");
+        // The back button stays under the guide, but on the result card it is a way out like the quit button.
+        var lift = result.SceneObject.AddComponent<LayerWhileShown>();
+        lift.Layer = back.SceneObject.Transform.Parent!.SceneObject.GetComponent<UIPanel>();
+        lift.ShownOrder = QiroKitLayout.ResultLayer + 1;
+
         var uiObj = new SceneObject("CommonUI");
         var ui = new CommonUIController
         {
             guideController = guide,
             popupController = popups,
-            backBtn = BackButton(root, "BackBtn"),
+            backBtn = back,
             replayBtn = replay,
             quitBtn = quit,
             popupText = popups.quitText?.SceneObject.GetComponent<UILabel>(),
@@ -289,5 +295,30 @@ public static class QiroKit
         var result = new ResultController { endImage = image, replayBtn = replay, quitBtn = quit };
         page.AddComponent(result);
         return result;
+    }
+}
+
+/// <summary>
+/// While its object shows, another layer is drawn (and touched) at <see cref="ShownOrder"/>; when it goes,
+/// that layer returns to the order it had.
+/// </summary>
+public sealed class LayerWhileShown : Component
+{
+    public UIPanel? Layer;
+    public int ShownOrder;
+    private int? m_Before;
+
+    protected override void OnEnable()
+    {
+        if (Layer == null || m_Before != null) return;
+        m_Before = Layer.SortingOrder;
+        Layer.SortingOrder = ShownOrder;
+    }
+
+    protected override void OnDisable()
+    {
+        if (Layer == null || m_Before is not { } before) return;
+        Layer.SortingOrder = before;
+        m_Before = null;
     }
 }

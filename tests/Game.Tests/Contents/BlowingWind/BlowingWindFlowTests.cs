@@ -113,6 +113,32 @@ public sealed class BlowingWindFlowTests : GameFixture
         else QuitToHost();
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_back_button_on_the_result_card_asks_what_its_quit_button_asks_and_does_the_same(int mode)
+    {
+        StartJourney(1, mode);
+        WaitForResult(120);
+        RevealBackButton();
+        Tap(Ui.backBtn!.SceneObject);
+        if (mode <= 1)
+        {
+            Assert.Equal(CommonUIController.c_strMenuQuestion, Ui.popupText!.Text);
+            Tap("YesButton");
+            FindWidget("SelectMode");
+            Assert.Null(ResultPage());
+            Assert.Equal(0, HostFake.KorvuQuitCount);
+        }
+        else
+        {
+            Tap("YesButton");
+            WaitFor(() => HostFake.KorvuQuitCount == 1, 10, "the return to the host");
+        }
+    }
+
     [Fact]
     public void A_journey_that_cannot_reach_its_destination_is_refused_and_the_game_stays_idle()
     {
