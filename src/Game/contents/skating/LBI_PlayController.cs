@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qiro.Common;
 using StickPlay.Game.Contents.Skating;
+using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
@@ -366,9 +367,10 @@ public class LBI_PlayController : ContentPlayController
         }
     }
 
-    private static void ShowResult()
+    private void ShowResult()
     {
         var result = ResultController.Instance;
+        ResultTally.OfResultCard()?.Show(R.ResultLines(m_TakesPart, failCounts));
         if (result != null) result.SceneObject.SetActive(true);
         else Log.Warning("skating has no result page to show");
     }

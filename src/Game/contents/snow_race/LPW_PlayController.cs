@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qiro.Common;
 using StickPlay.Game.Contents.SnowRace;
+using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
@@ -594,9 +595,10 @@ public class LPW_PlayController : ContentPlayController
         e.Setting(selectCharacterNum[lane]);
     }
 
-    private static void ShowResult()
+    private void ShowResult()
     {
         var result = ResultController.Instance;
+        ResultTally.OfResultCard()?.Show(R.ResultLines(finishOrder));
         if (result != null) result.SceneObject.SetActive(true);
         else Log.Warning("snow race has no result page to show");
     }

@@ -1,3 +1,5 @@
+using StickPlay.Game.Shell;
+
 namespace StickPlay.Game.Contents.SnowRace;
 
 /// <summary>What a side-scenery row holds on one side of the track.</summary>
@@ -96,4 +98,8 @@ public static class SnowRaceRules
     /// </summary>
     public static IReadOnlyList<(int Place, int Lane)> Places(IEnumerable<int> finishOrder) =>
         finishOrder.Take(4).Select((lane, place) => (place, lane)).ToArray();
+
+    /// <summary>The result card's tally: the lanes in the order they arrived, each with its place.</summary>
+    public static ResultLine[] ResultLines(IEnumerable<int> finishOrder) =>
+        Places(finishOrder).Where(p => p.Lane is >= 0 and < 4).Select(p => ResultLine.Of(StickColours.All[p.Lane], (p.Place + 1) + "등")).ToArray();
 }

@@ -79,6 +79,8 @@ public sealed class BlowingWindFlowTests : GameFixture
         var page = WaitForResult(30);
         Assert.True(page.ActiveInHierarchy);
         Assert.Same(Play.endimg[mode], Ui.resultImage!.Sprite);
+        // A picture ends this game: its card has no tally.
+        Assert.Empty(TallyOnCard());
         Assert.True(Play.endObjects[mode]!.ActiveSelf);
         Assert.Equal(0f, Play.endPoint!.Transform.LocalPosition.X, 3);
         Assert.Equal(BlowingWindRules.HeightAt(mode, BlowingWindRules.LastPlace), Play.player!.Transform.LocalPosition.Y, 3);

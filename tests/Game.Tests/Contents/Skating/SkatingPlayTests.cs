@@ -48,6 +48,8 @@ public sealed class SkatingPlayTests : SkatingFixture
             Assert.Same(Game.FailIcons[lane], Game.icons[lane]!.Sprite);
         }
         Assert.All(Enumerable.Range(0, 4), l => Assert.Equal(l < sticks, Game.resultBlocks[l]!.ActiveSelf));
+        // The result card, which covers the board, says again who fell how often.
+        Assert.Equal(Lanes.Select(l => (StickPlay.Game.Shell.StickColours.All[l].Name, Game.failCounts[l] + "번")), TallyOnCard());
 
         Replay();
         WaitFor(() => Game.bIsPlayReady, 15, "the ready phase again");

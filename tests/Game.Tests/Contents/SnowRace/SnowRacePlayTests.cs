@@ -51,6 +51,8 @@ public sealed class SnowRacePlayTests : SnowRaceFixture
 
         var page = WaitForResult(10);
         Assert.True(page.ActiveInHierarchy);
+        // The result card, which covers the board, ranks the lanes again.
+        Assert.Equal(order.Select((lane, place) => (StickPlay.Game.Shell.StickColours.All[lane].Name, (place + 1) + "등")), TallyOnCard());
         Replay();
         Assert.True(Race.modeSelectWindow!.ActiveSelf);
         Assert.Empty(Race.finishOrder);

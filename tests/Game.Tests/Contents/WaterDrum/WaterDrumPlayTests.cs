@@ -98,6 +98,8 @@ public sealed class WaterDrumPlayTests : GameFixture
 
         ConfirmCounts(sticks, hits);
         WaitForResult(10);
+        // The result card, which covers the count, says again who hit how often.
+        Assert.Equal(Enumerable.Range(0, sticks).Select(i => (StickPlay.Game.Shell.StickColours.All[i].Name, hits[i] + "번")), TallyOnCard());
         Replay();
         // The next game plays the next track.
         Assert.Equal((firstTrack + 2) % WaterDrumScene.Tracks.Length, Main.musicIndex);
