@@ -113,6 +113,8 @@ public class LPW_PlayController : ContentPlayController
         if (main == null) Log.Error("snow race scene has no main controller: the mode stays 0");
     }
 
+    private bool TrackAtEnd => ingameBg != null && ingameBg.LocalPosition.Y == R.TrackEndY;
+
     private LPW_BackgroundElement? Lane(int lane) => lane < backgroundElements.Length ? backgroundElements[lane] : null;
 
     private LPW_CharacterElement? Character(LPW_IngameElement? el, int lane) =>
@@ -415,7 +417,7 @@ public class LPW_PlayController : ContentPlayController
                 el.SetTrail(m.LocalPosition.Y);
                 if (!bIsMotioning[lane]) Motion1(lane, 0);
                 var target = new Vector3(0, bIsAllInteractive ? 0 : R.CharacterTopY, 0);
-                c.LocalPosition = MoveTowards(c.LocalPosition, target, dt * playerSpeed[lane]);
+                c.LocalPosition = MoveTowards(c.LocalPosition, target, dt * R.WindowSpeed(playerSpeed[lane], TrackAtEnd));
                 interactiveBgSpeed[lane] = R.ShareInWindow(interactiveBgSpeed[lane], c.LocalPosition.Y);
                 if (interactiveTime[lane] >= standTime) bIsStickInteractive[lane] = false;
             }

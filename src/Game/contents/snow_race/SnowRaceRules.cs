@@ -31,6 +31,14 @@ public static class SnowRaceRules
     /// <summary>A swing doubles the lane's speed, up to the limit.</summary>
     public static float SpeedAfterSwing(float speed, int limit) => MathF.Min(speed * 2f, limit);
 
+    /// <summary>
+    /// How fast a lane inside its swing window climbs, in units per second. Once the track has reached its
+    /// end every lane outside a window is carried at <see cref="CarrySpeed"/>; a lane that swings is carried
+    /// as well and climbs at its own speed on top, so swinging never brings a child home later than not
+    /// swinging would.
+    /// </summary>
+    public static float WindowSpeed(float playerSpeed, bool trackAtEnd) => trackAtEnd ? playerSpeed + CarrySpeed : playerSpeed;
+
     /// <summary>An idle frame slows the lane by 1, never below 1.</summary>
     public static float IdleSpeed(float speed) => MathF.Max(speed - 1f, 1f);
 

@@ -81,6 +81,27 @@ public sealed class SnowRacePlayTests : SnowRaceFixture
     }
 
     [Fact]
+    public void Children_who_swing_even_slowly_arrive_before_children_who_never_swing()
+    {
+        ToMenu(4);
+        Choose(0, 0, 1, 2, 3);
+        StartRace();
+        float until = Clock.Time + 150;
+        while (Race.finishOrder.Count < 4)
+        {
+            Assert.True(Clock.Time < until, "the race did not end");
+            // Blue and Yellow swing about once a second; Orange and Green never move.
+            foreach (var h in Hands.Take(2))
+                if (!Race.bIsEnding[(int)h.Id - 1]) h.Swing(wait: false);
+            WaitForSticks();
+            RunSeconds(0.7f);
+        }
+        Assert.Equal(new[] { 0, 0 }, Race.characterMoveCount.Skip(2));
+        Assert.Equal(new[] { 0, 1 }, Race.finishOrder.Take(2).Order());
+        Assert.Equal(new[] { 2, 3 }, Race.finishOrder.Skip(2).Order());
+    }
+
+    [Fact]
     public void Swings_double_the_speed_up_to_the_limit_and_a_finished_lane_ignores_them()
     {
         ToMenu(2);
