@@ -122,4 +122,14 @@ public sealed class PickAcornRulesTests
     [InlineData(new[] { false, false, false, false }, -1)]
     public void The_idle_acorn_falls_only_for_an_open_tree_even_when_every_draw_misses(bool[] open, int expected) =>
         Assert.Equal(expected, PickAcornRules.PickIdleSlot(open, _ => 1));
+
+    [Fact]
+    public void The_end_shows_each_acorn_with_the_child_who_found_it_as_far_as_there_are_acorns_to_show()
+    {
+        // Blue found 2, Orange (the second player) 3; Yellow and Green play no part.
+        Assert.Equal(new[] { (0, 0), (0, 1), (1, 0), (1, 1), (1, 2) },
+            PickAcornRules.AcornPlaces([2, 9, 3, 9], [true, false, true, false], 50));
+        Assert.Equal(new[] { (0, 0), (0, 1), (1, 0) }, PickAcornRules.AcornPlaces([2, 0, 3, 0], [true, false, true, false], 3));
+        Assert.Empty(PickAcornRules.AcornPlaces([0, 0, 0, 0], [true, true, true, true], 50));
+    }
 }
