@@ -289,11 +289,17 @@ public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
         SwimHome([Stick(1)]);
         WaitFor(() => Race.Phase == "record", 3, "the time");
         RunSeconds(0.5f);
+        // Frame by frame, through both count-ups, the clock never reads sixty seconds.
         Race.showRecod(130f);
-        RunSeconds(0.3f);
-        Assert.StartsWith("00 : ", Race.recordText!.Text);
-        RunSeconds(0.15f);
-        Assert.Equal("02 : 10", Race.recordText.Text);
+        var read = new List<string>();
+        for (int f = 0; f < 27; f++)
+        {
+            Engine.Step(Dt);
+            read.Add(Race.recordText!.Text);
+        }
+        Assert.All(read, t => Assert.InRange(int.Parse(t.Split(" : ")[1], System.Globalization.CultureInfo.InvariantCulture), 0, 59));
+        Assert.Contains(read, t => t.StartsWith("00 : ", StringComparison.Ordinal));
+        Assert.Equal("02 : 10", Race.recordText!.Text);
     }
 
     [Fact]
