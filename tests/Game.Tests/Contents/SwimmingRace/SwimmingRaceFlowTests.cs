@@ -65,6 +65,19 @@ public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
     }
 
     [Fact]
+    public void One_child_alone_cannot_start_the_compete_mode_and_the_modes_stay()
+    {
+        ToModes(1);
+        Assert.False(Race.competeBtn!.Interactable);
+        // Even asked straight, the race refuses: nobody would race the only swimmer.
+        Race.setGameMode(1);
+        Assert.Equal("mode", Race.Phase);
+        Assert.True(Logs.Contains("compete mode needs two sticks"));
+        Tap("ModeButton0");
+        Assert.Equal("choice", Race.Phase);
+    }
+
+    [Fact]
     public void Yellow_and_Green_swim_in_colour_order_and_the_end_page_follows_the_second_time()
     {
         // Hands of their own: the launch switches on none, so Blue and Orange stay off.

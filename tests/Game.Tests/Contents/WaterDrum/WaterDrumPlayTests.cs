@@ -147,6 +147,26 @@ public sealed class WaterDrumPlayTests : GameFixture
     }
 
     [Fact]
+    public void A_lost_stick_holds_the_games_own_tweens_and_leaves_the_rest_running()
+    {
+        LaunchByCode(WaterDrumScene.Code, 2);
+        PressStart();
+        GetReady(2, throughGuide: true);
+        bool own = false, other = false;
+        Play.Adopt(Tweens.DelayedCall(0.5f, () => own = true));
+        Tweens.DelayedCall(0.5f, () => other = true);
+        Stick(2).Drop();
+        Assert.True(Constants.bGamePause);
+        RunSeconds(1f);
+        Assert.True(Play.IsHeld);
+        Assert.False(own, "the game's own call ran under the notice");
+        Assert.True(other, "a call of another owner was held with the game's");
+        Stick(2).Return();
+        WaitFor(() => !Constants.bGamePause, 10, "the notice to close");
+        WaitFor(() => own, 1, "the game's own call after the notice");
+    }
+
+    [Fact]
     public void A_strike_from_pointing_down_needs_a_raise_first_and_the_game_lasts_as_long_as_its_track()
     {
         LaunchByCode(WaterDrumScene.Code, 2);
