@@ -172,6 +172,14 @@ public sealed class ConnectScreenTests : ConnectFixture
     }
 
     [Fact]
+    public void The_update_question_has_its_count_from_the_start()
+    {
+        LaunchToConnect(CodeMin1);
+        Assert.False(Logs.Contains("does not fit"), string.Join("\n", Logs.Messages.Where(m => m.Contains("does not fit"))));
+        Assert.Equal("벨로스틱 0개를 업데이트할까요?", Screen.m_UpdatePopLabel!.CurrentText);
+    }
+
+    [Fact]
     public void SecondVisit_ClearsTheSelection_DisconnectsAll_RegistersTheSameReceiverAgain_WithoutInitialising()
     {
         LaunchToConnect(CodeMin1);

@@ -326,6 +326,15 @@ public abstract class GameFixture : ShellFixture
         return pop != null && pop.ActiveInHierarchy ? pop.GetComponentsInChildren<UIButton>().FirstOrDefault()?.SceneObject : null;
     }
 
+    /// <summary>What the renewal result card's tally shows, cell by cell: a name and a result.</summary>
+    protected static (string Name, string Value)[] TallyOnCard()
+    {
+        var tally = Component.FindObjectOfType<StickPlay.Game.Shell.ResultTally>(includeInactive: true)
+            ?? throw new XunitException("The result card has no tally.");
+        return tally.cells.Select((c, k) => (c, k)).Where(x => x.c != null && x.c.SceneObject.ActiveInHierarchy)
+            .Select(x => (tally.names[x.k]!.Text, tally.values[x.k]!.Text)).ToArray();
+    }
+
     /// <summary>Waits for the result page (by default up to two minutes of game time) and returns it.</summary>
     protected SceneObject WaitForResult(float seconds = 120f)
     {

@@ -49,6 +49,23 @@ public sealed class MotionSetTests : RenewalFixture
         Assert.DoesNotContain(Yellow, PlayCtl.Moves);
     }
 
+    [Theory]
+    [InlineData(eStickMoveType.Normal)]
+    [InlineData(eStickMoveType.Sync)]
+    public void Each_set_tells_its_mode_once_a_play_not_once_a_frame(eStickMoveType type)
+    {
+        Build(2, type);
+        StartPlay();
+        Turn(Blue, 0, 10);
+        RunSeconds(2f);
+        Assert.Equal(2, Logs.Count(type.ToString()));
+        Assert.InRange(Logs.Count("StartRot"), 1, 2);
+        // A new play re-arms the sets: each tells its mode once more.
+        Main.InitContent();
+        RunSeconds(1f);
+        Assert.Equal(4, Logs.Count(type.ToString()));
+    }
+
     [Fact]
     public void A_vertical_tilt_past_the_threshold_arms_and_fires_in_the_same_frame_and_holding_still_fires_nothing()
     {

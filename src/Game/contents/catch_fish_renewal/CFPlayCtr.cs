@@ -2,6 +2,7 @@ using System.Numerics;
 using Qiro.Common;
 using StickPlay.Game.Contents.CatchFish;
 using StickPlay.Game.Contents.CatchFishRenewal;
+using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
@@ -74,6 +75,11 @@ public class CFPlayCtr : ContentPlayController
 
     public int GameTheme { get; private set; }
     public int PlayTeamCount { get; private set; }
+
+    // The fish each team caught, in turn, for the result card.
+    private readonly List<int> m_TeamCatches = new();
+
+    public IReadOnlyList<int> TeamCatches => m_TeamCatches;
     public int ConnectCount { get; private set; }
     public IReadOnlyList<CFnpcCtr> CatchFishs => m_CatchFishs;
     /// <summary>The caught fish as the first version's page and board know them.</summary>
@@ -176,6 +182,7 @@ public class CFPlayCtr : ContentPlayController
         {
             // A replay starts the teams over.
             PlayTeamCount = 0;
+            m_TeamCatches.Clear();
             teamUICtr?.initResult();
             teamUICtr?.SceneObject.SetActive(false);
         }
@@ -391,6 +398,7 @@ public class CFPlayCtr : ContentPlayController
     {
         Constants.bGamePlay = false;
         int caught = m_CatchFishs.Count;
+        m_TeamCatches.Add(caught);
         if (GameTheme == R.Journey) teamUICtr?.ResultButton();
         else
         {
@@ -429,6 +437,7 @@ public class CFPlayCtr : ContentPlayController
     {
         Ui?.setQuit();
         var page = Ui?.resultPage ?? ResultController.Instance?.SceneObject;
+        ResultTally.OfResultCard()?.Show(R.ResultLines(m_TeamCatches));
         if (page != null) page.SetActive(true);
         else Log.Error("catch the fish: no result page to show");
     }

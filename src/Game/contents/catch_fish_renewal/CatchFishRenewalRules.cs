@@ -1,5 +1,6 @@
 using System.Numerics;
 using StickPlay.Game.Contents.CatchFish;
+using StickPlay.Game.Shell;
 using V1 = StickPlay.Game.Contents.CatchFish.CatchFishRules;
 
 namespace StickPlay.Game.Contents.CatchFishRenewal;
@@ -116,4 +117,8 @@ public static class CatchFishRenewalRules
 
     /// <summary>Whether a stage goes on: some fish of its list is not landed yet and the time has not run out.</summary>
     public static bool StageGoesOn(bool timeOver, int fishInList, int caughtOfList) => !timeOver && caughtOfList < fishInList;
+
+    /// <summary>The result card's tally: each team that played, in turn, with the fish it caught.</summary>
+    public static ResultLine[] ResultLines(IReadOnlyList<int> teamCatches) =>
+        teamCatches.Select((n, t) => ResultLine.Plain((t + 1) + "팀", n + "마리")).ToArray();
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using PopupUI;
 using Qiro.Common;
@@ -57,6 +58,7 @@ public class NationsLife : StickMoveContentMainController
 
     private int m_selectNation;
     private readonly LightLimit[] m_Limits = new LightLimit[4];
+    private readonly LogLimiter m_AimLog = new(linesPerWindow: 1, windowSeconds: 1.0);
 
     public int selectNation
     {
@@ -474,8 +476,10 @@ public class NationsLife : StickMoveContentMainController
     {
         var light = At(flashLights, i)?.Transform;
         if (light == null) return;
-        var limited = NationsLifeRules.MoveLimit(light.LocalEulerAngles, ScreenWidth, light.LocalPosition.X, out var met);
+        var turned = light.LocalEulerAngles;
+        var limited = NationsLifeRules.MoveLimit(turned, ScreenWidth, light.LocalPosition.X, out var met);
         light.LocalRotation = Rotation.Euler(limited);
+        LogAim(i, turned, light.LocalEulerAngles, light.LocalPosition.X);
         // Told when a limit is first met, not on every frame it holds.
         var fresh = met & ~m_Limits[i];
         m_Limits[i] = met;
@@ -484,6 +488,20 @@ public class NationsLife : StickMoveContentMainController
         if ((fresh & LightLimit.Right) != 0) Log.Info("Limit RIght!");
         if ((fresh & LightLimit.Left) != 0) Log.Info("Limit Left!");
     }
+
+    // The aim of a light, for the debug log: it changes every frame a stick turns, so each light tells it
+    // at most once a second.
+    private void LogAim(int i, Vector3 turned, Vector3 angles, float lx)
+    {
+        var (left, right) = NationsLifeRules.YawLimits(ScreenWidth, lx);
+        if (turned.Y > 180f) left += 360f;
+        string rot = Angles(angles);
+        m_AimLog.Write(LogLevel.Info, "index " + i, "Index : " + i + ", rot : " + rot);
+        m_AimLog.Write(LogLevel.Info, "degree " + i, string.Format(CultureInfo.InvariantCulture,
+            "Move Limit Degree : {0} left Limit : {1:0.###} RIght Limit : {2:0.###}, {3:0.####}", rot, left, right, left * Rotation.Deg2Rad));
+    }
+
+    private static string Angles(Vector3 e) => string.Format(CultureInfo.InvariantCulture, "({0:0.0}, {1:0.0}, {2:0.0})", e.X, e.Y, e.Z);
 
     /// <summary>Re-centring at a button event: the light's rest angle is where the stick points now.</summary>
     public void SetRotCheck(StickMoveSet set, EVelloStickID id)

@@ -91,6 +91,11 @@ public static class PickAcornLayout
     public static readonly Grid EndButtons = new(2, new Vector2(280, 100), new Vector2(60, 0));
     public static readonly Vector2 EndButtonsAt = new(0, -200);
     public const float EndChipmunkScale = 0.8f;
+    /// <summary>Each child's acorns on the end views: over its chipmunk on the view, under it on the page.</summary>
+    public static readonly Grid PlayerEndAcorns = new(5, new Vector2(34, 40), new Vector2(8, 8));
+    public static readonly Vector2 PlayerEndAcornsAt = new(0, 150);
+    public static readonly Grid PlayerCanvasAcorns = new(5, new Vector2(24, 30), new Vector2(4, 4));
+    public static readonly Vector2 PlayerCanvasAcornsAt = new(0, -110);
 
     /// <summary>Acorns the end views can show: four full trees with some to spare.</summary>
     public const int EndAcornCount = 50;

@@ -107,6 +107,23 @@ public static class PickAcornRules
     /// The slot an idle acorn falls for: drawn uniformly among the four until it has a stick and its
     /// tree is not done; bounded like the birds. -1 when no slot can take one.
     /// </summary>
+    /// <summary>
+    /// Where the end views show each of the first <paramref name="shown"/> acorns: with the child who found
+    /// it (by player number, the selected slots counted in colour order) and which of that child's it is.
+    /// </summary>
+    public static (int Player, int Index)[] AcornPlaces(IReadOnlyList<int> found, IReadOnlyList<bool> connected, int shown)
+    {
+        var places = new List<(int, int)>(Math.Max(shown, 0));
+        int player = 0;
+        for (int slot = 0; slot < found.Count && slot < connected.Count; slot++)
+        {
+            if (!connected[slot]) continue;
+            for (int k = 0; k < found[slot] && places.Count < shown; k++) places.Add((player, k));
+            player++;
+        }
+        return places.ToArray();
+    }
+
     public static int PickIdleSlot(IReadOnlyList<bool> open, Func<int, int> draw)
     {
         for (int tries = 0; tries < BirdTries; tries++)
@@ -117,14 +134,5 @@ public static class PickAcornRules
         for (int b = 0; b < open.Count; b++)
             if (open[b]) return b;
         return -1;
-    }
-
-    /// <summary>Player numbers by slot: the selected slots in colour order count from 0; the others are −1.</summary>
-    public static int[] PlayerNumbers(IReadOnlyList<bool> selected)
-    {
-        var nums = new int[selected.Count];
-        int next = 0;
-        for (int i = 0; i < nums.Length; i++) nums[i] = selected[i] ? next++ : -1;
-        return nums;
     }
 }

@@ -611,10 +611,15 @@ public class PickAnAcorn : StickMoveContentMainController
         }
         int voice = PickAcornRules.EndNarration(findAcornCount, voiceSounds.Length);
         float length = voice >= 0 ? PlayVoice(voice) : 0f;
-        for (int k = 0; k < findAcornCount; k++)
+        // Every acorn found stands with the child who found it.
+        var places = PickAcornRules.AcornPlaces(floorAcornCount, bConnects, findAcornCount);
+        var perPlayer = new int[4];
+        foreach (var (player, _) in places) perPlayer[player]++;
+        for (int k = 0; k < places.Length; k++)
         {
-            Show(At(endAcornObjs, k), true);
-            Show(At(endCanvasAcorns, k), true);
+            var (player, index) = places[k];
+            PlaceAcorn(At(endAcornObjs, k), At(playerEndPos, player), PickAcornLayout.PlayerEndAcorns.PlaceOf(index, perPlayer[player], PickAcornLayout.PlayerEndAcornsAt));
+            PlaceAcorn(At(endCanvasAcorns, k), At(endCanvasPos, player), PickAcornLayout.PlayerCanvasAcorns.PlaceOf(index, perPlayer[player], PickAcornLayout.PlayerCanvasAcornsAt));
         }
         foreach (var a in playerAudios)
         {
@@ -632,6 +637,14 @@ public class PickAnAcorn : StickMoveContentMainController
             }
             Show(endPage, true);
         });
+    }
+
+    private static void PlaceAcorn(SceneObject? acorn, Transform? holder, Place place)
+    {
+        if (acorn == null || holder == null) return;
+        acorn.Transform.SetParent(holder, false);
+        if (acorn.GetComponent<UIWidget>() is { } w) SceneKit.Put(w, place.Sized(w.Size));
+        acorn.SetActive(true);
     }
 
     private static void PutUnder(SceneObject? obj, Transform? holder)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qiro.Common;
 using StickPlay.Game.Contents.Skating;
+using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
@@ -366,9 +367,10 @@ public class LBI_PlayController : ContentPlayController
         }
     }
 
-    private static void ShowResult()
+    private void ShowResult()
     {
         var result = ResultController.Instance;
+        ResultTally.OfResultCard()?.Show(R.ResultLines(m_TakesPart, failCounts));
         if (result != null) result.SceneObject.SetActive(true);
         else Log.Warning("skating has no result page to show");
     }
@@ -469,18 +471,10 @@ public class LBI_CharController : Component
         for (int i = 0; i < charHeads.Length; i++) charHeads[i]?.SetActive(i == (int)s);
     }
 
+    // The clips turn the skater's own children; what those carry keeps the turn it was built with.
     private void ZeroRotations()
     {
-        foreach (var child in Descendants(Transform)) child.LocalRotation = Quaternion.Identity;
-    }
-
-    private static IEnumerable<Transform> Descendants(Transform t)
-    {
-        foreach (var c in t.Children.ToArray())
-        {
-            yield return c;
-            foreach (var d in Descendants(c)) yield return d;
-        }
+        foreach (var child in Transform.Children) child.LocalRotation = Quaternion.Identity;
     }
 
     private void PlaySound(int sfx)

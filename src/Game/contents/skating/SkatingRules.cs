@@ -1,3 +1,5 @@
+using StickPlay.Game.Shell;
+
 namespace StickPlay.Game.Contents.Skating;
 
 /// <summary>What a swing does to a skater.</summary>
@@ -76,4 +78,9 @@ public static class SkatingRules
 
     /// <summary>The board's count text at a tweened value: its whole part.</summary>
     public static string CountText(float value) => string.Format("{0}", (int)value);
+
+    /// <summary>The result card's tally: each lane that took part, in colour order, with its falls.</summary>
+    public static ResultLine[] ResultLines(IReadOnlyList<bool> takesPart, IReadOnlyList<int> falls) =>
+        Enumerable.Range(0, Math.Min(takesPart.Count, falls.Count)).Where(l => takesPart[l])
+            .Select(l => ResultLine.Of(StickColours.All[l], falls[l] + "번")).ToArray();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qiro.Common;
 using StickPlay.Game.Contents.SnowRace;
+using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
@@ -112,6 +113,8 @@ public class LPW_PlayController : ContentPlayController
         if (main == null) Log.Error("snow race scene has no main controller: the mode stays 0");
     }
 
+    private bool TrackAtEnd => ingameBg != null && ingameBg.LocalPosition.Y == R.TrackEndY;
+
     private LPW_BackgroundElement? Lane(int lane) => lane < backgroundElements.Length ? backgroundElements[lane] : null;
 
     private LPW_CharacterElement? Character(LPW_IngameElement? el, int lane) =>
@@ -151,10 +154,10 @@ public class LPW_PlayController : ContentPlayController
         if (ingameBg != null) ingameBg.LocalPosition = new Vector3(0, R.TrackStartY, 0);
         Ui?.setQuit();
         Tweens.Kill(this);
-        var connected = StickEventControll.Instance?.IsConnectedStick ?? new bool[Lanes];
+        Array.Clear(m_TakesPart);
+        foreach (int lane in R.Lanes(StickEventControll.Instance?.IsConnectedStick ?? new bool[Lanes])) m_TakesPart[lane] = true;
         for (int lane = 0; lane < Lanes; lane++)
         {
-            m_TakesPart[lane] = lane < connected.Length && connected[lane];
             if (lane < ObjectLines.Length) Show(ObjectLines[lane], false);
             bIsSelected[lane] = false;
             selectCharacterNum[lane] = -1;
@@ -414,7 +417,7 @@ public class LPW_PlayController : ContentPlayController
                 el.SetTrail(m.LocalPosition.Y);
                 if (!bIsMotioning[lane]) Motion1(lane, 0);
                 var target = new Vector3(0, bIsAllInteractive ? 0 : R.CharacterTopY, 0);
-                c.LocalPosition = MoveTowards(c.LocalPosition, target, dt * playerSpeed[lane]);
+                c.LocalPosition = MoveTowards(c.LocalPosition, target, dt * R.WindowSpeed(playerSpeed[lane], TrackAtEnd));
                 interactiveBgSpeed[lane] = R.ShareInWindow(interactiveBgSpeed[lane], c.LocalPosition.Y);
                 if (interactiveTime[lane] >= standTime) bIsStickInteractive[lane] = false;
             }
@@ -594,9 +597,10 @@ public class LPW_PlayController : ContentPlayController
         e.Setting(selectCharacterNum[lane]);
     }
 
-    private static void ShowResult()
+    private void ShowResult()
     {
         var result = ResultController.Instance;
+        ResultTally.OfResultCard()?.Show(R.ResultLines(finishOrder));
         if (result != null) result.SceneObject.SetActive(true);
         else Log.Warning("snow race has no result page to show");
     }

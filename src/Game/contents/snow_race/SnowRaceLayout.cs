@@ -17,7 +17,10 @@ public static class SnowRaceLayout
     public static readonly Color SnowTrail = new(0.82f, 0.86f, 0.92f);
     public static readonly Color SledTrail = new(0.62f, 0.76f, 0.9f);
     public static readonly Color Pine = new(0.2f, 0.5f, 0.32f);
-    public static readonly Color Bank = new(0.86f, 0.92f, 0.98f);
+    public static readonly Color Bank = new(0.7f, 0.82f, 0.94f);
+    /// <summary>The course the lanes run on and the marks between its lanes, which show it moving.</summary>
+    public static readonly Color Course = new(0.88f, 0.93f, 0.99f);
+    public static readonly Color CourseMark = new(0.66f, 0.76f, 0.88f);
     public static readonly Color Rock = new(0.55f, 0.58f, 0.62f);
     public static readonly Color Finish = new(0.9f, 0.25f, 0.3f);
     public static readonly Color Ribbon = new(0.2f, 0.24f, 0.34f, 0.92f);
@@ -39,13 +42,24 @@ public static class SnowRaceLayout
     public const float Responsiveness = 0.04f;
     public const float VoiceSeconds = 2f;
 
-    /// <summary>The race view: 1920 by 1080 track units shown over the 1280 by 720 design area.</summary>
-    public const float TrackScale = 720f / 1080f;
+    /// <summary>
+    /// The race view: track units shown over the design area. The racers, kept within their screen limits,
+    /// fill it but for a strip at the bottom, where each lane's name stands under its racer, not over it.
+    /// </summary>
+    public const float TrackScale = 0.6f;
+    public const float NameStrip = 60f;
+    /// <summary>Where the view's centre lies in the design area: above the strip, the racers' reach centred in the rest.</summary>
+    public static readonly Vector2 RaceViewAt = new(0, NameStrip / 2);
     /// <summary>Lane centres across the view, index = lane.</summary>
     public static readonly float[] LaneX = [-540f, -180f, 180f, 540f];
     /// <summary>The lane elements ride on the track this high, so a marker at 0 meets a character at its start.</summary>
     public const float LaneOnTrackY = SnowRaceRules.CharacterStartY - SnowRaceRules.TrackStartY;
     public const float SideX = 860f;
+    /// <summary>The course on the track, from under the start to past the goal, and its lane marks.</summary>
+    public static readonly Place CourseArea = Place.Center(new Vector2(1440, 7000), new Vector2(0, 3100));
+    public static readonly float[] CourseMarkX = [-360f, 0f, 360f];
+    public static readonly Vector2 CourseMarkSize = new(10, 90);
+    public const float CourseMarkSpacing = 200f, CourseMarksFrom = -300f, CourseMarksTo = 6200f;
 
     public static readonly Vector2 SnowTrailSize = new(110, 0), SledTrailSize = new(150, 0);
     public static readonly Place FinishLine = Place.Center(new Vector2(330, 24), new Vector2(0, SnowRaceRules.GoalDistance));
@@ -66,9 +80,9 @@ public static class SnowRaceLayout
     public static readonly Place Item = Place.Center(new Vector2(170, 170), new Vector2(100, -50));
     public static readonly Place StickGuide = Place.Center(new Vector2(220, 80), new Vector2(0, 160));
     public static readonly Place StartLine = Place.Center(new Vector2(330, 16), new Vector2(0, -440));
-    public static readonly Place LaneBadge = Place.At(UIPivot.Bottom, new Vector2(180, 50), new Vector2(0, 12));
-    public static readonly Grid LaneBadges = new(4, new Vector2(180, 50), new Vector2(60, 0));
-    public static readonly Vector2 LaneBadgesAt = new(0, -330);
+    /// <summary>A lane's name in the strip under the racers, right under its lane.</summary>
+    public static Place LaneBadge(int lane) =>
+        Place.Center(new Vector2(180, NameStrip - 12), new Vector2(LaneX[lane] * TrackScale, -360 + NameStrip / 2));
     public static readonly Place Push = Place.Center(new Vector2(36, 24));
     public static readonly Vector2[] PushMarks = [new(-34, -10), new(0, -34), new(34, -58)];
 

@@ -1,3 +1,5 @@
+using StickPlay.Game.Shell;
+
 namespace StickPlay.Game.Contents.SnowRace;
 
 /// <summary>What a side-scenery row holds on one side of the track.</summary>
@@ -28,6 +30,14 @@ public static class SnowRaceRules
 
     /// <summary>A swing doubles the lane's speed, up to the limit.</summary>
     public static float SpeedAfterSwing(float speed, int limit) => MathF.Min(speed * 2f, limit);
+
+    /// <summary>
+    /// How fast a lane inside its swing window climbs, in units per second. Once the track has reached its
+    /// end every lane outside a window is carried at <see cref="CarrySpeed"/>; a lane that swings is carried
+    /// as well and climbs at its own speed on top, so swinging never brings a child home later than not
+    /// swinging would.
+    /// </summary>
+    public static float WindowSpeed(float playerSpeed, bool trackAtEnd) => trackAtEnd ? playerSpeed + CarrySpeed : playerSpeed;
 
     /// <summary>An idle frame slows the lane by 1, never below 1.</summary>
     public static float IdleSpeed(float speed) => MathF.Max(speed - 1f, 1f);
@@ -96,4 +106,8 @@ public static class SnowRaceRules
     /// </summary>
     public static IReadOnlyList<(int Place, int Lane)> Places(IEnumerable<int> finishOrder) =>
         finishOrder.Take(4).Select((lane, place) => (place, lane)).ToArray();
+
+    /// <summary>The result card's tally: the lanes in the order they arrived, each with its place.</summary>
+    public static ResultLine[] ResultLines(IEnumerable<int> finishOrder) =>
+        Places(finishOrder).Where(p => p.Lane is >= 0 and < 4).Select(p => ResultLine.Of(StickColours.All[p.Lane], (p.Place + 1) + "등")).ToArray();
 }

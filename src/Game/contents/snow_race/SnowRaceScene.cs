@@ -62,11 +62,12 @@ public sealed class SnowRaceScene : IContentScene
     {
         play.ingameModeBgs = [SceneKit.Panel(set, "WalkBackground", Place.FullScreen, L.Snow, 0, 0f).SceneObject,
             SceneKit.Panel(set, "SledBackground", Place.FullScreen, L.Ice, 0, 0f).SceneObject];
-        var view = SceneKit.Group(set, "RaceView").Transform;
+        var view = SceneKit.Group(set, "RaceView", L.RaceViewAt).Transform;
         view.LocalScale = new Vector3(L.TrackScale, L.TrackScale, 1);
 
         var track = SceneKit.Group(view, "Track", new Vector2(0, R.TrackStartY));
         play.ingameBg = track.Transform;
+        Course(track.Transform);
         play.trashParent = SceneKit.Group(set, "Trash").Transform;
         play.trashParent.SceneObject.SetActive(false);
         play.sideBGItems = Enumerable.Range(0, 4).Select(i => (Transform?)SceneKit.Group(track.Transform, "Side" + i, new Vector2(i % 2 == 0 ? -L.SideX : L.SideX, 0)).Transform).ToArray();
@@ -100,9 +101,19 @@ public sealed class SnowRaceScene : IContentScene
         play.characterPreSets = presets;
 
         play.ObjectLines = StickColours.Ids.Select((id, lane) =>
-            (SceneObject?)SceneKit.StickBadge(set, "LaneBadge" + lane, L.LaneBadges.PlaceOf(lane, Lanes, L.LaneBadgesAt), id, 30).SceneObject).ToArray();
+            (SceneObject?)SceneKit.StickBadge(set, "LaneBadge" + lane, L.LaneBadge(lane), id, 30).SceneObject).ToArray();
         BuildSign(play, set);
         play.block = SceneKit.Blocker(set, "Block", Color.Clear, 40).SceneObject;
+    }
+
+    // The course scrolls with the track: its lane marks pass by as the racers climb.
+    private static void Course(Transform track)
+    {
+        SceneKit.Panel(track, "Course", L.CourseArea, L.Course, 0, 0f);
+        int k = 0;
+        foreach (float x in L.CourseMarkX)
+            for (float y = L.CourseMarksFrom; y <= L.CourseMarksTo; y += L.CourseMarkSpacing)
+                SceneKit.Panel(track, "CourseMark" + k++, Place.Center(L.CourseMarkSize, new Vector2(x, y)), L.CourseMark, 1, 1f);
     }
 
     private static SceneObject?[] SideTemplates(Transform parent)
@@ -112,7 +123,7 @@ public sealed class SnowRaceScene : IContentScene
         var pine = SceneKit.Group(parent, "Pine");
         SceneKit.Panel(pine.Transform, "Trunk", L.PineTrunk, new Color(0.45f, 0.3f, 0.18f), 1, 0.2f);
         SceneKit.Panel(pine.Transform, "Crown", L.PineTree, L.Pine, 2, 0.6f);
-        var snowman = SceneKit.Panel(parent, "Snowman", L.SmallSnowman, Color.White, 2, 1f).SceneObject;
+        var snowman = SceneKit.Card(parent, "Snowman", L.SmallSnowman, Color.White, L.Bank, 4, 2, 1f).SceneObject;
         var rock = SceneKit.Panel(parent, "Rock", L.RockSize, L.Rock, 1, 0.7f).SceneObject;
         return [left, right, pine, snowman, rock];
     }

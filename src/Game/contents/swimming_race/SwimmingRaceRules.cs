@@ -128,12 +128,13 @@ public static class SwimmingRaceRules
         return (minutes, rest, countUps);
     }
 
-    public static string RecordText(int minutes, int seconds) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00} : {1:00}", minutes, seconds);
+    /// <summary>The separator of the race's clock texts.</summary>
+    public const string ClockSeparator = " : ";
 
-    /// <summary>The time display's count-up text for a running value.</summary>
-    public static string CountUpText(float value) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, "00 : {0:00}", value);
+    public static string RecordText(int minutes, int seconds) => Shell.ClockText.FormatWhole(minutes * 60 + seconds, ClockSeparator);
+
+    /// <summary>The time display's count-up text for a running value, read as seconds: past 59 it carries into the minutes.</summary>
+    public static string CountUpText(float value) => Shell.ClockText.Format(value, Shell.ClockRounding.Nearest, ClockSeparator);
 
     /// <summary>
     /// The splash interval of a swimmer at <paramref name="speed"/>: the gap to the top speed modulo the stand

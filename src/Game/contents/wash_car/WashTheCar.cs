@@ -74,6 +74,8 @@ public class WashTheCar : StickMoveContentMainController
 
     // A start asked for before the stick's first reading is taken at that reading.
     private readonly bool[] m_bStartPending = new bool[4];
+    // The pointing step's lines come every frame of every stick: each is told at most once a second.
+    private readonly LogLimiter m_StepLog = new(linesPerWindow: 1, windowSeconds: 1.0);
     // Delayed steps of an earlier game do nothing once the game is reset.
     private readonly RoundGuard m_Rounds = new();
 
@@ -359,6 +361,7 @@ public class WashTheCar : StickMoveContentMainController
     {
         int i = (int)eVelloStickID - 1;
         if (i is < 0 or > 3 || !stickConnected[i + 1] || !bSpongeChanges[i] || stickMoveSet.rayCheckPos == null) return;
+        m_StepLog.Write(LogLevel.Info, "step " + i, "StickMoveEventSet : " + eVelloStickID);
         if (m_bStartPending[i])
         {
             SetRotCheck(stickMoveSet, eVelloStickID);
@@ -366,6 +369,7 @@ public class WashTheCar : StickMoveContentMainController
         }
         if (!bBubbleStateClear)
         {
+            m_StepLog.Write(LogLevel.Info, "soap", "Bubble Stage Not Clear");
             movePoss[i] = Vector3.Zero;
             var d = Displacement(stickMoveSet, eVelloStickID);
             if (WashCarRules.IsStill(d)) return;

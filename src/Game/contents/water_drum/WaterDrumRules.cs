@@ -1,3 +1,5 @@
+using StickPlay.Game.Shell;
+
 namespace Qiro;
 
 /// <summary>How hard a strike came down: it picks the splash, the drum sound and the water sound.</summary>
@@ -95,6 +97,11 @@ public static class WaterDrumRules
         if (players % 2 == 1 && player == players - 1) return -180f;
         return player % 2 == 0 ? -200f : -160f;
     }
+
+    /// <summary>The result card's tally: each child who played, in colour order, with the hits counted.</summary>
+    public static ResultLine[] ResultLines(IReadOnlyList<bool> connected, IReadOnlyList<int> hits) =>
+        Enumerable.Range(0, Math.Min(Math.Min(connected.Count, hits.Count), 4)).Where(i => connected[i])
+            .Select(i => ResultLine.Of(StickColours.All[i], hits[i] + "번")).ToArray();
 
     /// <summary>The players of the connected slots in slot order: -1 for a slot without a stick.</summary>
     public static int[] PlayerNumbers(IReadOnlyList<bool> connected)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Qiro.Common;
+using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
@@ -465,6 +466,7 @@ namespace Qiro
             var ui = Ui;
             ui?.playCommonButtonSound(ui.commonButtonSounds.Length > 0 ? ui.commonButtonSounds[0] : null);
             resultWindowSet?.SetActive(false);
+            ResultTally.OfResultCard()?.Show(WaterDrumRules.ResultLines(Connected(), nantaCounters));
             ui?.resultPage?.SetActive(true);
         }
 

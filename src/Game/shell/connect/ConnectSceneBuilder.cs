@@ -143,7 +143,8 @@ public static class ConnectSceneBuilder
             ("확인", StartColor, () => screen.SubPopClose(screen.m_stickWarningPop)));
         screen.m_stickUpdateChekPop = Popup(ui, "StickUpdateCheckPop", "", "업데이트하지 않고 시작할까요?", out _,
             ("시작", StartColor, screen.CheckUpdateStartBtn), ("닫기", DisabledColor, () => screen.SubPopClose(screen.m_stickUpdateChekPop)));
-        screen.m_UpdatePop = Popup(ui, "UpdatePop", "", "벨로스틱 {0}개를 업데이트할까요?", out screen.m_UpdatePopLabel,
+        // Its count is given from the start, so the text is never shown (or logged) with an empty place.
+        screen.m_UpdatePop = Popup(ui, "UpdatePop", "", "", out screen.m_UpdatePopLabel,
             ("업데이트", Orange, () => screen.PopStickUpdateButton(screen.m_UpdatePop)), ("닫기", DisabledColor, () => screen.SubPopClose(screen.m_UpdatePop)));
         screen.m_UpdatePopLabel.SetPhraseWithFallback("", "벨로스틱 {0}개를 업데이트할까요?", "0");
 

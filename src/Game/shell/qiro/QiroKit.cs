@@ -33,6 +33,11 @@ public static class QiroKitLayout
     public static readonly Place ResultImage = Place.Center(new Vector2(420, 300), new Vector2(0, 80));
     public static readonly Grid ResultButtons = new(2, new Vector2(300, 110), new Vector2(60, 0));
     public static readonly Vector2 ResultButtonsAt = new(0, -180);
+    /// <summary>A result card's tally: one cell per child or team, in the picture's place.</summary>
+    public static readonly Grid TallyCells = new(4, new Vector2(180, 250), new Vector2(16, 0));
+    public static readonly Vector2 TallyAt = new(0, 80);
+    public static readonly Place TallyName = Place.Center(new Vector2(170, 50), new Vector2(0, 80));
+    public static readonly Place TallyValue = Place.Center(new Vector2(170, 120), new Vector2(0, -20));
     public static readonly Color ResultColor = new(1f, 0.93f, 0.55f);
     public static readonly Color ReplayColor = new(0.3f, 0.72f, 1f);
 
@@ -199,12 +204,18 @@ public static class QiroKit
 
         var result = ResultPage(root, out var replay, out var quit);
 
+        var back = BackButton(root, "BackBtn");
+        // The back button stays under the guide, but on the result card it is a way out like the quit button.
+        var lift = result.SceneObject.AddComponent<LayerWhileShown>();
+        lift.Layer = back.SceneObject.Transform.Parent!.SceneObject.GetComponent<UIPanel>();
+        lift.ShownOrder = QiroKitLayout.ResultLayer + 1;
+
         var uiObj = new SceneObject("CommonUI");
         var ui = new CommonUIController
         {
             guideController = guide,
             popupController = popups,
-            backBtn = BackButton(root, "BackBtn"),
+            backBtn = back,
             replayBtn = replay,
             quitBtn = quit,
             popupText = popups.quitText?.SceneObject.GetComponent<UILabel>(),
@@ -277,6 +288,24 @@ public static class QiroKit
         return set;
     }
 
+    private static void Tally(Transform page)
+    {
+        var obj = SceneKit.Group(page, "Tally", QiroKitLayout.TallyAt);
+        var tally = obj.AddComponent<ResultTally>();
+        var grid = QiroKitLayout.TallyCells;
+        tally.cells = new UIBox?[grid.Columns];
+        tally.names = new UILabel?[grid.Columns];
+        tally.values = new UILabel?[grid.Columns];
+        for (int k = 0; k < grid.Columns; k++)
+        {
+            var cell = SceneKit.Card(obj.Transform, "Cell" + k, Place.Center(grid.Cell), Color.White, SceneKit.Ink, 5, 2, 0.15f);
+            tally.cells[k] = cell;
+            tally.names[k] = SceneKit.Label(cell.Transform, "Name", QiroKitLayout.TallyName, 34, SceneKit.Ink, "", 3);
+            tally.values[k] = SceneKit.Label(cell.Transform, "Value", QiroKitLayout.TallyValue, 60, SceneKit.Ink, "", 3);
+            cell.SceneObject.SetActive(false);
+        }
+    }
+
     private static ResultController ResultPage(UIRoot root, out UIButton replay, out UIButton quit)
     {
         var page = SceneKit.Layer(root.Transform, "ResultPage", QiroKitLayout.ResultLayer);
@@ -288,6 +317,89 @@ public static class QiroKit
         quit = SceneKit.Button(page.Transform, "QuitBtn", grid.PlaceOf(1, 2, QiroKitLayout.ResultButtonsAt), QiroPopupLayout.NoColor, "그만하기", 40, 3);
         var result = new ResultController { endImage = image, replayBtn = replay, quitBtn = quit };
         page.AddComponent(result);
+        Tally(page.Transform);
         return result;
     }
+}
+
+/// <summary>
+/// While its object shows, another layer is drawn (and touched) at <see cref="ShownOrder"/>; when it goes,
+/// that layer returns to the order it had.
+/// </summary>
+public sealed class LayerWhileShown : Component
+{
+    public UIPanel? Layer;
+    public int ShownOrder;
+    private int? m_Before;
+
+    protected override void OnEnable()
+    {
+        if (Layer == null || m_Before != null) return;
+        m_Before = Layer.SortingOrder;
+        Layer.SortingOrder = ShownOrder;
+    }
+
+    protected override void OnDisable()
+    {
+        if (Layer == null || m_Before is not { } before) return;
+        Layer.SortingOrder = before;
+        m_Before = null;
+    }
+}
+
+/// <summary>One cell of a result card's tally: who (a child's colour or a team) and what they did.</summary>
+public readonly record struct ResultLine(string Name, string Value, Color Fill, Color Edge, Color Ink)
+{
+    /// <summary>A child's cell in the colours of the child's stick.</summary>
+    public static ResultLine Of(StickColour colour, string value) => new(colour.Name, value, colour.Pale, colour.Color, colour.Dark);
+
+    /// <summary>A cell of no stick's colour, such as a team's.</summary>
+    public static ResultLine Plain(string name, string value) => new(name, value, Color.White, SceneKit.Ink.WithAlpha(0.35f), SceneKit.Ink);
+}
+
+/// <summary>
+/// The tally on the renewal result card, for a game that ends on a board of its own (counts, falls, a
+/// ranking): the card would otherwise hide who did what. It shows the cells it is given, centred, and forgets
+/// them when the card goes, so a game without a tally shows none.
+/// </summary>
+public sealed class ResultTally : Component
+{
+    public UIBox?[] cells = [];
+    public UILabel?[] names = [];
+    public UILabel?[] values = [];
+
+    /// <summary>The tally of the scene's result card; null (with a warning) when the card has none.</summary>
+    public static ResultTally? OfResultCard()
+    {
+        var tally = ResultController.Instance?.SceneObject.GetComponentInChildren<ResultTally>(includeInactive: true);
+        if (tally == null) Log.Warning("the result card has no tally: who did what is not shown on it");
+        return tally;
+    }
+
+    public void Show(IReadOnlyList<ResultLine> lines)
+    {
+        if (lines.Count > cells.Length) Log.Warning($"the result card shows {cells.Length} of {lines.Count} results");
+        int shown = Math.Min(lines.Count, cells.Length);
+        var grid = QiroKitLayout.TallyCells;
+        for (int k = 0; k < cells.Length; k++)
+        {
+            var cell = cells[k];
+            if (cell == null) continue;
+            cell.SceneObject.SetActive(k < shown);
+            if (k >= shown) continue;
+            var line = lines[k];
+            cell.Color = line.Fill;
+            cell.OutlineColor = line.Edge;
+            SceneKit.Put(cell, grid.PlaceOf(k, shown));
+            if (k < names.Length && names[k] is { } name) { name.Text = line.Name; name.Color = line.Ink; }
+            if (k < values.Length && values[k] is { } value) { value.Text = line.Value; value.Color = line.Ink; }
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (var cell in cells) cell?.SceneObject.SetActive(false);
+    }
+
+    protected override void OnDisable() => Clear();
 }

@@ -182,6 +182,7 @@ public class StickMoveSet : Component
     public Vector3 standardPoint;
 
     private bool m_bReportedMissing;
+    private eStickMoveType? m_LoggedType;
 
     static StickMoveSet() => Engine.OnReset(() => preSpeed = Vector3.One);
 
@@ -246,6 +247,7 @@ public class StickMoveSet : Component
         preSpeed = Vector3.One;
         bIsDirChange = false;
         bIsStartRot = false;
+        m_LoggedType = null;
     }
 
     protected override void Start()
@@ -276,7 +278,12 @@ public class StickMoveSet : Component
         else
         {
             if (!HasPivots()) return;
-            Log.Info(stickMoveType.ToString());
+            // The mode is told when it changes (once after each re-arm), not on every frame it holds.
+            if (m_LoggedType != stickMoveType)
+            {
+                m_LoggedType = stickMoveType;
+                Log.Info(stickMoveType.ToString());
+            }
             v = Mod360(sticks.GetMgrVelloStickRotation(evelloStickID));
             TurnPivot(v);
         }

@@ -79,6 +79,8 @@ public sealed class BlowingWindFlowTests : GameFixture
         var page = WaitForResult(30);
         Assert.True(page.ActiveInHierarchy);
         Assert.Same(Play.endimg[mode], Ui.resultImage!.Sprite);
+        // A picture ends this game: its card has no tally.
+        Assert.Empty(TallyOnCard());
         Assert.True(Play.endObjects[mode]!.ActiveSelf);
         Assert.Equal(0f, Play.endPoint!.Transform.LocalPosition.X, 3);
         Assert.Equal(BlowingWindRules.HeightAt(mode, BlowingWindRules.LastPlace), Play.player!.Transform.LocalPosition.Y, 3);
@@ -111,6 +113,32 @@ public sealed class BlowingWindFlowTests : GameFixture
             Assert.False(Constants.bGamePlay);
         }
         else QuitToHost();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_back_button_on_the_result_card_asks_what_its_quit_button_asks_and_does_the_same(int mode)
+    {
+        StartJourney(1, mode);
+        WaitForResult(120);
+        RevealBackButton();
+        Tap(Ui.backBtn!.SceneObject);
+        if (mode <= 1)
+        {
+            Assert.Equal(CommonUIController.c_strMenuQuestion, Ui.popupText!.Text);
+            Tap("YesButton");
+            FindWidget("SelectMode");
+            Assert.Null(ResultPage());
+            Assert.Equal(0, HostFake.KorvuQuitCount);
+        }
+        else
+        {
+            Tap("YesButton");
+            WaitFor(() => HostFake.KorvuQuitCount == 1, 10, "the return to the host");
+        }
     }
 
     [Fact]

@@ -63,6 +63,8 @@ public sealed class CatchFishRenewalPlayTests : CatchFishRenewalFixture
         WaitFor(() => Play.wave4!.ActiveSelf && Constants.bGamePlay, R.JourneyStageTime + 3, "the sea");
         WaitForResult(R.JourneyStageTime + 10);
         Assert.False(Play.teamUICtr.SceneObject.ActiveSelf);
+        // The result card shows what each team caught: the first its fish, the journey's team none.
+        Assert.Equal(new[] { ("1팀", caught + "마리"), ("2팀", "0마리") }, TallyOnCard());
 
         Replay();
         WaitFor(() => Play.themeSelwin!.ActiveSelf, 3, "the theme window after the replay");

@@ -60,6 +60,16 @@ public sealed class CatchFishRenewalWindowTests(WindowFixture fixture) : CatchFi
             var board = Show("board");
             var first = Play.teamUICtr!.teamUIs[0].markerIcons[0]!.GetComponent<UIBox>()!;
             AssertNear(board, first.ScreenRect.Center, first.Color, "the first marker");
+
+            // The board's result button: the card over it still says what the team caught.
+            Engine.Renderer = null;
+            WaitFor(() => !Play.teamUICtr!.Counting, 10, "the count to end");
+            Tap("ResultButton");
+            WaitForResult(10);
+            var card = Show("result");
+            var cell = Component.FindObjectOfType<ResultTally>()!.cells[0]!;
+            AssertNear(card, cell.ScreenRect.Center + new Vector2(0, cell.ScreenRect.Height * 0.4f), Color.White, "the team's cell");
+            Assert.Equal(new[] { ("1팀", Play.TeamCatches[0] + "마리") }, TallyOnCard());
         }
         finally
         {

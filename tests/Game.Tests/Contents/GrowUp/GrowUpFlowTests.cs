@@ -95,6 +95,17 @@ public sealed class GrowUpFlowTests : GameFixture
     }
 
     [Fact]
+    public void A_growth_step_is_climbed_in_seconds_of_swinging()
+    {
+        StartGame();
+        Swings(9);
+        Engine.Step(Dt);
+        Assert.True(Play.bIsGrowupStart);
+        // The speed is in stage units per second times the unit: a step of a few hundred units takes seconds, not a minute.
+        SwingFrames(() => BodyY >= Play.growingUpPoint, 8f, "the first step's height");
+    }
+
+    [Fact]
     public void A_step_cut_off_by_the_end_of_a_phase_resumes_in_the_next()
     {
         StartGame();

@@ -35,6 +35,26 @@ public sealed class NationsLifeFindTests : NationsLifeFixture
         Assert.All(mission.answers, a => Assert.Equal(Vector3.Zero, a!.Transform.GetChild(0).LocalScale));
     }
 
+    [Fact]
+    public void A_turning_light_tells_its_aim_and_limits_at_most_once_a_second()
+    {
+        StartToChoice(1);
+        ChooseAndChange(0);
+        Logs.Clear();
+        for (int n = 0; n < 6; n++)
+        {
+            Stick(1).TurnTo(new Vector3(10 + n, 15 * (n % 2 == 0 ? 1 : -1), 0), 0.4f);
+            RunSeconds(0.1f);
+        }
+        float seconds = 6 * 0.5f;
+        int told = Logs.Messages.Count(m => m.StartsWith("Index : 0, rot : (", StringComparison.Ordinal));
+        Assert.InRange(told, 1, (int)seconds + 1);
+        var degree = Logs.Messages.First(m => m.StartsWith("Move Limit Degree : (", StringComparison.Ordinal));
+        Assert.Contains(" left Limit : ", degree);
+        Assert.Contains(" RIght Limit : ", degree);
+        Assert.InRange(Logs.Messages.Count(m => m.StartsWith("Move Limit Degree : ", StringComparison.Ordinal)), 1, (int)seconds + 1);
+    }
+
     [Theory]
     [InlineData(new[] { 1, 1, 1 })]
     [InlineData(new[] { 1, 2, 1 })]

@@ -112,6 +112,10 @@ public sealed class PickAcornPlayTests : PickAcornFixture
         Assert.Equal(found, Game.endAcornObjs.Count(a => a!.ActiveSelf));
         Assert.Equal(found, Game.endCanvasAcorns.Count(a => a!.ActiveSelf));
         Assert.All(Slots, s => Assert.Same(Game.endChipmunks[s]!.Transform.Parent, Game.playerEndPos[Game.playerNums[s]]));
+        // Each child's acorns stand with that child's chipmunk, on the view and on the page.
+        int Shown(Transform holder) => holder.Children.Count(c => c.SceneObject.ActiveSelf && c.SceneObject.Name.Contains("Acorn"));
+        Assert.All(Slots, s => Assert.Equal(Game.floorAcornCount[s], Shown(Game.playerEndPos[Game.playerNums[s]]!)));
+        Assert.All(Slots, s => Assert.Equal(Game.floorAcornCount[s], Shown(Game.endCanvasPos[Game.playerNums[s]]!)));
         Assert.Same(found >= 10 ? Game.voiceSounds[^2] : Game.voiceSounds[^1], Game.voiceAudioSource!.Clip);
         Assert.True(page.ActiveInHierarchy);
 

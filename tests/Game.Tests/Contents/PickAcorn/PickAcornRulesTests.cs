@@ -123,10 +123,13 @@ public sealed class PickAcornRulesTests
     public void The_idle_acorn_falls_only_for_an_open_tree_even_when_every_draw_misses(bool[] open, int expected) =>
         Assert.Equal(expected, PickAcornRules.PickIdleSlot(open, _ => 1));
 
-    [Theory]
-    [InlineData(new[] { true, true, true, true }, new[] { 0, 1, 2, 3 })]
-    [InlineData(new[] { true, false, false, true }, new[] { 0, -1, -1, 1 })]
-    [InlineData(new[] { false, false, true, false }, new[] { -1, -1, 0, -1 })]
-    public void Players_fill_the_first_places_in_colour_order(bool[] selected, int[] numbers) =>
-        Assert.Equal(numbers, PickAcornRules.PlayerNumbers(selected));
+    [Fact]
+    public void The_end_shows_each_acorn_with_the_child_who_found_it_as_far_as_there_are_acorns_to_show()
+    {
+        // Blue found 2, Orange (the second player) 3; Yellow and Green play no part.
+        Assert.Equal(new[] { (0, 0), (0, 1), (1, 0), (1, 1), (1, 2) },
+            PickAcornRules.AcornPlaces([2, 9, 3, 9], [true, false, true, false], 50));
+        Assert.Equal(new[] { (0, 0), (0, 1), (1, 0) }, PickAcornRules.AcornPlaces([2, 0, 3, 0], [true, false, true, false], 3));
+        Assert.Empty(PickAcornRules.AcornPlaces([0, 0, 0, 0], [true, true, true, true], 50));
+    }
 }

@@ -48,6 +48,8 @@ public sealed class SkatingPlayTests : SkatingFixture
             Assert.Same(Game.FailIcons[lane], Game.icons[lane]!.Sprite);
         }
         Assert.All(Enumerable.Range(0, 4), l => Assert.Equal(l < sticks, Game.resultBlocks[l]!.ActiveSelf));
+        // The result card, which covers the board, says again who fell how often.
+        Assert.Equal(Lanes.Select(l => (StickPlay.Game.Shell.StickColours.All[l].Name, Game.failCounts[l] + "번")), TallyOnCard());
 
         Replay();
         WaitFor(() => Game.bIsPlayReady, 15, "the ready phase again");
@@ -152,5 +154,28 @@ public sealed class SkatingClipTests : SkatingFixture
         foreach (var clip in skater.animClips)
             if (clip!.Events.Any(e => e.FunctionName == "setFail"))
                 Assert.Equal("setBalance", clip.Events.OrderBy(e => e.Time).Last().FunctionName);
+    }
+
+    [Fact]
+    public void A_skater_reset_or_stopped_turns_back_only_its_own_children_and_itself()
+    {
+        ToReady(1);
+        var skater = Game.playChars[0]!;
+        var figure = skater.Transform.Find(StickPlay.Game.Contents.Skating.SkatingLayout.Figure)!;
+        var torso = figure.Find("Torso")!;
+        var turned = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, 0.3f);
+        foreach (var reset in new Action[] { skater.init, skater.stopAnimation })
+        {
+            skater.Transform.LocalRotation = turned;
+            figure.LocalRotation = turned;
+            torso.LocalRotation = turned;
+            reset();
+            Assert.Equal(System.Numerics.Quaternion.Identity, figure.LocalRotation);
+            // A grandchild is not the skater's child: it keeps its turn.
+            Assert.Equal(turned, torso.LocalRotation);
+        }
+        // The reset also turns the skater itself back.
+        skater.init();
+        Assert.Equal(System.Numerics.Quaternion.Identity, skater.Transform.LocalRotation);
     }
 }

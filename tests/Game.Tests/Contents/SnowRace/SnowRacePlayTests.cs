@@ -51,6 +51,8 @@ public sealed class SnowRacePlayTests : SnowRaceFixture
 
         var page = WaitForResult(10);
         Assert.True(page.ActiveInHierarchy);
+        // The result card, which covers the board, ranks the lanes again.
+        Assert.Equal(order.Select((lane, place) => (StickPlay.Game.Shell.StickColours.All[lane].Name, (place + 1) + "등")), TallyOnCard());
         Replay();
         Assert.True(Race.modeSelectWindow!.ActiveSelf);
         Assert.Empty(Race.finishOrder);
@@ -76,6 +78,27 @@ public sealed class SnowRacePlayTests : SnowRaceFixture
         Assert.Equal(1, Race.goalRank);
         Assert.Same(Race.backgroundElements[1]!.flagRanks[1], Race.backgroundElements[1]!.flagText!.Sprite);
         WaitForResult(10);
+    }
+
+    [Fact]
+    public void Children_who_swing_even_slowly_arrive_before_children_who_never_swing()
+    {
+        ToMenu(4);
+        Choose(0, 0, 1, 2, 3);
+        StartRace();
+        float until = Clock.Time + 150;
+        while (Race.finishOrder.Count < 4)
+        {
+            Assert.True(Clock.Time < until, "the race did not end");
+            // Blue and Yellow swing about once a second; Orange and Green never move.
+            foreach (var h in Hands.Take(2))
+                if (!Race.bIsEnding[(int)h.Id - 1]) h.Swing(wait: false);
+            WaitForSticks();
+            RunSeconds(0.7f);
+        }
+        Assert.Equal(new[] { 0, 0 }, Race.characterMoveCount.Skip(2));
+        Assert.Equal(new[] { 0, 1 }, Race.finishOrder.Take(2).Order());
+        Assert.Equal(new[] { 2, 3 }, Race.finishOrder.Skip(2).Order());
     }
 
     [Fact]

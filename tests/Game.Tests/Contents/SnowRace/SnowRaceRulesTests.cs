@@ -14,6 +14,14 @@ public sealed class SnowRaceRulesTests
         Assert.Equal(expected, R.SpeedAfterSwing(speed, limit));
 
     [Theory]
+    [InlineData(2f, false, 2f)]
+    [InlineData(640f, false, 640f)]
+    [InlineData(2f, true, 52f)]
+    [InlineData(1f, true, 51f)]
+    public void At_the_track_end_a_swinging_lane_is_carried_like_the_others_and_climbs_on_top(float speed, bool atEnd, float expected) =>
+        Assert.Equal(expected, R.WindowSpeed(speed, atEnd));
+
+    [Theory]
     [InlineData(5f, 4f)]
     [InlineData(1.5f, 1f)]
     [InlineData(1f, 1f)]

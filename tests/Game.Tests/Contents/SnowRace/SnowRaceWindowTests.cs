@@ -58,9 +58,10 @@ public sealed class SnowRaceWindowTests(WindowFixture fixture) : SnowRaceFixture
             Engine.Renderer = null;
 
             StartRace();
+            // Blue and Yellow shake, Orange and Green stand: the shakers climb, the others ride at the bottom.
             for (int n = 0; n < 8; n++)
             {
-                foreach (var h in Hands) Shake(h, wait: false);
+                foreach (var h in Hands.Take(2)) Shake(h, wait: false);
                 WaitForSticks();
             }
             Engine.Renderer = _window;
@@ -70,7 +71,12 @@ public sealed class SnowRaceWindowTests(WindowFixture fixture) : SnowRaceFixture
             {
                 var body = Race.ingameElements[0]!.characters[lane]!.characterObj!;
                 AssertNear(race, body.ScreenRect.Center + new Vector2(0, body.ScreenRect.Height * 0.12f), StickColours.All[lane].Color, $"lane {lane}'s runner");
+                // The lane's name stands under its racer, wherever the racer is.
+                var badge = Race.ObjectLines[lane]!.GetComponent<UIWidget>()!.ScreenRect;
+                Assert.True(badge.Y >= body.ScreenRect.YMax - 0.5f, $"lane {lane}'s name at {badge} lies over its racer at {body.ScreenRect}");
             }
+            Assert.True(Race.ingameElements[0]!.characters[0]!.characterObj!.ScreenRect.Y < Race.ingameElements[0]!.characters[3]!.characterObj!.ScreenRect.Y - 50,
+                "the shaking child's racer is not ahead of the one standing");
             Engine.Renderer = null;
 
             SwingToGoal(Lanes.ToArray());
@@ -83,6 +89,16 @@ public sealed class SnowRaceWindowTests(WindowFixture fixture) : SnowRaceFixture
                 var row = Race.rankHoriznotalObjs[lane]!.GetComponent<UIBox>()!;
                 AssertNear(board, row.ScreenRect.Center - new Vector2(0, row.ScreenRect.Height / 2 - 1), StickColours.All[lane].Color, $"lane {lane}'s row");
             }
+            Engine.Renderer = null;
+            WaitForResult(10);
+            Engine.Renderer = _window;
+            Frames(3);
+            var card = Shot("result");
+            // The card over the board ranks the lanes in their colours.
+            var tally = Component.FindObjectOfType<ResultTally>()!;
+            var order = Race.finishOrder.ToArray();
+            for (int place = 0; place < 4; place++)
+                AssertNear(card, tally.cells[place]!.ScreenRect.Center + new Vector2(0, tally.cells[place]!.ScreenRect.Height * 0.4f), StickColours.All[order[place]].Pale, $"place {place}'s cell");
         }
         finally
         {

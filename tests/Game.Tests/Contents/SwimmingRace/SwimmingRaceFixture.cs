@@ -67,6 +67,17 @@ public class SwimmingRaceFixture : QiroGameFixture<SwimmingRaceMainController>
         WaitFor(() => list.TrueForAll(h => h.Idle), 10, "the strokes to end");
     }
 
+    /// <summary>Only this hand strokes until its swimmer has touched the goal (or the time is up).</summary>
+    protected void SwimToGoal(StickHand hand, float seconds = 90f)
+    {
+        float until = Clock.Time + seconds;
+        while (!Race.bGoal[(int)hand.Id - 1])
+        {
+            Assert.True(Clock.Time < until, $"{hand.Id}'s swimmer did not reach the goal");
+            Strokes([hand]);
+        }
+    }
+
     /// <summary>The hands stroke, round by round, until the game leaves the race (or the time is up).</summary>
     protected void SwimHome(IEnumerable<StickHand> hands, float seconds = 90f)
     {

@@ -38,6 +38,46 @@ public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
     }
 
     [Fact]
+    public void A_fast_swimmer_tells_its_splash_interval_once_a_splash_not_once_a_frame()
+    {
+        ToModes(1);
+        Tap("ModeButton0");
+        Choose(0, 0);
+        StartRace();
+        WaitForDives();
+        Logs.Clear();
+        int fastSplashes = 0, frames = 0;
+        float last = Race.effectTime[0];
+        for (int n = 0; n < 6; n++)
+        {
+            Stick(1).VelocityBurst(n % 2 == 0 ? -System.Numerics.Vector3.UnitY : System.Numerics.Vector3.UnitY, wait: false);
+            for (int f = 0; f < 30; f++, frames++)
+            {
+                Engine.Step(Dt);
+                if (Race.effectTime[0] != last && Race.playerSpeeds[0] > 1f) fastSplashes++;
+                last = Race.effectTime[0];
+            }
+        }
+        int told = Logs.Messages.Count(m => m.StartsWith("swim effect interval : ", StringComparison.Ordinal));
+        Assert.True(fastSplashes > 0, "the swimmer never splashed at speed");
+        Assert.Equal(fastSplashes, told);
+        Assert.True(told < frames / 4, $"{told} lines in {frames} frames");
+    }
+
+    [Fact]
+    public void One_child_alone_cannot_start_the_compete_mode_and_the_modes_stay()
+    {
+        ToModes(1);
+        Assert.False(Race.competeBtn!.Interactable);
+        // Even asked straight, the race refuses: nobody would race the only swimmer.
+        Race.setGameMode(1);
+        Assert.Equal("mode", Race.Phase);
+        Assert.True(Logs.Contains("compete mode needs two sticks"));
+        Tap("ModeButton0");
+        Assert.Equal("choice", Race.Phase);
+    }
+
+    [Fact]
     public void Yellow_and_Green_swim_in_colour_order_and_the_end_page_follows_the_second_time()
     {
         // Hands of their own: the launch switches on none, so Blue and Orange stay off.
@@ -262,11 +302,17 @@ public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
         SwimHome([Stick(1)]);
         WaitFor(() => Race.Phase == "record", 3, "the time");
         RunSeconds(0.5f);
+        // Frame by frame, through both count-ups, the clock never reads sixty seconds.
         Race.showRecod(130f);
-        RunSeconds(0.3f);
-        Assert.StartsWith("00 : ", Race.recordText!.Text);
-        RunSeconds(0.15f);
-        Assert.Equal("02 : 10", Race.recordText.Text);
+        var read = new List<string>();
+        for (int f = 0; f < 27; f++)
+        {
+            Engine.Step(Dt);
+            read.Add(Race.recordText!.Text);
+        }
+        Assert.All(read, t => Assert.InRange(int.Parse(t.Split(" : ")[1], System.Globalization.CultureInfo.InvariantCulture), 0, 59));
+        Assert.Contains(read, t => t.StartsWith("00 : ", StringComparison.Ordinal));
+        Assert.Equal("02 : 10", Race.recordText!.Text);
     }
 
     [Fact]

@@ -99,12 +99,13 @@ public sealed class SwimmingRacePlayTests : SwimmingRaceFixture
         last.Return();
         WaitFor(() => !Race.popupController!.stickConnectPopup!.ActiveSelf, 10, "the notice to go");
 
-        SwimHome(Hands);
+        // They arrive one by one: Orange, Blue, Green, then Yellow.
+        foreach (int colour in new[] { 3, 1, 4, 2 }) SwimToGoal(Stick(colour));
         WaitFor(() => Race.Phase == "podium", 3, "the podium");
-        Assert.Equal(4, Race.goalRecord.Count(p => p >= 0));
-        Console.WriteLine("compete: " + string.Join(", ", Race.goalRecord.Select(p => p + "@" + Race.goalinTime[p])));
+        Assert.Equal(new[] { 2, 0, 3, 1 }, Race.goalRecord);
         Assert.Equal(4, Race.rankList.Count);
-        var ranks = R.Ranks(Race.goalRecord, Race.goalinTime);
+        // Player by player: Blue second, Yellow fourth, Orange first, Green third.
+        var ranks = new[] { 1, 3, 0, 2 };
         for (int p = 0; p < 4; p++)
         {
             var pillar = Race.chooseCharacter[p]!.Transform.Parent!.Parent!.SceneObject;

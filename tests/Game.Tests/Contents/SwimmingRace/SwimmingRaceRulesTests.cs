@@ -150,6 +150,20 @@ public sealed class SwimmingRaceRulesTests
         Assert.Equal(text, R.RecordText(minutes, rest));
     }
 
+    [Fact]
+    public void No_record_or_count_up_text_reads_sixty_seconds()
+    {
+        for (float t = 0f; t <= 3600f; t += 0.05f)
+        {
+            var (m, s, _) = R.RecordTime(t);
+            Assert.DoesNotContain(": 60", R.RecordText(m, s));
+        }
+        for (float v = 0f; v <= 99f; v += 0.01f) Assert.InRange(int.Parse(R.CountUpText(v).Split(" : ")[1], System.Globalization.CultureInfo.InvariantCulture), 0, 59);
+        Assert.Equal("00 : 59", R.CountUpText(59.4f));
+        Assert.Equal("01 : 00", R.CountUpText(59.6f));
+        Assert.Equal("01 : 39", R.CountUpText(99f));
+    }
+
     [Theory]
     [InlineData(4f, 2f, 0.5f, 0.3f)]
     [InlineData(4f, 1.2f, 0.5f, 0.6f)]

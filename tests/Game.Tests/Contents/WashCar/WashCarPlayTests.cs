@@ -83,6 +83,22 @@ public sealed class WashCarFlowTests : WashCarFixture
     }
 
     [Fact]
+    public void The_pointing_step_tells_its_stick_and_the_soap_step_at_most_once_a_second()
+    {
+        StartToSelection(2);
+        ChooseAndSignIn(0);
+        Logs.Clear();
+        var blue = HandOf(0);
+        blue.Hand.TurnTo(PoseForSponge(0, Game.spongeRt_oris[0] + new System.Numerics.Vector2(150, 80)), 0.5f);
+        RunSeconds(2.5f);
+        // A line after a second of silence says how many like it were left out.
+        int Told(string line) => Logs.Messages.Count(m => m.StartsWith(line, StringComparison.Ordinal));
+        Assert.InRange(Told("StickMoveEventSet : Blue"), 2, 4);
+        Assert.InRange(Told("StickMoveEventSet : Yellow"), 2, 4);
+        Assert.InRange(Told("Bubble Stage Not Clear"), 2, 4);
+    }
+
+    [Fact]
     public void A_press_in_play_recentres_the_sponge_on_where_the_stick_points()
     {
         StartToSelection(1);

@@ -98,6 +98,8 @@ public sealed class WaterDrumPlayTests : GameFixture
 
         ConfirmCounts(sticks, hits);
         WaitForResult(10);
+        // The result card, which covers the count, says again who hit how often.
+        Assert.Equal(Enumerable.Range(0, sticks).Select(i => (StickPlay.Game.Shell.StickColours.All[i].Name, hits[i] + "번")), TallyOnCard());
         Replay();
         // The next game plays the next track.
         Assert.Equal((firstTrack + 2) % WaterDrumScene.Tracks.Length, Main.musicIndex);
@@ -142,6 +144,26 @@ public sealed class WaterDrumPlayTests : GameFixture
         WaitFor(() => Constants.bGamePlay, 10, "the music to begin");
         Assert.Equal(Platform.Rotation.Wrap360(-15f), Play.nantaStickPrefabs[0]!.Transform.GetChild(0).LocalEulerAngles.X, 1);
         Assert.True(Play.spotlightSet!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_lost_stick_holds_the_games_own_tweens_and_leaves_the_rest_running()
+    {
+        LaunchByCode(WaterDrumScene.Code, 2);
+        PressStart();
+        GetReady(2, throughGuide: true);
+        bool own = false, other = false;
+        Play.Adopt(Tweens.DelayedCall(0.5f, () => own = true));
+        Tweens.DelayedCall(0.5f, () => other = true);
+        Stick(2).Drop();
+        Assert.True(Constants.bGamePause);
+        RunSeconds(1f);
+        Assert.True(Play.IsHeld);
+        Assert.False(own, "the game's own call ran under the notice");
+        Assert.True(other, "a call of another owner was held with the game's");
+        Stick(2).Return();
+        WaitFor(() => !Constants.bGamePause, 10, "the notice to close");
+        WaitFor(() => own, 1, "the game's own call after the notice");
     }
 
     [Fact]
