@@ -81,7 +81,9 @@ public sealed class CatchFishWindowTests(WindowFixture fixture) : CatchFishFixtu
             var head = UISystem.UIPosition(bear.body!.Find("Head")!) + new Vector2(-24, 0);
             WindowPictures.AssertColorNear(shot, head, L.Fur, "the nodding bear's head", radius: 2, tolerance: 20);
             var fish = UISystem.UIPosition(bear.biteFish!.Transform.Find("Body")!);
-            WindowPictures.AssertColorNear(shot, fish, Over(L.BiteFishColor, L.Waters[0]), "the fish on the line", radius: 2, tolerance: 20);
+            // The line runs down over the fish's middle whenever its wriggle brings it under the rod, so the
+            // body is looked for a little to either side of it.
+            WindowPictures.AssertColorNear(shot, fish, Over(L.BiteFishColor, L.Waters[0]), "the fish on the line", radius: 8, tolerance: 20);
         }
         finally
         {
