@@ -229,7 +229,8 @@ public sealed class BlowingWindScene : IContentScene
         play.testText.SceneObject.SetActive(false);
     }
 
-    // A sky or end picture from its top colour down to its bottom one, covering the screen.
+    // A sky or end picture from its top colour down to its bottom one. A plain gradient stays smooth
+    // however far it is stretched, so it is drawn at its own size.
     private static Sprite Gradient(string name, Color top, Color bottom) =>
-        Pictures.Draw(name, new Vector2(4, 64), SceneKit.DesignSize, c => c.Fill(Fill.Linear(bottom, top, Vector2.Zero, new Vector2(0, 64))));
+        Pictures.Draw(name, new Vector2(4, 64), c => c.Fill(Fill.Linear(bottom, top, Vector2.Zero, new Vector2(0, 64))));
 }

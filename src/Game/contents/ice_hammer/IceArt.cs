@@ -43,8 +43,9 @@ public static class IceArt
 
     // The pictures of the game.
 
+    // A plain gradient stays smooth however far it is stretched, so it is drawn at its own size.
     public static Sprite Sky(string name, Color top, Color bottom) =>
-        Pictures.Draw(name, new Vector2(8, 64), Shown(L.BackgroundSize), c => c.Fill(Fill.Linear(bottom, top, Vector2.Zero, new Vector2(0, 64))));
+        Pictures.Draw(name, new Vector2(8, 64), c => c.Fill(Fill.Linear(bottom, top, Vector2.Zero, new Vector2(0, 64))));
 
     public static Sprite Ground(string name, Color top, Color shade) => Picture(name, Px * 4, Px, Shown(L.SpringGroundSize),
         new Shape(false, 0.5f, 0.45f, 0.5f, 0.45f, shade, 0.1f, false),

@@ -35,9 +35,15 @@ public static class VegetableArt
 
     private static readonly Vector2 PlantUnits = new(PlantW, PlantH);
 
+    /// <summary>
+    /// The growing frames go by at eight a second, and every plant has forty of them: they are drawn at half
+    /// the detail of the pictures that stay on screen, which keeps a garden of six plants in bounds.
+    /// </summary>
+    private const float PassingDetail = 0.5f;
+
     /// <summary>The frames of growth stage <paramref name="stage"/> (0-3): the plant from that stage to the next.</summary>
     public static IReadOnlyList<Sprite> Growth(PlantKind kind, int stage) =>
-        Frames($"vegetable_{kind.Name}_grow{stage}_", GrowthFrames, PlantUnits, World(L.PlantSize), (c, k) => DrawPlant(new PaintPen(c), kind, stage + (k + 1) / (float)GrowthFrames));
+        Frames($"vegetable_{kind.Name}_grow{stage}_", GrowthFrames, PlantUnits, World(L.PlantSize) * PassingDetail, (c, k) => DrawPlant(new PaintPen(c), kind, stage + (k + 1) / (float)GrowthFrames));
 
     /// <summary>The idle look with <paramref name="done"/> stages grown (0-4).</summary>
     public static IReadOnlyList<Sprite> Idle(PlantKind kind, int done) =>
@@ -45,7 +51,7 @@ public static class VegetableArt
 
     /// <summary>The seed coming up out of the soil.</summary>
     public static IReadOnlyList<Sprite> Appearance(PlantKind kind) =>
-        Frames($"vegetable_{kind.Name}_start_", GrowthFrames, PlantUnits, World(L.PlantSize), (c, k) => DrawPlant(new PaintPen(c), kind, (k + 1) / (float)GrowthFrames - 1f));
+        Frames($"vegetable_{kind.Name}_start_", GrowthFrames, PlantUnits, World(L.PlantSize) * PassingDetail, (c, k) => DrawPlant(new PaintPen(c), kind, (k + 1) / (float)GrowthFrames - 1f));
 
     /// <summary>The grown plant's outline, shown while the plant waits to appear: a dashed line round its shape.</summary>
     public static Sprite Outline(PlantKind kind) => Pictures.Draw($"vegetable_{kind.Name}_outline", PlantUnits, World(L.PlantSize), c =>
