@@ -112,6 +112,21 @@ public sealed class PicturePath : IDisposable
         return ends.Union(band);
     }
 
+    /// <summary>
+    /// The points within <paramref name="by"/> units of this region, as a new path: its sides moved out and
+    /// its corners rounded by as much. An outline drawn inside the grown region sits round the outside of
+    /// this one.
+    /// </summary>
+    public PicturePath Grown(float by)
+    {
+        if (!(by > 0) || !float.IsFinite(by)) return new PicturePath(new SKPath(Sk));
+        using var pen = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = by * 2, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
+        using var band = new SKPath();
+        // Worked out finer than a unit: pictures are drawn at several pixels per unit.
+        pen.GetFillPath(Sk, band, 8f);
+        return new(band.Op(Sk, SKPathOp.Union) ?? new SKPath(Sk));
+    }
+
     private PicturePath Op(PicturePath other, SKPathOp op) => new(Sk.Op(other.Sk, op) ?? new SKPath());
 
     public void Dispose() => Sk.Dispose();

@@ -33,7 +33,7 @@ public static class LifeToolsLayout
 
     public static readonly Color Background = new(0.97f, 0.93f, 0.85f);
 
-    // Picture sizes in UI units; the pictures are drawn at LifeToolsArt.Scale times these.
+    // Picture sizes in UI units: the units each picture is drawn in; it is rendered at the size its place shows it.
     public static readonly Vector2 IronSize = new(200, 130);
     public static readonly Vector2 BatSize = new(260, 80);
     public static readonly Vector2 BlenderSize = new(220, 340);

@@ -9,10 +9,17 @@ public sealed class LifeToolsArtTests : IDisposable
 {
     private readonly string _art = Path.Combine(Path.GetTempPath(), "stickplay-life-tools-art-" + Guid.NewGuid().ToString("N"));
 
-    public LifeToolsArtTests() => Engine.Reset(forgetScenes: true);
+    public LifeToolsArtTests()
+    {
+        Engine.Reset(forgetScenes: true);
+        Screen.Width = 1920;
+        Screen.Height = 1080;
+    }
 
     public void Dispose()
     {
+        Screen.Width = 1280;
+        Screen.Height = 720;
         Assets.ClearContentFolders();
         if (Directory.Exists(_art)) Directory.Delete(_art, true);
     }
@@ -20,11 +27,15 @@ public sealed class LifeToolsArtTests : IDisposable
     [Fact]
     public void A_picture_is_drawn_at_its_shown_size_and_kept_until_a_file_of_its_name_comes()
     {
+        // A full-HD window shows the design screen half as large again.
         var drawn = LifeToolsArt.Iron();
         Assert.False(drawn.IsPlaceholder);
-        Assert.Equal((int)MathF.Ceiling(L.IronSize.X * LifeToolsArt.Scale), drawn.Texture.Width);
-        Assert.Equal((int)MathF.Ceiling(L.IronSize.Y * LifeToolsArt.Scale), drawn.Texture.Height);
-        Assert.Same(drawn, LifeToolsArt.Iron());
+        Assert.Equal(L.Iron.Size * 1.5f, new System.Numerics.Vector2(drawn.Texture!.Width, drawn.Texture.Height));
+        Assert.Equal(L.IronSize, drawn.Size);
+        Assert.Same(drawn.Texture, LifeToolsArt.Iron().Texture);
+        // The prompts' stick is shown smaller than the units it is drawn in: it gets the pixels of where it shows.
+        var stick = LifeToolsArt.Stick();
+        Assert.Equal(L.PromptStick.Size * 1.5f, new System.Numerics.Vector2(stick.Texture!.Width, stick.Texture.Height));
 
         Directory.CreateDirectory(_art);
         var image = Raylib_cs.Raylib.GenImageColor(8, 4, Raylib_cs.Color.Red);
@@ -33,7 +44,7 @@ public sealed class LifeToolsArtTests : IDisposable
         Assets.AddContentFolder(_art);
         var file = LifeToolsArt.Iron();
         Assert.NotSame(drawn, file);
-        Assert.Equal((8, 4), (file.Texture.Width, file.Texture.Height));
+        Assert.Equal((8, 4), (file.Texture!.Width, file.Texture.Height));
     }
 
     [Fact]
@@ -44,7 +55,7 @@ public sealed class LifeToolsArtTests : IDisposable
             Assert.Equal(4, stages.Length);
             Assert.Equal(4, stages.Select(s => s.Name).Distinct().Count());
             // Each stage has fewer marks (or more milk) than the one before: no two look the same.
-            for (int i = 1; i < 4; i++) Assert.False(stages[i].Texture.Pixels.SequenceEqual(stages[i - 1].Texture.Pixels), stages[i].Name);
+            for (int i = 1; i < 4; i++) Assert.False(stages[i].Texture!.Pixels.SequenceEqual(stages[i - 1].Texture!.Pixels), stages[i].Name);
         }
     }
 }
