@@ -212,6 +212,10 @@ public sealed class Kesh_TransportMgr : KeshGameManager<Kesh_TransportMgr>, IKes
         m_SliderNowValue = 0f;
         m_NowAniStep = 0;
         m_NowStickNum = m_ConnectStickNum[0] + 1;
+        // The lever answers from the end of the introduction, before the turn's guide opens: the turn and
+        // its bar are the first ones from here, not those a game left behind by going back.
+        m_StickOne = 0;
+        m_NowSliderNum = 0;
         foreach (var bar in m_SliderBar) bar.value = bar.minValue;
         m_IsSlider = false;
         var voice = m_SelectClip[Vehicle];
@@ -238,8 +242,6 @@ public sealed class Kesh_TransportMgr : KeshGameManager<Kesh_TransportMgr>, IKes
         yield return new WaitSeconds(3f);
 
         GameGuidePopOpen(m_NowStickNum);
-        m_StickOne = 0;
-        m_NowSliderNum = 0;
     }
 
     // Pulling.

@@ -130,6 +130,28 @@ public sealed class VehicleLeverTests : VehicleLeverFixture
     }
 
     [Fact]
+    public void After_going_back_from_the_second_turn_the_first_pull_of_the_next_start_fills_the_first_bar()
+    {
+        LaunchWith(1);
+        StartFromGuide();
+        Choose(0);
+        for (int p = 0; p < 3; p++) TiltPull(p % 2 == 0);
+        Assert.Equal((1, 1), (Mgr.m_StickOne, Mgr.m_NowSliderNum));
+        BackAndYes();
+        WaitFor(() => Shown(Mgr.m_SelectPop) && !Mgr.m_IsGameStart, 2f, "the way back to the choice");
+
+        // The lever answers as soon as the introduction has run, before the turn's guide comes up.
+        Choose(1);
+        Stick(Turn).TiltLeft();
+        WaitReady();
+        Assert.Equal(1, Mgr.m_NowGameCount);
+        Assert.Equal([1f, 0f, 0f, 0f], Mgr.m_SliderBar.Select(b => b.value));
+        for (int p = 1; p < 3; p++) TiltPull(p % 2 == 0);
+        Assert.Equal((1, 1), (Mgr.m_StickOne, Mgr.m_NowSliderNum));
+        Assert.Equal([3f, 0f, 0f, 0f], Mgr.m_SliderBar.Select(b => b.value));
+    }
+
+    [Fact]
     public void Each_turn_buzzes_its_stick_and_starts_it_again_in_velocity_mode_so_circles_still_pull()
     {
         LaunchWith(1);
