@@ -367,8 +367,7 @@ public sealed class Kesh_TransportMgr : KeshGameManager<Kesh_TransportMgr>, IKes
         if (m_GameTypeList == GameTypeList.Game3 && m_IsGameStart && m_Game3Land != null)
         {
             var p = m_Game3Land.LocalPosition;
-            float x = p.X - Clock.DeltaTime * m_LandSpeed;
-            m_Game3Land.LocalPosition = new Vector3(x < m_LandResetPos ? 0f : x, p.Y, p.Z);
+            m_Game3Land.LocalPosition = new Vector3(TransportRules.LandFrame(p.X, Clock.DeltaTime, m_LandSpeed, m_LandResetPos), p.Y, p.Z);
         }
     }
 

@@ -79,6 +79,35 @@ public sealed class TownShopTests : TownShopFixture
     }
 
     [Fact]
+    public void A_replay_opens_every_shop_as_the_first_round_did_with_no_flower_fruit_or_progress_left_over()
+    {
+        LaunchWith(4);
+        StartFromGuide();
+        ActTimes(Shop.Bread, 3);
+        WaitForShop(Shop.Cleaner);
+        ActTimes(Shop.Cleaner, 3);
+        WaitForShop(Shop.Flower);
+        ActTimes(Shop.Flower, 4);
+        Assert.Equal(4, Mgr.m_Flowergameeff.Count(Shown));
+        WaitForShop(Shop.Fruits);
+        ActTimes(Shop.Fruits, 3);
+        Replay(40f);
+
+        WaitForShop(Shop.Bread);
+        Assert.Equal("bakerygame0", Mgr.m_BreadGameAni!.GetCurrentStateInfo().Name);
+        WaitForShop(Shop.Cleaner);
+        Assert.Equal("cleanerstep0", Mgr.m_Cleanergameani!.GetCurrentStateInfo().Name);
+        WaitForShop(Shop.Flower);
+        Assert.Empty(Mgr.m_Flowergameeff.Where(Shown));
+        Assert.All(Mgr.m_Flowergameani, a => Assert.Equal(Vector3.Zero, a!.Transform.LocalScale));
+        ActTimes(Shop.Flower, 1);
+        Assert.Single(Mgr.m_Flowergameeff.Where(Shown));
+        WaitForShop(Shop.Fruits);
+        Assert.Empty(Mgr.m_Fruitsgameeff.Where(Shown));
+        Assert.All(Mgr.m_Fruitsgameani, a => Assert.Equal(Vector3.Zero, a!.Transform.LocalScale));
+    }
+
+    [Fact]
     public void A_shop_whose_stick_does_nothing_runs_out_its_20_s_with_grade_0()
     {
         LaunchWith(4);

@@ -106,6 +106,10 @@ public sealed class VehicleLeverTests : VehicleLeverFixture
         float x = Mgr.m_Game3Land!.LocalPosition.X;
         RunSeconds(1f);
         Assert.True(Mgr.m_Game3Land.LocalPosition.X < x);
+        // Past the scene's reset point it starts again from 0.
+        Mgr.m_Game3Land.LocalPosition = Mgr.m_Game3Land.LocalPosition with { X = Mgr.m_LandResetPos + 0.001f };
+        RunSeconds(0.1f);
+        Assert.InRange(Mgr.m_Game3Land.LocalPosition.X, -0.2f, 0f);
     }
 
     [Fact]
