@@ -181,11 +181,11 @@ public static class PuppyArt
     });
 
     /// <summary>A stick lying on its side, for the every-stick guide of rolled sticks.</summary>
-    public static Sprite RolledStick(Color colour, int index) => Picture("guide_stick_rolled_0" + index, 48, 44, c =>
+    public static Sprite RolledStick(Color colour, int index) => Picture("guide_stick_rolled_0" + index, 100, 96, c =>
     {
-        c.Line(new Vector2(6, 22), new Vector2(42, 22), 6, Color.Lerp(colour, Color.Black, 0.3f));
-        c.Line(new Vector2(7, 22), new Vector2(41, 22), 4.5f, colour);
-        c.Disc(new Vector2(40, 22), 4, Color.Lerp(colour, Color.White, 0.6f));
+        c.Line(new Vector2(12, 48), new Vector2(88, 48), 12, Color.Lerp(colour, Color.Black, 0.3f));
+        c.Line(new Vector2(13, 48), new Vector2(87, 48), 9.5f, colour);
+        c.Disc(new Vector2(84, 48), 8, Color.Lerp(colour, Color.White, 0.6f));
     });
 
     /// <summary>The guide's pictures: the dogs to choose, then the activities in a row.</summary>
