@@ -4,7 +4,7 @@ using StickPlay.Platform;
 
 namespace StickPlay.Game.Tests.Contents.Crane;
 
-/// <summary>The dress-up game where nobody can sign in: with no stick at all, play starts by itself.</summary>
+/// <summary>The dress-up game's mends: with no stick at all play starts by itself; a restart's field is the only one.</summary>
 public sealed class CraneMendTests : CraneGameFixture
 {
     [Theory]
@@ -23,5 +23,17 @@ public sealed class CraneMendTests : CraneGameFixture
         Assert.All(Field.m_StickImg, img => Assert.False(img!.ActiveSelf));
         WaitFor(() => Field.m_GameStart && !Field.m_IsStick, 4f, "play to start without anyone signing in");
         Assert.False(Field.m_StickPop!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_restart_puts_the_new_field_in_the_old_ones_place_at_once()
+    {
+        Launch(1, "4");
+        var old = Field;
+        Mgr.Restart();
+        Assert.Equal(1, Mgr.makeParent!.ChildCount);
+        Assert.NotSame(old, Mgr.PlayField);
+        Assert.Same(GameManager.instance, Mgr.PlayField);
+        Assert.False(old.SceneObject.ActiveSelf);
     }
 }
