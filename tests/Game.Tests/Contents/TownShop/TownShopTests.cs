@@ -108,6 +108,25 @@ public sealed class TownShopTests : TownShopFixture
     }
 
     [Fact]
+    public void The_shop_clock_counts_its_20_s_down_in_whole_seconds_and_never_reads_sixty()
+    {
+        LaunchWith(4);
+        StartFromGuide();
+        var clock = Component.FindObjectOfType<ShopClock>()!.m_Clock!;
+        RunSeconds(Dt);
+        Assert.Equal("0:20", clock.Text!.Text);
+        var seen = new HashSet<string>();
+        while (Mgr.m_IsGameStart)
+        {
+            RunSeconds(0.25f);
+            seen.Add(clock.Text.Text);
+        }
+        Assert.DoesNotContain(seen, t => t.EndsWith(":60", StringComparison.Ordinal));
+        Assert.Contains("0:01", seen);
+        Assert.Equal("0:00", clock.Text.Text);
+    }
+
+    [Fact]
     public void A_shop_whose_stick_does_nothing_runs_out_its_20_s_with_grade_0()
     {
         LaunchWith(4);
