@@ -1,7 +1,5 @@
 using System.Numerics;
-using StickPlay.Game.Shell;
 using StickPlay.Platform;
-using Canvas = StickPlay.Game.Shell.PictureCanvas;
 
 namespace StickPlay.Game.Contents.Puppy;
 
@@ -14,7 +12,13 @@ public sealed record DogLook(string Name, Color Coat, Color Ears, Color Spots, b
 /// </summary>
 public static class PuppyArt
 {
-    private static Sprite Picture(string name, int w, int h, Action<Canvas> draw) => Canvas.Load(name, w, h, draw);
+    private static Sprite Picture(string name, int w, int h, Action<Canvas> draw)
+    {
+        if (Assets.HasFile(name, AssetKind.Sprite)) return Assets.LoadSprite(name);
+        var c = new Canvas(w, h, name);
+        draw(c);
+        return c.ToSprite();
+    }
 
     /// <summary>The texture of a dog's model (facing right), also its card picture.</summary>
     public static Texture2D DogTexture(DogLook look)
@@ -181,11 +185,11 @@ public static class PuppyArt
     });
 
     /// <summary>A stick lying on its side, for the every-stick guide of rolled sticks.</summary>
-    public static Sprite RolledStick(Color colour, int index) => Picture("guide_stick_rolled_0" + index, 100, 96, c =>
+    public static Sprite RolledStick(Color colour, int index) => Picture("guide_stick_rolled_0" + index, 48, 44, c =>
     {
-        c.Line(new Vector2(12, 48), new Vector2(88, 48), 12, Color.Lerp(colour, Color.Black, 0.3f));
-        c.Line(new Vector2(13, 48), new Vector2(87, 48), 9.5f, colour);
-        c.Disc(new Vector2(84, 48), 8, Color.Lerp(colour, Color.White, 0.6f));
+        c.Line(new Vector2(6, 22), new Vector2(42, 22), 6, Color.Lerp(colour, Color.Black, 0.3f));
+        c.Line(new Vector2(7, 22), new Vector2(41, 22), 4.5f, colour);
+        c.Disc(new Vector2(40, 22), 4, Color.Lerp(colour, Color.White, 0.6f));
     });
 
     /// <summary>The guide's pictures: the dogs to choose, then the activities in a row.</summary>
@@ -203,8 +207,87 @@ public static class PuppyArt
             for (int a = 0; a < 5; a++)
             {
                 var icon = new Canvas(96, 96, "");
-                icon.CopyFrom(ActivityIcon(a).Texture);
+                Canvas.DrawIconInto(icon, a);
                 c.BlitScaled(icon, 4 + a * 32, 34, 0.32f);
             }
     });
+
+    /// <summary>A small raster to draw the placeholders on; row 0 is the bottom.</summary>
+    internal sealed class Canvas(int w, int h, string name)
+    {
+        public readonly int W = w, H = h;
+        private readonly Color[] _px = new Color[w * h];
+
+        public void Set(int x, int y, Color c)
+        {
+            if (x < 0 || y < 0 || x >= W || y >= H) return;
+            ref var d = ref _px[y * W + x];
+            d = c.A >= 1f ? c : Color.Lerp(d, new Color(c.R, c.G, c.B, 1f), c.A) with { A = MathF.Max(d.A, c.A) };
+        }
+
+        public void Fill(Color c) => Array.Fill(_px, c);
+
+        public void Ellipse(Vector2 at, float rx, float ry, Color c)
+        {
+            for (int y = (int)(at.Y - ry); y <= (int)(at.Y + ry) + 1; y++)
+                for (int x = (int)(at.X - rx); x <= (int)(at.X + rx) + 1; x++)
+                {
+                    float dx = (x + 0.5f - at.X) / rx, dy = (y + 0.5f - at.Y) / ry;
+                    if (dx * dx + dy * dy <= 1f) Set(x, y, c);
+                }
+        }
+
+        public void Disc(Vector2 at, float r, Color c) => Ellipse(at, r, r, c);
+
+        public void Rect(float x0, float y0, float w, float h, Color c)
+        {
+            for (int y = (int)y0; y < (int)(y0 + h); y++)
+                for (int x = (int)x0; x < (int)(x0 + w); x++) Set(x, y, c);
+        }
+
+        public void Frame(int width, Color c)
+        {
+            Rect(0, 0, W, width, c);
+            Rect(0, H - width, W, width, c);
+            Rect(0, 0, width, H, c);
+            Rect(W - width, 0, width, H, c);
+        }
+
+        public void Line(Vector2 a, Vector2 b, float width, Color c)
+        {
+            int steps = (int)MathF.Ceiling(Vector2.Distance(a, b)) + 1;
+            for (int i = 0; i <= steps; i++) Disc(Vector2.Lerp(a, b, i / (float)steps), width, c);
+        }
+
+        public void Blit(Canvas src, int ox, int oy) => BlitScaled(src, ox, oy, 1f);
+
+        public void BlitScaled(Canvas src, int ox, int oy, float scale)
+        {
+            int w = (int)(src.W * scale), h = (int)(src.H * scale);
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    var c = src._px[(int)(y / scale) * src.W + (int)(x / scale)];
+                    if (c.A > 0f) Set(ox + x, oy + y, c);
+                }
+        }
+
+        internal static void DrawIconInto(Canvas c, int activity)
+        {
+            var icon = ActivityIcon(activity).Texture;
+            if (icon == null || icon.Width != c.W || icon.Height != c.H) return;
+            for (int i = 0; i < c._px.Length; i++) c._px[i] = icon.Pixels[i];
+        }
+
+        public Texture2D ToTexture()
+        {
+            var tex = new Texture2D(W, H) { Name = name };
+            for (int i = 0; i < _px.Length; i++) tex.Pixels[i] = _px[i];
+            tex.FilterMode = FilterMode.Bilinear;
+            tex.Apply(false);
+            return tex;
+        }
+
+        public Sprite ToSprite() => Sprite.Create(ToTexture(), name: name);
+    }
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
-using StickPlay.Game.Shell;
 using StickPlay.Platform;
-using Canvas = StickPlay.Game.Shell.PictureCanvas;
 
 namespace StickPlay.Game.Contents.SoundQuiz;
 
@@ -22,7 +20,14 @@ public static class SoundQuizArt
     private static readonly Color Room = new(1f, 0.94f, 0.84f);
 
     /// <summary>The picture of the answer <paramref name="key"/> (one of the quiz's answer keys).</summary>
-    public static Sprite Picture(string key) => Canvas.Load(PictureName + key, W, H, c => Draw(c, key));
+    public static Sprite Picture(string key)
+    {
+        var name = PictureName + key;
+        if (Assets.HasFile(name, AssetKind.Sprite)) return Assets.LoadSprite(name);
+        var c = new Canvas(W, H, name);
+        Draw(c, key);
+        return c.ToSprite();
+    }
 
     /// <summary>
     /// What the peephole shows: the round piece of <paramref name="picture"/>, shown at <paramref name="shown"/>
@@ -557,5 +562,85 @@ public static class SoundQuizArt
         c.Line(P(65, 162), P(65, 176), 1.5f, Ink);
         c.Disc(P(200, 158), 6, Ink);
         c.Line(P(205, 158), P(205, 174), 1.5f, Ink);
+    }
+
+    /// <summary>The raster the pictures are drawn on; row 0 is the bottom, and a colour with alpha below 1 blends over what is there.</summary>
+    private sealed class Canvas(int w, int h, string name)
+    {
+        private readonly Color[] _px = new Color[w * h];
+
+        public void Set(int x, int y, Color c)
+        {
+            if (x < 0 || y < 0 || x >= w || y >= h) return;
+            ref var d = ref _px[y * w + x];
+            d = c.A >= 1f ? c : Color.Lerp(d, new Color(c.R, c.G, c.B, 1f), c.A) with { A = MathF.Max(d.A, c.A) };
+        }
+
+        public void Fill(Color c) => Array.Fill(_px, c);
+
+        public void Ellipse(Vector2 at, float rx, float ry, Color c)
+        {
+            for (int y = (int)(at.Y - ry); y <= (int)(at.Y + ry) + 1; y++)
+                for (int x = (int)(at.X - rx); x <= (int)(at.X + rx) + 1; x++)
+                {
+                    float dx = (x + 0.5f - at.X) / rx, dy = (y + 0.5f - at.Y) / ry;
+                    if (dx * dx + dy * dy <= 1f) Set(x, y, c);
+                }
+        }
+
+        public void Disc(Vector2 at, float r, Color c) => Ellipse(at, r, r, c);
+
+        public void Rect(float x0, float y0, float rw, float rh, Color c)
+        {
+            for (int y = (int)y0; y < (int)(y0 + rh); y++)
+                for (int x = (int)x0; x < (int)(x0 + rw); x++) Set(x, y, c);
+        }
+
+        /// <summary>A line of round ends, <paramref name="width"/> being its half thickness.</summary>
+        public void Line(Vector2 a, Vector2 b, float width, Color c)
+        {
+            int steps = (int)MathF.Ceiling(Vector2.Distance(a, b)) + 1;
+            for (int i = 0; i <= steps; i++) Disc(Vector2.Lerp(a, b, i / (float)steps), width, c);
+        }
+
+        /// <summary>Part of a circle's rim from angle <paramref name="from"/> to <paramref name="to"/> (radians, anticlockwise from the right).</summary>
+        public void Arc(Vector2 at, float r, float from, float to, float width, Color c)
+        {
+            int steps = Math.Max(2, (int)(MathF.Abs(to - from) * r));
+            for (int i = 0; i <= steps; i++)
+            {
+                float a = from + (to - from) * i / steps;
+                Disc(at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r, width, c);
+            }
+        }
+
+        /// <summary>The inside of a closed outline (even-odd rule).</summary>
+        public void Polygon(Color c, params Vector2[] points)
+        {
+            float minX = points.Min(p => p.X), maxX = points.Max(p => p.X), minY = points.Min(p => p.Y), maxY = points.Max(p => p.Y);
+            for (int y = (int)minY; y <= (int)maxY; y++)
+                for (int x = (int)minX; x <= (int)maxX; x++)
+                    if (Inside(points, new Vector2(x + 0.5f, y + 0.5f))) Set(x, y, c);
+        }
+
+        private static bool Inside(Vector2[] points, Vector2 p)
+        {
+            bool inside = false;
+            for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+            {
+                var (a, b) = (points[i], points[j]);
+                if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+            }
+            return inside;
+        }
+
+        public Sprite ToSprite()
+        {
+            var tex = new Texture2D(w, h) { Name = name };
+            for (int i = 0; i < _px.Length; i++) tex.Pixels[i] = _px[i];
+            tex.FilterMode = FilterMode.Bilinear;
+            tex.Apply(false);
+            return Sprite.Create(tex, name: name);
+        }
     }
 }

@@ -113,27 +113,6 @@ public sealed class VehicleLeverTests : VehicleLeverFixture
     }
 
     [Fact]
-    public void Going_back_during_the_introduction_stops_it_and_the_next_start_begins_afresh()
-    {
-        LaunchWith(1);
-        StartFromGuide();
-        Tap(Mgr.m_SelectBtns[0]!.SceneObject);
-        WaitFor(() => Mgr.m_IsGameStart, 10f, "play");
-        Assert.False(Mgr.m_IsLaberAni);
-        Mgr.ThemeBack();
-        Assert.True(Shown(Mgr.m_SelectPop));
-        Assert.False(Shown(Mgr.m_GameUI));
-        Assert.Equal(GameTypeList.None, Mgr.m_GameTypeList);
-        RunSeconds(5f);
-        Assert.Equal(0, Mgr.m_NowAniStep);
-        Choose(1);
-        Assert.Equal(1, Mgr.m_NowAniStep);
-        Assert.Equal(0f, Mgr.m_SliderBar[0].value);
-        TiltPull(true);
-        Assert.Equal(2, Mgr.m_NowAniStep);
-    }
-
-    [Fact]
     public void After_going_back_from_the_second_turn_the_first_pull_of_the_next_start_fills_the_first_bar()
     {
         LaunchWith(1);
@@ -153,6 +132,27 @@ public sealed class VehicleLeverTests : VehicleLeverFixture
         for (int p = 1; p < 3; p++) TiltPull(p % 2 == 0);
         Assert.Equal((1, 1), (Mgr.m_StickOne, Mgr.m_NowSliderNum));
         Assert.Equal([3f, 0f, 0f, 0f], Mgr.m_SliderBar.Select(b => b.value));
+    }
+
+    [Fact]
+    public void Going_back_during_the_introduction_stops_it_and_the_next_start_begins_afresh()
+    {
+        LaunchWith(1);
+        StartFromGuide();
+        Tap(Mgr.m_SelectBtns[0]!.SceneObject);
+        WaitFor(() => Mgr.m_IsGameStart, 10f, "play");
+        Assert.False(Mgr.m_IsLaberAni);
+        Mgr.ThemeBack();
+        Assert.True(Shown(Mgr.m_SelectPop));
+        Assert.False(Shown(Mgr.m_GameUI));
+        Assert.Equal(GameTypeList.None, Mgr.m_GameTypeList);
+        RunSeconds(5f);
+        Assert.Equal(0, Mgr.m_NowAniStep);
+        Choose(1);
+        Assert.Equal(1, Mgr.m_NowAniStep);
+        Assert.Equal(0f, Mgr.m_SliderBar[0].value);
+        TiltPull(true);
+        Assert.Equal(2, Mgr.m_NowAniStep);
     }
 
     [Fact]
