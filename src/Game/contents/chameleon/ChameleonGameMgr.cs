@@ -1022,7 +1022,7 @@ public sealed class ChameleonGameMgr : KeshGameManager<ChameleonGameMgr>, IKeshC
         }
         m_ColorNum = m_NextCount = m_ColorListNum = 0;
         CamReset();
-        if (m_Renderer?.Material != null) m_Renderer.Material.Color = Color.White;
+        if (m_Renderer?.Material != null) m_Renderer.Material.Color = m_DefultColor;
         if (m_ChameleonMale != null) m_ChameleonMale.Transform.LocalPosition = MaleHome;
         GameGuidePopClose();
         if (startOver)

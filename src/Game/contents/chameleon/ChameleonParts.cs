@@ -199,8 +199,10 @@ public sealed class ResultEndMgr : Component
         {
             foreach (var img in m_Type1_Img_Counts) img?.SetActive(false);
             if (m_Type1_Label_Counts != null) m_Type1_Label_Counts.Text = reultCountList[0].ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (reultCountList[0] > 9) reultCountList[0] = ChameleonRules.MaxPictures;
-            for (int i = 0; i < reultCountList[0] && i < m_Type1_Img_Counts.Length; i++) m_Type1_Img_Counts[i]?.SetActive(true);
+            // Only the pictures stop at ten: the count stays as it is for the team's line below, which
+            // writes it out too.
+            int pictures = ChameleonRules.PictureCount(reultCountList[0]);
+            for (int i = 0; i < pictures && i < m_Type1_Img_Counts.Length; i++) m_Type1_Img_Counts[i]?.SetActive(true);
             m_ResultType1?.SetActive(true);
             m_ResultType2?.SetActive(false);
             m_ResultType3?.SetActive(false);

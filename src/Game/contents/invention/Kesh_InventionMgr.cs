@@ -211,7 +211,11 @@ public sealed class Kesh_InventionMgr : KeshGameManager<Kesh_InventionMgr>
 
     public void GameEndCheck()
     {
-        if (m_PlayGameList.Count > 0 && m_PlayGameList.TrueForAll(m => m.m_IsGameEnd)) StartSequence(nameof(GameEnd));
+        // Every machine checks a second after it finishes, so machines finishing within that second all find
+        // the race over: only the first ends it, or the result would be built and opened once per machine.
+        if (!m_IsGameStart || m_PlayGameList.Count == 0 || !m_PlayGameList.TrueForAll(m => m.m_IsGameEnd)) return;
+        m_IsGameStart = false;
+        StartSequence(nameof(GameEnd));
     }
 
     private IEnumerator GameEnd()

@@ -27,6 +27,9 @@ public sealed record KeshSceneSetup
 
     /// <summary>The stick-motion state the motion guide plays when it is shown without one.</summary>
     public string MotionGuideState { get; init; } = KeshMotionGuide.Swing;
+
+    /// <summary>Where the motion guide's card, bubble and stick sit, for a game whose stick pictures need more room than the kit's.</summary>
+    public KeshKitLayout.MotionGuideLayout MotionGuide { get; init; } = KeshKitLayout.MotionGuide;
 }
 
 /// <summary>What the kit built: the references a game's own builder hangs its parts on.</summary>
@@ -71,7 +74,7 @@ public static class KeshKit
         var exitBtn = KeshPopupLayout.BuildExitBtn(root.Transform, exitPop, setup.BackType, setup.ButtonSound);
         var guide = KeshPopupLayout.BuildGuide(root.Transform, setup.GuidePages, exitPop, setup.ButtonSound);
         var result = KeshPopupLayout.BuildResultPop(root.Transform, setup.ButtonSound);
-        var motionGuide = BuildMotionGuide(root.Transform, manager, setup.MotionGuideState);
+        var motionGuide = BuildMotionGuide(root.Transform, manager, setup.MotionGuideState, setup.MotionGuide);
 
         manager.m_GuidePopUI = guide;
         manager.m_ResultPopUI = result;
@@ -146,9 +149,8 @@ public static class KeshKit
     /// The stick-motion guide: a card in the corner with a speech bubble and a stick that shows the
     /// motion. It takes no pointer, so play goes on under it. Hidden until the game shows it.
     /// </summary>
-    private static SceneObject BuildMotionGuide(Transform uiRoot, KeshGameManager manager, string defaultState)
+    private static SceneObject BuildMotionGuide(Transform uiRoot, KeshGameManager manager, string defaultState, KeshKitLayout.MotionGuideLayout g)
     {
-        var g = KeshKitLayout.MotionGuide;
         var obj = SceneKit.Layer(uiRoot, "StickGuidePop", 40);
         // Tied to the top-right corner, clear of the back button and of the children along the bottom.
         var card = SceneKit.Card(obj.Transform, "Card", g.Card, FamilyPopups.Paper, FamilyPopups.Edge, 6, roundness: 0.3f);

@@ -36,8 +36,8 @@ public sealed class Kesh_DogMgr : KeshGameManager<Kesh_DogMgr>, IKeshDogGame
     /// <summary>Rolled stick pictures, by colour index.</summary>
     public Sprite?[] m_GuideStickImg_2 = new Sprite?[4];
     /// <summary>The sizes the guides give an upright and a rolled stick picture.</summary>
-    public System.Numerics.Vector2 m_UprightStickSize = new(32, 110);
-    public System.Numerics.Vector2 m_RolledStickSize = new(110, 100);
+    public System.Numerics.Vector2 m_UprightStickSize = new(56, 187);
+    public System.Numerics.Vector2 m_RolledStickSize = new(200, 192);
     public Toggle? m_DiskToggle;
     public List<Kesh_Dogs> m_DogList = new();
     public SceneObject? m_FoodObj;
@@ -469,21 +469,26 @@ public sealed class Kesh_DogMgr : KeshGameManager<Kesh_DogMgr>, IKeshDogGame
                 if (ColorNum == 0 && m_GuideStickImg != null) m_GuideStickImg.Size = m_UprightStickSize;
                 break;
             case 4:
-                SetTotalPictures(m_GuideStickImg_2, m_RolledStickSize);
+                SetTotalPictures(m_GuideStickImg_2, m_RolledStickSize, rolled: true);
                 break;
             case 5:
-                SetTotalPictures(m_GuideStickSprites, m_UprightStickSize);
+                SetTotalPictures(m_GuideStickSprites, m_UprightStickSize, rolled: false);
                 break;
         }
     }
 
-    private void SetTotalPictures(Sprite?[] sprites, System.Numerics.Vector2 size)
+    private void SetTotalPictures(Sprite?[] sprites, System.Numerics.Vector2 size, bool rolled)
     {
         for (int i = 0; i < m_StickTotalSprite.Length && i < sprites.Length; i++)
         {
             if (m_StickTotalSprite[i] is not { } image) continue;
             image.Sprite = sprites[i];
             image.Size = size;
+            // An upright stick stands on its foot and turns about it; a rolled one lies on the same foot
+            // and rolls about its middle, so that it keeps to its own cell.
+            float middle = size.Y / 2;
+            image.Transform.LocalPosition = new System.Numerics.Vector3(0, rolled ? 0 : middle, 0);
+            if (image.Transform.Parent?.Parent is { } pivot) pivot.LocalPosition = new System.Numerics.Vector3(0, rolled ? middle : 0, 0);
         }
     }
 

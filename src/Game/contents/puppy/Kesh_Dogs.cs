@@ -618,8 +618,7 @@ public sealed class Kesh_Dogs : Component
         var mgr = Mgr!;
         int index = DiskThrower - 1;
         yield return new WaitSeconds(0.4f);
-        // The dog has caught it: the disk is in its mouth now.
-        if (index >= 0) m_Disk[index]?.SetActive(false);
+        // The dog has caught it: the disk is in its mouth now. The thrown disk stays; its flight has ended in the mouth.
         if (index >= 0) m_DogEatFrisbee[index]?.SetActive(true);
         mgr.PlayEffSound(mgr.m_PlayDiskClip2);
         yield return new WaitSeconds(1f);

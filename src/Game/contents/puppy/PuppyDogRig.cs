@@ -231,17 +231,27 @@ public static class PuppyDogRig
     private static AnimationClip Hop(string name, float height, float length) =>
         new AnimationClip(name, length).Move(0, Vector3.Zero).Move(length / 2, new Vector3(0, height, 0)).Move(length, Vector3.Zero);
 
-    /// <summary>A disk's flights from its thrower to the dog's mouth: straight up, or curving left or right.</summary>
+    /// <summary>
+    /// A disk's flights from its thrower to the dog's mouth: straight up, or curving left or right. At the
+    /// mouth the flight ends in the dog's own disk, which jumps with the dog: the thrown one shrinks into
+    /// it there, and comes back at its thrower's place when it waits for the next throw.
+    /// </summary>
     private static AnimatorController DiskController(Vector3 toMouth)
     {
         var mid = toMouth / 2 + new Vector3(0, 0.35f, 0);
         var side = new Vector3(0.45f, 0, 0);
+        AnimationClip Flight(string name, Vector3 bend) => new AnimationClip(name, DiskFlight)
+            .Move(0, Vector3.Zero).Move(DiskFlight / 2, mid + bend).Move(DiskFlight, toMouth)
+            .Resize(0, Vector3.One).Resize(DiskFlight * 0.9f, Vector3.One).Resize(DiskFlight, Vector3.Zero);
         var c = new AnimatorController("Frisbee")
-            .State("FrisbeeIdle", new AnimationClip("FrisbeeIdle", 0.1f).Move(0, Vector3.Zero))
-            .State("FrisbeeUp", new AnimationClip("FrisbeeUp", 0.4f).Move(0, Vector3.Zero).Move(0.2f, mid).Move(0.4f, toMouth))
-            .State("FrisbeeLeft", new AnimationClip("FrisbeeLeft", 0.4f).Move(0, Vector3.Zero).Move(0.2f, mid - side).Move(0.4f, toMouth))
-            .State("FrisbeeRigth", new AnimationClip("FrisbeeRigth", 0.4f).Move(0, Vector3.Zero).Move(0.2f, mid + side).Move(0.4f, toMouth));
+            .State("FrisbeeIdle", new AnimationClip("FrisbeeIdle", 0.1f).Move(0, Vector3.Zero).Resize(0, Vector3.One))
+            .State("FrisbeeUp", Flight("FrisbeeUp", Vector3.Zero))
+            .State("FrisbeeLeft", Flight("FrisbeeLeft", -side))
+            .State("FrisbeeRigth", Flight("FrisbeeRigth", side));
         c.DefaultState = "FrisbeeIdle";
         return c;
     }
+
+    /// <summary>A disk's flight to the mouth, seconds: the dog catches it then.</summary>
+    public const float DiskFlight = 0.4f;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StickPlay.Game.Contents.Kesh;
 using StickPlay.Game.Contents.Kesh.Cores;
 using StickPlay.Game.Shell;
 using StickPlay.Platform;
@@ -88,13 +89,25 @@ public sealed record PuppyLayout
     public Place NextCard { get; init; } = Place.At(UIPivot.Bottom, new Vector2(1000, 150), new Vector2(0, 20));
     public Grid NextButtons { get; init; } = new(4, new Vector2(220, 90), new Vector2(20, 0));
 
-    /// <summary>The every-stick guide: a strip along the top with one cell per colour.</summary>
-    public Place AllGuide { get; init; } = Place.At(UIPivot.Top, new Vector2(600, 170), new Vector2(0, -140));
-    public Grid AllGuideCells { get; init; } = new(4, new Vector2(130, 150), new Vector2(10, 0));
+    /// <summary>The every-stick guide: a strip along the top, under the time bar, with one cell per colour.</summary>
+    public Place AllGuide { get; init; } = Place.At(UIPivot.Top, new Vector2(896, 232), new Vector2(0, -80));
+    public Grid AllGuideCells { get; init; } = new(4, new Vector2(200, 200), new Vector2(16, 0));
     /// <summary>How far below the strip's top edge the sticks stand.</summary>
-    public float AllGuideFoot { get; init; } = -150;
-    public Vector2 UprightStick { get; init; } = new(32, 110);
-    public Vector2 RolledStick { get; init; } = new(110, 100);
+    public float AllGuideFoot { get; init; } = -214;
+    /// <summary>The guides' stick pictures: upright, and rolled onto its side.</summary>
+    public Vector2 UprightStick { get; init; } = new(56, 187);
+    public Vector2 RolledStick { get; init; } = new(200, 192);
+
+    /// <summary>
+    /// The one-stick guide: the kit's card, grown so that the upright stick picture stands on its foot and
+    /// swings inside it, clear of the bubble.
+    /// </summary>
+    public KeshKitLayout.MotionGuideLayout MotionGuide => KeshKitLayout.MotionGuide with
+    {
+        Card = Place.At(UIPivot.TopRight, new Vector2(300, 300), new Vector2(-20, -20)),
+        StickPivot = new Vector2(30, -120),
+        StickSize = UprightStick,
+    };
 
     public static readonly Color Sky = new(0.62f, 0.84f, 0.96f);
     public static readonly Color Paper = new(1f, 0.97f, 0.9f);

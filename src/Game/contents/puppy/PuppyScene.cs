@@ -43,6 +43,7 @@ public sealed class PuppyScene : IContentScene
             ButtonSound = AudioClip.Load("puppy_button"),
             TouchSound = AudioClip.Load("puppy_touch"),
             MotionGuideState = KeshMotionGuide.Swing,
+            MotionGuide = layout.MotionGuide,
         });
         var mgr = kit.Manager;
         kit.Camera.SceneObject.AddComponent<CameraFit>().Area = layout.WorldArea;
@@ -235,7 +236,9 @@ public sealed class PuppyScene : IContentScene
         for (int i = 0; i < 4; i++)
         {
             var cell = SceneKit.Group(card.Transform, "Stick" + i, layout.AllGuideCells.CellCenter(i, 4) + new Vector2(0, layout.AllGuideFoot));
-            var motion = new SceneObject("StickMotion", cell.Transform);
+            // The motion turns the stick about this pivot: its foot, or the middle of a rolled stick.
+            var pivot = new SceneObject("StickPivot", cell.Transform);
+            var motion = new SceneObject("StickMotion", pivot.Transform);
             var image = SceneKit.Widget<Image>(motion.Transform, "Stick", Place.Center(layout.UprightStick, new Vector2(0, layout.UprightStick.Y / 2)), 2);
             image.Sprite = mgr.m_GuideStickSprites[i];
             var animator = motion.AddComponent<Animator>();

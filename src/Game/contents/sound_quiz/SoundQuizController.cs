@@ -20,6 +20,8 @@ public sealed class SoundQuizController : Component, IClassicMain
     public sealed class QuizData
     {
         public string id = "";
+        /// <summary>The hidden picture.</summary>
+        public Sprite? answerSprite;
         public string answerTextShrase = "";
         public string answerFallback = "";
         public AudioClip?[] audioClips = new AudioClip?[4];
@@ -58,9 +60,15 @@ public sealed class SoundQuizController : Component, IClassicMain
     public Random random = Random.Shared;
 
     public SceneObject? quizSelectUI, mainStageUI, endPageUI;
-    public UILabel? quizSelectNumText, quizCountText, magnifierText;
-    public LocalizedText? quizThemeText, answerText, endPageText, endThemeText, pictureText;
+    public UILabel? quizSelectNumText, quizCountText;
+    public LocalizedText? quizThemeText, answerText, endPageText, endThemeText;
+    /// <summary>The hidden picture, and the peephole's piece of it.</summary>
+    public Image? stageQuizImg, magnifierImg;
+    /// <summary>The question mark's animator: "curtain_question_ani" draws the eye to it.</summary>
+    public Animator? questionMarkAni;
     public UIButton? hintBtn, answerBtn, nextBtn, completeBtn;
+    /// <summary>Shown only with the developer option on: children hear the sounds through their lasers.</summary>
+    public UIButton? testAudioBtn;
     public SceneObject? curtainObj, questionMarkObj, answerTextObj, hintObj, magnifierObj;
     public SceneObject?[] speakers = new SceneObject?[4];
     public AudioSource? quizAudioSource, narrationAudioSource;
@@ -132,11 +140,11 @@ public sealed class SoundQuizController : Component, IClassicMain
         if (index >= quiz.Length) { Log.Error("sound quiz: no question " + index + " in theme " + theme); BackSelectTheme(); return; }
         var data = quiz[index];
         answerText?.SetPhraseWithFallback(data.answerTextShrase, data.answerFallback);
-        pictureText?.SetPhraseWithFallback(data.answerTextShrase, data.answerFallback);
-        // The peephole shows a piece of the hidden picture: with text pictures, the answer's first letter.
-        if (magnifierText != null) magnifierText.Text = data.answerFallback.Length > 0 ? data.answerFallback[..1] : "";
+        if (stageQuizImg != null) stageQuizImg.Sprite = data.answerSprite;
+        if (magnifierImg != null) magnifierImg.Sprite = GlimpseOf(data.answerSprite);
         quizAudio = data.audioClips;
         foreach (var b in new[] { completeBtn, answerBtn, nextBtn, hintBtn }) b?.SceneObject.SetActive(false);
+        testAudioBtn?.SceneObject.SetActive(DeveloperOptions.TestKeys);
         if (hintBtn != null) hintBtn.Interactable = true;
         if (answerBtn != null) answerBtn.Interactable = true;
         hintObj?.SetActive(true);
@@ -170,6 +178,7 @@ public sealed class SoundQuizController : Component, IClassicMain
         if (hub?.sfxAudioSource is { } sfx && Clip(3) is { } open) sfx.PlayOneShot(open);
         bCurtainPlaying = false;
         questionMarkObj?.SetActive(true);
+        PlayQuestionMark();
         answerBtn?.SceneObject.SetActive(true);
         hintBtn?.SceneObject.SetActive(true);
         bLaserCheck = true;
@@ -204,11 +213,36 @@ public sealed class SoundQuizController : Component, IClassicMain
     private IEnumerator QuizAudioEnd(float length, Action? endListener)
     {
         yield return new WaitSeconds(length);
+        if (hintBtn != null && hintBtn.SceneObject.ActiveSelf) PlayQuestionMark();
         HideSpeakers();
         bQuizAudioPlay = false;
         m_Audio = null;
         endListener?.Invoke();
     }
+
+    /// <summary>The question mark's animation from its start, also while it is still playing (through its rest state).</summary>
+    private void PlayQuestionMark()
+    {
+        if (questionMarkAni == null) return;
+        questionMarkAni.Play(QuestionMarkRest);
+        questionMarkAni.Play(QuestionMarkState);
+    }
+
+    public const string QuestionMarkState = "curtain_question_ani", QuestionMarkRest = "question_rest";
+
+    private readonly Dictionary<Sprite, Sprite?> m_Glimpses = new();
+
+    /// <summary>The peephole's piece of a picture, cut once per picture.</summary>
+    private Sprite? GlimpseOf(Sprite? picture)
+    {
+        if (picture == null) return null;
+        if (!m_Glimpses.TryGetValue(picture, out var glimpse))
+            m_Glimpses[picture] = glimpse = SoundQuizArt.Glimpse(picture, L.Picture.Size, L.Magnifier.Offset, L.Magnifier.Size.X - 2 * L.MagnifierRim);
+        return glimpse;
+    }
+
+    /// <summary>A sound of the question, of a connected colour, at full volume: the developer's check that the sounds play.</summary>
+    public void TestAudioPlayButton() => QuizAudioRandomPlay(null);
 
     /// <summary>A sound of a connected colour at full volume; nothing when no colour is connected.</summary>
     public void QuizAudioRandomPlay(Action? endListener)

@@ -11,6 +11,8 @@ public static class SoundQuizLayout
     public const float StartHold = 0.5f;
     public const float CurtainOpenSeconds = 1.2f;
     public const float QuestionMarkSeconds = 0.8f;
+    /// <summary>How much bigger the question mark grows at the top of its pop.</summary>
+    public const float QuestionMarkPop = 1.3f;
     public const float HintSeconds = 2f;
     public const float HintRest = 0.2f;
     public const float AnswerDelay = 0.2f;
@@ -38,10 +40,12 @@ public static class SoundQuizLayout
     public static readonly Place CountText = Place.At(UIPivot.TopRight, new Vector2(200, 80), new Vector2(-30, -30));
     public static readonly Place StageCard = Place.Center(new Vector2(560, 400), new Vector2(-120, 20));
     public static readonly Place Picture = Place.Center(new Vector2(520, 360));
-    public static readonly Place PictureText = Place.Center(new Vector2(500, 120), new Vector2(0, -20));
     public static readonly Place CurtainPanel = Place.Center(new Vector2(540, 380));
     public static readonly Place QuestionMark = Place.Center(new Vector2(200, 200));
     public static readonly Place Magnifier = Place.Center(new Vector2(220, 220), new Vector2(60, 40));
+    /// <summary>The magnifier's rim; the glimpse of the picture fills the glass inside it.</summary>
+    public const float MagnifierRim = 10f;
+    public static Place Glass => Place.Center(Magnifier.Size - new Vector2(2 * MagnifierRim));
     public static readonly Place AnswerText = Place.Center(new Vector2(560, 80), new Vector2(-120, -240));
     public static readonly Grid Speakers = new(4, new Vector2(150, 70), new Vector2(20, 0));
     public static readonly Vector2 SpeakersAt = new(-120, -310);
@@ -49,6 +53,8 @@ public static class SoundQuizLayout
     public static readonly Vector2 StageButtonsAt = new(430, 20);
     /// <summary>Hint and answer share the column with next and complete, which come after them.</summary>
     public static Place StageButton(int row) => StageButtons.PlaceOf(row, 2, StageButtonsAt);
+    /// <summary>The developer's button that plays one of the question's sounds, below the column.</summary>
+    public static readonly Place TestAudioButton = Place.Center(new Vector2(200, 70), new Vector2(430, -250));
 
     // End
     public static readonly Place EndCard = Place.Center(new Vector2(700, 420), new Vector2(0, 40));

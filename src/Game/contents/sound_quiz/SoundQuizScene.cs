@@ -59,6 +59,7 @@ public sealed class SoundQuizScene : IContentScene
             id = name + "_" + (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture),
             answerTextShrase = "sound_quiz_answer_" + a.Key,
             answerFallback = a.Text,
+            answerSprite = SoundQuizArt.Picture(a.Key),
             audioClips = new[] { "b", "y", "o", "g" }.Select(c => (AudioClip?)AudioClip.Load("sq_" + a.Key + "_" + c)).ToArray(),
         }).ToArray();
         return new() { animalQuiz = Theme(0, "animal"), natureQuiz = Theme(1, "nature"), dailyQuiz = Theme(2, "daily") };
@@ -88,14 +89,20 @@ public sealed class SoundQuizScene : IContentScene
         game.quizThemeText = SceneKit.Phrase(ui, "ThemeText", L.ThemeText, 48, SceneKit.Ink, "theme_all", "");
         game.quizCountText = SceneKit.Label(ui, "QuizCount", L.CountText, 52, SceneKit.Ink, "1/5");
         var stage = SceneKit.Card(ui, "Stage", L.StageCard, L.Stage, SceneKit.Ink, 6, roundness: 0.08f).Transform;
-        var picture = SceneKit.Panel(stage, "QuizImg", L.Picture, L.Answer.WithAlpha(0.35f), depth: 1, roundness: 0.08f).Transform;
-        game.pictureText = SceneKit.Phrase(picture, "PictureText", L.PictureText, 96, SceneKit.Ink, "", "", depth: 2);
+        game.stageQuizImg = SceneKit.Widget<Image>(stage, "QuizImg", L.Picture, depth: 1);
         var hint = SceneKit.Panel(stage, "HintLayer", L.Picture, new Color(0.35f, 0.3f, 0.45f), depth: 3, roundness: 0.08f);
         game.hintObj = hint.SceneObject;
         game.questionMarkObj = SceneKit.Label(hint.Transform, "QuestionMark", L.QuestionMark, 180, Color.White, "?", depth: 4).SceneObject;
+        game.questionMarkAni = game.questionMarkObj.AddComponent<Animator>();
+        game.questionMarkAni.Controller = new AnimatorController("QuestionMark")
+            .State(SoundQuizController.QuestionMarkRest, new AnimationClip(SoundQuizController.QuestionMarkRest, 0.1f).Resize(0, System.Numerics.Vector3.One))
+            .State(SoundQuizController.QuestionMarkState, new AnimationClip(SoundQuizController.QuestionMarkState, L.QuestionMarkSeconds)
+                .Resize(0, System.Numerics.Vector3.Zero)
+                .Resize(L.QuestionMarkSeconds * 0.5f, new System.Numerics.Vector3(L.QuestionMarkPop))
+                .Resize(L.QuestionMarkSeconds, System.Numerics.Vector3.One));
         // The peephole: a window in the hint layer onto the picture.
-        var glass = SceneKit.Card(hint.Transform, "Magnifier", L.Magnifier, new Color(0.8f, 0.93f, 0.8f), L.Hint, 10, depth: 5, roundness: 1f);
-        game.magnifierText = SceneKit.Label(glass.Transform, "Glimpse", Place.Center(L.Magnifier.Size), 110, SceneKit.Ink, "", depth: 6);
+        var glass = SceneKit.Card(hint.Transform, "Magnifier", L.Magnifier, L.Stage, L.Hint, L.MagnifierRim, depth: 5, roundness: 1f);
+        game.magnifierImg = SceneKit.Widget<Image>(glass.Transform, "Glimpse", L.Glass, depth: 6);
         game.magnifierObj = glass.SceneObject;
         game.curtainObj = SceneKit.Panel(stage, "Curtain", L.CurtainPanel, L.Curtain, depth: 6, roundness: 0.05f).SceneObject;
         var answer = SceneKit.Card(ui, "AnswerTextObj", L.AnswerText, Color.White, L.Answer, 5, roundness: 0.4f);
@@ -113,6 +120,7 @@ public sealed class SoundQuizScene : IContentScene
         game.answerBtn = SceneKit.Button(ui, "AnswerBtn", L.StageButton(1), L.Answer, "정답", 48, 2, game.AnswerButton, sound);
         game.nextBtn = SceneKit.Button(ui, "NextBtn", L.StageButton(0), L.Next, "다음", 48, 2, game.NextButton, sound);
         game.completeBtn = SceneKit.Button(ui, "CompleteBtn", L.StageButton(0), L.Next, "끝", 48, 2, game.NextButton, sound);
+        game.testAudioBtn = SceneKit.Button(ui, "TestAudioPlayBtn", L.TestAudioButton, L.Hint, "♪ 소리", 32, 2, game.TestAudioPlayButton, sound);
         game.mainStageUI = page;
     }
 

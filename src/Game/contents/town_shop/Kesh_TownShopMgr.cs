@@ -145,6 +145,10 @@ public sealed class Kesh_TownShopMgr : KeshGameManager<Kesh_TownShopMgr>
         if (m_FlowerBar != null) m_FlowerBar.Value = 0;
         foreach (var eff in new[] { m_BreadEff, m_CleanerEff, m_FlowerEff, m_FruitsEff }) eff?.SetActive(false);
         foreach (var tween in m_BreadStepImg.Concat(m_FlowerStepImg)) TweenOff(tween);
+        // A replay comes back to shops the last round left worked: the loaf risen, the stain washed, the
+        // flowers and fruits standing. Each opens as it first did.
+        foreach (var work in new[] { m_BreadGameAni, m_Cleanergameani }.Concat(m_Flowergameani).Concat(m_Fruitsgameani)) work?.Rebind();
+        foreach (var eff in m_Flowergameeff.Concat(m_Fruitsgameeff)) eff?.SetActive(false);
         for (int i = 0; i < 4; i++)
         {
             m_GameUIList[i]?.SetActive(false);
@@ -287,18 +291,26 @@ public sealed class Kesh_TownShopMgr : KeshGameManager<Kesh_TownShopMgr>
         return true;
     }
 
+    /// <summary>Counts the shop's action; the grade follows the count.</summary>
+    private float CountAction()
+    {
+        float n = ++m_SliderNowValue;
+        m_ResultImgNum = R.GradeOf(m_GameType, (int)n);
+        return n;
+    }
+
     public void BreadPlay()
     {
         if (!TakeAction()) return;
-        float n = ++m_SliderNowValue;
+        float n = CountAction();
         if (m_BreadBar != null) m_BreadBar.Value = R.BreadBar(n, m_SliderMaxValue);
         m_BreadEff?.SetActive(true);
         m_BreadGameAni?.Play(R.StateName("bakerygame", n));
         switch ((int)n)
         {
-            case 5: TweenOn(m_BreadStepImg[0]); m_ResultImgNum = 0; break;
-            case 10: TweenOn(m_BreadStepImg[1]); m_ResultImgNum = 1; break;
-            case 20: TweenOn(m_BreadStepImg[2]); m_ResultImgNum = 2; NextGameMap(); break;
+            case 5: TweenOn(m_BreadStepImg[0]); break;
+            case 10: TweenOn(m_BreadStepImg[1]); break;
+            case 20: TweenOn(m_BreadStepImg[2]); NextGameMap(); break;
         }
         StartSequence(nameof(Bread));
     }
@@ -306,13 +318,13 @@ public sealed class Kesh_TownShopMgr : KeshGameManager<Kesh_TownShopMgr>
     public void CleanerPlay()
     {
         if (!TakeAction()) return;
-        float n = ++m_SliderNowValue;
+        float n = CountAction();
         m_Cleanergameani?.Play(R.StateName("cleanerstep", n));
         switch ((int)n)
         {
             case 5: StartStepMove(2); m_CleanerEff?.SetActive(true); break;
             case 10: StartStepMove(3); m_CleanerEff?.SetActive(true); break;
-            case 20: NextGameMap(); m_CleanerEff?.SetActive(true); m_ResultImgNum = 2; break;
+            case 20: NextGameMap(); m_CleanerEff?.SetActive(true); break;
         }
         StartSequence(nameof(Cleaner));
     }
@@ -324,13 +336,13 @@ public sealed class Kesh_TownShopMgr : KeshGameManager<Kesh_TownShopMgr>
         if (k < m_Flowergameani.Length) m_Flowergameani[k]?.Play("flowergamemove");
         if (k < m_Flowergameeff.Length) m_Flowergameeff[k]?.SetActive(true);
         PlayEffSound(m_StepGameClips[2]);
-        float n = ++m_SliderNowValue;
+        float n = CountAction();
         if (m_FlowerBar != null) m_FlowerBar.Value = n / R.FlowerBarMax;
         switch ((int)n)
         {
             case 5: TweenOn(m_FlowerStepImg[0]); StartStepMove(2); m_FlowerEff?.SetActive(true); break;
             case 10: TweenOn(m_FlowerStepImg[1]); StartStepMove(3); m_FlowerEff?.SetActive(true); break;
-            case 15: TweenOn(m_FlowerStepImg[2]); NextGameMap(); m_FlowerEff?.SetActive(true); m_ResultImgNum = 2; break;
+            case 15: TweenOn(m_FlowerStepImg[2]); NextGameMap(); m_FlowerEff?.SetActive(true); break;
         }
         StartSequence(nameof(Flower));
     }
@@ -341,13 +353,13 @@ public sealed class Kesh_TownShopMgr : KeshGameManager<Kesh_TownShopMgr>
         int k = (int)m_SliderNowValue;
         if (k < m_Fruitsgameani.Length) m_Fruitsgameani[k]?.Play("fruitsani");
         if (k < m_Fruitsgameeff.Length) m_Fruitsgameeff[k]?.SetActive(true);
-        float n = ++m_SliderNowValue;
+        float n = CountAction();
         switch ((int)n)
         {
             case 5: StartStepMove(2); m_FruitsEff?.SetActive(true); break;
             case 10: StartStepMove(3); m_FruitsEff?.SetActive(true); break;
             case 15: StartStepMove(4); m_FruitsEff?.SetActive(true); break;
-            case 20: NextGameMap(); m_FruitsEff?.SetActive(true); m_ResultImgNum = 3; break;
+            case 20: NextGameMap(); m_FruitsEff?.SetActive(true); break;
         }
         StartSequence(nameof(Fruits));
     }
@@ -379,7 +391,6 @@ public sealed class Kesh_TownShopMgr : KeshGameManager<Kesh_TownShopMgr>
 
     private void StartStepMove(int num)
     {
-        m_ResultImgNum = num - 1;
         m_IsGameStart = false;
         this.StartRoutine(nameof(StepGameMoveAni), num);
     }

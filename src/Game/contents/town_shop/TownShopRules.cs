@@ -36,7 +36,7 @@ public static class TownShopRules
     /// <summary>The stick of each shop in turn: the turn starts at 5 and drops by one per shop.</summary>
     public static int StickOf(Kesh_TownShopMgr.GameStep shop) => 4 - (int)shop;
 
-    /// <summary>The grade a shop ends with after <paramref name="count"/> actions (what its milestones set).</summary>
+    /// <summary>The grade (the result picture) a shop has reached after <paramref name="count"/> actions.</summary>
     public static int GradeOf(Kesh_TownShopMgr.GameStep shop, int count) => shop switch
     {
         Kesh_TownShopMgr.GameStep.Bread => count >= 20 ? 2 : count >= 10 ? 1 : 0,

@@ -68,11 +68,13 @@ public sealed class Kesh_Vegetal : Component
         StopHide(Growth);
         StopHide(Idle);
         SetStageLook(0);
+        // The dust lies on the grown plant's leaves: it is made ready here and comes when the plant has grown.
         foreach (var dust in m_DustGafMovie)
         {
             if (dust == null) continue;
+            dust.Stop();
             dust.GotoFrame(0);
-            dust.Show();
+            dust.Hide();
         }
         foreach (var end in m_EndGafMovie) StopHide(end);
         m_OutLine?.SetActive(true);
@@ -117,7 +119,11 @@ public sealed class Kesh_Vegetal : Component
         yield return new WaitSeconds(0.01f);
 
         m_StepCount1++;
-        if (m_StepCount1 == VegetableRules.Stages) m_IsStep1 = true;
+        if (m_StepCount1 == VegetableRules.Stages)
+        {
+            m_IsStep1 = true;
+            foreach (var dust in m_DustGafMovie) dust?.Show();
+        }
         m_IsStep1_Click = false;
     }
 

@@ -205,6 +205,10 @@ public sealed class Kesh_TransportMgr : KeshGameManager<Kesh_TransportMgr>, IKes
         m_SliderNowValue = 0f;
         m_NowAniStep = 0;
         m_NowStickNum = m_ConnectStickNum[0] + 1;
+        // The lever answers from the end of the introduction, before the turn's guide opens: the turn and
+        // its bar are the first ones from here, not those a game left behind by going back.
+        m_StickOne = 0;
+        m_NowSliderNum = 0;
         foreach (var bar in m_SliderBar) bar.value = bar.minValue;
         m_IsSlider = false;
         var voice = m_SelectClip[Vehicle];
@@ -231,8 +235,6 @@ public sealed class Kesh_TransportMgr : KeshGameManager<Kesh_TransportMgr>, IKes
         yield return new WaitSeconds(3f);
 
         GameGuidePopOpen(m_NowStickNum);
-        m_StickOne = 0;
-        m_NowSliderNum = 0;
     }
 
     // Pulling.
@@ -358,8 +360,7 @@ public sealed class Kesh_TransportMgr : KeshGameManager<Kesh_TransportMgr>, IKes
         if (m_GameTypeList == GameTypeList.Game3 && m_IsGameStart && m_Game3Land != null)
         {
             var p = m_Game3Land.LocalPosition;
-            float x = p.X - Clock.DeltaTime * m_LandSpeed;
-            m_Game3Land.LocalPosition = new Vector3(x < m_LandResetPos ? 0f : x, p.Y, p.Z);
+            m_Game3Land.LocalPosition = new Vector3(TransportRules.LandFrame(p.X, Clock.DeltaTime, m_LandSpeed, m_LandResetPos), p.Y, p.Z);
         }
     }
 

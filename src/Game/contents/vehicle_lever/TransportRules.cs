@@ -48,11 +48,11 @@ public static class TransportRules
     public static (float Value, bool Filling) BarFrame(float barValue, float nowValue, int pulls) =>
         barValue < pulls ? (nowValue + BarFillPerFrame, true) : (pulls, false);
 
-    /// <summary>The ground's x after a frame: moved back by the speed, and back to 0 once past the reset point.</summary>
-    public static float LandFrame(float x, float dt, float speed)
+    /// <summary>The ground's x after a frame: moved back by the speed, and back to 0 once below <paramref name="resetAt"/>.</summary>
+    public static float LandFrame(float x, float dt, float speed, float resetAt = LandResetPos)
     {
         x -= dt * speed;
-        return x < LandResetPos ? 0f : x;
+        return x < resetAt ? 0f : x;
     }
 }
 

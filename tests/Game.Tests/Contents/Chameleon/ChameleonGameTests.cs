@@ -215,6 +215,24 @@ public sealed class ChameleonGameTests : ChameleonFixture
         if (teams == 1) Assert.Equal(3, end.m_Type1_Img_Counts.Count(i => i!.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(9, 9)]
+    [InlineData(10, 10)]
+    [InlineData(11, 10)]
+    [InlineData(23, 10)]
+    public void A_single_teams_comparison_writes_the_same_count_as_its_line_and_stops_the_pictures_at_ten(int bugs, int pictures)
+    {
+        Launch(sticks: 4, age: "3");
+        Mgr.TeamResultPop(bugs);
+        Mgr.TeamEndPop();
+        var end = Mgr.m_TeamEndPop!;
+        var text = bugs.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(text, end.m_Type1_Label_Counts!.Text);
+        Assert.Equal(text, Assert.Single(end.m_TeamEndBroadList).m_LabelCount!.Text);
+        Assert.Equal(pictures, end.m_Type1_Img_Counts.Count(i => i!.ActiveSelf));
+        Assert.Equal(pictures, end.m_TeamEndBroadList[0].m_CountImgs.Count(i => i!.ActiveSelf));
+    }
+
     [Fact]
     public void Hearts_tint_the_male_then_the_female_the_same_colour_once_and_five_live_at_most()
     {
@@ -276,6 +294,9 @@ public sealed class ChameleonGameTests : ChameleonFixture
         Assert.True(Mgr.m_HeartTime);
         Assert.False(Mgr.m_TeamResultPop!.ActiveSelf);
         Tap("ResultOpenBtn");
+        // The round's reset gives the male body its own colour back, not white.
+        Assert.Equal(Mgr.m_DefultColor, Mgr.m_MaleColor!.GetComponent<Renderer>()!.Material!.Color);
+        Assert.NotEqual(Color.White, Mgr.m_DefultColor);
         Assert.True(Mgr.m_TeamResultPop!.ActiveSelf);
         Assert.Equal([0], Mgr.m_BugCountList);
         Assert.False(Mgr.m_HeartTime);

@@ -101,6 +101,8 @@ public sealed class CranePlayTests : CraneGameFixture
         Stick(Blue).Click();
         WaitFor(() => blue.action == CraneController.CraneActionState.Idle, 4, "the drop on slot 1");
         Assert.True(item.m_TweenScale);
+        // Off the hook as it lands: the crane holds nothing while the item waits to go home.
+        Assert.Null(blue.HeldItem);
         Assert.InRange(item.Transform.Position.Y, CraneRules.LandEmptyY, CraneRules.LandY);
         Assert.Equal(blue.bottomPos[1].Position.X, item.Transform.Position.X, 3);
         RunSeconds(1.1f);

@@ -67,6 +67,33 @@ public sealed class InventionPlayTests : InventionFixture
         Assert.Equal(1, HostFake.KorvuQuitCount);
     }
 
+    [Fact]
+    public void Machines_finishing_a_moment_apart_open_one_result_and_a_restart_in_between_stays()
+    {
+        LaunchWith("3");
+        StartFromGuide();
+        ChooseAndSkip(GameTypeList.Game2);
+        StartMachines(Colours);
+        for (int k = 1; k < 8; k++) Act(Colours);
+        // Three machines finish together and the last one a moment later, well inside their one-second end.
+        foreach (var id in new[] { Blue, Yellow, Orange }) Stick(id).Lift(wait: false);
+        WaitForSticks();
+        Stick(Green).Lift();
+        Assert.All(Mgr.m_PlayGameList, m => Assert.True(m.m_IsGameEnd));
+
+        WaitFor(() => Mgr.m_Ch[0] != null, 3f, "the result characters");
+        var characters = Mgr.m_Ch.ToArray();
+        WaitForResult(5);
+        Assert.Equal(characters, Mgr.m_Ch);
+        // The restart comes before the last machine's own end check would have opened the result again.
+        Replay();
+        WaitFor(() => Shown(Mgr.m_SelectPopUI), 2f, "the selection after the restart");
+        RunSeconds(3);
+        Assert.Null(ResultPage());
+        Assert.True(Shown(Mgr.m_SelectPopUI));
+        Assert.Equal((int)eBGM.MAIN, Mgr.m_NowBgm);
+    }
+
     [Theory]
     [InlineData("3", -86f)]
     [InlineData("4", -86f)]

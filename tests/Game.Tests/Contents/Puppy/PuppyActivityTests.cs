@@ -194,6 +194,48 @@ public sealed class PuppyActivityTests : PuppyFixture
     }
 
     [Fact]
+    public void A_caught_disk_is_not_hidden_its_flight_ends_in_the_dogs_mouth_and_it_waits_whole_for_the_next_throw()
+    {
+        Begin(1, PlayDogDisk);
+        var disk = Dog.m_Disk[0]!;
+        var flight = Dog.m_DiskAni[0]!.Transform;
+        Assert.True(disk.ActiveSelf);
+        Mgr.StickGameRot(1, 2);
+        RunSeconds(0.5f);
+        // Caught: the dog holds its disk, and the thrown one is still there, shrunk into the mouth by its flight.
+        Assert.True(Dog.m_DogEatFrisbee[0]!.ActiveSelf);
+        Assert.True(disk.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.Zero, flight.LocalScale);
+        WaitFor(() => !Dog.m_IsDisk && Dog.m_DiskNum == 2, 3f, "the second turn");
+        RunSeconds(0.2f);
+        Assert.False(Dog.m_DogEatFrisbee[0]!.ActiveSelf);
+        Assert.True(disk.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.One, flight.LocalScale);
+        Assert.Equal(System.Numerics.Vector3.Zero, flight.LocalPosition);
+    }
+
+    [Fact]
+    public void The_guides_show_their_stick_pictures_at_the_scenes_sizes()
+    {
+        Begin(4, Friendship, PlayDog);
+        var layout = PuppyLayout.Default;
+        Assert.Equal(new System.Numerics.Vector2(56, 187), layout.UprightStick);
+        Assert.Equal(new System.Numerics.Vector2(200, 192), layout.RolledStick);
+        Assert.True(Shown(Mgr.m_StickGuideEndPop));
+        Assert.All(Mgr.m_StickTotalSprite, i => Assert.Equal(layout.UprightStick, i!.Size));
+        Assert.Equal(Mgr.m_GuideStickSprites, Mgr.m_StickTotalSprite.Select(i => i!.Sprite));
+
+        Mgr.m_NowDog!.DogActionStart(PlayDog);
+        WaitUntilAccepting();
+        Assert.All(Mgr.m_StickTotalSprite, i => Assert.Equal(layout.RolledStick, i!.Size));
+        Assert.Equal(Mgr.m_GuideStickImg_2, Mgr.m_StickTotalSprite.Select(i => i!.Sprite));
+
+        // The one-stick guide gives Blue's upright stick its size too.
+        Mgr.GameGuidePopOpen(1, 0);
+        Assert.Equal(layout.UprightStick, Mgr.m_GuideStickImg!.Size);
+    }
+
+    [Fact]
     public void The_disk_switch_turns_play_into_throwing_which_it_cannot_switch_off()
     {
         Begin(1, PlayDog);

@@ -45,7 +45,9 @@ public sealed class PuppyWindowTests : PuppyFixture
 
             StartQueue();
             RunSeconds(0.1f);
-            WindowPictures.Save(window, _shots, "friendship-guide");
+            var upright = WindowPictures.Save(window, _shots, "friendship-guide");
+            for (int i = 0; i < 4; i++)
+                AssertNearUi(upright, Mgr.m_StickTotalSprite[i]!, StickColours.All[i].Color, "the upright stick of colour " + i);
             for (int i = 0; i < 4; i++) Mgr.TestStep1_Btn(i + 1);
             RunSeconds(0.3f);
             var friendship = WindowPictures.Save(window, _shots, "friendship");
@@ -57,6 +59,10 @@ public sealed class PuppyWindowTests : PuppyFixture
 
             Mgr.m_NowDog!.DogActionStart(PlayDog);
             WaitUntilAccepting();
+            RunSeconds(0.3f);
+            var rolled = WindowPictures.Save(window, _shots, "play-guide");
+            for (int i = 0; i < 4; i++)
+                AssertNearUi(rolled, Mgr.m_StickTotalSprite[i]!, StickColours.All[i].Color, "the rolled stick of colour " + i);
             Mgr.StickGameRot(3, 1);
             RunSeconds(0.25f);
             Assert.True(Dog.m_MoveEffs[1]!.ParticleCount > 0, "the play effect");
@@ -93,6 +99,22 @@ public sealed class PuppyWindowTests : PuppyFixture
         var rect = SceneObject.Find(widget)!.GetComponent<StickPlay.Platform.UI.UIWidget>()!.ScreenRect;
         float k = shot.Width / (float)Screen.Width;
         Assert.True(rect.X >= 0 && rect.Y >= 0 && (rect.X + rect.Width) * k <= shot.Width && (rect.Y + rect.Height) * k <= shot.Height, widget + " leaves the window: " + rect);
+    }
+
+    /// <summary>The widget's middle shows <paramref name="expected"/>, and the widget lies inside the window.</summary>
+    private static void AssertNearUi(Screenshot shot, StickPlay.Platform.UI.UIWidget widget, Color expected, string what)
+    {
+        var rect = widget.ScreenRect;
+        float k = shot.Height / (float)Screen.Height;
+        Assert.True(rect.Y >= 0 && (rect.Y + rect.Height) * k <= shot.Height, what + " leaves the window: " + rect);
+        int x = (int)((rect.X + rect.Width / 2) * k), y = (int)((rect.Y + rect.Height / 2) * k);
+        for (int dy = -8; dy <= 8; dy++)
+            for (int dx = -8; dx <= 8; dx++)
+            {
+                int px = x + dx, py = y + dy;
+                if (px >= 0 && py >= 0 && px < shot.Width && py < shot.Height && Screenshot.Distance(shot.Pixel(px, py), expected) <= 40) return;
+            }
+        Assert.Fail($"Expected {what} near ({x}, {y})");
     }
 
     private static void AssertNearWorld(Screenshot shot, System.Numerics.Vector3 world, Color expected, string what)

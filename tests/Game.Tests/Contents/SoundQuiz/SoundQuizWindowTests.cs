@@ -59,6 +59,11 @@ public sealed class SoundQuizWindowTests(WindowFixture fixture) : SoundQuizFixtu
             Frames(window, 3);
             var answer = Save(window, _shots, "sound-quiz-answer");
             AssertColorNear(answer, L.AnswerText.Offset + new System.Numerics.Vector2(0, 30), Color.White, "the answer text's card");
+            // The hidden picture fills the stage: a point of it shows that point of the picture.
+            var picture = Game.stageQuizImg!.Sprite!.Texture!;
+            var at = new System.Numerics.Vector2(-150, -100);
+            int px = picture.Width / 2 + (int)(at.X * picture.Width / L.Picture.Size.X), py = picture.Height / 2 + (int)(at.Y * picture.Height / L.Picture.Size.Y);
+            AssertColorNear(answer, L.StageCard.Offset + at, picture.Pixels[py * picture.Width + px], "the hidden picture");
         }
         finally
         {

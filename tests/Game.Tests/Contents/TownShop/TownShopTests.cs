@@ -81,6 +81,54 @@ public sealed class TownShopTests : TownShopFixture
     }
 
     [Fact]
+    public void A_replay_opens_every_shop_as_the_first_round_did_with_no_flower_fruit_or_progress_left_over()
+    {
+        LaunchWith(4);
+        StartFromGuide();
+        ActTimes(Shop.Bread, 3);
+        WaitForShop(Shop.Cleaner);
+        ActTimes(Shop.Cleaner, 3);
+        WaitForShop(Shop.Flower);
+        ActTimes(Shop.Flower, 4);
+        Assert.Equal(4, Mgr.m_Flowergameeff.Count(Shown));
+        WaitForShop(Shop.Fruits);
+        ActTimes(Shop.Fruits, 3);
+        Replay(40f);
+
+        WaitForShop(Shop.Bread);
+        Assert.Equal("bakerygame0", Mgr.m_BreadGameAni!.GetCurrentStateInfo().Name);
+        WaitForShop(Shop.Cleaner);
+        Assert.Equal("cleanerstep0", Mgr.m_Cleanergameani!.GetCurrentStateInfo().Name);
+        WaitForShop(Shop.Flower);
+        Assert.Empty(Mgr.m_Flowergameeff.Where(Shown));
+        Assert.All(Mgr.m_Flowergameani, a => Assert.Equal(Vector3.Zero, a!.Transform.LocalScale));
+        ActTimes(Shop.Flower, 1);
+        Assert.Single(Mgr.m_Flowergameeff.Where(Shown));
+        WaitForShop(Shop.Fruits);
+        Assert.Empty(Mgr.m_Fruitsgameeff.Where(Shown));
+        Assert.All(Mgr.m_Fruitsgameani, a => Assert.Equal(Vector3.Zero, a!.Transform.LocalScale));
+    }
+
+    [Fact]
+    public void The_shop_clock_counts_its_20_s_down_in_whole_seconds_and_never_reads_sixty()
+    {
+        LaunchWith(4);
+        StartFromGuide();
+        var clock = Component.FindObjectOfType<ShopClock>()!.m_Clock!;
+        RunSeconds(Dt);
+        Assert.Equal("0:20", clock.Text!.Text);
+        var seen = new HashSet<string>();
+        while (Mgr.m_IsGameStart)
+        {
+            RunSeconds(0.25f);
+            seen.Add(clock.Text.Text);
+        }
+        Assert.DoesNotContain(seen, t => t.EndsWith(":60", StringComparison.Ordinal));
+        Assert.Contains("0:01", seen);
+        Assert.Equal("0:00", clock.Text.Text);
+    }
+
+    [Fact]
     public void A_shop_whose_stick_does_nothing_runs_out_its_20_s_with_grade_0()
     {
         LaunchWith(4);

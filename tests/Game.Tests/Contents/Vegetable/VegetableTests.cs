@@ -77,6 +77,30 @@ public sealed class VegetableTests : VegetableFixture
     }
 
     [Fact]
+    public void The_dust_comes_with_the_grown_plant_and_not_before()
+    {
+        var sticks = First(2);
+        LaunchWith(2);
+        StartFromGuide();
+        bool AnyDust() => Plant.m_DustGafMovie.Any(d => d!.Visible);
+        Assert.False(AnyDust());
+        while (Plant.m_StepCount1 < VegetableRules.Stages - 1)
+        {
+            SwingAll(sticks);
+            Assert.False(AnyDust(), $"dust at growth stage {Plant.m_StepCount1}");
+        }
+        GrowFully(sticks);
+        Assert.All(Plant.m_DustGafMovie, d => Assert.True(d!.Visible && d.CurrentFrame == 0 && !d.IsPlaying));
+        DustOff(sticks);
+        WaitFor(() => Shown(Mgr.m_TeamResultPopUI), 30f, "the round board");
+
+        // The next plant starts clean too.
+        Tap(Mgr.m_TeamListUI[1].m_NextBtn!);
+        WaitUntilGrowing();
+        Assert.False(AnyDust());
+    }
+
+    [Fact]
     public void A_stick_lost_while_growing_gets_its_stream_back_and_one_lost_while_dusting_its_laser()
     {
         LaunchWith(2);

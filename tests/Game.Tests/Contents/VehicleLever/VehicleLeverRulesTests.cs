@@ -46,12 +46,13 @@ public sealed class VehicleLeverRulesTests
     }
 
     [Theory]
-    [InlineData(0f, 1f, 1f, -1f)]
-    [InlineData(-14.5f, 1f, 1f, 0f)]
-    [InlineData(-14.5f, 1f, 0.5f, -15f)]
-    [InlineData(-3f, 0.5f, 2f, -4f)]
-    public void The_ground_scrolls_back_and_jumps_to_zero_past_its_reset_point(float x, float dt, float speed, float after) =>
-        Assert.Equal(after, TransportRules.LandFrame(x, dt, speed), 3);
+    [InlineData(0f, 1f, 1f, -15f, -1f)]
+    [InlineData(-14.5f, 1f, 1f, -15f, 0f)]
+    [InlineData(-14.5f, 1f, 0.5f, -15f, -15f)]
+    [InlineData(-3f, 0.5f, 2f, -15f, -4f)]
+    [InlineData(-3f, 0.5f, 2f, -3.5f, 0f)]
+    public void The_ground_scrolls_back_and_jumps_to_zero_past_its_reset_point(float x, float dt, float speed, float resetAt, float after) =>
+        Assert.Equal(after, TransportRules.LandFrame(x, dt, speed, resetAt), 3);
 
     [Theory]
     // Connected by colour (B Y O G) → turns 1-4 by colour id.

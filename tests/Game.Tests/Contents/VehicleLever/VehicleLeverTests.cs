@@ -101,6 +101,32 @@ public sealed class VehicleLeverTests : VehicleLeverFixture
         float x = Mgr.m_Game3Land!.LocalPosition.X;
         RunSeconds(1f);
         Assert.True(Mgr.m_Game3Land.LocalPosition.X < x);
+        // Past the scene's reset point it starts again from 0.
+        Mgr.m_Game3Land.LocalPosition = Mgr.m_Game3Land.LocalPosition with { X = Mgr.m_LandResetPos + 0.001f };
+        RunSeconds(0.1f);
+        Assert.InRange(Mgr.m_Game3Land.LocalPosition.X, -0.2f, 0f);
+    }
+
+    [Fact]
+    public void After_going_back_from_the_second_turn_the_first_pull_of_the_next_start_fills_the_first_bar()
+    {
+        LaunchWith(1);
+        StartFromGuide();
+        Choose(0);
+        for (int p = 0; p < 3; p++) TiltPull(p % 2 == 0);
+        Assert.Equal((1, 1), (Mgr.m_StickOne, Mgr.m_NowSliderNum));
+        BackAndYes();
+        WaitFor(() => Shown(Mgr.m_SelectPop) && !Mgr.m_IsGameStart, 2f, "the way back to the choice");
+
+        // The lever answers as soon as the introduction has run, before the turn's guide comes up.
+        Choose(1);
+        Stick(Turn).TiltLeft();
+        WaitReady();
+        Assert.Equal(1, Mgr.m_NowGameCount);
+        Assert.Equal([1f, 0f, 0f, 0f], Mgr.m_SliderBar.Select(b => b.value));
+        for (int p = 1; p < 3; p++) TiltPull(p % 2 == 0);
+        Assert.Equal((1, 1), (Mgr.m_StickOne, Mgr.m_NowSliderNum));
+        Assert.Equal([3f, 0f, 0f, 0f], Mgr.m_SliderBar.Select(b => b.value));
     }
 
     [Fact]
