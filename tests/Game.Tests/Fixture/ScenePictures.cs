@@ -1,4 +1,6 @@
+using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
+using StickPlay.Platform.Raylib;
 using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Tests.Fixture;
@@ -21,6 +23,28 @@ internal static class ScenePictures
     {
         var found = Placeholders();
         Assert.True(found.Count == 0, what + " shows placeholders: " + string.Join(", ", found));
+    }
+
+    /// <summary>
+    /// Draws each page of the guide that is up, turning on with <paramref name="next"/>, keeps its picture as
+    /// "<paramref name="name"/>-guide-N", and fails unless the page's picture is drawn, not a placeholder, and
+    /// shows a colour of its page (<paramref name="expected"/>, one per page) over part of its area.
+    /// </summary>
+    public static void AssertGuidePictures(RaylibWindow window, string folder, string name, Action next, params Color[] expected)
+    {
+        for (int page = 0; page < expected.Length; page++)
+        {
+            if (page > 0) next();
+            Engine.Renderer = window;
+            WindowPictures.Frames(window, 3);
+            var shot = WindowPictures.Save(window, folder, $"{name}-guide-{page + 1}");
+            Engine.Renderer = null;
+            var picture = Scenes.FindObjectsOfType<LocalizedImage>()
+                .Single(i => i.SceneObject.Name == "GuideImg" && i.SceneObject.ActiveInHierarchy).SceneObject.GetComponent<UISprite>()!;
+            Assert.True(picture.Sprite is { IsPlaceholder: false }, $"{name}'s guide page {page + 1} shows {picture.Sprite?.ToString() ?? "no picture"}");
+            float share = shot.ShareNear(picture.ScreenRect, expected[page], 24);
+            Assert.True(share > 0.02f, $"{name}'s guide page {page + 1} shows its colour over {share:P1} of its picture");
+        }
     }
 
     private static string PathOf(SceneObject obj)
