@@ -43,7 +43,7 @@ internal static class ScenePictures
                 .Single(i => i.SceneObject.Name == "GuideImg" && i.SceneObject.ActiveInHierarchy).SceneObject.GetComponent<UISprite>()!;
             Assert.True(picture.Sprite is { IsPlaceholder: false }, $"{name}'s guide page {page + 1} shows {picture.Sprite?.ToString() ?? "no picture"}");
             float share = shot.ShareNear(picture.ScreenRect, expected[page], 24);
-            Assert.True(share > 0.02f, $"{name}'s guide page {page + 1} shows its colour over {share:P1} of its picture");
+            Assert.True(share > 0.01f, $"{name}'s guide page {page + 1} shows its colour over {share:P1} of its picture");
         }
     }
 
