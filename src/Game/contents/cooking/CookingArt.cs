@@ -207,7 +207,7 @@ public static class CookingArt
             for (int i = 0; i < 4; i++)
             {
                 float x = 24 + i * 40;
-                c.Placed(new Vector2(x, 4), 0.5f, () => KitPictures.Stick(c, Vector2.Zero, 0f, handles[i], lit: true));
+                c.Placed(new Vector2(x, 8), 0.5f, () => KitPictures.Stick(c, Vector2.Zero, 0f, handles[i], lit: true));
                 c.Placed(new Vector2(x, 56) - BrushTip * 0.28f, 0.28f, () => DrawBrush(c, handles[i], IngredientColors[i]));
             }
         }

@@ -108,7 +108,7 @@ public static class PictureBookArt
             {
                 var colour = StickColours.All[i].Color;
                 float x = 24 + i * 40;
-                c.Placed(new Vector2(x - 20 * 0.6f, 4), 0.6f, () => KitPictures.Stick(c, new Vector2(20, 0), 0f, colour, lit: true));
+                c.Placed(new Vector2(x - 20 * 0.6f, 8), 0.6f, () => KitPictures.Stick(c, new Vector2(20, 0), 0f, colour, lit: true));
                 c.Placed(new Vector2(x - 24, 50), 48f / FairyUnits.X, () => DrawFairy(c, colour));
             }
             return;
