@@ -114,6 +114,11 @@ public sealed class CatchFishWindowTests(WindowFixture fixture) : CatchFishFixtu
                 Assert.True(share > 0.03f, $"the {L.ThemeNames[t]} button shows no water of its place ({share:P1})");
             }
             ScenePictures.AssertNoPlaceholders("catch the fish");
+            PlayTheme(CatchFishRules.Valley);
+            SwingAll();
+            RunSeconds(3.2f);
+            Show($"catch-fish-play-{width}x{height}");
+            ScenePictures.AssertNoPlaceholders("catch the fish in play");
         }
         finally
         {

@@ -122,6 +122,11 @@ public sealed class CatchFishRenewalWindowTests(WindowFixture fixture) : CatchFi
                 Assert.True(share > 0.03f, $"the {L.ThemeNames[t]} button shows no water of its place ({share:P1})");
             }
             ScenePictures.AssertNoPlaceholders("the second catch the fish");
+            PlayTheme(R.Valley);
+            SwingAll();
+            RunSeconds(3f);
+            Show($"play-{width}x{height}");
+            ScenePictures.AssertNoPlaceholders("the second catch the fish in play");
         }
         finally
         {

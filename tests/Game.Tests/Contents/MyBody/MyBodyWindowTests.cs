@@ -98,6 +98,15 @@ public sealed class MyBodyWindowTests(WindowFixture fixture) : MyBodyFixture
             Assert.True(share > 0.1f, $"the plate shows {food.Name} in its colour over {share:P0} of its picture");
             Assert.Equal(food.Name, Game.foodName!.Text);
             ScenePictures.AssertNoPlaceholders("my body");
+            Engine.Renderer = null;
+
+            WaitForPlay();
+            Drive(BodyProcess.MOUTH, EVelloStickID.Green, SwingOnce);
+            WaitFor(() => Stages.bodyProcess == BodyProcess.STOMACH, 10f, "the stomach");
+            RunSeconds(1f);
+            Engine.Renderer = _window;
+            Frames(3);
+            Shot($"my-body-stomach-{width}x{height}");
         }
         finally
         {

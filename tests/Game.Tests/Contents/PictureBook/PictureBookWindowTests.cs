@@ -35,7 +35,7 @@ public sealed class PictureBookWindowTests(WindowFixture fixture) : PictureBookF
         try
         {
             Open(2);
-            Tap("NextButton");
+            ScenePictures.AssertGuidePictures(window, _shots, "picture-book" + _size, () => Tap("NextButton"), StickColours.Green.Color, new Color(0.16f, 0.19f, 0.33f));
             Tap("StartButton");
             RunSeconds(0.5f);
             Engine.Renderer = window;
