@@ -94,6 +94,9 @@ public static class CatchFishLayout
     public static readonly Color[] ThemeColors = [Skies[0], Skies[1], new(0.55f, 0.72f, 0.98f), new(1f, 0.85f, 0.55f)];
     public static readonly Color MenuBack = new(1f, 0.97f, 0.88f);
     public static readonly string[] ThemeNames = ["골짜기", "강", "바다", "여행"];
+    /// <summary>In a theme's button: the picture of its place, and its name under it for the teacher.</summary>
+    public static readonly Place ThemePicture = Place.At(UIPivot.Top, new Vector2(210, 160), new Vector2(0, -18));
+    public static readonly Place ThemeLabel = Place.At(UIPivot.Bottom, new Vector2(230, 56), new Vector2(0, 8));
 
     // ---- the caught-fish page ----
     public static readonly Place ResultTitle = Place.Center(new Vector2(900, 70), new Vector2(0, 270));

@@ -39,7 +39,7 @@ public sealed class CatchFishScene : IContentScene
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Skies[0],
-            GuidePages = ClassicKit.GuidePages(GuidePhrase1, GuidePhrase2),
+            GuidePages = ClassicKit.GuidePages(GuidePhrase1, CatchFishArt.GuidePicture(GuidePhrase1, 1, Angler.Bear), GuidePhrase2, CatchFishArt.GuidePicture(GuidePhrase2, 2, Angler.Bear)),
             ButtonSound = AudioClip.Load("catch_fish_button"),
         });
         var game = new CatchTheFishController
@@ -278,11 +278,24 @@ public sealed class CatchFishScene : IContentScene
         for (int t = 0; t < 4; t++)
         {
             int theme = t;
-            var button = SceneKit.Button(page.Transform, "Theme" + t, L.Themes.PlaceOf(t, 4), L.ThemeColors[t], L.ThemeNames[t], 48, 3, () => game.setGameTheme(theme), click);
-            button.GetComponentInChildren<UILabel>()!.Color = L.Ink;
+            ThemeButton(page.Transform, t, L.Themes.PlaceOf(t, 4), L.ThemeColors[t], L.ThemeNames[t], () => game.setGameTheme(theme), click);
         }
         page.SetActive(false);
         game.themeSelector = page;
+    }
+
+    /// <summary>
+    /// A theme's button in either version's menu: the picture of its place over its name, in its colour.
+    /// </summary>
+    internal static UIButton ThemeButton(Transform page, int theme, Place place, Color colour, string name, Action choose, Action click)
+    {
+        var button = SceneKit.Button(page, "Theme" + theme, place, colour, name, 40, 3, choose, click);
+        SceneKit.Picture(button.Transform, "Picture", L.ThemePicture, CatchFishArt.ThemePicture(theme, L.ThemePicture.Size), 4);
+        var label = button.GetComponentInChildren<UILabel>()!;
+        label.Color = L.Ink;
+        label.Overflow = UILabelOverflow.ShrinkContent;
+        SceneKit.Put(label, L.ThemeLabel);
+        return button;
     }
 
     // ---- the caught-fish page ----

@@ -30,7 +30,7 @@ public sealed class CatchFishRenewalScene : IContentScene
     public static void Build()
     {
         var kit = QiroKit.BuildRenewal<CFMainCtr, CFPlayCtr>(
-            [QiroKit.Page(GuidePhrase1, "catch_fish_guide_01"), QiroKit.Page(GuidePhrase2, "catch_fish_guide_02")],
+            [GuidePage(GuidePhrase1, 1), GuidePage(GuidePhrase2, 2)],
             new QiroLook { Background = L.Skies[0], Bgm = "catch_fish_bgm", ButtonSound = "catch_fish_button" });
         kit.Sticks.stickMoveType = eStickMoveType.Normal;
         kit.Sticks.stickDirectLimit = eStickDirectLimit.All;
@@ -56,6 +56,14 @@ public sealed class CatchFishRenewalScene : IContentScene
         var black = SceneKit.Panel(SceneKit.Layer(root, "FadeLayer", L.FadeLayer).Transform, "BlackScreen", Place.FullScreen, new Color(0, 0, 0, 0), 0, 0f);
         black.SceneObject.SetActive(false);
         play.blackScreenTransfer = black;
+    }
+
+    // The page's picture: the fishing children of this version, named for the page.
+    private static Guide.GuideController.GuideInfo GuidePage(string phrase, int page)
+    {
+        var info = QiroKit.Page(phrase);
+        info.guideSprite = CatchFishArt.GuidePicture(phrase, page, Angler.Child);
+        return info;
     }
 
     /// <summary>What the play needs of its scene, checked when the play wakes: five fish a theme with their swimmers and pictures, the boxes, the markers and a child per slot.</summary>
@@ -213,8 +221,7 @@ public sealed class CatchFishRenewalScene : IContentScene
         for (int t = 0; t < 4; t++)
         {
             int theme = t;
-            var button = SceneKit.Button(page.Transform, "Theme" + t, L.Themes.PlaceOf(t, 4), L.ThemeColors[t], L.ThemeNames[t], 48, 3, () => play.setGameTheme(theme), click);
-            button.GetComponentInChildren<UILabel>()!.Color = L.Ink;
+            CatchFishScene.ThemeButton(page.Transform, t, L.Themes.PlaceOf(t, 4), L.ThemeColors[t], L.ThemeNames[t], () => play.setGameTheme(theme), click);
         }
         page.SetActive(false);
         play.themeSelwin = page;

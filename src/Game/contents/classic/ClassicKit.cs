@@ -77,12 +77,18 @@ public sealed class ClassicKit
 
     /// <summary>
     /// The two guide pages most classic games show, each named for both its phrase and its picture: the
-    /// first with the stick and the first teacher, the second with the other teacher.
+    /// first with the stick and the first teacher, the second with the other teacher. Where a game draws
+    /// no pictures of its own, both show the four sticks with their buttons lit, as claiming asks; a file
+    /// of the page's name still wins.
     /// </summary>
     public static GuideController.GuideInfo[] GuidePages(string first, string second) =>
+        GuidePages(first, KitPictures.GesturePicture(KitPictures.Gesture.Button, first), second, KitPictures.GesturePicture(KitPictures.Gesture.Button, second));
+
+    /// <summary>The two guide pages with the game's own pictures.</summary>
+    public static GuideController.GuideInfo[] GuidePages(string first, Sprite firstPicture, string second, Sprite secondPicture) =>
     [
-        new GuideController.GuideInfo { guideTextPhraseName = first, guideSprite = Assets.LoadSprite(first), teacherNum = 0, bStickObj = true },
-        new GuideController.GuideInfo { guideTextPhraseName = second, guideSprite = Assets.LoadSprite(second), teacherNum = 1 },
+        new GuideController.GuideInfo { guideTextPhraseName = first, guideSprite = firstPicture, teacherNum = 0, bStickObj = true },
+        new GuideController.GuideInfo { guideTextPhraseName = second, guideSprite = secondPicture, teacherNum = 1 },
     ];
 
     /// <summary>Builds the shared part of a classic game's scene.</summary>

@@ -39,7 +39,10 @@ public static class ClassicTestScene
         }
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
-            GuidePages = ClassicKit.GuidePages("classic_test_guide_01", "classic_test_guide_02"),
+            // The pages tell to press for a colour's circle, then to swing and turn.
+            GuidePages = ClassicKit.GuidePages(
+                "classic_test_guide_01", KitPictures.GesturePicture(KitPictures.Gesture.Button, "classic_test_guide_01"),
+                "classic_test_guide_02", KitPictures.GesturePicture(KitPictures.Gesture.Swing, "classic_test_guide_02")),
             ButtonSound = AudioClip.Load("classic_button"),
             SfxClips = [AudioClip.Load("classic_claim")],
         });

@@ -167,18 +167,108 @@ public static class CookingArt
     /// about its centre leans the brush about its tip. The lower half is empty.
     /// </summary>
     public static Texture2D Brush(string name, Color handle, Color paint) =>
-        Pictures.Draw(name, new Vector2(64, 256), new Vector2(64, 256) * CookingLayout.BrushShownScale, c =>
+        Pictures.Draw(name, BrushUnits, BrushUnits * CookingLayout.BrushShownScale, c => DrawBrush(c, handle, paint)).Texture!;
+
+    private static readonly Vector2 BrushUnits = new(64, 256);
+    // Where a brush's tip is in its own picture.
+    private static readonly Vector2 BrushTip = new(32, 128);
+
+    private static void DrawBrush(PictureCanvas c, Color handle, Color paint)
+    {
+        var metal = new Color(0.76f, 0.77f, 0.82f);
+        float mid = BrushTip.X, tip = BrushTip.Y;
+        // The handle, the ferrule, then the bristles narrowing from the ferrule down to the round tip.
+        c.RoundRect(new RectF(mid - 11, tip + 64, 22, 60), 4, Edge);
+        c.RoundRect(new RectF(mid - 8, tip + 64, 16, 57), 3, handle);
+        c.Rect(new RectF(mid - 16, tip + 48, 32, 16), Edge);
+        c.Rect(new RectF(mid - 13, tip + 50, 26, 14), metal);
+        using var bristles = PicturePath.Polygon([new(mid - 10, tip), new(mid + 10, tip), new(mid + 23.4f, tip + 48), new(mid - 23.4f, tip + 48)]);
+        c.OutlinedPath(bristles, paint, 3, Edge);
+        c.Disc(new Vector2(mid, tip), 14, Edge);
+        c.Disc(new Vector2(mid, tip), 11, paint);
+    }
+
+    // ---- the guide's pages ----
+
+    private static readonly Vector2 GuideUnits = new(168, 99);
+    private static readonly Color Board = new(0.84f, 0.64f, 0.4f);
+
+    /// <summary>
+    /// The guide's picture of page <paramref name="page"/>: 1, the four brushes over their sticks with the
+    /// buttons lit, to claim them; 2, a brush painting an ingredient, and a knife cutting one into slices.
+    /// </summary>
+    public static Sprite GuidePicture(int page) => Pictures.Draw($"cooking_guide_0{page}", GuideUnits, FamilyPopups.GuidePictureSize, c =>
+    {
+        var frame = new RectF(0, 0, GuideUnits.X, GuideUnits.Y);
+        c.Fill(CookingLayout.Kitchen);
+        if (page == 1)
         {
-            var metal = new Color(0.76f, 0.77f, 0.82f);
-            const float mid = 32, tip = 128;
-            // The handle, the ferrule, then the bristles narrowing from the ferrule down to the round tip.
-            c.RoundRect(new RectF(mid - 11, tip + 64, 22, 60), 4, Edge);
-            c.RoundRect(new RectF(mid - 8, tip + 64, 16, 57), 3, handle);
-            c.Rect(new RectF(mid - 16, tip + 48, 32, 16), Edge);
-            c.Rect(new RectF(mid - 13, tip + 50, 26, 14), metal);
-            using var bristles = PicturePath.Polygon([new(mid - 10, tip), new(mid + 10, tip), new(mid + 23.4f, tip + 48), new(mid - 23.4f, tip + 48)]);
-            c.OutlinedPath(bristles, paint, 3, Edge);
-            c.Disc(new Vector2(mid, tip), 14, Edge);
-            c.Disc(new Vector2(mid, tip), 11, paint);
-        }).Texture!;
+            Color[] handles = [StickColours.Blue.Color, StickColours.Green.Color, StickColours.Yellow.Color, StickColours.Orange.Color];
+            for (int i = 0; i < 4; i++)
+            {
+                float x = 24 + i * 40;
+                c.Placed(new Vector2(x, 8), 0.5f, () => KitPictures.Stick(c, Vector2.Zero, 0f, handles[i], lit: true));
+                c.Placed(new Vector2(x, 56) - BrushTip * 0.28f, 0.28f, () => DrawBrush(c, handles[i], IngredientColors[i]));
+            }
+        }
+        else
+        {
+            // Painting: the eggplant half in its paint, the brush at the edge of the paint.
+            var paint = IngredientColors[0];
+            c.Placed(new Vector2(6, 12), 70f / Pixels, () => Ingredient(c, IngredientShape.Round, Color.Lerp(paint, Color.White, 0.7f), cut: false));
+            using (var painted = PicturePath.Ellipse(new Vector2(41, 47), new Vector2(27, 27)).Intersect(PicturePath.Rect(new RectF(0, 0, 41, 99))))
+                c.Path(painted, paint.WithAlpha(0.9f));
+            c.Placed(new Vector2(44, 44) - BrushTip * 0.3f, 0.3f, () => DrawBrush(c, StickColours.Blue.Color, paint));
+            // Cutting: the carrot on its board in three slices, the knife coming down between them.
+            c.RoundRect(new RectF(88, 10, 74, 30), 6, Board);
+            c.Placed(new Vector2(92, 8), 66f / Pixels, () => Ingredient(c, IngredientShape.Cone, IngredientColors[3], cut: true));
+            c.Polygon([new Vector2(128, 44), new Vector2(142, 44), new Vector2(138, 70), new Vector2(128, 70)], new Color(0.86f, 0.88f, 0.92f));
+            c.RoundRect(new RectF(126, 70, 14, 22), 4, new Color(0.45f, 0.3f, 0.2f));
+            c.Stroke(new Vector2(152, 84), new Vector2(152, 58), 2, new Color(0.25f, 0.3f, 0.45f));
+            KitPictures.Arrowhead(c, new Vector2(152, 52), -90f, new Color(0.25f, 0.3f, 0.45f));
+        }
+        using var round = PicturePath.RoundRect(frame, 6);
+        using var corners = PicturePath.Rect(frame).Difference(round);
+        c.Erase(corners);
+    });
+
+    // ---- the family at the table ----
+
+    /// <summary>Who eats the dish at the end: a father, a mother and a little one.</summary>
+    public enum Member { Father, Mother, Little }
+
+    private static readonly Vector2 FamilyUnits = new(100, 100);
+    private static readonly Color Hair = new(0.3f, 0.2f, 0.12f);
+
+    /// <summary>A smiling member of the family, head and shoulders in a round frame, the shirt in <paramref name="shirt"/>.</summary>
+    public static Sprite FamilyMember(Member member, Color shirt, Vector2 shown) =>
+        Pictures.Draw("cooking_family_" + member.ToString().ToLowerInvariant(), FamilyUnits, shown, c =>
+        {
+            var centre = new Vector2(50, 50);
+            c.Disc(centre, 48, shirt);
+            c.Disc(centre, 44, new Color(1f, 0.97f, 0.92f));
+            using var frame = PicturePath.Ellipse(centre, new Vector2(44, 44));
+            float size = member == Member.Little ? 0.8f : 1f;
+            var head = new Vector2(50, 56 - (1 - size) * 10);
+            float r = 22 * size;
+            // The shoulders in the shirt, cut off by the round frame.
+            using (var shoulders = PicturePath.Ellipse(new Vector2(50, 6), new Vector2(36 * size, 30 * size)).Intersect(frame))
+                c.Path(shoulders, Fill.Linear(PictureParts.Lighter(shirt, 0.15f), PictureParts.Darker(shirt, 0.1f), new Vector2(0, 36), Vector2.Zero));
+            c.Stroke(new Vector2(50, 30), head - new Vector2(0, r * 0.8f), 9 * size, PictureParts.Skin);
+            switch (member)
+            {
+                case Member.Mother:
+                    using (var hair = PicturePath.Ellipse(head + new Vector2(0, -4), new Vector2(r * 1.25f, r * 1.3f)).Intersect(frame))
+                        c.Path(hair, Hair);
+                    break;
+                case Member.Little:
+                    foreach (float s in stackalloc float[] { -1f, 1f })
+                        c.Disc(head + new Vector2(s * r * 1.05f, r * 0.5f), r * 0.38f, Hair);
+                    break;
+            }
+            c.Face(head, r, PictureParts.Skin);
+            // The father's hair short on top, the others' fuller round the face.
+            if (member == Member.Father) c.Arc(head, r * 0.98f, 25f, 130f, r * 0.3f, Hair);
+            else c.Arc(head, r * 0.98f, 10f, 160f, r * 0.42f, Hair);
+        });
 }

@@ -112,6 +112,9 @@ public static class CookingLayout
     public static readonly Place ResultDish = Place.Center(new Vector2(300, 300), new Vector2(0, -60));
     public static readonly Grid Family = new(3, new Vector2(170, 170), new Vector2(40, 0));
     public static readonly Vector2 FamilyCenter = new(0, 200);
+    /// <summary>In a family member's cell: the face, and the name under it for the teacher.</summary>
+    public static readonly Place FamilyFace = Place.Center(new Vector2(150, 150), new Vector2(0, 12));
+    public static readonly Place FamilyName = Place.Center(new Vector2(150, 40), new Vector2(0, -80));
     public static readonly Place EndTitle = Place.Center(new Vector2(900, 90), new Vector2(0, 250));
     public static readonly Place EndDish = Place.Center(new Vector2(340, 340), new Vector2(0, 20));
     public static readonly Vector2 EndButtonSize = new(260, 100);

@@ -36,7 +36,7 @@ public sealed class CookingScene : IContentScene
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Kitchen,
-            GuidePages = ClassicKit.GuidePages("cooking_guide_01", "cooking_guide_02"),
+            GuidePages = ClassicKit.GuidePages("cooking_guide_01", CookingArt.GuidePicture(1), "cooking_guide_02", CookingArt.GuidePicture(2)),
             ButtonSound = AudioClip.Load("cooking_button"),
             SfxClips = sfx,
         });
@@ -275,9 +275,9 @@ public sealed class CookingScene : IContentScene
         Color[] shirts = [new(0.35f, 0.55f, 0.9f), new(0.95f, 0.45f, 0.55f), new(0.5f, 0.8f, 0.4f)];
         for (int m = 0; m < names.Length; m++)
         {
-            var face = SceneKit.Card(family.Transform, "Member" + m, L.Family.PlaceOf(m, names.Length, L.FamilyCenter), new Color(1f, 0.86f, 0.72f), shirts[m], 8, 2, roundness: 1f);
-            SceneKit.Label(face.Transform, "Name", Place.Center(new Vector2(150, 50), new Vector2(0, -20)), 34, SceneKit.Ink, names[m], 3);
-            SceneKit.Label(face.Transform, "Smile", Place.Center(new Vector2(150, 50), new Vector2(0, 25)), 40, SceneKit.Ink, "^ ^", 3);
+            var cell = SceneKit.Group(family.Transform, "Member" + m, L.Family.CellCenter(m, names.Length) + L.FamilyCenter);
+            SceneKit.Picture(cell.Transform, "Face", L.FamilyFace, CookingArt.FamilyMember((CookingArt.Member)m, shirts[m], L.FamilyFace.Size), 2);
+            SceneKit.Label(cell.Transform, "Name", L.FamilyName, 32, SceneKit.Ink, names[m], 3);
         }
         ending.familyObj = family;
         ending.resultFoidImg = SceneKit.Picture(ui, "ResultDish", L.ResultDish, null, 4);

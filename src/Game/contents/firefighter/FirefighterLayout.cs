@@ -79,7 +79,9 @@ public static class FirefighterLayout
     // ---- the end page ----
 
     public static readonly Place EndPageTitle = Place.Center(new Vector2(900, 100), new Vector2(0, 220));
-    public static readonly Place EndPageAnimal = Place.Center(new Vector2(220, 220), new Vector2(0, 20));
+    public static readonly Place EndPageAnimal = Place.Center(new Vector2(220, 220), new Vector2(0, 30));
+    /// <summary>The fires put out, under the medal.</summary>
+    public static readonly Place EndPageCount = Place.Center(new Vector2(220, 50), new Vector2(0, -110));
     public static readonly Vector2 EndButtonSize = new(260, 100);
     public static readonly Place ReplayButton = Place.Center(EndButtonSize, new Vector2(-170, -250));
     public static readonly Place QuitButton = Place.Center(EndButtonSize, new Vector2(170, -250));

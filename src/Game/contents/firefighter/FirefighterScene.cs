@@ -18,8 +18,6 @@ public sealed class FirefighterScene : IContentScene
 {
     public const string Code = "qe_vo_zu_0004_8l6l";
 
-    private static readonly string[] AnimalNames = ["다람쥐", "토끼", "새"];
-    private static readonly Color[] AnimalColors = [new(0.65f, 0.42f, 0.22f), new(0.97f, 0.93f, 0.95f), new(1f, 0.85f, 0.2f)];
     private static readonly Color[] TreeCrowns = [new(0.35f, 0.6f, 0.25f), new(0.45f, 0.68f, 0.3f), new(0.3f, 0.55f, 0.35f)];
 
     public static void Build()
@@ -32,7 +30,7 @@ public sealed class FirefighterScene : IContentScene
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Sky,
-            GuidePages = ClassicKit.GuidePages("firefighter_guide_01", "firefighter_guide_02"),
+            GuidePages = ClassicKit.GuidePages("firefighter_guide_01", FirefighterArt.GuidePicture(1), "firefighter_guide_02", FirefighterArt.GuidePicture(2)),
             ButtonSound = AudioClip.Load("ff_button"),
             SfxClips = sfx,
         });
@@ -221,15 +219,13 @@ public sealed class FirefighterScene : IContentScene
         return strip;
     }
 
-    // A placeholder animal: a round face in the animal's colour with its ears and its name.
-    private static UIBox Animal(Transform parent, string name, Place place, int animal, int depth)
+    // A friend in danger, drawn, with its name under it for the teacher.
+    private static Image Animal(Transform parent, string name, Place place, int animal, int depth)
     {
-        var face = SceneKit.Card(parent, name, place, AnimalColors[animal], SceneKit.Ink, 4, depth, roundness: 1f);
-        var ear = animal == 1 ? new Vector2(0.22f, 0.5f) : new Vector2(0.3f, 0.3f);
-        for (int side = -1; side <= 1; side += 2)
-            SceneKit.Card(face.Transform, "Ear" + side, Place.Center(place.Size * ear, new Vector2(side * place.Size.X * 0.28f, place.Size.Y * 0.5f)), AnimalColors[animal], SceneKit.Ink, 3, depth, roundness: 1f);
-        SceneKit.Label(face.Transform, "Name", Place.Center(new Vector2(place.Size.X, place.Size.Y * 0.3f), new Vector2(0, -place.Size.Y * 0.1f)), place.Size.Y * 0.2f, SceneKit.Ink, AnimalNames[animal], depth + 1);
-        return face;
+        var picture = SceneKit.Picture(parent, name, place, FirefighterArt.Animal(animal, place.Size), depth);
+        var below = Place.Center(new Vector2(place.Size.X * 1.2f, place.Size.Y * 0.2f), new Vector2(0, -place.Size.Y * 0.58f));
+        SceneKit.Label(picture.Transform, "Name", below, place.Size.Y * 0.15f, SceneKit.Ink, FirefighterArt.Animals[animal].Name, depth + 1);
+        return picture;
     }
 
     private static SceneObject Sparkle(Transform parent, string name) =>
@@ -241,8 +237,8 @@ public sealed class FirefighterScene : IContentScene
         var ui = page.Transform;
         SceneKit.Panel(ui, "Back", Place.FullScreen, L.EndBack, roundness: 0f);
         SceneKit.Phrase(ui, "EndText", L.EndPageTitle, 56, SceneKit.Ink, "firefighter_end_text", "멋진 소방관이에요! 불을 모두 껐어요!");
-        SceneKit.Card(ui, "Badge", L.EndPageAnimal, L.CarRed, SceneKit.Ink, 5, roundness: 1f);
-        SceneKit.Label(ui, "BadgeText", L.EndPageAnimal, 40, Color.White, "12 / 12", 1);
+        SceneKit.Picture(ui, "Badge", L.EndPageAnimal, FirefighterArt.Medal(L.EndPageAnimal.Size), 0);
+        SceneKit.Label(ui, "BadgeText", L.EndPageCount, 40, SceneKit.Ink, "12 / 12", 1);
         SceneKit.Button(ui, "ReplayButton", L.ReplayButton, QiroPopupLayout.YesColor, "다시 하기", game.ReplayButton, () => game.PlayButtonAudio(kit.ButtonSound));
         SceneKit.Button(ui, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", game.BackMain, () => game.PlayButtonAudio(kit.ButtonSound));
         game.endPageObj = page;

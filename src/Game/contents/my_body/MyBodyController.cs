@@ -41,15 +41,18 @@ public sealed class MyBodyController : Component, IClassicMain
     public SceneObject? body00, body01, body02, body03, foodObj;
     public StageClip? body00Ani, body01Ani, body02Ani, body03Ani, body03PooAni, foodAni;
     public UIWidget? boody01Img, body03InImg00, body03InImg01;
-    /// <summary>The turn's food on its plate; its colour and name come from <see cref="foodSprites"/>.</summary>
+    /// <summary>The turn's plate, tinted by its food; the food's name comes from <see cref="foodSprites"/>, its picture from <see cref="foodPictures"/>.</summary>
     public UIBox? foodImg;
     public UILabel? foodName;
+    public Image? foodPicture;
+    public Sprite?[] foodPictures = [];
     public SceneObject?[] foodMaskObj = [];
     public Food[] foodSprites = [];
     public Color[] foodColoers = [];
     public UIBox?[] foodPieceBig = [];
     public UIBox?[] foodPieceSmall = [];
-    public UIBox? pooImg;
+    /// <summary>The poo; its widget's colour is the turn's poo colour.</summary>
+    public UIWidget? pooImg;
     public Color[] pooSprites = [];
     public UILabel? turnText;
     public AudioSource? sfxAudioSource, bgmAudioSource;
@@ -225,6 +228,9 @@ public sealed class MyBodyController : Component, IClassicMain
         hub?.BeginPlay();
     }
 
+    /// <summary>Food <paramref name="f"/>'s picture, or none past the pictures.</summary>
+    public Sprite? FoodPicture(int f) => f >= 0 && f < foodPictures.Length ? foodPictures[f] : null;
+
     private void ResetPicture(BodyMoveController stages, int f)
     {
         stages.foodPiecesSmallAni?.Play("food_pieces_ani_00_00");
@@ -238,8 +244,9 @@ public sealed class MyBodyController : Component, IClassicMain
         foodObj?.SetActive(false);
         if (foodImg != null && f < foodSprites.Length)
         {
-            foodImg.Color = foodSprites[f].Color;
+            foodImg.Color = Color.Lerp(foodSprites[f].Color, Color.White, 0.85f);
             if (foodName != null) foodName.Text = foodSprites[f].Name;
+            if (foodPicture != null) foodPicture.Sprite = FoodPicture(f);
         }
         if (foodObj != null) foodObj.Transform.LocalPosition = new System.Numerics.Vector3(MyBodyLayout.Food.Offset, 0);
         foreach (var mask in foodMaskObj) mask?.SetActive(false);

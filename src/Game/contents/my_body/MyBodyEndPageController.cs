@@ -14,8 +14,9 @@ public sealed class MyBodyEndPageController : Component
     public sealed class TeamUI
     {
         public SceneObject? teamObj;
-        public UIBox? pooImage;
+        public UIWidget? pooImage;
         public UILabel? foodText;
+        public Image? foodImage;
     }
 
     public MyBodyController? myBodyController;
@@ -52,6 +53,7 @@ public sealed class MyBodyEndPageController : Component
     {
         if (ui.pooImage != null) ui.pooImage.Color = myBodyTeamController?.PooOf(k) ?? MyBodyLayout.Poos[0];
         if (ui.foodText != null) ui.foodText.Text = myBodyTeamController?.FoodOf(k) ?? "";
+        if (ui.foodImage != null) ui.foodImage.Sprite = myBodyTeamController?.FoodPictureOf(k);
     }
 
     public void ReplayButton()

@@ -5,8 +5,8 @@ using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Contents.MyBody;
 
-/// <summary>A food a turn can get: its name on the plate and its colour, which its chewed pieces take.</summary>
-public readonly record struct Food(string Name, Color Color);
+/// <summary>A food a turn can get: its name under its picture for the teacher, its colour, which its chewed pieces take, and what it is.</summary>
+public readonly record struct Food(string Name, Color Color, FoodKind Kind);
 
 /// <summary>
 /// My body's numbers in one place: the foods and poos, the clip lengths, and where every widget sits
@@ -18,13 +18,13 @@ public static class MyBodyLayout
 
     public static readonly Food[] Foods =
     [
-        new("사과", new Color(0.9f, 0.2f, 0.2f)),
-        new("바나나", new Color(1f, 0.86f, 0.3f)),
-        new("당근", new Color(1f, 0.55f, 0.15f)),
-        new("브로콜리", new Color(0.35f, 0.7f, 0.3f)),
-        new("빵", new Color(0.85f, 0.62f, 0.35f)),
-        new("포도", new Color(0.55f, 0.3f, 0.7f)),
-        new("수박", new Color(0.95f, 0.4f, 0.5f)),
+        new("사과", new Color(0.9f, 0.2f, 0.2f), FoodKind.Apple),
+        new("바나나", new Color(1f, 0.86f, 0.3f), FoodKind.Banana),
+        new("당근", new Color(1f, 0.55f, 0.15f), FoodKind.Carrot),
+        new("브로콜리", new Color(0.35f, 0.7f, 0.3f), FoodKind.Broccoli),
+        new("빵", new Color(0.85f, 0.62f, 0.35f), FoodKind.Bread),
+        new("포도", new Color(0.55f, 0.3f, 0.7f), FoodKind.Grapes),
+        new("수박", new Color(0.95f, 0.4f, 0.5f), FoodKind.Watermelon),
     ];
 
     /// <summary>The poo pictures an END stage draws from: colour and size.</summary>
@@ -74,6 +74,8 @@ public static class MyBodyLayout
     public static readonly Vector2 EyeLeft = new(-110, 80);
     public static readonly Place Food = Place.Center(new Vector2(200, 200), new Vector2(380, 0));
     public static readonly Place FoodName = Place.At(UIPivot.Bottom, new Vector2(220, 50), new Vector2(0, -56));
+    /// <summary>The food itself on its plate.</summary>
+    public static readonly Place FoodPicture = Place.Center(Food.Size * 0.72f);
     /// <summary>Where the plate goes when the inside view comes (anchored, from the centre).</summary>
     public static readonly Vector2 FoodCorner = new(-640 + 130, -240);
 
@@ -150,6 +152,7 @@ public static class MyBodyLayout
     public static readonly Place RowName = Place.At(UIPivot.Left, new Vector2(160, 56), new Vector2(20, 0));
     public static readonly Place RowFood = Place.Center(new Vector2(240, 50), new Vector2(-120, 0));
     public static readonly Place RowPoo = Place.Center(new Vector2(70, 54), new Vector2(120, 0));
+    public static readonly Place RowFoodPicture = Place.Center(new Vector2(56, 56), new Vector2(-215, 0));
     public static readonly Place RowStart = Place.At(UIPivot.Right, new Vector2(170, 56), new Vector2(-14, 0));
     public static readonly Place ResultButton = Place.At(UIPivot.BottomRight, new Vector2(240, 96), new Vector2(-24, 24));
 
@@ -159,6 +162,9 @@ public static class MyBodyLayout
     public static readonly Place SingleCard = Place.Center(new Vector2(420, 330), new Vector2(0, 10));
     public static readonly Place SinglePoo = Place.Center(new Vector2(220, 180), new Vector2(0, -20));
     public static readonly Place CardName = Place.At(UIPivot.Top, new Vector2(300, 50), new Vector2(0, -14));
+    /// <summary>A turn's food on its end-page card: its name at the foot, its picture beside the name.</summary>
+    public static readonly Place CardFood = Place.At(UIPivot.Bottom, new Vector2(200, 40), new Vector2(0, 8));
+    public static readonly Place CardFoodPicture = Place.At(UIPivot.Bottom, new Vector2(40, 40), new Vector2(-66, 8));
     public static readonly Grid EndCells = new(4, new Vector2(230, 190), new Vector2(22, 20));
     public static readonly Vector2 EndCellsCenter = new(0, 10);
     public static readonly Place CellPoo = Place.Center(new Vector2(120, 100), new Vector2(0, -16));

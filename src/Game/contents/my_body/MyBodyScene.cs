@@ -38,7 +38,7 @@ public sealed class MyBodyScene : IContentScene
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Inside,
-            GuidePages = ClassicKit.GuidePages(GuidePhrase1, GuidePhrase2),
+            GuidePages = ClassicKit.GuidePages(GuidePhrase1, MyBodyArt.GuidePicture(GuidePhrase1, 1), GuidePhrase2, MyBodyArt.GuidePicture(GuidePhrase2, 2)),
             ButtonSound = AudioClip.Load("my_body_button"),
         });
         var game = new MyBodyController
@@ -52,6 +52,7 @@ public sealed class MyBodyScene : IContentScene
             sfxClips = Enumerable.Range(0, 10).Select(i => (AudioClip?)AudioClip.Load(MyBodyRules.Numbered("my_body_sfx_", i))).ToArray(),
             bgmClips = [AudioClip.Load("my_body_bgm"), AudioClip.Load("my_body_board_bgm")],
             foodSprites = L.Foods,
+            foodPictures = L.Foods.Select((_, i) => (Sprite?)MyBodyArt.Food(i, L.FoodPicture.Size)).ToArray(),
             foodColoers = L.Foods.Select(f => f.Color).ToArray(),
             pooSprites = L.Poos,
         };
@@ -259,7 +260,7 @@ public sealed class MyBodyScene : IContentScene
         game.body03Ani = Clips(toilet.SceneObject, (_, u) => Scale(toilet.Transform, 1f + 0.06f * Wave(u * 3f % 1f)), "body_03_ani", ("body_03_ani", L.PooBody));
 
         var poo = new SceneObject("Poo", body.Transform);
-        game.pooImg = SceneKit.Card(poo.Transform, "PooImg", L.Poo, L.Poos[0], Color.Lerp(L.Poos[0], Color.Black, 0.3f), 4, depth: 5, roundness: 1f);
+        game.pooImg = Poo(poo.Transform, "PooImg", L.Poo, depth: 5);
         game.body03PooAni = Clips(poo, (_, u) =>
         {
             poo.Transform.LocalPosition = new Vector3(Vector2.Lerp(L.PooStart, L.PooEnd, u), 0);
@@ -279,6 +280,7 @@ public sealed class MyBodyScene : IContentScene
         food.Transform.LocalPosition = new Vector3(L.Food.Offset, 0);
         var plate = SceneKit.Card(food.Transform, "FoodImg", Place.Center(L.Food.Size), Color.White, L.Ink.WithAlpha(0.5f), 5, depth: 30, roundness: 1f);
         game.foodImg = plate;
+        game.foodPicture = SceneKit.Picture(plate.Transform, "FoodPicture", L.FoodPicture, null, depth: 31);
         game.foodName = SceneKit.Label(plate.Transform, "Name", L.FoodName, 34, L.Ink, "", depth: 31);
         game.foodObj = food;
         game.foodAni = Clips(food, (_, u) => Scale(food.Transform, u + 0.2f * Wave(u)), "intro_ani_food", ("intro_ani_food", L.FoodIntro));
@@ -333,13 +335,15 @@ public sealed class MyBodyScene : IContentScene
             SceneKit.Label(bg.Transform, "Name", L.RowName, 30, L.Ink, L.TurnName(k), depth: 2);
             var result = new SceneObject("Result", bg.Transform);
             var food = SceneKit.Label(result.Transform, "Food", L.RowFood, 30, L.Ink, "", depth: 2);
-            var poo = SceneKit.Card(result.Transform, "Poo", L.RowPoo, L.Poos[0], L.Ink.WithAlpha(0.4f), 3, depth: 2, roundness: 1f);
+            var foodPicture = SceneKit.Picture(result.Transform, "FoodPicture", L.RowFoodPicture, null, depth: 2);
+            var poo = Poo(result.Transform, "Poo", L.RowPoo, depth: 2);
             var start = SceneKit.Button(bg.Transform, "StartButton" + k, L.RowStart, QiroPopupLayout.YesColor, "시작!", 30, 3, team.StartButton, kit.ButtonClick);
             team.teamUIs[k] = new MyBodyTeamController.TeamUI
             {
                 row = new TeamBoardRow { bgObj = bg.SceneObject, startBtn = start.SceneObject, resultObj = result },
                 pooImage = poo,
                 foodText = food,
+                foodImage = foodPicture,
             };
         }
         SceneKit.Button(ui, "ResultButton", L.ResultButton, QiroPopupLayout.NoColor, "결과 보기", team.ResultButton, kit.ButtonClick);
@@ -379,9 +383,19 @@ public sealed class MyBodyScene : IContentScene
     {
         var cell = SceneKit.Card(parent, name, place, Color.White, L.SkinEdge, 4, depth: 1, roundness: 0.2f);
         SceneKit.Label(cell.Transform, "Name", L.CardName, 28, L.Ink, L.TurnName(turn), depth: 2);
-        var image = SceneKit.Card(cell.Transform, "Poo", poo, L.Poos[0], L.Ink.WithAlpha(0.4f), 4, depth: 2, roundness: 1f);
-        var food = SceneKit.Label(cell.Transform, "Food", Place.At(UIPivot.Bottom, new Vector2(200, 40), new Vector2(0, 8)), 26, L.Ink, "", depth: 2);
-        return new MyBodyEndPageController.TeamUI { teamObj = cell.SceneObject, pooImage = image, foodText = food };
+        var image = Poo(cell.Transform, "Poo", poo, depth: 2);
+        var food = SceneKit.Label(cell.Transform, "Food", L.CardFood, 26, L.Ink, "", depth: 2);
+        var foodPicture = SceneKit.Picture(cell.Transform, "FoodPicture", L.CardFoodPicture, null, depth: 2);
+        return new MyBodyEndPageController.TeamUI { teamObj = cell.SceneObject, pooImage = image, foodText = food, foodImage = foodPicture };
+    }
+
+    // The poo picture at a place, its widget's colour the poo's brown, its face over it untinted.
+    private static Image Poo(Transform parent, string name, Place place, int depth)
+    {
+        var poo = SceneKit.Picture(parent, name, place, MyBodyArt.Poo(place.Size), depth);
+        poo.Color = L.Poos[0];
+        SceneKit.Picture(poo.Transform, "Face", Place.Center(place.Size), MyBodyArt.PooFace(place.Size), depth + 1);
+        return poo;
     }
 
     private static void BuildFade(Transform ui, MyBodyController game)

@@ -15,8 +15,9 @@ public sealed class MyBodyTeamController : Component
     public sealed class TeamUI
     {
         public TeamBoardRow row = new();
-        public UIBox? pooImage;
+        public UIWidget? pooImage;
         public UILabel? foodText;
+        public Image? foodImage;
     }
 
     public MyBodyController? myBodyController;
@@ -45,6 +46,7 @@ public sealed class MyBodyTeamController : Component
             var ui = teamUIs[k];
             if (ui.pooImage != null) ui.pooImage.Color = PooOf(k);
             if (ui.foodText != null) ui.foodText.Text = FoodOf(k);
+            if (ui.foodImage != null) ui.foodImage.Sprite = FoodPictureOf(k);
         }
         myBodyEndPageCon?.SetTeamScore(k);
     }
@@ -64,6 +66,14 @@ public sealed class MyBodyTeamController : Component
         if (game == null || k < 0 || k >= game.playerInfos.Count) return "";
         int f = game.playerInfos[k].foodType;
         return f >= 0 && f < game.foodSprites.Length ? game.foodSprites[f].Name : "";
+    }
+
+    /// <summary>Turn <paramref name="k"/>'s food picture.</summary>
+    public Sprite? FoodPictureOf(int k)
+    {
+        var game = myBodyController;
+        if (game == null || k < 0 || k >= game.playerInfos.Count) return null;
+        return game.FoodPicture(game.playerInfos[k].foodType);
     }
 
     /// <summary>Shows turn <paramref name="k"/>'s poo in its row, then waits a moment.</summary>

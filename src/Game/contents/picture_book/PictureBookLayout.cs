@@ -18,6 +18,8 @@ public static class PictureBookLayout
     /// <summary>The open book behind the pages, in world units.</summary>
     public static readonly Vector3 BookPosition = new(0, -30f / 72f, 5f);
     public static readonly Vector2 BookSize = new(16.8f, 9.2f);
+    /// <summary>UI units a world unit covers under the classic camera.</summary>
+    public const float UiPerWorldUnit = 72f;
     /// <summary>Shorter than the flow's waits after a flip, so the page has turned when the flow goes on.</summary>
     public const float FlipSeconds = 0.9f;
 
@@ -31,6 +33,10 @@ public static class PictureBookLayout
     public static readonly Place MaskField = Place.At(UIPivot.Left, PageSize);
 
     public static readonly Vector2 ObjectSize = new(128, 128);
+    /// <summary>A found object's name under its picture, for the teacher.</summary>
+    public static readonly Place NameTag = Place.Center(new Vector2(120, 36), new Vector2(0, -ObjectSize.Y / 2f - 4f));
+    /// <summary>The theme's name at the page's foot.</summary>
+    public static readonly Place ThemeTag = Place.At(UIPivot.Bottom, new Vector2(180, 46), new Vector2(0, 10));
     /// <summary>The found frame around an object.</summary>
     public static readonly Vector2 FoundFrameSize = new(168, 168);
     /// <summary>An object's trigger: most of its picture.</summary>
@@ -46,21 +52,21 @@ public static class PictureBookLayout
     public static readonly PageArt[] Pages =
     [
         new("숲속", new Color(0.55f, 0.78f, 0.45f), new Color(0.78f, 0.9f, 1f),
-            [new("토끼", new Color(0.9f, 0.72f, 0.78f)), new("사과", new Color(0.9f, 0.2f, 0.18f)), new("버섯", new Color(0.85f, 0.45f, 0.2f)), new("나비", new Color(0.95f, 0.75f, 0.2f))],
+            [new("토끼", new Color(0.9f, 0.72f, 0.78f), HiddenThing.Rabbit), new("사과", new Color(0.9f, 0.2f, 0.18f), HiddenThing.Apple), new("버섯", new Color(0.85f, 0.45f, 0.2f), HiddenThing.Mushroom), new("나비", new Color(0.95f, 0.75f, 0.2f), HiddenThing.Butterfly)],
             [
                 [new(-400, 140), new(-120, -170), new(180, 120), new(430, -140)],
                 [new(-420, -160), new(-150, 150), new(160, -150), new(420, 160)],
                 [new(-260, 20), new(20, 190), new(260, -40), new(-30, -190)],
             ]),
         new("바닷속", new Color(0.25f, 0.55f, 0.85f), new Color(0.55f, 0.8f, 0.95f),
-            [new("물고기", new Color(1f, 0.6f, 0.15f)), new("조개", new Color(0.98f, 0.78f, 0.8f)), new("불가사리", new Color(0.95f, 0.4f, 0.45f)), new("게", new Color(0.85f, 0.2f, 0.15f))],
+            [new("물고기", new Color(1f, 0.6f, 0.15f), HiddenThing.Fish), new("조개", new Color(0.98f, 0.78f, 0.8f), HiddenThing.Shell), new("불가사리", new Color(0.95f, 0.4f, 0.45f), HiddenThing.Starfish), new("게", new Color(0.85f, 0.2f, 0.15f), HiddenThing.Crab)],
             [
                 [new(-380, -120), new(-100, 170), new(200, -160), new(420, 110)],
                 [new(-430, 160), new(-170, -160), new(130, 170), new(400, -150)],
                 [new(-200, -30), new(60, -180), new(310, 60), new(-440, 110)],
             ]),
         new("우리 동네", new Color(0.75f, 0.72f, 0.68f), new Color(0.95f, 0.88f, 0.7f),
-            [new("자동차", new Color(0.2f, 0.45f, 0.9f)), new("공", new Color(0.95f, 0.3f, 0.6f)), new("우산", new Color(0.55f, 0.3f, 0.8f)), new("고양이", new Color(0.98f, 0.82f, 0.45f))],
+            [new("자동차", new Color(0.2f, 0.45f, 0.9f), HiddenThing.Car), new("공", new Color(0.95f, 0.3f, 0.6f), HiddenThing.Ball), new("우산", new Color(0.55f, 0.3f, 0.8f), HiddenThing.Umbrella), new("고양이", new Color(0.98f, 0.82f, 0.45f), HiddenThing.Cat)],
             [
                 [new(-410, -150), new(-140, 130), new(150, -120), new(410, 150)],
                 [new(-380, 150), new(-90, -170), new(200, 160), new(430, -100)],
@@ -91,6 +97,7 @@ public static class PictureBookLayout
     public static readonly Place Cover = Place.Center(new Vector2(560, 600), new Vector2(0, -20));
     public static readonly Place CoverTitle = Place.Center(new Vector2(460, 110), new Vector2(0, 150));
     public static readonly Place BookButton = Place.Center(new Vector2(300, 110), new Vector2(0, -150));
+    public static readonly Place CoverPicture = Place.Center(new Vector2(240, 150), new Vector2(0, 10));
     /// <summary>The cover grows to this while it opens.</summary>
     public static readonly Vector3 CoverOpenScale = new(2.44f, 2.44f, 1f);
     public static readonly Color CoverColor = new(0.82f, 0.3f, 0.32f);
@@ -128,8 +135,8 @@ public static class PictureBookLayout
     public const float PointingReach = 90f;
 }
 
-/// <summary>One hidden object's placeholder art: its name, said and written, and its colour.</summary>
-public sealed record ObjectArt(string Name, Color Color);
+/// <summary>One hidden object: its name, said and written under it for the teacher, its colour, and what it is.</summary>
+public sealed record ObjectArt(string Name, Color Color, HiddenThing Thing);
 
 /// <summary>One page's art: its theme, its ground and sky, its objects and their alternative placements.</summary>
 public sealed record PageArt(string Theme, Color Ground, Color Sky, ObjectArt[] Objects, Vector2[][] Placements);

@@ -29,7 +29,7 @@ public sealed class PictureBookScene : IContentScene
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Table,
-            GuidePages = ClassicKit.GuidePages("picture_book_guide_01", "picture_book_guide_02"),
+            GuidePages = ClassicKit.GuidePages("picture_book_guide_01", PictureBookArt.GuidePicture(1), "picture_book_guide_02", PictureBookArt.GuidePicture(2)),
             ButtonSound = sfx[PictureBookRules.SfxButton],
             SfxClips = sfx,
         });
@@ -61,6 +61,8 @@ public sealed class PictureBookScene : IContentScene
         var book = obj.AddComponent<PageFlipBook>();
         book.Size = L.BookSize;
         book.PaperCount = L.Pages.Length + 1;
+        var paperShown = new Vector2(L.BookSize.X / 2f, L.BookSize.Y) * L.UiPerWorldUnit;
+        book.Papers = Enumerable.Range(0, book.PaperCount).Select(i => (Sprite?)PictureBookArt.BookPaper(i, paperShown)).ToArray();
         book.FlipDuration = L.FlipSeconds;
         game.bookController = book;
     }
@@ -69,10 +71,10 @@ public sealed class PictureBookScene : IContentScene
     {
         var root = SceneKit.Panel(area, "MissionPage" + index, Place.Center(L.PageSize), Color.White.WithAlpha(0f), L.PageDepth);
         var ui = root.Transform;
-        // The page's picture: a sky, a ground and the theme's name, under the overlay.
-        SceneKit.Panel(ui, "Sky", Place.At(UIPivot.Top, new Vector2(L.PageSize.X, L.PageSize.Y * 0.45f)), art.Sky, L.PageDepth + 1, roundness: 0.05f);
-        SceneKit.Panel(ui, "Ground", Place.At(UIPivot.Bottom, new Vector2(L.PageSize.X, L.PageSize.Y * 0.55f)), art.Ground, L.PageDepth + 1, roundness: 0.05f);
-        SceneKit.Label(ui, "Theme", Place.At(UIPivot.Bottom, new Vector2(400, 50), new Vector2(0, 12)), 34, SceneKit.Ink, art.Theme, L.PageDepth + 2);
+        // The page's picture: its theme's scene with the theme's name for the teacher, under the overlay.
+        SceneKit.Picture(ui, "Scene", Place.Center(L.PageSize), PictureBookArt.Scene(index), L.PageDepth + 1);
+        var theme = SceneKit.Card(ui, "ThemeTag", L.ThemeTag, Color.White.WithAlpha(0.85f), SceneKit.Ink.WithAlpha(0.25f), 2, L.PageDepth + 2, roundness: 1f);
+        SceneKit.Label(theme.Transform, "Theme", Place.Center(L.ThemeTag.Size), 30, SceneKit.Ink, art.Theme, L.PageDepth + 2);
         var overlay = SceneKit.Panel(ui, "BgOff", Place.Center(L.PageSize), L.Overlay, L.PageDepth + 3, roundness: 0.05f);
         var sparkle = Sparkle(ui, "BgOnParticle", L.PageSize.Y * 0.9f, L.ObjectDepth + 5, 8);
 
@@ -94,7 +96,8 @@ public sealed class PictureBookScene : IContentScene
         {
             var cell = L.Toggles.PlaceOf(i, n, L.TogglesCenter);
             var slot = SceneKit.Card(row.Transform, "Toggle" + i, cell, new Color(0.9f, 0.9f, 0.92f), SceneKit.Grey, 2, L.ToggleDepth + 1, roundness: 1f);
-            var mark = SceneKit.Panel(slot.Transform, "Check", Place.Center(cell.Size * 0.8f), art.Objects[i].Color, L.ToggleDepth + 2, roundness: 1f);
+            // Found, the slot shows the thing itself.
+            var mark = SceneKit.Picture(slot.Transform, "Check", Place.Center(cell.Size * 0.8f), PictureBookArt.Thing(index, i, cell.Size * 0.8f), L.ToggleDepth + 2);
             var toggle = slot.SceneObject.AddComponent<UIToggle>();
             toggle.Checkmark = mark;
             // A mark of the game, not a button: a touch does not turn it.
@@ -117,11 +120,12 @@ public sealed class PictureBookScene : IContentScene
         var obj = new SceneObject("MissionObj" + i, page);
         var ui = obj.Transform;
         var frame = SceneKit.Card(ui, "FindMask", Place.Center(L.FoundFrameSize), Color.White.WithAlpha(0.35f), Color.White, 6, L.ObjectDepth, roundness: 1f);
-        var off = SceneKit.Card(ui, "OffImg", Place.Center(L.ObjectSize), L.HiddenGrey, L.HiddenGrey.WithAlpha(1f), 3, L.ObjectDepth + 1, roundness: 0.45f);
-        // Still hidden, it shows what it is only once found.
-        SceneKit.Label(off.Transform, "Name", Place.Center(L.ObjectSize * 0.9f), 56, new Color(0.35f, 0.36f, 0.42f), "?", L.ObjectDepth + 2);
-        var on = SceneKit.Card(ui, "OnImg", Place.Center(L.ObjectSize), look.Color, SceneKit.Ink, 4, L.ObjectDepth + 1, roundness: 0.45f);
-        SceneKit.Label(on.Transform, "Name", Place.Center(L.ObjectSize * 0.9f), 30, Luminance(look.Color) > 0.6f ? SceneKit.Ink : Color.White, look.Name, L.ObjectDepth + 2);
+        // Still hidden, it is a grey shape: what it is shows in its colours once found, its name under it.
+        var off = SceneKit.Picture(ui, "OffImg", Place.Center(L.ObjectSize), PictureBookArt.Hidden(pageIndex, i), L.ObjectDepth + 1);
+        off.Color = Color.White.WithAlpha(L.HiddenGrey.A);
+        var on = SceneKit.Picture(ui, "OnImg", Place.Center(L.ObjectSize), PictureBookArt.Thing(pageIndex, i, L.ObjectSize), L.ObjectDepth + 1);
+        var tag = SceneKit.Card(on.Transform, "NameTag", L.NameTag, Color.White.WithAlpha(0.9f), look.Color, 3, L.ObjectDepth + 2, roundness: 1f);
+        SceneKit.Label(tag.Transform, "Name", Place.Center(L.NameTag.Size), 24, SceneKit.Ink, look.Name, L.ObjectDepth + 3);
         var pop = on.SceneObject.AddComponent<ClipPlayer>();
         pop.PlayAutomatically = false;
         pop.AddClip(new AnimationClip("found", 0.5f).Resize(0, Vector3.One).Resize(0.2f, new Vector3(1.25f)).Resize(0.5f, Vector3.One));
@@ -191,7 +195,7 @@ public sealed class PictureBookScene : IContentScene
         return mask;
     }
 
-    // A placeholder fairy: a round body in the stick's colour, two wings and a face, with its two clips.
+    // A fairy in the stick's colour, with its two clips.
     private static FairyAniController BuildFairy(Transform field, EVelloStickID id, StickColour colour, Vector3 at, int order)
     {
         int depth = L.FairyDepth + 4 * order;
@@ -199,10 +203,7 @@ public sealed class PictureBookScene : IContentScene
         root.Transform.LocalPosition = at;
         var figure = SceneKit.Group(root.Transform, "Figure");
         var size = L.FairySize;
-        for (int side = -1; side <= 1; side += 2)
-            SceneKit.Card(figure.Transform, "Wing" + side, Place.Center(size * new Vector2(0.55f, 0.7f), new Vector2(side * size.X * 0.45f, size.Y * 0.2f)), Color.White.WithAlpha(0.85f), colour.Color, 3, depth, roundness: 1f);
-        SceneKit.Card(figure.Transform, "Body", Place.Center(size), colour.Color, colour.Dark, 4, depth + 1, roundness: 1f);
-        SceneKit.Label(figure.Transform, "Face", Place.Center(size * 0.6f), 34, colour.TextOn, "^_^", depth + 2);
+        SceneKit.Picture(figure.Transform, "Body", Place.Center(size * PictureBookArt.FairyReach), PictureBookArt.Fairy(colour), depth + 1);
         var player = figure.AddComponent<ClipPlayer>();
         player.PlayAutomatically = false;
         string word = PictureBookRules.ColourWord(id);
@@ -227,7 +228,7 @@ public sealed class PictureBookScene : IContentScene
         cover.bgObj = SceneKit.Panel(kit.Pages, "CoverBg", Place.FullScreen, L.Table, L.CoverDepth - 1, roundness: 0f).SceneObject;
         var page = SceneKit.Card(kit.Pages, "MainPage", L.Cover, L.CoverColor, new Color(0.5f, 0.15f, 0.15f), 8, L.CoverDepth, roundness: 0.06f);
         SceneKit.Phrase(page.Transform, "Title", L.CoverTitle, 64, Color.White, "picture_book_title", "그림책 속 숨은 그림", L.CoverDepth + 1);
-        SceneKit.Card(page.Transform, "Picture", Place.Center(new Vector2(240, 150), new Vector2(0, 10)), new Color(1f, 0.93f, 0.6f), Color.White, 4, L.CoverDepth + 1, roundness: 0.3f);
+        SceneKit.Picture(page.Transform, "Picture", L.CoverPicture, PictureBookArt.Cover(L.CoverPicture.Size * L.CoverOpenScale.X), L.CoverDepth + 1);
         var button = SceneKit.Button(page.Transform, "BookBtn", L.BookButton, QiroPopupLayout.YesColor, "책 펴기", 40, L.CoverDepth + 2, cover.BookButton);
         cover.mainPageObj = page.SceneObject;
         cover.bookbtn = button.SceneObject;
@@ -260,6 +261,4 @@ public sealed class PictureBookScene : IContentScene
         obj.SetActive(false);
         return obj;
     }
-
-    private static float Luminance(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
 }

@@ -29,7 +29,7 @@ public sealed class WormCrawlScene : IContentScene
         var kit = ClassicKit.Build(new ClassicKitSetup
         {
             Background = L.Skies[0],
-            GuidePages = ClassicKit.GuidePages(GuidePhrase1, GuidePhrase2),
+            GuidePages = ClassicKit.GuidePages(GuidePhrase1, WormCrawlArt.GuidePicture(GuidePhrase1, 1), GuidePhrase2, WormCrawlArt.GuidePicture(GuidePhrase2, 2)),
             ButtonSound = AudioClip.Load("worm_button"),
         });
         var game = new WormController

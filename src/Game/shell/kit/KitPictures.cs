@@ -107,8 +107,11 @@ public static class KitPictures
         return new Vector2(MathF.Cos(a), MathF.Sin(a)) * length;
     }
 
-    // A stick standing on its foot, leaning by degrees from upright (positive to the right), its button lit or not.
-    private static void Stick(PictureCanvas c, Vector2 foot, float lean, Color colour, bool lit)
+    /// <summary>
+    /// A stick 60 units long standing on <paramref name="foot"/>, leaning by <paramref name="lean"/> degrees from
+    /// upright (positive to the right), its button lit or not; for a game's own guide pictures too.
+    /// </summary>
+    public static void Stick(PictureCanvas c, Vector2 foot, float lean, Color colour, bool lit)
     {
         var top = foot + Polar(90f - lean, 60);
         c.Stroke(foot, top, 16, colour);
@@ -120,7 +123,8 @@ public static class KitPictures
         c.ShadedDisc(top + Polar(90f - lean, 12), 5.5f, new Color(1f, 0.85f, 0.2f));
     }
 
-    private static void Arrowhead(PictureCanvas c, Vector2 tip, float pointing, Color colour) =>
+    /// <summary>An arrowhead whose tip is at <paramref name="tip"/>, pointing <paramref name="pointing"/> degrees anticlockwise from the right.</summary>
+    public static void Arrowhead(PictureCanvas c, Vector2 tip, float pointing, Color colour) =>
         c.Polygon([tip + Polar(pointing, 7), tip + Polar(pointing + 140f, 7), tip + Polar(pointing - 140f, 7)], colour);
 
     private static void DrawTeacher(PictureCanvas c, bool cheering)

@@ -17,6 +17,14 @@ public abstract class CatchFishFixture : GameFixture
     /// <summary>Launches the game with <paramref name="sticks"/> sticks and goes through the guide to the theme menu.</summary>
     protected void OpenToThemes(int sticks, string age = "")
     {
+        OpenToGuide(sticks, age);
+        PassGuide();
+        WaitFor(() => Game.themeSelector!.ActiveSelf, 2f, "the theme menu");
+    }
+
+    /// <summary>Launches the game with <paramref name="sticks"/> sticks and waits for the guide's first page.</summary>
+    protected void OpenToGuide(int sticks, string age = "")
+    {
         OpenSceneByConnect(CatchFishScene.SceneName, sticks);
         // The age group the host would have sent with its launch.
         StickPlay.Game.Shell.ContentsManager.Instance.age = age;
@@ -24,8 +32,6 @@ public abstract class CatchFishFixture : GameFixture
         foreach (var hand in Hands) hand.Rest(wait: false);
         WaitForSticks();
         WaitFor(() => Hub.guideController!.SceneObject.ActiveSelf, 2f, "the guide");
-        PassGuide();
-        WaitFor(() => Game.themeSelector!.ActiveSelf, 2f, "the theme menu");
     }
 
     /// <summary>Taps a theme and waits for its play.</summary>

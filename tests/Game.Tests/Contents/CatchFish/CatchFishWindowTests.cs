@@ -91,6 +91,44 @@ public sealed class CatchFishWindowTests(WindowFixture fixture) : CatchFishFixtu
         }
     });
 
+    /// <summary>
+    /// The guide's pages show the bear fishing, and each place of the theme menu is a picture of itself (the
+    /// valley's stream, the river, the sea, the journey past all three) over its name.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_guide_and_the_places_to_fish_are_drawn(int width, int height) => fixture.Run(() =>
+    {
+        fixture.Resize(width, height);
+        try
+        {
+            OpenToGuide(4);
+            ScenePictures.AssertGuidePictures(_window, _shots, $"catch-fish-{width}x{height}", () => Tap("NextButton"), L.Waters[0], L.Waters[0]);
+            Tap("StartButton");
+            WaitFor(() => Game.themeSelector!.ActiveSelf, 2f, "the theme menu");
+            var shot = Show($"catch-fish-themes-{width}x{height}");
+            Color[] water = [L.Waters[0], L.Waters[1], L.Waters[2], L.Waters[1]];
+            for (int t = 0; t < 4; t++)
+            {
+                var picture = FindWidget("Theme" + t).Transform.Find("Picture")!.SceneObject.GetComponent<UISprite>()!;
+                float share = shot.ShareNear(picture.ScreenRect, water[t], 20);
+                Assert.True(share > 0.03f, $"the {L.ThemeNames[t]} button shows no water of its place ({share:P1})");
+            }
+            ScenePictures.AssertNoPlaceholders("catch the fish");
+            PlayTheme(CatchFishRules.Valley);
+            SwingAll();
+            RunSeconds(3.2f);
+            Show($"catch-fish-play-{width}x{height}");
+            ScenePictures.AssertNoPlaceholders("catch the fish in play");
+        }
+        finally
+        {
+            Engine.Renderer = null;
+            fixture.Resize(WindowPictures.Width, WindowPictures.Height);
+        }
+    });
+
     // A colour with its alpha drawn over an opaque one.
     private static Color Over(Color top, Color under) => Color.Lerp(under, top.WithAlpha(1f), top.A);
 

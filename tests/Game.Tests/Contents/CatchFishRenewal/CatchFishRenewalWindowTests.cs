@@ -105,6 +105,49 @@ public sealed class CatchFishRenewalWindowTests(WindowFixture fixture) : CatchFi
         }
     });
 
+    /// <summary>
+    /// The guide's pages show a child fishing, where they once showed the first version's picture names,
+    /// and each place of the theme menu is a picture of itself over its name.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_guide_and_the_places_to_fish_are_drawn(int width, int height) => fixture.Run(() =>
+    {
+        fixture.Resize(width, height);
+        try
+        {
+            LaunchByCode(Code, 4);
+            PressStart();
+            WaitFor(() => FindGuideShown(), 5f, "the guide");
+            ScenePictures.AssertGuidePictures(_window, _shots, $"guide-{width}x{height}", () => Tap("NextButton"), V1.Waters[0], V1.Waters[0]);
+            Tap("StartButton");
+            WaitFor(() => Play.themeSelwin!.ActiveSelf, 5, "the theme window");
+            var shot = Show($"themes-{width}x{height}");
+            Color[] water = [V1.Waters[0], V1.Waters[1], V1.Waters[2], V1.Waters[1]];
+            for (int t = 0; t < 4; t++)
+            {
+                var picture = FindWidget("Theme" + t).Transform.Find("Picture")!.SceneObject.GetComponent<UISprite>()!;
+                float share = shot.ShareNear(picture.ScreenRect, water[t], 20);
+                Assert.True(share > 0.03f, $"the {L.ThemeNames[t]} button shows no water of its place ({share:P1})");
+            }
+            ScenePictures.AssertNoPlaceholders("the second catch the fish");
+            PlayTheme(R.Valley);
+            SwingAll();
+            RunSeconds(3f);
+            Show($"play-{width}x{height}");
+            ScenePictures.AssertNoPlaceholders("the second catch the fish in play");
+        }
+        finally
+        {
+            Engine.Renderer = null;
+            fixture.Resize(640, 360);
+        }
+    });
+
+    private static bool FindGuideShown() =>
+        Scenes.FindObjectsOfType<LocalizedImage>().Any(i => i.SceneObject.Name == "GuideImg" && i.SceneObject.ActiveInHierarchy);
+
     private static void AssertNear(Screenshot shot, Vector2 at, Color expected, string what) =>
         WindowPictures.AssertPixel(shot, at, expected, what, 40);
 

@@ -123,6 +123,33 @@ public sealed class ClassicTestWindowTests(WindowFixture fixture) : ClassicScene
         }
     });
 
+    /// <summary>The guide's pages show the sticks' buttons and the swing; the play page shows no placeholder.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_guide_pictures_the_buttons_and_the_swing_and_the_play_is_drawn(int width, int height) => fixture.Run(() =>
+    {
+        fixture.Resize(width, height);
+        try
+        {
+            Open(2);
+            ScenePictures.AssertGuidePictures(_window, _shots, $"classic-{width}x{height}", () => Tap("NextButton"), StickColours.Yellow.Color, StickColours.Blue.Color);
+            Tap("StartButton");
+            WaitFor(() => Hub.Phase == ClassicPhase.Claiming, 2f, "the claiming phase");
+            foreach (var hand in Hands) hand.Click();
+            RunSeconds(0.5f);
+            Engine.Renderer = _window;
+            Frames(_window, 3);
+            Shot(_window, $"classic-play-{width}x{height}");
+            ScenePictures.AssertNoPlaceholders("the classic test scene");
+        }
+        finally
+        {
+            Engine.Renderer = null;
+            fixture.Resize(WindowPictures.Width, WindowPictures.Height);
+        }
+    });
+
     private static Vector2 OnBoard(Vector2 marker) =>
         ClassicTestLayout.Board.Offset + new Vector2(-ClassicTestLayout.BoardSize.X / 2, 0) + marker;
 

@@ -7,6 +7,7 @@ using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using StickPlay.Platform.Raylib;
+using StickPlay.Platform.UI;
 using static StickPlay.Game.Tests.Fixture.WindowPictures;
 
 namespace StickPlay.Game.Tests.Contents.Cooking;
@@ -94,6 +95,21 @@ public sealed class CookingWindowTests(WindowFixture fixture) : CookingFixture
             AssertColorNear(frying, CookingLayout.Pan.Offset + new Vector2(0, -100), CookingLayout.PanColor, "the pan", radius: 4, tolerance: 30);
             Engine.Renderer = null;
 
+            // The family that eats the dish: each a drawn face, its name under it.
+            WaitFor(() => Ending.familyObj!.ActiveSelf, 15f, "the family");
+            RunSeconds(0.2f);
+            Engine.Renderer = window;
+            Frames(window, 3);
+            var family = Shot(window, "cooking-family");
+            for (int m = 0; m < 3; m++)
+            {
+                var face = Ending.familyObj!.Transform.Find($"Member{m}/Face")!.SceneObject.GetComponent<UISprite>()!;
+                Assert.True(face.Sprite is { IsPlaceholder: false }, $"family member {m} has no face picture");
+                Assert.True(family.ShareNear(face.ScreenRect, PictureParts.Skin, 50) > 0.05f, $"family member {m}'s face is not drawn");
+            }
+            ScenePictures.AssertNoPlaceholders("the cooking game");
+            Engine.Renderer = null;
+
             WaitForResult(15f);
             Engine.Renderer = window;
             Frames(window, 3);
@@ -104,6 +120,33 @@ public sealed class CookingWindowTests(WindowFixture fixture) : CookingFixture
         finally
         {
             Engine.Renderer = null;
+        }
+    });
+
+    /// <summary>The guide's pages show the four brushes to claim and the painting and cutting; the painting page shows no placeholder.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_guide_pictures_the_brushes_and_the_cutting_and_the_painting_is_drawn(int width, int height) => fixture.Run(() =>
+    {
+        fixture.Resize(width, height);
+        try
+        {
+            Open();
+            ScenePictures.AssertGuidePictures(_window, _shots, $"cooking-{width}x{height}", () => Tap("NextButton"), StickColours.Green.Color, CookingArt.IngredientColors[3]);
+            Tap("StartButton");
+            WaitFor(() => Hub.Phase == ClassicPhase.Claiming, 2f, "the claiming phase");
+            ClaimAllAndWaitForPainting();
+            RunSeconds(1f);
+            Engine.Renderer = _window;
+            Frames(_window, 3);
+            Shot(_window, $"cooking-painting-{width}x{height}");
+            ScenePictures.AssertNoPlaceholders("the cooking game");
+        }
+        finally
+        {
+            Engine.Renderer = null;
+            fixture.Resize(WindowPictures.Width, WindowPictures.Height);
         }
     });
 

@@ -72,7 +72,11 @@ public sealed class FirefighterWindowTests(WindowFixture fixture) : FirefighterF
             Engine.Renderer = window;
             Frames(window, 3);
             var end = Shot(window, "firefighter-end-layer");
-            AssertColorNear(end, L.EndAnimal.Offset + new Vector2(0, 60), AnimalColor(Game.selectAnimal), "the thankful animal");
+            // The thankful animal is drawn as itself, shaded in its colour, not a disc of its colour filling its place.
+            var thankful = Field.endAnimalObjs[(int)Game.selectAnimal]!.GetComponent<UISprite>()!;
+            float fur = end.ShareNear(thankful.ScreenRect, AnimalColor(Game.selectAnimal), 40);
+            Assert.True(fur is > 0.08f and < 0.6f, $"the thankful {Game.selectAnimal} covers {fur:P0} of its place in its colour");
+            ScenePictures.AssertNoPlaceholders("the firefighter");
             Engine.Renderer = null;
             WaitForResult(20f);
             Engine.Renderer = window;
@@ -86,8 +90,34 @@ public sealed class FirefighterWindowTests(WindowFixture fixture) : FirefighterF
         }
     });
 
-    private static Color AnimalColor(AnimalType animal) =>
-        Field.endAnimalObjs[(int)animal]!.GetComponent<UIBox>()!.Color;
+    /// <summary>The guide's pages show the water guns to claim and a gun putting a fire out; the fire field shows no placeholder.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_guide_pictures_the_guns_and_the_water_and_the_field_is_drawn(int width, int height) => fixture.Run(() =>
+    {
+        fixture.Resize(width, height);
+        try
+        {
+            Open(2);
+            ScenePictures.AssertGuidePictures(_window, _shots, $"firefighter-{width}x{height}", () => Tap("NextButton"), StickColours.Green.Color, L.Flame);
+            Tap("StartButton");
+            WaitFor(() => Game.bStickReady, 15f, "the fire field");
+            ClaimAll();
+            RunSeconds(0.5f);
+            Engine.Renderer = _window;
+            Frames(_window, 3);
+            Shot(_window, $"firefighter-play-{width}x{height}");
+            ScenePictures.AssertNoPlaceholders("the firefighter");
+        }
+        finally
+        {
+            Engine.Renderer = null;
+            fixture.Resize(WindowPictures.Width, WindowPictures.Height);
+        }
+    });
+
+    private static Color AnimalColor(AnimalType animal) => FirefighterArt.Animals[(int)animal].Fur;
 
     private Screenshot Shot(RaylibWindow window, string name) => Save(window, _shots, name);
 }

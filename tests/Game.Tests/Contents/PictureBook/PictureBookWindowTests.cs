@@ -24,14 +24,18 @@ public sealed class PictureBookWindowTests(WindowFixture fixture) : PictureBookF
 
     private readonly RaylibWindow _window = WindowPictures.Open(fixture);
 
-    [Fact]
-    public void The_cover_the_dark_page_with_its_spotlights_and_the_end_page_show() => fixture.Run(() =>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_cover_the_dark_page_with_its_spotlights_and_the_end_page_show(int width, int height) => fixture.Run(() =>
     {
         var window = _window;
+        fixture.Resize(width, height);
+        _size = $"-{width}x{height}";
         try
         {
             Open(2);
-            Tap("NextButton");
+            ScenePictures.AssertGuidePictures(window, _shots, "picture-book" + _size, () => Tap("NextButton"), StickColours.Green.Color, new Color(0.16f, 0.19f, 0.33f));
             Tap("StartButton");
             RunSeconds(0.5f);
             Engine.Renderer = window;
@@ -58,7 +62,17 @@ public sealed class PictureBookWindowTests(WindowFixture fixture) : PictureBookF
             Frames(window, 3);
             var play = Shot(window, "picture-book-play");
             var objectAt = UISystem.UIPosition(found.Transform);
-            AssertColorNear(play, objectAt + new Vector2(0, -48), L.Pages[0].Objects[Array.IndexOf(Page.missionObjCon, found)].Color, "the found object in its colour", radius: 6, tolerance: 60);
+            var look = L.Pages[0].Objects[Array.IndexOf(Page.missionObjCon, found)];
+            // Found, a thing shows itself in its colour; still hidden, it is a grey shape of itself, the dark
+            // page showing round it, where a card would fill its whole box.
+            float foundShare = ShareNear(play, objectAt, L.ObjectSize, look.Color, 70);
+            Assert.True(foundShare is > 0.04f and < 0.8f, $"the found {look.Name} is not drawn as itself in its colour ({foundShare:P0} of its box)");
+            var hidden = Page.missionObjCon.First(o => o != found && o!.offImg!.ActiveSelf)!;
+            var hiddenLook = L.Pages[0].Objects[Array.IndexOf(Page.missionObjCon, hidden)];
+            var grey = Color.Lerp(L.Overlay.WithAlpha(1f), L.HiddenGrey.WithAlpha(1f), L.HiddenGrey.A);
+            float hiddenShare = ShareNear(play, UISystem.UIPosition(hidden.Transform), L.ObjectSize, grey, 40);
+            Assert.True(hiddenShare is > 0.15f and < 0.8f, $"the hidden {hiddenLook.Name} is not a grey shape of itself ({hiddenShare:P0} of its box)");
+            ScenePictures.AssertNoPlaceholders("the picture book");
             // Far from every object and mask, the overlay darkens the page; under a mask it is lit.
             var dark = Brightness(play, new Vector2(L.PageCenter.X - L.PageSize.X / 2f + 20f, L.PageCenter.Y - L.PageSize.Y / 2f + 20f));
             foreach (var id in new[] { EVelloStickID.Blue, EVelloStickID.Yellow })
@@ -85,8 +99,18 @@ public sealed class PictureBookWindowTests(WindowFixture fixture) : PictureBookF
         finally
         {
             Engine.Renderer = null;
+            fixture.Resize(WindowPictures.Width, WindowPictures.Height);
         }
     });
+
+    // The share of the box's pixels near the colour.
+    private static float ShareNear(Screenshot shot, Vector2 ui, Vector2 size, Color colour, int tolerance)
+    {
+        var (x0, y0) = ToPixel(shot, ui - size / 2f);
+        var (x1, y1) = ToPixel(shot, ui + size / 2f);
+        int all = Math.Abs(x1 - x0) * Math.Abs(y1 - y0);
+        return all == 0 ? 0f : shot.CountNear(Math.Min(x0, x1), Math.Min(y0, y1), Math.Max(x0, x1), Math.Max(y0, y1), colour, tolerance) / (float)all;
+    }
 
     private static int Brightness(Screenshot shot, Vector2 ui)
     {
@@ -95,5 +119,7 @@ public sealed class PictureBookWindowTests(WindowFixture fixture) : PictureBookF
         return (p.R + p.G + p.B) / 3;
     }
 
-    private Screenshot Shot(RaylibWindow window, string name) => Save(window, _shots, name);
+    private string _size = "";
+
+    private Screenshot Shot(RaylibWindow window, string name) => Save(window, _shots, name + _size);
 }

@@ -100,6 +100,33 @@ public sealed class WormCrawlWindowTests(WindowFixture fixture) : WormCrawlFixtu
         }
     });
 
+    /// <summary>The guide's pages show the team swinging and the worm crawling past its flowers; the road shows no placeholder.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_guide_pictures_the_turns_and_the_crawl_and_the_road_is_drawn(int width, int height) => fixture.Run(() =>
+    {
+        fixture.Resize(width, height);
+        try
+        {
+            Open(4);
+            ScenePictures.AssertGuidePictures(_window, _shots, $"worm-{width}x{height}", () => Tap("NextButton"), L.Grass, L.Soil);
+            Tap("StartButton");
+            WaitFor(() => Game.bGamePlaying, 2f, "the first turn");
+            CrawlTo(L.FlowerSteps[0] + 2, EVelloStickID.Blue, EVelloStickID.Yellow, EVelloStickID.Orange, EVelloStickID.Green);
+            Engine.Renderer = _window;
+            Frames(3);
+            var shot = Shot($"worm-play-{width}x{height}");
+            AssertColorNear(shot, new Vector2(L.FlowerX(L.FlowerSteps[6]), L.RoadY + 36), L.Soil, "the road");
+            ScenePictures.AssertNoPlaceholders("the worm crawl");
+        }
+        finally
+        {
+            Engine.Renderer = null;
+            fixture.Resize(WindowPictures.Width, WindowPictures.Height);
+        }
+    });
+
     private void Frames(int n) => WindowPictures.Frames(_window, n);
 
     private Screenshot Shot(string name) => Save(_window, _shots, name);
