@@ -77,13 +77,16 @@ internal static class PickAcornFigures
     internal static Transform?[] Holders(Transform parent, string name, Grid grid, Vector2 at, int players) =>
         Enumerable.Range(0, 4).Select(i => (Transform?)SceneKit.Panel(parent, name + i, grid.PlaceOf(i, players, at), Color.Clear, 1, 0f).Transform).ToArray();
 
-    internal static SceneObject?[] Acorns(Transform parent, string name, Grid grid, Vector2 at, Vector2 size, int depth) =>
-        Enumerable.Range(0, L.EndAcornCount).Select(k =>
+    internal static SceneObject?[] Acorns(Transform parent, string name, Grid grid, Vector2 at, Vector2 size, int depth)
+    {
+        var picture = PickAcornArt.Acorn();
+        return Enumerable.Range(0, L.EndAcornCount).Select(k =>
         {
-            var acorn = AcornFigure(parent, name + k, grid.PlaceOf(k, L.EndAcornCount, at).Sized(size * L.AcornShare), depth);
+            var acorn = SceneKit.Picture(parent, name + k, grid.PlaceOf(k, L.EndAcornCount, at).Sized(size * L.AcornShare), picture, depth);
             acorn.SceneObject.SetActive(false);
             return (SceneObject?)acorn.SceneObject;
         }).ToArray();
+    }
 
     // The end figures wait in a holder of their own until the end puts them in the players' places.
     internal static SceneObject?[] EndFigures(Transform parent, string name, float scale)

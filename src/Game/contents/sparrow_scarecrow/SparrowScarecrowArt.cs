@@ -199,7 +199,7 @@ public static class SparrowScarecrowArt
         var beak = W(L.BeakAt);
         c.Polygon([beak + new Vector2(L.BeakSize.X * 0.45f, L.BeakSize.Y * 0.6f) * scale, beak + new Vector2(-L.BeakSize.X * 0.5f, 0) * scale,
             beak + new Vector2(L.BeakSize.X * 0.45f, -L.BeakSize.Y * 0.6f) * scale], L.Beak);
-        DrawEye(c, W(L.EyeAt), 0.045f * scale);
+        DrawEye(c, W(L.EyeAt), L.SparrowEyeSize / 2 * scale);
         if (wing) DrawWing(c, RectF.FromCenter(W(L.WingAt), L.WingSize * scale));
     }
 

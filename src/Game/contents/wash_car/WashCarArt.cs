@@ -112,11 +112,11 @@ public static class WashCarArt
     {
         var place = L.SpotGrid(L.Vehicles[v].Body).PlaceOf(0, L.Spots);
         var size = place.Size * L.SoapScale;
-        return Pictures.Draw("wash_car_soap_" + v, size, c => DrawFoam(c, size, 8, 31 + v));
+        return Pictures.Draw("wash_car_soap_" + v, size, c => DrawFoam(c, size, 8, 31 + v, L.Soap));
     }
 
     /// <summary>The foam a sponge leaves where there was none.</summary>
-    public static Sprite Foam() => Pictures.Draw("wash_car_foam", L.FoamSize, c => DrawFoam(c, L.FoamSize, 5, 3));
+    public static Sprite Foam() => Pictures.Draw("wash_car_foam", L.FoamSize, c => DrawFoam(c, L.FoamSize, 5, 3, Color.White));
 
     /// <summary>
     /// The sponge, white with grey pores: tinted in a stick's colour its pores come out in that colour's dark
@@ -314,7 +314,7 @@ public static class WashCarArt
             c.Disc(new Vector2(size.X * x, size.Y * y), size.Y * 0.035f, pore);
     }
 
-    private static void DrawFoam(PictureCanvas c, Vector2 size, int bubbles, int seed)
+    private static void DrawFoam(PictureCanvas c, Vector2 size, int bubbles, int seed, Color white)
     {
         var rng = new Random(seed);
         float r = MathF.Min(size.X, size.Y) * 0.34f;
@@ -327,7 +327,7 @@ public static class WashCarArt
             spots[b].R = MathF.Min(spots[b].R, MathF.Min(MathF.Min(at.X, size.X - at.X), MathF.Min(at.Y, size.Y - at.Y)) - 0.5f);
         }
         foreach (var (at, br) in spots) c.Disc(at, br, FoamShade);
-        foreach (var (at, br) in spots) c.Disc(at + new Vector2(-br * 0.08f, br * 0.1f), br * 0.86f, Color.White);
+        foreach (var (at, br) in spots) c.Disc(at + new Vector2(-br * 0.08f, br * 0.1f), br * 0.86f, white);
         foreach (var (at, br) in spots) c.DiscOutline(at + new Vector2(br * 0.3f, br * 0.3f), br * 0.16f, br * 0.05f, FoamShade);
     }
 
