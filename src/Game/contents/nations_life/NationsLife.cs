@@ -43,6 +43,8 @@ public class NationsLife : StickMoveContentMainController
     public LocalizedText? narrationText;
     /// <summary>The end page's names of the things found.</summary>
     public LocalizedText?[] endThingTexts = Array.Empty<LocalizedText?>();
+    /// <summary>The end page's picture of each found thing, by the same index as its name.</summary>
+    public UISprite?[] endThingImages = Array.Empty<UISprite?>();
 
     public bool[] bStickConnects = new bool[4];
     public bool[] bStickChanges = new bool[4];
@@ -380,10 +382,20 @@ public class NationsLife : StickMoveContentMainController
                 bIsQuit = true;
                 for (int k = 0; k < endThingTexts.Length; k++)
                     if (mission != null && k < mission.namePhrases.Length) endThingTexts[k]?.SetPhrase(mission.namePhrases[k]);
+                for (int k = 0; k < endThingImages.Length; k++)
+                    ShowEndPicture(endThingImages[k], mission != null && k < mission.thingPictures.Length ? mission.thingPictures[k] : null);
                 Show(endPage, true);
                 Constants.bGamePlay = false;
             });
         })));
+    }
+
+    // The picture keeps its own shape inside its place on the end page.
+    private static void ShowEndPicture(UISprite? image, Sprite? picture)
+    {
+        if (image == null) return;
+        image.Sprite = picture;
+        if (picture != null) SceneKit.Put(image, NationsLifeLayout.EndPictureFor(picture.Size));
     }
 
     private void ResumeLights()

@@ -169,7 +169,7 @@ public sealed class LightGlow : Component
 /// <summary>A burst of round drops that fly out from its object and fade: a hit's sparkle.</summary>
 public sealed class FindBurst : Component
 {
-    public UIBox?[] drops = Array.Empty<UIBox?>();
+    public UIWidget?[] drops = Array.Empty<UIWidget?>();
     public float duration = NationsLifeLayout.BurstSeconds;
     public float reach = NationsLifeLayout.BurstReach;
     private float m_Time;

@@ -7,37 +7,12 @@ using L = StickPlay.Game.Contents.NationsLife.NationsLifeLayout;
 
 namespace StickPlay.Game.Contents.NationsLife;
 
-/// <summary>The figures of nations life in placeholder shapes and colours: flags, pictures, hidden things, circles and bursts.</summary>
+/// <summary>The figures of nations life, showing the pictures of <see cref="NationsLifeArt"/>: flags, pictures, hidden things, circles and bursts.</summary>
 internal static class NationsLifeFigures
 {
-    /// <summary>A nation's flag, drawn in its style and colour.</summary>
-    internal static UIBox Flag(Transform parent, NationLook look, Place place, int depth)
-    {
-        var size = place.Size;
-        bool field = look.Style == FlagStyle.FieldAndStar;
-        var flag = SceneKit.Card(parent, "Flag", place, field ? look.Flag : Color.White, L.Ink, 3, depth, 0.1f);
-        var t = flag.Transform;
-        switch (look.Style)
-        {
-            case FlagStyle.DiscAndBars:
-                SceneKit.Panel(t, "Disc", Place.Center(new Vector2(size.Y * 0.5f)), look.Flag, depth + 1, 1f);
-                var bars = new Grid(2, new Vector2(size.X * 0.16f, size.Y * 0.22f), new Vector2(size.X * 0.52f, size.Y * 0.34f));
-                for (int k = 0; k < 4; k++) SceneKit.Panel(t, "Bar" + k, bars.PlaceOf(k, 4), L.Ink, depth + 1, 0.1f);
-                break;
-            case FlagStyle.Disc:
-                SceneKit.Panel(t, "Disc", Place.Center(new Vector2(size.Y * 0.56f)), look.Flag, depth + 1, 1f);
-                break;
-            case FlagStyle.FieldAndStar:
-                SceneKit.Panel(t, "Star", Place.Center(new Vector2(size.Y * 0.3f), new Vector2(-size.X * 0.28f, size.Y * 0.18f)), new Color(1f, 0.85f, 0.1f), depth + 1, 0.5f);
-                break;
-            default:
-                var bands = new Grid(3, new Vector2(size.X / 3f - 2, size.Y - 8), Vector2.Zero);
-                var colours = new[] { look.Flag, Color.White, new Color(0.85f, 0.15f, 0.2f) };
-                for (int k = 0; k < 3; k++) SceneKit.Panel(t, "Band" + k, bands.PlaceOf(k, 3), colours[k], depth + 1, 0f);
-                break;
-        }
-        return flag;
-    }
+    /// <summary>Nation <paramref name="n"/>'s flag.</summary>
+    internal static Image Flag(Transform parent, int n, Place place, int depth) =>
+        SceneKit.Picture(parent, "Flag", place, NationsLifeArt.Flag(n), depth);
 
     internal static UILayoutGroup Row(SceneObject obj, float spacing)
     {
@@ -57,9 +32,7 @@ internal static class NationsLifeFigures
         glow.thickness = 22f;
         var ring = SceneKit.Widget<RingWidget>(circle.Transform, "Ring", Place.Center(size), L.CircleDepth + 1);
         ring.Color = colour;
-        var missMark = SceneKit.Label(circle.Transform, "Uncorrect", Place.Center(L.MissMarkSize), 96, L.Miss, "X", L.CircleDepth + 2);
-        missMark.Effect = UILabelEffect.Outline;
-        missMark.EffectColor = Color.White;
+        var missMark = SceneKit.Picture(circle.Transform, "Uncorrect", Place.Center(L.MissMarkSize), NationsLifeArt.Miss(), L.CircleDepth + 2);
         missMark.SceneObject.SetActive(false);
         var trigger = circle.SceneObject.AddComponent<CircleCollider2D>();
         trigger.Radius = L.CatchRadius;
@@ -74,11 +47,13 @@ internal static class NationsLifeFigures
     {
         var obj = SceneKit.Panel(parent, name, Place.Center(Vector2.One), Color.Clear, depth, 0f).SceneObject;
         var burst = obj.AddComponent<FindBurst>();
+        var drop = NationsLifeArt.Drop();
         burst.drops = Enumerable.Range(0, L.BurstDrops).Select(k =>
         {
-            var d = SceneKit.Panel(obj.Transform, "Drop" + k, Place.Center(new Vector2(L.BurstDropSize)), k % 2 == 0 ? colour : Color.White, depth + 1, 1f);
+            var d = SceneKit.Picture(obj.Transform, "Drop" + k, Place.Center(new Vector2(L.BurstDropSize)), drop, depth + 1);
+            d.Color = k % 2 == 0 ? colour : Color.White;
             d.Alpha = 0f;
-            return (UIBox?)d;
+            return (UIWidget?)d;
         }).ToArray();
         obj.SetActive(false);
         return burst;
@@ -94,9 +69,10 @@ internal static class NationsLifeFigures
         var picture = root.Transform;
         SceneKit.Panel(picture, "Sky", Place.FullScreen, look.Sky, L.PictureDepth, 0f);
         SceneKit.Panel(picture, "Ground", L.Ground, look.Ground, L.PictureDepth + 1, 0.2f);
-        SceneKit.Panel(picture, "Sun", L.Sun, new Color(1f, 0.85f, 0.3f), L.PictureDepth + 1, 1f);
+        SceneKit.Picture(picture, "Sun", L.Sun, NationsLifeArt.Sun(), L.PictureDepth + 1);
+        var cloud = NationsLifeArt.Cloud();
         for (int c = 0; c < 3; c++)
-            SceneKit.Panel(picture, "Cloud" + c, L.Clouds.PlaceOf(c, 3, L.CloudsAt), Color.White, L.PictureDepth + 2, 1f);
+            SceneKit.Picture(picture, "Cloud" + c, L.Clouds.PlaceOf(c, 3, L.CloudsAt), cloud, L.PictureDepth + 2);
 
         var things = look.Things;
         var answers = new SceneObject?[things.Length];
@@ -107,7 +83,7 @@ internal static class NationsLifeFigures
             answer.SceneObject.Tag = CircleMask.CheckTag;
             answer.SceneObject.AddComponent<BoxCollider2D>().Size = t.Size;
             // Child 0 is the revealed picture, over the dark; the thing as drawn in the picture lies under it.
-            var reveal = SceneKit.Panel(answer.Transform, "Reveal", Place.Center(t.Size + L.RevealGrow), L.Found.WithAlpha(L.RevealGlowAlpha), L.RevealDepth, 0.5f);
+            var reveal = SceneKit.Picture(answer.Transform, "Reveal", Place.Center(t.Size + L.RevealGrow), NationsLifeArt.Glow(t), L.RevealDepth);
             Thing(reveal.Transform, t, L.RevealDepth + 1);
             reveal.SceneObject.AddComponent<ShownWhenGrown>();
             reveal.Transform.LocalScale = Vector3.Zero;
@@ -127,17 +103,21 @@ internal static class NationsLifeFigures
         for (int j = 0; j < things.Length; j++)
         {
             var place = L.ListIcons.PlaceOf(j, things.Length);
-            var icon = SceneKit.Panel(list.Transform, "Icon" + j, place, things[j].Main, L.ListDepth + 1, 0.4f);
-            SceneKit.Phrase(icon.Transform, "Name", Place.Center(place.Size), L.ListFont, Contrast(things[j].Main), things[j].NamePhrase, things[j].Name, L.ListDepth + 2);
+            var icon = SceneKit.Panel(list.Transform, "Icon" + j, place, L.ListIcon, L.ListDepth + 1, 0.4f);
+            SceneKit.Picture(icon.Transform, "Picture", Place.Center(L.Fitted(things[j].Size, L.ListPicture.Size), L.ListPicture.Offset), NationsLifeArt.Thing(things[j]), L.ListDepth + 2);
+            SceneKit.Phrase(icon.Transform, "Name", L.ListName, L.ListFont, L.Ink, things[j].NamePhrase, things[j].Name, L.ListDepth + 2);
             covers[j] = SceneKit.Panel(list.Transform, "Cover" + j, place, L.Cover, L.ListDepth + 3, 0.4f);
             var mark = SceneKit.Label(covers[j]!.Transform, "Mark", Place.Center(place.Size), 40, Color.White, "?", L.ListDepth + 4);
             var follow = mark.SceneObject.AddComponent<FollowAlpha>();
             follow.source = covers[j];
             follow.widget = mark;
         }
-        var badge = SceneKit.Card(list.Transform, "MapIcon", L.MapBadge, look.Flag, Color.White, 3, L.ListDepth + 1, 0.5f);
+        // The nation's flag, its name under it for the teacher.
+        var badge = SceneKit.Picture(list.Transform, "MapIcon", L.MapBadge, NationsLifeArt.Badge(n), L.ListDepth + 1);
         SceneKit.Panel(badge.Transform, "Sign", L.MapSign, Color.White, L.ListDepth + 3, 1f);
-        SceneKit.Phrase(badge.Transform, "Name", Place.Center(L.MapBadge.Size), 30, Color.White, look.NamePhrase, look.Name, L.ListDepth + 2);
+        var name = SceneKit.Phrase(badge.Transform, "Name", L.MapName, L.MapNameFont, L.Ink, look.NamePhrase, look.Name, L.ListDepth + 2).SceneObject.GetComponent<UILabel>()!;
+        name.Effect = UILabelEffect.Outline;
+        name.EffectColor = Color.White;
 
         var mission = new NationLifeMission
         {
@@ -148,20 +128,19 @@ internal static class NationsLifeFigures
             narations = things.Select(t => (AudioClip?)SceneKit.Narration(t.VoicePhrase, L.NarrationSeconds)).ToArray(),
             narationPhrases = things.Select(t => t.VoicePhrase).ToArray(),
             namePhrases = things.Select(t => t.NamePhrase).ToArray(),
+            thingPictures = things.Select(t => (Sprite?)NationsLifeArt.Thing(t)).ToArray(),
             iconGroup = group,
         };
         root.SceneObject.AddComponent(mission);
         return mission;
     }
 
-    /// <summary>A hidden thing as drawn: its shape, a band of its second colour and its name under it.</summary>
+    /// <summary>A hidden thing as drawn, with its name under it for the teacher.</summary>
     internal static void Thing(Transform parent, ThingLook t, int depth)
     {
-        var body = SceneKit.Panel(parent, "Body", Place.Center(t.Size), t.Main, depth, 0.35f);
-        SceneKit.Panel(body.Transform, "Band", Place.Center(t.Size * new Vector2(0.9f, 0.22f), new Vector2(0, t.Size.Y * 0.12f)), t.Accent, depth + 1, 0.3f);
-        var name = SceneKit.Phrase(body.Transform, "Name", Place.Center(new Vector2(t.Size.X + 60, 36), new Vector2(0, -t.Size.Y * 0.28f)), L.ThingFont, Contrast(t.Main), t.NamePhrase, t.Name, depth + 2);
-        name.SceneObject.SetActive(true);
+        var body = SceneKit.Picture(parent, "Body", Place.Center(t.Size), NationsLifeArt.Thing(t), depth);
+        var name = SceneKit.Phrase(body.Transform, "Name", L.ThingName(t.Size), L.ThingFont, L.Ink, t.NamePhrase, t.Name, depth + 2).SceneObject.GetComponent<UILabel>()!;
+        name.Effect = UILabelEffect.Outline;
+        name.EffectColor = Color.White;
     }
-
-    private static Color Contrast(Color c) => c.R * 0.3f + c.G * 0.59f + c.B * 0.11f > 0.6f ? L.Ink : Color.White;
 }

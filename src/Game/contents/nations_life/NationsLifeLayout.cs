@@ -76,12 +76,21 @@ public static class NationsLifeLayout
     public static readonly Grid ListIcons = new(3, new Vector2(180, 64), new Vector2(18, 0));
     public static readonly Place MapBadge = Place.At(UIPivot.Left, new Vector2(110, 64), new Vector2(-124, 0));
     public static readonly Place MapSign = Place.Center(new Vector2(30, 30), new Vector2(48, 26));
-    public const float ListFont = 30f;
+    /// <summary>The nation's name under its flag beside the list.</summary>
+    public static readonly Place MapName = Place.Center(new Vector2(150, 30), new Vector2(0, -48));
+    public const float ListFont = 30f, MapNameFont = 24f;
+    /// <summary>Each of the list's things: its picture, then its name.</summary>
+    public static readonly Color ListIcon = new(1f, 1f, 1f);
+    public static readonly Place ListPicture = Place.Center(new Vector2(64, 56), new Vector2(-54, 0));
+    public static readonly Place ListName = Place.Center(new Vector2(104, 56), new Vector2(34, 0));
 
     /// <summary>The revealed picture: a glow behind a bright copy of the thing.</summary>
     public static readonly Vector2 RevealGrow = new(50, 50);
     public const float RevealGlowAlpha = 0.8f;
     public const float ThingFont = 28f;
+    /// <summary>How far under a thing's foot the middle of its name stands.</summary>
+    public const float ThingNameGap = 14f;
+    public static Place ThingName(Vector2 thing) => Place.Center(new Vector2(thing.X + 60, 36), new Vector2(0, -thing.Y / 2 - ThingNameGap));
 
     public static readonly Place Caption = Place.Center(new Vector2(1100, 70), new Vector2(0, 215));
     public const float NarrationSeconds = 3f;
@@ -103,6 +112,15 @@ public static class NationsLifeLayout
     public static readonly Place EndTitle = Place.Center(new Vector2(760, 80), new Vector2(0, 170));
     public static readonly Grid EndThings = new(3, new Vector2(200, 120), new Vector2(30, 0));
     public static readonly Vector2 EndThingsAt = new(0, 20);
+    /// <summary>Each found thing's picture on the end page, over its name.</summary>
+    public static readonly Place EndPicture = Place.Center(new Vector2(180, 68), new Vector2(0, 16));
+    public static readonly Place EndName = Place.Center(new Vector2(190, 40), new Vector2(0, -36));
+    public const float EndNameFont = 34f;
+    public static Place EndPictureFor(Vector2 picture) => Place.Center(Fitted(picture, EndPicture.Size), EndPicture.Offset);
+
+    /// <summary>The largest size of <paramref name="size"/>'s shape that fits in <paramref name="box"/>.</summary>
+    public static Vector2 Fitted(Vector2 size, Vector2 box) =>
+        size.X > 0 && size.Y > 0 ? size * MathF.Min(box.X / size.X, box.Y / size.Y) : box;
     public static readonly Grid EndButtons = new(2, new Vector2(280, 100), new Vector2(60, 0));
     public static readonly Vector2 EndButtonsAt = new(0, -170);
 

@@ -111,6 +111,8 @@ public class NationLifeMission : Component
     /// <summary>The caption phrase of each narration, and the name phrase of each thing, by the same index.</summary>
     public string[] narationPhrases = Array.Empty<string>();
     public string[] namePhrases = Array.Empty<string>();
+    /// <summary>Each thing's picture, by the same index, for the end page.</summary>
+    public Sprite?[] thingPictures = Array.Empty<Sprite?>();
 
     public UIWidget? offImage => nationOff;
     public AudioClip?[] Narations => narations;

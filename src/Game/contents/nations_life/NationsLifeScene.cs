@@ -66,7 +66,7 @@ public sealed class NationsLifeScene : IContentScene
             int nation = k;
             var button = SceneKit.Button(choice.Transform, "NationBtn" + k, L.ChoiceButtons.PlaceOf(k, n, L.ChoiceButtonsAt), L.ChoiceColour(look), "", 48, L.SelectDepth + 2,
                 () => game.playCommonButtonSound(click), () => game.setSelectNation(nation));
-            F.Flag(button.Transform, look, L.ChoiceFlag, L.SelectDepth + 3);
+            F.Flag(button.Transform, k, L.ChoiceFlag, L.SelectDepth + 3);
             SceneKit.Phrase(button.Transform, "Name", Place.Center(new Vector2(230, 70), L.ChoiceNameAt), 52, Color.White, look.NamePhrase, look.Name, L.SelectDepth + 3);
         }
     }
@@ -125,12 +125,10 @@ public sealed class NationsLifeScene : IContentScene
         var card = SceneKit.Card(page, "EndCard", L.EndPanel, L.Card, L.Edge, 8, 1, 0.12f).Transform;
         SceneKit.Phrase(card, "EndTitle", L.EndTitle, 56, L.Edge, "nations_life_end_title", "숨은 것을 모두 찾았어요!", 2);
         var grid = L.EndThings;
-        game.endThingTexts = Enumerable.Range(0, 3).Select(k =>
-        {
-            var place = grid.PlaceOf(k, 3, L.EndThingsAt);
-            var chip = SceneKit.Card(card, "EndThing" + k, place, L.Found, L.Edge, 3, 3, 0.5f);
-            return (LocalizedText?)SceneKit.Phrase(chip.Transform, "Name", Place.Center(place.Size), 44, L.Ink, "", "", 4);
-        }).ToArray();
+        var chips = Enumerable.Range(0, 3).Select(k => SceneKit.Card(card, "EndThing" + k, grid.PlaceOf(k, 3, L.EndThingsAt), L.Found, L.Edge, 3, 3, 0.5f).Transform).ToArray();
+        // Each found thing's picture, and its name under it; the end puts in the nation's.
+        game.endThingImages = chips.Select(chip => (UISprite?)SceneKit.Picture(chip, "Picture", L.EndPicture, null, 4)).ToArray();
+        game.endThingTexts = chips.Select(chip => (LocalizedText?)SceneKit.Phrase(chip, "Name", L.EndName, L.EndNameFont, L.Ink, "", "", 4)).ToArray();
         QiroKit.EndButtons(page, game, L.EndButtons, L.EndButtonsAt);
     }
 }

@@ -7,7 +7,7 @@ using L = StickPlay.Game.Contents.PickAcorn.PickAcornLayout;
 
 namespace StickPlay.Game.Contents.PickAcorn;
 
-/// <summary>The figures, holders and templates of the acorn game's scene, in placeholder shapes and colours.</summary>
+/// <summary>The figures, holders and templates of the acorn game's scene, showing the pictures of <see cref="PickAcornArt"/>.</summary>
 internal static class PickAcornFigures
 {
 
@@ -29,16 +29,16 @@ internal static class PickAcornFigures
         leaf.floorLeafAnims = Enumerable.Range(0, 4).Select(p =>
         {
             var cell = Cell(pile.Transform, "PileCell" + p, p, players);
-            var heap = SceneKit.Panel(cell.Transform, "Pile" + p, L.PileSize, L.Pile, 7, 0.9f);
+            var heap = SceneKit.Picture(cell.Transform, "Pile" + p, L.PileSize, PickAcornArt.Pile(), 7);
             return (ClipPlayer?)Player(heap.SceneObject, L.PileDig("leaf_pile_" + p), auto: false);
         }).ToArray();
         return leaf;
     }
 
-    internal static ClipPlayer FallingLeaf(Transform templates, int k, Color colour, float sway)
+    internal static ClipPlayer FallingLeaf(Transform templates, int k, float sway)
     {
         var drop = new SceneObject("FallingLeaf" + k, templates);
-        SceneKit.Panel(drop.Transform, "Leaf", Place.Center(L.LeafSize), colour, 9, 1f);
+        SceneKit.Picture(drop.Transform, "Leaf", Place.Center(L.LeafSize), PickAcornArt.Leaf(k), 9);
         return Player(drop, L.LeafFall("leaf_fall_" + k, sway), auto: false);
     }
 
@@ -48,27 +48,20 @@ internal static class PickAcornFigures
         var drop = new SceneObject("FallingAcorn" + k, templates);
         // Drawn under the pile: an acorn falls into the leaves and lies hidden there until dug out.
         AcornFigure(drop.Transform, "Acorn", Place.Center(L.AcornSize), 4);
-        SceneKit.Panel(drop.Transform, "Trail", L.TrailPlace, new Color(1, 1, 1, 0.5f), 3, 1f);
-        SceneKit.Panel(drop.Transform, "Glint", L.GlintPlace, Color.White, 6, 1f);
+        SceneKit.Picture(drop.Transform, "Trail", L.TrailPlace, PickAcornArt.Trail(), 3);
+        SceneKit.Picture(drop.Transform, "Glint", L.GlintPlace, PickAcornArt.Glint(), 6);
         return Player(drop, L.AcornFall("acorn_fall_" + k), auto: false);
     }
 
-    internal static UIBox AcornFigure(Transform parent, string name, Place place, int depth)
-    {
-        var acorn = SceneKit.Panel(parent, name, place, L.Acorn, depth, 1f);
-        var cap = L.AcornCapPlace;
-        SceneKit.Panel(acorn.Transform, "Cap", cap.Sized(cap.Size * place.Size.X / L.AcornSize.X), L.AcornCap, depth + 1, 0.6f);
-        return acorn;
-    }
+    internal static Image AcornFigure(Transform parent, string name, Place place, int depth) =>
+        SceneKit.Picture(parent, name, place, PickAcornArt.Acorn(), depth);
 
-    // A chipmunk in its stick's colour: the object stays, its body moves.
-    internal static SceneObject Chipmunk(Transform parent, string name, Color colour, int depth)
+    // A chipmunk in stick slot's colour: the object stays, its body moves and its tail goes with it.
+    internal static SceneObject Chipmunk(Transform parent, string name, int slot, int depth)
     {
         var root = SceneKit.Panel(parent, name, Place.Center(L.BodySize), Color.Clear, depth, 0f);
-        var body = SceneKit.Panel(root.Transform, "Body", Place.Center(L.BodySize), colour, depth + 1, 0.7f);
-        SceneKit.Panel(body.Transform, "Tail", L.Tail, Color.Lerp(colour, Color.Black, 0.25f), depth, 1f);
-        for (int e = 0; e < 2; e++)
-            SceneKit.Panel(body.Transform, "Eye" + e, L.Eyes.PlaceOf(e, 2, L.EyesAt), SceneKit.Ink, depth + 2, 1f);
+        var body = SceneKit.Picture(root.Transform, "Body", Place.Center(L.BodySize), PickAcornArt.Chipmunk(slot), depth + 1);
+        SceneKit.Picture(body.Transform, "Tail", L.Tail, PickAcornArt.Tail(slot), depth);
         return root.SceneObject;
     }
 
@@ -84,13 +77,16 @@ internal static class PickAcornFigures
     internal static Transform?[] Holders(Transform parent, string name, Grid grid, Vector2 at, int players) =>
         Enumerable.Range(0, 4).Select(i => (Transform?)SceneKit.Panel(parent, name + i, grid.PlaceOf(i, players, at), Color.Clear, 1, 0f).Transform).ToArray();
 
-    internal static SceneObject?[] Acorns(Transform parent, string name, Grid grid, Vector2 at, Vector2 size, int depth) =>
-        Enumerable.Range(0, L.EndAcornCount).Select(k =>
+    internal static SceneObject?[] Acorns(Transform parent, string name, Grid grid, Vector2 at, Vector2 size, int depth)
+    {
+        var picture = PickAcornArt.Acorn();
+        return Enumerable.Range(0, L.EndAcornCount).Select(k =>
         {
-            var acorn = AcornFigure(parent, name + k, grid.PlaceOf(k, L.EndAcornCount, at).Sized(size * 0.8f), depth);
+            var acorn = SceneKit.Picture(parent, name + k, grid.PlaceOf(k, L.EndAcornCount, at).Sized(size * L.AcornShare), picture, depth);
             acorn.SceneObject.SetActive(false);
             return (SceneObject?)acorn.SceneObject;
         }).ToArray();
+    }
 
     // The end figures wait in a holder of their own until the end puts them in the players' places.
     internal static SceneObject?[] EndFigures(Transform parent, string name, float scale)
@@ -98,7 +94,7 @@ internal static class PickAcornFigures
         var waiting = new SceneObject(name + "s", parent).Transform;
         return Enumerable.Range(0, 4).Select(slot =>
         {
-            var figure = Chipmunk(waiting, name + slot, StickColours.All[slot].Color, 4);
+            var figure = Chipmunk(waiting, name + slot, slot, 4);
             figure.Transform.LocalScale = new Vector3(scale);
             figure.Transform.LocalPosition = PickAnAcorn.Offstage;
             return (SceneObject?)figure;

@@ -49,14 +49,13 @@ public static class PickAcornLayout
     /// <summary>How far a chipmunk climbs, and where things fall from, above the ground.</summary>
     public const float ClimbHeight = 300f, FallHeight = 330f;
 
-    // A chipmunk: its body in its stick's colour, a tail, eyes, and the bubble of its guide.
+    // A chipmunk: its body in its stick's colour, a tail behind it, and the bubble of its guide.
     public static readonly Vector2 BodySize = new(80, 80);
     public static readonly Place Tail = Place.Center(new Vector2(34, 70), new Vector2(-46, 20));
-    public static readonly Grid Eyes = new(2, new Vector2(12, 12), new Vector2(16, 0));
-    public static readonly Vector2 EyesAt = new(0, 14);
     public static readonly Place GuideBubble = Place.Center(new Vector2(220, 70), new Vector2(0, 100));
     public static readonly Vector2 AcornSize = new(26, 32), LeafSize = new(30, 18);
-    public static readonly Place AcornCapPlace = Place.Center(new Vector2(30, 12), new Vector2(0, 14));
+    /// <summary>An acorn of the end views fills this share of its cell.</summary>
+    public const float AcornShare = 0.8f;
     public static readonly Place TrailPlace = Place.Center(new Vector2(8, 60), new Vector2(0, 40));
     public static readonly Place GlintPlace = Place.Center(new Vector2(10, 10), new Vector2(8, 6));
 

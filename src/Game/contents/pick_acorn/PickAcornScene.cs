@@ -68,8 +68,8 @@ public sealed class PickAcornScene : IContentScene
         game.openingRt = picture;
         SceneKit.Panel(picture.Transform, "Meadow", L.Ground, L.Grass, 1, 0f);
         var tree = SceneKit.Panel(picture.Transform, "OpeningTree", L.OpeningTree, Color.Clear, 1, 0f);
-        SceneKit.Panel(tree.Transform, "Trunk", L.OpeningTrunk, L.Bark, 2, 0.3f);
-        SceneKit.Panel(tree.Transform, "Crown", L.OpeningCrown, L.Leaves, 3, 1f);
+        SceneKit.Picture(tree.Transform, "Trunk", L.OpeningTrunk, PickAcornArt.Trunk("pick_acorn_opening_trunk", L.OpeningTrunk.Size), 2);
+        SceneKit.Picture(tree.Transform, "Crown", L.OpeningCrown, PickAcornArt.Crown("pick_acorn_opening_crown", L.OpeningCrown.Size), 3);
         game.openingTreeRt = tree;
         var title = SceneKit.Phrase(picture.Transform, "Title", L.OpeningTitle, 72, L.AcornCap, "pick_acorn_title", "도토리 줍기", 4);
         title.SceneObject.GetComponent<UILabel>()!.Effect = UILabelEffect.Outline;
@@ -79,7 +79,7 @@ public sealed class PickAcornScene : IContentScene
         game.birdsAnim = F.Player(birds.SceneObject, L.Flock(), auto: false);
         game.birdAnims = Enumerable.Range(0, 5).Select(b =>
         {
-            var bird = SceneKit.Panel(birds.Transform, "Bird" + b, L.Birds.PlaceOf(b, 5), L.Bird, 6, 1f);
+            var bird = SceneKit.Picture(birds.Transform, "Bird" + b, L.Birds.PlaceOf(b, 5), PickAcornArt.Bird(), 6);
             bird.SceneObject.SetActive(false);
             return (ClipPlayer?)F.Player(bird.SceneObject, L.BirdFlap(), auto: true);
         }).ToArray();
@@ -93,7 +93,7 @@ public sealed class PickAcornScene : IContentScene
         SceneKit.Panel(view, "Ground", L.Ground, L.Grass, 0, 0f);
         var bg = new SceneObject("BackgroundLeaves", view);
         for (int p = 0; p < players; p++)
-            SceneKit.Panel(F.Cell(bg.Transform, "LeafCell" + p, p, players).Transform, "Leaves" + p, L.FewLeaves, L.AutumnLeaf, 1, 1f);
+            SceneKit.Picture(F.Cell(bg.Transform, "LeafCell" + p, p, players).Transform, "Leaves" + p, L.FewLeaves, PickAcornArt.FewLeaves(), 1);
         game.bgLeaf = bg;
 
         var trees = new PAATreeCtr?[4];
@@ -103,8 +103,8 @@ public sealed class PickAcornScene : IContentScene
         for (int p = 0; p < 4; p++)
         {
             var cell = F.Cell(view, "Tree" + p, p, players);
-            SceneKit.Panel(cell.Transform, "Trunk", L.Trunk, L.Bark, 2, 0.3f);
-            SceneKit.Panel(cell.Transform, "Crown", L.Crown, L.Leaves, 3, 1f);
+            SceneKit.Picture(cell.Transform, "Trunk", L.Trunk, PickAcornArt.Trunk("pick_acorn_trunk", L.Trunk.Size), 2);
+            SceneKit.Picture(cell.Transform, "Crown", L.Crown, PickAcornArt.Crown("pick_acorn_crown", L.Crown.Size), 3);
             var tree = cell.SceneObject.AddComponent<PAATreeCtr>();
             tree.anim = F.Player(cell.SceneObject, L.TreeShake(), auto: false);
             leafHolders[p] = SceneKit.Panel(cell.Transform, "FallenLeaves" + p, L.LeafHolder, Color.Clear, 9, 0f);
@@ -123,7 +123,7 @@ public sealed class PickAcornScene : IContentScene
         var templates = new SceneObject("Templates", view);
         templates.SetActive(false);
         game.paaFloorLeafPref = F.LeafPile(templates.Transform, players);
-        game.leafAnimPrefs = [F.FallingLeaf(templates.Transform, 0, L.AutumnLeaf, 40), F.FallingLeaf(templates.Transform, 1, L.RedLeaf, -50), F.FallingLeaf(templates.Transform, 2, L.Leaves, 30)];
+        game.leafAnimPrefs = [F.FallingLeaf(templates.Transform, 0, 40), F.FallingLeaf(templates.Transform, 1, -50), F.FallingLeaf(templates.Transform, 2, 30)];
         game.acornAnimPrefs = [F.FallingAcorn(templates.Transform, 0), F.FallingAcorn(templates.Transform, 1)];
         game.trashParent = new SceneObject("Trash", view).Transform;
         game.trashParent.SceneObject.SetActive(false);
@@ -131,7 +131,7 @@ public sealed class PickAcornScene : IContentScene
         for (int slot = 0; slot < 4; slot++)
         {
             var colour = StickColours.All[slot];
-            var chip = F.Chipmunk(view, "Chipmunk" + slot, colour.Color, 12);
+            var chip = F.Chipmunk(view, "Chipmunk" + slot, slot, 12);
             var c = chip.AddComponent<PAAChipmunk>();
             c.anim = F.Player(chip, L.ChipAppear(), auto: false);
             c.clips = [L.ChipAppear(), L.ChipClimb(), L.ChipShake(), L.ChipDown(), L.ChipDig()];
@@ -149,7 +149,7 @@ public sealed class PickAcornScene : IContentScene
         game.TimeGageBarParent = gauge.SceneObject;
         game.TimeGageColor = gauge;
         var start = SceneKit.Panel(gauge.Transform, "IconStart", L.GaugeStart, Color.Clear, 20, 0f);
-        game.TimeGageIcon = F.AcornFigure(start.Transform, "TimeIcon", L.GaugeIcon, 21);
+        game.TimeGageIcon = SceneKit.Picture(start.Transform, "TimeIcon", L.GaugeIcon, PickAcornArt.GaugeAcorn(), 21);
     }
 
     private static void BuildEnd(PickAnAcorn game, Transform set, int players)

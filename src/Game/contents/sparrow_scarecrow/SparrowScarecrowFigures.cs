@@ -7,12 +7,24 @@ using L = StickPlay.Game.Contents.SparrowScarecrow.SparrowScarecrowLayout;
 
 namespace StickPlay.Game.Contents.SparrowScarecrow;
 
-/// <summary>The sparrow, scarecrow and rice templates of the field, in placeholder shapes and colours.</summary>
+/// <summary>The sparrow, scarecrow and rice templates of the field, and the pages' figures, showing the pictures of <see cref="SparrowScarecrowArt"/>.</summary>
 internal static class SparrowScarecrowFigures
 {
     // The field's figures give the place before the colour.
     internal static ShapeRenderer Shape(Transform parent, string name, ShapeKind kind, Vector2 size, Vector3 at, Color colour, int order) =>
         QiroKit.Shape(parent, name, kind, size, colour, at, order);
+
+    /// <summary>A picture standing in the field at its own world size, tinted by <paramref name="tint"/>.</summary>
+    internal static SpriteRenderer FieldPicture(Transform parent, string name, Sprite sprite, Vector3 at, int order, Color? tint = null)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = at;
+        var picture = obj.AddComponent<SpriteRenderer>();
+        picture.Sprite = sprite;
+        picture.SortingOrder = order;
+        if (tint is { } colour) picture.Color = colour;
+        return picture;
+    }
 
     internal static ClipPlayer Player(SceneObject obj, params AnimationClip[] clips)
     {
@@ -25,11 +37,12 @@ internal static class SparrowScarecrowFigures
     internal static TSCRice Rice(Transform templates, int k)
     {
         var obj = new SceneObject("Rice" + k, templates);
-        Shape(obj.Transform, "Stalks", ShapeKind.RoundedRectangle, L.StalkSize + new Vector2(0.06f * k, 0), L.StalkAt, L.Stalk, L.RiceOrder);
+        FieldPicture(obj.Transform, "Stalks", SparrowScarecrowArt.Stalks(k), L.StalkAt, L.RiceOrder);
         var grainColour = k == 0 ? L.Grain : L.GrainRipe;
+        var grain = SparrowScarecrowArt.Grain();
         var rice = obj.AddComponent<TSCRice>();
         rice.riceBones = L.Grains.Select((at, g) =>
-            (SceneObject?)Shape(obj.Transform, "Grain" + g, ShapeKind.Circle, new Vector2(L.GrainSize), at, grainColour, L.RiceOrder + 1).SceneObject).ToArray();
+            (SceneObject?)FieldPicture(obj.Transform, "Grain" + g, grain, at, L.RiceOrder + 1, grainColour).SceneObject).ToArray();
         return rice;
     }
 
@@ -38,13 +51,9 @@ internal static class SparrowScarecrowFigures
         var obj = new SceneObject("Sparrow", templates);
         var body = new SceneObject("Body", obj.Transform).Transform;
         int o = L.SparrowOrder;
-        Shape(body, "Tail", ShapeKind.Rectangle, L.TailSize, L.TailAt, L.Feather, o);
-        Shape(body, "Breast", ShapeKind.Circle, new Vector2(L.BodySize), Vector3.Zero, L.Feather, o + 1);
-        Shape(body, "Belly", ShapeKind.Circle, new Vector2(L.BodySize * 0.65f), L.BellyAt, L.Belly, o + 2);
-        Shape(body, "Head", ShapeKind.Circle, new Vector2(L.HeadSize), L.HeadAt, L.Feather, o + 3);
-        Shape(body, "Beak", ShapeKind.Rectangle, L.BeakSize, L.BeakAt, L.Beak, o + 4);
-        Shape(body, "Eye", ShapeKind.Circle, new Vector2(0.08f), L.EyeAt, SceneKit.Ink, o + 4);
-        Shape(body, "Wing", ShapeKind.RoundedRectangle, L.WingSize, L.WingAt, Color.Lerp(L.Feather, Color.Black, 0.3f), o + 5);
+        // The bird in one picture; its wing apart, as it flaps.
+        FieldPicture(body, "Bird", SparrowScarecrowArt.Sparrow(), Vector3.Zero, o + 1);
+        FieldPicture(body, "Wing", SparrowScarecrowArt.Wing(), L.WingAt, o + 5);
         var sparrow = obj.AddComponent<TSCSparrow>();
         sparrow.speed = L.SparrowSpeed;
         sparrow.clips = [L.SparrowFly(), L.SparrowDown(), L.SparrowEat(), L.SparrowStartled(), L.SparrowStand(),
@@ -55,7 +64,7 @@ internal static class SparrowScarecrowFigures
         return sparrow;
     }
 
-    /// <summary>A stick's scarecrow: sprite meshes for its straw body, its shirt in the stick's colour, faces, perches and its guide.</summary>
+    /// <summary>A stick's scarecrow: sprite meshes of its drawn parts, its shirt in the stick's colour, faces, perches and its guide.</summary>
     internal static TSCScarecrow Scarecrow(Transform templates, int slot)
     {
         var colour = StickColours.All[slot];
@@ -72,8 +81,7 @@ internal static class SparrowScarecrowFigures
         for (int p = 0; p < L.ScarecrowParts.Length; p++)
         {
             var (name, size, at) = L.ScarecrowParts[p];
-            var partColour = name switch { "Pole" or "Arms" => L.Pole, "Shirt" => colour.Color, "Head" => L.Straw, _ => L.Hat };
-            var mesh = Mesh(body, name, size, at, partColour, L.ScarecrowOrder + p);
+            var mesh = Mesh(body, name, size, at, SparrowScarecrowArt.Part(name, size, slot), L.ScarecrowOrder + p);
             if (name == "Arms") SkinArms(mesh, size, bones[0], bones[1]);
             meshes.Add(mesh);
         }
@@ -118,13 +126,13 @@ internal static class SparrowScarecrowFigures
         return scarecrow;
     }
 
-    // One part as a skinned sprite mesh: a quad of the part's colour that the scarecrow's tint multiplies.
-    private static SkinnedSpriteRenderer Mesh(Transform parent, string name, Vector2 size, Vector3 at, Color colour, int order)
+    // One part as a skinned sprite mesh: a quad showing the part's picture, which the scarecrow's tint multiplies.
+    private static SkinnedSpriteRenderer Mesh(Transform parent, string name, Vector2 size, Vector3 at, Sprite picture, int order)
     {
         var obj = new SceneObject(name, parent);
         obj.Transform.LocalPosition = at;
         var mesh = obj.AddComponent<SkinnedSpriteRenderer>();
-        mesh.Sprite = Sprite.Create(Texture2D.Solid(2, 2, colour, "scarecrow_" + name.ToLowerInvariant()));
+        mesh.Sprite = picture;
         mesh.SharedMesh = Platform.Mesh.CreateQuad(size.X, size.Y);
         mesh.SortingOrder = order;
         return mesh;
@@ -150,58 +158,36 @@ internal static class SparrowScarecrowFigures
     private static SceneObject Face(Transform face, string name, int order, bool angry)
     {
         var obj = new SceneObject(name, face);
+        var eye = SparrowScarecrowArt.Eye();
         foreach (var (at, e) in L.EyesAt.Select((at, e) => (at, e)))
-            Shape(obj.Transform, "Eye" + e, ShapeKind.Circle, new Vector2(L.EyeSize), at, SceneKit.Ink, order);
-        Shape(obj.Transform, "Mouth", ShapeKind.RoundedRectangle, L.MouthSize, L.MouthAt, angry ? L.Angry : SceneKit.Ink, order);
+            FieldPicture(obj.Transform, "Eye" + e, eye, at, order);
+        FieldPicture(obj.Transform, "Mouth", SparrowScarecrowArt.Mouth(angry), L.MouthAt, order);
         if (angry)
             for (int b = 0; b < 2; b++)
             {
-                var brow = Shape(obj.Transform, "Brow" + b, ShapeKind.Rectangle, L.BrowSize, L.BrowsAt[b], L.Angry, order + 1);
+                var brow = FieldPicture(obj.Transform, "Brow" + b, SparrowScarecrowArt.Brow(), L.BrowsAt[b], order + 1);
                 brow.Transform.LocalRotation = Rotation.Euler(0, 0, b == 0 ? -L.BrowTilt : L.BrowTilt);
             }
         return obj;
     }
 
-    /// <summary>The scarecrow of the pages, in UI panels: pole, arms, shirt, head and hat around its centre.</summary>
-    internal static Transform UiScarecrow(Transform parent, string name, Vector2 offset, Color shirt, int depth)
+    /// <summary>The scarecrow of the pages in its blue shirt, centred at <paramref name="offset"/>, glad or glum.</summary>
+    internal static Transform UiScarecrow(Transform parent, string name, Vector2 offset, bool glad, int depth)
     {
         var figure = SceneKit.Panel(parent, name, Place.Center(L.PageScarecrowSize, offset), Color.Clear, depth, 0f).Transform;
-        SceneKit.Panel(figure, "Pole", L.OpeningPole, L.Pole, depth, 0.2f);
-        SceneKit.Panel(figure, "Arms", L.OpeningArms, L.Pole, depth + 1, 0.5f);
-        SceneKit.Panel(figure, "Shirt", L.OpeningShirt, shirt, depth + 2, 0.2f);
-        SceneKit.Panel(figure, "Head", L.OpeningHead, L.Straw, depth + 3, 0.8f);
-        SceneKit.Panel(figure, "Hat", L.OpeningHat, L.Hat, depth + 4, 0.6f);
+        var box = L.PageScarecrowBox;
+        SceneKit.Picture(figure, "Picture", Place.Center(box.Size, box.Center), SparrowScarecrowArt.PageScarecrow(StickColours.Blue.Color, glad), depth);
         return figure;
     }
 
-    /// <summary>A row of rice bundles in UI panels along the bottom of a page.</summary>
-    internal static void UiRice(Transform parent, int count, Vector2 at, Color grain, int depth)
+    /// <summary>A row of rice bundles along the bottom of a page, ripe or eaten.</summary>
+    internal static void UiRice(Transform parent, int count, Vector2 at, bool ripe, int depth)
     {
-        for (int i = 0; i < count; i++)
-        {
-            var bundle = SceneKit.Panel(parent, "Rice" + i, L.PageRice.PlaceOf(i, count, at), Color.Clear, depth, 0f).Transform;
-            SceneKit.Panel(bundle, "Stalks", L.PageStalk, L.Stalk, depth, 0.3f);
-            SceneKit.Panel(bundle, "Grains", L.PageGrains, grain, depth + 1, 1f);
-        }
+        var bundle = SparrowScarecrowArt.PageRice(ripe);
+        for (int i = 0; i < count; i++) SceneKit.Picture(parent, "Rice" + i, L.PageRice.PlaceOf(i, count, at), bundle, depth);
     }
 
-    /// <summary>A small picture painted from discs and boxes (centres and sizes in pixels, y up) on a clear ground.</summary>
-    internal static Sprite Picture(string name, int w, int h, params (Vector2 At, Vector2 Size, Color Colour, bool Round)[] parts) =>
-        Pictures.Draw(name, new Vector2(w, h), QiroKitLayout.ResultImage.Size, c =>
-        {
-            foreach (var (at, size, colour, round) in parts)
-                if (round) c.Ellipse(at, size / 2, colour);
-                else c.Rect(new RectF(at.X - size.X / 2, at.Y - size.Y / 2, size.X, size.Y), colour);
-        });
-
-    /// <summary>The result picture of a success: a full bundle of rice.</summary>
-    internal static Sprite SuccessPicture() => Picture("sparrow_scarecrow_success", 64, 48,
-        (new(32, 14), new(10, 28), L.Stalk, false), (new(22, 32), new(14, 14), L.Grain, true), (new(32, 38), new(14, 14), L.Grain, true),
-        (new(42, 32), new(14, 14), L.Grain, true), (new(27, 24), new(12, 12), L.GrainRipe, true), (new(37, 24), new(12, 12), L.GrainRipe, true));
-
-    /// <summary>The result picture of a failure: a sparrow on a bare stalk.</summary>
-    internal static Sprite FailPicture() => Picture("sparrow_scarecrow_fail", 64, 48,
-        (new(32, 12), new(8, 24), L.Stalk, false), (new(38, 26), new(12, 5), L.Feather, false), (new(30, 28), new(20, 18), L.Feather, true),
-        (new(29, 26), new(13, 11), L.Belly, true), (new(22, 34), new(13, 13), L.Feather, true), (new(14, 34), new(6, 3), L.Beak, false),
-        (new(20, 36), new(3, 3), SceneKit.Ink, true));
+    /// <summary>A sparrow flying across a page.</summary>
+    internal static Image UiBird(Transform parent, string name, Place place, int depth) =>
+        SceneKit.Picture(parent, name, place, SparrowScarecrowArt.PageBird(), depth);
 }

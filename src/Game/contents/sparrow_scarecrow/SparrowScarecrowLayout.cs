@@ -52,6 +52,11 @@ public static class SparrowScarecrowLayout
 
     // ---- the field, world units ----
 
+    /// <summary>The world the camera shows on the design screen: 12 units from top to bottom.</summary>
+    public static readonly Vector2 WorldArea = new(12f * 16f / 9f, 12f);
+    /// <summary>A field picture is drawn in this many of its units to a world unit.</summary>
+    public const float PictureUnits = 100f;
+
     public static readonly Vector3 ScarecrowRow = new(0, -3.1f, 0);
     /// <summary>A bundle's origin is the top of its grains, where a sparrow lands; the bundle hangs below it.</summary>
     public static readonly Vector3 RiceRow = new(0, -2.0f, 0);
@@ -66,9 +71,14 @@ public static class SparrowScarecrowLayout
     public static readonly Vector3[] Hills = [new(-7, -2.6f, 0), new(0.5f, -2.9f, 0), new(8, -2.5f, 0)];
     public static readonly Vector2 HillSize = new(9, 4);
     public static readonly Vector3 SunAt = new(8.4f, 4.6f, 0);
+    public const float SunSize = 1.6f;
+    /// <summary>Each hill a shade lighter than the one before.</summary>
+    public static Color HillColour(int h) => Color.Lerp(Hill, Color.White, 0.12f * h);
 
     // A rice bundle: its stalks and its grains, around its foot.
     public static readonly Vector2 StalkSize = new(0.42f, 1.1f);
+    /// <summary>The second bundle is a little stouter than the first.</summary>
+    public static Vector2 StalkSizeOf(int k) => StalkSize + new Vector2(0.06f * k, 0);
     public static readonly Vector3 StalkAt = new(0, -1.05f, 0);
     public static readonly Vector3[] Grains = [new(-0.34f, -0.55f, 0), new(0, -0.3f, 0), new(0.34f, -0.55f, 0), new(-0.18f, -0.8f, 0), new(0.18f, -0.8f, 0)];
     public const float GrainSize = 0.34f;
@@ -109,6 +119,9 @@ public static class SparrowScarecrowLayout
     public static readonly Vector2 WingSize = new(0.42f, 0.22f);
     public static readonly Vector3 TailAt = new(0.42f, 0.06f, 0);
     public static readonly Vector2 TailSize = new(0.3f, 0.12f);
+    public const float SparrowEyeSize = 0.08f;
+    /// <summary>The picture of the sparrow without its wing, centred on its body, beak to tail.</summary>
+    public static readonly Vector2 SparrowPicture = new(1.4f, 0.9f);
 
     // ---- the pages, UI units ----
 
@@ -135,6 +148,8 @@ public static class SparrowScarecrowLayout
     public static readonly Place OpeningShirt = Place.Center(new Vector2(140, 130), new Vector2(0, -50));
     public static readonly Place OpeningHead = Place.Center(new Vector2(110, 100), new Vector2(0, 70));
     public static readonly Place OpeningHat = Place.Center(new Vector2(180, 30), new Vector2(0, 125));
+    /// <summary>What the pages' scarecrow covers around its centre, from the foot of its pole to the top of its hat.</summary>
+    public static readonly RectF PageScarecrowBox = new(-160, -240, 320, 405);
     public static readonly Grid OpeningBirds = new(3, new Vector2(56, 40), new Vector2(60, 20));
     public static readonly Vector2 OpeningBirdsAt = new(-420, 90);
     public const float OpeningScarecrowScale = 0.75f;
@@ -143,6 +158,8 @@ public static class SparrowScarecrowLayout
     public static readonly Place EndTitle = Place.Center(new Vector2(900, 120), new Vector2(0, 230));
     public static readonly Place EndPanel = Place.At(UIPivot.Bottom, new Vector2(760, 300), new Vector2(0, 30));
     public static readonly Place EndImage = Place.Center(new Vector2(160, 120), new Vector2(0, 60));
+    /// <summary>The result pictures are drawn in these units and shown at the family's result size.</summary>
+    public static readonly Vector2 ResultUnits = new(64, 48);
     public static readonly Grid EndButtons = new(2, new Vector2(280, 100), new Vector2(60, 0));
     public static readonly Vector2 EndButtonsAt = new(0, -80);
 

@@ -39,8 +39,8 @@ public sealed class SparrowScarecrowScene : IContentScene
         var stage = SceneKit.Layer(kit.Root.Transform, "StageLayer", L.StageLayer);
         BuildStage(game, stage);
         var endings = SceneKit.Layer(kit.Root.Transform, "EndingLayer", L.EndingLayer).Transform;
-        game.succesEnd = Ending(endings, "SuccessEnd", "sparrow_scarecrow_success", "벼를 지켰어요!", L.SuccessColour, L.Grain, birds: 0);
-        game.FailEnd = Ending(endings, "FailEnd", "sparrow_scarecrow_fail", "참새가 벼를 많이 먹었어요", L.FailColour, L.Stalk, birds: 3);
+        game.succesEnd = Ending(endings, "SuccessEnd", "sparrow_scarecrow_success", "벼를 지켰어요!", L.SuccessColour, ripe: true, birds: 0);
+        game.FailEnd = Ending(endings, "FailEnd", "sparrow_scarecrow_fail", "참새가 벼를 많이 먹었어요", L.FailColour, ripe: false, birds: 3);
 
         var fade = SceneKit.Layer(kit.Root.Transform, "FadeLayer", L.FadeLayer).Transform;
         game.dissolve = SceneKit.Panel(fade, "Dissolve", Place.FullScreen, new Color(0, 0, 0, 0), 0, 0f);
@@ -79,9 +79,9 @@ public sealed class SparrowScarecrowScene : IContentScene
 
     private static void BuildBackground(Transform set)
     {
-        F.Shape(set, "Sun", ShapeKind.Circle, new Vector2(1.6f), L.SunAt, L.Sun, L.GroundOrder);
+        F.FieldPicture(set, "Sun", SparrowScarecrowArt.Sun(), L.SunAt, L.GroundOrder);
         for (int h = 0; h < L.Hills.Length; h++)
-            F.Shape(set, "Hill" + h, ShapeKind.Circle, L.HillSize, L.Hills[h], Color.Lerp(L.Hill, Color.White, 0.12f * h), L.GroundOrder + 1);
+            F.FieldPicture(set, "Hill" + h, SparrowScarecrowArt.Hill(h), L.Hills[h], L.GroundOrder + 1);
         F.Shape(set, "Ground", ShapeKind.Rectangle, L.GroundSize, L.GroundAt, L.Soil, L.GroundOrder + 2);
         F.Shape(set, "Paddy", ShapeKind.Rectangle, L.PaddySize, L.PaddyAt, L.Paddy, L.GroundOrder + 3);
     }
@@ -130,11 +130,11 @@ public sealed class SparrowScarecrowScene : IContentScene
 
         var opening = SceneKit.Panel(t, "OpeningScene", Place.FullScreen, L.Sky, 0, 0f);
         SceneKit.Panel(opening.Transform, "Meadow", L.OpeningField, L.Paddy, 1, 0f);
-        F.UiScarecrow(opening.Transform, "Scarecrow", L.OpeningScarecrowAt, StickColours.Blue.Color, 2).LocalScale = new Vector3(L.OpeningScarecrowScale);
+        F.UiScarecrow(opening.Transform, "Scarecrow", L.OpeningScarecrowAt, glad: true, 2).LocalScale = new Vector3(L.OpeningScarecrowScale);
         var title = SceneKit.Phrase(opening.Transform, "Title", L.OpeningTitle, 80, L.Pole, "sparrow_scarecrow_title", "참새와 허수아비", 7);
         title.SceneObject.GetComponent<UILabel>()!.Effect = UILabelEffect.Outline;
         var birds = SceneKit.Panel(opening.Transform, "Birds", Place.Center(L.OpeningBirds.Extent(3), L.OpeningBirdsAt), Color.Clear, 8, 0f);
-        for (int b = 0; b < 3; b++) SceneKit.Panel(birds.Transform, "Bird" + b, L.OpeningBirds.PlaceOf(b, 3), L.Feather, 9, 1f);
+        for (int b = 0; b < 3; b++) F.UiBird(birds.Transform, "Bird" + b, L.OpeningBirds.PlaceOf(b, 3), 9);
         game.openingScene = opening.SceneObject;
 
         var banner = SceneKit.Card(t, "Banner", L.Banner, L.Bubble, L.Pole, 6, 10, 0.5f);
@@ -149,20 +149,18 @@ public sealed class SparrowScarecrowScene : IContentScene
         game.TimeGageBarParent = gauge.SceneObject;
         game.TimeGageColor = gauge;
         var start = SceneKit.Panel(gauge.Transform, "IconStart", L.GaugeStart, Color.Clear, 16, 0f);
-        var icon = SceneKit.Panel(start.Transform, "TimeIcon", L.GaugeIcon, L.Feather, 17, 1f);
-        SceneKit.Panel(icon.Transform, "Belly", Place.Center(L.GaugeIcon.Size * 0.55f, new Vector2(0, -6)), L.Belly, 18, 1f);
-        game.TimeGageIcon = icon;
+        game.TimeGageIcon = SceneKit.Picture(start.Transform, "TimeIcon", L.GaugeIcon, SparrowScarecrowArt.GaugeSparrow(), 17);
         gauge.SceneObject.SetActive(false);
     }
 
     // An ending: the sky in the result's colour, the scarecrow, the rice (full or eaten) and the sparrows that stayed.
-    private static SceneObject Ending(Transform parent, string name, string phrase, string fallback, Color colour, Color grain, int birds)
+    private static SceneObject Ending(Transform parent, string name, string phrase, string fallback, Color colour, bool ripe, int birds)
     {
         var picture = SceneKit.Panel(parent, name, Place.FullScreen, Color.Lerp(L.Sky, colour, 0.35f), 0, 0f);
         SceneKit.Panel(picture.Transform, "Meadow", L.OpeningField, L.Paddy, 1, 0f);
-        F.UiScarecrow(picture.Transform, "Scarecrow", L.EndingScarecrowAt, StickColours.Blue.Color, 2);
-        F.UiRice(picture.Transform, 3, L.EndingRiceAt, grain, 8);
-        for (int b = 0; b < birds; b++) SceneKit.Panel(picture.Transform, "Bird" + b, L.EndingBirds.PlaceOf(b, birds, L.EndingBirdsAt), L.Feather, 10, 1f);
+        F.UiScarecrow(picture.Transform, "Scarecrow", L.EndingScarecrowAt, glad: ripe, 2);
+        F.UiRice(picture.Transform, 3, L.EndingRiceAt, ripe, 8);
+        for (int b = 0; b < birds; b++) F.UiBird(picture.Transform, "Bird" + b, L.EndingBirds.PlaceOf(b, birds, L.EndingBirdsAt), 10);
         var text = SceneKit.Phrase(picture.Transform, "Title", L.EndTitle, 72, L.Pole, phrase, fallback, 2);
         text.SceneObject.GetComponent<UILabel>()!.Effect = UILabelEffect.Outline;
         picture.SceneObject.SetActive(false);
@@ -173,8 +171,8 @@ public sealed class SparrowScarecrowScene : IContentScene
     {
         var card = SceneKit.Card(page, "EndCard", L.EndPanel, L.EndCard, L.Pole, 8, 1, 0.12f).Transform;
         game.endImage = SceneKit.Sprite<Image>(card, "EndImage", L.EndImage, "", 2);
-        game.succes = F.SuccessPicture();
-        game.fail = F.FailPicture();
+        game.succes = SparrowScarecrowArt.SuccessPicture();
+        game.fail = SparrowScarecrowArt.FailPicture();
         QiroKit.EndButtons(card, game, L.EndButtons, L.EndButtonsAt);
     }
 }

@@ -8,14 +8,9 @@ using L = StickPlay.Game.Contents.WashCar.WashCarLayout;
 
 namespace StickPlay.Game.Contents.WashCar;
 
-/// <summary>The figures of the car wash in placeholder shapes and colours: vehicles, sponges, hoses, foam and effects.</summary>
+/// <summary>The figures of the car wash, showing the pictures of <see cref="WashCarArt"/>: vehicles, sponges, hoses, foam and effects.</summary>
 internal static class WashCarFigures
 {
-    private static Sprite? s_White;
-
-    /// <summary>A plain white picture: tinted, it draws a turned rectangle (sponges, water).</summary>
-    internal static Sprite White => s_White ??= Sprite.Create(Texture2D.Solid(8, 8, new Color32(255, 255, 255, 255), "wash_car_white"), name: "wash_car_white");
-
     internal static ClipPlayer Player(SceneObject obj, AnimationClip clip, bool auto)
     {
         var player = obj.AddComponent<ClipPlayer>();
@@ -35,48 +30,37 @@ internal static class WashCarFigures
         return box;
     }
 
-    /// <summary>A vehicle's body, cabin, windows and wheels; returns the body.</summary>
-    internal static UIBox Vehicle(Transform parent, VehicleLook look, float scale, int depth)
+    /// <summary>Vehicle <paramref name="v"/>'s body, cabin and wheels; returns the body.</summary>
+    internal static Image Vehicle(Transform parent, int v, float scale, int depth)
     {
+        var look = L.Vehicles[v];
         var root = SceneKit.Panel(parent, "Vehicle", Place.Center(Vector2.One), Color.Clear, depth, 0f);
         root.Transform.LocalScale = new Vector3(scale, scale, 1);
-        var body = SceneKit.Panel(root.Transform, "Body", Place.Center(look.Body, look.BodyAt), look.Paint, depth + 2, 0.25f);
-        if (look.Cabin.X > 0)
-        {
-            var cabin = SceneKit.Panel(root.Transform, "Cabin", Place.Center(look.Cabin, look.CabinAt), look.Paint, depth + 1, 0.35f);
-            SceneKit.Panel(cabin.Transform, "Window", Place.Center(look.Cabin * new Vector2(0.7f, 0.55f), new Vector2(0, look.Cabin.Y * 0.08f)), L.Glass, depth + 3, 0.3f);
-        }
-        else
-        {
-            var windows = new Grid(4, new Vector2(look.Body.X * 0.17f, look.Body.Y * 0.28f), new Vector2(look.Body.X * 0.05f, 0));
-            for (int w = 0; w < 4; w++)
-                SceneKit.Panel(body.Transform, "Window" + w, windows.PlaceOf(w, 4, new Vector2(0, look.Body.Y * 0.22f)), L.Glass, depth + 3, 0.3f);
-        }
+        var body = SceneKit.Picture(root.Transform, "Body", Place.Center(look.Body, look.BodyAt), WashCarArt.Body(v), depth + 2);
+        if (look.Cabin.X > 0) SceneKit.Picture(root.Transform, "Cabin", Place.Center(look.Cabin, look.CabinAt), WashCarArt.Cabin(v), depth + 1);
         var wheels = new Grid(look.Wheels, new Vector2(L.WheelSize), new Vector2((look.Body.X - look.Wheels * L.WheelSize) / look.Wheels, 0));
         var wheelsAt = look.BodyAt + new Vector2(look.Cabin.X > 0 && look.CabinAt.Y < 0 ? look.CabinAt.X / 2 : 0, -look.Body.Y / 2);
         for (int w = 0; w < look.Wheels; w++)
-        {
-            var wheel = SceneKit.Panel(root.Transform, "Wheel" + w, wheels.PlaceOf(w, look.Wheels, wheelsAt), L.Tyre, depth + 4, 1f);
-            SceneKit.Panel(wheel.Transform, "Hub", Place.Center(new Vector2(L.WheelSize * 0.4f)), L.Floor, depth + 5, 1f);
-        }
+            SceneKit.Picture(root.Transform, "Wheel" + w, wheels.PlaceOf(w, look.Wheels, wheelsAt), WashCarArt.Wheel(), depth + 4);
         return body;
     }
 
     /// <summary>The three faces: 0 happy, 1 busy being washed, 2 sad.</summary>
     internal static SceneObject[] Faces(Transform body, int depth) =>
-        new[] { "^ㅅ^", "ㅇㅅㅇ", "ㅠㅅㅠ" }.Select((text, k) =>
-            SceneKit.Label(body, "Face" + k, Place.Center(L.FaceSize, Vector2.Zero), 46, L.Face, text, depth).SceneObject).ToArray();
+        Enumerable.Range(0, 3).Select(k => SceneKit.Picture(body, "Face" + k, Place.Center(L.FaceSize, Vector2.Zero), WashCarArt.Face(k), depth).SceneObject).ToArray();
 
-    /// <summary>A burst of round drops from its object; hidden until played.</summary>
-    internal static WashBurst Burst(Transform parent, string name, Color colour, int drops, float dropSize, float reach, float seconds, bool loop, int depth)
+    /// <summary>A burst of drops (or of sparkles) from its object; hidden until played.</summary>
+    internal static WashBurst Burst(Transform parent, string name, Color colour, int drops, float dropSize, float reach, float seconds, bool loop, int depth, bool sparkles = false)
     {
         var obj = SceneKit.Panel(parent, name, Place.Center(Vector2.One), Color.Clear, depth, 0f).SceneObject;
         var fx = obj.AddComponent<WashBurst>();
+        var picture = sparkles ? WashCarArt.Sparkle() : WashCarArt.Drop();
         fx.drops = Enumerable.Range(0, drops).Select(k =>
         {
-            var d = SceneKit.Panel(obj.Transform, "Drop" + k, Place.Center(new Vector2(dropSize)), colour, depth + 1, 1f);
+            var d = SceneKit.Picture(obj.Transform, "Drop" + k, Place.Center(new Vector2(dropSize)), picture, depth + 1);
+            d.Color = colour;
             d.Alpha = 0f;
-            return (UIBox?)d;
+            return (UIWidget?)d;
         }).ToArray();
         fx.reach = reach;
         fx.duration = seconds;
@@ -90,10 +74,8 @@ internal static class WashCarFigures
     {
         var colour = StickColours.All[slot];
         var sponge = SceneKit.Widget<UISprite>(parent, "Sponge" + slot, Place.Center(L.SpongeSize, rest), depth);
-        sponge.Sprite = White;
+        sponge.Sprite = WashCarArt.Sponge();
         sponge.Color = colour.Color;
-        for (int p = 0; p < 6; p++)
-            SceneKit.Panel(sponge.Transform, "Pore" + p, L.Pores.PlaceOf(p, 6), colour.Dark, depth + 1, 1f);
         var ctr = sponge.SceneObject.AddComponent<SpongeController>();
         ctr.startPosition = rest;
         ctr.washSource = sponge.SceneObject.AddComponent<AudioSource>();
@@ -105,7 +87,8 @@ internal static class WashCarFigures
     /// <summary>The template of the foam a sponge leaves: a round of foam that the hoses' rays meet.</summary>
     internal static SceneObject FoamTemplate(Transform templates, int depth)
     {
-        var foam = SceneKit.Panel(templates, "SpongeFoam", Place.Center(L.FoamSize), L.Foam, depth, 1f);
+        var foam = SceneKit.Picture(templates, "SpongeFoam", Place.Center(L.FoamSize), WashCarArt.Foam(), depth);
+        foam.Color = L.Foam;
         Collider(foam.SceneObject, L.FoamSize, L.FoamZ, L.ColliderDepth * 2, Qiro.WashTheCar.FoamTag);
         return foam.SceneObject;
     }
@@ -117,8 +100,8 @@ internal static class WashCarFigures
         var basePlace = L.HoseBases.PlaceOf(slot, 4, L.HoseBasesAt - L.StageAt);
         var view = SceneKit.Panel(parent, "HoseView" + slot, Place.Center(Vector2.One), Color.Clear, depth, 0f).SceneObject;
         view.AddComponent<UIGroup>();
-        var reel = SceneKit.Card(view.Transform, "Reel" + slot, basePlace, colour.Color, colour.Dark, 4, depth + 3, 0.5f);
-        var nozzle = SceneKit.Panel(reel.Transform, "Nozzle", Place.At(UIPivot.Top, new Vector2(34, 40), new Vector2(0, 30)), colour.Dark, depth + 4, 0.3f);
+        var reel = SceneKit.Picture(view.Transform, "Reel" + slot, basePlace, WashCarArt.Reel(slot), depth + 3);
+        var nozzle = SceneKit.Picture(reel.Transform, "Nozzle", L.Nozzle, WashCarArt.Nozzle(slot), depth + 4);
 
         var hoseObj = new SceneObject("Hose" + slot, view.Transform);
         hoseObj.Transform.LocalPosition = new Vector3(basePlace.Offset.X, L.HoseAimY, L.HoseZ);
@@ -128,7 +111,7 @@ internal static class WashCarFigures
         hose.targetObj = ray;
 
         var stream = SceneKit.Widget<UISprite>(view.Transform, "Stream" + slot, Place.Center(new Vector2(10, L.StreamWidth)), depth + 1);
-        stream.Sprite = White;
+        stream.Sprite = WashCarArt.Stream();
         stream.Color = L.Water;
         hose.waterFx = Burst(nozzle.Transform, "Jet" + slot, L.Water, 6, 14, 30, 0.4f, true, depth + 5);
         hose.waterTopFx = Burst(view.Transform, "Splash" + slot, L.Water, 8, 20, 50, 0.5f, true, depth + 2);
@@ -164,11 +147,11 @@ internal static class WashCarFigures
         return pill.SceneObject;
     }
 
-    /// <summary>A how-to picture: a card with a hand sweeping across and its caption; hidden until shown.</summary>
-    internal static SceneObject HowTo(Transform parent, string name, string phrase, string fallback, Color hand, int depth)
+    /// <summary>A how-to picture: a card with the thing the stick moves sweeping across it, and its caption; hidden until shown.</summary>
+    internal static SceneObject HowTo(Transform parent, string name, string phrase, string fallback, Sprite thing, int depth)
     {
         var card = SceneKit.Card(parent, name, L.HowTo, L.Card, L.Edge, 4, depth, 0.4f);
-        SceneKit.Panel(card.Transform, "Hand", L.HowToHand, hand, depth + 1, 1f);
+        SceneKit.Picture(card.Transform, "Hand", L.HowToHand, thing, depth + 1);
         SceneKit.Phrase(card.Transform, "Text", L.HowToText, 28, SceneKit.Ink, phrase, fallback, depth + 1);
         Player(card.SceneObject, L.HandSweep(), auto: true);
         card.SceneObject.SetActive(false);

@@ -55,6 +55,16 @@ public static class WashCarLayout
     public static readonly Vector2 SoapScale = new(1.05f, 1.2f);
     public static readonly Vector2 SmudgeScale = new(0.55f, 0.8f);
     public const float WheelSize = 96f;
+    /// <summary>How round a body's and a cabin's corners are, as a share of half their shorter side.</summary>
+    public const float BodyRoundness = 0.25f, CabinRoundness = 0.35f;
+    /// <summary>The window of a cabin, from the cabin's size.</summary>
+    public static Place CabinWindow(Vector2 cabin) => Place.Center(cabin * new Vector2(0.7f, 0.55f), new Vector2(0, cabin.Y * 0.08f));
+    /// <summary>A bus's row of windows along its body.</summary>
+    public const int BusWindowCount = 4;
+    public static Grid BusWindows(Vector2 body) => new(BusWindowCount, new Vector2(body.X * 0.17f, body.Y * 0.28f), new Vector2(body.X * 0.05f, 0));
+    public static Vector2 BusWindowsAt(Vector2 body) => new(0, body.Y * 0.22f);
+    /// <summary>The gleam of a clean body, along its top.</summary>
+    public static Place ShinePlace(Vector2 body) => Place.Center(body * new Vector2(0.8f, 0.12f), new Vector2(0, body.Y * 0.32f));
     public static readonly Vector2 FaceSize = new(160, 60);
     public static readonly Vector2 MudSize = new(150, 46);
     public static readonly Vector2 FoamSize = new(64, 64);
@@ -67,6 +77,7 @@ public static class WashCarLayout
     public static readonly Grid SpongeRests = new(4, SpongeSize, new Vector2(70, 0));
     public static readonly Vector2 SpongeRestsAt = new(0, -195);
     public static readonly Grid Pores = new(3, new Vector2(14, 14), new Vector2(16, 10));
+    public const int PoreCount = 6;
 
     // The hoses: a reel at the bottom, the nozzle's ray from the height of the vehicle's lower half.
     public static readonly Grid HoseBases = new(4, new Vector2(120, 70), new Vector2(110, 0));
@@ -76,6 +87,11 @@ public static class WashCarLayout
     /// <summary>How far ahead of the hose its ray starts, and where the hose stands in front of the picture.</summary>
     public const float HoseReach = 900f, HoseZ = -(HoseReach + 10f);
     public const float StreamWidth = 16f;
+    /// <summary>The stream's picture, stretched from the nozzle to where its ray meets the picture.</summary>
+    public static readonly Vector2 StreamUnits = new(64, StreamWidth);
+    public static readonly Place Nozzle = Place.At(UIPivot.Top, new Vector2(34, 40), new Vector2(0, 30));
+    /// <summary>The drops of the bursts are drawn this big, tinted in their colour and shown smaller.</summary>
+    public const float DropUnits = 32f;
 
     // The pointing rigs: each stick's pivot with its ray ahead onto its wall, far below the picture and
     // in front of it, and apart from each other, so no hose ray meets a wall and no stick another's.

@@ -76,14 +76,15 @@ public sealed class WashCarScene : IContentScene
             game.washAreaRt[v] = stage;
             var area = stage.SceneObject.AddComponent<WashAreaController>();
             game.washAreaCtrs[v] = area;
-            var body = F.Vehicle(stage.Transform, look, 1f, L.StageDepth + 1);
+            var body = F.Vehicle(stage.Transform, v, 1f, L.StageDepth + 1);
             F.Collider(body.SceneObject, look.Body, L.BodyZ, L.BodyDepth, WashTheCar.BodyTag);
 
-            var clean = SceneKit.Panel(body.Transform, "Clean", Place.Center(look.Body * new Vector2(0.8f, 0.12f), new Vector2(0, look.Body.Y * 0.32f)), L.Shine, L.StageDepth + 8, 1f);
-            var dirty = SceneKit.Panel(body.Transform, "Dirty", Place.Center(look.Body), L.Grime, L.StageDepth + 6, 0.25f);
+            var clean = SceneKit.Picture(body.Transform, "Clean", L.ShinePlace(look.Body), WashCarArt.Shine(v), L.StageDepth + 8);
+            // The dirt's picture holds its smudges.
+            var dirty = SceneKit.Picture(body.Transform, "Dirty", Place.Center(look.Body), WashCarArt.Dirt(v), L.StageDepth + 6);
             var muddy = SceneKit.Panel(body.Transform, "Muddy", Place.Center(Vector2.One, new Vector2(0, -look.Body.Y / 2)), Color.Clear, L.StageDepth + 7, 0f);
             var mud = new Grid(3, L.MudSize, new Vector2(look.Body.X * 0.1f, 0));
-            for (int m = 0; m < 3; m++) SceneKit.Panel(muddy.Transform, "Mud" + m, mud.PlaceOf(m, 3), L.Mud, L.StageDepth + 7, 0.8f);
+            for (int m = 0; m < 3; m++) SceneKit.Picture(muddy.Transform, "Mud" + m, mud.PlaceOf(m, 3), WashCarArt.Mud(), L.StageDepth + 7);
             area.clean = clean.SceneObject;
             area.dirty = dirty.SceneObject;
             area.muddy = muddy.SceneObject;
@@ -95,17 +96,16 @@ public sealed class WashCarScene : IContentScene
             for (int k = 0; k < L.Spots; k++)
             {
                 var place = spots.PlaceOf(k, L.Spots);
-                SceneKit.Panel(dirty.Transform, "Smudge" + k, place.Sized(place.Size * L.SmudgeScale), L.Smudge, L.StageDepth + 6, 1f);
                 var spot = SceneKit.Panel(body.Transform, "Spot" + k, place, Color.Clear, L.StageDepth + 10, 1f);
                 area.checkBoxs[k] = F.Collider(spot.SceneObject, place.Size, L.SpotZ, L.ColliderDepth, WashTheCar.SpotTag);
-                area.washBubbles[k] = SceneKit.Panel(body.Transform, "Soap" + k, place.Sized(place.Size * L.SoapScale), L.Soap, L.StageDepth + 11, 1f);
+                area.washBubbles[k] = SceneKit.Picture(body.Transform, "Soap" + k, place.Sized(place.Size * L.SoapScale), WashCarArt.Soap(v), L.StageDepth + 11);
             }
             area.spongeBubbleSet = SceneKit.Panel(stage.Transform, "FoamSet", Place.Center(Vector2.One), Color.Clear, L.StageDepth + 12, 0f).Transform;
             area.washBubble = F.Burst(stage.Transform, "RinseSplash", L.Water, 8, 24, 70, 0.5f, false, L.StageDepth + 14);
-            area.blingbling = F.Burst(stage.Transform, "Sparkle", L.Sparkle, 12, 26, 320, 1f, true, L.StageDepth + 14);
+            area.blingbling = F.Burst(stage.Transform, "Sparkle", L.Sparkle, 12, 26, 320, 1f, true, L.StageDepth + 14, sparkles: true);
             var wheels = Enumerable.Range(0, 2).Select(w => body.Transform.Parent!.Find("Wheel" + w)?.SceneObject).ToArray();
             area.affordanceObjs = wheels;
-            area.endBling = wheels.Select((w, k) => w == null ? null : F.Burst(w.Transform, "WheelSparkle" + k, L.Sparkle, 8, 18, 80, 0.6f, true, L.StageDepth + 15)).ToArray();
+            area.endBling = wheels.Select((w, k) => w == null ? null : F.Burst(w.Transform, "WheelSparkle" + k, L.Sparkle, 8, 18, 80, 0.6f, true, L.StageDepth + 15, sparkles: true)).ToArray();
             area.voiceClips = [SceneKit.Narration("wash_car_intro", L.IntroVoiceSeconds), SceneKit.Narration("wash_car_first_soap", L.StepVoiceSeconds),
                 SceneKit.Narration("wash_car_first_rinse", L.StepVoiceSeconds), SceneKit.Narration("wash_car_clean", L.CleanVoiceSeconds)];
             area.voicePhrases = AreaPhrases;
@@ -164,7 +164,7 @@ public sealed class WashCarScene : IContentScene
             game.selectEquipOutline[v] = SceneKit.Panel(buttons.Transform, "Outline" + v, place.Sized(place.Size + L.OutlineGrow), new Color(1, 1, 0, 0), L.SignInDepth + 1, 0.2f);
             var button = SceneKit.Button(buttons.Transform, "EquipBtn" + v, place, L.ButtonBack, L.Vehicles[v].Name, 36, L.SignInDepth + 2, () => game.playCommonButtonSound(click));
             var figure = SceneKit.Panel(button.Transform, "Picture", Place.Center(Vector2.One, L.SelectFigureAt), Color.Clear, L.SignInDepth + 3, 0f);
-            F.Vehicle(figure.Transform, L.Vehicles[v], L.SelectFigureScale, L.SignInDepth + 3);
+            F.Vehicle(figure.Transform, v, L.SelectFigureScale, L.SignInDepth + 3);
             game.selectEquipBtns[v] = button;
         }
 
@@ -196,8 +196,8 @@ public sealed class WashCarScene : IContentScene
             game.bubbleStickGuids[slot] = F.StickGuide(guides.Transform, "BubbleGuide" + slot, slot, "wash_car_sponge_guide", "문질러요!", L.GuideDepth);
             game.washStickGuids[slot] = F.StickGuide(guides.Transform, "WashGuide" + slot, slot, "wash_car_hose_guide", "물을 뿌려요!", L.GuideDepth);
         }
-        game.bubbleStickAnim = F.HowTo(guides.Transform, "BubbleHowTo", "wash_car_howto_sponge", "벨로스틱을 움직이면 스펀지가 따라가요", StickColours.Yellow.Color, L.GuideDepth + 2);
-        game.washStickAnim = F.HowTo(guides.Transform, "WashHowTo", "wash_car_howto_hose", "벨로스틱을 움직여 거품에 물을 뿌려요", L.Water, L.GuideDepth + 2);
+        game.bubbleStickAnim = F.HowTo(guides.Transform, "BubbleHowTo", "wash_car_howto_sponge", "벨로스틱을 움직이면 스펀지가 따라가요", WashCarArt.HowToSponge(), L.GuideDepth + 2);
+        game.washStickAnim = F.HowTo(guides.Transform, "WashHowTo", "wash_car_howto_hose", "벨로스틱을 움직여 거품에 물을 뿌려요", WashCarArt.HowToHose(), L.GuideDepth + 2);
         var flash = SceneKit.Panel(set, "StageFlash", Place.FullScreen, new Color(1, 1, 1, 0), L.FlashDepth, 0f);
         game.stageFadeInoutObj = flash.SceneObject;
         game.stageFadeInOut = flash;
@@ -209,10 +209,10 @@ public sealed class WashCarScene : IContentScene
         SceneKit.Blocker(page, "Dim", SceneKit.Dim);
         var card = SceneKit.Card(page, "EndCard", L.EndPanel, L.Card, L.Edge, 8, 1, 0.12f).Transform;
         SceneKit.Phrase(card, "EndTitle", L.EndTitle, 56, L.Edge, "wash_car_end_title", "반짝반짝 깨끗해졌어요!", 2);
-        game.endEquipImages = L.Vehicles.Select((look, v) =>
+        game.endEquipImages = L.Vehicles.Select((_, v) =>
         {
             var picture = SceneKit.Panel(card, "EndPicture" + v, Place.Center(Vector2.One, L.EndFigureAt), Color.Clear, 3, 0f);
-            F.Vehicle(picture.Transform, look, L.EndFigureScale, 3);
+            F.Vehicle(picture.Transform, v, L.EndFigureScale, 3);
             picture.SceneObject.SetActive(false);
             return (SceneObject?)picture.SceneObject;
         }).ToArray();

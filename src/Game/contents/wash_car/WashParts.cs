@@ -10,7 +10,7 @@ namespace Qiro;
 /// </summary>
 public class WashBurst : Component
 {
-    public UIBox?[] drops = Array.Empty<UIBox?>();
+    public UIWidget?[] drops = Array.Empty<UIWidget?>();
     public float duration = 0.6f;
     public float reach = 50f;
     public bool loop;

@@ -8,7 +8,7 @@ public enum AnimalKind { Dog, Cat, Bear, Rabbit, Chipmunk, Bird }
 
 /// <summary>
 /// Figure parts several games' pictures share, drawn without words: a child in a stick colour, a face,
-/// an animal head, a tree, a cloud and a house. Each is placed by its centre (or its foot) and sized by one
+/// an animal head, a flying bird, a tree, a cloud and a house. Each is placed by its centre (or its foot) and sized by one
 /// length, in the picture's units, so a game can put them into any drawing.
 /// </summary>
 public static class PictureParts
@@ -145,6 +145,25 @@ public static class PictureParts
         c.Ellipse(centre + new Vector2(0, -r * 0.3f), new Vector2(r * 0.48f, r * 0.36f), inner);
         c.Ellipse(centre + new Vector2(0, -r * 0.14f), new Vector2(r * 0.14f, r * 0.1f), Ink);
         Features(c, centre, r, openMouth: false);
+    }
+
+    /// <summary>
+    /// A bird flying to the right, seen from the side, <paramref name="width"/> from tail to beak and about
+    /// half as tall, its wing raised, around <paramref name="centre"/>.
+    /// </summary>
+    public static void FlyingBird(this PictureCanvas c, Vector2 centre, float width, Color colour)
+    {
+        float u = width / 40f;
+        Vector2 P(float x, float y) => centre + new Vector2(x, y) * u;
+        c.Polygon([P(-9, 1), P(-19, 5), P(-19.5f, -1.5f), P(-9, -3)], Darker(colour, 0.2f));
+        c.Ellipse(P(-1, -1), new Vector2(10.5f, 5.5f) * u, colour);
+        c.Ellipse(P(0, -3.2f), new Vector2(6.5f, 2.3f) * u, Lighter(colour, 0.45f));
+        c.Disc(P(9, 2), 5.2f * u, colour);
+        c.Polygon([P(13.5f, 3.6f), P(19.5f, 1.6f), P(13.5f, -0.2f)], new Color(1f, 0.7f, 0.15f));
+        c.Disc(P(10.6f, 3.3f), 1.3f * u, Ink);
+        c.Disc(P(11f, 3.7f), 0.45f * u, Color.White);
+        using var wing = new PicturePath().MoveTo(P(-6, 1.5f)).QuadTo(P(-10, 9), P(-3, 10.8f)).QuadTo(P(2.5f, 7), P(5, 1.5f)).Close();
+        c.Path(wing, Darker(colour, 0.25f));
     }
 
     /// <summary>A round-crowned tree standing on <paramref name="foot"/>, <paramref name="height"/> tall.</summary>

@@ -76,7 +76,8 @@ public sealed class NationsLifeWindowTests(WindowFixture fixture) : NationsLifeF
             Engine.Renderer = _window;
             Frames(_window, 3);
             var found = Shot("found");
-            AssertColorNear(found, ThingAt(2) + new Vector2(0, -korea.Things[2].Size.Y / 2 - 12), Color.Lerp(dark, L.Found, L.RevealGlowAlpha), "the glow round the found house", radius: 6, tolerance: 30);
+            // Beside the house: its name stands under it.
+            AssertColorNear(found, ThingAt(2) + new Vector2(-korea.Things[2].Size.X / 2 - 12, 0), Color.Lerp(dark, L.Found, L.RevealGlowAlpha), "the glow round the found house", radius: 6, tolerance: 30);
             Assert.False(Nations.Mission!.nationIconCovers[2]!.Transform.Find("Mark")!.SceneObject.GetComponent<UILabel>()!.Alpha > 0.01f);
             Engine.Renderer = null;
 
@@ -101,6 +102,9 @@ public sealed class NationsLifeWindowTests(WindowFixture fixture) : NationsLifeF
             var replay = page.Transform.Find("ReStartBtn")!.SceneObject.GetComponent<UIBox>()!;
             AssertColorNear(end, UICentre(replay) - new Vector2(replay.Size.X * 0.38f, 0), QiroKitLayout.ReplayColor, "the replay button");
             Assert.Equal(korea.Things.Select(t => t.NamePhrase), Nations.endThingTexts.Select(t => t!.PhraseName));
+            Assert.Equal(korea.Things.Select(NationsLifeArt.ThingName), Nations.endThingImages.Select(i => i!.Sprite?.Name));
+            var kimchi = Nations.endThingImages[1]!;
+            AssertColorNear(end, UICentre(kimchi) + new Vector2(0, kimchi.Size.Y * 0.25f), korea.Things[1].Main, "the kimchi found", radius: 8, tolerance: 30);
         }
         finally
         {

@@ -62,9 +62,9 @@ public sealed class PickAcornWindowTests(WindowFixture fixture) : PickAcornFixtu
             var shot = Shot("shaking");
             for (int slot = 0; slot < 2; slot++)
             {
-                var body = Game.chipmunks[slot]!.Transform.Find("Body")!.SceneObject.GetComponent<UIBox>()!;
+                var body = Game.chipmunks[slot]!.Transform.Find("Body")!.SceneObject.GetComponent<UIWidget>()!;
                 AssertNear(shot, body.ScreenRect.Center + new System.Numerics.Vector2(0, body.ScreenRect.Height * 0.3f), StickColours.All[slot].Color, $"chipmunk {slot}");
-                var crown = Game.trees[slot]!.Transform.Find("Crown")!.SceneObject.GetComponent<UIBox>()!;
+                var crown = Game.trees[slot]!.Transform.Find("Crown")!.SceneObject.GetComponent<UIWidget>()!;
                 AssertNear(shot, crown.ScreenRect.Center - new System.Numerics.Vector2(crown.ScreenRect.Width * 0.3f, 0), PickAcornLayout.Leaves, $"tree {slot}");
             }
             var gauge = Game.TimeGageColor!.SceneObject.GetComponent<UIBox>()!;
@@ -85,7 +85,7 @@ public sealed class PickAcornWindowTests(WindowFixture fixture) : PickAcornFixtu
             Engine.Renderer = _window;
             Frames(3);
             var view = Shot("end-view");
-            var figure = Game.endChipmunks[1]!.Transform.Find("Body")!.SceneObject.GetComponent<UIBox>()!;
+            var figure = Game.endChipmunks[1]!.Transform.Find("Body")!.SceneObject.GetComponent<UIWidget>()!;
             AssertNear(view, figure.ScreenRect.Center + new System.Numerics.Vector2(0, figure.ScreenRect.Height * 0.3f), StickColours.Yellow.Color, "Yellow's chipmunk at the end");
             Engine.Renderer = null;
 
@@ -95,8 +95,9 @@ public sealed class PickAcornWindowTests(WindowFixture fixture) : PickAcornFixtu
             var end = Shot("end");
             var replay = page.Transform.Find("ReStartBtn")!.SceneObject.GetComponent<UIBox>()!;
             AssertNear(end, replay.ScreenRect.Center - new System.Numerics.Vector2(replay.ScreenRect.Width * 0.38f, 0), QiroKitLayout.ReplayColor, "the replay button");
-            var acorn = Game.endCanvasAcorns[0]!.GetComponent<UIBox>()!;
-            AssertNear(end, acorn.ScreenRect.Center - new System.Numerics.Vector2(0, acorn.ScreenRect.Height * 0.25f), PickAcornLayout.Acorn, "the first acorn found");
+            // Below the middle: the acorn's cap covers its top third.
+            var acorn = Game.endCanvasAcorns[0]!.GetComponent<UIWidget>()!;
+            AssertNear(end, acorn.ScreenRect.Center + new System.Numerics.Vector2(0, acorn.ScreenRect.Height * 0.2f), PickAcornLayout.Acorn, "the first acorn found");
             Assert.Equal(20, Game.findAcornCount);
             Assert.False(Constants.bGamePlay);
         }

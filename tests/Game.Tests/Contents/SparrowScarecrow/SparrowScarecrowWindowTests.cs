@@ -62,7 +62,7 @@ public sealed class SparrowScarecrowWindowTests(WindowFixture fixture) : Sparrow
             AssertNear(play, ShirtOnScreen(0), StickColours.Blue.Color, "Blue's scarecrow");
             AssertNear(play, ShirtOnScreen(1), StickColours.Yellow.Color, "Yellow's scarecrow");
             var grain = Game.rices.First(r => r != null)!.riceBones.First(g => g!.Transform.LocalScale != Vector3.Zero)!;
-            AssertNear(play, OnScreen(grain.Transform.Position), grain.GetComponent<ShapeRenderer>()!.Color, "a rice grain");
+            AssertNear(play, OnScreen(grain.Transform.Position), grain.GetComponent<SpriteRenderer>()!.Color, "a rice grain");
             var gauge = Game.TimeGageColor!.SceneObject.GetComponent<StickPlay.Platform.UI.UIBox>()!;
             Assert.True(gauge.ScreenRect.Y >= 0 && gauge.ScreenRect.XMax <= play.Width, "The time gauge is not inside the window.");
             Engine.Renderer = null;

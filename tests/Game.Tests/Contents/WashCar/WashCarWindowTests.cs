@@ -77,7 +77,7 @@ public sealed class WashCarWindowTests(WindowFixture fixture) : WashCarFixture
             var end = Shot("end");
             var replay = page.Transform.Find("ReStartBtn")!.SceneObject.GetComponent<UIBox>()!;
             AssertNear(end, replay.ScreenRect.Center - new Vector2(replay.ScreenRect.Width * 0.38f, 0), QiroKitLayout.ReplayColor, "the replay button");
-            var body = Game.endEquipImages[0]!.Transform.Find("Vehicle/Body")!.SceneObject.GetComponent<UIBox>()!;
+            var body = Game.endEquipImages[0]!.Transform.Find("Vehicle/Body")!.SceneObject.GetComponent<UIWidget>()!;
             AssertNear(end, body.ScreenRect.Center + new Vector2(body.ScreenRect.Width * 0.4f, 0), WashCarLayout.Vehicles[0].Paint, "the clean car");
         }
         finally
