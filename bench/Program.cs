@@ -12,6 +12,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--stick-memory") { StickMemoryProbe.Run(args[1..]); return; }
         if (args.Length > 0 && args[0] == "--drawn") { DrawnFrameProbe.Run(args[1..]); return; }
         if (args.Length > 0 && args[0] == "--scenes") { SceneProbe.Run(args[1..]); return; }
+        if (args.Length > 0 && args[0] == "--play") { PlayProbe.Run(args[1..]); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
