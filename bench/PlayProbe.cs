@@ -26,7 +26,7 @@ public static class PlayProbe
     private const float IntoPlaySeconds = 25f;
 
     /// <summary>One run's figures.</summary>
-    private sealed record RunFigures(double BytesPerFrame, int AllocatingFrames, double LogicP50, double LogicP99, double LogicMax,
+    private sealed record RunFigures(double BuildMs, double BytesPerFrame, int AllocatingFrames, double LogicP50, double LogicP99, double LogicMax,
         double DrawP99, double PlayShare, string Scene, string Trail, string Note);
 
     public static void Run(string[] args)
@@ -60,7 +60,7 @@ public static class PlayProbe
                 {
                     RunFigures result;
                     try { result = Probe(name, seconds, data, why); }
-                    catch (Exception e) { result = new RunFigures(double.NaN, 0, double.NaN, double.NaN, double.NaN, double.NaN, 0, "-", "", "stopped: " + e.GetType().Name + ": " + e.Message); }
+                    catch (Exception e) { result = new RunFigures(double.NaN, double.NaN, 0, double.NaN, double.NaN, double.NaN, double.NaN, 0, "-", "", "stopped: " + e.GetType().Name + ": " + e.Message); }
                     results.Add(result);
                     Console.Error.WriteLine($"{folder} run {run + 1}: {result.BytesPerFrame:0.#} B/frame in {result.AllocatingFrames} frames, logic p50 {result.LogicP50:0} µs, p99 {result.LogicP99:0} µs, worst {result.LogicMax:0} µs; in play {result.PlayShare:P0}; {result.Note}");
                     if (why) Console.Error.WriteLine($"  taps: {result.Trail}");
@@ -75,8 +75,8 @@ public static class PlayProbe
         }
         Console.WriteLine($"Four simulated sticks streaming, {runs} run(s) of {seconds:0.#} s of 60 Hz frames per game, after {IntoPlaySeconds:0} s from its scene into play. Figures: median of the runs (min to max).");
         Console.WriteLine();
-        Console.WriteLine("| game | bytes/frame | frames that allocate | logic p50 | logic p99 | worst logic frame | draw p99 (no device) | note |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---|");
+        Console.WriteLine("| game | bytes/frame | frames that allocate | logic p50 | logic p99 | worst logic frame | draw p99 (no device) | longest frame of the scene's start | note |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---|");
         foreach (var line in table) Console.WriteLine(line);
     }
 
@@ -93,12 +93,14 @@ public static class PlayProbe
         string scene = runs[0].Scene == name ? "" : $"measured on {runs[0].Scene}; ";
         double play = runs.Average(r => r.PlayShare);
         string playNote = double.IsNaN(play) ? "" : $"in play {play:P0} of the frames; ";
-        return $"| {folder} | {Spread(r => r.BytesPerFrame, "0.#")} | {Spread(r => r.AllocatingFrames, "0")} | {Spread(r => r.LogicP50, "0")} µs | {Spread(r => r.LogicP99, "0")} µs | {Spread(r => r.LogicMax, "0")} µs | {Spread(r => r.DrawP99, "0")} µs | {(scene + playNote + string.Join("; ", notes)).TrimEnd(' ', ';')} |";
+        return $"| {folder} | {Spread(r => r.BytesPerFrame, "0.#")} | {Spread(r => r.AllocatingFrames, "0")} | {Spread(r => r.LogicP50, "0")} µs | {Spread(r => r.LogicP99, "0")} µs | {Spread(r => r.LogicMax, "0")} µs | {Spread(r => r.DrawP99, "0")} µs | {Spread(r => r.BuildMs, "0")} ms | {(scene + playNote + string.Join("; ", notes)).TrimEnd(' ', ';')} |";
     }
 
     private static SimulatedBleCentral Fresh(string data, string link)
     {
+        var renderer = Engine.Renderer;
         Engine.Reset(forgetScenes: true);
+        Engine.Renderer = renderer;
         Log.ConsoleEnabled = false;
         var host = new DesktopHost("1.0.0", data);
         host.SetLaunchRequest(DesktopHost.LaunchExtras(link, "4", "1", null));
@@ -109,12 +111,36 @@ public static class PlayProbe
         return central;
     }
 
-    private static RunFigures Probe(string name, float seconds, string data, bool why)
+    /// <summary>
+    /// Launches <paramref name="name"/> afresh as a child reaches it and plays it into play for
+    /// <see cref="IntoPlaySeconds"/>; gives the driver (to go on playing), what went wrong on the way, and
+    /// the longest frame from the start button on (the game's scene built, its pictures drawn).
+    /// </summary>
+    internal static (PlayDriver Driver, string Note, double BuildMs) IntoPlay(string name, string data)
     {
         var central = Fresh(data, name);
-        var timing = new TimedBackend(new NullBackend(new NullGraphics()));
-        Engine.Renderer = timing;
         var driver = new PlayDriver(name, central.Sticks);
+        if (ContentCatalogue.FindRowless(name) != null) RowlessLaunch.Boot(name);
+        else Engine.Boot(ShellScenes.FirstScene);
+        string note = "";
+        if (!StepUntil(() => Scenes.ActiveScene.Name == ShellScenes.ConnectScene, 20f)) note += "no Connect screen; ";
+        if (!StepUntil(() => AllConnected(central), 20f)) note += "not all sticks connected; ";
+        StepUntil(() => Connect.Instance?.m_ConnectStartBtn is { Interactable: true }, 10f);
+        Connect.Instance?.StartBtn();
+        double build = 0;
+        for (int i = 0; i < IntoPlaySeconds / Dt && !Engine.QuitRequested; i++)
+        {
+            driver.BeforeFrame();
+            long t0 = Stopwatch.GetTimestamp();
+            Engine.Step(Dt);
+            if (i < 120) build = Math.Max(build, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        return (driver, note, build);
+    }
+
+    private static RunFigures Probe(string name, float seconds, string data, bool why)
+    {
+        var timing = new TimedBackend(new NullBackend(new NullGraphics()));
         int errors = 0;
         string? firstError = null;
         int lines = 0;
@@ -130,19 +156,8 @@ public static class PlayProbe
         Log.Written += Count;
         try
         {
-            if (ContentCatalogue.FindRowless(name) != null) RowlessLaunch.Boot(name);
-            else Engine.Boot(ShellScenes.FirstScene);
-            string note = "";
-            if (!StepUntil(() => Scenes.ActiveScene.Name == ShellScenes.ConnectScene, 20f)) note += "no Connect screen; ";
-            if (!StepUntil(() => AllConnected(central), 20f)) note += "not all sticks connected; ";
-            StepUntil(() => Connect.Instance?.m_ConnectStartBtn is { Interactable: true }, 10f);
-            Connect.Instance?.StartBtn();
-            StepUntil(() => Scenes.ActiveScene.Name != ShellScenes.ConnectScene, 10f);
-            for (int i = 0; i < IntoPlaySeconds / Dt && !Engine.QuitRequested; i++)
-            {
-                driver.BeforeFrame();
-                Engine.Step(Dt);
-            }
+            Engine.Renderer = timing;
+            var (driver, note, build) = IntoPlay(name, data);
             string scene = Scenes.ActiveScene.Name;
             int frames = (int)MathF.Ceiling(seconds / Dt);
             var logic = new double[frames];
@@ -187,7 +202,7 @@ public static class PlayProbe
             Array.Sort(logic);
             Array.Sort(draw);
             bool usesPlayFlag = playing > 0;
-            return new RunFigures(bytes / (double)frames, allocating, logic[frames / 2], logic[(int)(frames * 0.99)], logic[^1],
+            return new RunFigures(build, bytes / (double)frames, allocating, logic[frames / 2], logic[(int)(frames * 0.99)], logic[^1],
                 draw[(int)(frames * 0.99)], usesPlayFlag ? playing / (double)frames : double.NaN, scene, driver.Trail, note.TrimEnd(' ', ';'));
         }
         finally
