@@ -19,7 +19,15 @@ public sealed class FrameBreakdown
     private readonly List<Component?> _lateUpdaters = (List<Component?>)typeof(Lifecycle).GetField("LateUpdaters", Private)!.GetValue(null)!;
     private readonly PropertyInfo _inFrame = typeof(Engine).GetProperty(nameof(Engine.InFrame))!;
     private readonly Dictionary<string, long> _bytes = new();
+    private readonly Dictionary<string, long> _frame = new();
+    private readonly Dictionary<string, (int Frames, long Bytes)> _peaks = new();
     private int _frames;
+
+    /// <summary>A frame of at least this many bytes is a peak: the parts that made it are counted apart.</summary>
+    public const int PeakBytes = 1024;
+
+    /// <summary>What the parts of the last frame allocated (the breakdown's own bookkeeping left out).</summary>
+    public long LastFrameBytes { get; private set; }
 
     /// <summary>One frame, as <see cref="Engine.Step"/> runs it.</summary>
     public void Step(float dt)
@@ -59,7 +67,23 @@ public sealed class FrameBreakdown
         }
         Systems(FramePhase.Draw);
         if (Engine.Renderer is { } r) Count("draw", r.RenderFrame);
+        long total = 0;
+        foreach (var b in _frame.Values) total += b;
+        LastFrameBytes = total;
+        if (total >= PeakBytes)
+            foreach (var (part, b) in _frame)
+                if (b * 4 >= total)
+                {
+                    var (n, sum) = _peaks.GetValueOrDefault(part);
+                    _peaks[part] = (n + 1, sum + b);
+                }
+        _frame.Clear();
     }
+
+    /// <summary>The parts that made most of the peak frames, as "part in N frames, B each".</summary>
+    public string Peaks(int top = 4) =>
+        string.Join(", ", _peaks.OrderByDescending(p => p.Value.Bytes).Take(top)
+            .Select(p => $"{p.Key} in {p.Value.Frames} frame(s), {p.Value.Bytes / p.Value.Frames} B each"));
 
     /// <summary>The parts that allocated, most bytes first, as bytes per frame.</summary>
     public string Summary(int top = 6) =>
@@ -101,5 +125,9 @@ public sealed class FrameBreakdown
         if (b > 0) Add(what, b);
     }
 
-    private void Add(string what, long bytes) => _bytes[what] = _bytes.GetValueOrDefault(what) + bytes;
+    private void Add(string what, long bytes)
+    {
+        _bytes[what] = _bytes.GetValueOrDefault(what) + bytes;
+        _frame[what] = _frame.GetValueOrDefault(what) + bytes;
+    }
 }

@@ -164,6 +164,9 @@ public static class PlayProbe
             var draw = new double[frames];
             int allocating = 0, playing = 0;
             long bytes = 0;
+            // With "--why" the frames are the engine's step taken apart (the same frames, slower, with their
+            // parts' bytes written down): the bytes are then the parts' own, and the times are not the game's.
+            var parts = why ? new FrameBreakdown() : null;
             GC.Collect();
             measuring = true;
             for (int i = 0; i < frames; i++)
@@ -171,9 +174,10 @@ public static class PlayProbe
                 driver.BeforeFrame();
                 long b0 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
-                Engine.Step(Dt);
+                if (parts != null) parts.Step(Dt);
+                else Engine.Step(Dt);
                 long t1 = Stopwatch.GetTimestamp();
-                long b = GC.GetAllocatedBytesForCurrentThread() - b0;
+                long b = parts?.LastFrameBytes ?? GC.GetAllocatedBytesForCurrentThread() - b0;
                 double step = Stopwatch.GetElapsedTime(t0, t1).TotalMicroseconds;
                 draw[i] = timing.LastMicroseconds;
                 logic[i] = step - draw[i];
@@ -184,20 +188,7 @@ public static class PlayProbe
             }
             measuring = false;
             if (lines > 0) note += $"{lines / seconds:0.#} log lines/s (\"{Shorten(firstLine!)}\"); ";
-            if (why && bytes > 0)
-            {
-                // Where the bytes come from, in as many frames again, the engine's step taken apart; the
-                // driver's looks at the screen are held (the hands go on, and allocate nothing).
-                var parts = new FrameBreakdown();
-                long attributed = 0;
-                for (int i = 0; i < frames; i++)
-                {
-                    long b0 = GC.GetAllocatedBytesForCurrentThread();
-                    parts.Step(Dt);
-                    attributed += GC.GetAllocatedBytesForCurrentThread() - b0;
-                }
-                note += $"then {attributed / (double)frames:0.#} B/frame: {parts.Summary()}; ";
-            }
+            if (why) note += $"where: {parts!.Summary()}; peaks: {parts.Peaks()}; ";
             if (errors > 0) note += $"{errors} error line(s), the first: {Shorten(firstError!)}; ";
             Array.Sort(logic);
             Array.Sort(draw);
