@@ -21,6 +21,11 @@ public sealed class FrameBreakdown
     private readonly Dictionary<string, long> _bytes = new();
     private readonly Dictionary<string, long> _frame = new();
     private readonly Dictionary<string, (int Frames, long Bytes)> _peaks = new();
+    private readonly Dictionary<string, double> _frameTime = new();
+    private readonly Dictionary<string, (int Frames, double Us)> _slow = new();
+
+    /// <summary>A frame of at least this many microseconds is slow: the parts that took most of it are counted apart.</summary>
+    public const double SlowMicroseconds = 1000;
     private int _frames;
 
     /// <summary>A frame of at least this many bytes is a peak: the parts that made it are counted apart.</summary>
@@ -78,7 +83,22 @@ public sealed class FrameBreakdown
                     _peaks[part] = (n + 1, sum + b);
                 }
         _frame.Clear();
+        double us = 0;
+        foreach (var t in _frameTime.Values) us += t;
+        if (us >= SlowMicroseconds)
+            foreach (var (part, t) in _frameTime)
+                if (t * 4 >= us)
+                {
+                    var (n, sum) = _slow.GetValueOrDefault(part);
+                    _slow[part] = (n + 1, sum + t);
+                }
+        _frameTime.Clear();
     }
+
+    /// <summary>The parts that took most of the slow frames, as "part in N frames, µs each".</summary>
+    public string Slow(int top = 4) =>
+        string.Join(", ", _slow.OrderByDescending(p => p.Value.Us).Take(top)
+            .Select(p => $"{p.Key} in {p.Value.Frames} frame(s), {p.Value.Us / p.Value.Frames:0} µs each"));
 
     /// <summary>The parts that made most of the peak frames, as "part in N frames, B each".</summary>
     public string Peaks(int top = 4) =>
@@ -111,19 +131,27 @@ public sealed class FrameBreakdown
             var c = list[i];
             if (c == null || !c.Alive || !c.EnabledCalled) continue;
             long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             try { call(c); } catch (Exception e) { Lifecycle.Report(c, hook, e); }
+            double us = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
             long b = GC.GetAllocatedBytesForCurrentThread() - b0;
             if (b > 0) Add($"{c.GetType().Name}.{hook}", b);
+            if (us >= 50) AddTime($"{c.GetType().Name}.{hook}", us);
         }
     }
 
     private void Count(string what, Action part)
     {
         long b0 = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         part();
+        double us = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
         long b = GC.GetAllocatedBytesForCurrentThread() - b0;
         if (b > 0) Add(what, b);
+        if (us >= 50) AddTime(what, us);
     }
+
+    private void AddTime(string what, double us) => _frameTime[what] = _frameTime.GetValueOrDefault(what) + us;
 
     private void Add(string what, long bytes)
     {

@@ -188,7 +188,7 @@ public static class PlayProbe
             }
             measuring = false;
             if (lines > 0) note += $"{lines / seconds:0.#} log lines/s (\"{Shorten(firstLine!)}\"); ";
-            if (why) note += $"where: {parts!.Summary()}; peaks: {parts.Peaks()}; ";
+            if (why) note += $"where: {parts!.Summary()}; peaks: {parts.Peaks()}; slow frames: {parts.Slow()}; ";
             if (errors > 0) note += $"{errors} error line(s), the first: {Shorten(firstError!)}; ";
             Array.Sort(logic);
             Array.Sort(draw);
