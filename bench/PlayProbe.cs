@@ -26,7 +26,7 @@ public static class PlayProbe
     private const float IntoPlaySeconds = 25f;
 
     /// <summary>One run's figures.</summary>
-    private sealed record RunFigures(double BuildMs, double BytesPerFrame, int AllocatingFrames, double LogicP50, double LogicP99, double LogicMax,
+    private sealed record RunFigures(double BuildMs, int Pictures, double PictureMs, double BytesPerFrame, int AllocatingFrames, double LogicP50, double LogicP99, double LogicMax,
         double DrawP99, double PlayShare, string Scene, string Trail, string Note);
 
     public static void Run(string[] args)
@@ -60,7 +60,7 @@ public static class PlayProbe
                 {
                     RunFigures result;
                     try { result = Probe(name, seconds, data, why); }
-                    catch (Exception e) { result = new RunFigures(double.NaN, double.NaN, 0, double.NaN, double.NaN, double.NaN, double.NaN, 0, "-", "", "stopped: " + e.GetType().Name + ": " + e.Message); }
+                    catch (Exception e) { result = new RunFigures(double.NaN, 0, double.NaN, double.NaN, 0, double.NaN, double.NaN, double.NaN, double.NaN, 0, "-", "", "stopped: " + e.GetType().Name + ": " + e.Message); }
                     results.Add(result);
                     Console.Error.WriteLine($"{folder} run {run + 1}: {result.BytesPerFrame:0.#} B/frame in {result.AllocatingFrames} frames, logic p50 {result.LogicP50:0} µs, p99 {result.LogicP99:0} µs, worst {result.LogicMax:0} µs; in play {result.PlayShare:P0}; {result.Note}");
                     if (why) Console.Error.WriteLine($"  taps: {result.Trail}");
@@ -75,8 +75,8 @@ public static class PlayProbe
         }
         Console.WriteLine($"Four simulated sticks streaming, {runs} run(s) of {seconds:0.#} s of 60 Hz frames per game, after {IntoPlaySeconds:0} s from its scene into play. Figures: median of the runs (min to max).");
         Console.WriteLine();
-        Console.WriteLine("| game | bytes/frame | frames that allocate | logic p50 | logic p99 | worst logic frame | draw p99 (no device) | longest frame of the scene's start | note |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---|");
+        Console.WriteLine("| game | bytes/frame | frames that allocate | logic p50 | logic p99 | worst logic frame | draw p99 (no device) | longest frame of the scene's start | pictures drawn into play (ms) | note |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---|");
         foreach (var line in table) Console.WriteLine(line);
     }
 
@@ -93,7 +93,7 @@ public static class PlayProbe
         string scene = runs[0].Scene == name ? "" : $"measured on {runs[0].Scene}; ";
         double play = runs.Average(r => r.PlayShare);
         string playNote = double.IsNaN(play) ? "" : $"in play {play:P0} of the frames; ";
-        return $"| {folder} | {Spread(r => r.BytesPerFrame, "0.#")} | {Spread(r => r.AllocatingFrames, "0")} | {Spread(r => r.LogicP50, "0")} µs | {Spread(r => r.LogicP99, "0")} µs | {Spread(r => r.LogicMax, "0")} µs | {Spread(r => r.DrawP99, "0")} µs | {Spread(r => r.BuildMs, "0")} ms | {(scene + playNote + string.Join("; ", notes)).TrimEnd(' ', ';')} |";
+        return $"| {folder} | {Spread(r => r.BytesPerFrame, "0.#")} | {Spread(r => r.AllocatingFrames, "0")} | {Spread(r => r.LogicP50, "0")} µs | {Spread(r => r.LogicP99, "0")} µs | {Spread(r => r.LogicMax, "0")} µs | {Spread(r => r.DrawP99, "0")} µs | {Spread(r => r.BuildMs, "0")} ms | {Spread(r => r.Pictures, "0")} ({Spread(r => r.PictureMs, "0")}) | {(scene + playNote + string.Join("; ", notes)).TrimEnd(' ', ';')} |";
     }
 
     private static SimulatedBleCentral Fresh(string data, string link)
@@ -111,6 +111,9 @@ public static class PlayProbe
         return central;
     }
 
+    /// <summary>The pictures drawn by the last <see cref="IntoPlay"/> and the milliseconds they took.</summary>
+    internal static (int Count, double Ms) LastPictures { get; private set; }
+
     /// <summary>
     /// Launches <paramref name="name"/> afresh as a child reaches it and plays it into play for
     /// <see cref="IntoPlaySeconds"/>; gives the driver (to go on playing), what went wrong on the way, and
@@ -118,6 +121,8 @@ public static class PlayProbe
     /// </summary>
     internal static (PlayDriver Driver, string Note, double BuildMs) IntoPlay(string name, string data)
     {
+        int pictures = PictureCanvas.Renders;
+        double pictureSeconds = PictureCanvas.RenderSeconds;
         var central = Fresh(data, name);
         var driver = new PlayDriver(name, central.Sticks);
         if (ContentCatalogue.FindRowless(name) != null) RowlessLaunch.Boot(name);
@@ -135,6 +140,7 @@ public static class PlayProbe
             Engine.Step(Dt);
             if (i < 120) build = Math.Max(build, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
+        LastPictures = (PictureCanvas.Renders - pictures, (PictureCanvas.RenderSeconds - pictureSeconds) * 1000);
         return (driver, note, build);
     }
 
@@ -193,7 +199,7 @@ public static class PlayProbe
             Array.Sort(logic);
             Array.Sort(draw);
             bool usesPlayFlag = playing > 0;
-            return new RunFigures(build, bytes / (double)frames, allocating, logic[frames / 2], logic[(int)(frames * 0.99)], logic[^1],
+            return new RunFigures(build, LastPictures.Count, LastPictures.Ms, bytes / (double)frames, allocating, logic[frames / 2], logic[(int)(frames * 0.99)], logic[^1],
                 draw[(int)(frames * 0.99)], usesPlayFlag ? playing / (double)frames : double.NaN, scene, driver.Trail, note.TrimEnd(' ', ';'));
         }
         finally
