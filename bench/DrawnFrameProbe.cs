@@ -14,6 +14,9 @@ namespace StickPlay.Bench;
 /// logic and draw (up to the frame being presented) is timed; once without multisampling, as the program
 /// opens its window, and once with 4x multisampling, as it did before, in the same run. The screen's own
 /// cap of 30 frames a second is lifted, so what is timed is the work of a frame, not its wait.
+/// `--drawn --games [FRAMES] [NAME ...]` does the same for every game in play (or those named), heaviest
+/// first: each is played into play headless (<see cref="PlayProbe.IntoPlay"/>), then its frames are drawn
+/// in the window, every one of them (a frame that equals the one before is drawn too), and timed.
 /// </summary>
 public static class DrawnFrameProbe
 {
@@ -21,6 +24,7 @@ public static class DrawnFrameProbe
 
     public static void Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--games") { RunGames(args[1..]); return; }
         int frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 300;
         Log.ConsoleEnabled = false;
         Console.WriteLine($"Connect screen, {frames} drawn frames after the screen settles, window 1280x720, no frame cap:");
@@ -71,6 +75,58 @@ public static class DrawnFrameProbe
             Engine.Renderer = null;
             try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    private static void RunGames(string[] args)
+    {
+        bool counted = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0;
+        int frames = counted ? int.Parse(args[0]) : 600;
+        var only = args.Skip(counted ? 1 : 0).ToHashSet(StringComparer.Ordinal);
+        Log.ConsoleEnabled = false;
+        StickPlay.Game.Phrases.Install();
+        var data = Path.Combine(Path.GetTempPath(), "stickplay-drawn-games-" + Environment.ProcessId);
+        Directory.CreateDirectory(data);
+        var games = ContentCatalogue.Rows.Select(r => (Name: r.Code, r.Folder))
+            .Concat(ContentCatalogue.Rowless.Select(r => (Name: r.SceneName, r.Folder)))
+            .Where(g => only.Count == 0 || only.Contains(g.Name) || only.Contains(g.Folder)).ToList();
+        var rows = new List<(string Folder, double Median, double P99, double Max)>();
+        Engine.Reset(forgetScenes: true);
+        using var window = RaylibWindow.Open(new WindowSettings("drawn frame probe") { TargetFps = 0, DrawUnchangedFrames = true })
+            ?? throw new InvalidOperationException("No window: run under xvfb-run.");
+        try
+        {
+            foreach (var (name, folder) in games)
+            {
+                Engine.Renderer = null;
+                var (driver, _, _) = PlayProbe.IntoPlay(name, data);
+                Engine.Renderer = window;
+                // The textures go up in the first frames drawn; those are not the game's steady frames.
+                for (int i = 0; i < 60; i++) { driver.BeforeFrame(); Step(window); }
+                var times = new double[frames];
+                for (int i = 0; i < frames; i++)
+                {
+                    driver.BeforeFrame();
+                    long t0 = Stopwatch.GetTimestamp();
+                    Step(window);
+                    times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                }
+                Array.Sort(times);
+                rows.Add((folder, times[frames / 2], times[(int)(frames * 0.99)], times[^1]));
+                Console.Error.WriteLine($"{folder}: median {times[frames / 2]:0.00} ms, p99 {times[(int)(frames * 0.99)]:0.00} ms");
+            }
+        }
+        finally
+        {
+            Engine.Renderer = null;
+            Engine.Reset(forgetScenes: true);
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+        Console.WriteLine($"Every game in play, {frames} drawn frames each after 60 to warm up, window {Screen.Width}x{Screen.Height}, no frame cap, every frame drawn; heaviest first.");
+        Console.WriteLine();
+        Console.WriteLine("| game | median frame | p99 frame | worst frame |");
+        Console.WriteLine("|---|---:|---:|---:|");
+        foreach (var r in rows.OrderByDescending(r => r.P99))
+            Console.WriteLine($"| {r.Folder} | {r.Median:0.00} ms | {r.P99:0.00} ms | {r.Max:0.00} ms |");
     }
 
     private static void Step(RaylibWindow window)

@@ -13,6 +13,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--drawn") { DrawnFrameProbe.Run(args[1..]); return; }
         if (args.Length > 0 && args[0] == "--scenes") { SceneProbe.Run(args[1..]); return; }
         if (args.Length > 0 && args[0] == "--picture-build") { PictureBuildProbe.Run(args[1..]); return; }
+        if (args.Length > 0 && args[0] == "--play") { PlayProbe.Run(args[1..]); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

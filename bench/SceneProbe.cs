@@ -169,7 +169,7 @@ public static class SceneProbe
     /// The components whose own Update allocates, each called once a frame on its own for as many frames
     /// again (after the measurement, so the figures above stay the loop's own).
     /// </summary>
-    private static string UpdateAllocations(int frames)
+    internal static string UpdateAllocations(int frames)
     {
         var renderer = Engine.Renderer;
         var graphics = new NullGraphics();

@@ -27,7 +27,8 @@ public sealed class DesktopProgram(AppOptions options)
         // The phrase table and the titles hold nearly every character the screens show: rendering them all
         // at once, while the window opens, costs less than growing the glyph cache screen by screen. Even
         // reading the table is done there, while this thread waits for the window.
-        var text = TextPreparation.Start(null, [GameInfo.Title], TextSeed);
+        // The simulated sticks' help is drawn on the very first frame, so its characters are made with the title.
+        var text = TextPreparation.Start(null, [GameInfo.Title, .. StickHelpOverlay.Texts()], TextSeed);
         using var window = RaylibWindow.Open(new WindowSettings(GameInfo.Title, options.Width, options.Height) { Msaa = options.Msaa, Text = text });
         if (window == null) return 1;
         // Everything from here on may read the phrase table, which is not made to be read while it is loaded.

@@ -94,11 +94,14 @@ public sealed partial class RaylibGraphics
     /// frame's text needs them. Taken at a frame's start, not its end, so the first frame is shown without
     /// waiting for their upload.
     /// </summary>
-    internal void BeginText()
+    /// <returns>Whether the atlas changed, so the text of the frame before may no longer be what it draws.</returns>
+    internal bool BeginText()
     {
-        if (_atlas == null || _laterTaken || Prepared is not { Later.IsCompleted: true } prepared) return;
+        if (_atlas == null || _laterTaken || Prepared is not { Later.IsCompleted: true } prepared) return false;
         _laterTaken = true;
-        if (prepared.Later.IsCompletedSuccessfully && prepared.Later.Result is { } later) _atlas.Merge(later);
+        if (!prepared.Later.IsCompletedSuccessfully || prepared.Later.Result is not { } later) return false;
+        _atlas.Merge(later);
+        return true;
     }
 
     private bool _laterTaken;

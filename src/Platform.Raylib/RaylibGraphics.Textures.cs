@@ -195,7 +195,14 @@ public sealed partial class RaylibGraphics
     }
 
     /// <summary>Applies <see cref="DisplaySettings"/> to the window once a frame, when a value changed.</summary>
-    internal static void SetWindowFrameCap(int fps) => DisplaySync.DefaultFps = fps;
+    internal static void SetWindowFrameCap(int fps)
+    {
+        DisplaySync.DefaultFps = fps;
+        FrameCap = Math.Max(0, fps);
+    }
+
+    /// <summary>The frames a second the window is held to now (0: as fast as it can).</summary>
+    internal static int FrameCap { get; private set; }
 
     private sealed class DisplaySync : IFrameSystem
     {
@@ -222,7 +229,8 @@ public sealed partial class RaylibGraphics
                 else RL.ClearWindowState(ConfigFlags.VSyncHint);
                 // As on engines that have both settings, a frame-rate target counts only with vertical
                 // sync off; with it on, the window keeps its own cap (a virtual display has no blank to wait for).
-                RL.SetTargetFPS(_vsync == 0 && _fps > 0 ? _fps : Math.Max(0, DefaultFps));
+                FrameCap = _vsync == 0 && _fps > 0 ? _fps : Math.Max(0, DefaultFps);
+                RL.SetTargetFPS(FrameCap);
             }
             if (DisplaySettings.SleepTimeout != _sleep)
             {

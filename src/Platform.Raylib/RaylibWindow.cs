@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -20,6 +21,13 @@ public sealed record WindowSettings(string Title, int Width = WindowSettings.Def
     /// software, where it multiplies the cost of every frame about five times and slows the start.
     /// </summary>
     public bool Msaa { get; init; }
+
+    /// <summary>
+    /// Draws every frame, even one that asks for exactly the picture on the screen. Off unless asked: such a
+    /// frame is left undrawn (the screen keeps showing it) and the loop only reads input and waits, which
+    /// is most of what a still screen costs without a GPU.
+    /// </summary>
+    public bool DrawUnchangedFrames { get; init; }
 
     /// <summary>Font for text; located through the setting and fontconfig when not given.</summary>
     public FontChoice? Font { get; init; }
@@ -52,6 +60,17 @@ public sealed partial class RaylibWindow : IRenderBackend, IPictureCapture, IDis
     private bool _minimized;
     private string? _capturePath;
     private bool _captureOk;
+    private readonly FrameFingerprint _fingerprint = new();
+    private ulong _shownPrint;
+    private bool _shownKnown;
+    private long _drawnAt;
+    private long _frameEnd = Stopwatch.GetTimestamp();
+
+    /// <summary>
+    /// A screen left undrawn this long is drawn again all the same: a window uncovered or moved on a desktop
+    /// without a compositor shows what it last drew only once it draws.
+    /// </summary>
+    public const double RedrawSeconds = 0.5;
 
     private RaylibWindow(WindowSettings settings)
     {
@@ -64,6 +83,9 @@ public sealed partial class RaylibWindow : IRenderBackend, IPictureCapture, IDis
     public RaylibGraphics Graphics { get; }
 
     public RaylibInput Input { get; } = new();
+
+    /// <summary>Frames left undrawn because they asked for the picture already on the screen.</summary>
+    public int FramesLeftUndrawn { get; private set; }
 
     /// <summary>True once the person has asked to close the window.</summary>
     public bool CloseRequested => _open && RL.WindowShouldClose();
@@ -132,12 +154,14 @@ public sealed partial class RaylibWindow : IRenderBackend, IPictureCapture, IDis
         if (focused != _focused)
         {
             _focused = focused;
+            _shownKnown = false;
             Engine.SetFocus(focused);
         }
         bool minimized = RL.IsWindowMinimized();
         if (minimized != _minimized)
         {
             _minimized = minimized;
+            _shownKnown = false;
             Engine.SetPause(minimized);
         }
     }
@@ -145,12 +169,50 @@ public sealed partial class RaylibWindow : IRenderBackend, IPictureCapture, IDis
     public void RenderFrame()
     {
         RaylibGraphics.UnloadPending();
+        if (Graphics.BeginText()) _shownKnown = false;
+        if (!Settings.DrawUnchangedFrames && _capturePath == null && AsShown())
+        {
+            LeaveUndrawn();
+            return;
+        }
         RL.BeginDrawing();
-        Graphics.BeginText();
         RenderPipeline.Render(Graphics);
         Graphics.ResetShading();
         if (_capturePath != null) _captureOk = CaptureTo(_capturePath);
         RL.EndDrawing();
+        _frameEnd = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>
+    /// Whether the frame asks for the picture on the screen, drawn less than <see cref="RedrawSeconds"/> ago.
+    /// The frame is walked once into a <see cref="FrameFingerprint"/>, which costs the scene's draw calls but
+    /// none of the drawing; when it differs, it becomes what the screen shows.
+    /// </summary>
+    private bool AsShown()
+    {
+        _fingerprint.Begin(Graphics);
+        RenderPipeline.Render(_fingerprint);
+        ulong print = _fingerprint.Print;
+        long now = Stopwatch.GetTimestamp();
+        if (_shownKnown && print == _shownPrint && Stopwatch.GetElapsedTime(_drawnAt, now).TotalSeconds < RedrawSeconds) return true;
+        _shownPrint = print;
+        _shownKnown = true;
+        _drawnAt = now;
+        return false;
+    }
+
+    // What the end of a drawn frame does besides drawing: the window's events, then the wait to the frame cap.
+    private void LeaveUndrawn()
+    {
+        FramesLeftUndrawn++;
+        RL.PollInputEvents();
+        int cap = RaylibGraphics.FrameCap;
+        if (cap > 0)
+        {
+            double wait = 1.0 / cap - Stopwatch.GetElapsedTime(_frameEnd).TotalSeconds;
+            if (wait > 0) RL.WaitTime(wait);
+        }
+        _frameEnd = Stopwatch.GetTimestamp();
     }
 
     /// <summary>Draws the current state once more and saves it as a PNG file; false (with a log line) on failure.</summary>

@@ -44,6 +44,29 @@ internal sealed class PhysicsWorld : IFrameSystem
 
     private enum Contact { Enter, Stay, Exit }
 
+    // One side's view of a solid contact says only which two colliders met, so it is made once for the
+    // contact and handed out every frame it stays (a new one per frame and receiver was most of what a
+    // scene of resting bodies allocated); it goes when the contact ends.
+    private static readonly Dictionary<long, object> Views = new();
+
+    private static Collision2D View2D(Collider2D self, Collider2D other)
+    {
+        long key = Key(self, other);
+        if (Views.TryGetValue(key, out var v) && v is Collision2D known) return known;
+        var made = new Collision2D(other, self);
+        Views[key] = made;
+        return made;
+    }
+
+    private static Collision View3D(Collider self, Collider other)
+    {
+        long key = Key(self, other);
+        if (Views.TryGetValue(key, out var v) && v is Collision known) return known;
+        var made = new Collision(other, self);
+        Views[key] = made;
+        return made;
+    }
+
     static PhysicsWorld() => Engine.OnReset(Reset);
 
     internal static int ContactCount => _current.Count;
@@ -66,6 +89,7 @@ internal sealed class PhysicsWorld : IFrameSystem
         Tree2D.Clear();
         Moved.Clear();
         MeshColliders.Clear();
+        Views.Clear();
         _meshEdits = _structure = -1;
         Array.Clear(_sorted);
         _sortedCount = 0;
@@ -208,6 +232,11 @@ internal sealed class PhysicsWorld : IFrameSystem
             if (a.Alive) CollisionOneSide(a, b, kind);
             if (b.Alive) CollisionOneSide(b, a, kind);
         }
+        if (kind == Contact.Exit)
+        {
+            Views.Remove(Key(a, b));
+            Views.Remove(Key(b, a));
+        }
     }
 
     private static void CollisionOneSide(ColliderBase self, ColliderBase other, Contact kind)
@@ -231,7 +260,7 @@ internal sealed class PhysicsWorld : IFrameSystem
             {
                 if (other is Collider2D o2 && self is Collider2D s2 && h.Any2D)
                 {
-                    var info = new Collision2D(o2, s2);
+                    var info = View2D(s2, o2);
                     if (c is ICollisionReceiver2D r2)
                     {
                         if (kind == Contact.Enter) r2.OnCollisionEnter2D(info);
@@ -242,7 +271,7 @@ internal sealed class PhysicsWorld : IFrameSystem
                 }
                 else if (other is Collider o3 && self is Collider s3 && h.Any3D)
                 {
-                    var info = new Collision(o3, s3);
+                    var info = View3D(s3, o3);
                     if (c is ICollisionReceiver r3)
                     {
                         if (kind == Contact.Enter) r3.OnCollisionEnter(info);

@@ -176,12 +176,23 @@ public sealed class PictureCanvas : IDisposable
         if (!(units.X > 0) || !(units.Y > 0) || !float.IsFinite(units.X) || !float.IsFinite(units.Y))
             throw new ArgumentOutOfRangeException(nameof(units), units, "a picture needs a positive size");
         int w = Math.Clamp(pixelWidth, 1, MaxSide), h = Math.Clamp(pixelHeight, 1, MaxSide);
-        using var canvas = new PictureCanvas(w, h, units);
-        draw(canvas);
-        if (target.Width != w || target.Height != h) target.Reinitialize(w, h);
-        canvas.CopyTo(target.Pixels);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        using (var canvas = new PictureCanvas(w, h, units))
+        {
+            draw(canvas);
+            if (target.Width != w || target.Height != h) target.Reinitialize(w, h);
+            canvas.CopyTo(target.Pixels);
+        }
         target.Apply(false);
+        Renders++;
+        RenderSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
+
+    /// <summary>How many pictures have been drawn in this process (for the probes that weigh what scenes draw).</summary>
+    public static int Renders { get; private set; }
+
+    /// <summary>The time those took, the first one's loading of the rasteriser included.</summary>
+    public static double RenderSeconds { get; private set; }
 
     /// <summary>Covers the whole picture.</summary>
     public void Fill(Fill fill) => Rect(new RectF(0, 0, Units.X, Units.Y), fill);

@@ -63,6 +63,11 @@ public sealed class Texture2D
         set { if (_wrap != value) { _wrap = value; SettingsVersion++; } }
     }
 
+    private static long s_serials;
+
+    /// <summary>Unique to this texture in the process: tells two textures apart where the object is not kept.</summary>
+    public long Serial { get; } = Interlocked.Increment(ref s_serials);
+
     /// <summary>Moves on every <see cref="Apply"/>; the backend compares it with what it uploaded.</summary>
     public int Version { get; private set; } = 1;
 

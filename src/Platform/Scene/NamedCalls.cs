@@ -183,20 +183,23 @@ internal sealed class Invoker : IFrameSystem
 {
     private static readonly Invoker Instance = new();
     private static readonly List<Pending> Calls = new();
+    // Calls done or cancelled come back here and are handed out again, so a game that schedules a call
+    // every few seconds allocates nothing for it once it has had as many pending at once.
+    private static readonly Stack<Pending> Spare = new();
     private static readonly List<(Component Owner, string Name, Routine Routine)> NamedRoutines = new();
     private static bool _running;
 
     private sealed class Pending
     {
-        public required Component Owner;
-        public required string Name;
-        public required NamedCalls.Entry Entry;
+        public Component Owner = null!;
+        public string Name = "";
+        public NamedCalls.Entry Entry = null!;
         public double Due;
         public float Repeat;
         public bool Cancelled;
     }
 
-    static Invoker() => Engine.OnReset(() => { Calls.Clear(); NamedRoutines.Clear(); _running = false; });
+    static Invoker() => Engine.OnReset(() => { Calls.Clear(); Spare.Clear(); NamedRoutines.Clear(); _running = false; });
 
     public static void Schedule(Component c, string name, float delay, float repeat)
     {
@@ -207,14 +210,36 @@ internal sealed class Invoker : IFrameSystem
             return;
         }
         Engine.AddSystem(FramePhase.Routines, Instance);
-        Calls.Add(new Pending { Owner = c, Name = name, Entry = entry, Due = Clock.TimeExact + Math.Max(0, delay), Repeat = repeat });
+        var p = Spare.Count > 0 ? Spare.Pop() : new Pending();
+        p.Owner = c;
+        p.Name = name;
+        p.Entry = entry;
+        p.Due = Clock.TimeExact + Math.Max(0, delay);
+        p.Repeat = repeat;
+        p.Cancelled = false;
+        Calls.Add(p);
     }
 
     public static void Cancel(Component c, string? name)
     {
         foreach (var p in Calls)
             if (p.Owner == c && (name == null || p.Name == name)) p.Cancelled = true;
-        if (!_running) Calls.RemoveAll(static p => p.Cancelled);
+        if (!_running) DropCancelled();
+    }
+
+    // Keeps the live calls in order and gives the rest back to the spares, their references let go.
+    private static void DropCancelled()
+    {
+        int kept = 0;
+        for (int i = 0; i < Calls.Count; i++)
+        {
+            var p = Calls[i];
+            if (!p.Cancelled) { Calls[kept++] = p; continue; }
+            p.Owner = null!;
+            p.Entry = null!;
+            Spare.Push(p);
+        }
+        Calls.RemoveRange(kept, Calls.Count - kept);
     }
 
     public static bool IsPending(Component c, string? name)
@@ -260,6 +285,6 @@ internal sealed class Invoker : IFrameSystem
             }
         }
         finally { _running = false; }
-        Calls.RemoveAll(static p => p.Cancelled);
+        DropCancelled();
     }
 }

@@ -10,6 +10,8 @@ public class NamedCallTests : EngineCase
         public readonly List<string> Calls = new();
         private void GameStart() => Calls.Add($"GameStart@{Clock.Time:0.00}");
         public void CarBeepTime() => Calls.Add("beep");
+        public int Steps;
+        public void Step() => Steps++;
 
         private IEnumerator ReadyGame1(int count)
         {
@@ -56,6 +58,38 @@ public class NamedCallTests : EngineCase
         using var cap = Log.Capture();
         g.Invoke("NoSuchMethod", 0);
         Assert.Contains(cap.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("NoSuchMethod"));
+    }
+
+    [Fact]
+    public void A_call_scheduled_after_others_were_cancelled_or_done_runs_for_its_own_owner_only()
+    {
+        var a = new SceneObject("a").AddComponent<Game>();
+        var b = new SceneObject("b").AddComponent<Game>();
+        a.Invoke("Step", 0f);
+        a.Invoke("CarBeepTime", 5f);
+        Engine.Run(2, 1f / 60);
+        a.CancelInvoke("CarBeepTime");
+        // Both of a's calls are over: the next two are b's, whatever storage they are given.
+        b.Invoke("Step", 0f);
+        b.Invoke("CarBeepTime", 0.5f);
+        a.CancelInvoke();
+        Engine.Run(60, 1f / 60);
+        Assert.Equal((1, 1), (a.Steps, b.Steps));
+        Assert.Empty(a.Calls);
+        Assert.Equal(["beep"], b.Calls);
+        Assert.False(a.IsInvoking() || b.IsInvoking());
+    }
+
+    [Fact]
+    public void A_call_scheduled_again_and_again_allocates_nothing_once_it_has_run()
+    {
+        var g = new SceneObject("g").AddComponent<Game>();
+        for (int i = 0; i < 3; i++) { g.Invoke("Step", 0f); Engine.Step(1f / 60); }
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) { g.Invoke("Step", 0f); Engine.Step(1f / 60); }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Assert.Equal(103, g.Steps);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

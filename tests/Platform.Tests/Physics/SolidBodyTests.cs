@@ -241,6 +241,18 @@ public sealed class CollisionLog : Component, ICollisionReceiver, ICollisionRece
     private void Note(string s) { if (Heard.Count == 0 || Heard[^1] != s) Heard.Add(s); }
 }
 
+/// <summary>Counts the frames its object's solid contacts stay, allocating nothing of its own.</summary>
+public sealed class StayCount : Component, ICollisionReceiver, ICollisionReceiver2D
+{
+    public int Count;
+    public void OnCollisionEnter(Collision c) { }
+    public void OnCollisionStay(Collision c) => Count++;
+    public void OnCollisionExit(Collision c) { }
+    public void OnCollisionEnter2D(Collision2D c) { }
+    public void OnCollisionStay2D(Collision2D c) => Count++;
+    public void OnCollisionExit2D(Collision2D c) { }
+}
+
 public class SolidContactTests : EngineCase
 {
     private const float Dt = 1f / 60f;
@@ -292,6 +304,25 @@ public class SolidContactTests : EngineCase
         else box.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 5, 0);
         Engine.Run(120, Dt);
         Assert.Equal(["enter Floor", "stay Floor", "exit Floor", "enter Floor", "stay Floor"], log.Heard);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_resting_contact_is_told_every_frame_without_a_new_object_each_time(bool flat)
+    {
+        var floor = Solids.Floor(flat);
+        var floorStays = floor.AddComponent<StayCount>();
+        var box = Solids.Box(flat, new Vector3(0, 2, 0));
+        var stays = box.AddComponent<StayCount>();
+        Engine.Run(120, Dt);
+        int before = stays.Count;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) PhysicsWorld.SystemForBench.Run(FramePhase.Physics);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Assert.Equal(before + 60, stays.Count);
+        Assert.True(floorStays.Count >= 60);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

@@ -34,6 +34,14 @@ public sealed class Kesh_GymnasticBubble : Component
 
     public void BubbleItemSet(GymnasticsGameStep step, GymnasticsBubbleType type)
     {
+        // A bubble that rose before starts afresh: unresolved, its body back in place and still.
+        m_bEnded = false;
+        m_IsBubbleOk = false;
+        if (m_BubbleActionAni != null)
+        {
+            m_BubbleActionAni.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            m_BubbleActionAni.Transform.LocalScale = System.Numerics.Vector3.One;
+        }
         m_ItemImgNum = m_ItemImgList.Length > 0 ? g_pRandom.Next(m_ItemImgList.Length) : 0;
         SceneObject.SetActive(true);
         if (m_ItemImg != null && m_ItemImgList.Length > 0) m_ItemImg.Sprite = m_ItemImgList[m_ItemImgNum];
@@ -43,6 +51,7 @@ public sealed class Kesh_GymnasticBubble : Component
         m_BubbleType = type;
         m_Eff?.SetActive(false);
         m_StartEff?.SetActive(true);
+        m_BubbleActionAni?.Play("BubbleIdle");
     }
 
     public void BubbleStep1()
@@ -133,7 +142,14 @@ public sealed class Kesh_GymnasticBubble : Component
         }
         m_IsBubbleOk = false;
         Queue?.Remove(this);
-        Destroy(SceneObject, GymnasticsRules.RemoveAfter);
+        this.Invoke(nameof(Retire), GymnasticsRules.RemoveAfter);
+    }
+
+    /// <summary>Gone from the screen: back to the manager to rise again (or away, without one).</summary>
+    public void Retire()
+    {
+        if (Mgr is { } mgr) mgr.Retire(this);
+        else Destroy(SceneObject);
     }
 
     /// <summary>A bubble that goes before it is resolved (the scene closes) leaves its queue.</summary>

@@ -167,12 +167,31 @@ public sealed class Kesh_GymnasticsMgr : KeshGameManager<Kesh_GymnasticsMgr>
         m_StepCount++;
     }
 
+    // Bubbles that have gone, by template, to rise again: a copy of the template is made only when none waits.
+    private readonly List<Kesh_GymnasticBubble>[] m_SpareBubbles = [[], [], [], []];
+
     private void Release(int template, GymnasticsGameStep step, GymnasticsBubbleType type)
     {
         var source = m_BubbleItmeObj[template];
         if (source == null) return;
-        var copy = Instantiate(source.SceneObject, m_BubbleItmePos);
-        copy.GetComponent<Kesh_GymnasticBubble>()?.BubbleItemSet(step, type);
+        var spares = m_SpareBubbles[template];
+        Kesh_GymnasticBubble? bubble = null;
+        while (bubble == null && spares.Count > 0)
+        {
+            var spare = spares[^1];
+            spares.RemoveAt(spares.Count - 1);
+            if (spare.IsAlive()) bubble = spare;
+        }
+        bubble ??= Instantiate(source.SceneObject, m_BubbleItmePos).GetComponent<Kesh_GymnasticBubble>();
+        bubble?.BubbleItemSet(step, type);
+    }
+
+    /// <summary>A bubble that has gone: hidden, and kept to rise again.</summary>
+    public void Retire(Kesh_GymnasticBubble bubble)
+    {
+        bubble.SceneObject.SetActive(false);
+        if (bubble.m_BubbleColorNum is >= 0 and < 4) m_SpareBubbles[bubble.m_BubbleColorNum].Add(bubble);
+        else Destroy(bubble.SceneObject);
     }
 
     // Gestures.

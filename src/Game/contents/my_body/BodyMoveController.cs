@@ -35,6 +35,9 @@ public sealed class BodyMoveController : Component
 
     private MyBodyController Game => myBodyController!;
 
+    // The gesture entries as delegates made once: a method group passed on every frame is a new delegate each time.
+    private Action? m_Mouth, m_Stomach, m_SmallIntestine, m_LargeIntestine, m_Poo;
+
     public SwingRecord RecordOf(EVelloStickID id) => id switch
     {
         EVelloStickID.Blue => stickMoveSetBlue,
@@ -91,12 +94,13 @@ public sealed class BodyMoveController : Component
         responsiveness = MyBodyRules.Responsiveness(bodyProcess, responsiveness);
         switch (bodyProcess)
         {
-            case BodyProcess.MOUTH: StickSwingCheck(stickMoveSetGreen, EVelloStickID.Green, MouthMove); break;
-            case BodyProcess.STOMACH: StickMove(EVelloStickID.Orange, StomachMove); break;
-            case BodyProcess.SMALL_INTESTINE: StickSwingCheck(stickMoveSetYellow, EVelloStickID.Yellow, SmallIntestineMove); break;
-            case BodyProcess.LARGE_INTESTINE: StickSwingCheck(stickMoveSetBlue, EVelloStickID.Blue, LargeIntestineMove); break;
+            case BodyProcess.MOUTH: StickSwingCheck(stickMoveSetGreen, EVelloStickID.Green, m_Mouth ??= MouthMove); break;
+            case BodyProcess.STOMACH: StickMove(EVelloStickID.Orange, m_Stomach ??= StomachMove); break;
+            case BodyProcess.SMALL_INTESTINE: StickSwingCheck(stickMoveSetYellow, EVelloStickID.Yellow, m_SmallIntestine ??= SmallIntestineMove); break;
+            case BodyProcess.LARGE_INTESTINE: StickSwingCheck(stickMoveSetBlue, EVelloStickID.Blue, m_LargeIntestine ??= LargeIntestineMove); break;
             case BodyProcess.END:
-                foreach (var id in MyBodyRules.EndOrder) StickSwingCheck(RecordOf(id), id, PooMove);
+                var poo = m_Poo ??= PooMove;
+                foreach (var id in MyBodyRules.EndOrder) StickSwingCheck(RecordOf(id), id, poo);
                 break;
         }
     }

@@ -172,11 +172,22 @@ public sealed class Kesh_GamPickGame : Component
     public void LeftGamPickNostick() => Pick(m_LeftChar, m_LeftGamList, SeesawRules.TopWindow);
     public void RightGamPickNoStick() => Pick(m_RightChar, m_RightGamList, SeesawRules.TopWindow);
 
+    // The tree's persimmons as the rule reads them, refilled for each pick (a character at the top of its jump).
+    private readonly List<float> m_Heights = new();
+    private readonly List<bool> m_Hanging = new();
+
     private void Pick(Kesh_GamPickCharacterMgr? c, List<SpriteRenderer> tree, float window)
     {
         if (c == null || c.IsGam()) return;
         float h = c.Transform.Position.Y - Transform.Position.Y;
-        int i = SeesawRules.PickAt(tree.Select(g => g.Transform.LocalPosition.Y).ToList(), tree.Select(g => g.SceneObject.ActiveSelf).ToList(), h, window);
+        m_Heights.Clear();
+        m_Hanging.Clear();
+        foreach (var g in tree)
+        {
+            m_Heights.Add(g.Transform.LocalPosition.Y);
+            m_Hanging.Add(g.SceneObject.ActiveSelf);
+        }
+        int i = SeesawRules.PickAt(m_Heights, m_Hanging, h, window);
         if (i < 0) return;
         Mgr?.PlayEffSound(Mgr.m_GamPickClip);
         tree[i].SceneObject.SetActive(false);

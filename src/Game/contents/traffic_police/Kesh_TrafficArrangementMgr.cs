@@ -331,8 +331,14 @@ public sealed class Kesh_TrafficArrangementMgr : KeshGameManager<Kesh_TrafficArr
         for (int lane = 0; lane < 4; lane++) StickVibOff(lane);
     }
 
+    // The whole second the clock shows: its text is made again only when that changes.
+    private int m_ClockShown = -1;
+
     public void GameTimer()
     {
+        int shown = Shell.ClockText.WholeSeconds(m_GameTime);
+        if (shown == m_ClockShown) return;
+        m_ClockShown = shown;
         var text = TrafficRules.Clock(m_GameTime);
         m_Minutes = text[..2];
         m_Seconds = text[3..];

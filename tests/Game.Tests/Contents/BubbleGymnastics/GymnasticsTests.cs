@@ -100,7 +100,8 @@ public sealed class GymnasticsTests : GymnasticsFixture
         Assert.False(first.m_IsBubbleOk);
         Assert.Equal(0, Popped(0));
         RunSeconds(2.1f);
-        Assert.False(first.IsAlive());
+        // Gone from the screen; the object is kept to rise again as a later bubble.
+        Assert.False(first.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -120,6 +121,32 @@ public sealed class GymnasticsTests : GymnasticsFixture
         Assert.Equal(Mgr.m_EventColorList[0], Mgr.m_CharacterEventBackImg!.Color);
         RunSeconds(1.1f);
         Assert.Equal(Mgr.m_EventColorList[Kesh_GymnasticsMgr.DefaultColour], Mgr.m_CharacterEventBackImg.Color);
+        Stick(Blue).Rest();
+    }
+
+    [Fact]
+    public void A_bubble_that_went_rises_again_as_a_later_one_of_its_colour_unripe_and_whole()
+    {
+        LaunchWith(1);
+        StartFromGuide();
+        RunSeconds(5.05f);
+        var first = Queue(0)[0];
+        Tilt(Blue, wait: false);
+        WaitFor(() => Popped(0) == 1, 1f, "the pop");
+        var body = first.m_BubbleActionAni!.Transform;
+        WaitFor(() => !first.SceneObject.ActiveInHierarchy, 3f, "the popped bubble to go");
+        Assert.NotEqual(System.Numerics.Vector3.One, body.LocalScale);
+        WaitFor(() => first.SceneObject.ActiveInHierarchy, 30f, "a later blue bubble in the one that went");
+        Assert.True(first.IsAlive());
+        Assert.False(first.m_IsBubbleOk);
+        Assert.DoesNotContain(first, Queue(0));
+        Assert.Equal(System.Numerics.Vector3.One, body.LocalScale);
+        Assert.Equal(System.Numerics.Vector3.Zero, body.LocalPosition);
+        // It goes through its stages again: queued at 4 s and ripe at 5 s of its new life.
+        RunSeconds(4.1f);
+        Assert.Contains(first, Queue(0));
+        RunSeconds(1f);
+        Assert.True(first.m_IsBubbleOk);
         Stick(Blue).Rest();
     }
 
