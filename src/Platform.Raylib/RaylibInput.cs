@@ -35,6 +35,7 @@ public sealed class RaylibInput : IInputSource
         raw.Buttons[1] = RL.IsMouseButtonDown(MouseButton.Right);
         raw.Buttons[2] = RL.IsMouseButtonDown(MouseButton.Middle);
         raw.Pointer = RL.GetMousePosition();
+        raw.PointerInWindow = RL.IsCursorOnScreen();
         raw.Scroll += RL.GetMouseWheelMoveV();
 
         raw.Fingers.Clear();
@@ -44,6 +45,7 @@ public sealed class RaylibInput : IInputSource
         {
             raw.Buttons[0] = true;
             raw.Pointer = raw.Fingers[0].Position;
+            raw.PointerInWindow = true;
         }
     }
 

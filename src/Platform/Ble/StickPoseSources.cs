@@ -1,4 +1,5 @@
 using System.Numerics;
+using StickPlay.Platform.UI;
 
 namespace StickPlay.Platform.Ble;
 
@@ -142,7 +143,9 @@ public sealed class ScriptedStickPose : IStickPoseSource
 
 /// <summary>
 /// A person holding the simulated sticks through keyboard and mouse, one stick in hand at a time. The
-/// number keys 1 to 4 pick the stick; moving the mouse turns it (pointing). Arrow keys held tilt it: left
+/// number keys 1 to 4 pick the stick, and the one put down goes back to rest. Dragging the mouse (or a
+/// finger) from a place where no button lies turns it, pointing where the pointer goes: right turns it
+/// right, down points it down; a click on a button never turns it. Arrow keys held tilt it: left
 /// and right roll it beyond the side tilts, up raises it through the lift (with Shift only to a half
 /// raise), down tips it back; up with left or right is the raised tilt, and up with right let go is the
 /// twist. S swings it with a turn-back, Space shakes it (a stroke down, then up), F pushes it forward,
@@ -172,7 +175,7 @@ public sealed class SimulatedStickPerson
     public static readonly (string Keys, string Action)[] Help =
     {
         ("1-4", "막대 고르기"),
-        ("마우스", "막대 돌리기 (가리키기)"),
+        ("마우스 끌기", "막대 돌리기 (버튼 없는 곳에서 끌어 가리키기)"),
         ("← →", "왼쪽 / 오른쪽으로 기울이기"),
         ("↑", "들어 올리기 (Shift: 반만)"),
         ("↓", "뒤로 기울이기"),
@@ -207,7 +210,18 @@ public sealed class SimulatedStickPerson
     private bool _keyPitch, _keyRoll;
     private int _laserStep = -1;
     private int _posedColour;
-    private bool _pointerSeen;
+    private bool _dragging;
+    private readonly List<Returning> _returning = new();
+
+    /// <summary>A stick put down on its way back to rest: where it was, and how long it has been going.</summary>
+    private sealed class Returning(SimulatedStick stick)
+    {
+        public readonly SimulatedStick Stick = stick;
+        public readonly Quaternion From = stick.Orientation;
+        public float Elapsed;
+    }
+
+    private static readonly Quaternion RestOrientation = Rotation.Euler(StickGestures.Rest);
 
     /// <summary>A timed gesture on the stick in hand: its own clock, and what it does each frame (false once over).</summary>
     private sealed class Gesture(Func<SimulatedStick, float, float, bool> step)
@@ -220,11 +234,12 @@ public sealed class SimulatedStickPerson
         }
     }
 
-    /// <summary>Degrees the stick turns per pixel of mouse movement.</summary>
-    public float DegreesPerPixel { get; set; } = 0.3f;
-
-    /// <summary>Pointer movement in one frame beyond which it counts as a jump, not a turn.</summary>
-    public float MaxPointerStep { get; set; } = 200f;
+    /// <summary>
+    /// Degrees the stick turns per pixel the pointer is dragged. On a 1280x720 window the pointing games'
+    /// cursors then go about as far as the pointer: the pixel art's some 0.8 (across) and 0.55 (up and
+    /// down) times, the picture book's masks some 1.8 and 0.7 times.
+    /// </summary>
+    public float DegreesPerPixel { get; set; } = 0.075f;
 
     /// <summary>How fast the arrow keys tilt the stick, in degrees a second.</summary>
     public float TiltSpeed { get; set; } = 400f;
@@ -241,8 +256,10 @@ public sealed class SimulatedStickPerson
         for (int i = 0; i < SimulatedBleCentral.MaxSticks; i++)
             if (Input.GetKeyDown(Key.Alpha1 + i)) Selected = i + 1;
         if (Selected != before) PutDown(central.Stick(before));
-
         var stick = central.Stick(Selected);
+        GoBackToRest(stick, dt);
+        var drag = Drag();
+
         if (stick == null || stick.PoseSource != null) return;
 
         if (Input.GetKeyDown(PowerKey))
@@ -266,19 +283,35 @@ public sealed class SimulatedStickPerson
         }
 
         bool turned = false;
-        // The first reading, and the pointer entering the window, jump rather than move: no turn.
-        var d = _pointerSeen && Input.PointerDelta.Length() <= MaxPointerStep ? Input.PointerDelta : Vector2.Zero;
-        _pointerSeen = true;
-        if (d != Vector2.Zero)
+        if (drag != Vector2.Zero)
         {
-            _yaw += d.X * DegreesPerPixel;
-            _pitch = Math.Clamp(_pitch + d.Y * DegreesPerPixel, -89f, 89f);
+            // Screen y grows downwards, the stick's raise upwards.
+            _yaw += drag.X * DegreesPerPixel;
+            _pitch = Math.Clamp(_pitch - drag.Y * DegreesPerPixel, -89f, 89f);
             turned = true;
         }
         turned |= Tilt(dt);
         StartGestures(stick);
         turned |= RunGestures(stick, dt);
         if (turned) stick.Orientation = Rotation.Euler(_x, _yaw + _swingYaw, _z);
+    }
+
+    /// <summary>
+    /// The pointer's move this frame that turns the stick: only while the primary button (or a finger) is
+    /// held after going down where no UI element takes the pointer, so that moving to a button and
+    /// clicking it leaves the stick alone. The frame of the press, where a finger lands anywhere, and a
+    /// frame in which the pointer came back over the window, having moved outside unseen, are jumps, not moves.
+    /// </summary>
+    private Vector2 Drag()
+    {
+        if (Input.GetPointerDown(0))
+        {
+            _dragging = UISystem.HitTest(Input.PointerPosition) == null;
+            return Vector2.Zero;
+        }
+        if (!Input.GetPointer(0)) _dragging = false;
+        if (!_dragging || !Input.PointerInWindow || Input.PointerReentered) return Vector2.Zero;
+        return Input.PointerDelta;
     }
 
     /// <summary>The arrow keys: true when they moved the stick this frame.</summary>
@@ -361,11 +394,37 @@ public sealed class SimulatedStickPerson
         return swinging || _swingYaw != 0;
     }
 
-    /// <summary>Gestures under way end with the stick left behind: it stops moving where it is.</summary>
+    /// <summary>
+    /// Gestures under way end with the stick left behind: it stops moving, its button is let go, and it
+    /// turns back to rest, where every latched tilt and lift is armed again for the next child.
+    /// </summary>
     private void PutDown(SimulatedStick? stick)
     {
         _actions.Clear();
         _swingYaw = 0;
-        if (stick != null && stick.PoseSource == null) stick.Velocity = Vector3.Zero;
+        _posedColour = 0;
+        if (stick == null || stick.PoseSource != null) return;
+        stick.Velocity = Vector3.Zero;
+        stick.ReleaseButton();
+        _returning.RemoveAll(r => r.Stick == stick);
+        _returning.Add(new Returning(stick));
+    }
+
+    /// <summary>Turns the sticks put down on towards rest, as a stick script's gestures end; one picked up again stops there.</summary>
+    private void GoBackToRest(SimulatedStick? inHand, float dt)
+    {
+        for (int i = _returning.Count - 1; i >= 0; i--)
+        {
+            var r = _returning[i];
+            if (r.Stick == inHand || r.Stick.PoseSource != null)
+            {
+                _returning.RemoveAt(i);
+                continue;
+            }
+            r.Elapsed += dt;
+            float u = Math.Clamp(r.Elapsed / StickGestures.TurnSeconds, 0, 1);
+            r.Stick.Orientation = Quaternion.Slerp(r.From, RestOrientation, u);
+            if (u >= 1) _returning.RemoveAt(i);
+        }
     }
 }
