@@ -235,11 +235,14 @@ public sealed class SimulatedStickPerson
     }
 
     /// <summary>
-    /// Degrees the stick turns per pixel the pointer is dragged. On a 1280x720 window the pointing games'
-    /// cursors then go about as far as the pointer: the pixel art's some 0.8 (across) and 0.55 (up and
-    /// down) times, the picture book's masks some 1.8 and 0.7 times.
+    /// Degrees the stick turns per pixel the pointer is dragged on a window <see cref="ReferenceHeight"/>
+    /// pixels high. The pointing games' cursors then go about as far as the pointer: the pixel art's some
+    /// 0.85 (across) and 0.55 (up and down) times, the picture book's spotlights some 1.9 and 1.3 times.
+    /// The games draw to the window's height, so on a taller window a pixel turns the stick less.
     /// </summary>
-    public float DegreesPerPixel { get; set; } = 0.075f;
+    public float DegreesPerPixel { get; set; } = 0.08f;
+
+    public const int ReferenceHeight = 720;
 
     /// <summary>How fast the arrow keys tilt the stick, in degrees a second.</summary>
     public float TiltSpeed { get; set; } = 400f;
@@ -286,8 +289,9 @@ public sealed class SimulatedStickPerson
         if (drag != Vector2.Zero)
         {
             // Screen y grows downwards, the stick's raise upwards.
-            _yaw += drag.X * DegreesPerPixel;
-            _pitch = Math.Clamp(_pitch - drag.Y * DegreesPerPixel, -89f, 89f);
+            float gain = DegreesPerPixel * ReferenceHeight / Math.Max(Screen.Height, 1);
+            _yaw += drag.X * gain;
+            _pitch = Math.Clamp(_pitch - drag.Y * gain, -89f, 89f);
             turned = true;
         }
         turned |= Tilt(dt);

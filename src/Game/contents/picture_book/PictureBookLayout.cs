@@ -123,7 +123,7 @@ public static class PictureBookLayout
     /// 60 units over a 60-degree slope, moves a mask some 23 units a degree of yaw across and some 20 a
     /// degree of pitch up and down, about evenly either way: the page is some 50 degrees of yaw wide and
     /// 30 of pitch high, within a child's easy reach. A slope further down, or flatter, makes pitching
-    /// up reach much further than pitching down.
+    /// down reach much further than pitching up.
     /// </summary>
     public static readonly Vector3 PivotPosition = new(0, -10000, 0);
     public static readonly Vector3 FrontOffset = new(0, 0, 90);

@@ -24,12 +24,17 @@ public static class StickRig
         return (pivot, front);
     }
 
-    /// <summary>The one slope every pointing ray meets, tilted by <paramref name="degrees"/> about the x axis.</summary>
+    /// <summary>
+    /// The one slope every pointing ray meets, below the fronts, rising by <paramref name="degrees"/> away
+    /// from the sticks. A stick raised tips its front's downward ray back towards the pivot, down the slope:
+    /// the hit point drops, and with the games' gains the avatar goes up, as it does where a ray runs ahead
+    /// onto a wall. Rising the other way, every pointing game went down as the stick went up.
+    /// </summary>
     public static SceneObject Slope(Vector3 position, float degrees, Vector3 size)
     {
         var slope = new SceneObject("PointingSlope");
         slope.Transform.Position = position;
-        slope.Transform.LocalRotation = Rotation.Euler(degrees, 0, 0);
+        slope.Transform.LocalRotation = Rotation.Euler(-degrees, 0, 0);
         slope.AddComponent<BoxCollider>().Size = size;
         return slope;
     }

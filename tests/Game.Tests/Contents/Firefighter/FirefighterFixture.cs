@@ -62,7 +62,7 @@ public abstract class FirefighterFixture : ClassicGameFixture<FirefighterControl
         var aim = UiOf(Gun(id).targetObj!);
         var error = target - aim;
         var pose = m_Poses.TryGetValue(id, out var p) ? p : StickGestures.Rest;
-        var next = new Vector3(Math.Clamp(pose.X - Math.Clamp(error.Y / 22f, -4f, 4f), -40f, 20f), Math.Clamp(pose.Y + Math.Clamp(error.X / 22f, -4f, 4f), -70f, 70f), pose.Z);
+        var next = new Vector3(Math.Clamp(pose.X + Math.Clamp(error.Y / 22f, -4f, 4f), -20f, 40f), Math.Clamp(pose.Y + Math.Clamp(error.X / 22f, -4f, 4f), -70f, 70f), pose.Z);
         m_Poses[id] = next;
         Stick(id).TurnTo(next, seconds: 0.05f, wait: false);
     }
