@@ -142,6 +142,38 @@ public sealed class ScriptedStickPose : IStickPoseSource
 }
 
 /// <summary>
+/// The kinds of stick gesture a game listens to, each made by one of the person's keys or the mouse: a
+/// game's one-line help names the keys of the kinds it reads.
+/// </summary>
+public enum GestureKind
+{
+    /// <summary>The stick's button (Enter).</summary>
+    Button,
+    /// <summary>Pointing: the stick turned towards a place on the screen (a mouse drag).</summary>
+    Point,
+    /// <summary>A swing with a turn-back, read from the rotation (S).</summary>
+    Swing,
+    /// <summary>Strokes read from the velocity: down, then up (Space).</summary>
+    Shake,
+    /// <summary>A stroke forward, read from the velocity (F).</summary>
+    Push,
+    /// <summary>A tilt to the side while level (left and right arrows).</summary>
+    Tilt,
+    /// <summary>A raise through the lift (up arrow).</summary>
+    Lift,
+    /// <summary>A tip back, below level (down arrow).</summary>
+    TipBack,
+    /// <summary>A tilt to the side while raised (up with left or right).</summary>
+    RaisedTilt,
+    /// <summary>A raised tilt to the right let go (up with right, then right let go).</summary>
+    Twist,
+    /// <summary>A circle drawn with the stick (C, X).</summary>
+    Circle,
+    /// <summary>The laser's length (minus, equals).</summary>
+    Laser,
+}
+
+/// <summary>
 /// A person holding the simulated sticks through keyboard and mouse, one stick in hand at a time. The
 /// number keys 1 to 4 pick the stick, and the one put down goes back to rest. Dragging the mouse (or a
 /// finger) from a place where no button lies turns it, pointing where the pointer goes: right turns it
@@ -175,18 +207,37 @@ public sealed class SimulatedStickPerson
     public static readonly (string Keys, string Action)[] Help =
     {
         ("1-4", "막대 고르기"),
-        ("마우스 끌기", "막대 돌리기 (버튼 없는 곳에서 끌어 가리키기)"),
-        ("← →", "왼쪽 / 오른쪽으로 기울이기"),
-        ("↑", "들어 올리기 (Shift: 반만)"),
+        ("마우스 끌기", "가리키기 (빈 곳에서)"),
+        ("← →", "옆으로 기울이기"),
+        ("↑", "들기 (Shift: 반만)"),
         ("↓", "뒤로 기울이기"),
-        ("↑ + ← →", "든 채로 기울이기 (↑ + →: 비틀기)"),
-        ("S", "휘두르기 (되돌아 흔들기)"),
+        ("↑ + ← →", "든 채 기울이기"),
+        ("↑ + →", "비틀기 (→ 먼저 떼기)"),
+        ("S", "휘두르기"),
         ("Space", "위아래로 흔들기"),
         ("F", "앞으로 밀기"),
-        ("C / X", "원 그리기 (반시계 / 시계 방향)"),
+        ("C / X", "원 그리기 (반대로)"),
         ("- / =", "레이저 짧게 / 길게"),
         ("Enter", "막대 버튼"),
-        ("P", "막대 켜기 / 끄기"),
+        ("P", "켜기 / 끄기"),
+    };
+
+    /// <summary>The keys that make a kind of gesture, with a word for it, as the one-line help names them for a game.</summary>
+    public static (string Keys, string Action) KeysOf(GestureKind kind) => kind switch
+    {
+        GestureKind.Button => ("Enter", "버튼"),
+        GestureKind.Point => ("마우스 끌기", "가리키기"),
+        GestureKind.Swing => ("S", "휘두르기"),
+        GestureKind.Shake => ("Space", "흔들기"),
+        GestureKind.Push => ("F", "밀기"),
+        GestureKind.Tilt => ("← →", "기울이기"),
+        GestureKind.Lift => ("↑", "들기"),
+        GestureKind.TipBack => ("↓", "뒤로 기울이기"),
+        GestureKind.RaisedTilt => ("↑ + ← →", "든 채 기울이기"),
+        GestureKind.Twist => ("↑ + →", "비틀기 (→ 먼저 떼기)"),
+        GestureKind.Circle => ("C / X", "원 그리기"),
+        GestureKind.Laser => ("- / =", "레이저"),
+        _ => ("", ""),
     };
 
     public static readonly string[] HelpLines = Help.Select(h => h.Keys + ": " + h.Action).ToArray();
