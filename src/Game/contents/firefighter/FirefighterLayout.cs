@@ -101,12 +101,13 @@ public static class FirefighterLayout
     // ---- the pointing rig ----
 
     /// <summary>
-    /// Every stick's pivot, far below the UI. The front stands a radian's worth of units ahead, so one degree
+    /// Every stick's pivot, far below the UI. The front stands a radian's worth of units behind it, over the
+    /// slope (<see cref="StickRig.Slope"/>), so one degree
     /// of yaw moves the ray's origin about one unit sideways, and with the gains of 1 turns the gun one degree.
     /// </summary>
     public static readonly Vector3 PivotPosition = new(0, -10000, 0);
-    public static readonly Vector3 FrontOffset = new(0, 0, 57.3f);
-    public static readonly Vector3 SlopePosition = new(0, -10060, 57.3f);
+    public static readonly Vector3 FrontOffset = new(0, 0, -57.3f);
+    public static readonly Vector3 SlopePosition = new(0, -10060, -57.3f);
     public const float SlopeDegrees = 25f;
     public static readonly Vector3 SlopeSize = new(4000, 0.5f, 4000);
 

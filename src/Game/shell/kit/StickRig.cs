@@ -25,10 +25,12 @@ public static class StickRig
     }
 
     /// <summary>
-    /// The one slope every pointing ray meets, below the fronts, rising by <paramref name="degrees"/> away
-    /// from the sticks. A stick raised tips its front's downward ray back towards the pivot, down the slope:
-    /// the hit point drops, and with the games' gains the avatar goes up, as it does where a ray runs ahead
-    /// onto a wall. Rising the other way, every pointing game went down as the stick went up.
+    /// The one slope every pointing ray meets, below the fronts, rising by <paramref name="degrees"/> towards
+    /// +z. A stick raised tips its front's downward ray back towards the pivot when the front stands ahead
+    /// of it (+z), and away from it when the front stands behind (-z): either way the ray's hit drops, and
+    /// with the games' gains the avatar goes up, as where a ray runs ahead onto a wall. A front behind the
+    /// pivot reaches further up and sideways at once; a front ahead keeps up and sideways apart. Rising
+    /// the other way, every pointing game went down as the stick went up.
     /// </summary>
     public static SceneObject Slope(Vector3 position, float degrees, Vector3 size)
     {
