@@ -245,7 +245,7 @@ public sealed class FirefighterScene : IContentScene
         SceneKit.Card(ui, "Badge", L.EndPageAnimal, L.CarRed, SceneKit.Ink, 5, roundness: 1f);
         SceneKit.Label(ui, "BadgeText", L.EndPageAnimal, 40, Color.White, "12 / 12", 1);
         SceneKit.Button(ui, "ReplayButton", L.ReplayButton, QiroPopupLayout.YesColor, "다시 하기", game.ReplayButton, () => game.PlayButtonAudio(kit.ButtonSound));
-        SceneKit.Button(ui, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", game.BackMain, () => game.PlayButtonAudio(kit.ButtonSound));
+        SceneKit.Button(ui, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", game.BackMain, () => game.PlayButtonAudio(kit.ButtonSound)).SceneObject.AddComponent<BackKey>();
         game.endPageObj = page;
     }
 

@@ -57,6 +57,8 @@ public abstract class KeshGameManager : Component
     public Kesh_GuidePopBase? m_GuidePopUI;
     public Kesh_ResultPop? m_ResultPopUI;
     public Kesh_ExitBtn? Kesh_exitbtn;
+    /// <summary>The game's theme choice, for a game whose back button returns there (<see cref="KeshKit.MarkThemeChoice"/>).</summary>
+    public SceneObject? ThemeChoice;
     /// <summary>The in-game interface, hidden while the guide is up.</summary>
     public SceneObject? m_GameUI;
     public bool m_IsGameStart;
@@ -262,7 +264,9 @@ public abstract class KeshGameManager : Component
 
     protected void BindThemeBack()
     {
-        if (OffersThemeBack && Kesh_exitbtn != null) Kesh_exitbtn.backplayend = ThemeBack;
+        if (!OffersThemeBack || Kesh_exitbtn == null) return;
+        Kesh_exitbtn.backplayend = ThemeBack;
+        Kesh_exitbtn.onThemeChoice = () => ThemeChoice is { ActiveInHierarchy: true };
     }
 
     // Music.
