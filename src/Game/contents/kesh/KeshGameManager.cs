@@ -169,6 +169,8 @@ public abstract class KeshGameManager : Component
 
     protected override void Update()
     {
+        // The quit question stops game time; the play that reads the sticks every frame holds with it.
+        if (Kesh_ExitPop.PlayHeld) return;
         // The test keys share keys with the simulated sticks: only with the developer option on.
         if (DeveloperOptions.TestKeys) ReadTestKeys();
         OnFrame();
@@ -237,8 +239,15 @@ public abstract class KeshGameManager : Component
     public virtual void StickStart()
     {
         if (MotionStart != KeshMotionStart.None) StartMotionStreams(MotionStart == KeshMotionStart.Connected);
-        if (BindsStickButtons) StickBtn.instance.buttonAction = StickButtonClick;
+        if (BindsStickButtons) StickBtn.instance.buttonAction = HeldWhileAsked(StickButtonClick);
     }
+
+    /// <summary>A stick-button handler that drops the buttons pressed while the quit question is open.</summary>
+    public static StickBtn.ButtonAction HeldWhileAsked(StickBtn.ButtonAction handler) =>
+        (id, bOn) =>
+        {
+            if (!Kesh_ExitPop.PlayHeld) handler(id, bOn);
+        };
 
     /// <summary>Starts the motion stream of the connected sticks, or of all four colours.</summary>
     public void StartMotionStreams(bool connectedOnly) => StartMotionStreams(connectedOnly, MotionMode);
