@@ -67,6 +67,9 @@ public sealed class StickHelpOverlay : IFrameSystem
     /// <summary>Whether the full help shows; H flips it, and each new screen sets it again (open on Connect only).</summary>
     public bool Shown { get; set; }
 
+    /// <summary>The one line the folded help shows on the screen it last followed.</summary>
+    public string FoldedText => _foldedLine;
+
     /// <summary>The screen area the last frame's help covered; empty when nothing was drawn.</summary>
     public RectF DrawnRect { get; private set; }
 

@@ -48,6 +48,8 @@ public sealed class HelpPanelWindowTests(WindowFixture fixture) : GameFixture
             RunSeconds(0.5f);
             var guide = Shot($"{family}-2-guide");
             Assert.False(overlay.Shown, "the help is open over the guide");
+            Assert.Equal(StickHelpOverlay.FoldedLineFor(code), overlay.FoldedText);
+            Assert.NotEqual(StickHelpOverlay.ShowLine, overlay.FoldedText);
             AssertNothingUnder(overlay.DrawnRect, guide, anyWidget: false, $"the {family} guide");
         }
         finally
