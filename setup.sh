@@ -1,12 +1,15 @@
 #!/usr/bin/env bash
 # Installs what a fresh Debian machine with the .NET SDK lacks: a virtual X server for
-# headless windows, a Korean font, ffmpeg (movie decoding), and D-Bus with python3-dbusmock (a private bus
-# and a mock Bluetooth daemon for the BlueZ central's tests). Quiet when everything is already there.
+# headless windows (with the library of its test extension, for real key presses), a Korean font,
+# ffmpeg (movie decoding), and D-Bus with python3-dbusmock (a private bus and a mock Bluetooth
+# daemon for the BlueZ central's tests). Quiet when everything is already there.
 set -euo pipefail
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
 fc-list ':lang=ko' 2>/dev/null | grep -q . || need+=(fonts-nanum fontconfig)
 command -v ffmpeg >/dev/null 2>&1 || need+=(ffmpeg)
+# The window tests press real keys through the X server's test extension.
+{ ldconfig -p || /sbin/ldconfig -p; } 2>/dev/null | grep -q 'libXtst.so.6 ' || need+=(libxtst6)
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" -eq 0 ]; then SUDO=""; else SUDO="sudo"; fi
   $SUDO apt-get update -qq

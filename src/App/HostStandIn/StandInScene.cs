@@ -19,7 +19,7 @@ public static class StandInScene
     /// <summary>The world area the list and the age choice fill; it stays whole on every window shape.</summary>
     public static readonly Vector2 Area = new(17.6f, 2 * OrthographicSize);
     public const int Columns = 4;
-    public static readonly Vector2 ContentButtonSize = new(4.1f, 0.68f);
+    public static readonly Vector2 ContentButtonSize = new(4.1f, 0.66f);
     public static readonly Vector2 AgeButtonSize = new(1.2f, 0.7f);
     public static readonly string[] Ages = ["3", "4", "5"];
 
@@ -36,11 +36,15 @@ public static class StandInScene
         Scenes.Register(Name, Build);
     }
 
-    /// <summary>Centre of the button of the content at <paramref name="index"/> (table row - 1), in world units.</summary>
+    /// <summary>
+    /// Centre of the button of the content at <paramref name="index"/> (table row - 1), in world units. The
+    /// last row ends half a unit above the window's bottom edge, where the folded help of the simulated
+    /// sticks lies.
+    /// </summary>
     public static Vector2 ContentButtonCenter(int index)
     {
         int col = index % Columns, row = index / Columns;
-        return new Vector2(-6.6f + col * 4.4f, 3.25f - row * 0.78f);
+        return new Vector2(-6.6f + col * 4.4f, 3.35f - row * 0.745f);
     }
 
     public static Vector2 AgeButtonCenter(int i) => new(1.2f + i * 1.5f, 4.35f);

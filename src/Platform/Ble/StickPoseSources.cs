@@ -1,4 +1,5 @@
 using System.Numerics;
+using StickPlay.Platform.UI;
 
 namespace StickPlay.Platform.Ble;
 
@@ -141,8 +142,42 @@ public sealed class ScriptedStickPose : IStickPoseSource
 }
 
 /// <summary>
+/// The kinds of stick gesture a game listens to, each made by one of the person's keys or the mouse: a
+/// game's one-line help names the keys of the kinds it reads.
+/// </summary>
+public enum GestureKind
+{
+    /// <summary>The stick's button (Enter).</summary>
+    Button,
+    /// <summary>Pointing: the stick turned towards a place on the screen (a mouse drag).</summary>
+    Point,
+    /// <summary>A swing with a turn-back, read from the rotation (S).</summary>
+    Swing,
+    /// <summary>Strokes read from the velocity: down, then up (Space).</summary>
+    Shake,
+    /// <summary>A stroke forward, read from the velocity (F).</summary>
+    Push,
+    /// <summary>A tilt to the side while level (left and right arrows).</summary>
+    Tilt,
+    /// <summary>A raise through the lift (up arrow).</summary>
+    Lift,
+    /// <summary>A tip back, below level (down arrow).</summary>
+    TipBack,
+    /// <summary>A tilt to the side while raised (up with left or right).</summary>
+    RaisedTilt,
+    /// <summary>A raised tilt to the right let go (up with right, then right let go).</summary>
+    Twist,
+    /// <summary>A circle drawn with the stick (C, X).</summary>
+    Circle,
+    /// <summary>The laser's length (minus, equals).</summary>
+    Laser,
+}
+
+/// <summary>
 /// A person holding the simulated sticks through keyboard and mouse, one stick in hand at a time. The
-/// number keys 1 to 4 pick the stick; moving the mouse turns it (pointing). Arrow keys held tilt it: left
+/// number keys 1 to 4 pick the stick, and the one put down goes back to rest. Dragging the mouse (or a
+/// finger) from a place where no button lies turns it, pointing where the pointer goes: right turns it
+/// right, down points it down; a click on a button never turns it. Arrow keys held tilt it: left
 /// and right roll it beyond the side tilts, up raises it through the lift (with Shift only to a half
 /// raise), down tips it back; up with left or right is the raised tilt, and up with right let go is the
 /// twist. S swings it with a turn-back, Space shakes it (a stroke down, then up), F pushes it forward,
@@ -172,18 +207,37 @@ public sealed class SimulatedStickPerson
     public static readonly (string Keys, string Action)[] Help =
     {
         ("1-4", "막대 고르기"),
-        ("마우스", "막대 돌리기 (가리키기)"),
-        ("← →", "왼쪽 / 오른쪽으로 기울이기"),
-        ("↑", "들어 올리기 (Shift: 반만)"),
+        ("마우스 끌기", "가리키기 (빈 곳에서)"),
+        ("← →", "옆으로 기울이기"),
+        ("↑", "들기 (Shift: 반만)"),
         ("↓", "뒤로 기울이기"),
-        ("↑ + ← →", "든 채로 기울이기 (↑ + →: 비틀기)"),
-        ("S", "휘두르기 (되돌아 흔들기)"),
+        ("↑ + ← →", "든 채 기울이기"),
+        ("↑ + →", "비틀기 (→ 먼저 떼기)"),
+        ("S", "휘두르기"),
         ("Space", "위아래로 흔들기"),
         ("F", "앞으로 밀기"),
-        ("C / X", "원 그리기 (반시계 / 시계 방향)"),
+        ("C / X", "원 그리기 (반대로)"),
         ("- / =", "레이저 짧게 / 길게"),
         ("Enter", "막대 버튼"),
-        ("P", "막대 켜기 / 끄기"),
+        ("P", "켜기 / 끄기"),
+    };
+
+    /// <summary>The keys that make a kind of gesture, with a word for it, as the one-line help names them for a game.</summary>
+    public static (string Keys, string Action) KeysOf(GestureKind kind) => kind switch
+    {
+        GestureKind.Button => ("Enter", "버튼"),
+        GestureKind.Point => ("마우스 끌기", "가리키기"),
+        GestureKind.Swing => ("S", "휘두르기"),
+        GestureKind.Shake => ("Space", "흔들기"),
+        GestureKind.Push => ("F", "밀기"),
+        GestureKind.Tilt => ("← →", "기울이기"),
+        GestureKind.Lift => ("↑", "들기"),
+        GestureKind.TipBack => ("↓", "뒤로 기울이기"),
+        GestureKind.RaisedTilt => ("↑ + ← →", "든 채 기울이기"),
+        GestureKind.Twist => ("↑ + →", "비틀기 (→ 먼저 떼기)"),
+        GestureKind.Circle => ("C / X", "원 그리기"),
+        GestureKind.Laser => ("- / =", "레이저"),
+        _ => ("", ""),
     };
 
     public static readonly string[] HelpLines = Help.Select(h => h.Keys + ": " + h.Action).ToArray();
@@ -207,7 +261,18 @@ public sealed class SimulatedStickPerson
     private bool _keyPitch, _keyRoll;
     private int _laserStep = -1;
     private int _posedColour;
-    private bool _pointerSeen;
+    private bool _dragging;
+    private readonly List<Returning> _returning = new();
+
+    /// <summary>A stick put down on its way back to rest: where it was, and how long it has been going.</summary>
+    private sealed class Returning(SimulatedStick stick)
+    {
+        public readonly SimulatedStick Stick = stick;
+        public readonly Quaternion From = stick.Orientation;
+        public float Elapsed;
+    }
+
+    private static readonly Quaternion RestOrientation = Rotation.Euler(StickGestures.Rest);
 
     /// <summary>A timed gesture on the stick in hand: its own clock, and what it does each frame (false once over).</summary>
     private sealed class Gesture(Func<SimulatedStick, float, float, bool> step)
@@ -220,11 +285,15 @@ public sealed class SimulatedStickPerson
         }
     }
 
-    /// <summary>Degrees the stick turns per pixel of mouse movement.</summary>
-    public float DegreesPerPixel { get; set; } = 0.3f;
+    /// <summary>
+    /// Degrees the stick turns per pixel the pointer is dragged on a window <see cref="ReferenceHeight"/>
+    /// pixels high. The pointing games' cursors then go about as far as the pointer: the pixel art's some
+    /// 0.85 (across) and 0.55 (up and down) times, the picture book's spotlights some 1.9 and 1.3 times.
+    /// The games draw to the window's height, so on a taller window a pixel turns the stick less.
+    /// </summary>
+    public float DegreesPerPixel { get; set; } = 0.08f;
 
-    /// <summary>Pointer movement in one frame beyond which it counts as a jump, not a turn.</summary>
-    public float MaxPointerStep { get; set; } = 200f;
+    public const int ReferenceHeight = 720;
 
     /// <summary>How fast the arrow keys tilt the stick, in degrees a second.</summary>
     public float TiltSpeed { get; set; } = 400f;
@@ -241,8 +310,10 @@ public sealed class SimulatedStickPerson
         for (int i = 0; i < SimulatedBleCentral.MaxSticks; i++)
             if (Input.GetKeyDown(Key.Alpha1 + i)) Selected = i + 1;
         if (Selected != before) PutDown(central.Stick(before));
-
         var stick = central.Stick(Selected);
+        GoBackToRest(stick, dt);
+        var drag = Drag();
+
         if (stick == null || stick.PoseSource != null) return;
 
         if (Input.GetKeyDown(PowerKey))
@@ -266,19 +337,36 @@ public sealed class SimulatedStickPerson
         }
 
         bool turned = false;
-        // The first reading, and the pointer entering the window, jump rather than move: no turn.
-        var d = _pointerSeen && Input.PointerDelta.Length() <= MaxPointerStep ? Input.PointerDelta : Vector2.Zero;
-        _pointerSeen = true;
-        if (d != Vector2.Zero)
+        if (drag != Vector2.Zero)
         {
-            _yaw += d.X * DegreesPerPixel;
-            _pitch = Math.Clamp(_pitch + d.Y * DegreesPerPixel, -89f, 89f);
+            // Screen y grows downwards, the stick's raise upwards.
+            float gain = DegreesPerPixel * ReferenceHeight / Math.Max(Screen.Height, 1);
+            _yaw += drag.X * gain;
+            _pitch = Math.Clamp(_pitch - drag.Y * gain, -89f, 89f);
             turned = true;
         }
         turned |= Tilt(dt);
         StartGestures(stick);
         turned |= RunGestures(stick, dt);
         if (turned) stick.Orientation = Rotation.Euler(_x, _yaw + _swingYaw, _z);
+    }
+
+    /// <summary>
+    /// The pointer's move this frame that turns the stick: only while the primary button (or a finger) is
+    /// held after going down where no UI element takes the pointer, so that moving to a button and
+    /// clicking it leaves the stick alone. The frame of the press, where a finger lands anywhere, and a
+    /// frame in which the pointer came back over the window, having moved outside unseen, are jumps, not moves.
+    /// </summary>
+    private Vector2 Drag()
+    {
+        if (Input.GetPointerDown(0))
+        {
+            _dragging = UISystem.HitTest(Input.PointerPosition) == null;
+            return Vector2.Zero;
+        }
+        if (!Input.GetPointer(0)) _dragging = false;
+        if (!_dragging || !Input.PointerInWindow || Input.PointerReentered) return Vector2.Zero;
+        return Input.PointerDelta;
     }
 
     /// <summary>The arrow keys: true when they moved the stick this frame.</summary>
@@ -361,11 +449,37 @@ public sealed class SimulatedStickPerson
         return swinging || _swingYaw != 0;
     }
 
-    /// <summary>Gestures under way end with the stick left behind: it stops moving where it is.</summary>
+    /// <summary>
+    /// Gestures under way end with the stick left behind: it stops moving, its button is let go, and it
+    /// turns back to rest, where every latched tilt and lift is armed again for the next child.
+    /// </summary>
     private void PutDown(SimulatedStick? stick)
     {
         _actions.Clear();
         _swingYaw = 0;
-        if (stick != null && stick.PoseSource == null) stick.Velocity = Vector3.Zero;
+        _posedColour = 0;
+        if (stick == null || stick.PoseSource != null) return;
+        stick.Velocity = Vector3.Zero;
+        stick.ReleaseButton();
+        _returning.RemoveAll(r => r.Stick == stick);
+        _returning.Add(new Returning(stick));
+    }
+
+    /// <summary>Turns the sticks put down on towards rest, as a stick script's gestures end; one picked up again stops there.</summary>
+    private void GoBackToRest(SimulatedStick? inHand, float dt)
+    {
+        for (int i = _returning.Count - 1; i >= 0; i--)
+        {
+            var r = _returning[i];
+            if (r.Stick == inHand || r.Stick.PoseSource != null)
+            {
+                _returning.RemoveAt(i);
+                continue;
+            }
+            r.Elapsed += dt;
+            float u = Math.Clamp(r.Elapsed / StickGestures.TurnSeconds, 0, 1);
+            r.Stick.Orientation = Quaternion.Slerp(r.From, RestOrientation, u);
+            if (u >= 1) _returning.RemoveAt(i);
+        }
     }
 }

@@ -25,6 +25,8 @@ public sealed class RawInput
     public readonly bool[] Keys = new bool[(int)Key.Slash + 1];
     public readonly bool[] Buttons = new bool[3];
     public Vector2 Pointer;
+    /// <summary>Whether the pointer is over the window; outside it, the window hears of its moves no more.</summary>
+    public bool PointerInWindow = true;
     public Vector2 Scroll;
     /// <summary>Fingers down now: id and position. Touch is also reported as pointer 0 by the backend.</summary>
     public readonly List<(int FingerId, Vector2 Position)> Fingers = new();
@@ -34,6 +36,7 @@ public sealed class RawInput
         Array.Clear(Keys);
         Array.Clear(Buttons);
         Pointer = default;
+        PointerInWindow = true;
         Scroll = default;
         Fingers.Clear();
     }
@@ -67,6 +70,15 @@ public static class Input
 
     public static Vector2 PointerDelta { get; private set; }
 
+    /// <summary>Whether the pointer is over the window now.</summary>
+    public static bool PointerInWindow { get; private set; } = true;
+
+    /// <summary>
+    /// The pointer came back over the window this frame: its delta spans the way outside, which the
+    /// window never saw, so it is a jump rather than a move.
+    /// </summary>
+    public static bool PointerReentered { get; private set; }
+
     public static Vector2 ScrollDelta { get; private set; }
 
     public static IReadOnlyList<Touch> Touches => TouchList;
@@ -84,6 +96,8 @@ public static class Input
         PrevFingers.Clear();
         PointerPosition = default;
         PointerDelta = default;
+        PointerInWindow = true;
+        PointerReentered = false;
         ScrollDelta = default;
         Source = null;
     }
@@ -97,6 +111,8 @@ public static class Input
         Array.Copy(Raw.Buttons, CurButtons, CurButtons.Length);
         PointerDelta = Raw.Pointer - PointerPosition;
         PointerPosition = Raw.Pointer;
+        PointerReentered = Raw.PointerInWindow && !PointerInWindow;
+        PointerInWindow = Raw.PointerInWindow;
         ScrollDelta = Raw.Scroll;
         Raw.Scroll = default;
 

@@ -7,8 +7,9 @@ using StickPlay.Platform.UI;
 namespace StickPlay.Game.Tests.Connect;
 
 /// <summary>
-/// The help over every screen: the keys for the sticks there are, H to hide and show it, nothing without
-/// a person holding sticks, and still there after an engine reset.
+/// The help over every screen: open on Connect with the keys for the sticks there are, folded elsewhere to
+/// the keys the game listens to, H to open and fold it, nothing without a person holding sticks, and still
+/// there after an engine reset.
 /// </summary>
 public sealed class StickHelpOverlayTests : IDisposable
 {
@@ -58,6 +59,13 @@ public sealed class StickHelpOverlayTests : IDisposable
         Frame();
     }
 
+    /// <summary>An empty scene of the name given, made the active one.</summary>
+    private static void OnScreen(string name)
+    {
+        Scenes.Register(name, () => { });
+        Engine.Boot(name);
+    }
+
     [Theory]
     [InlineData(1, "1")]
     [InlineData(2, "1-2")]
@@ -67,6 +75,7 @@ public sealed class StickHelpOverlayTests : IDisposable
     {
         SimulatedSticks.Install(sticks);
         StickHelpOverlay.Install();
+        OnScreen(StickPlay.Game.Shell.ShellScenes.ConnectScene);
         Frame();
 
         Assert.Equal(StickHelpOverlay.TitleFor(1), _g.Texts[0]);
@@ -85,17 +94,53 @@ public sealed class StickHelpOverlayTests : IDisposable
     }
 
     [Fact]
-    public void H_hides_the_help_to_one_line_and_shows_it_again()
+    public void Away_from_Connect_it_is_one_line_that_H_opens_and_folds_again()
     {
         SimulatedSticks.Install(2);
         StickHelpOverlay.Install();
         Frame();
-        Tap(StickHelpOverlay.ToggleKey);
         Assert.Equal([StickHelpOverlay.ShowLine], _g.Texts);
         Assert.Empty(_g.Circles);
         Tap(StickHelpOverlay.ToggleKey);
         Assert.Contains("1-2", _g.Texts);
         Assert.Equal(2, _g.Circles.Count);
+        Tap(StickHelpOverlay.ToggleKey);
+        Assert.Equal([StickHelpOverlay.ShowLine], _g.Texts);
+    }
+
+    /// <summary>
+    /// Each screen starts as it should, whatever the last was left at: Connect open, a game folded to the
+    /// keys it listens to. The worm crawl moves on shakes only and the cooking cut on a lift, so their lines
+    /// name Space and the up arrow, and not S, whose swing they do not read.
+    /// </summary>
+    [Theory]
+    [InlineData("qe_vo_zu_0001_l7v3", "Space", "S")]
+    [InlineData("qe_vo_zu_0007_tup7", "↑", "S")]
+    [InlineData("qe_vo_zu_0016_cpq4", "S", "Space")]
+    [InlineData("qe_vo_zu_0040_v9bd", "마우스 끌기", "Space")]
+    public void A_game_screen_starts_folded_to_the_keys_of_its_gestures(string code, string key, string notKey)
+    {
+        SimulatedSticks.Install(2);
+        var overlay = StickHelpOverlay.Install();
+        OnScreen(StickPlay.Game.Shell.ShellScenes.ConnectScene);
+        Frame();
+        Assert.True(overlay.Shown);
+        OnScreen(code);
+        Frame();
+        Assert.False(overlay.Shown);
+        var parts = StickHelpOverlay.FoldedPartsFor(code);
+        Assert.Equal(string.Concat(parts.Select(p => p.Text)), string.Concat(_g.Texts));
+        var keys = parts.Where(p => p.Key).Select(p => p.Text).ToList();
+        Assert.Contains(key, keys);
+        Assert.DoesNotContain(notKey, keys);
+        Assert.EndsWith(StickHelpOverlay.MoreLine, StickHelpOverlay.FoldedLineFor(code));
+        // Opened there and the screen left: the next screen starts at its own default again.
+        Tap(StickHelpOverlay.ToggleKey);
+        Assert.True(overlay.Shown);
+        OnScreen(StickPlay.Game.Shell.ShellScenes.ConnectScene);
+        OnScreen(code);
+        Frame();
+        Assert.False(overlay.Shown);
     }
 
     [Fact]
@@ -103,6 +148,7 @@ public sealed class StickHelpOverlayTests : IDisposable
     {
         SimulatedSticks.Install(4);
         StickHelpOverlay.Install();
+        OnScreen(StickPlay.Game.Shell.ShellScenes.ConnectScene);
         Tap(Key.Alpha3);
         Assert.Equal("시뮬레이션 스틱 (주황)", _g.Texts[0]);
     }
@@ -119,11 +165,11 @@ public sealed class StickHelpOverlayTests : IDisposable
         BleCentral.Simulated.Person = null;
         Frame();
         Assert.Empty(_g.Texts);
-        // Keys do nothing either: the help shows in full once a person holds the sticks.
+        // Keys do nothing either: the help shows, folded, once a person holds the sticks.
         Tap(StickHelpOverlay.ToggleKey);
         BleCentral.Simulated.Person = new SimulatedStickPerson();
         Frame();
-        Assert.Contains("1-2", _g.Texts);
+        Assert.Equal([StickHelpOverlay.ShowLine], _g.Texts);
     }
 
     [Fact]
@@ -134,10 +180,10 @@ public sealed class StickHelpOverlayTests : IDisposable
         Frame();
         Engine.Reset();
         Frame();
-        Assert.Contains("1-2", _g.Texts);
+        Assert.Equal([StickHelpOverlay.ShowLine], _g.Texts);
         Engine.Reset(forgetSystems: true);
         Frame();
-        Assert.Contains("1-2", _g.Texts);
+        Assert.Equal([StickHelpOverlay.ShowLine], _g.Texts);
     }
 
     [Fact]
@@ -159,6 +205,7 @@ public sealed class StickHelpOverlayTests : IDisposable
         StickHelpOverlay.Uninstall();
         SimulatedSticks.Uninstall();
         Input.Raw.Clear();
-        Engine.Reset();
+        // The empty screens made here leave with the scenes.
+        Engine.Reset(forgetScenes: true);
     }
 }

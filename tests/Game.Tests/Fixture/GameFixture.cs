@@ -370,6 +370,26 @@ public abstract class GameFixture : ShellFixture
         WaitFor(() => HostFake.KorvuQuitCount > before, seconds, "the return to the host");
     }
 
+    /// <summary>
+    /// Leaves with Escape, the phone's back key, from a screen whose way out asks first (a page's stop, a
+    /// back button): Escape asks, Escape again closes the question, Escape asks once more and its yes
+    /// leads to the host. A way out that asks nothing leads to the host at the first Escape.
+    /// </summary>
+    protected void LeaveByEscape(float seconds = 5f)
+    {
+        int before = HostFake.KorvuQuitCount;
+        PressKey(BackKey.TheKey);
+        if (HostFake.KorvuQuitCount > before) return;
+        WaitFor(() => QuitYesButton() != null, seconds, "the question Escape asks");
+        PressKey(BackKey.TheKey);
+        WaitFor(() => QuitYesButton() == null, seconds, "Escape to close the question");
+        PressKey(BackKey.TheKey);
+        SceneObject? yes = null;
+        WaitFor(() => (yes = QuitYesButton()) != null, seconds, "the question Escape asks, again");
+        Tap(yes!, seconds);
+        WaitFor(() => HostFake.KorvuQuitCount > before, seconds, "the return to the host");
+    }
+
     public override void Dispose()
     {
         Input.Raw.Clear();

@@ -161,13 +161,14 @@ public sealed class ConnectWindowTests : ConnectFixture
                 bool on = n <= sticks;
                 var c = ConnectSceneBuilder.SlotCenters[n - 1];
                 AssertColor(shot, c + new Vector2(-80, 130), on ? ConnectSceneBuilder.ColourOf(id) : ConnectSceneBuilder.PaleOf(id), $"the {id} slot");
-                // The help of the simulated sticks lies over the Blue slot's lower half.
-                if (on && n > 1) AssertColor(shot, c + new Vector2(-40.5f, -92), ConnectSceneBuilder.BarGreen, $"the {id} battery bar");
+                // The help of the simulated sticks lies under the slots, over none of them.
+                if (on) AssertColor(shot, c + new Vector2(-40.5f, -92), ConnectSceneBuilder.BarGreen, $"the {id} battery bar");
             }
             AssertColor(shot, ConnectSceneBuilder.StartCenter + new Vector2(-120, 0),
                 sticks is 2 or 4 ? ConnectSceneBuilder.StartColor : ConnectSceneBuilder.DisabledColor, "the start button");
             // The keys of the simulated sticks, in the lower left corner, only when there are sticks.
-            var (hx, hy) = ToPixel(shot, new Vector2(-610, -180));
+            // A point of the panel's inner edge, where no text lies.
+            var (hx, hy) = ToPixel(shot, new Vector2(-629, -240));
             bool help = Screenshot.Distance(shot.Pixel(hx, hy), ConnectSceneBuilder.Background) > 100;
             Assert.Equal(sticks > 0, help);
             // A swatch in its colour for each stick there is, and none for the others.

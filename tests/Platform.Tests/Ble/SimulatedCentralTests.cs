@@ -613,7 +613,8 @@ public class SimulatedCentralTests
         c.Central.Person = new SimulatedStickPerson { DegreesPerPixel = 1f };
         c.Init();
         c.Connect(s2);
-        global::StickPlay.Platform.Input.Raw.Pointer = new Vector2(400, 300); // where the pointer starts is no turn
+        global::StickPlay.Platform.Input.Raw.Pointer = new Vector2(400, 300); // where the drag starts is no turn
+        global::StickPlay.Platform.Input.Raw.Buttons[0] = true;
         c.Step();
         global::StickPlay.Platform.Input.Raw.Keys[(int)Key.Alpha2] = true;
         c.Step();
@@ -622,7 +623,8 @@ public class SimulatedCentralTests
         c.Step();
         Assert.Equal(2, c.Central.Person.Selected);
         Assert.True(Rotation.Angle(s2.Orientation, Rotation.Euler(0, 30, 0)) < 0.01f);
-        Assert.Equal(Quaternion.Identity, s1.Orientation);
+        // Put down, stick 1 goes to rest; the mouse does not turn it.
+        Assert.Equal(0, MathX.DeltaAngle(0, Rotation.ToEuler(s1.Orientation).Y), 0.01f);
 
         global::StickPlay.Platform.Input.Raw.Keys[(int)Key.Enter] = true;
         c.Step();

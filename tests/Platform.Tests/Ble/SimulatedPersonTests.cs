@@ -158,7 +158,48 @@ public class SimulatedPersonTests : IDisposable
         Assert.Equal(Vector3.Zero, s1.Velocity);
         Assert.Equal(Vector3.Zero, s2.Velocity);
         Assert.Equal(StickGestures.TiltDegrees, Rotation.ToEuler(s2.Orientation).Z, 0.1f);
-        Assert.Equal(0, MathX.DeltaAngle(0, Rotation.ToEuler(s1.Orientation).Z), 0.1f);
+        AssertPose(s1, StickGestures.Rest.X, StickGestures.Rest.Y, StickGestures.Rest.Z);
+    }
+
+    /// <summary>
+    /// A stick put down tilted, tipped or lifted goes back to rest, where its latches are armed again: picked
+    /// up once more, it starts from rest and its next tilt is a tilt (put down as it was, it stayed tilted).
+    /// </summary>
+    [Theory]
+    [InlineData(Key.Left)]
+    [InlineData(Key.Down)]
+    [InlineData(Key.Up)]
+    public void A_stick_put_down_goes_back_to_rest_and_tilts_again_when_picked_up(Key held)
+    {
+        var c = new CentralClient(2);
+        var s1 = c.Central.Stick(1)!;
+        c.Central.Person = new SimulatedStickPerson();
+        c.Init();
+        RawKeys.Raw.Keys[(int)held] = true;
+        c.Step(40);
+        Assert.True(Rotation.Angle(s1.Orientation, Rotation.Euler(StickGestures.Rest)) > 30, "the key did not move the stick");
+        // Stick 2 picked up with the key still held: stick 1 is put down as it is.
+        RawKeys.Raw.Keys[(int)Key.Alpha2] = true;
+        c.Step();
+        RawKeys.Raw.Keys[(int)Key.Alpha2] = false;
+        RawKeys.Raw.Keys[(int)held] = false;
+        c.Step((int)MathF.Ceiling(StickGestures.TurnSeconds / CentralClient.Dt) + 1);
+        AssertPose(s1, StickGestures.Rest.X, StickGestures.Rest.Y, StickGestures.Rest.Z);
+
+        RawKeys.Raw.Keys[(int)Key.Alpha1] = true;
+        c.Step();
+        RawKeys.Raw.Keys[(int)Key.Alpha1] = false;
+        var rolls = new List<float>();
+        RawKeys.Raw.Keys[(int)Key.Right] = true;
+        for (int i = 0; i < 40; i++)
+        {
+            c.Step();
+            rolls.Add(MathX.DeltaAngle(0, Rotation.ToEuler(s1.Orientation).Z));
+        }
+        RawKeys.Raw.Keys[(int)Key.Right] = false;
+        // From the re-arming side of level through the right tilt's threshold.
+        Assert.InRange(rolls[0], -35f, 0f);
+        Assert.True(rolls[^1] < -45, $"the stick picked up again rolled only to {rolls[^1]}");
     }
 
     [Fact]
@@ -169,8 +210,10 @@ public class SimulatedPersonTests : IDisposable
         c.Central.Person = new SimulatedStickPerson { DegreesPerPixel = 1f };
         c.Init();
         RawKeys.Raw.Pointer = new Vector2(400, 300);
+        RawKeys.Raw.Buttons[0] = true;
         c.Step();
-        RawKeys.Raw.Pointer += new Vector2(20, 10);
+        // Dragged up and to the right: raised and turned right.
+        RawKeys.Raw.Pointer += new Vector2(20, -10);
         c.Step();
         AssertPose(s, 10, 20, 0);
         RawKeys.Raw.Keys[(int)Key.Up] = true;

@@ -384,7 +384,7 @@ public sealed class CatchFishScene : IContentScene
         SceneKit.Panel(page.Transform, "Back", Place.FullScreen, new Color(1f, 0.97f, 0.88f), roundness: 0f);
         SceneKit.Phrase(page.Transform, "EndText", L.EndText, 56, L.Ink, EndPhrase, "물고기를 많이 잡았어요! 참 잘했어요!", depth: 2);
         SceneKit.Button(page.Transform, "ReplayButton", L.ReplayButton, QiroPopupLayout.YesColor, "다시 하기", game.ReplayButton, click);
-        SceneKit.Button(page.Transform, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", game.QuitButton, click);
+        SceneKit.Button(page.Transform, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", game.QuitButton, click).SceneObject.AddComponent<BackKey>();
         page.SetActive(false);
         game.endPage = page;
     }

@@ -91,7 +91,8 @@ public sealed class CatchTheFishController : Component, IClassicMain, ICatchFish
             Log.Error("catch the fish without its hub");
             return;
         }
-        hub.Setup(ClassicRules.For(ClassicGame.CatchTheFish), new ClassicHooks());
+        // The game's own touch rule brings the back button back every frame, but for the theme menu, where it stays.
+        hub.Setup(ClassicRules.For(ClassicGame.CatchTheFish), new ClassicHooks { BackButtonReturnsOnTouch = () => !bIsQuit });
         for (int s = 0; s < bears.Length; s++)
         {
             if (bears[s] == null) Log.Error("catch the fish: no bear for slot " + s);

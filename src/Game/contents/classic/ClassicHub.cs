@@ -30,6 +30,11 @@ public sealed class ClassicHooks
     public Action? Resumed;
     /// <summary>A colour's pointing record, which follows its stick while the colour is unclaimed.</summary>
     public Func<EVelloStickID, PointingRecord?>? PointingRecordOf;
+    /// <summary>
+    /// For a game that hides and shows the back button by its own touch rule, outside the phases the hub
+    /// does it in: whether a touch would bring the button back now.
+    /// </summary>
+    public Func<bool>? BackButtonReturnsOnTouch;
 }
 
 /// <summary>
@@ -75,6 +80,14 @@ public sealed class ClassicHub : Component
     // One pending restart per colour, each 0.5 s after its own return: with a single one, a second stick
     // that came back within the 0.5 s of the first never got its stream again.
     private readonly Routine?[] m_Restarts = new Routine?[4];
+
+    /// <summary>
+    /// Whether the screen offers the back button's way out now: the button shows, or it has hidden itself and
+    /// a touch would bring it back (the hub's phases, or the game's own rule). The back key takes it then.
+    /// </summary>
+    public bool BackWayOffered =>
+        backBtn.IsAlive() && backBtn!.Transform.Parent?.SceneObject.ActiveInHierarchy != false
+        && (backBtn.ActiveSelf || ClassicRules.BackButtonAutoHides(Policy, Phase) || Hooks.BackButtonReturnsOnTouch?.Invoke() == true);
 
     public bool bGamePlaying => Phase == ClassicPhase.Playing;
     public bool bStickReady => Phase == ClassicPhase.Claiming;

@@ -106,9 +106,10 @@ public sealed class ClassicKit
         // Every reference is set before the hub is added, so nothing of it ever runs half wired.
         var hub = new ClassicHub { bgmAudioSource = bgm, sfxAudioSource = sfx, sfxClips = setup.SfxClips };
         BuildClaimLayer(ui, setup.StickGuidePhrase, hub);
-        var back = SceneKit.Button(SceneKit.Layer(ui, "Back", BackOrder).Transform, "BackBtn",
+        var backLayer = SceneKit.Layer(ui, "Back", BackOrder);
+        var back = SceneKit.Button(backLayer.Transform, "BackBtn",
             Place.At(UIPivot.TopLeft, BackButtonSize, BackButtonOffset), QiroPopupLayout.NoColor, "나가기");
-        back.SceneObject.AddComponent<BackKey>();
+        BackKey.ForHidingButton(backLayer, back.SceneObject, () => hub.BackWayOffered);
         hub.backBtn = back.SceneObject;
         var popups = QiroPopupLayout.BuildPopups(ui, setup.ButtonSound);
         var guide = QiroPopupLayout.BuildGuide(ui, setup.GuidePages, popups, setup.ButtonSound);
@@ -154,7 +155,7 @@ public sealed class ClassicKit
     public void EndButtons(Transform ui, Place replay, Place quit, Action onReplay, Action onQuit)
     {
         SceneKit.Button(ui, "ReplayButton", replay, QiroPopupLayout.YesColor, "다시 하기", onReplay, ButtonClick);
-        SceneKit.Button(ui, "QuitButton", quit, QiroPopupLayout.NoColor, "그만하기", onQuit, ButtonClick);
+        SceneKit.Button(ui, "QuitButton", quit, QiroPopupLayout.NoColor, "그만하기", onQuit, ButtonClick).SceneObject.AddComponent<BackKey>();
     }
 
     /// <summary>

@@ -297,7 +297,7 @@ public sealed class CookingScene : IContentScene
         SceneKit.Phrase(ui, "EndText", L.EndTitle, 56, SceneKit.Ink, "cooking_end_text", "맛있는 요리가 완성됐어요!", 1);
         game.endPageImg = SceneKit.Picture(ui, "Dish", L.EndDish, null, 2);
         SceneKit.Button(ui, "ReplayButton", L.ReplayButton, QiroPopupLayout.YesColor, "다시 하기", game.ReplayButton, () => game.PlayButtonAudio(kit.ButtonSound));
-        SceneKit.Button(ui, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", game.BackMain, () => game.PlayButtonAudio(kit.ButtonSound));
+        SceneKit.Button(ui, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", game.BackMain, () => game.PlayButtonAudio(kit.ButtonSound)).SceneObject.AddComponent<BackKey>();
         game.endPageObj = page;
     }
 

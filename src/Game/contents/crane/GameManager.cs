@@ -122,6 +122,8 @@ public class GameManager : Component
 
     protected override void Update()
     {
+        // The quit question stops game time; the cranes' play holds with it.
+        if (Kesh_ExitPop.PlayHeld) return;
         if (DeveloperOptions.TestKeys) ReadTestKeys();
         if (ageState != AgeState.Age_3) return;
         for (int i = 0; i < 4; i++)

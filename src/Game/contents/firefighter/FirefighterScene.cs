@@ -240,7 +240,7 @@ public sealed class FirefighterScene : IContentScene
         SceneKit.Picture(ui, "Badge", L.EndPageAnimal, FirefighterArt.Medal(L.EndPageAnimal.Size), 0);
         SceneKit.Label(ui, "BadgeText", L.EndPageCount, 40, SceneKit.Ink, "12 / 12", 1);
         SceneKit.Button(ui, "ReplayButton", L.ReplayButton, QiroPopupLayout.YesColor, "다시 하기", game.ReplayButton, () => game.PlayButtonAudio(kit.ButtonSound));
-        SceneKit.Button(ui, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", game.BackMain, () => game.PlayButtonAudio(kit.ButtonSound));
+        SceneKit.Button(ui, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", game.BackMain, () => game.PlayButtonAudio(kit.ButtonSound)).SceneObject.AddComponent<BackKey>();
         game.endPageObj = page;
     }
 

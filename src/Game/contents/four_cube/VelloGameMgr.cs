@@ -104,7 +104,7 @@ public sealed class VelloGameMgr : SingletonDontDestroyOnLoad<VelloGameMgr>, IKe
     {
         m_SceneProblem = CheckScene();
         if (m_SceneProblem != null) Log.Error("four-cube picture game cannot be played: " + m_SceneProblem);
-        StickBtn.instance.buttonAction = ZumBtnClick;
+        StickBtn.instance.buttonAction = KeshGameManager.HeldWhileAsked(ZumBtnClick);
         var sticks = ZSManagerVelloStickController.Instance;
         if (sticks == null) return;
         for (int id = 1; id <= 4; id++)
@@ -128,6 +128,8 @@ public sealed class VelloGameMgr : SingletonDontDestroyOnLoad<VelloGameMgr>, IKe
 
     protected override void Update()
     {
+        // The quit question stops game time; the cubes' play holds with it.
+        if (Kesh_ExitPop.PlayHeld) return;
         switch (m_GameType)
         {
             case GameType.ReadyGame1:

@@ -105,7 +105,7 @@ public sealed class IceGameMgr : SingletonDontDestroyOnLoad<IceGameMgr>, IKeshIc
     /// <summary>Takes the stick buttons and starts the four colours' motion streams; a colour without a stick is ignored.</summary>
     public void StickStart()
     {
-        StickBtn.instance.buttonAction = HammerSetBtn;
+        StickBtn.instance.buttonAction = KeshGameManager.HeldWhileAsked(HammerSetBtn);
         var sticks = ZSManagerVelloStickController.Instance;
         if (sticks == null) return;
         for (int id = 1; id <= 4; id++)
@@ -114,6 +114,8 @@ public sealed class IceGameMgr : SingletonDontDestroyOnLoad<IceGameMgr>, IKeshIc
 
     protected override void Update()
     {
+        // The quit question stops game time; the hammers' play holds with it.
+        if (Kesh_ExitPop.PlayHeld) return;
         StickDown();
         switch (m_GameType)
         {

@@ -63,9 +63,9 @@ public sealed class Kesh_InventionMgr : KeshGameManager<Kesh_InventionMgr>
         GuidePopOpen();
         StickStart();
         ReadAge();
+        BindThemeBack();
         if (Kesh_exitbtn != null)
         {
-            Kesh_exitbtn.backplayend = ThemeBack;
             Kesh_exitbtn.backplayNo = ThemeBackNo;
             Kesh_exitbtn.m_media = m_StartMoives;
             Kesh_exitbtn.m_BackBtn?.SetActive(false);

@@ -57,6 +57,8 @@ public abstract class KeshGameManager : Component
     public Kesh_GuidePopBase? m_GuidePopUI;
     public Kesh_ResultPop? m_ResultPopUI;
     public Kesh_ExitBtn? Kesh_exitbtn;
+    /// <summary>The game's theme choice, for a game whose back button returns there (<see cref="KeshKit.MarkThemeChoice"/>).</summary>
+    public SceneObject? ThemeChoice;
     /// <summary>The in-game interface, hidden while the guide is up.</summary>
     public SceneObject? m_GameUI;
     public bool m_IsGameStart;
@@ -167,6 +169,8 @@ public abstract class KeshGameManager : Component
 
     protected override void Update()
     {
+        // The quit question stops game time; the play that reads the sticks every frame holds with it.
+        if (Kesh_ExitPop.PlayHeld) return;
         // The test keys share keys with the simulated sticks: only with the developer option on.
         if (DeveloperOptions.TestKeys) ReadTestKeys();
         OnFrame();
@@ -235,8 +239,15 @@ public abstract class KeshGameManager : Component
     public virtual void StickStart()
     {
         if (MotionStart != KeshMotionStart.None) StartMotionStreams(MotionStart == KeshMotionStart.Connected);
-        if (BindsStickButtons) StickBtn.instance.buttonAction = StickButtonClick;
+        if (BindsStickButtons) StickBtn.instance.buttonAction = HeldWhileAsked(StickButtonClick);
     }
+
+    /// <summary>A stick-button handler that drops the buttons pressed while the quit question is open.</summary>
+    public static StickBtn.ButtonAction HeldWhileAsked(StickBtn.ButtonAction handler) =>
+        (id, bOn) =>
+        {
+            if (!Kesh_ExitPop.PlayHeld) handler(id, bOn);
+        };
 
     /// <summary>Starts the motion stream of the connected sticks, or of all four colours.</summary>
     public void StartMotionStreams(bool connectedOnly) => StartMotionStreams(connectedOnly, MotionMode);
@@ -262,7 +273,9 @@ public abstract class KeshGameManager : Component
 
     protected void BindThemeBack()
     {
-        if (OffersThemeBack && Kesh_exitbtn != null) Kesh_exitbtn.backplayend = ThemeBack;
+        if (!OffersThemeBack || Kesh_exitbtn == null) return;
+        Kesh_exitbtn.backplayend = ThemeBack;
+        Kesh_exitbtn.onThemeChoice = () => ThemeChoice is { ActiveInHierarchy: true };
     }
 
     // Music.

@@ -1,3 +1,4 @@
+using Qiro;
 using System.Numerics;
 using Kesh;
 using StickPlay.Game.Shell;
@@ -71,6 +72,10 @@ public static class KeshKit
         manager.m_UITouchClip = setup.TouchSound;
 
         var exitPop = KeshPopupLayout.BuildExitPop(root.Transform, QuestionPauses(setup.BackType, manager), setup.ButtonSound);
+        // A screen that hides even the back button (a set-up popup) is no dead end for the back key: it asks to leave.
+        var leave = managerObj.AddComponent<BackKey>();
+        leave.Fallback = true;
+        leave.Press = () => exitPop.OpenPopup(Kesh_ExitPop.PopupType.Quit, "end_activity_text", () => QuitController.instance.AppQuit(), null);
         var exitBtn = KeshPopupLayout.BuildExitBtn(root.Transform, exitPop, setup.BackType, setup.ButtonSound);
         var guide = KeshPopupLayout.BuildGuide(root.Transform, setup.GuidePages, exitPop, setup.ButtonSound);
         var result = KeshPopupLayout.BuildResultPop(root.Transform, setup.ButtonSound);
@@ -119,10 +124,28 @@ public static class KeshKit
 
     /// <summary>
     /// The choice between a game's two themes, over a dim that takes the pointer, with a button back to the
-    /// guide: after a restart a theme-back game's back button only returns here, so the guide (whose first
-    /// page asks to leave) is the way out. Hidden until the game shows it.
+    /// guide. It is the game's theme choice (<see cref="MarkThemeChoice"/>): on it the back button asks to
+    /// leave the game. Hidden until the game shows it.
     /// </summary>
     public static SceneObject ThemeSelect(KeshGameManager manager, Transform ui, KeshThemeSelect look, Action theme1, Action theme2, Action guideStart)
+    {
+        var built = BuildThemeSelect(manager, ui, look, theme1, theme2, guideStart);
+        MarkThemeChoice(manager, built);
+        return built;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="choice"/> the game's theme choice: the back button that returns there asks, on
+    /// it, whether to leave the content (it is as far back as the game goes), and the result popup closes
+    /// when it shows, so that the choice is not left under the last round's result.
+    /// </summary>
+    public static void MarkThemeChoice(KeshGameManager manager, SceneObject choice)
+    {
+        manager.ThemeChoice = choice;
+        choice.AddComponent<ThemeChoiceScreen>().Manager = manager;
+    }
+
+    private static SceneObject BuildThemeSelect(KeshGameManager manager, Transform ui, KeshThemeSelect look, Action theme1, Action theme2, Action guideStart)
     {
         var layer = SceneKit.Layer(ui, "SelectPopUI", 35);
         SceneKit.Blocker(layer.Transform, "Dim", new Color(0, 0, 0, 0.35f));
@@ -178,6 +201,17 @@ public static class KeshKit
         manager.m_GuideStickImg = stick;
         obj.SetActive(false);
         return obj;
+    }
+}
+
+/// <summary>On a game's theme choice: when it shows, the result popup of the last round goes.</summary>
+public sealed class ThemeChoiceScreen : Component
+{
+    public KeshGameManager? Manager;
+
+    protected override void OnEnable()
+    {
+        if (Manager?.m_ResultPopUI is { } result && result.SceneObject.ActiveSelf) result.SceneObject.SetActive(false);
     }
 }
 

@@ -242,7 +242,7 @@ public sealed class PictureBookScene : IContentScene
         SceneKit.Phrase(ui, "EndTitle", L.EndTitle, 56, SceneKit.Ink, "picture_book_end_title", "숨은 그림을 모두 찾았어요!", L.EndDepth + 1);
         game.endPageText = SceneKit.Phrase(ui, "EndText", L.EndText, 44, SceneKit.Ink, "", "", L.EndDepth + 1);
         SceneKit.Button(ui, "ReplayButton", L.ReplayButton, QiroPopupLayout.YesColor, "다시 하기", 0, L.EndDepth + 2, game.ReplayButton, () => game.PlayButtonAudio(kit.ButtonSound));
-        SceneKit.Button(ui, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", 0, L.EndDepth + 2, game.BackMain, () => game.PlayButtonAudio(kit.ButtonSound));
+        SceneKit.Button(ui, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", 0, L.EndDepth + 2, game.BackMain, () => game.PlayButtonAudio(kit.ButtonSound)).SceneObject.AddComponent<BackKey>();
         game.endPageObj = page.SceneObject;
     }
 

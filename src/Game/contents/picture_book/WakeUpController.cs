@@ -78,6 +78,8 @@ public sealed class WakeUpController : Component, IClassicMain
             ClaimingEnded = () => StartRoutine(ReadyEnd()),
             PlayButton = PlayButton,
             PointingRecordOf = id => stickMoveSets[ClassicRules.Slot(id)],
+            // Between presses, with play off, the game's own touch rule brings the exit back (BackBtnCheck).
+            BackButtonReturnsOnTouch = () => !hub.bStickReady && !hub.bGamePlaying && fairies.Any(f => f != null && f.SceneObject.ActiveSelf),
         });
         // Pages the game could not play are left out before anything indexes them.
         missionPageController = missionPageController.Where(p => p != null && p.Validate()).ToArray();

@@ -142,6 +142,7 @@ public sealed class PuppyScene : IContentScene
         });
         SceneKit.Phrase(guide.Transform, "Text", Place.Center(layout.GuideButton.Size * 0.9f), 34, Color.White, "puppy_guide_button", depth: 5);
         mgr.m_DogSeletPop = pop;
+        KeshKit.MarkThemeChoice(mgr, pop);
         pop.SetActive(false);
     }
 
@@ -177,6 +178,7 @@ public sealed class PuppyScene : IContentScene
         SceneKit.Phrase(start.Transform, "Text", Place.Center(layout.StartButton.Size * 0.9f), 40, Color.White, "puppy_start", depth: 5);
         mgr.m_GameStartBtn = start;
         var back = SceneKit.Button(card.Transform, "SetBackBtn", layout.BackButton, L.BackColor, "", 0, 3, mgr.GameSetPopBackBtn);
+        back.SceneObject.AddComponent<BackKey>();
         SceneKit.Phrase(back.Transform, "Text", Place.Center(layout.BackButton.Size * 0.9f), 40, Color.White, "puppy_back", depth: 5);
         mgr.m_SetPop = pop;
         pop.SetActive(false);

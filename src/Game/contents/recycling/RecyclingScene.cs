@@ -173,7 +173,7 @@ public sealed class RecyclingScene : IContentScene
         play.popupInfos = pages;
         SceneKit.Button(window.Transform, "LeftBtn", L.LeftButton, L.ArrowColor, "◀", 44, 3, play.onClickLeftBtn);
         SceneKit.Button(window.Transform, "RightBtn", L.RightButton, L.ArrowColor, "▶", 44, 3, play.onclickRightBtn);
-        SceneKit.Button(window.Transform, "InfoCorrectBtn", L.ConfirmButton, L.ConfirmColor, "확인", 44, 3, play.onclickInfoPopupCorrect);
+        SceneKit.Button(window.Transform, "InfoCorrectBtn", L.ConfirmButton, L.ConfirmColor, "확인", 44, 3, play.onclickInfoPopupCorrect).SceneObject.AddComponent<BackKey>();
         popup.SetActive(false);
         play.mainPopup = popup;
     }

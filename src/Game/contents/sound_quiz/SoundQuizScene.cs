@@ -132,7 +132,7 @@ public sealed class SoundQuizScene : IContentScene
         game.endThemeText = SceneKit.Phrase(ui, "EndTheme", L.EndTheme, 52, SceneKit.Ink, "theme_all", "", depth: 1);
         game.endPageText = SceneKit.Phrase(ui, "EndText", L.EndText, 60, SceneKit.Ink, "end_text_00", "", depth: 1);
         SceneKit.Button(ui, "ReplayButton", L.ReplayButton, QiroPopupLayout.YesColor, "다시 하기", game.ReplayButton, sound);
-        SceneKit.Button(ui, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", game.QuitButton, sound);
+        SceneKit.Button(ui, "QuitButton", L.QuitButton, QiroPopupLayout.NoColor, "그만하기", game.QuitButton, sound).SceneObject.AddComponent<BackKey>();
         game.endPageUI = page;
     }
 }

@@ -38,8 +38,11 @@ public static class SparrowScarecrowLayout
 
     // ---- the steering ----
 
-    /// <summary>Degrees of the aiming object per unit of hit-point travel, sideways and up or down.</summary>
-    public const float MoveSpeedX = 9f, MoveSpeedY = -4.5f;
+    /// <summary>
+    /// Degrees of the aiming object per unit of hit-point travel, sideways and up or down. A raised stick's
+    /// ray drops on the wall, and a positive gain turns that drop into the aiming object's pitch up.
+    /// </summary>
+    public const float MoveSpeedX = 9f, MoveSpeedY = 4.5f;
     /// <summary>
     /// Each stick's front point, turned so that its ray runs the way the stick points, onto a wall ahead:
     /// turning the stick moves the hit sideways, pitching it moves the hit up and down, and twisting it

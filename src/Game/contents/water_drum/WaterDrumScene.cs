@@ -250,6 +250,8 @@ public sealed class WaterDrumScene : IContentScene
             play.resultBoards[slot] = board;
         }
         var confirm = SceneKit.Button(window.Transform, "ResultConfirmBtn", L.ConfirmButton, L.ConfirmColor, "확인", 44, 3, play.onClickCorrect);
+        // The count page's one way on: the back key takes it too.
+        confirm.SceneObject.AddComponent<BackKey>();
         play.resultCorrectBtn = confirm.SceneObject;
         window.SceneObject.SetActive(false);
     }

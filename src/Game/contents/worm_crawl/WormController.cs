@@ -85,7 +85,7 @@ public sealed class WormController : Component, IClassicMain
             Log.Error("worm crawl without its hub");
             return;
         }
-        hub.Setup(ClassicRules.For(ClassicGame.Worm), new ClassicHooks());
+        hub.Setup(ClassicRules.For(ClassicGame.Worm), new ClassicHooks { BackButtonReturnsOnTouch = () => endingController?.ShowsBackOnTouch == true });
     }
 
     protected override void Start()

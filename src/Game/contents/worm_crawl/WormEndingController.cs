@@ -62,6 +62,9 @@ public sealed class WormEndingController : Component
         scoreboardFx?.SetActive(false);
     }
 
+    /// <summary>Whether the ending's touch rule runs: its board is up and a touch brings the back button back.</summary>
+    public bool ShowsBackOnTouch => SceneObject.ActiveInHierarchy && screenAni != null && !screenAni.IsRunning && backBtn != null;
+
     protected override void Update()
     {
         if (screenAni == null || screenAni.IsRunning || backBtn == null) return;

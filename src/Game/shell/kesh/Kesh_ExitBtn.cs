@@ -21,6 +21,11 @@ public class Kesh_ExitBtn : Component
     public Action? backplayNo;
     /// <summary>Movies paused while the theme question is open.</summary>
     public VideoPlayer?[] m_media = Array.Empty<VideoPlayer?>();
+    /// <summary>
+    /// For a button that goes back to the game's theme choice: whether that choice is the screen now. There
+    /// is nothing further back to go to, so the button asks whether to leave the content instead.
+    /// </summary>
+    public Func<bool>? onThemeChoice;
 
     protected override void Update()
     {
@@ -55,7 +60,8 @@ public class Kesh_ExitBtn : Component
             Log.Warning("back button has no quit popup: nothing is asked");
             return;
         }
-        switch (exitpoptype)
+        var type = exitpoptype == Kesh_ExitPop.PopupType.YesOrNo && onThemeChoice?.Invoke() == true ? Kesh_ExitPop.PopupType.Quit : exitpoptype;
+        switch (type)
         {
             case Kesh_ExitPop.PopupType.Quit:
                 m_ExitPop!.OpenPopup(Kesh_ExitPop.PopupType.Quit, "end_activity_text", BackMain, null);

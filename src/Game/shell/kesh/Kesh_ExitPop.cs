@@ -40,6 +40,17 @@ public class Kesh_ExitPop : StickNoticePopup
     private readonly Routine?[] m_StickStartDelays = new Routine?[5];
     private Routine? m_CheckBLEConnect;
 
+    // The popup whose quit question was opened last; one scene has one.
+    private static Kesh_ExitPop? s_asking;
+
+    static Kesh_ExitPop() => Engine.OnReset(() => s_asking = null);
+
+    /// <summary>
+    /// Whether a Kesh game's quit question is open now. It stops game time, and the play that reads the
+    /// sticks every frame, or takes their buttons, holds with it: the game's managers and motion cores ask.
+    /// </summary>
+    public static bool PlayHeld => s_asking.IsAlive() && s_asking!.m_QuitPoppup is { ActiveInHierarchy: true };
+
     protected override void Start()
     {
         var relay = StickBtn.instance;
@@ -60,6 +71,7 @@ public class Kesh_ExitPop : StickNoticePopup
         if (noBtinAction != null) popupNoAction = noBtinAction;
         m_QuitText?.SetPhrase(phraseName ?? "");
         m_QuitPoppup?.SetActive(true);
+        s_asking = this;
         foreach (var source in audiosource) source?.Pause();
         Clock.TimeScale = 0f;
     }

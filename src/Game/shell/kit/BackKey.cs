@@ -6,10 +6,12 @@ namespace StickPlay.Game.Shell;
 /// <summary>
 /// The phone's back key, which the desktop's Escape stands for: it takes the path of the screen's own way
 /// back. A screen marks that way with this component: its back or exit button, the "no" of an open
-/// question, the close of a notice. Of the marks that show, the one shown last is the one on top, so an
-/// open question answers before the button under it. A mark without a button or an action takes the key
-/// and does nothing: an overlay through which there is no way back. A fallback mark is taken only when
-/// no other mark shows.
+/// question, the close of a notice, an end page's stop. Of the marks that show, the one shown last is the
+/// one on top, so an open question answers before the button under it. A mark without a button or an
+/// action takes the key and does nothing: an overlay through which there is no way back. A fallback mark
+/// is taken only when no other mark shows. A back button that hides itself between touches is marked
+/// apart from it (<see cref="ForHidingButton"/>): the key finds it hidden, as a touch would, and coming
+/// back it does not climb over a question opened since.
 /// </summary>
 public sealed class BackKey : Component
 {
@@ -20,6 +22,9 @@ public sealed class BackKey : Component
 
     /// <summary>Taken only when no other mark shows: a way back the program adds beside a screen's own.</summary>
     public bool Fallback;
+
+    /// <summary>When set, the mark counts only while this holds: while the screen offers the way it stands for.</summary>
+    public Func<bool>? Offered;
 
     // In the order they were shown; the last is on top.
     private static readonly List<BackKey> s_shown = new();
@@ -40,7 +45,7 @@ public sealed class BackKey : Component
             for (int i = s_shown.Count - 1; i >= 0; i--)
             {
                 var mark = s_shown[i];
-                if (!mark.IsActiveAndEnabled) continue;
+                if (!mark.IsActiveAndEnabled || mark.Offered?.Invoke() == false) continue;
                 if (!mark.Fallback) return mark;
                 fallback ??= mark;
             }
@@ -55,6 +60,25 @@ public sealed class BackKey : Component
         if (mark == null) return false;
         mark.Take();
         return true;
+    }
+
+    /// <summary>
+    /// Marks a back button that hides itself between touches, on <paramref name="holder"/>, which stays shown
+    /// while the screen does. While <paramref name="offered"/> holds (by default, always), the key shows the
+    /// button, as a touch would, and clicks it; it is taken in the place of the holder's showing, under
+    /// everything shown since.
+    /// </summary>
+    public static BackKey ForHidingButton(SceneObject holder, SceneObject button, Func<bool>? offered = null)
+    {
+        var mark = holder.AddComponent<BackKey>();
+        mark.Offered = offered;
+        mark.Press = () =>
+        {
+            if (!button.IsAlive()) return;
+            button.SetActive(true);
+            if (button.GetComponent<UIButton>() is { Interactable: true }) UISystem.SimulateClick(button);
+        };
+        return mark;
     }
 
     protected override void OnEnable()

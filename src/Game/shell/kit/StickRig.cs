@@ -62,7 +62,7 @@ public static class StickRig
     {
         var slope = new SceneObject("PointingSlope");
         slope.Transform.Position = position;
-        slope.Transform.LocalRotation = Rotation.Euler(degrees, 0, 0);
+        slope.Transform.LocalRotation = Rotation.Euler(-degrees, 0, 0);
         slope.AddComponent<BoxCollider>().Size = size;
         return slope;
     }

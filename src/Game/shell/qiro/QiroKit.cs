@@ -137,7 +137,7 @@ public static class QiroKit
         SceneKit.Button(parent, "ReStartBtn", row.PlaceOf(0, 2, at), QiroKitLayout.ReplayColor, "다시 하기", 40, 6,
             () => game.playCommonButtonSound(click), game.ReplayButton);
         SceneKit.Button(parent, "EndQuitBtn", row.PlaceOf(1, 2, at), QiroPopupLayout.NoColor, "그만하기", 40, 6,
-            () => game.playCommonButtonSound(click), game.QuiteButton);
+            () => game.playCommonButtonSound(click), game.QuiteButton).SceneObject.AddComponent<BackKey>();
     }
 
     /// <summary>A flat shape in the game's world at <paramref name="at"/> under <paramref name="parent"/>, drawn in sorting order <paramref name="order"/>.</summary>
@@ -252,11 +252,12 @@ public static class QiroKit
         return (camera, root, popups, guide, click);
     }
 
+    // Any touch brings the button back, so the back key always finds it, hidden or not.
     private static UIButton BackButton(UIRoot root, string name)
     {
         var layer = SceneKit.Layer(root.Transform, name + "Layer", QiroKitLayout.BackLayer);
         var button = SceneKit.Button(layer.Transform, name, QiroKitLayout.BackButton, QiroKitLayout.BackColor, "뒤로", 40, 1);
-        button.SceneObject.AddComponent<BackKey>();
+        BackKey.ForHidingButton(layer, button.SceneObject);
         return button;
     }
 
@@ -315,6 +316,7 @@ public static class QiroKit
         var grid = QiroKitLayout.ResultButtons;
         replay = SceneKit.Button(page.Transform, "ReplayBtn", grid.PlaceOf(0, 2, QiroKitLayout.ResultButtonsAt), QiroKitLayout.ReplayColor, "다시 하기", 40, 3);
         quit = SceneKit.Button(page.Transform, "QuitBtn", grid.PlaceOf(1, 2, QiroKitLayout.ResultButtonsAt), QiroPopupLayout.NoColor, "그만하기", 40, 3);
+        quit.SceneObject.AddComponent<BackKey>();
         var result = new ResultController { endImage = image, replayBtn = replay, quitBtn = quit };
         page.AddComponent(result);
         Tally(page.Transform);

@@ -44,7 +44,7 @@ public abstract class ClassicSceneFixture : ClassicGameFixture<ClassicTestContro
         WaitFor(() => Hub.Phase == ClassicPhase.Playing, 2f, "play to begin");
     }
 
-    /// <summary>Turns the stick to point at <paramref name="yaw"/> and <paramref name="pitch"/> degrees (pitch positive down) and stays.</summary>
+    /// <summary>Turns the stick to point at <paramref name="yaw"/> and <paramref name="pitch"/> degrees (pitch positive up) and stays.</summary>
     protected void Point(EVelloStickID id, float yaw, float pitch) =>
         Stick(id).TurnTo(new Vector3(pitch, yaw, StickGestures.Rest.Z));
 

@@ -44,7 +44,7 @@ public sealed class ClassicTestSceneTests : ClassicSceneFixture
 
         // Yellow points to the right and down: its marker follows, Blue's does not move for it.
         var blueAt = Marker(Blue);
-        Point(Yellow, yaw: 15, pitch: 8);
+        Point(Yellow, yaw: 15, pitch: -8);
         RunSeconds(0.1f);
         var yellowAt = Marker(Yellow);
         Assert.True(yellowAt.X > BoardCentre.X + 40, $"the marker did not go right: {yellowAt}");

@@ -32,7 +32,7 @@ public sealed class ClassicTestWindowTests(WindowFixture fixture) : ClassicScene
         {
             OpenAndClaim(2);
             Stick(EVelloStickID.Blue).Swing();
-            Point(EVelloStickID.Yellow, yaw: 25, pitch: 10);
+            Point(EVelloStickID.Yellow, yaw: 25, pitch: -10);
             RunSeconds(0.1f);
             var blue = Marker(EVelloStickID.Blue);
             var yellow = Marker(EVelloStickID.Yellow);

@@ -130,6 +130,16 @@ public sealed class PickAcornPlayTests : PickAcornFixture
     }
 
     [Fact]
+    public void Escape_on_the_end_page_takes_its_stop_to_the_host()
+    {
+        StartToShaking(1);
+        ShakeEveryTree();
+        Hands[0].LaserStay(100);
+        WaitForResult(30);
+        LeaveByEscape();
+    }
+
+    [Fact]
     public void Blue_and_Green_are_the_first_and_second_players()
     {
         Central.AddStick(1);

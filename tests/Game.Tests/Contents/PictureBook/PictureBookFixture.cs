@@ -73,8 +73,8 @@ public abstract class PictureBookFixture : ClassicGameFixture<WakeUpController>
         }
     }
 
-    // Which way a degree of pitch and of yaw moves a mask: pitching up moves it down, turning right moves it right.
-    private const float PitchSign = -1f, YawSign = 1f;
+    // Which way a degree of pitch and of yaw moves a mask: pitching up moves it up, turning right moves it right.
+    private const float PitchSign = 1f, YawSign = 1f;
 
     /// <summary>Points the stick's mask over <paramref name="obj"/> until the mask knows it lies there.</summary>
     protected void PointMaskAt(EVelloStickID id, MissionObjController obj)

@@ -11,6 +11,28 @@ namespace StickPlay.Game.Tests.Contents.PictureBook;
 /// <summary>The picture book's flow rules, each played on the scene from its catalogue row.</summary>
 public sealed class PictureBookFlowTests : PictureBookFixture
 {
+    /// <summary>
+    /// Between the pages' presses the exit hides itself until a click brings it back: with nothing clicked,
+    /// Escape still asks whether to leave, in the ready phase and in play.
+    /// </summary>
+    [Fact]
+    public void Escape_asks_to_leave_while_the_exit_waits_for_a_click()
+    {
+        Open(1);
+        StartAndOpenBook();
+        RunSeconds(4f);
+        Assert.False(Shown(Hub.backBtn), "the exit did not hide itself");
+        PressKey(StickPlay.Game.Shell.BackKey.TheKey);
+        WaitFor(() => QuitYesButton() != null, 2f, "the quit question on Escape in the ready phase");
+        PressKey(StickPlay.Game.Shell.BackKey.TheKey);
+        WaitFor(() => QuitYesButton() == null, 2f, "Escape to close the question");
+        ClaimAll();
+        RunSeconds(4f);
+        Assert.False(Shown(Hub.backBtn), "the exit did not hide itself in play");
+        PressKey(StickPlay.Game.Shell.BackKey.TheKey);
+        WaitFor(() => QuitYesButton() != null, 2f, "the quit question on Escape in play");
+    }
+
     private const EVelloStickID Blue = EVelloStickID.Blue;
     private const EVelloStickID Yellow = EVelloStickID.Yellow;
 

@@ -60,6 +60,15 @@ public sealed class SkatingPlayTests : SkatingFixture
     }
 
     [Fact]
+    public void Escape_on_the_result_page_takes_its_stop_to_the_host()
+    {
+        ToReady(1);
+        ReadyAndCount();
+        WaitForResult(Game.playTime + 20);
+        LeaveByEscape();
+    }
+
+    [Fact]
     public void A_swing_while_tipping_rights_the_skater_a_swing_while_upright_fells_it_and_the_lock_out_holds_half_a_second()
     {
         ToReady(1);

@@ -14,7 +14,7 @@ public class SparrowScarecrowFixture : QiroGameFixture<TSCMainController>
 
     /// <summary>Poses of the stick (pitch, yaw, roll) that point into each zone from the resting pose.</summary>
     protected static readonly Vector3 Middle = new(0, 0, -5), FarLeft = new(0, -35, -5), FarRight = new(0, 35, -5),
-        FarDown = new(15, 0, -5), FarUp = new(-45, 0, -5);
+        FarDown = new(-15, 0, -5), FarUp = new(45, 0, -5);
 
     protected TSCMainController Game => Component.FindObjectOfType<TSCMainController>() ?? throw new Xunit.Sdk.XunitException("No sparrow game in the scene.");
 

@@ -12,6 +12,20 @@ namespace StickPlay.Game.Tests.Contents.SwimmingRace;
 /// <summary>The swimming race's turns, choices, quits and catch-up, each from its catalogue row.</summary>
 public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
 {
+    /// <summary>The back button has hidden itself on the mode window and nothing has been clicked since: Escape still asks whether to leave.</summary>
+    [Fact]
+    public void Escape_asks_to_leave_before_any_click_brings_the_back_button_back()
+    {
+        ToModes(1);
+        RunSeconds(4f);
+        Assert.False(Shown(Race.backBtn?.SceneObject), "the back button did not hide itself");
+        PressKey(BackKey.TheKey);
+        WaitFor(() => QuitYesButton() != null, 2f, "the quit question on Escape");
+        PressKey(BackKey.TheKey);
+        WaitFor(() => QuitYesButton() == null, 2f, "Escape to close the question");
+        Assert.Equal("mode", Race.Phase);
+    }
+
     [Theory]
     [InlineData(3011141816u, "burst", true)]
     [InlineData(3011141816u, "swing", false)]

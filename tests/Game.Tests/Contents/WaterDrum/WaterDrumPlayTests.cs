@@ -114,6 +114,18 @@ public sealed class WaterDrumPlayTests : GameFixture
     }
 
     [Fact]
+    public void Escape_on_the_count_page_confirms_and_on_the_result_page_leaves()
+    {
+        LaunchByCode(WaterDrumScene.Code, 1);
+        PressStart();
+        GetReady(1, throughGuide: true);
+        FindWidget("ResultConfirmBtn", 60);
+        PressKey(BackKey.TheKey);
+        WaitForResult(10);
+        LeaveByEscape();
+    }
+
+    [Fact]
     public void Three_players_two_lean_in_at_the_first_drum_and_the_third_stands_alone_at_the_second()
     {
         LaunchThroughGuide(WaterDrumScene.Code, 3);

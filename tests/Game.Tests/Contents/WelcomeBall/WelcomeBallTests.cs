@@ -8,6 +8,26 @@ namespace StickPlay.Game.Tests.Contents.WelcomeBall;
 /// <summary>The welcome ball launched by its code and played through with scripted sticks.</summary>
 public sealed class WelcomeBallTests : WelcomeBallFixture
 {
+    /// <summary>The quit question pauses the play: lifts while it is open throw no ball; answered no, they throw again.</summary>
+    [Fact]
+    public void No_throw_counts_while_the_quit_question_is_open()
+    {
+        LaunchWith(1);
+        StartFromGuide();
+        JoinAll(StickPlay.Game.Stick.EVelloStickID.Blue);
+        LiftAll([StickPlay.Game.Stick.EVelloStickID.Blue]);
+        int thrown = Field.m_PlayCount;
+        Assert.True(thrown > 0, "the first lift threw nothing");
+        PressKey(StickPlay.Game.Shell.BackKey.TheKey);
+        Assert.True(Shown(Pop.m_QuitPoppup), "Escape did not open the quit question");
+        for (int i = 0; i < 3; i++) LiftAll([StickPlay.Game.Stick.EVelloStickID.Blue]);
+        Assert.Equal(thrown, Field.m_PlayCount);
+        PressKey(StickPlay.Game.Shell.BackKey.TheKey);
+        Assert.False(Shown(Pop.m_QuitPoppup));
+        LiftAll([StickPlay.Game.Stick.EVelloStickID.Blue]);
+        Assert.True(Field.m_PlayCount > thrown, "a lift after the question threw nothing");
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

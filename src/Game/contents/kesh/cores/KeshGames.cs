@@ -75,13 +75,28 @@ public interface IKeshTransportGame
 /// <summary>Reaching a game from a motion piece: a game that is not set or was destroyed is skipped, with a log line.</summary>
 internal static class KeshGameReach
 {
-    public static bool IsPresent<TGame>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] TGame? pGame) where TGame : class =>
+    public static bool IsThere<TGame>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] TGame? pGame) where TGame : class =>
         pGame != null && (pGame is not Component pComponent || pComponent.IsAlive());
 
+    /// <summary>Whether a gesture may reach the game: it is there and its quit question is not open (the play holds under it).</summary>
+    public static bool IsPresent<TGame>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] TGame? pGame) where TGame : class =>
+        IsThere(pGame) && !Kesh_ExitPop.PlayHeld;
+
+    /// <summary>As <see cref="IsPresent"/>, saying so when the game is missing; a gesture under the quit question is passed over unlogged.</summary>
     public static bool Reach<TGame>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] TGame? pGame, Component pCaller, string strCall)
         where TGame : class
     {
         if (IsPresent(pGame)) return true;
+        if (IsThere(pGame)) return false;
+        return Missing<TGame>(pCaller, strCall);
+    }
+
+    /// <summary>Whether the game is there, whatever is open over it, saying so when it is missing.</summary>
+    public static bool Found<TGame>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] TGame? pGame, Component pCaller, string strCall)
+        where TGame : class => IsThere(pGame) || Missing<TGame>(pCaller, strCall);
+
+    private static bool Missing<TGame>(Component pCaller, string strCall)
+    {
         Log.Warning(string.Format("{0} {1}: no {2} to call {3}; skipped", pCaller.GetType().Name, pCaller.SceneObject.Name, typeof(TGame).Name, strCall));
         return false;
     }

@@ -162,7 +162,7 @@ public class kesh_DogStep : ZSStageStepBase
     private void PrivForConnected(Action<ZSManagerVelloStickController, EVelloStickID> request)
     {
         var pController = ZSManagerVelloStickController.Instance;
-        if (pController == null || !KeshGameReach.Reach(Game, this, "m_IsStickCheck")) return;
+        if (pController == null || !KeshGameReach.Found(Game, this, "m_IsStickCheck")) return;
         var aCheck = Game.m_IsStickCheck;
         for (int i = 0; i < KeshStageStepCores.c_aColours.Length && i < aCheck.Length; i++)
             if (aCheck[i]) request(pController, KeshStageStepCores.c_aColours[i]);
