@@ -177,13 +177,13 @@ public sealed class ClassicKit
     /// at its last start (<see cref="StickRig.AheadOfStart"/>), <paramref name="reach"/> units ahead of the
     /// pivots, which stand in a row from <paramref name="pivotPosition"/>, each ray meeting only its own wall.
     /// </summary>
-    public static void AheadPointingRigs(PointingRecord[] records, Vector3 pivotPosition, float reach)
+    public static void AheadPointingRigs(PointingRecord[] records, Vector3 pivotPosition, float reach, bool raiseMovesDown = true)
     {
         PointingRigs(records, pivotPosition, StickRig.AheadFront);
         for (int slot = 0; slot < records.Length; slot++)
         {
             var r = records[slot];
-            StickRig.AheadOfStart(r.rotPivot!, r.rotPivotFront!, r.rayCheckPos!, pivotPosition + new Vector3(slot * AheadRigSpacing, 0f, 0f), reach);
+            StickRig.AheadOfStart(r.rotPivot!, r.rotPivotFront!, r.rayCheckPos!, pivotPosition + new Vector3(slot * AheadRigSpacing, 0f, 0f), reach, raiseMovesDown);
         }
     }
 

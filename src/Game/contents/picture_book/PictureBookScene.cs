@@ -52,7 +52,8 @@ public sealed class PictureBookScene : IContentScene
 
     // One pivot per stick, far below the UI, before a wall that only its own ray reaches.
     private static void BuildRigs(WakeUpController game) =>
-        ClassicKit.AheadPointingRigs(game.stickMoveSets, L.PivotPosition, L.PointingReach);
+        // The spotlight follows a raised stick up, as the pointer that drags it does.
+        ClassicKit.AheadPointingRigs(game.stickMoveSets, L.PivotPosition, L.PointingReach, raiseMovesDown: false);
 
     private static void BuildBook(WakeUpController game)
     {

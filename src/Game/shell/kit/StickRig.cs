@@ -36,13 +36,13 @@ public static class StickRig
     /// mirrored top to bottom. Rigs that stand more than <see cref="AheadWallSize"/> apart, and as far from
     /// anything else that rays meet, meet only their own walls.
     /// </summary>
-    public static void AheadOfStart(SceneObject pivot, SceneObject front, SceneObject frame, Vector3 pivotAt, float reach)
+    public static void AheadOfStart(SceneObject pivot, SceneObject front, SceneObject frame, Vector3 pivotAt, float reach, bool raiseMovesDown = true)
     {
         pivot.Transform.Position = pivotAt;
         front.Transform.LocalPosition = AheadFront;
         // The front's down axis, the ray's direction, turned to point ahead.
         front.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
-        frame.Transform.LocalScale = new Vector3(1f, -1f, 1f);
+        frame.Transform.LocalScale = new Vector3(1f, raiseMovesDown ? -1f : 1f, 1f);
         frame.Transform.Position = front.Transform.Position;
         frame.Transform.LookAt(pivotAt);
         // The frame looks back at the pivot from the front point, so the wall stands behind it.

@@ -237,7 +237,8 @@ public sealed class PictureBookFlowTests : PictureBookFixture
             RunSeconds(0.3f);
             return Mask(Blue).AnchoredPosition - origin;
         }
-        float up = After(new Vector3(-5, 0, 0)).Y, down = After(new Vector3(5, 0, 0)).Y;
+        // A raise is a positive turn about x: the spotlight follows it up.
+        float up = After(new Vector3(5, 0, 0)).Y, down = After(new Vector3(-5, 0, 0)).Y;
         float rightward = After(new Vector3(0, 5, 0)).X, leftward = After(new Vector3(0, -5, 0)).X;
         Assert.True(up > 0 && down < 0, $"up {up}, down {down}");
         Assert.Equal(1f, -down / up, 0.15f);
