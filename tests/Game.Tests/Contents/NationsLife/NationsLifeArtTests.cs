@@ -1,6 +1,7 @@
 using System.Numerics;
 using StickPlay.Game.Contents.NationsLife;
 using StickPlay.Game.Shell;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using L = StickPlay.Game.Contents.NationsLife.NationsLifeLayout;
@@ -8,31 +9,8 @@ using L = StickPlay.Game.Contents.NationsLife.NationsLifeLayout;
 namespace StickPlay.Game.Tests.Contents.NationsLife;
 
 /// <summary>Nations life's drawn pictures: each hidden thing in its colours, the flags, and a file of a picture's name in its place.</summary>
-public sealed class NationsLifeArtTests : IDisposable
+public sealed class NationsLifeArtTests : DrawnArtTest
 {
-    private readonly string _art = Path.Combine(Path.GetTempPath(), "stickplay-nations-life-art-" + Guid.NewGuid().ToString("N"));
-
-    public NationsLifeArtTests()
-    {
-        Engine.Reset(forgetScenes: true);
-        Screen.Width = 1280;
-        Screen.Height = 720;
-    }
-
-    public void Dispose()
-    {
-        Assets.ClearContentFolders();
-        if (Directory.Exists(_art)) Directory.Delete(_art, true);
-        Engine.Reset(forgetScenes: true);
-    }
-
-    // The colour at a point given in the picture's own units (y up, as the texture's rows run).
-    private static (int R, int G, int B) At(Sprite sprite, Vector2 units, Vector2 at)
-    {
-        var tex = sprite.Texture!;
-        var p = tex.Pixels[(int)(at.Y * tex.Height / units.Y) * tex.Width + (int)(at.X * tex.Width / units.X)];
-        return (p.R, p.G, p.B);
-    }
 
     [Fact]
     public void Each_hidden_thing_has_its_own_picture_in_its_own_colours()
@@ -67,11 +45,7 @@ public sealed class NationsLifeArtTests : IDisposable
     public void A_file_of_a_pictures_name_is_shown_in_its_place()
     {
         var drawn = NationsLifeArt.Thing(L.Nations[1].Things[1]);
-        Directory.CreateDirectory(_art);
-        var image = Raylib_cs.Raylib.GenImageColor(8, 4, Raylib_cs.Color.Red);
-        Assert.True(Raylib_cs.Raylib.ExportImage(image, Path.Combine(_art, drawn.Name + ".png")));
-        Raylib_cs.Raylib.UnloadImage(image);
-        Assets.AddContentFolder(_art);
+        ProvideFile(drawn.Name);
 
         var file = NationsLifeArt.Thing(L.Nations[1].Things[1]);
         Assert.NotSame(drawn, file);

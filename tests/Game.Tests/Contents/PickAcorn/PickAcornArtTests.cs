@@ -1,6 +1,7 @@
 using System.Numerics;
 using StickPlay.Game.Contents.PickAcorn;
 using StickPlay.Game.Shell;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using L = StickPlay.Game.Contents.PickAcorn.PickAcornLayout;
@@ -8,31 +9,8 @@ using L = StickPlay.Game.Contents.PickAcorn.PickAcornLayout;
 namespace StickPlay.Game.Tests.Contents.PickAcorn;
 
 /// <summary>The acorn game's drawn pictures: a chipmunk in each stick's colour, and a file of a picture's name in its place.</summary>
-public sealed class PickAcornArtTests : IDisposable
+public sealed class PickAcornArtTests : DrawnArtTest
 {
-    private readonly string _art = Path.Combine(Path.GetTempPath(), "stickplay-pick-acorn-art-" + Guid.NewGuid().ToString("N"));
-
-    public PickAcornArtTests()
-    {
-        Engine.Reset(forgetScenes: true);
-        Screen.Width = 1280;
-        Screen.Height = 720;
-    }
-
-    public void Dispose()
-    {
-        Assets.ClearContentFolders();
-        if (Directory.Exists(_art)) Directory.Delete(_art, true);
-        Engine.Reset(forgetScenes: true);
-    }
-
-    // The colour at a point given in the picture's own units (y up, as the texture's rows run).
-    private static (int R, int G, int B) At(Sprite sprite, Vector2 units, Vector2 at)
-    {
-        var tex = sprite.Texture!;
-        var p = tex.Pixels[(int)(at.Y * tex.Height / units.Y) * tex.Width + (int)(at.X * tex.Width / units.X)];
-        return (p.R, p.G, p.B);
-    }
 
     [Fact]
     public void Each_stick_has_a_chipmunk_and_a_tail_of_its_own_in_its_colour()
@@ -54,11 +32,7 @@ public sealed class PickAcornArtTests : IDisposable
     public void A_file_of_a_pictures_name_is_shown_in_its_place()
     {
         var drawn = PickAcornArt.Chipmunk(2);
-        Directory.CreateDirectory(_art);
-        var image = Raylib_cs.Raylib.GenImageColor(8, 4, Raylib_cs.Color.Red);
-        Assert.True(Raylib_cs.Raylib.ExportImage(image, Path.Combine(_art, drawn.Name + ".png")));
-        Raylib_cs.Raylib.UnloadImage(image);
-        Assets.AddContentFolder(_art);
+        ProvideFile(drawn.Name);
 
         var file = PickAcornArt.Chipmunk(2);
         Assert.NotSame(drawn, file);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StickPlay.Game.Contents.SparrowScarecrow;
 using StickPlay.Game.Shell;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using L = StickPlay.Game.Contents.SparrowScarecrow.SparrowScarecrowLayout;
@@ -8,31 +9,8 @@ using L = StickPlay.Game.Contents.SparrowScarecrow.SparrowScarecrowLayout;
 namespace StickPlay.Game.Tests.Contents.SparrowScarecrow;
 
 /// <summary>The sparrow game's drawn pictures: each scarecrow's shirt in its stick's colour, and a file of a picture's name in its place.</summary>
-public sealed class SparrowScarecrowArtTests : IDisposable
+public sealed class SparrowScarecrowArtTests : DrawnArtTest
 {
-    private readonly string _art = Path.Combine(Path.GetTempPath(), "stickplay-sparrow-scarecrow-art-" + Guid.NewGuid().ToString("N"));
-
-    public SparrowScarecrowArtTests()
-    {
-        Engine.Reset(forgetScenes: true);
-        Screen.Width = 1280;
-        Screen.Height = 720;
-    }
-
-    public void Dispose()
-    {
-        Assets.ClearContentFolders();
-        if (Directory.Exists(_art)) Directory.Delete(_art, true);
-        Engine.Reset(forgetScenes: true);
-    }
-
-    // The colour at a point given in the picture's own units (y up, as the texture's rows run).
-    private static (int R, int G, int B) At(Sprite sprite, Vector2 units, Vector2 at)
-    {
-        var tex = sprite.Texture!;
-        var p = tex.Pixels[(int)(at.Y * tex.Height / units.Y) * tex.Width + (int)(at.X * tex.Width / units.X)];
-        return (p.R, p.G, p.B);
-    }
 
     [Fact]
     public void Each_scarecrow_wears_a_shirt_in_its_sticks_colour_and_shares_its_other_parts()
@@ -56,11 +34,7 @@ public sealed class SparrowScarecrowArtTests : IDisposable
     public void A_file_of_a_pictures_name_is_shown_in_its_place()
     {
         var drawn = SparrowScarecrowArt.Part("Shirt", L.ScarecrowParts[2].Size, 2);
-        Directory.CreateDirectory(_art);
-        var image = Raylib_cs.Raylib.GenImageColor(8, 4, Raylib_cs.Color.Red);
-        Assert.True(Raylib_cs.Raylib.ExportImage(image, Path.Combine(_art, drawn.Name + ".png")));
-        Raylib_cs.Raylib.UnloadImage(image);
-        Assets.AddContentFolder(_art);
+        ProvideFile(drawn.Name);
 
         var file = SparrowScarecrowArt.Part("Shirt", L.ScarecrowParts[2].Size, 2);
         Assert.NotSame(drawn, file);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StickPlay.Game.Contents.WashCar;
 using StickPlay.Game.Shell;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Game.Tests.Render;
 using StickPlay.Platform;
 using L = StickPlay.Game.Contents.WashCar.WashCarLayout;
@@ -8,31 +9,8 @@ using L = StickPlay.Game.Contents.WashCar.WashCarLayout;
 namespace StickPlay.Game.Tests.Contents.WashCar;
 
 /// <summary>The car wash's drawn pictures: the sponge that takes a stick's tint, each vehicle in its paint, and a file of a picture's name in its place.</summary>
-public sealed class WashCarArtTests : IDisposable
+public sealed class WashCarArtTests : DrawnArtTest
 {
-    private readonly string _art = Path.Combine(Path.GetTempPath(), "stickplay-wash-car-art-" + Guid.NewGuid().ToString("N"));
-
-    public WashCarArtTests()
-    {
-        Engine.Reset(forgetScenes: true);
-        Screen.Width = 1280;
-        Screen.Height = 720;
-    }
-
-    public void Dispose()
-    {
-        Assets.ClearContentFolders();
-        if (Directory.Exists(_art)) Directory.Delete(_art, true);
-        Engine.Reset(forgetScenes: true);
-    }
-
-    // The colour at a point given in the picture's own units (y up, as the texture's rows run).
-    private static (int R, int G, int B) At(Sprite sprite, Vector2 units, Vector2 at)
-    {
-        var tex = sprite.Texture!;
-        var p = tex.Pixels[(int)(at.Y * tex.Height / units.Y) * tex.Width + (int)(at.X * tex.Width / units.X)];
-        return (p.R, p.G, p.B);
-    }
 
     [Fact]
     public void The_sponge_is_white_with_grey_pores_so_a_sticks_tint_gives_its_colour_and_its_dark_shade()
@@ -66,11 +44,7 @@ public sealed class WashCarArtTests : IDisposable
     public void A_file_of_a_pictures_name_is_shown_in_its_place()
     {
         var drawn = WashCarArt.Body(1);
-        Directory.CreateDirectory(_art);
-        var image = Raylib_cs.Raylib.GenImageColor(8, 4, Raylib_cs.Color.Red);
-        Assert.True(Raylib_cs.Raylib.ExportImage(image, Path.Combine(_art, drawn.Name + ".png")));
-        Raylib_cs.Raylib.UnloadImage(image);
-        Assets.AddContentFolder(_art);
+        ProvideFile(drawn.Name);
 
         var file = WashCarArt.Body(1);
         Assert.NotSame(drawn, file);
