@@ -33,6 +33,9 @@ public abstract class GameFixture : ShellFixture
 
     protected GameFixture()
     {
+        // The games are played on the window they are laid out for; tests of other sizes leave theirs behind.
+        Screen.Width = 1280;
+        Screen.Height = 720;
         Central = BleCentral.UseSimulated();
         Phrases.Install();
     }
