@@ -168,8 +168,11 @@ public sealed class BackendSetupTests
         Assert.Equal(new AppOptions(), new AppCommandLine().Parse([], TextWriter.Null, TextWriter.Null, out _));
 
         // The content folders' root is kept as an absolute path, whatever folder the program runs in.
+        // (Compared without a closing separator: a relative path of only ".." steps comes back without one.)
         var relative = Path.GetRelativePath(Environment.CurrentDirectory, Path.GetTempPath());
-        Assert.Equal(Path.GetFullPath(Path.GetTempPath()), new AppCommandLine().Parse(["--content-folders", relative], TextWriter.Null, TextWriter.Null, out _)!.ContentFolders);
+        var root = new AppCommandLine().Parse(["--content-folders", relative], TextWriter.Null, TextWriter.Null, out _)!.ContentFolders;
+        Assert.True(Path.IsPathFullyQualified(root!), root);
+        Assert.Equal(Path.TrimEndingDirectorySeparator(Path.GetFullPath(Path.GetTempPath())), Path.TrimEndingDirectorySeparator(root!));
 
         var help = new StringWriter();
         Assert.Null(new AppCommandLine().Parse(["--help"], help, TextWriter.Null, out exitCode));
