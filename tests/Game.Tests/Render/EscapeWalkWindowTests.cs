@@ -24,16 +24,8 @@ public sealed class EscapeWalkWindowTests(WindowFixture fixture) : GameFixture
     // Opened before the fixture's constructor: the window's first opening resets the engine.
     private readonly RaylibWindow _window = WindowPictures.Open(fixture);
 
-    public static TheoryData<string> Games()
-    {
-        var data = new TheoryData<string>();
-        foreach (var row in ContentCatalogue.Rows) data.Add(row.Code);
-        foreach (var game in ContentCatalogue.Rowless) data.Add(game.SceneName);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Games))]
+    [MemberData(nameof(ListEntries.Launches), MemberType = typeof(ListEntries))]
     public void Escape_AnswersOnEveryScreen_UntilTheGameIsLeft(string code) => fixture.Run(() =>
     {
         using var keys = XKeyboard.Open();

@@ -1,6 +1,7 @@
 using StickPlay.App;
 using StickPlay.App.HostStandIn;
 using StickPlay.Game.Shell;
+using StickPlay.Game.Tests.Fixture;
 using StickPlay.Platform;
 using StickPlay.Platform.Host;
 using StickPlay.Platform.UI;
@@ -19,16 +20,8 @@ public sealed class LeaveToListWindowTests(WindowFixture fixture) : IDisposable
     private readonly string _data = Path.Combine(Path.GetTempPath(), "stickplay-leave-" + Guid.NewGuid().ToString("N"));
     private HostSession? _session;
 
-    public static TheoryData<string> Games()
-    {
-        var data = new TheoryData<string>();
-        foreach (var row in ContentCatalogue.Rows) data.Add(row.Code);
-        foreach (var game in ContentCatalogue.Rowless) data.Add(game.SceneName);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Games))]
+    [MemberData(nameof(ListEntries.Launches), MemberType = typeof(ListEntries))]
     public void LeavingAGame_OpenedFromTheList_ReturnsToTheList(string code) => fixture.Run(() =>
     {
         var row = ContentCatalogue.FindRow(code);
