@@ -624,8 +624,11 @@ public sealed class ChameleonGameMgr : KeshGameManager<ChameleonGameMgr>, IKeshC
     /// <summary>The tongue: a catch of the live bug, once it has arrived and no catch runs.</summary>
     public void AttackAni()
     {
-        if (m_IsBugTime && !m_IsMove) StartSequence(nameof(BugAttackReset));
+        // Asked on every frame a stick tilts: a catch that could not begin is not started at all.
+        if (m_IsBugTime && !m_IsMove && CanCatch()) StartSequence(nameof(BugAttackReset));
     }
+
+    private bool CanCatch() => BugAlive && m_Bug!.m_ButSet && !m_BugAttack && !InEatState();
 
     private static readonly string[] EatBools = ["Eat_top", "Eat_middle", "Eat_bottom"];
     private static readonly string[] EatStates = ["eat_top", "eat_middle", "eat_bottom"];
@@ -638,7 +641,7 @@ public sealed class ChameleonGameMgr : KeshGameManager<ChameleonGameMgr>, IKeshC
 
     private IEnumerator BugAttackReset()
     {
-        if (!BugAlive || !m_Bug!.m_ButSet || m_BugAttack || InEatState()) yield break;
+        if (!CanCatch()) yield break;
         m_BugAttack = true;
         GameGuidePopClose();
         if (BugAlive) m_ChameleonMaleAni?.SetBool(EatBools[Math.Clamp(m_BugRandPos, 0, 2)], true);
