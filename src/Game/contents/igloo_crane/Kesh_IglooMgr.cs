@@ -151,7 +151,7 @@ public sealed class Kesh_IglooMgr : KeshGameManager<Kesh_IglooMgr>
         int whole = IglooRules.ShownSeconds(m_GameTime);
         if (whole == m_ShownSeconds) return;
         m_ShownSeconds = whole;
-        var text = Shell.ClockText.FormatWhole(whole);
+        var text = IglooRules.GameTimer(m_GameTime);
         (m_Minutes, m_Seconds) = (text[..text.IndexOf(':')], text[(text.IndexOf(':') + 1)..]);
         if (m_TimeText != null) m_TimeText.Text = text;
     }
