@@ -270,6 +270,7 @@ public sealed class ChameleonGameMgr : KeshGameManager<ChameleonGameMgr>, IKeshC
         if (ani == null) yield break;
         ani.SetBool("idleTowalk", true);
         float waited = 0;
+        var tick = new WaitSeconds(0.1f);
         while (ani.IsAlive() && ani.GetBool("idleTowalk"))
         {
             if (waited >= WalkStartLimit)
@@ -278,7 +279,7 @@ public sealed class ChameleonGameMgr : KeshGameManager<ChameleonGameMgr>, IKeshC
                 ani.SetBool("idleTowalk", false);
                 break;
             }
-            yield return new WaitSeconds(0.1f);
+            yield return tick;
             waited += 0.1f;
         }
     }
@@ -287,11 +288,12 @@ public sealed class ChameleonGameMgr : KeshGameManager<ChameleonGameMgr>, IKeshC
     {
         if (m_ChameleonMale == null) yield break;
         var t = m_ChameleonMale.Transform;
+        var tick = new WaitSeconds(0.01f);
         while (t.LocalPosition.Z < m_ChameleonEndPoint)
         {
             var p = t.LocalPosition;
             t.LocalPosition = p with { Z = MathF.Min(p.Z + m_ChameleonSpeed * 0.1f * Clock.DeltaTime, m_ChameleonEndPoint) };
-            yield return new WaitSeconds(0.01f);
+            yield return tick;
         }
     }
 
@@ -450,6 +452,7 @@ public sealed class ChameleonGameMgr : KeshGameManager<ChameleonGameMgr>, IKeshC
         var eyeTarget = ChameleonRules.Shift(Tint(m_RendererEye_L), m_StepEyeDelta, -1);
         SaturationChange();
         Sound?.PlayEffSound(Sound.m_ChameColorOut);
+        var tick = new WaitSeconds(smoothness);
         while (true)
         {
             if (ChameleonRules.SameColour(Tint(m_Renderer), target))
@@ -473,7 +476,7 @@ public sealed class ChameleonGameMgr : KeshGameManager<ChameleonGameMgr>, IKeshC
             }
             TintToward(target, eyeTarget, progress);
             progress += increment;
-            yield return new WaitSeconds(smoothness);
+            yield return tick;
         }
     }
 
@@ -491,11 +494,12 @@ public sealed class ChameleonGameMgr : KeshGameManager<ChameleonGameMgr>, IKeshC
         {
             Sound?.PlayEffSound(Sound.m_ChameColorIn);
             SaturationChangeBack();
+            var back = new WaitSeconds(0.02f);
             while (!ChameleonRules.SameColour(Tint(m_Renderer), m_DefultColor))
             {
                 TintToward(m_DefultColor, m_DefultEyeColor, progress);
                 progress += 0.02f;
-                yield return new WaitSeconds(0.02f);
+                yield return back;
             }
             yield break;
         }
@@ -503,11 +507,12 @@ public sealed class ChameleonGameMgr : KeshGameManager<ChameleonGameMgr>, IKeshC
         var eyeTarget = ChameleonRules.Shift(Tint(m_RendererEye_L), m_StepEyeDelta, +1);
         SaturationChangeBack();
         Sound?.PlayEffSound(Sound.m_ChameColorIn);
+        var tick = new WaitSeconds(smoothness);
         while (!ChameleonRules.SameColour(Tint(m_Renderer), target))
         {
             TintToward(target, eyeTarget, progress);
             progress += smoothness / duration;
-            yield return new WaitSeconds(smoothness);
+            yield return tick;
         }
         m_ResetTime = 0;
     }
@@ -624,8 +629,11 @@ public sealed class ChameleonGameMgr : KeshGameManager<ChameleonGameMgr>, IKeshC
     /// <summary>The tongue: a catch of the live bug, once it has arrived and no catch runs.</summary>
     public void AttackAni()
     {
-        if (m_IsBugTime && !m_IsMove) StartSequence(nameof(BugAttackReset));
+        // Asked on every frame a stick tilts: a catch that could not begin is not started at all.
+        if (m_IsBugTime && !m_IsMove && CanCatch()) StartSequence(nameof(BugAttackReset));
     }
+
+    private bool CanCatch() => BugAlive && m_Bug!.m_ButSet && !m_BugAttack && !InEatState();
 
     private static readonly string[] EatBools = ["Eat_top", "Eat_middle", "Eat_bottom"];
     private static readonly string[] EatStates = ["eat_top", "eat_middle", "eat_bottom"];
@@ -638,7 +646,7 @@ public sealed class ChameleonGameMgr : KeshGameManager<ChameleonGameMgr>, IKeshC
 
     private IEnumerator BugAttackReset()
     {
-        if (!BugAlive || !m_Bug!.m_ButSet || m_BugAttack || InEatState()) yield break;
+        if (!CanCatch()) yield break;
         m_BugAttack = true;
         GameGuidePopClose();
         if (BugAlive) m_ChameleonMaleAni?.SetBool(EatBools[Math.Clamp(m_BugRandPos, 0, 2)], true);
@@ -686,8 +694,9 @@ public sealed class ChameleonGameMgr : KeshGameManager<ChameleonGameMgr>, IKeshC
         Sound?.PlayLoopSoundNull();
         yield return new WaitSeconds(1f);
         CamReset();
+        var tick = new WaitSeconds(0.01f);
         for (float waited = 0; m_ChameleonMaleAni.IsAlive() && m_ChameleonMaleAni.GetCurrentStateInfo().Name == "C_M_Eat" && waited < 5f; waited += 0.01f)
-            yield return new WaitSeconds(0.01f);
+            yield return tick;
         yield return new WaitSeconds(3f);
 
         var body = Tint(m_Renderer);
@@ -710,7 +719,7 @@ public sealed class ChameleonGameMgr : KeshGameManager<ChameleonGameMgr>, IKeshC
         {
             TintToward(m_DefultColor, m_DefultEyeColor, progress);
             progress += 0.04f;
-            yield return new WaitSeconds(0.01f);
+            yield return tick;
         }
         SetSaturation(m_Renderer, 1f);
         yield return WalkStart();
@@ -749,16 +758,17 @@ public sealed class ChameleonGameMgr : KeshGameManager<ChameleonGameMgr>, IKeshC
         yield return new WaitSeconds(3f);
         float progress = 0, increment = 1f / 150f;
         var body = Second(m_FemaleRenderer);
+        var (eyeL, eyeR) = (Second(m_FemaleRendererEye_L), Second(m_FemaleRendererEye_R));
+        var tick = new WaitSeconds(0.02f);
         while (body != null && !ChameleonRules.SameColour(body.Color, m_Femalem_DefultColor))
         {
             float t = Math.Clamp(progress, 0f, 1f);
             body.Color = Color.LerpUnclamped(body.Color, m_Femalem_DefultColor, t);
-            var eyeL = Second(m_FemaleRendererEye_L);
             var eye = Color.LerpUnclamped(eyeL?.Color ?? m_Femalem_DefultEyeColor, m_Femalem_DefultEyeColor, t);
             if (eyeL != null) eyeL.Color = eye;
-            if (Second(m_FemaleRendererEye_R) is { } eyeR) eyeR.Color = eye;
+            if (eyeR != null) eyeR.Color = eye;
             progress += increment;
-            yield return new WaitSeconds(0.02f);
+            yield return tick;
         }
         m_MaterialChangeEff?.SetActive(true);
         foreach (var o in m_FemaleObj) o?.SetActive(true);
@@ -772,7 +782,8 @@ public sealed class ChameleonGameMgr : KeshGameManager<ChameleonGameMgr>, IKeshC
         GameGuidePopOpen(2);
         m_ChameleonMaleAni?.SetBool("IdleToKiss", true);
         m_ChameleonFemaleAni?.SetBool("kiss", true);
-        while (!(m_IsHeart1 || m_IsHeart2 || m_IsHeart3 || m_IsHeart4)) yield return new WaitSeconds(0.1f);
+        var look = new WaitSeconds(0.1f);
+        while (!(m_IsHeart1 || m_IsHeart2 || m_IsHeart3 || m_IsHeart4)) yield return look;
         GameGuidePopClose();
         yield return new WaitSeconds(10f);
         m_HeartTime = false;

@@ -39,10 +39,24 @@ public sealed class Hammer : Component
     /// <summary>How long one hit holds the hammer: a second swing within it is not a hit.</summary>
     public const float HitLock = 0.4f;
 
+    /// <summary>How long a strike's spark shows: through the hit lock and a second after it.</summary>
+    public const float SparkSeconds = HitLock + 1f;
+
+    // A child swinging hard strikes every hit lock: the sparks of earlier strikes are put away when
+    // their time is over and shown again, rather than a copy made and destroyed for every strike.
+    private readonly List<SceneObject> m_Sparks = new();
+    private readonly List<float> m_SparkHideAt = new();
+
     protected override void Start()
     {
         m_HammerAni = m_HammerObj?.GetComponent<Animator>();
         m_WindObj?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        for (int i = 0; i < m_Sparks.Count; i++)
+            if (m_Sparks[i].ActiveSelf && Clock.Time >= m_SparkHideAt[i]) m_Sparks[i].SetActive(false);
     }
 
     public void ResetHammer()
@@ -142,11 +156,10 @@ public sealed class Hammer : Component
         Play(sounds?.m_IceHit);
         m_HammerAni?.Play(HitState);
         m_WindObj?.SetActive(true);
-        var effect = HitEffect();
+        ShowSpark();
         yield return new WaitSeconds(HitLock);
 
         m_WindObj?.SetActive(false);
-        if (effect != null) Destroy(effect, 1f);
     }
 
     // Game 3.
@@ -188,13 +201,19 @@ public sealed class Hammer : Component
 
     public void ReHammer() => m_HammerAni?.Play(DownState);
 
-    private SceneObject? HitEffect()
+    private void ShowSpark()
     {
-        var template = m_GameMgr.IsAlive() ? m_GameMgr.m_HammerHitEffObj : null;
-        if (template == null) return null;
-        var copy = Instantiate(template, Transform);
-        copy.SetActive(true);
-        return copy;
+        int i = 0;
+        while (i < m_Sparks.Count && m_Sparks[i].ActiveSelf) i++;
+        if (i == m_Sparks.Count)
+        {
+            var template = m_GameMgr.IsAlive() ? m_GameMgr.m_HammerHitEffObj : null;
+            if (template == null) return;
+            m_Sparks.Add(Instantiate(template, Transform));
+            m_SparkHideAt.Add(0f);
+        }
+        m_SparkHideAt[i] = Clock.Time + SparkSeconds;
+        m_Sparks[i].SetActive(true);
     }
 
     private static IceSoundMgr? Sounds => IceSoundMgr.Instance;

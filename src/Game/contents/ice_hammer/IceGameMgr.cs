@@ -435,10 +435,11 @@ public sealed class IceGameMgr : SingletonDontDestroyOnLoad<IceGameMgr>, IKeshIc
 
     private IEnumerator GroundFade()
     {
+        var tick = new WaitSeconds(0.01f);
         while (m_A_Color > 0.01f)
         {
             m_A_Color -= 0.005f;
-            yield return new WaitSeconds(0.01f);
+            yield return tick;
             SetGroundAlpha(m_A_Color);
         }
     }
@@ -449,9 +450,10 @@ public sealed class IceGameMgr : SingletonDontDestroyOnLoad<IceGameMgr>, IKeshIc
         float alpha = 0.015f;
         m_Bg.Sprite = m_BgImg[1];
         m_Bg.Color = new Color(1, 1, 1, alpha);
+        var tick = new WaitSeconds(0.1f);
         while (alpha < 1f)
         {
-            yield return new WaitSeconds(0.1f);
+            yield return tick;
             alpha = MathF.Min(1f, alpha + 0.005f);
             m_Bg.Color = new Color(1, 1, 1, alpha);
         }

@@ -43,11 +43,12 @@ public sealed class Game2TagetObj : Component
     public IEnumerator Fade()
     {
         float alpha = 1f;
+        var tick = new WaitSeconds(0.01f);
         while (alpha > 0f)
         {
             alpha -= 0.01f;
             if (m_TargetImg != null) m_TargetImg.Color = m_TargetImg.Color with { A = alpha };
-            yield return new WaitSeconds(0.01f);
+            yield return tick;
         }
         Destroy(SceneObject);
     }
@@ -131,9 +132,10 @@ public sealed class Game3TargetObj : Component
     /// <summary>Keeps the freed animal moving: whenever its animation has stopped, the happy part plays again.</summary>
     private IEnumerator PlayAni()
     {
+        var look = new WaitSeconds(0.1f);
         while (true)
         {
-            yield return new WaitSeconds(0.1f);
+            yield return look;
             if (m_Animal != null && !m_Animal.IsPlaying) m_Animal.Play(LoopFrame);
         }
     }

@@ -55,8 +55,11 @@ public static class IglooRules
         _ => null,
     };
 
+    /// <summary>The whole second the clock shows for the time left: the nearest.</summary>
+    public static int ShownSeconds(float seconds) => Shell.ClockText.WholeSeconds(seconds);
+
     /// <summary>The clock, "mm:ss".</summary>
-    public static string GameTimer(float seconds) => Shell.ClockText.Format(seconds);
+    public static string GameTimer(float seconds) => Shell.ClockText.FormatWhole(ShownSeconds(seconds));
 
     /// <summary>Lowering to pick is refused while a crane of another colour at the same position is busy.</summary>
     public static bool CanDrop(int color, int curIdx, IEnumerable<(int Color, int Pos, bool Idle)> cranes)

@@ -27,6 +27,7 @@ public sealed class Kesh_IglooMgr : KeshGameManager<Kesh_IglooMgr>
     public SceneObject? m_TimeObj;
     public float m_GameTime = IglooRules.GameSeconds;
     public string m_Minutes = "01", m_Seconds = "30";
+    private int m_ShownSeconds = -1;
     public int m_ResultAgeCount = 12;
     public int m_ItemMaxCount = 4;
     public AudioClip? m_GameEndClip, m_ItemDownClip;
@@ -144,8 +145,12 @@ public sealed class Kesh_IglooMgr : KeshGameManager<Kesh_IglooMgr>
         if (Input.GetKeyDown(Key.R)) PlayBtn(2, false);
     }
 
+    /// <summary>Shows the time left; the text is made only when the whole second it shows changes.</summary>
     public void GameTimer()
     {
+        int whole = IglooRules.ShownSeconds(m_GameTime);
+        if (whole == m_ShownSeconds) return;
+        m_ShownSeconds = whole;
         var text = IglooRules.GameTimer(m_GameTime);
         (m_Minutes, m_Seconds) = (text[..text.IndexOf(':')], text[(text.IndexOf(':') + 1)..]);
         if (m_TimeText != null) m_TimeText.Text = text;

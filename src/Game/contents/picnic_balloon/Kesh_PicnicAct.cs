@@ -181,9 +181,10 @@ public sealed class Kesh_PicnicAct : Component
             yield break;
         }
         float waited = 0f;
+        var look = new WaitSeconds(0.1f);
         while (m_EndMove != null && m_EndMove.GetCurrentStateInfo().NormalizedTime <= 1f && waited < EndMoveLimit)
         {
-            yield return new WaitSeconds(0.1f);
+            yield return look;
             waited += 0.1f;
         }
         if (waited >= EndMoveLimit) Log.Warning($"picnic: the end move of {SceneObject.Name} did not end in {EndMoveLimit} s; going on");

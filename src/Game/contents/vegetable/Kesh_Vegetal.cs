@@ -86,7 +86,8 @@ public sealed class Kesh_Vegetal : Component
     {
         ShowPlay(m_StartGafMovie);
         m_Step1Gaf?.Play("plantdefult");
-        while (m_StartGafMovie != null && m_StartGafMovie.IsPlaying) yield return new WaitSeconds(0.1f);
+        var look = new WaitSeconds(0.1f);
+        while (m_StartGafMovie != null && m_StartGafMovie.IsPlaying) yield return look;
         m_StartGafMovie?.Hide();
         ShowPlay(Idle);
         m_IsStart = true;
@@ -102,7 +103,8 @@ public sealed class Kesh_Vegetal : Component
 
     private IEnumerator Step1()
     {
-        while (m_StartGafMovie != null && m_StartGafMovie.IsPlaying) yield return new WaitSeconds(0.01f);
+        var tick = new WaitSeconds(0.01f);
+        while (m_StartGafMovie != null && m_StartGafMovie.IsPlaying) yield return tick;
         m_StartGafMovie?.Hide();
         Idle?.Hide();
         m_Step1Gaf?.Play(VegetableRules.GrowthState(m_StepCount1));
@@ -111,12 +113,12 @@ public sealed class Kesh_Vegetal : Component
         ShowPlay(growth);
         ForAllSticks((c, id) => c.DoMgrVelloStickRequestVibration(id, 1, 50, 50));
 
-        while (growth != null && growth.IsPlaying) yield return new WaitSeconds(0.01f);
+        while (growth != null && growth.IsPlaying) yield return tick;
         StopHide(growth);
         SetStageLook(m_StepCount1 + 1);
         ShowPlay(Idle);
         ForAllSticks((c, id) => c.DoMgrVelloStickRequestIMUStart(id, EIMUMode.Velocity_Rotation, 0, EIMUSkipEnable.Disable));
-        yield return new WaitSeconds(0.01f);
+        yield return tick;
 
         m_StepCount1++;
         if (m_StepCount1 == VegetableRules.Stages)
@@ -140,7 +142,8 @@ public sealed class Kesh_Vegetal : Component
         dust?.Play();
         m_StepCount2++;
         if (m_StepCount2 == m_DustGafMovie.Length) m_IsStep2 = true;
-        while (dust != null && dust.IsPlaying) yield return new WaitSeconds(0.1f);
+        var look = new WaitSeconds(0.1f);
+        while (dust != null && dust.IsPlaying) yield return look;
         dust?.Hide();
     }
 

@@ -81,6 +81,36 @@ public sealed class IceHammerPlayTests : IceHammerFixture
     }
 
     [Fact]
+    public void A_strikes_spark_shows_through_the_hit_lock_and_a_second_more_and_swing_after_swing_adds_no_copies()
+    {
+        LaunchAndStart(age: "5");
+        TakeHammers();
+        var blue = Stick(EVelloStickID.Blue);
+        var hammer = Game.m_Hammers[IceRules.SlotOf((int)EVelloStickID.Blue)]!;
+        string spark = Game.m_HammerHitEffObj!.Name;
+        List<Transform> Sparks() => hammer.Transform.Children.Where(c => c.SceneObject.Name.StartsWith(spark, StringComparison.Ordinal)).ToList();
+        int Shown() => Sparks().Count(c => c.SceneObject.ActiveSelf);
+
+        blue.Lift(wait: false);
+        WaitFor(() => Shown() == 1, 2, "the first strike's spark");
+        RunSeconds(1.3f);
+        Assert.Equal(1, Shown());
+        RunSeconds(0.2f);
+        Assert.Equal(0, Shown());
+
+        for (int swing = 0; swing < 6 && Game.m_GameType == GameType.Game2; swing++)
+        {
+            blue.Lift(wait: false);
+            WaitForSticks();
+            Assert.InRange(Shown(), 1, 4);
+        }
+        RunSeconds(Hammer.SparkSeconds + 0.1f);
+        Assert.Equal(0, Shown());
+        // A spark waits to be shown again: a strike that finds one put away makes no copy.
+        Assert.InRange(Sparks().Count, 1, 4);
+    }
+
+    [Fact]
     public void Its_row_starts_only_with_four_sticks()
     {
         LaunchByCode(IceHammerScene.Code, sticks: 3);

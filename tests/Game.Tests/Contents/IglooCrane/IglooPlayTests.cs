@@ -133,6 +133,23 @@ public sealed class IglooPlayTests : IglooGameFixture
     }
 
     [Fact]
+    public void The_clock_reads_the_nearest_whole_second_left_in_every_frame_and_its_halves_with_it()
+    {
+        Play(1, "4");
+        var seen = new List<string>();
+        while (Mgr.m_GameTime > 87.6f)
+        {
+            Engine.Step(Dt);
+            float left = Mgr.m_GameTime;
+            string shown = left >= 89.5f ? "01:30" : left >= 88.5f ? "01:29" : "01:28";
+            Assert.Equal(shown, Mgr.m_TimeText!.Text);
+            Assert.Equal(shown, Mgr.m_Minutes + ":" + Mgr.m_Seconds);
+            if (seen.Count == 0 || seen[^1] != shown) seen.Add(shown);
+        }
+        Assert.Equal(new[] { "01:30", "01:29", "01:28" }, seen);
+    }
+
+    [Fact]
     public void The_ending_runs_once_however_many_drops_end_after_the_count_is_reached()
     {
         Play(1, "3");
