@@ -4,11 +4,13 @@ using System.Text;
 
 namespace StickPlay.Platform;
 
-public enum LogLevel { Info, Warning, Error }
+public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>
-/// The debug log: three levels, written to standard error and to any listeners. Each console line starts
+/// The debug log: four levels, written to standard error and to any listeners. Each console line starts
 /// with the seconds since the program started, so a log can be read against what happened on screen.
+/// Debug lines are traces a stick's judges write every frame: they are made only while someone reads them
+/// (a console set to the debug level, or a capture), so a running game pays nothing for them.
 /// </summary>
 public static class Log
 {
@@ -34,6 +36,34 @@ public static class Log
 
     public static bool ConsoleEnabled { get; set; } = true;
 
+    private static int s_debugReaders;
+
+    /// <summary>True while debug lines have a reader; callers may test it before building a costly line.</summary>
+    public static bool DebugEnabled => s_debugReaders > 0 || (ConsoleEnabled && ConsoleLevel <= LogLevel.Debug);
+
+    /// <summary>Counts a reader of debug lines in or out (captures do; a plain <see cref="Written"/> listener does not).</summary>
+    internal static void ReadDebug(bool reading)
+    {
+        if (reading) Interlocked.Increment(ref s_debugReaders);
+        else Interlocked.Decrement(ref s_debugReaders);
+    }
+
+    /// <summary>A trace line, formatted (invariantly) only when it has a reader; generic so no argument is boxed otherwise.</summary>
+    public static void Debug<T0>(string format, T0 a0)
+    {
+        if (DebugEnabled) Write(LogLevel.Debug, string.Format(CultureInfo.InvariantCulture, format, a0));
+    }
+
+    public static void Debug<T0, T1>(string format, T0 a0, T1 a1)
+    {
+        if (DebugEnabled) Write(LogLevel.Debug, string.Format(CultureInfo.InvariantCulture, format, a0, a1));
+    }
+
+    public static void Debug<T0, T1, T2>(string format, T0 a0, T1 a1, T2 a2)
+    {
+        if (DebugEnabled) Write(LogLevel.Debug, string.Format(CultureInfo.InvariantCulture, format, a0, a1, a2));
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -44,9 +74,10 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        if (level == LogLevel.Debug && !DebugEnabled) return;
         if (ConsoleEnabled && level >= ConsoleLevel)
         {
-            var prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " };
+            var prefix = level switch { LogLevel.Debug => "[debug] ", LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " };
             Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "[{0,9:0.000}] {1}{2}", SecondsSinceStart(), prefix, message));
         }
         Written?.Invoke(level, message);
@@ -78,7 +109,11 @@ public sealed class LogCapture : IDisposable
 {
     private readonly List<(LogLevel Level, string Message)> _lines = new();
 
-    internal LogCapture() => Log.Written += OnWritten;
+    internal LogCapture()
+    {
+        Log.Written += OnWritten;
+        Log.ReadDebug(true);
+    }
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines => _lines;
 
@@ -92,7 +127,15 @@ public sealed class LogCapture : IDisposable
 
     private void OnWritten(LogLevel level, string message) => _lines.Add((level, message));
 
-    public void Dispose() => Log.Written -= OnWritten;
+    private bool _disposed;
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Log.Written -= OnWritten;
+        Log.ReadDebug(false);
+    }
 }
 
 /// <summary>

@@ -32,6 +32,58 @@ public class LogTests : EngineTest
         Assert.Equal(["hello", "bad"], Logs.Messages);
     }
 
+    private sealed class CountedText(string text)
+    {
+        public int Formatted { get; private set; }
+
+        public override string ToString()
+        {
+            Formatted++;
+            return text;
+        }
+    }
+
+    [Fact]
+    public void A_debug_line_is_made_only_while_a_capture_or_a_debug_console_reads_it()
+    {
+        var heard = new List<(LogLevel, string)>();
+        void Listen(LogLevel level, string message) => heard.Add((level, message));
+        var angle = new CountedText("45");
+        Logs.Dispose();
+        Assert.False(Log.DebugEnabled, "a log capture was left open");
+        var console = new StringWriter();
+        var error = Console.Error;
+        Log.Written += Listen;
+        try
+        {
+            // A plain listener (the bench's line counter) is no reader: nothing is formatted or heard.
+            Log.Debug("judged {0}", angle);
+            Assert.Equal(0, angle.Formatted);
+            using (var capture = Log.Capture())
+            {
+                Log.Debug("judged {0}", angle);
+                Assert.Equal([(LogLevel.Debug, "judged 45")], capture.Lines);
+            }
+            Log.Debug("judged {0}", angle);
+            Assert.Equal(1, angle.Formatted);
+
+            Console.SetError(console);
+            Log.ConsoleEnabled = true;
+            Log.ConsoleLevel = LogLevel.Debug;
+            Log.Debug("judged {0}", angle);
+        }
+        finally
+        {
+            Log.Written -= Listen;
+            Log.ConsoleLevel = LogLevel.Info;
+            Log.ConsoleEnabled = false;
+            Console.SetError(error);
+        }
+        Assert.Equal(2, angle.Formatted);
+        Assert.EndsWith("[debug] judged 45" + Environment.NewLine, console.ToString());
+        Assert.Equal([(LogLevel.Debug, "judged 45"), (LogLevel.Debug, "judged 45")], heard);
+    }
+
     [Fact]
     public void The_default_clock_counts_from_the_start_of_the_program()
     {

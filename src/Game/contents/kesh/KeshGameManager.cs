@@ -380,6 +380,7 @@ public abstract class KeshGameManager : Component
     protected static IEnumerator WaitAnimationEnd(Animator? animator, float limit = 10f)
     {
         float waited = 0f;
+        var step = new WaitSeconds(0.1f);
         while (animator.IsAlive() && animator.GetCurrentStateInfo().NormalizedTime <= 1f)
         {
             if (waited >= limit)
@@ -387,7 +388,7 @@ public abstract class KeshGameManager : Component
                 Log.Warning($"animation '{animator.GetCurrentStateInfo().Name}' on '{animator.SceneObject.Name}' did not end in {limit} s: going on");
                 yield break;
             }
-            yield return new WaitSeconds(0.1f);
+            yield return step;
             waited += 0.1f;
         }
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using StickPlay.Game.Framework;
 using StickPlay.Platform;
@@ -124,7 +123,7 @@ public abstract class ZSStateMotionCoreSplineLinearBase : ZSStateMotionCoreSplin
         var vecRight = ProtStateMotionCoreSplineGetCurrentDirectionRight();
         if (ZSMotionMath.IsZero(vecRight) || m_pSplineColliderCurrent == null) return;
         float fAngle = ZSMotionMath.Angle(vecVelocity, vecRight);
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "=== DirectionRight == {0} / velocity {1} / Angle {2}", vecRight, vecVelocity, fAngle));
+        Log.Debug("=== DirectionRight == {0} / velocity {1} / Angle {2}", vecRight, vecVelocity, fAngle);
         if (fAngle < m_pSplineColliderCurrent.p_fAllowAngle)
         {
             float fLength = vecVelocity.LengthSquared();

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using StickPlay.Game.Framework;
 using StickPlay.Platform;
@@ -137,7 +136,7 @@ public class ZSStateMotionCoreSplineMove : ZSStateMotionCoreBase
     {
         float fDistance = vecStick.Length();
         var vecDirection = fDistance >= pCurrent.p_fMoveThreshold ? vecStick : m_vecPrevStickDirection;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "====PrivStateMotionCoreDecisionAngle :distance {0} / threshold {1}", fDistance, pCurrent.p_fMoveThreshold));
+        Log.Debug("====PrivStateMotionCoreDecisionAngle :distance {0} / threshold {1}", fDistance, pCurrent.p_fMoveThreshold);
         if (!CheckStateMotionCoreDecideAngle(vecDirection, vecCollider, pCurrent.p_fAllowAngle)) return;
         m_vecPrevStickDirection = vecDirection;
         if (m_pFSMSpline == null) return;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using StickPlay.Game.Framework;
 using StickPlay.Platform;
@@ -77,7 +76,7 @@ public class ZSStateMotionCoreSplineAngleBase : ZSStateMotionCoreSplineBase
     {
         var vecDirection = ZSMotionMath.Normalize(m_vecAngleEvaluation);
         float fAngle = ZSMotionMath.Angle(vecDirection, ZSMotionMath.Normalize(v));
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "=== PrivStateMotionCoreSplineAngleJudgeVelocity {0} ", fAngle));
+        Log.Debug("=== PrivStateMotionCoreSplineAngleJudgeVelocity {0} ", fAngle);
         if (fAngle > m_fAllowDirectionAngle) PrivStateMotionCoreSplineAngleFinish(vecDirection);
         else PrivStateMotionCoreSplineAngleSampling(v);
     }
@@ -136,12 +135,12 @@ public class ZSStateMotionCoreSplineCircleBase : ZSStateMotionCoreSplineAngleBas
         if (fAngleLeft <= m_fAllowCircleAngle)
         {
             OnStateMotionCoreSplineDirectionLeft(vecDirection);
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "=== Left Angle {0} / Allow {1}", fAngleLeft, m_fAllowCircleAngle));
+            Log.Debug("=== Left Angle {0} / Allow {1}", fAngleLeft, m_fAllowCircleAngle);
         }
         else if (fAngleRight <= m_fAllowCircleAngle)
         {
             OnStateMotionCoreSplineDirectionRight(vecDirection);
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "=== Right Angle {0} / Allow {1}", fAngleRight, m_fAllowCircleAngle));
+            Log.Debug("=== Right Angle {0} / Allow {1}", fAngleRight, m_fAllowCircleAngle);
         }
     }
 }
