@@ -67,6 +67,9 @@ public abstract class Renderer : Component
 
     public int MaterialCount => _shared.Length;
 
+    /// <summary>This renderer's own copy of material <paramref name="i"/> (see <see cref="Material"/>), without copying the list.</summary>
+    public Material? MaterialAt(int i) => i < 0 ? null : OwnMaterial(i);
+
     private Material? OwnMaterial(int i)
     {
         if (i >= _shared.Length) return null;

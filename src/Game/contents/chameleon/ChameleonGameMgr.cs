@@ -804,7 +804,7 @@ public sealed class ChameleonGameMgr : KeshGameManager<ChameleonGameMgr>, IKeshC
     }
 
     /// <summary>A renderer's second material (the fading colour), or none.</summary>
-    private static Material? Second(Renderer? r) => r != null && r.MaterialCount > 1 ? r.Materials[1] : null;
+    private static Material? Second(Renderer? r) => r != null && r.MaterialCount > 1 ? r.MaterialAt(1) : null;
 
     // Hearts.
 
