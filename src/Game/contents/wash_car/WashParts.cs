@@ -14,6 +14,8 @@ public class WashBurst : Component
     public float duration = 0.6f;
     public float reach = 50f;
     public bool loop;
+    /// <summary>A played copy hides itself when it has finished, to wait for its next place.</summary>
+    public bool hideWhenDone;
     private float m_Time;
     private bool m_bPlaying;
 
@@ -42,6 +44,7 @@ public class WashBurst : Component
             if (!loop)
             {
                 Stop();
+                if (hideWhenDone) SceneObject.SetActive(false);
                 return;
             }
             m_Time %= MathF.Max(duration, 1e-3f);
@@ -59,6 +62,41 @@ public class WashBurst : Component
             d.Transform.LocalPosition = new Vector3(MathF.Cos(a) * reach * t, MathF.Sin(a) * reach * t, 0);
             d.Alpha = 1f - t;
         }
+    }
+}
+
+/// <summary>
+/// Copies of a one-off burst played wherever something happens (a spot rinsed, a foam popped): each copy is a
+/// dozen widgets, so a finished one hides and plays again at the next place instead of going.
+/// </summary>
+public sealed class WashBurstCopies
+{
+    private readonly List<WashBurst> m_Copies = new();
+    private WashBurst? m_Template;
+
+    /// <summary>Plays a copy of <paramref name="template"/> at (x, y) in the world, at the template's depth.</summary>
+    public void PlayAt(WashBurst template, float x, float y)
+    {
+        if (template != m_Template)
+        {
+            m_Copies.Clear();
+            m_Template = template;
+        }
+        WashBurst? fx = null;
+        foreach (var c in m_Copies)
+            if (c.IsAlive() && !c.SceneObject.ActiveSelf)
+            {
+                fx = c;
+                break;
+            }
+        if (fx == null)
+        {
+            fx = SceneObject.Instantiate(template.SceneObject, template.Transform.Parent).GetComponent<WashBurst>()!;
+            fx.hideWhenDone = true;
+            m_Copies.Add(fx);
+        }
+        fx.Transform.Position = new Vector3(x, y, template.Transform.Position.Z);
+        fx.Play();
     }
 }
 

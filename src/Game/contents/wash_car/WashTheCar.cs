@@ -81,6 +81,7 @@ public class WashTheCar : StickMoveContentMainController
     private static readonly string[] StepLines = [.. StickColours.Ids.Select(id => "StickMoveEventSet : " + id)];
     // Delayed steps of an earlier game do nothing once the game is reset.
     private readonly RoundGuard m_Rounds = new();
+    private readonly WashBurstCopies m_Pops = new();
 
     public WashAreaController? currentWashStage => selectEquipNum >= 0 && selectEquipNum < washAreaCtrs.Length ? washAreaCtrs[selectEquipNum] : null;
 
@@ -515,11 +516,8 @@ public class WashTheCar : StickMoveContentMainController
             Destroy(obj);
         }
         if (bubblePop == null) return;
-        var pop = Instantiate(bubblePop.SceneObject, bubblePop.Transform.Parent);
-        pop.Transform.Position = new Vector3(obj.Transform.Position.X, obj.Transform.Position.Y, bubblePop.Transform.Position.Z);
-        var fx = pop.GetComponent<WashBurst>();
-        fx?.Play();
-        Destroy(pop, (fx?.duration ?? 0f) + 0.1f);
+        var at = obj.Transform.Position;
+        m_Pops.PlayAt(bubblePop, at.X, at.Y);
     }
 
     /// <summary>The hose views go at once when the vehicle is rinsed.</summary>

@@ -115,6 +115,34 @@ public sealed class WashAreaTests : RelayFixture
     }
 
     [Fact]
+    public void A_rinsed_spot_splashes_where_it_was_and_each_splash_is_gone_once_it_has_played()
+    {
+        var area = NewArea(4);
+        foreach (var c in area.checkBoxs) area.createWashBubbleSponge(c!);
+        Constants.bGamePlay = true;
+        var template = new SceneObject("RinseSplash", area.SceneObject.Transform).AddComponent<WashBurst>();
+        template.drops = Enumerable.Range(0, 3).Select(k => (UIWidget?)new SceneObject("Drop" + k, template.Transform).AddComponent<UIBox>()).ToArray();
+        template.duration = 0.5f;
+        template.SceneObject.SetActive(false);
+        area.washBubble = template;
+        WashBurst[] Shown() => area.SceneObject.GetComponentsInChildren<WashBurst>();
+        float[] ShownAt() => Shown().Select(fx => fx.Transform.Position.X).Order().ToArray();
+
+        area.hitWashBubble(area.checkBoxs[0]!);
+        Assert.Equal([0f], ShownAt());
+        RunSeconds(0.2f);
+        area.hitWashBubble(area.checkBoxs[2]!);
+        Assert.Equal([0f, 200f], ShownAt());
+        Assert.All(Shown(), fx => Assert.True(fx.IsPlaying));
+        RunSeconds(0.8f);
+        Assert.Empty(Shown());
+        area.hitWashBubble(area.checkBoxs[1]!);
+        Assert.Equal([100f], ShownAt());
+        Assert.True(Shown()[0].IsPlaying);
+        Assert.False(template.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Nine_spots_lose_the_mud_at_the_fourth_and_the_dirt_at_the_ninth()
     {
         var area = NewArea(9);
