@@ -580,6 +580,7 @@ public class TSCMainController : StickMoveContentMainController
         // The angles just set, each read in 0..360 as the aiming object holds them.
         var angles = movePoss[index];
         var limit = R.Limit(angles.X, angles.Y, left, right);
+        bool reached = (int)limit.Zone != stickLimitDir[index];
         stickLimitDir[index] = (int)limit.Zone;
         aim.Transform.LocalRotation = Rotation.Euler(limit.Pitch, limit.Yaw, angles.Z);
         string hit = limit.Zone switch
@@ -590,7 +591,8 @@ public class TSCMainController : StickMoveContentMainController
             ScarecrowZone.Left => "Limit Left! ",
             _ => "",
         };
-        if (hit.Length > 0)
+        // Told as the aim reaches a limit, not again every frame the stick stays beyond it.
+        if (hit.Length > 0 && reached)
             Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}Index : {1}, rot : ({2:0.#}, {3:0.#}) left Limit : {4:0.#} RIght Limit : {5:0.#}",
                 hit, index, limit.Pitch, limit.Yaw, limit.Yaw > 180f ? left + 360f : left, right));
     }
@@ -625,12 +627,7 @@ public class TSCMainController : StickMoveContentMainController
                     if (reaction.Play == SwingClip.LeftSwing) scarecrow?.playLeftSwing();
                     else scarecrow?.playRightSwing();
                     if (reaction.Counts) interactiveCount[index]++;
-                    After(scarecrow?.AnimTime ?? 0f, () =>
-                    {
-                        if (bScarecrowTiring[index]) return;
-                        scarecrow?.playIdle();
-                        scarecrow?.setNormalEmotion();
-                    });
+                    IdleAfterSwing(index, scarecrow);
                     break;
             }
             if (reaction.Tilts && pivot != null)
@@ -645,11 +642,24 @@ public class TSCMainController : StickMoveContentMainController
             bScarecrowTiring[index] = true;
             interactiveTime[index] = 0f;
             interactiveCount[index] = 0;
-            if (scarecrow?.bIsPlaying == true) After(scarecrow.AnimTime, () => scarecrow.playTiring());
+            if (scarecrow?.bIsPlaying == true) TireAfterClip(scarecrow);
             else scarecrow?.playTiring();
         }
         if (interactiveTime[index] >= R.SwingWindowSeconds) interactiveCount[index] = 0;
     }
+
+    // The delayed steps of a swing, apart from the step that runs every frame: a method whose lambdas
+    // capture its locals makes their holder on entry, whether or not it gets to them.
+
+    private void IdleAfterSwing(int index, TSCScarecrow? scarecrow) =>
+        After(scarecrow?.AnimTime ?? 0f, () =>
+        {
+            if (bScarecrowTiring[index]) return;
+            scarecrow?.playIdle();
+            scarecrow?.setNormalEmotion();
+        });
+
+    private void TireAfterClip(TSCScarecrow scarecrow) => After(scarecrow.AnimTime, () => scarecrow.playTiring());
 
     private void Chase(int index)
     {
