@@ -472,23 +472,33 @@ public class TSCMainController : StickMoveContentMainController
 
     public void sparrowDown()
     {
-        var downOrMissing = new bool[R.Sparrows];
-        for (int j = 0; j < R.Sparrows; j++) downOrMissing[j] = sparrows[j] == null || bSparrowDown[j];
-        int perched = bSparrowSitScarecrow.Count(b => b);
+        var downOrMissing = m_DownOrMissing;
+        int freeCount = 0, bareCount = 0, perched = 0;
+        for (int j = 0; j < R.Sparrows; j++)
+        {
+            downOrMissing[j] = sparrows[j] == null || bSparrowDown[j];
+            if (!downOrMissing[j]) m_Free[freeCount++] = j;
+        }
+        foreach (bool b in bSparrowSitScarecrow) if (b) perched++;
         (sparrowDownCount, bIsAllDown) = R.DownCount(downOrMissing, perched);
         if (bIsAllDown || sparrowDownCount >= riceAmount) return;
-        var free = Enumerable.Range(0, R.Sparrows).Where(j => !downOrMissing[j]).ToArray();
-        var bare = Enumerable.Range(0, Math.Min(riceAmount, R.RicePlaces)).Where(i => !bRiceNSparrows[i] && At(ricePos, i) != null).ToArray();
-        if (free.Length == 0) return;
-        int s = free[random.Next(free.Length)];
-        if (bare.Length == 0) return;
-        int rice = bare[random.Next(bare.Length)];
+        for (int i = 0; i < Math.Min(riceAmount, R.RicePlaces); i++)
+            if (!bRiceNSparrows[i] && At(ricePos, i) != null) m_Bare[bareCount++] = i;
+        if (freeCount == 0) return;
+        int s = m_Free[random.Next(freeCount)];
+        if (bareCount == 0) return;
+        int rice = m_Bare[random.Next(bareCount)];
         var target = rices[rice] != null ? rices[rice]!.Transform.Position : ricePos[rice]!.Position;
         sparrows[s]!.eatRice(target);
         bSparrowDown[s] = true;
         bRiceNSparrows[rice] = true;
         riceSitSparrowNum[rice] = s;
     }
+
+    // A sparrow comes down every few seconds: the sparrows and rice places it may take are read into these.
+    private readonly bool[] m_DownOrMissing = new bool[R.Sparrows];
+    private readonly int[] m_Free = new int[R.Sparrows];
+    private readonly int[] m_Bare = new int[R.RicePlaces];
 
     public void sparrowToScarecrow()
     {
