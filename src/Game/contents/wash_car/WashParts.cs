@@ -160,7 +160,8 @@ public class WashHoseController : Component
 
     // The angles last given: read back from the turn, a tilt beyond a quarter turn comes out mirrored.
     private Vector3 m_Euler;
-    // What the water last ran onto that is neither spot nor foam: told once as it comes, not every frame it stays.
+    // What the water last ran onto that is neither spot nor foam: told once as it comes, not every frame it
+    // stays, nor again each time the ray comes back to it from a foam, a spot or a miss.
     private Collider? m_LastOther;
 
     public Vector3 Aim => m_Euler;
@@ -171,7 +172,6 @@ public class WashHoseController : Component
         var game = ContentMainController.Instance as WashTheCar;
         if (!Physics.Raycast(targetObj.Transform.Position, Vector3.UnitZ, out var hit))
         {
-            m_LastOther = null;
             HideSplash();
             return;
         }
@@ -185,9 +185,9 @@ public class WashHoseController : Component
         else
         {
             if (c != m_LastOther) Log.Info("hose hits " + c.SceneObject.Name);
+            m_LastOther = c;
             if (waterTopFx != null && !waterTopFx.SceneObject.ActiveSelf) waterTopFx.Play();
         }
-        m_LastOther = c.CompareTag(WashTheCar.SpotTag) || c.CompareTag(WashTheCar.FoamTag) ? null : c;
     }
 
     private void HideSplash()
@@ -206,7 +206,11 @@ public class WashHoseController : Component
 
     public void MoveLimit() => Turn(StickPlay.Game.Contents.WashCar.WashCarRules.HoseLimit(m_Euler));
 
-    public void StartWater() => waterFx?.Play();
+    public void StartWater()
+    {
+        m_LastOther = null;
+        waterFx?.Play();
+    }
 
     public void StopWater()
     {
