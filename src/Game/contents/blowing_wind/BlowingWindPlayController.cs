@@ -58,6 +58,8 @@ namespace Qiro
         public Random random = new();
 
         private readonly List<Tween> m_Tweens = new();
+        private bool m_bSpeedShown;
+        private float m_ShownSpeed, m_ShownAccel;
         private Vector3 m_FriendsStart;
         private bool m_bChecked;
         private bool m_bValid;
@@ -228,8 +230,7 @@ namespace Qiro
                 if (bIsStickInteractes[i]) bIsStickInteractes[i] = false;
                 else minAccel();
             }
-            if (testText != null)
-                testText.Text = string.Format(CultureInfo.InvariantCulture, "Current Speed : {0}\n Curent Accecl : {1}", playerSpeed + accel, accel);
+            ShowSpeed();
             if (bIsMoveBackGournd)
             {
                 var c = clouds!.Transform;
@@ -251,6 +252,18 @@ namespace Qiro
             bIsMoveBackGournd = false;
             var cl = clouds.Transform;
             Own(Tweens.LocalMoveX(cl, -BlowingWindRules.ScrollEnd, 3f)).OnUpdate(FollowWaves);
+        }
+
+        // The diagnostic line is made only while it shows and when its figures change: hidden, as it is in
+        // play, it costs nothing.
+        private void ShowSpeed()
+        {
+            if (testText == null || !testText.IsActiveAndEnabled) return;
+            float speed = playerSpeed + accel;
+            if (m_bSpeedShown && speed == m_ShownSpeed && accel == m_ShownAccel) return;
+            m_bSpeedShown = true;
+            (m_ShownSpeed, m_ShownAccel) = (speed, accel);
+            testText.Text = string.Format(CultureInfo.InvariantCulture, "Current Speed : {0}\n Curent Accecl : {1}", speed, accel);
         }
 
         private void StartJourney()
@@ -294,14 +307,13 @@ namespace Qiro
             {
                 if (!bIsStickInteractes[s] || windEffectPos!.ChildCount > 3 || bIsWindEffect[s]) continue;
                 bIsWindEffect[s] = true;
-                SceneObject? template = null;
-                foreach (var t in windEffects)
-                    if (!queEffectObjs.Contains(t!)) { template = t; break; }
-                if (template == null) continue;
+                int k = 0;
+                while (k < windEffects.Length && queEffectObjs.Contains(windEffects[k]!)) k++;
+                if (k == windEffects.Length) continue;
+                var template = windEffects[k]!;
                 Log.Info(template.Name + " , que count : " + queEffectObjs.Count);
                 queEffectObjs.Enqueue(template);
-                var gust = Instantiate(template, windEffectPos);
-                gust.SetActive(true);
+                Blow(k, template);
                 var ui = Ui;
                 var source = ui != null && s < ui.playerAudioSource.Length ? ui.playerAudioSource[s] : null;
                 if (source != null && !source.IsPlaying)
@@ -310,6 +322,31 @@ namespace Qiro
                     if (clip != null) source.PlayOneShot(clip);
                 }
             }
+        }
+
+        // A gust that has ended waits under the trash and blows again as a later gust of its template: a game
+        // blows a gust at almost every swing, and a copy is a dozen objects.
+        private readonly List<SceneObject>[] m_Gusts = [[], [], [], []];
+
+        private void Blow(int k, SceneObject template)
+        {
+            var copies = m_Gusts[k % m_Gusts.Length];
+            foreach (var gust in copies)
+            {
+                if (!gust.IsAlive() || gust.Transform.Parent != trashParent) continue;
+                var from = template.Transform;
+                gust.Transform.SetParent(windEffectPos, worldPositionStays: false);
+                gust.Transform.LocalPosition = from.LocalPosition;
+                gust.Transform.LocalRotation = from.LocalRotation;
+                gust.Transform.LocalScale = from.LocalScale;
+                gust.SetActive(true);
+                var swoosh = gust.GetComponentInChildren<ClipPlayer>();
+                if (swoosh?.Clip is { } clip) swoosh.SampleAt(clip.Name, 0f);
+                return;
+            }
+            var copy = Instantiate(template, windEffectPos);
+            copy.SetActive(true);
+            copies.Add(copy);
         }
 
         /// <summary>One gust has ended: the oldest entries of both queues go, first in, first out.</summary>

@@ -441,11 +441,18 @@ public class PickAnAcorn : StickMoveContentMainController
     {
         int i = index;
         if (i is < 0 or > 3 || bDigComplete[i] || !bDigLeafPhase) return;
-        int p = playerNums[i];
         int length = ZSManagerVelloStickController.Instance?.GetMgrVelloStickLaserLength(Id(i)) ?? 0;
-        if (!PickAcornRules.Digs(length)) return;
+        // A laser held in the window reads so every frame: its line is told with the dig it starts.
+        if (!PickAcornRules.Digs(length) || bPlayAnims[i]) return;
+        Dig(i, length);
+    }
+
+    // Apart from the check that runs every frame: the delayed step below captures the slot, and a method with
+    // such a capture makes its holder on entry, whether or not it gets that far.
+    private void Dig(int i, int length)
+    {
+        int p = playerNums[i];
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Laser index : {0} || Laser Lenght : {1} || Player Numbers : {2}", i, length, p));
-        if (bPlayAnims[i]) return;
         Show(At(stickLagerGuids, i), false);
         bPlayAnims[i] = true;
         interactiveTimeCheck = 0f;

@@ -192,10 +192,14 @@ public sealed class SoundQuizController : Component, IClassicMain
         if (!bLaserCheck || bGamePause) return;
         var sticks = ZSManagerVelloStickController.Instance;
         if (sticks == null || bQuizAudioPlay) return;
-        var lengths = SoundQuizRules.PollOrder.Select(sticks.GetMgrVelloStickLaserLength).ToArray();
+        var lengths = m_LaserLengths;
+        for (int k = 0; k < lengths.Length; k++) lengths[k] = sticks.GetMgrVelloStickLaserLength(SoundQuizRules.PollOrder[k]);
         int i = SoundQuizRules.FirstInRange(lengths);
         if (i >= 0) QuizAudioPlay(i, SoundQuizRules.LaserVolume(lengths[i]), null);
     }
+
+    /// <summary>The laser lengths of the poll, refilled every frame.</summary>
+    private readonly int[] m_LaserLengths = new int[SoundQuizRules.PollOrder.Length];
 
     public bool QuizAudioPlay(int soundNum, float volume, Action? endListener)
     {

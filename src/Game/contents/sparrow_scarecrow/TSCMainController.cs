@@ -472,23 +472,33 @@ public class TSCMainController : StickMoveContentMainController
 
     public void sparrowDown()
     {
-        var downOrMissing = new bool[R.Sparrows];
-        for (int j = 0; j < R.Sparrows; j++) downOrMissing[j] = sparrows[j] == null || bSparrowDown[j];
-        int perched = bSparrowSitScarecrow.Count(b => b);
+        var downOrMissing = m_DownOrMissing;
+        int freeCount = 0, bareCount = 0, perched = 0;
+        for (int j = 0; j < R.Sparrows; j++)
+        {
+            downOrMissing[j] = sparrows[j] == null || bSparrowDown[j];
+            if (!downOrMissing[j]) m_Free[freeCount++] = j;
+        }
+        foreach (bool b in bSparrowSitScarecrow) if (b) perched++;
         (sparrowDownCount, bIsAllDown) = R.DownCount(downOrMissing, perched);
         if (bIsAllDown || sparrowDownCount >= riceAmount) return;
-        var free = Enumerable.Range(0, R.Sparrows).Where(j => !downOrMissing[j]).ToArray();
-        var bare = Enumerable.Range(0, Math.Min(riceAmount, R.RicePlaces)).Where(i => !bRiceNSparrows[i] && At(ricePos, i) != null).ToArray();
-        if (free.Length == 0) return;
-        int s = free[random.Next(free.Length)];
-        if (bare.Length == 0) return;
-        int rice = bare[random.Next(bare.Length)];
+        for (int i = 0; i < Math.Min(riceAmount, R.RicePlaces); i++)
+            if (!bRiceNSparrows[i] && At(ricePos, i) != null) m_Bare[bareCount++] = i;
+        if (freeCount == 0) return;
+        int s = m_Free[random.Next(freeCount)];
+        if (bareCount == 0) return;
+        int rice = m_Bare[random.Next(bareCount)];
         var target = rices[rice] != null ? rices[rice]!.Transform.Position : ricePos[rice]!.Position;
         sparrows[s]!.eatRice(target);
         bSparrowDown[s] = true;
         bRiceNSparrows[rice] = true;
         riceSitSparrowNum[rice] = s;
     }
+
+    // A sparrow comes down every few seconds: the sparrows and rice places it may take are read into these.
+    private readonly bool[] m_DownOrMissing = new bool[R.Sparrows];
+    private readonly int[] m_Free = new int[R.Sparrows];
+    private readonly int[] m_Bare = new int[R.RicePlaces];
 
     public void sparrowToScarecrow()
     {
@@ -580,6 +590,7 @@ public class TSCMainController : StickMoveContentMainController
         // The angles just set, each read in 0..360 as the aiming object holds them.
         var angles = movePoss[index];
         var limit = R.Limit(angles.X, angles.Y, left, right);
+        bool reached = (int)limit.Zone != stickLimitDir[index];
         stickLimitDir[index] = (int)limit.Zone;
         aim.Transform.LocalRotation = Rotation.Euler(limit.Pitch, limit.Yaw, angles.Z);
         string hit = limit.Zone switch
@@ -590,7 +601,8 @@ public class TSCMainController : StickMoveContentMainController
             ScarecrowZone.Left => "Limit Left! ",
             _ => "",
         };
-        if (hit.Length > 0)
+        // Told as the aim reaches a limit, not again every frame the stick stays beyond it.
+        if (hit.Length > 0 && reached)
             Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}Index : {1}, rot : ({2:0.#}, {3:0.#}) left Limit : {4:0.#} RIght Limit : {5:0.#}",
                 hit, index, limit.Pitch, limit.Yaw, limit.Yaw > 180f ? left + 360f : left, right));
     }
@@ -625,12 +637,7 @@ public class TSCMainController : StickMoveContentMainController
                     if (reaction.Play == SwingClip.LeftSwing) scarecrow?.playLeftSwing();
                     else scarecrow?.playRightSwing();
                     if (reaction.Counts) interactiveCount[index]++;
-                    After(scarecrow?.AnimTime ?? 0f, () =>
-                    {
-                        if (bScarecrowTiring[index]) return;
-                        scarecrow?.playIdle();
-                        scarecrow?.setNormalEmotion();
-                    });
+                    IdleAfterSwing(index, scarecrow);
                     break;
             }
             if (reaction.Tilts && pivot != null)
@@ -645,11 +652,24 @@ public class TSCMainController : StickMoveContentMainController
             bScarecrowTiring[index] = true;
             interactiveTime[index] = 0f;
             interactiveCount[index] = 0;
-            if (scarecrow?.bIsPlaying == true) After(scarecrow.AnimTime, () => scarecrow.playTiring());
+            if (scarecrow?.bIsPlaying == true) TireAfterClip(scarecrow);
             else scarecrow?.playTiring();
         }
         if (interactiveTime[index] >= R.SwingWindowSeconds) interactiveCount[index] = 0;
     }
+
+    // The delayed steps of a swing, apart from the step that runs every frame: a method whose lambdas
+    // capture its locals makes their holder on entry, whether or not it gets to them.
+
+    private void IdleAfterSwing(int index, TSCScarecrow? scarecrow) =>
+        After(scarecrow?.AnimTime ?? 0f, () =>
+        {
+            if (bScarecrowTiring[index]) return;
+            scarecrow?.playIdle();
+            scarecrow?.setNormalEmotion();
+        });
+
+    private void TireAfterClip(TSCScarecrow scarecrow) => After(scarecrow.AnimTime, () => scarecrow.playTiring());
 
     private void Chase(int index)
     {

@@ -330,8 +330,7 @@ public class SwimmingRaceMainController : ContentMainController
         Show(playingSet, true);
         Show(pool1Scene, true);
         Show(pool2Scene, false);
-        if (swimEffectParent != null)
-            foreach (var child in swimEffectParent.Transform.Children.ToArray()) SceneObject.DestroyImmediate(child.SceneObject);
+        HideSplashes();
         bIsQuit = true;
         bool compete = stickConnectCount > 1;
         if (competeBtn != null)
@@ -708,22 +707,40 @@ public class SwimmingRaceMainController : ContentMainController
         var template = At(swimmingEffects, p);
         if (swimEffectParent == null || template == null) return;
         var at = template.Transform.Position;
-        Play(Instantiate(template.SceneObject, swimEffectParent.Transform), at, null);
-        if (swimmingIdleEffect != null) Play(Instantiate(swimmingIdleEffect.SceneObject, swimEffectParent.Transform), at, limitIdle ? 2 : null);
+        Play(Spare(m_WakeSpares[p], template, null), at);
+        if (swimmingIdleEffect != null) Play(Spare(m_RippleSpares[limitIdle ? 0 : 1], swimmingIdleEffect, limitIdle ? 2 : null), at);
     }
 
-    private static void Play(SceneObject copy, Vector3 at, int? limit)
+    // A race makes hundreds of splashes, each a copy of its effect with a particle buffer of its own: a
+    // splash that has faded hides itself and waits in its template's list to splash again.
+    private readonly List<ParticleEmitter>[] m_WakeSpares = [[], [], [], []];
+    // The idle ripple's copies, held to two particles or not, so that a copy keeps the buffer it has.
+    private readonly List<ParticleEmitter>[] m_RippleSpares = [[], []];
+
+    private ParticleEmitter Spare(List<ParticleEmitter> spares, ParticleEmitter template, int? limit)
     {
-        copy.Transform.Position = at;
-        var fx = copy.GetComponent<ParticleEmitter>();
-        if (fx != null)
-        {
-            if (limit is { } max) fx.MaxParticles = max;
-            // A finished splash goes; a race makes hundreds.
-            fx.StopAction = ParticleStopAction.Destroy;
-        }
-        copy.SetActive(true);
-        fx?.Play();
+        foreach (var fx in spares)
+            if (!fx.SceneObject.ActiveSelf) return fx;
+        var copy = Instantiate(template.SceneObject, swimEffectParent!.Transform).GetComponent<ParticleEmitter>()!;
+        if (limit is { } max) copy.MaxParticles = max;
+        copy.StopAction = ParticleStopAction.Disable;
+        copy.SceneObject.SetActive(false);
+        spares.Add(copy);
+        return copy;
+    }
+
+    private static void Play(ParticleEmitter fx, Vector3 at)
+    {
+        fx.Transform.Position = at;
+        fx.SceneObject.SetActive(true);
+        fx.Play();
+    }
+
+    /// <summary>Every splash of the last race gone from the water; their copies stay for the next race.</summary>
+    private void HideSplashes()
+    {
+        foreach (var spares in m_WakeSpares) foreach (var fx in spares) fx.SceneObject.SetActive(false);
+        foreach (var spares in m_RippleSpares) foreach (var fx in spares) fx.SceneObject.SetActive(false);
     }
 
     // A swimmer's animation routines.

@@ -39,6 +39,7 @@ public class WashAreaController : Component
 
     // Delayed steps of an earlier game do nothing once the area is reset.
     private readonly RoundGuard m_Rounds = new();
+    private readonly WashBurstCopies m_Splashes = new();
 
     public AudioClip? IntroVoice => voiceClips.Length > 0 ? voiceClips[0] : null;
 
@@ -157,11 +158,8 @@ public class WashAreaController : Component
     public void washTheBubble(Transform at)
     {
         if (washBubble == null) return;
-        var splash = Instantiate(washBubble.SceneObject, washBubble.Transform.Parent);
-        splash.Transform.Position = new Vector3(at.Position.X, at.Position.Y, washBubble.Transform.Position.Z);
-        var fx = splash.GetComponent<WashBurst>();
-        fx?.Play();
-        Destroy(splash, (fx?.duration ?? 0f) + 0.1f);
+        var p = at.Position;
+        m_Splashes.PlayAt(washBubble, p.X, p.Y);
     }
 
     public void setWashPaintTarget(SceneObject?[] objects)

@@ -14,6 +14,8 @@ public class WashBurst : Component
     public float duration = 0.6f;
     public float reach = 50f;
     public bool loop;
+    /// <summary>A played copy hides itself when it has finished, to wait for its next place.</summary>
+    public bool hideWhenDone;
     private float m_Time;
     private bool m_bPlaying;
 
@@ -42,6 +44,7 @@ public class WashBurst : Component
             if (!loop)
             {
                 Stop();
+                if (hideWhenDone) SceneObject.SetActive(false);
                 return;
             }
             m_Time %= MathF.Max(duration, 1e-3f);
@@ -59,6 +62,41 @@ public class WashBurst : Component
             d.Transform.LocalPosition = new Vector3(MathF.Cos(a) * reach * t, MathF.Sin(a) * reach * t, 0);
             d.Alpha = 1f - t;
         }
+    }
+}
+
+/// <summary>
+/// Copies of a one-off burst played wherever something happens (a spot rinsed, a foam popped): each copy is a
+/// dozen widgets, so a finished one hides and plays again at the next place instead of going.
+/// </summary>
+public sealed class WashBurstCopies
+{
+    private readonly List<WashBurst> m_Copies = new();
+    private WashBurst? m_Template;
+
+    /// <summary>Plays a copy of <paramref name="template"/> at (x, y) in the world, at the template's depth.</summary>
+    public void PlayAt(WashBurst template, float x, float y)
+    {
+        if (template != m_Template)
+        {
+            m_Copies.Clear();
+            m_Template = template;
+        }
+        WashBurst? fx = null;
+        foreach (var c in m_Copies)
+            if (c.IsAlive() && !c.SceneObject.ActiveSelf)
+            {
+                fx = c;
+                break;
+            }
+        if (fx == null)
+        {
+            fx = SceneObject.Instantiate(template.SceneObject, template.Transform.Parent).GetComponent<WashBurst>()!;
+            fx.hideWhenDone = true;
+            m_Copies.Add(fx);
+        }
+        fx.Transform.Position = new Vector3(x, y, template.Transform.Position.Z);
+        fx.Play();
     }
 }
 
@@ -122,7 +160,8 @@ public class WashHoseController : Component
 
     // The angles last given: read back from the turn, a tilt beyond a quarter turn comes out mirrored.
     private Vector3 m_Euler;
-    // What the water last ran onto that is neither spot nor foam: told once as it comes, not every frame it stays.
+    // What the water last ran onto that is neither spot nor foam: told once as it comes, not every frame it
+    // stays, nor again each time the ray comes back to it from a foam, a spot or a miss.
     private Collider? m_LastOther;
 
     public Vector3 Aim => m_Euler;
@@ -133,7 +172,6 @@ public class WashHoseController : Component
         var game = ContentMainController.Instance as WashTheCar;
         if (!Physics.Raycast(targetObj.Transform.Position, Vector3.UnitZ, out var hit))
         {
-            m_LastOther = null;
             HideSplash();
             return;
         }
@@ -147,9 +185,9 @@ public class WashHoseController : Component
         else
         {
             if (c != m_LastOther) Log.Info("hose hits " + c.SceneObject.Name);
+            m_LastOther = c;
             if (waterTopFx != null && !waterTopFx.SceneObject.ActiveSelf) waterTopFx.Play();
         }
-        m_LastOther = c.CompareTag(WashTheCar.SpotTag) || c.CompareTag(WashTheCar.FoamTag) ? null : c;
     }
 
     private void HideSplash()
@@ -168,7 +206,11 @@ public class WashHoseController : Component
 
     public void MoveLimit() => Turn(StickPlay.Game.Contents.WashCar.WashCarRules.HoseLimit(m_Euler));
 
-    public void StartWater() => waterFx?.Play();
+    public void StartWater()
+    {
+        m_LastOther = null;
+        waterFx?.Play();
+    }
 
     public void StopWater()
     {

@@ -76,8 +76,12 @@ public class WashTheCar : StickMoveContentMainController
     private readonly bool[] m_bStartPending = new bool[4];
     // The pointing step's lines come every frame of every stick: each is told at most once a second.
     private readonly LogLimiter m_StepLog = new(linesPerWindow: 1, windowSeconds: 1.0);
+    // Slot i's key and line, made once rather than every frame.
+    private static readonly string[] StepKeys = ["step 0", "step 1", "step 2", "step 3"];
+    private static readonly string[] StepLines = [.. StickColours.Ids.Select(id => "StickMoveEventSet : " + id)];
     // Delayed steps of an earlier game do nothing once the game is reset.
     private readonly RoundGuard m_Rounds = new();
+    private readonly WashBurstCopies m_Pops = new();
 
     public WashAreaController? currentWashStage => selectEquipNum >= 0 && selectEquipNum < washAreaCtrs.Length ? washAreaCtrs[selectEquipNum] : null;
 
@@ -361,7 +365,7 @@ public class WashTheCar : StickMoveContentMainController
     {
         int i = (int)eVelloStickID - 1;
         if (i is < 0 or > 3 || !stickConnected[i + 1] || !bSpongeChanges[i] || stickMoveSet.rayCheckPos == null) return;
-        m_StepLog.Write(LogLevel.Info, "step " + i, "StickMoveEventSet : " + eVelloStickID);
+        m_StepLog.Write(LogLevel.Info, StepKeys[i], StepLines[i]);
         if (m_bStartPending[i])
         {
             SetRotCheck(stickMoveSet, eVelloStickID);
@@ -512,11 +516,8 @@ public class WashTheCar : StickMoveContentMainController
             Destroy(obj);
         }
         if (bubblePop == null) return;
-        var pop = Instantiate(bubblePop.SceneObject, bubblePop.Transform.Parent);
-        pop.Transform.Position = new Vector3(obj.Transform.Position.X, obj.Transform.Position.Y, bubblePop.Transform.Position.Z);
-        var fx = pop.GetComponent<WashBurst>();
-        fx?.Play();
-        Destroy(pop, (fx?.duration ?? 0f) + 0.1f);
+        var at = obj.Transform.Position;
+        m_Pops.PlayAt(bubblePop, at.X, at.Y);
     }
 
     /// <summary>The hose views go at once when the vehicle is rinsed.</summary>
@@ -551,14 +552,17 @@ public class WashTheCar : StickMoveContentMainController
         if (Constants.bGamePause) return;
         base.Update();
         if (!Constants.bGamePlay) return;
-        foreach (var anim in new[] { bubbleStickAnim, washStickAnim })
-        {
-            if (anim == null || !anim.ActiveSelf) continue;
-            animTime += Clock.DeltaTime;
-            if (animTime < HowToSeconds) continue;
-            animTime = 0f;
-            anim.SetActive(false);
-        }
+        HowToTime(bubbleStickAnim);
+        HowToTime(washStickAnim);
+    }
+
+    private void HowToTime(SceneObject? anim)
+    {
+        if (anim == null || !anim.ActiveSelf) return;
+        animTime += Clock.DeltaTime;
+        if (animTime < HowToSeconds) return;
+        animTime = 0f;
+        anim.SetActive(false);
     }
 
     // Sounds, gains and helpers.

@@ -84,4 +84,39 @@ public sealed class BlowingWindPlayTests : GameFixture
         QuitToHost();
         Assert.Equal(1, HostFake.KorvuQuitCount);
     }
+    [Fact]
+    public void Every_gust_blows_from_the_start_of_its_way_and_the_diagnostic_line_shows_the_frames_speed()
+    {
+        LaunchThroughGuide(BlowingWindScene.Code, 2);
+        ChooseMode(0);
+        Play.testText!.SceneObject.SetActive(true);
+        Stick(1).Swing();
+        WaitFor(() => Play.bIsMoveBackGournd, 5, "the background to scroll");
+        var sky = Play.windEffectPos!;
+        var seen = new HashSet<Transform>();
+        int gusts = 0;
+        // A frame's travel at most: a gust is seen first in the frame it starts.
+        float firstStep = BlowingWindLayout.GustTravel / BlowingWindLayout.GustSeconds * Dt * 1.5f;
+        for (int n = 0; n < 8; n++)
+        {
+            for (int i = 1; i <= 2; i++) Stick(i).Swing(wait: false);
+            for (int f = 0; f < 60; f++)
+            {
+                Engine.Step(Dt);
+                var now = sky.Children.ToHashSet();
+                foreach (var gust in now)
+                {
+                    if (seen.Contains(gust)) continue;
+                    gusts++;
+                    var swoosh = gust.SceneObject.GetComponentInChildren<ClipPlayer>()!.Transform;
+                    Assert.InRange(swoosh.LocalPosition.X, 0f, firstStep);
+                }
+                seen = now;
+            }
+        }
+        Assert.True(gusts >= 8, $"{gusts} gusts");
+        RunSeconds(0.5f);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Current Speed : {0}\n Curent Accecl : {1}",
+            Play.playerSpeed + Play.accel, Play.accel), Play.testText.Text);
+    }
 }

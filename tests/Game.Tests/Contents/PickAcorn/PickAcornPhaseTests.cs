@@ -49,6 +49,7 @@ public sealed class PickAcornPhaseTests : PickAcornFixture
         StartToShaking(1);
         ShakeEveryTree();
         WaitFor(() => LaserRequests(Stick(1)) > 0, 3f, "the laser request");
+        Logs.Clear();
         Stick(1).LaserStay(length);
         RunSeconds(1.9f);
         // A dig lasts its clip (half a second): held for nearly two seconds, four digs at most.
@@ -56,6 +57,8 @@ public sealed class PickAcornPhaseTests : PickAcornFixture
         if (digs) Assert.InRange(dug, 3, 4);
         else Assert.Equal(0, dug);
         Assert.Equal(dug % (PickAcornRules.DigsPerFindAbove + 1), Game.digLeafCounts[0]);
+        // The laser's line comes with each dig, not with every frame the chipmunk is still digging.
+        Assert.Equal(dug, Logs.Messages.Count(m => m.StartsWith("Laser index : 0 ", StringComparison.Ordinal)));
     }
 
     [Fact]

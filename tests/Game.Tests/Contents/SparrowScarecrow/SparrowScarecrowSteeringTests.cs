@@ -34,6 +34,26 @@ public sealed class SparrowScarecrowSteeringTests : SparrowScarecrowFixture
         Assert.Equal(zone != ScarecrowZone.Middle, Game.bStartSparrow);
     }
 
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void A_stick_held_beyond_a_limit_tells_the_limit_once_as_it_gets_there(string pose, ScarecrowZone zone)
+    {
+        StartToReady(1);
+        AllReady();
+        Logs.Clear();
+        Stick(1).TurnTo(Pose(pose));
+        RunSeconds(1.5f);
+        string line = zone switch
+        {
+            ScarecrowZone.Up => "Limit Up! Index : 0,",
+            ScarecrowZone.Down => "Limit Down! Index : 0,",
+            ScarecrowZone.Right => "Limit RIght! Index : 0,",
+            ScarecrowZone.Left => "Limit Left! Index : 0,",
+            _ => "Limit",
+        };
+        Assert.Equal(zone == ScarecrowZone.Middle ? 0 : 1, Logs.Messages.Count(m => m.StartsWith(line, StringComparison.Ordinal)));
+    }
+
     public static TheoryData<string, string, bool, ScarecrowClip> Sequences => new()
     {
         // first pose, then at once the second with a sparrow eating at the stick's rice -> chased, clip after

@@ -79,6 +79,40 @@ public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
     }
 
     [Fact]
+    public void Every_splash_plays_at_the_swimmers_wake_and_the_next_race_starts_with_still_water()
+    {
+        ToModes(1);
+        Tap("ModeButton0");
+        Choose(0, 0);
+        StartRace();
+        WaitForDives();
+        var water = Race.swimEffectParent!;
+        int splashes = 0;
+        float last = Race.effectTime[0];
+        for (int n = 0; n < 8; n++)
+        {
+            Stick(1).VelocityBurst(n % 2 == 0 ? -Vector3.UnitY : Vector3.UnitY, wait: false);
+            for (int f = 0; f < 30; f++)
+            {
+                Engine.Step(Dt);
+                if (Race.effectTime[0] == last) continue;
+                last = Race.effectTime[0];
+                splashes++;
+                var wake = Race.swimmingEffects[0]!.Transform.Position;
+                foreach (var shape in new[] { ParticleShape.Circle, ParticleShape.Ring })
+                    Assert.Contains(water.GetComponentsInChildren<ParticleEmitter>(), fx =>
+                        fx.Shape == shape && fx.IsActiveAndEnabled && fx.ParticleCount > 0 && Vector3.Distance(fx.Transform.Position, wake) < 1e-3f);
+            }
+        }
+        Assert.True(splashes >= 3, $"{splashes} splashes");
+        SwimToGoal(Stick(1));
+        WaitForResult(10);
+        Tap("ReStartBtn");
+        WaitFor(() => Race.Phase == "mode", 5, "the mode window");
+        Assert.DoesNotContain(water.GetComponentsInChildren<ParticleEmitter>(), fx => fx.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void One_child_alone_cannot_start_the_compete_mode_and_the_modes_stay()
     {
         ToModes(1);

@@ -115,6 +115,64 @@ public sealed class WashAreaTests : RelayFixture
     }
 
     [Fact]
+    public void A_rinsed_spot_splashes_where_it_was_and_each_splash_is_gone_once_it_has_played()
+    {
+        var area = NewArea(4);
+        foreach (var c in area.checkBoxs) area.createWashBubbleSponge(c!);
+        Constants.bGamePlay = true;
+        var template = new SceneObject("RinseSplash", area.SceneObject.Transform).AddComponent<WashBurst>();
+        template.drops = Enumerable.Range(0, 3).Select(k => (UIWidget?)new SceneObject("Drop" + k, template.Transform).AddComponent<UIBox>()).ToArray();
+        template.duration = 0.5f;
+        template.SceneObject.SetActive(false);
+        area.washBubble = template;
+        WashBurst[] Shown() => area.SceneObject.GetComponentsInChildren<WashBurst>();
+        float[] ShownAt() => Shown().Select(fx => fx.Transform.Position.X).Order().ToArray();
+
+        area.hitWashBubble(area.checkBoxs[0]!);
+        Assert.Equal([0f], ShownAt());
+        RunSeconds(0.2f);
+        area.hitWashBubble(area.checkBoxs[2]!);
+        Assert.Equal([0f, 200f], ShownAt());
+        Assert.All(Shown(), fx => Assert.True(fx.IsPlaying));
+        RunSeconds(0.8f);
+        Assert.Empty(Shown());
+        area.hitWashBubble(area.checkBoxs[1]!);
+        Assert.Equal([100f], ShownAt());
+        Assert.True(Shown()[0].IsPlaying);
+        Assert.False(template.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_hose_tells_the_body_once_though_its_water_crosses_foam_and_misses_on_the_way()
+    {
+        NewArea(1);
+        var body = new SceneObject("Body") { Tag = WashTheCar.BodyTag };
+        body.Transform.Position = new System.Numerics.Vector3(0, 0, 10);
+        body.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(400, 400, 1);
+        var foam = new SceneObject("Foam") { Tag = WashTheCar.FoamTag };
+        foam.Transform.Position = new System.Numerics.Vector3(100, 0, 5);
+        foam.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(20, 20, 1);
+        var nozzle = new SceneObject("Nozzle");
+        var hose = new SceneObject("Hose").AddComponent<WashHoseController>();
+        hose.targetObj = nozzle;
+        hose.bMove = true;
+        hose.StartWater();
+        Logs.Clear();
+        // Body, foam, body, nothing at all, body again.
+        foreach (float x in new[] { 0f, 100f, 0f, 5000f, 0f })
+        {
+            nozzle.Transform.Position = new System.Numerics.Vector3(x, 0, 0);
+            RunSeconds(0.1f);
+        }
+        Assert.Equal(1, Logs.Count("hose hits Body"));
+        // The next rinse tells it anew.
+        hose.StopWater();
+        hose.StartWater();
+        RunSeconds(0.1f);
+        Assert.Equal(2, Logs.Count("hose hits Body"));
+    }
+
+    [Fact]
     public void Nine_spots_lose_the_mud_at_the_fourth_and_the_dirt_at_the_ninth()
     {
         var area = NewArea(9);
