@@ -169,6 +169,8 @@ public sealed class LogLimiter
     /// <summary>Writes <paramref name="message"/> unless its key has used up its lines in this window; true when written.</summary>
     public bool Write(LogLevel level, string key, string message)
     {
+        // A trace nobody reads is neither counted nor written, so it cannot make a "left out" line either.
+        if (level == LogLevel.Debug && !Log.DebugEnabled) return false;
         double now = _now();
         if (!_windows.TryGetValue(key, out var w)) _windows[key] = w = new Window();
         if (now - w.Start >= WindowSeconds)

@@ -85,6 +85,20 @@ public class LogTests : EngineTest
     }
 
     [Fact]
+    public void A_limited_trace_without_a_reader_is_not_counted_as_left_out()
+    {
+        double now = 0;
+        var limiter = new LogLimiter(linesPerWindow: 1, windowSeconds: 1, now: () => now);
+        Logs.Dispose();
+        for (int i = 0; i < 100; i++) Assert.False(limiter.Write(LogLevel.Debug, "step", "trace"));
+        using var capture = Log.Capture();
+        now = 5;
+        limiter.Write(LogLevel.Debug, "step", "trace");
+        limiter.Write(LogLevel.Debug, "step", "trace");
+        Assert.Equal([(LogLevel.Debug, "trace")], capture.Lines);
+    }
+
+    [Fact]
     public void The_default_clock_counts_from_the_start_of_the_program()
     {
         double now = Log.SecondsSinceStart();

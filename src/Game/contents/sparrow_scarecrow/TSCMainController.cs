@@ -602,8 +602,8 @@ public class TSCMainController : StickMoveContentMainController
             _ => "",
         };
         // Told as the aim reaches a limit, not again every frame the stick stays beyond it.
-        if (hit.Length > 0 && reached)
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}Index : {1}, rot : ({2:0.#}, {3:0.#}) left Limit : {4:0.#} RIght Limit : {5:0.#}",
+        if (hit.Length > 0 && reached && Log.DebugEnabled)
+            Log.Write(LogLevel.Debug, string.Format(CultureInfo.InvariantCulture, "{0}Index : {1}, rot : ({2:0.#}, {3:0.#}) left Limit : {4:0.#} RIght Limit : {5:0.#}",
                 hit, index, limit.Pitch, limit.Yaw, limit.Yaw > 180f ? left + 360f : left, right));
     }
 

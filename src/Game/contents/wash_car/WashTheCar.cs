@@ -365,7 +365,7 @@ public class WashTheCar : StickMoveContentMainController
     {
         int i = (int)eVelloStickID - 1;
         if (i is < 0 or > 3 || !stickConnected[i + 1] || !bSpongeChanges[i] || stickMoveSet.rayCheckPos == null) return;
-        m_StepLog.Write(LogLevel.Info, StepKeys[i], StepLines[i]);
+        m_StepLog.Write(LogLevel.Debug, StepKeys[i], StepLines[i]);
         if (m_bStartPending[i])
         {
             SetRotCheck(stickMoveSet, eVelloStickID);
@@ -373,7 +373,7 @@ public class WashTheCar : StickMoveContentMainController
         }
         if (!bBubbleStateClear)
         {
-            m_StepLog.Write(LogLevel.Info, "soap", "Bubble Stage Not Clear");
+            m_StepLog.Write(LogLevel.Debug, "soap", "Bubble Stage Not Clear");
             movePoss[i] = Vector3.Zero;
             var d = Displacement(stickMoveSet, eVelloStickID);
             if (WashCarRules.IsStill(d)) return;
