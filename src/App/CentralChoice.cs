@@ -21,7 +21,7 @@ public enum CentralKind
 /// The option "--ble simulated|bluez|auto" and the central it installs. The choice holds for the whole
 /// run: every fresh start of the module (a reset of the engine) makes a new central of the same kind.
 /// </summary>
-public sealed class CentralChoice
+public static class CentralChoice
 {
     public const string SimulatedName = "simulated";
     public const string BlueZName = "bluez";

@@ -8,7 +8,7 @@ namespace StickPlay.App;
 /// The option "--sticks N" and the simulated sticks it switches on: colours 1 to N, held by a person
 /// through keyboard and mouse. Every fresh start of the module (a reset of the engine) gets them again.
 /// </summary>
-public sealed class SimulatedSticks
+public static class SimulatedSticks
 {
     public const int DefaultCount = 4;
 
