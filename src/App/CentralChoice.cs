@@ -1,4 +1,3 @@
-using System.CommandLine;
 using StickPlay.Platform;
 using StickPlay.Platform.Ble;
 using StickPlay.Platform.Ble.BlueZ;
@@ -22,7 +21,7 @@ public enum CentralKind
 /// The option "--ble simulated|bluez|auto" and the central it installs. The choice holds for the whole
 /// run: every fresh start of the module (a reset of the engine) makes a new central of the same kind.
 /// </summary>
-public sealed class CentralChoice
+public static class CentralChoice
 {
     public const string SimulatedName = "simulated";
     public const string BlueZName = "bluez";
@@ -31,33 +30,24 @@ public sealed class CentralChoice
     /// <summary>How long "auto" waits for the daemon to answer before it plays with simulated sticks.</summary>
     public static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(2);
 
-    public readonly Option<string> Ble = new("--ble")
-    {
-        Description = $"The sticks to play with: {SimulatedName} (default), {BlueZName} (real sticks through BlueZ, " +
-                      $"on the bus of DBUS_SYSTEM_BUS_ADDRESS), or {AutoName} (BlueZ when org.bluez answers).",
-        HelpName = $"{SimulatedName}|{BlueZName}|{AutoName}",
-        DefaultValueFactory = _ => SimulatedName,
-    };
+    public static readonly CommandOption Option = new("--ble", $"{SimulatedName}|{BlueZName}|{AutoName}",
+        $"The sticks to play with: {SimulatedName} (default), {BlueZName} (real sticks through BlueZ, " +
+        $"on the bus of DBUS_SYSTEM_BUS_ADDRESS), or {AutoName} (BlueZ when org.bluez answers).");
 
-    public void AddTo(RootCommand command, Option<int> sticks)
+    /// <summary>The central asked for; <paramref name="simulatedSticks"/> is the number of simulated sticks asked for, null when not asked.</summary>
+    public static CentralKind Read(CommandLine line, int? simulatedSticks)
     {
-        Ble.AcceptOnlyFromAmong(SimulatedName, BlueZName, AutoName);
-        command.Options.Add(Ble);
-        // Simulated sticks and real ones do not share a central: asking for both is a mistake worth saying.
-        command.Validators.Add(r =>
+        var kind = line.OneOf(Option, SimulatedName, BlueZName, AutoName) switch
         {
-            if (r.GetResult(Ble) is { Implicit: false } ble && ble.Tokens.Count == 1 && ble.Tokens[0].Value == BlueZName &&
-                r.GetResult(sticks) is { Implicit: false } && r.GetValue(sticks) > 0)
-                r.AddError($"--sticks switches on simulated sticks; with --ble {BlueZName} give --sticks 0 or leave it out.");
-        });
+            BlueZName => CentralKind.BlueZ,
+            AutoName => CentralKind.Auto,
+            _ => CentralKind.Simulated,
+        };
+        // Simulated sticks and real ones do not share a central: asking for both is a mistake worth saying.
+        if (kind == CentralKind.BlueZ && simulatedSticks > 0)
+            line.AddError($"--sticks switches on simulated sticks; with --ble {BlueZName} give --sticks 0 or leave it out.");
+        return kind;
     }
-
-    public CentralKind Read(ParseResult result) => result.GetValue(Ble) switch
-    {
-        BlueZName => CentralKind.BlueZ,
-        AutoName => CentralKind.Auto,
-        _ => CentralKind.Simulated,
-    };
 
     /// <summary>
     /// Resolves "auto" (by asking the system bus whether the daemon is there) and installs the chosen

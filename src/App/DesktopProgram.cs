@@ -22,13 +22,15 @@ public sealed class DesktopProgram(AppOptions options)
         foreach (var id in StickColours.Ids) yield return ConnectSceneBuilder.NameOf(id);
     }
 
+    private static IEnumerable<string> FirstTexts() => [GameInfo.Title, .. StickHelpOverlay.Texts()];
+
     public int Run()
     {
         // The phrase table and the titles hold nearly every character the screens show: rendering them all
         // at once, while the window opens, costs less than growing the glyph cache screen by screen. Even
-        // reading the table is done there, while this thread waits for the window.
+        // reading the table, and finding the font, is done there, while this thread opens the window.
         // The simulated sticks' help is drawn on the very first frame, so its characters are made with the title.
-        var text = TextPreparation.Start(null, [GameInfo.Title, .. StickHelpOverlay.Texts()], TextSeed);
+        var text = TextPreparation.Start(null, FirstTexts, TextSeed);
         using var window = RaylibWindow.Open(new WindowSettings(GameInfo.Title, options.Width, options.Height) { Msaa = options.Msaa, Text = text });
         if (window == null) return 1;
         // Everything from here on may read the phrase table, which is not made to be read while it is loaded.

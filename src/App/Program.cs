@@ -8,6 +8,7 @@ public static class Program
     {
         var options = new AppCommandLine().Parse(args, Console.Out, Console.Error, out int exitCode);
         if (options == null) return exitCode;
+        StartProfile.Begin();
         try
         {
             return new DesktopProgram(options).Run();

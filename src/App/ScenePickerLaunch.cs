@@ -1,4 +1,3 @@
-using System.CommandLine;
 using StickPlay.App.Demo;
 using StickPlay.App.HostStandIn;
 using StickPlay.Game.Contents.Classic;
@@ -16,16 +15,10 @@ namespace StickPlay.App;
 /// </summary>
 public static class ScenePickerLaunch
 {
-    public static Option<string?> CreateSceneOption() => new("--scene")
-    {
-        Description = "Open this registered scene directly (for looking at screens).",
-        HelpName = "NAME",
-    };
+    public static readonly CommandOption SceneOption = new("--scene", "NAME", "Open this registered scene directly (for looking at screens).");
 
-    public static Option<bool> CreateOption() => new("--scenes")
-    {
-        Description = "List every registered scene and open the one clicked (for looking at screens).",
-    };
+    public static readonly CommandOption ScenesOption = new("--scenes", null,
+        "List every registered scene and open the one clicked (for looking at screens).");
 
     /// <summary>
     /// Wires the host stand-in as a normal start does, so each scene finds what it expects, then shows the

@@ -1,4 +1,3 @@
-using System.CommandLine;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.Ble;
@@ -9,32 +8,19 @@ namespace StickPlay.App;
 /// The option "--sticks N" and the simulated sticks it switches on: colours 1 to N, held by a person
 /// through keyboard and mouse. Every fresh start of the module (a reset of the engine) gets them again.
 /// </summary>
-public sealed class SimulatedSticks
+public static class SimulatedSticks
 {
     public const int DefaultCount = 4;
 
-    public readonly Option<int> Sticks = new("--sticks")
-    {
-        Description = $"Switch on this many simulated sticks, Blue first (0 to {SimulatedBleCentral.MaxSticks}, default {DefaultCount}).",
-        HelpName = "N",
-        DefaultValueFactory = _ => DefaultCount,
-    };
+    public static readonly CommandOption Option = new("--sticks", "N",
+        $"Switch on this many simulated sticks, Blue first (0 to {SimulatedBleCentral.MaxSticks}, default {DefaultCount}).");
 
     private static int s_count;
     private static bool s_hooked;
     private static bool s_installed;
 
-    public void AddTo(RootCommand command)
-    {
-        command.Options.Add(Sticks);
-        Sticks.Validators.Add(r =>
-        {
-            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int n) && (n < 0 || n > SimulatedBleCentral.MaxSticks))
-                r.AddError($"--sticks must be between 0 and {SimulatedBleCentral.MaxSticks}.");
-        });
-    }
-
-    public int Read(ParseResult result) => result.GetValue(Sticks);
+    /// <summary>The number of sticks asked for; null when not asked (or not readable, a mistake then added).</summary>
+    public static int? Read(CommandLine line) => line.Number(Option, 0, SimulatedBleCentral.MaxSticks);
 
     /// <summary>Switches on <paramref name="count"/> simulated sticks now and after every engine reset.</summary>
     public static void Install(int count)

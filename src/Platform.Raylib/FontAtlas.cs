@@ -79,7 +79,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         Create(PreparedFont.Prepare(choice, seed), seed);
 
     /// <summary>
-    /// The atlas of a font read and rendered ahead (<see cref="PreparedFont.Start"/>): only its pages go
+    /// The atlas of a font read and rendered ahead (<see cref="TextPreparation"/>): only its pages go
     /// to the graphics device here. Needs an open window.
     /// </summary>
     public static FontAtlas Create(PreparedFont prepared, IEnumerable<string>? seed = null)
@@ -375,13 +375,6 @@ internal sealed unsafe class PreparedFont
     public Dictionary<int, AtlasGlyph> Glyphs { get; } = new();
 
     public (int X, int Y, int RowHeight) Pen { get; private set; }
-
-    /// <summary>Starts reading and rendering on a worker thread.</summary>
-    public static Task<PreparedFont> Start(FontChoice choice, IEnumerable<string>? seed)
-    {
-        var texts = seed?.ToArray();
-        return Task.Run(() => Prepare(choice, texts));
-    }
 
     /// <summary>
     /// The glyphs of <paramref name="more"/> that <paramref name="first"/> lacks, rendered onto pages of

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using StickPlay.Platform.Host;
 
 namespace StickPlay.Platform.Raylib;
 
@@ -137,17 +138,8 @@ public sealed class FontPathCache(string file)
     public string File { get; } = file;
 
     /// <summary>The cache in the user's cache folder ($XDG_CACHE_HOME, else ~/.cache), or none without a home.</summary>
-    public static FontPathCache? ForUser()
-    {
-        var root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (string.IsNullOrWhiteSpace(root) || !Path.IsPathRooted(root))
-        {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            if (string.IsNullOrEmpty(home)) return null;
-            root = Path.Combine(home, ".cache");
-        }
-        return new FontPathCache(Path.Combine(root, "stickplay", "font-path"));
-    }
+    public static FontPathCache? ForUser() =>
+        DesktopHost.UserCacheFolder("stickplay") is { } folder ? new FontPathCache(Path.Combine(folder, "font-path")) : null;
 
     public string? Read()
     {

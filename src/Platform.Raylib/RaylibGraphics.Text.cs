@@ -9,49 +9,75 @@ namespace StickPlay.Platform.Raylib;
 /// The text font found, read and rendered ahead on a worker thread, started before the window opens so
 /// that the two overlap; the window's graphics take it when they draw their first text.
 /// </summary>
+/// <remarks>
+/// Everything is done on the one worker, gathering the texts and asking for the font included: the
+/// thread that opens the window only starts it, so the window is asked for at once. The later texts are
+/// gathered before the first glyphs are rendered, so that <see cref="WaitForTexts"/> returns early.
+/// </remarks>
 public sealed class TextPreparation
 {
-    private readonly IReadOnlyList<string> _first;
+    private readonly TaskCompletionSource<string[]> _first = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<string[]> _laterTexts = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<PreparedFont> _work = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<PreparedFont?> _later = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private IReadOnlyList<string>? _seed;
 
-    private TextPreparation(FontChoice choice, IReadOnlyList<string> first, Func<IEnumerable<string>> later)
+    private TextPreparation(FontChoice? choice, Func<IEnumerable<string>> first, Func<IEnumerable<string>> later)
     {
-        Choice = choice;
-        _first = first;
-        Work = PreparedFont.Start(choice, first);
-        LaterTexts = Task.Run(() => later().ToArray());
-        Later = Task.WhenAll(Work, LaterTexts).ContinueWith(
-            _ => Work.IsCompletedSuccessfully && LaterTexts.IsCompletedSuccessfully ? PreparedFont.PrepareMore(Work.Result, LaterTexts.Result) : null,
-            TaskScheduler.Default);
+        // A thread of its own rather than the pool's: starting the pool is itself some milliseconds of the start.
+        new Thread(() => Prepare(choice, first, later)) { IsBackground = true, Name = "Text preparation" }.Start();
     }
 
-    public FontChoice Choice { get; }
+    private void Prepare(FontChoice? choice, Func<IEnumerable<string>> first, Func<IEnumerable<string>> later)
+    {
+        string[]? firstTexts = Complete(_first, () => first().ToArray());
+        string[]? laterTexts = Complete(_laterTexts, () => later().ToArray());
+        var work = Complete(_work, () => PreparedFont.Prepare(choice ?? FontLocator.Locate(), firstTexts ?? []));
+        Complete(_later, () => work != null && laterTexts != null ? PreparedFont.PrepareMore(work, laterTexts) : null);
+    }
 
-    /// <summary>The texts whose characters are rendered ahead (waits for the later ones to be gathered).</summary>
-    public IReadOnlyList<string> Seed => _seed ??= [.. _first, .. LaterTexts.GetAwaiter().GetResult()];
+    // Runs one step, passing its result or what went wrong to whoever waits for it.
+    private static T? Complete<T>(TaskCompletionSource<T> step, Func<T> run) where T : class?
+    {
+        try
+        {
+            var result = run();
+            step.SetResult(result);
+            return result;
+        }
+        catch (Exception e)
+        {
+            step.SetException(e);
+            return null;
+        }
+    }
+
+    /// <summary>The font the text is drawn with (waits for it to be found and read).</summary>
+    public FontChoice Choice => Work.GetAwaiter().GetResult().Choice;
+
+    /// <summary>The texts whose characters are rendered ahead (waits for them to be gathered).</summary>
+    public IReadOnlyList<string> Seed => _seed ??= [.. _first.Task.GetAwaiter().GetResult(), .. _laterTexts.Task.GetAwaiter().GetResult()];
 
     /// <summary>What the first frame's text needs: the window waits for it.</summary>
-    internal Task<PreparedFont> Work { get; }
-
-    /// <summary>The later texts as gathered on the worker.</summary>
-    private Task<string[]> LaterTexts { get; }
+    internal Task<PreparedFont> Work => _work.Task;
 
     /// <summary>The rest, taken in at the start of a frame once it is ready.</summary>
-    internal Task<PreparedFont?> Later { get; }
+    internal Task<PreparedFont?> Later => _later.Task;
 
     /// <summary>
     /// Waits until the later texts are gathered, passing on what went wrong gathering them. The caller
     /// calls it before its own thread reads what the gathering reads.
     /// </summary>
-    public void WaitForTexts() => LaterTexts.GetAwaiter().GetResult();
+    public void WaitForTexts() => _laterTexts.Task.GetAwaiter().GetResult();
 
     /// <summary>
-    /// Locates the font (the setting, else fontconfig) unless given, and starts the work: the characters of
-    /// <paramref name="first"/> first, then those of the texts <paramref name="later"/> gathers, which it does
-    /// on the worker too (reading a phrase table, say), so the first frame waits only for what it shows.
+    /// Starts the work on a worker: the texts <paramref name="first"/> gives, then those <paramref name="later"/>
+    /// gathers (reading a phrase table, say), then the font (the setting, else fontconfig, unless given) with
+    /// the characters of the first texts, and last those of the later ones, so the first frame waits only for
+    /// what it shows.
     /// </summary>
-    public static TextPreparation Start(FontChoice? choice, IEnumerable<string> first, Func<IEnumerable<string>> later) =>
-        new(choice ?? FontLocator.Locate(), first.ToArray(), later);
+    public static TextPreparation Start(FontChoice? choice, Func<IEnumerable<string>> first, Func<IEnumerable<string>> later) =>
+        new(choice, first, later);
 }
 
 public sealed partial class RaylibGraphics

@@ -1,5 +1,3 @@
-using System.CommandLine;
-
 namespace StickPlay.App.HostStandIn;
 
 /// <summary>The launch request a host would send, as the program's options, and the demonstration switch.</summary>
@@ -18,53 +16,27 @@ public sealed record HostLaunch
 }
 
 /// <summary>The options "--link", "--age", "--version", "--root-path" and "--demo".</summary>
-public sealed class LaunchCommandLine
+public static class LaunchCommandLine
 {
-    public readonly Option<string?> Link = new("--link")
-    {
-        Description = "Start straight into the content with this code, as the host would; \"korvuquit\" then ends the program.",
-        HelpName = "CODE",
-    };
+    public static readonly CommandOption Link = new("--link", "CODE",
+        "Start straight into the content with this code, as the host would; \"korvuquit\" then ends the program.");
 
-    public readonly Option<string?> Age = new("--age")
-    {
-        Description = "The child's age group sent with --link.",
-        HelpName = "3|4|5",
-    };
+    public static readonly CommandOption Age = new("--age", "3|4|5", "The child's age group sent with --link.");
 
-    public readonly Option<string?> Version = new("--version")
-    {
-        Description = "The launch request's version extra.",
-        HelpName = "V",
-    };
+    public static readonly CommandOption Version = new("--version", "V", "The launch request's version extra.");
 
-    public readonly Option<string?> RootPath = new("--root-path")
-    {
-        Description = "The host's content root folder (an absolute path).",
-        HelpName = "DIR",
-    };
+    public static readonly CommandOption RootPath = new("--root-path", "DIR", "The host's content root folder (an absolute path).");
 
-    public readonly Option<bool> Demo = new("--demo")
-    {
-        Description = "Show the window backend's demonstration scene.",
-    };
+    public static readonly CommandOption Demo = new("--demo", null, "Show the window backend's demonstration scene.");
 
-    public void AddTo(RootCommand command)
-    {
-        Age.AcceptOnlyFromAmong("3", "4", "5");
-        command.Options.Add(Link);
-        command.Options.Add(Age);
-        command.Options.Add(Version);
-        command.Options.Add(RootPath);
-        command.Options.Add(Demo);
-    }
+    public static readonly IReadOnlyList<CommandOption> Options = [Link, Age, Version, RootPath, Demo];
 
-    public HostLaunch Read(ParseResult result) => new()
+    public static HostLaunch Read(CommandLine line) => new()
     {
-        Link = result.GetValue(Link),
-        Age = result.GetValue(Age),
-        Version = result.GetValue(Version),
-        RootPath = result.GetValue(RootPath),
-        Demo = result.GetValue(Demo),
+        Link = line.Text(Link),
+        Age = line.OneOf(Age, "3", "4", "5"),
+        Version = line.Text(Version),
+        RootPath = line.Text(RootPath),
+        Demo = line.Has(Demo),
     };
 }

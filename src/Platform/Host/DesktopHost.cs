@@ -63,6 +63,18 @@ public sealed class DesktopHost : IHostBridge
         return Path.Combine(baseDir, program);
     }
 
+    /// <summary>
+    /// The user's cache folder for this program: $XDG_CACHE_HOME/<paramref name="program"/>, or
+    /// ~/.cache/<paramref name="program"/>; null without a home. What is kept there can be made again.
+    /// </summary>
+    public static string? UserCacheFolder(string program)
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathFullyQualified(xdg)) return Path.Combine(xdg, program);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", program);
+    }
+
     public HostActivity? GetCurrentActivity() => _activity;
 
     public HostIntent GetIntent(HostActivity activity) => new(new Dictionary<string, string>(_extras));
