@@ -60,7 +60,9 @@ public class NationsLife : StickMoveContentMainController
 
     private int m_selectNation;
     private readonly LightLimit[] m_Limits = new LightLimit[4];
-    private readonly LogLimiter m_AimLog = new(linesPerWindow: 1, windowSeconds: 1.0);
+    // When each light last told its aim (unscaled seconds).
+    private readonly double[] m_AimToldAt = { double.NegativeInfinity, double.NegativeInfinity, double.NegativeInfinity, double.NegativeInfinity };
+    private const double AimLogSeconds = 1.0;
 
     public int selectNation
     {
@@ -502,14 +504,18 @@ public class NationsLife : StickMoveContentMainController
     }
 
     // The aim of a light, for the debug log: it changes every frame a stick turns, so each light tells it
-    // at most once a second.
+    // at most once a second, and its text is made only in the frame it is told.
     private void LogAim(int i, Vector3 turned, Vector3 angles, float lx)
     {
+        if (i < 0 || i >= m_AimToldAt.Length) return;
+        double now = Clock.UnscaledTime;
+        if (now - m_AimToldAt[i] < AimLogSeconds) return;
+        m_AimToldAt[i] = now;
         var (left, right) = NationsLifeRules.YawLimits(ScreenWidth, lx);
         if (turned.Y > 180f) left += 360f;
         string rot = Angles(angles);
-        m_AimLog.Write(LogLevel.Info, "index " + i, "Index : " + i + ", rot : " + rot);
-        m_AimLog.Write(LogLevel.Info, "degree " + i, string.Format(CultureInfo.InvariantCulture,
+        Log.Info("Index : " + i + ", rot : " + rot);
+        Log.Info(string.Format(CultureInfo.InvariantCulture,
             "Move Limit Degree : {0} left Limit : {1:0.###} RIght Limit : {2:0.###}, {3:0.####}", rot, left, right, left * Rotation.Deg2Rad));
     }
 
