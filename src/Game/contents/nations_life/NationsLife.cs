@@ -60,9 +60,7 @@ public class NationsLife : StickMoveContentMainController
 
     private int m_selectNation;
     private readonly LightLimit[] m_Limits = new LightLimit[4];
-    // When each light last told its aim (unscaled seconds).
-    private readonly double[] m_AimToldAt = { double.NegativeInfinity, double.NegativeInfinity, double.NegativeInfinity, double.NegativeInfinity };
-    private const double AimLogSeconds = 1.0;
+    private readonly TracePace m_AimLog = new(keys: 4, seconds: 1.0);
 
     public int selectNation
     {
@@ -507,10 +505,7 @@ public class NationsLife : StickMoveContentMainController
     // at most once a second, and its text is made only in the frame it is told.
     private void LogAim(int i, Vector3 turned, Vector3 angles, float lx)
     {
-        if (i < 0 || i >= m_AimToldAt.Length) return;
-        double now = Clock.UnscaledTime;
-        if (now - m_AimToldAt[i] < AimLogSeconds) return;
-        m_AimToldAt[i] = now;
+        if (!m_AimLog.Due(i)) return;
         var (left, right) = NationsLifeRules.YawLimits(ScreenWidth, lx);
         if (turned.Y > 180f) left += 360f;
         string rot = Angles(angles);

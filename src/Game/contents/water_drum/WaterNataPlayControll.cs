@@ -339,6 +339,10 @@ namespace Qiro
             if (played >= length) GameEndCheck();
         }
 
+        // The diagnostic text is hidden in play: it is written only while it shows, as its text of
+        // angles would otherwise be made on every frame a stick moves.
+        private bool ShowsDiagnostics => testText != null && testText.SceneObject.ActiveInHierarchy;
+
         public override void MoveEvent(EVelloStickID eVelloStickID)
         {
             int s = (int)eVelloStickID - 1;
@@ -351,8 +355,8 @@ namespace Qiro
             var stick = nantaStickPrefabs[s]!.Transform;
             float a = WaterDrumRules.ClampAngle(set.movePos.X);
             stick.LocalEulerAngles = new Vector3(a, 0, 0);
-            if (s == 0 && testText != null)
-                testText.Text = string.Format(CultureInfo.InvariantCulture, "\nRot Y Ori : {0}\ncor Y Rot: {1}\n stickPre Rotate : {2}\nMove Rotate : {3}",
+            if (s == 0 && ShowsDiagnostics)
+                testText!.Text = string.Format(CultureInfo.InvariantCulture, "\nRot Y Ori : {0}\ncor Y Rot: {1}\n stickPre Rotate : {2}\nMove Rotate : {3}",
                     rotateYOrigin[s], set.movePos.Y - rotateYOrigin[s], stick.LocalEulerAngles, set.movePos);
 
             var state = new NantaStrikeState { bIsHitDrum = bIsHitDrum[s], bIsStrongs = bIsStrongs[s], swingTimes = swingTimes[s] };
@@ -384,8 +388,8 @@ namespace Qiro
             var ui = Ui;
             PlayOn(s < ui?.playerAudioSource.Length ? ui.playerAudioSource[s] : null, Clip(main?.sfxSounds, drumSound));
             PlayOn(waterSources[s], Clip(main?.sfxSounds, waterSound));
-            if (s == 0 && testText != null)
-                testText.Text = string.Format(CultureInfo.InvariantCulture, "\nSwing Time : {3}\nSwing Time : {0}\n stickPre Rotate : {1}\nMove Rotate : {2}",
+            if (s == 0 && ShowsDiagnostics)
+                testText!.Text = string.Format(CultureInfo.InvariantCulture, "\nSwing Time : {3}\nSwing Time : {0}\n stickPre Rotate : {1}\nMove Rotate : {2}",
                     new Vector3(a, 0, 0), stick.LocalEulerAngles, set.movePos.X, swingTimes[s]);
         }
 

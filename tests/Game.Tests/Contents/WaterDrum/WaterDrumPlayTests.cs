@@ -198,6 +198,24 @@ public sealed class WaterDrumPlayTests : GameFixture
     }
 
     [Fact]
+    public void The_hidden_diagnostic_text_is_written_only_once_it_is_shown()
+    {
+        LaunchByCode(WaterDrumScene.Code, 1);
+        PressStart();
+        GetReady(1, throughGuide: true);
+        var text = Play.testText!;
+        Assert.False(text.SceneObject.ActiveInHierarchy);
+        Stroke(Stick(1), Half, 0.1f);
+        Assert.Equal(1, Play.nantaCounters[0]);
+        Assert.Equal("", text.Text);
+        text.SceneObject.SetActive(true);
+        Stroke(Stick(1), Half, 0.1f);
+        Assert.Equal(2, Play.nantaCounters[0]);
+        // Every frame the stick is read, the text shows the reading.
+        Assert.StartsWith("\nRot Y Ori : ", text.Text);
+    }
+
+    [Fact]
     public void A_scene_without_its_objects_is_reported_once_and_the_game_stays_idle()
     {
         ExpectError("water drum scene is incomplete");
