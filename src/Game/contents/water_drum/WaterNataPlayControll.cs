@@ -68,6 +68,11 @@ namespace Qiro
         /// <summary>The source of the sway times and the notes' scatter; a test may seed it.</summary>
         public Random random = new();
 
+        // The template of every splash and note copied so far. Spent ones are parked under trashParent;
+        // a strike takes a parked copy of its template before it makes a new one, so a game of strikes
+        // makes copies only up to the most that were in sight at once.
+        private readonly Dictionary<SceneObject, SceneObject> m_TemplateOf = new();
+
         // The game's own tweens and delayed calls, so that a pause holds these and nothing of the shell's.
         private readonly List<Tween> m_Tweens = new();
         private readonly Tween?[] m_SpotTweens = new Tween?[4];
@@ -379,7 +384,7 @@ namespace Qiro
                 Own(Tweens.Scale(drum, scale with { Y = 0.98f * scale.Y }, 0.05f).SetLoops(3, LoopType.Yoyo));
             }
             Note(p);
-            var splash = Instantiate(waterEffectPrefabs[template]!, place);
+            var splash = CopyOf(waterEffectPrefabs[template]!, place);
             splash.Transform.LocalPosition = Vector3.Zero;
             splash.Transform.LocalScale = Vector3.One;
             splash.Transform.LocalEulerAngles = new Vector3(0, 180f * place.ChildCount, 0);
@@ -398,10 +403,45 @@ namespace Qiro
             var template = noteEffectPrefs[noteEffectIndex]!;
             noteEffectIndex = (noteEffectIndex + 1) % noteEffectPrefs.Length;
             var (x, y, endX, endY) = WaterDrumRules.NotePath(player, noteEffectIndex, random.Next(-60, 80), random.Next(50, 150));
-            var note = Instantiate(template, noteEffectPos[player]!);
+            var note = CopyOf(template, noteEffectPos[player]!);
             note.SetActive(true);
             note.Transform.LocalPosition = new Vector3(x, y, 0);
             Own(Tweens.LocalMove(note.Transform, new Vector3(endX, endY, 0), 1.5f)).OnComplete(() => note.Transform.SetParent(trashParent));
+        }
+
+        // A parked copy of the template, put under the place as a new copy would be and its clip from
+        // the start (a splash parked at the end of a game was cut off in the middle); else a new copy.
+        private SceneObject CopyOf(SceneObject template, Transform place)
+        {
+            var parked = Parked(template);
+            if (parked == null)
+            {
+                var copy = Instantiate(template, place);
+                m_TemplateOf[copy] = template;
+                return copy;
+            }
+            var t = parked.Transform;
+            t.SetParent(place, false);
+            t.LocalPosition = template.Transform.LocalPosition;
+            t.LocalRotation = template.Transform.LocalRotation;
+            t.LocalScale = template.Transform.LocalScale;
+            if (parked.GetComponent<ClipPlayer>() is { } clip)
+            {
+                clip.Stop();
+                clip.Play();
+            }
+            return parked;
+        }
+
+        private SceneObject? Parked(SceneObject template)
+        {
+            if (trashParent == null) return null;
+            for (int i = 0; i < trashParent.ChildCount; i++)
+            {
+                var o = trashParent.GetChild(i).SceneObject;
+                if (m_TemplateOf.TryGetValue(o, out var of) && of == template) return o;
+            }
+            return null;
         }
 
         public override void GameEndCheck()
