@@ -434,8 +434,6 @@ public sealed class ClockWidget : Component
             _shownOn = Text;
         }
     }
-
-    public static string Format(float seconds) => ClockText.Format(seconds, ClockRounding.Up, padMinutes: false);
 }
 
 /// <summary>A count, with its total when it has one.</summary>
