@@ -146,6 +146,52 @@ public sealed class SceneKitTests : IDisposable
         Assert.Equal("0:00", clock.Text!.Text);
     }
 
+    /// <summary>
+    /// A clock set every frame, counting down and counting up: around every whole second (the frame
+    /// before, on and after it) it reads that second rounded up, as "m:ss".
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Clock_SetEveryFrame_ReadsEachWholeSecondOnTime(bool countDown)
+    {
+        var clock = SceneKit.Clock(SceneKit.Root().Transform, "Clock", Place.Center(new Vector2(100, 100)), Color.Black);
+        const int Frames = 65 * 60;
+        for (int n = 0; n <= Frames; n++)
+        {
+            int elapsed = countDown ? Frames - n : n;
+            clock.Seconds = elapsed / 60f;
+            int intoSecond = elapsed % 60;
+            if (intoSecond is not (0 or 1 or 59)) continue;
+            // On a whole second it reads that second; a frame past it, the next one up.
+            int whole = elapsed / 60 + (intoSecond == 0 ? 0 : 1);
+            Assert.Equal($"{whole / 60}:{whole % 60:00}", clock.Text!.Text);
+        }
+    }
+
+    [Fact]
+    public void Clock_SetEveryFrameWithinASecond_MakesNoNewText()
+    {
+        var clock = SceneKit.Clock(SceneKit.Root().Transform, "Clock", Place.Center(new Vector2(100, 100)), Color.Black);
+        clock.Seconds = 42f;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) clock.Seconds = 41.01f + i * 0.0009f;
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Assert.Equal(0, bytes);
+        Assert.Equal("0:42", clock.Text!.Text);
+    }
+
+    [Fact]
+    public void Clock_GivenANewLabel_WritesTheTimeOnIt()
+    {
+        var clock = SceneKit.Clock(SceneKit.Root().Transform, "Clock", Place.Center(new Vector2(100, 100)), Color.Black);
+        clock.Seconds = 75f;
+        var other = SceneKit.Label(SceneKit.Root().Transform, "Other", Place.Center(new Vector2(100, 40)), 20, Color.Black, "");
+        clock.Text = other;
+        clock.Seconds = 75f;
+        Assert.Equal("1:15", other.Text);
+    }
+
     [Fact]
     public void Counter_ShowsItsValue_AndItsTotalWhenItHasOne()
     {

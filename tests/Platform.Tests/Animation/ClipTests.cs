@@ -76,6 +76,39 @@ public class ClipTests : EngineCase
         Assert.Equal(3.5f, player["swing"]!.NormalizedTime, 2);
     }
 
+    [Theory]
+    [InlineData("Hit", null)]
+    [InlineData("Step", "left")]
+    [InlineData("Count", 3)]
+    [InlineData("Whole", null)]
+    public void A_looping_clips_events_reach_their_handler_every_pass_without_allocating(string handler, object? argument)
+    {
+        var clip = new AnimationClip("tick", 0.1f, ClipWrap.Loop).Event(0.05f, handler, argument);
+        var obj = new SceneObject("actor");
+        var counter = obj.AddComponent<EventCount>();
+        var player = obj.AddComponent<ClipPlayer>();
+        player.PlayAutomatically = false;
+        player.AddClip(clip);
+        player.Play("tick");
+        Engine.Run(60, Dt);
+        int before = counter.Heard;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        Engine.Run(300, Dt);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        // 5 s of passes of 0.1 s.
+        Assert.InRange(counter.Heard - before, 49, 51);
+        Assert.Equal(0, bytes);
+    }
+
+    private sealed class EventCount : Component
+    {
+        public int Heard;
+        public void Hit() => Heard++;
+        public void Step(string which) => Heard += which.Length > 0 ? 1 : 0;
+        public void Count(int n) => Heard += n > 0 ? 1 : 0;
+        private void Whole(ClipEvent e) => Heard += e.Time > 0 ? 1 : 0;
+    }
+
     [Fact]
     public void Arguments_reach_methods_of_any_component_and_a_missing_receiver_is_logged_once()
     {

@@ -136,6 +136,51 @@ public class TriggerContactTests : EngineCase
         finally { Layers.IgnoreCollision(8, 9, false); }
     }
 
+    /// <summary>A cursor-like trigger swept to and fro over a row of colliders, with listeners on both sides.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_swept_over_colliders_hears_its_contacts_without_allocating(bool onABody)
+    {
+        var heard = new List<ContactCount>();
+        for (int i = 0; i < 8; i++)
+        {
+            var cell = new SceneObject("cell" + i);
+            cell.Transform.Position = new Vector3(i, 0, 0);
+            cell.AddComponent<BoxCollider2D>();
+            heard.Add(cell.AddComponent<ContactCount>());
+        }
+        var cursor = new SceneObject("cursor");
+        if (onABody)
+        {
+            var body = cursor.AddComponent<Rigidbody2D>();
+            body.BodyType = RigidbodyType2D.Kinematic;
+        }
+        var ring = cursor.AddComponent<CircleCollider2D>();
+        ring.IsTrigger = true;
+        ring.Radius = 0.2f;
+        heard.Add(cursor.AddComponent<ContactCount>());
+        for (int f = 0; f < 480; f++) { cursor.Transform.Position = new Vector3(f / 60f, 0, 0); Engine.Step(Dt); }
+        int before = heard.Sum(h => h.Count);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 480; f++)
+        {
+            cursor.Transform.Position = new Vector3(f / 60f, 0, 0);
+            PhysicsWorld.SystemForBench.Run(FramePhase.Physics);
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Assert.True(heard.Sum(h => h.Count) - before > 480, "the sweep made no contacts");
+        Assert.Equal(0, bytes);
+    }
+
+    private sealed class ContactCount : Component, ITriggerReceiver2D
+    {
+        public int Count;
+        public void OnTriggerEnter2D(Collider2D other) => Count++;
+        public void OnTriggerStay2D(Collider2D other) => Count++;
+        public void OnTriggerExit2D(Collider2D other) => Count++;
+    }
+
     [Fact]
     public void Contacts_reach_the_body_object_and_both_sides_hear_them()
     {

@@ -60,7 +60,7 @@ public class NationsLife : StickMoveContentMainController
 
     private int m_selectNation;
     private readonly LightLimit[] m_Limits = new LightLimit[4];
-    private readonly LogLimiter m_AimLog = new(linesPerWindow: 1, windowSeconds: 1.0);
+    private readonly TracePace m_AimLog = new(keys: 4, seconds: 1.0);
 
     public int selectNation
     {
@@ -502,14 +502,15 @@ public class NationsLife : StickMoveContentMainController
     }
 
     // The aim of a light, for the debug log: it changes every frame a stick turns, so each light tells it
-    // at most once a second.
+    // at most once a second, and its text is made only in the frame it is told.
     private void LogAim(int i, Vector3 turned, Vector3 angles, float lx)
     {
+        if (!m_AimLog.Due(i)) return;
         var (left, right) = NationsLifeRules.YawLimits(ScreenWidth, lx);
         if (turned.Y > 180f) left += 360f;
         string rot = Angles(angles);
-        m_AimLog.Write(LogLevel.Info, "index " + i, "Index : " + i + ", rot : " + rot);
-        m_AimLog.Write(LogLevel.Info, "degree " + i, string.Format(CultureInfo.InvariantCulture,
+        Log.Info("Index : " + i + ", rot : " + rot);
+        Log.Info(string.Format(CultureInfo.InvariantCulture,
             "Move Limit Degree : {0} left Limit : {1:0.###} RIght Limit : {2:0.###}, {3:0.####}", rot, left, right, left * Rotation.Deg2Rad));
     }
 

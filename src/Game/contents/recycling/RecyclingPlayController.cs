@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Qiro.Common;
+using StickPlay.Game.Shell;
 using StickPlay.Game.Stick;
 using StickPlay.Platform;
 using StickPlay.Platform.UI;
@@ -67,6 +68,7 @@ namespace Qiro
         private bool m_bChecked;
         private bool m_bValid;
         private bool m_bEnded;
+        private readonly TracePace m_MotionLog = new(keys: Lanes, seconds: 1.0);
 
         private static CommonUIController? Ui => Singletone<CommonUIController>.Instance;
 
@@ -324,8 +326,12 @@ namespace Qiro
             if (set == null) return;
             var movePos = set.movePos;
             if (tempText != null) tempText.Text = string.Format(CultureInfo.InvariantCulture, "Stick : {0}, movePos : {1}\n", eVelloStickID, movePos);
-            Log.Info("stick move sets : " + (Singletone<StickEventControll>.Instance?.stickMoveSets.Length ?? 0));
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "movePos : {0}, standRot : {1}, direct : {2}", movePos, standRot, standRot.X - movePos.X));
+            // The reading changes on every frame the lane holds the item: it is told at most once a second.
+            if (m_MotionLog.Due(lane))
+            {
+                Log.Info("stick move sets : " + (Singletone<StickEventControll>.Instance?.stickMoveSets.Length ?? 0));
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "movePos : {0}, standRot : {1}, direct : {2}", movePos, standRot, standRot.X - movePos.X));
+            }
             var state = new RecyclingThrowState { bIsStickUp = bIsStickUp };
             bool thrown = RecyclingRules.ThrowStep(ref state, movePos.X);
             bIsStickUp = state.bIsStickUp;

@@ -91,6 +91,18 @@ public class LPW_PlayController : ContentPlayController
     private readonly bool[] m_TakesPart = new bool[Lanes];
     private bool m_Ranked;
 
+    // The characters' frame sequences step every characterMotionTime, several lanes at once: each step
+    // waits as a delayed call of MotionStep (whose records are reused) with its lane and frame in this
+    // queue. Every step waits the same time, so they come due in the order they were queued.
+    private readonly struct MotionFrame(int lane, bool first, int k)
+    {
+        public readonly int Lane = lane;
+        public readonly bool First = first;
+        public readonly int K = k;
+    }
+
+    private readonly Queue<MotionFrame> m_MotionFrames = new();
+
     public int goalRank => finishOrder.Count - 1;
 
     /// <summary>The chosen mode: 0 on foot, 1 by sled.</summary>
@@ -154,6 +166,8 @@ public class LPW_PlayController : ContentPlayController
         if (ingameBg != null) ingameBg.LocalPosition = new Vector3(0, R.TrackStartY, 0);
         Ui?.setQuit();
         Tweens.Kill(this);
+        this.CancelInvoke(nameof(MotionStep));
+        m_MotionFrames.Clear();
         Array.Clear(m_TakesPart);
         foreach (int lane in R.Lanes(StickEventControll.Instance?.IsConnectedStick ?? new bool[Lanes])) m_TakesPart[lane] = true;
         for (int lane = 0; lane < Lanes; lane++)
@@ -513,7 +527,7 @@ public class LPW_PlayController : ContentPlayController
         }
         bIsMotioning[lane] = true;
         ShowFrame(c.characterMotions1, k);
-        Later(characterMotionTime, () => Motion1(lane, k + 1));
+        NextFrame(new MotionFrame(lane, first: true, k + 1));
     }
 
     private void Motion2(int lane, int k)
@@ -528,11 +542,22 @@ public class LPW_PlayController : ContentPlayController
         }
         bIsMotioning[lane] = !bIsStickInteractive[lane];
         ShowFrame(c.characterMotions2, k);
-        Later(characterMotionTime, () =>
-        {
-            if (bIsStickInteractive[lane]) Motion1(lane, 0);
-            else Motion2(lane, k + 1);
-        });
+        NextFrame(new MotionFrame(lane, first: false, k + 1));
+    }
+
+    private void NextFrame(MotionFrame frame)
+    {
+        m_MotionFrames.Enqueue(frame);
+        this.Invoke(nameof(MotionStep), characterMotionTime);
+    }
+
+    private void MotionStep()
+    {
+        if (!m_MotionFrames.TryDequeue(out var f)) return;
+        if (f.First) Motion1(f.Lane, f.K);
+        // Motion 2 gives way to motion 1 from its start when the lane has swung meanwhile.
+        else if (bIsStickInteractive[f.Lane]) Motion1(f.Lane, 0);
+        else Motion2(f.Lane, f.K);
     }
 
     private static void ShowAction(LPW_CharacterElement c, int action)

@@ -68,6 +68,11 @@ namespace Qiro
         /// <summary>The source of the sway times and the notes' scatter; a test may seed it.</summary>
         public Random random = new();
 
+        // The template of every splash and note copied so far. Spent ones are parked under trashParent;
+        // a strike takes a parked copy of its template before it makes a new one, so a game of strikes
+        // makes copies only up to the most that were in sight at once.
+        private readonly Dictionary<SceneObject, SceneObject> m_TemplateOf = new();
+
         // The game's own tweens and delayed calls, so that a pause holds these and nothing of the shell's.
         private readonly List<Tween> m_Tweens = new();
         private readonly Tween?[] m_SpotTweens = new Tween?[4];
@@ -339,6 +344,10 @@ namespace Qiro
             if (played >= length) GameEndCheck();
         }
 
+        // The diagnostic text is hidden in play: it is written only while it shows, as its text of
+        // angles would otherwise be made on every frame a stick moves.
+        private bool ShowsDiagnostics => testText != null && testText.SceneObject.ActiveInHierarchy;
+
         public override void MoveEvent(EVelloStickID eVelloStickID)
         {
             int s = (int)eVelloStickID - 1;
@@ -351,8 +360,8 @@ namespace Qiro
             var stick = nantaStickPrefabs[s]!.Transform;
             float a = WaterDrumRules.ClampAngle(set.movePos.X);
             stick.LocalEulerAngles = new Vector3(a, 0, 0);
-            if (s == 0 && testText != null)
-                testText.Text = string.Format(CultureInfo.InvariantCulture, "\nRot Y Ori : {0}\ncor Y Rot: {1}\n stickPre Rotate : {2}\nMove Rotate : {3}",
+            if (s == 0 && ShowsDiagnostics)
+                testText!.Text = string.Format(CultureInfo.InvariantCulture, "\nRot Y Ori : {0}\ncor Y Rot: {1}\n stickPre Rotate : {2}\nMove Rotate : {3}",
                     rotateYOrigin[s], set.movePos.Y - rotateYOrigin[s], stick.LocalEulerAngles, set.movePos);
 
             var state = new NantaStrikeState { bIsHitDrum = bIsHitDrum[s], bIsStrongs = bIsStrongs[s], swingTimes = swingTimes[s] };
@@ -375,7 +384,7 @@ namespace Qiro
                 Own(Tweens.Scale(drum, scale with { Y = 0.98f * scale.Y }, 0.05f).SetLoops(3, LoopType.Yoyo));
             }
             Note(p);
-            var splash = Instantiate(waterEffectPrefabs[template]!, place);
+            var splash = CopyOf(waterEffectPrefabs[template]!, place);
             splash.Transform.LocalPosition = Vector3.Zero;
             splash.Transform.LocalScale = Vector3.One;
             splash.Transform.LocalEulerAngles = new Vector3(0, 180f * place.ChildCount, 0);
@@ -384,8 +393,8 @@ namespace Qiro
             var ui = Ui;
             PlayOn(s < ui?.playerAudioSource.Length ? ui.playerAudioSource[s] : null, Clip(main?.sfxSounds, drumSound));
             PlayOn(waterSources[s], Clip(main?.sfxSounds, waterSound));
-            if (s == 0 && testText != null)
-                testText.Text = string.Format(CultureInfo.InvariantCulture, "\nSwing Time : {3}\nSwing Time : {0}\n stickPre Rotate : {1}\nMove Rotate : {2}",
+            if (s == 0 && ShowsDiagnostics)
+                testText!.Text = string.Format(CultureInfo.InvariantCulture, "\nSwing Time : {3}\nSwing Time : {0}\n stickPre Rotate : {1}\nMove Rotate : {2}",
                     new Vector3(a, 0, 0), stick.LocalEulerAngles, set.movePos.X, swingTimes[s]);
         }
 
@@ -394,10 +403,45 @@ namespace Qiro
             var template = noteEffectPrefs[noteEffectIndex]!;
             noteEffectIndex = (noteEffectIndex + 1) % noteEffectPrefs.Length;
             var (x, y, endX, endY) = WaterDrumRules.NotePath(player, noteEffectIndex, random.Next(-60, 80), random.Next(50, 150));
-            var note = Instantiate(template, noteEffectPos[player]!);
+            var note = CopyOf(template, noteEffectPos[player]!);
             note.SetActive(true);
             note.Transform.LocalPosition = new Vector3(x, y, 0);
             Own(Tweens.LocalMove(note.Transform, new Vector3(endX, endY, 0), 1.5f)).OnComplete(() => note.Transform.SetParent(trashParent));
+        }
+
+        // A parked copy of the template, put under the place as a new copy would be and its clip from
+        // the start (a splash parked at the end of a game was cut off in the middle); else a new copy.
+        private SceneObject CopyOf(SceneObject template, Transform place)
+        {
+            var parked = Parked(template);
+            if (parked == null)
+            {
+                var copy = Instantiate(template, place);
+                m_TemplateOf[copy] = template;
+                return copy;
+            }
+            var t = parked.Transform;
+            t.SetParent(place, false);
+            t.LocalPosition = template.Transform.LocalPosition;
+            t.LocalRotation = template.Transform.LocalRotation;
+            t.LocalScale = template.Transform.LocalScale;
+            if (parked.GetComponent<ClipPlayer>() is { } clip)
+            {
+                clip.Stop();
+                clip.Play();
+            }
+            return parked;
+        }
+
+        private SceneObject? Parked(SceneObject template)
+        {
+            if (trashParent == null) return null;
+            for (int i = 0; i < trashParent.ChildCount; i++)
+            {
+                var o = trashParent.GetChild(i).SceneObject;
+                if (m_TemplateOf.TryGetValue(o, out var of) && of == template) return o;
+            }
+            return null;
         }
 
         public override void GameEndCheck()

@@ -413,6 +413,10 @@ public static class SceneKit
 public sealed class ClockWidget : Component
 {
     private float _seconds;
+    // The whole second the label shows and the label it was written to: a game sets the time every
+    // frame, and the text is made again only when the second it reads changes.
+    private int _shownWhole = -1;
+    private UILabel? _shownOn;
 
     public UILabel? Text;
 
@@ -422,11 +426,14 @@ public sealed class ClockWidget : Component
         set
         {
             _seconds = float.IsNaN(value) ? 0f : Math.Max(0f, value);
-            if (Text != null) Text.Text = Format(_seconds);
+            if (Text == null) return;
+            int whole = ClockText.WholeSeconds(_seconds, ClockRounding.Up);
+            if (whole == _shownWhole && ReferenceEquals(Text, _shownOn)) return;
+            Text.Text = ClockText.FormatWhole(whole, padMinutes: false);
+            _shownWhole = whole;
+            _shownOn = Text;
         }
     }
-
-    public static string Format(float seconds) => ClockText.Format(seconds, ClockRounding.Up, padMinutes: false);
 }
 
 /// <summary>A count, with its total when it has one.</summary>

@@ -124,6 +124,27 @@ public sealed class PixelArtPlayTests : PixelArtFixture
     }
 
     [Fact]
+    public void A_cursor_tells_the_pixel_it_comes_over_and_nothing_while_it_rests_there()
+    {
+        LaunchWith(1);
+        StartFromGuide();
+        Choose(GameType.Game2);
+        RegisterAll([Blue]);
+        var cursor = Mgr.m_PointList[0]!.SceneObject.Name;
+        string Over(Kesh_PixelItem p) => "cursor " + cursor + " over " + p.SceneObject.Name;
+        var (a, b) = (Picture.m_PixelItems[0], Picture.m_PixelItems[^1]);
+        Steer(Blue, a);
+        Assert.Equal(Over(a), Logs.Messages.Last(m => m.StartsWith("cursor ", StringComparison.Ordinal)));
+        Logs.Clear();
+        RunSeconds(0.5f);
+        Assert.DoesNotContain(Logs.Messages, m => m.StartsWith("cursor ", StringComparison.Ordinal));
+        Steer(Blue, b);
+        Steer(Blue, a);
+        Assert.Contains(Over(b), Logs.Messages);
+        Assert.Equal(Over(a), Logs.Messages.Last(m => m.StartsWith("cursor ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_press_with_no_pixel_under_the_cursor_only_re_centres_and_a_second_press_on_a_pixel_changes_nothing()
     {
         LaunchWith(2);

@@ -162,6 +162,25 @@ public sealed class RecyclingPlayTests : RecyclingFixture
     }
 
     [Fact]
+    public void A_lane_holding_the_item_tells_its_stick_reading_at_most_once_a_second()
+    {
+        ToWindow();
+        Confirm();
+        int lane = CurrentKind;
+        Stick(lane + 1).Click();
+        // Held down from the start, so the lane keeps the item and is read on every frame.
+        Stick(lane + 1).TurnTo(Down, 0.2f);
+        WaitFor(() => Play.bIsStickClick[lane], 5, "the lane to hold the item");
+        Logs.Clear();
+        RunSeconds(3f);
+        Assert.True(Play.bIsStickClick[lane]);
+        int readings = Logs.Messages.Count(m => m.StartsWith("movePos : ", StringComparison.Ordinal));
+        Assert.InRange(readings, 3, 4);
+        Assert.Equal(readings, Logs.Count("stick move sets : 4"));
+        Assert.Contains(", standRot : ", Logs.Messages.First(m => m.StartsWith("movePos : ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_scene_without_its_objects_is_reported_once_and_the_game_stays_idle()
     {
         ExpectError("recycling scene is incomplete");

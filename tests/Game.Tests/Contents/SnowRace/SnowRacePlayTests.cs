@@ -135,6 +135,62 @@ public sealed class SnowRacePlayTests : SnowRaceFixture
         Assert.Equal(moves, race.characterMoveCount[0]);
     }
 
+    /// <summary>
+    /// On foot, an idle character steps through its second motion a picture per motion time, over and
+    /// over; a swing starts the first motion from its first picture, stepped the same way.
+    /// </summary>
+    [Fact]
+    public void A_character_steps_a_picture_per_motion_time_and_a_swing_starts_the_first_motion()
+    {
+        ToMenu(1);
+        Choose(0, 0);
+        StartRace();
+        var race = Race;
+        var c = race.currentIngameEl!.characters[0]!;
+        int perPicture = (int)MathF.Round(race.characterMotionTime / Dt);
+        // Which motion and picture show, frame by frame.
+        var shown = new List<(int Motion, int Picture)>();
+        void Look(int frames)
+        {
+            for (int n = 0; n < frames; n++)
+            {
+                Engine.Step(Dt);
+                int motion = c.characterActions[0]!.ActiveSelf ? 1 : 2;
+                var pictures = motion == 1 ? c.characterMotions1 : c.characterMotions2;
+                shown.Add((motion, Array.FindIndex(pictures, p => p!.SceneObject.ActiveSelf)));
+            }
+        }
+        Look(120);
+        var idle = Runs(shown.Skip(perPicture + 1).ToList());
+        Assert.All(idle, r => Assert.Equal(2, r.Shown.Motion));
+        // Each picture follows the one before, the last comes round to the first, and each shows for a
+        // motion time (the last a frame longer: the sequence starts again on the frame after its end).
+        int count = c.characterMotions2.Length;
+        for (int i = 1; i < idle.Count; i++) Assert.Equal((idle[i - 1].Shown.Picture + 1) % count, idle[i].Shown.Picture);
+        foreach (var r in idle.Skip(1).SkipLast(1))
+            Assert.Equal(r.Shown.Picture == count - 1 ? perPicture + 1 : perPicture, r.Frames);
+
+        shown.Clear();
+        race.MoveEvent(EVelloStickID.Blue);
+        Look(perPicture * 3 + 2);
+        int start = shown.FindIndex(x => x == (1, 0));
+        Assert.InRange(start, 0, perPicture);
+        var swing = Runs(shown.Skip(start).ToList());
+        Assert.Equal([(1, 0), (1, 1), (1, 2)], swing.Take(3).Select(r => r.Shown));
+        Assert.Equal(perPicture, swing[1].Frames);
+    }
+
+    private static List<((int Motion, int Picture) Shown, int Frames)> Runs(List<(int Motion, int Picture)> frames)
+    {
+        var runs = new List<((int, int) Shown, int Frames)>();
+        foreach (var f in frames)
+        {
+            if (runs.Count > 0 && runs[^1].Shown == f) runs[^1] = (f, runs[^1].Frames + 1);
+            else runs.Add((f, 1));
+        }
+        return runs;
+    }
+
     [Fact]
     public void One_child_gets_the_start_button_once_it_has_chosen_and_quit_in_the_menu_goes_back_to_it()
     {

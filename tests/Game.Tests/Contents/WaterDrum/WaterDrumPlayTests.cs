@@ -198,6 +198,55 @@ public sealed class WaterDrumPlayTests : GameFixture
     }
 
     [Fact]
+    public void Strikes_take_spent_splashes_and_notes_back_and_a_splash_taken_back_plays_from_its_start()
+    {
+        LaunchByCode(WaterDrumScene.Code, 1);
+        PressStart();
+        GetReady(1, throughGuide: true);
+        int Copies() => Play.trashParent!.ChildCount + Play.waterEffectPos.Sum(p => p!.ChildCount) + Play.noteEffectPos.Sum(p => p!.ChildCount);
+        void Strikes(int n)
+        {
+            for (int i = 0; i < n; i++) Stroke(Stick(1), Half, 0.1f);
+            RunSeconds(2f);
+        }
+        Strikes(6);
+        Assert.Equal(6, Play.nantaCounters[0]);
+        int copies = Copies();
+        Assert.InRange(copies, 2, 11);
+        Strikes(6);
+        Assert.Equal(12, Play.nantaCounters[0]);
+        Assert.Equal(copies, Copies());
+        // The next strike's splash is a spent one again, its clip from the start.
+        int before = Play.nantaCounters[0];
+        Stick(1).TurnTo(Half, 0.15f);
+        Stick(1).TurnTo(Down, 0.1f);
+        Assert.True(Engine.RunUntil(() => Play.nantaCounters[0] > before, Dt, 60));
+        var place = Play.waterEffectPos.First(p => p!.ChildCount > 0)!;
+        var clip = place.GetChild(0).SceneObject.GetComponent<ClipPlayer>()!;
+        Assert.True(clip.IsPlaying);
+        Assert.InRange(clip[0]!.Time, 0f, 2 * Dt);
+        Assert.Equal(copies, Copies());
+    }
+
+    [Fact]
+    public void The_hidden_diagnostic_text_is_written_only_once_it_is_shown()
+    {
+        LaunchByCode(WaterDrumScene.Code, 1);
+        PressStart();
+        GetReady(1, throughGuide: true);
+        var text = Play.testText!;
+        Assert.False(text.SceneObject.ActiveInHierarchy);
+        Stroke(Stick(1), Half, 0.1f);
+        Assert.Equal(1, Play.nantaCounters[0]);
+        Assert.Equal("", text.Text);
+        text.SceneObject.SetActive(true);
+        Stroke(Stick(1), Half, 0.1f);
+        Assert.Equal(2, Play.nantaCounters[0]);
+        // Every frame the stick is read, the text shows the reading.
+        Assert.StartsWith("\nRot Y Ori : ", text.Text);
+    }
+
+    [Fact]
     public void A_scene_without_its_objects_is_reported_once_and_the_game_stays_idle()
     {
         ExpectError("water drum scene is incomplete");
