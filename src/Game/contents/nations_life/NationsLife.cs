@@ -505,12 +505,12 @@ public class NationsLife : StickMoveContentMainController
     // at most once a second, and its text is made only in the frame it is told.
     private void LogAim(int i, Vector3 turned, Vector3 angles, float lx)
     {
-        if (!m_AimLog.Due(i)) return;
+        if (!Log.DebugEnabled || !m_AimLog.Due(i)) return;
         var (left, right) = NationsLifeRules.YawLimits(ScreenWidth, lx);
         if (turned.Y > 180f) left += 360f;
         string rot = Angles(angles);
-        Log.Info("Index : " + i + ", rot : " + rot);
-        Log.Info(string.Format(CultureInfo.InvariantCulture,
+        Log.Write(LogLevel.Debug, "Index : " + i + ", rot : " + rot);
+        Log.Write(LogLevel.Debug, string.Format(CultureInfo.InvariantCulture,
             "Move Limit Degree : {0} left Limit : {1:0.###} RIght Limit : {2:0.###}, {3:0.####}", rot, left, right, left * Rotation.Deg2Rad));
     }
 
