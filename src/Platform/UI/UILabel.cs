@@ -165,6 +165,9 @@ public sealed class TextLayout
 {
     private readonly List<Run> _runs = new();
     private readonly List<float> _lineWidths = new();
+    private readonly Stack<Color> _colors = new();
+    private readonly StringBuilder _word = new();
+    private readonly StringBuilder _pending = new();
 
     private struct Run
     {
@@ -207,7 +210,7 @@ public sealed class TextLayout
             int maxLines = MaxLines(maxHeight, size, lineSpacing);
             if (_lineWidths.Count > maxLines)
             {
-                _runs.RemoveAll(r => r.Line >= maxLines);
+                RemoveLinesFrom(maxLines);
                 _lineWidths.RemoveRange(maxLines, _lineWidths.Count - maxLines);
                 Size = new Vector2(Size.X, maxLines * _lineHeight - size * lineSpacing);
             }
@@ -221,6 +224,15 @@ public sealed class TextLayout
             r.X += align switch { TextAlign.Left => 0, TextAlign.Right => slack, _ => MathF.Round(slack / 2) };
             _runs[i] = r;
         }
+    }
+
+    // A loop, not a lambda: a lambda capturing a parameter makes the whole layout's locals a heap object on every call.
+    private void RemoveLinesFrom(int line)
+    {
+        int kept = 0;
+        for (int i = 0; i < _runs.Count; i++)
+            if (_runs[i].Line < line) _runs[kept++] = _runs[i];
+        _runs.RemoveRange(kept, _runs.Count - kept);
     }
 
     private static int MaxLines(float maxHeight, float size, float lineSpacing) =>
@@ -237,19 +249,26 @@ public sealed class TextLayout
         PixelSize = size;
         _lineHeight = size * (1 + lineSpacing);
         float spaceWidth = g.MeasureText(" ", size).X;
-        var colors = new Stack<Color>();
+        // Kept between layouts: a clock's label is laid out again every second.
+        var colors = _colors;
+        var word = _word;
+        var pending = _pending; // text of the current run on the current line
+        colors.Clear();
+        word.Clear();
+        pending.Clear();
         int line = 0;
         float x = 0, widest = 0;
-        var word = new StringBuilder();
-        var pending = new StringBuilder(); // text of the current run on the current line
         float runStart = 0;
+
+        // A run or word that is the whole text (a clock's "01:28") is the text itself, not a copy.
+        string Whole(StringBuilder part) => part.Length == text.Length && part.Equals(text.AsSpan()) ? text : part.ToString();
 
         void FlushRun()
         {
             if (pending.Length == 0) return;
             _runs.Add(new Run
             {
-                Text = pending.ToString(), X = runStart, Line = line,
+                Text = Whole(pending), X = runStart, Line = line,
                 HasColor = colors.Count > 0, Color = colors.Count > 0 ? colors.Peek() : default,
             });
             pending.Clear();
@@ -269,7 +288,7 @@ public sealed class TextLayout
         void PlaceWord()
         {
             if (word.Length == 0) return;
-            var w = word.ToString();
+            var w = Whole(word);
             float ww = g.MeasureText(w, size).X;
             if (maxWidth > 0 && x > 0 && x + ww > maxWidth)
             {
@@ -339,7 +358,7 @@ public sealed class TextLayout
             // The line past the limit was begun only to learn that the text goes on; it is not kept.
             word.Clear();
             pending.Clear();
-            _runs.RemoveAll(r => r.Line >= lineLimit);
+            RemoveLinesFrom(lineLimit);
         }
         else
         {

@@ -28,6 +28,19 @@ public class LabelTests : UiTest
     }
 
     [Fact]
+    public void Laying_out_a_new_clock_text_each_second_allocates_nothing_once_warm()
+    {
+        var layout = new TextLayout();
+        var texts = Enumerable.Range(0, 60).Select(s => $"00:{s:00}").ToArray();
+        void Lay(string text) => layout.Build(G, text, 40, 300, 0, markup: true, TextAlign.Center, 0.2f, shrink: false, clamp: false);
+        Lay("00:00");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var text in texts) Lay(text);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((1, 1), (layout.LineCount, layout.RunCount));
+    }
+
+    [Fact]
     public void An_unchanged_label_is_laid_out_once_and_a_new_text_lays_it_out_again()
     {
         var root = Root();
