@@ -258,7 +258,7 @@ public sealed class SimulatedStickPerson
     private readonly List<Gesture> _actions = new();
     private float _yaw, _pitch;
     private readonly KeyAxis _pitchAxis = new(), _rollAxis = new();
-    private float? _swingHold;
+    private float? _swingHold, _swingValley;
     private readonly Random _variety;
     private bool _swinging;
     private int _swingsQueued;
@@ -315,6 +315,9 @@ public sealed class SimulatedStickPerson
 
     /// <summary>Degrees the wind-up varies either way.</summary>
     public const float SwingWindUpVariety = 1f;
+
+    /// <summary>How much further back each wind-up goes than the last while the mouse holds the stick right of its swings.</summary>
+    public const float SwingValleyStep = 0.4f;
 
     /// <summary>How far past its start the swing sets off slowly, and how long that takes.</summary>
     public const float SwingSetOffDegrees = 8f, SwingSetOffSeconds = 0.2f;
@@ -374,7 +377,7 @@ public sealed class SimulatedStickPerson
             _pitch = e.X > 180 ? e.X - 360 : e.X;
             _pitchAxis.PickUp(_pitch);
             _rollAxis.PickUp(e.Z > 180 ? e.Z - 360 : e.Z);
-            _swingHold = null;
+            _swingHold = _swingValley = null;
             _swingsQueued = 0;
             _laserStep = Array.IndexOf(LaserLengths, stick.LaserLength);
             _posedColour = Selected;
@@ -479,16 +482,28 @@ public sealed class SimulatedStickPerson
     {
         // Degrees from the yaw the mouse holds now to the yaw the last swing was made from.
         float last = _swingHold is float hold ? MathX.DeltaAngle(_yaw, hold) : 0;
-        // Turned right, the turning point stays behind at the old yaw; otherwise the swing leaves it at this one.
-        if (last >= 0) _swingHold = _yaw;
-        float start = MathF.Min(0, last) - (SwingWindUpDegrees + Vary(SwingWindUpVariety));
+        float start;
+        if (last < 0 && _swingValley is float valley)
+        {
+            // Turned right since: the turning point stays behind, just above the lowest point of the last
+            // wind-up, from which the stick last went up; the wind-up goes back a little past there.
+            _swingValley = valley - SwingValleyStep;
+            start = MathX.DeltaAngle(_yaw, valley - SwingValleyStep);
+        }
+        else
+        {
+            _swingHold = _yaw;
+            start = MathF.Min(0, last) - (SwingWindUpDegrees + Vary(SwingWindUpVariety));
+            _swingValley = _yaw + start;
+            last = MathF.Max(0, last);
+        }
         float reach = MathF.Min(MathF.Max(0, last) + StickGestures.SwingDegrees + Vary(SwingReachVariety), start + MaxSwingSweep);
         float pace = 1 + Vary(SwingPaceVariety);
         var path = new SwingPath(pace);
         path.Turn(start, StickGestures.TurnSeconds, SwingWindUpSpeed);
         // The swing sets off slowly through where the last one turned back, so that the readers, sampling
         // its way, see the new turn-back close to where it is, and then whips through.
-        path.Turn(MathF.Min(0, last) + SwingSetOffDegrees, SwingSetOffSeconds, SwingWindUpSpeed);
+        path.Turn(start + SwingWindUpDegrees + SwingSetOffDegrees, SwingSetOffSeconds, SwingWindUpSpeed);
         path.Turn(reach, StickGestures.SwingSeconds, SwingSweepAtPace / StickGestures.SwingSeconds);
         path.Turn(-SwingSettleDegrees, StickGestures.SwingSeconds, SwingSweepAtPace / StickGestures.SwingSeconds);
         path.Turn(0, StickGestures.TurnSeconds, SwingWindUpSpeed);
