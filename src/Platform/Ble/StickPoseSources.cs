@@ -590,11 +590,13 @@ public sealed class SimulatedStickPerson
     /// <summary>
     /// One axis the arrow keys turn: a press takes it all the way to the key's angle however short the press,
     /// it stays there while the key is held, and then it goes back to rest. It gathers speed and slows down
-    /// again as a hand does. The key pressed last leads. Outside a key's motion the pitch follows the mouse.
+    /// again as a hand does. The key pressed last leads; pressed while a tap is still on its way, it follows
+    /// once the tap is there (a quick up and down is a raise and a strike). Outside a key's motion the pitch
+    /// follows the mouse.
     /// </summary>
     private sealed class KeyAxis
     {
-        private Key? _key;
+        private Key? _key, _next;
         private bool _reached;
         private bool _free = true;
 
@@ -606,7 +608,7 @@ public sealed class SimulatedStickPerson
         {
             Value = value;
             Speed = 0;
-            _key = null;
+            _key = _next = null;
             _free = true;
         }
 
@@ -617,7 +619,8 @@ public sealed class SimulatedStickPerson
             if (_key is Key k && _reached && !Input.GetKey(k))
             {
                 var other = k == a ? b : a;
-                if (Input.GetKey(other)) Press(other);
+                if (_next is Key next) Press(next, queued: true);
+                else if (Input.GetKey(other)) Press(other);
                 else _key = null;
             }
             if (_free)
@@ -632,9 +635,16 @@ public sealed class SimulatedStickPerson
             else _free = true;
         }
 
-        private void Press(Key key)
+        private void Press(Key key, bool queued = false)
         {
+            // A tap still on its way to its angle goes there first.
+            if (!queued && _key is Key on && on != key && !_reached && !Input.GetKey(on))
+            {
+                _next = key;
+                return;
+            }
             _key = key;
+            _next = null;
             _reached = false;
             _free = false;
         }
