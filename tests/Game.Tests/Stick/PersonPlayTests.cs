@@ -18,6 +18,13 @@ namespace StickPlay.Game.Tests.Stick;
 /// </summary>
 public sealed class PersonSwingsFireworksTests : LandmarkFireworksFixture
 {
+    // The mouse's turn per pixel is scaled by the window's height; other tests leave other sizes behind.
+    public PersonSwingsFireworksTests()
+    {
+        Screen.Width = 1280;
+        Screen.Height = SimulatedStickPerson.ReferenceHeight;
+    }
+
     /// <summary>A breath between one swing and the next press.</summary>
     private const float SwingGap = 0.3f;
 
@@ -127,7 +134,8 @@ public sealed class PersonDrumsTests : GameFixture
             Press(Key.Up, hold);
             RunSeconds(pause);
             Press(Key.Down, hold);
-            RunSeconds(0.6f);
+            // A tap of up goes all the way up before the tap of down strikes: a raise and a stroke take a second.
+            RunSeconds(1f);
             Assert.Equal(strike, Play.nantaCounters[0]);
         }
     }
