@@ -177,10 +177,11 @@ public enum GestureKind
 /// A person holding the simulated sticks through keyboard and mouse, one stick in hand at a time. The
 /// number keys 1 to 4 pick the stick, and the one put down goes back to rest. Dragging the mouse (or a
 /// finger) from a place where no button lies turns it, pointing where the pointer goes: right turns it
-/// right, down points it down; a click on a button never turns it. Arrow keys held tilt it: left
-/// and right roll it beyond the side tilts, up raises it through the lift (with Shift only to a half
-/// raise), down tips it back; up with left or right is the raised tilt, and up with right let go is the
-/// twist. S swings it with a turn-back, Space shakes it (a stroke down, then up), F pushes it forward,
+/// right, down points it down; a click on a button never turns it. An arrow key tilts it all the way
+/// however short the press, and holds it there while held: left and right roll it beyond the side tilts,
+/// up raises it through the lift (with Shift only to a half raise), down tips it back; up with left or
+/// right is the raised tilt, and up with right let go is the twist. S swings it with a turn-back (one
+/// swing a press), Space shakes it (a stroke down, then up), F pushes it forward,
 /// C and X draw a circle (anticlockwise, clockwise), minus and equals step the laser length through
 /// lengths that stay, Enter is the button (held as long as the key) and P switches the stick on or off.
 /// A stick with a pose script of its own is left to the script.
