@@ -311,7 +311,10 @@ public sealed class SimulatedStickPerson
     /// </summary>
     public float TiltAcceleration { get; set; } = 4000f;
 
-    /// <summary>How far a swing winds up past where the stick last turned back: short of the smallest swing any game counts (some 11.5°).</summary>
+    /// <summary>
+    /// How far a swing winds up below the yaw it is made from: more than it settles below it, less than the
+    /// smallest swing a game counts (some 11.5°) together with how far above the yaw the last one turned back.
+    /// </summary>
     public const float SwingWindUpDegrees = 5f;
 
     /// <summary>Degrees the wind-up varies either way.</summary>
@@ -319,6 +322,9 @@ public sealed class SimulatedStickPerson
 
     /// <summary>How much further back each wind-up goes than the last while the mouse holds the stick right of its swings.</summary>
     public const float SwingValleyStep = 0.4f;
+
+    /// <summary>The longest wind-up back to where the stick was swung before a mouse turn; from further the swing starts afresh.</summary>
+    public const float MaxWindUpDegrees = 150f;
 
     /// <summary>How far past its start the swing sets off slowly, and how long that takes.</summary>
     public const float SwingSetOffDegrees = 8f, SwingSetOffSeconds = 0.2f;
@@ -484,7 +490,7 @@ public sealed class SimulatedStickPerson
         // Degrees from the yaw the mouse holds now to the yaw the last swing was made from.
         float last = _swingHold is float hold ? MathX.DeltaAngle(_yaw, hold) : 0;
         float start;
-        if (last < 0 && _swingValley is float valley)
+        if (last < 0 && _swingValley is float valley && MathX.DeltaAngle(_yaw, valley) > -MaxWindUpDegrees)
         {
             // Turned right since: the turning point stays behind, just above the lowest point of the last
             // wind-up, from which the stick last went up; the wind-up goes back a little past there.
