@@ -177,10 +177,11 @@ public enum GestureKind
 /// A person holding the simulated sticks through keyboard and mouse, one stick in hand at a time. The
 /// number keys 1 to 4 pick the stick, and the one put down goes back to rest. Dragging the mouse (or a
 /// finger) from a place where no button lies turns it, pointing where the pointer goes: right turns it
-/// right, down points it down; a click on a button never turns it. Arrow keys held tilt it: left
-/// and right roll it beyond the side tilts, up raises it through the lift (with Shift only to a half
-/// raise), down tips it back; up with left or right is the raised tilt, and up with right let go is the
-/// twist. S swings it with a turn-back, Space shakes it (a stroke down, then up), F pushes it forward,
+/// right, down points it down; a click on a button never turns it. An arrow key tilts it all the way
+/// however short the press, and holds it there while held: left and right roll it beyond the side tilts,
+/// up raises it through the lift (with Shift only to a half raise), down tips it back; up with left or
+/// right is the raised tilt, and up with right let go is the twist. S swings it with a turn-back (one
+/// swing a press), Space shakes it (a stroke down, then up), F pushes it forward,
 /// C and X draw a circle (anticlockwise, clockwise), minus and equals step the laser length through
 /// lengths that stay, Enter is the button (held as long as the key) and P switches the stick on or off.
 /// A stick with a pose script of its own is left to the script.
@@ -257,8 +258,11 @@ public sealed class SimulatedStickPerson
 
     private readonly List<Gesture> _actions = new();
     private float _yaw, _pitch;
-    private float _x, _z;
-    private bool _keyPitch, _keyRoll;
+    private readonly KeyAxis _pitchAxis = new(), _rollAxis = new();
+    private float? _swingHold, _swingValley;
+    private readonly Random _variety;
+    private bool _swinging;
+    private int _swingsQueued;
     private int _laserStep = -1;
     private int _posedColour;
     private bool _dragging;
@@ -273,6 +277,9 @@ public sealed class SimulatedStickPerson
     }
 
     private static readonly Quaternion RestOrientation = Rotation.Euler(StickGestures.Rest);
+
+    /// <param name="seed">Seeds the small differences between one swing and the next, so that a run repeats.</param>
+    public SimulatedStickPerson(int seed = 1) => _variety = new Random(seed);
 
     /// <summary>A timed gesture on the stick in hand: its own clock, and what it does each frame (false once over).</summary>
     private sealed class Gesture(Func<SimulatedStick, float, float, bool> step)
@@ -295,8 +302,53 @@ public sealed class SimulatedStickPerson
 
     public const int ReferenceHeight = 720;
 
-    /// <summary>How fast the arrow keys tilt the stick, in degrees a second.</summary>
+    /// <summary>How fast the arrow keys tilt the stick at most, in degrees a second.</summary>
     public float TiltSpeed { get; set; } = 400f;
+
+    /// <summary>
+    /// How quickly a tilt gathers speed and slows to a stop, in degrees a second squared: a hand eases into
+    /// a motion, so the first frames of a tilt move the stick only a degree or two from where it was.
+    /// </summary>
+    public float TiltAcceleration { get; set; } = 4000f;
+
+    /// <summary>
+    /// How far a swing winds up below the yaw it is made from: more than it settles below it, less than the
+    /// smallest swing a game counts (some 11.5°) together with how far above the yaw the last one turned back.
+    /// </summary>
+    public const float SwingWindUpDegrees = 5f;
+
+    /// <summary>Degrees the wind-up varies either way.</summary>
+    public const float SwingWindUpVariety = 1f;
+
+    /// <summary>How much further back each wind-up goes than the last while the mouse holds the stick right of its swings.</summary>
+    public const float SwingValleyStep = 0.4f;
+
+    /// <summary>The longest wind-up back to where the stick was swung before a mouse turn; from further the swing starts afresh.</summary>
+    public const float MaxWindUpDegrees = 150f;
+
+    /// <summary>How far past its start the swing sets off slowly, and how long that takes.</summary>
+    public const float SwingSetOffDegrees = 8f, SwingSetOffSeconds = 0.2f;
+
+    /// <summary>How far below its start a swing comes back before it settles: less than the wind-up.</summary>
+    public const float SwingSettleDegrees = 2f;
+
+    /// <summary>Degrees a swing's reach varies either way from <see cref="StickGestures.SwingDegrees"/>.</summary>
+    public const float SwingReachVariety = 6f;
+
+    /// <summary>The share by which a swing's pace varies either way.</summary>
+    public const float SwingPaceVariety = 0.1f;
+
+    /// <summary>Speed of a long turn back to a turning point a mouse turn left behind, and on again, in degrees a second.</summary>
+    public const float SwingWindUpSpeed = 120f;
+
+    /// <summary>The sweep a swing makes in <see cref="StickGestures.SwingSeconds"/>; a longer one takes longer.</summary>
+    public const float SwingSweepAtPace = 70f;
+
+    /// <summary>Presses during a swing that are kept as the swings to come.</summary>
+    public const int MaxSwingsQueued = 2;
+
+    /// <summary>The widest sweep of one swing, wind-up to reach.</summary>
+    public const float MaxSwingSweep = 170f;
 
     /// <summary>Colour id of the stick in hand.</summary>
     public int Selected { get; set; } = 1;
@@ -329,9 +381,11 @@ public sealed class SimulatedStickPerson
             // Picking up another stick: start from the pose it has.
             var e = Rotation.ToEuler(stick.Orientation);
             _yaw = e.Y;
-            _pitch = _x = e.X > 180 ? e.X - 360 : e.X;
-            _z = e.Z > 180 ? e.Z - 360 : e.Z;
-            _keyPitch = _keyRoll = false;
+            _pitch = e.X > 180 ? e.X - 360 : e.X;
+            _pitchAxis.PickUp(_pitch);
+            _rollAxis.PickUp(e.Z > 180 ? e.Z - 360 : e.Z);
+            _swingHold = _swingValley = null;
+            _swingsQueued = 0;
             _laserStep = Array.IndexOf(LaserLengths, stick.LaserLength);
             _posedColour = Selected;
         }
@@ -348,7 +402,7 @@ public sealed class SimulatedStickPerson
         turned |= Tilt(dt);
         StartGestures(stick);
         turned |= RunGestures(stick, dt);
-        if (turned) stick.Orientation = Rotation.Euler(_x, _yaw + _swingYaw, _z);
+        if (turned) stick.Orientation = Rotation.Euler(_pitchAxis.Value, _yaw + _swingYaw, _rollAxis.Value);
     }
 
     /// <summary>
@@ -372,39 +426,24 @@ public sealed class SimulatedStickPerson
     /// <summary>The arrow keys: true when they moved the stick this frame.</summary>
     private bool Tilt(float dt)
     {
-        bool up = Input.GetKey(Key.Up), down = Input.GetKey(Key.Down);
-        bool left = Input.GetKey(Key.Left), right = Input.GetKey(Key.Right);
         bool half = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-        float step = TiltSpeed * dt;
-        float x = _x, z = _z;
-
-        // Held keys take the pitch from the mouse; let go, the stick goes back to where the mouse holds it.
-        if (up || down) _keyPitch = true;
-        float targetX = up ? (half ? HalfRaiseDegrees : StickGestures.LiftDegrees) : down ? -StickGestures.TiltDegrees : _pitch;
-        _x = _keyPitch ? MathX.MoveTowards(_x, targetX, step) : _pitch;
-        if (!up && !down && _x == _pitch) _keyPitch = false;
-
-        // Let go of a side, the stick rolls back to rest, where every latched tilt is armed again.
-        if (left || right) _keyRoll = true;
-        if (_keyRoll)
-        {
-            float targetZ = left && !right ? StickGestures.TiltDegrees : right && !left ? -StickGestures.TiltDegrees : StickGestures.Rest.Z;
-            _z = MathX.MoveTowards(_z, targetZ, step);
-            if (!left && !right && _z == StickGestures.Rest.Z) _keyRoll = false;
-        }
-        return x != _x || z != _z;
+        float x = _pitchAxis.Value, z = _rollAxis.Value;
+        // Let go, the pitch goes back to where the mouse holds it, and the roll to rest, where every
+        // latched tilt is armed again.
+        _pitchAxis.Update(Key.Up, half ? HalfRaiseDegrees : StickGestures.LiftDegrees, Key.Down, -StickGestures.TiltDegrees,
+            _pitch, followsRest: true, TiltSpeed, TiltAcceleration, dt);
+        _rollAxis.Update(Key.Left, StickGestures.TiltDegrees, Key.Right, -StickGestures.TiltDegrees,
+            StickGestures.Rest.Z, followsRest: false, TiltSpeed, TiltAcceleration, dt);
+        return x != _pitchAxis.Value || z != _rollAxis.Value;
     }
 
     private void StartGestures(SimulatedStick stick)
     {
         if (Input.GetKeyDown(SwingKey))
         {
-            float total = StickGestures.SwingTurnBackSeconds();
-            _actions.Add(new Gesture((_, t, _) =>
-            {
-                _swingYaw = StickGestures.SwingOffset(MathF.Min(t, total), StickGestures.SwingDegrees);
-                return t < total;
-            }));
+            // A press during a swing is the next swing, made once this one is back.
+            if (_swinging) _swingsQueued = Math.Min(_swingsQueued + 1, MaxSwingsQueued);
+            else StartSwing();
         }
         if (Input.GetKeyDown(ShakeKey))
         {
@@ -437,6 +476,94 @@ public sealed class SimulatedStickPerson
         }
     }
 
+    /// <summary>
+    /// A swing from the yaw the mouse holds and back: a small wind-up, the swing, and back a little past the
+    /// start before it settles there. The turn-back checks keep the point where the stick last turned back,
+    /// and the settle leaves that point at most <see cref="SwingSettleDegrees"/> below the start, so the next
+    /// wind-up, a little longer, always passes it back (a turn-back) and yet goes too short a way past it to
+    /// count as a swing of its own. After a mouse turn the turning point stays where the stick was swung
+    /// before: turned right, the wind-up goes back past it; turned left, the swing goes on well past it.
+    /// Each swing's wind-up, reach and pace vary a little, as a child's do, from the person's seeded sequence.
+    /// </summary>
+    private void StartSwing()
+    {
+        // Degrees from the yaw the mouse holds now to the yaw the last swing was made from.
+        float last = _swingHold is float hold ? MathX.DeltaAngle(_yaw, hold) : 0;
+        float start;
+        if (last < 0 && _swingValley is float valley && MathX.DeltaAngle(_yaw, valley) > -MaxWindUpDegrees)
+        {
+            // Turned right since: the turning point stays behind, just above the lowest point of the last
+            // wind-up, from which the stick last went up; the wind-up goes back a little past there.
+            _swingValley = valley - SwingValleyStep;
+            start = MathX.DeltaAngle(_yaw, valley - SwingValleyStep);
+        }
+        else
+        {
+            _swingHold = _yaw;
+            start = MathF.Min(0, last) - (SwingWindUpDegrees + Vary(SwingWindUpVariety));
+            _swingValley = _yaw + start;
+            last = MathF.Max(0, last);
+        }
+        float reach = MathF.Min(MathF.Max(0, last) + StickGestures.SwingDegrees + Vary(SwingReachVariety), start + MaxSwingSweep);
+        float pace = 1 + Vary(SwingPaceVariety);
+        var path = new SwingPath(pace);
+        path.Turn(start, StickGestures.TurnSeconds, SwingWindUpSpeed);
+        // The swing sets off slowly through where the last one turned back, so that the readers, sampling
+        // its way, see the new turn-back close to where it is, and then whips through.
+        path.Turn(start + SwingWindUpDegrees + SwingSetOffDegrees, SwingSetOffSeconds, SwingWindUpSpeed);
+        path.Turn(reach, StickGestures.SwingSeconds, SwingSweepAtPace / StickGestures.SwingSeconds);
+        path.Turn(-SwingSettleDegrees, StickGestures.SwingSeconds, SwingSweepAtPace / StickGestures.SwingSeconds);
+        path.Turn(0, StickGestures.TurnSeconds, SwingWindUpSpeed);
+        _swinging = true;
+        _actions.Add(new Gesture((_, t, _) =>
+        {
+            _swingYaw = path.At(t);
+            if (t < path.Seconds) return true;
+            _swingYaw = 0;
+            _swinging = false;
+            if (_swingsQueued > 0)
+            {
+                _swingsQueued--;
+                StartSwing();
+            }
+            return false;
+        }));
+    }
+
+    /// <summary>A swing's yaw offsets from where it starts, one eased turn after another, each from rest to rest.</summary>
+    private sealed class SwingPath(float pace)
+    {
+        private readonly List<(float To, float Seconds)> _turns = new();
+
+        public float Seconds { get; private set; }
+
+        /// <summary>A turn to <paramref name="to"/>, taking <paramref name="seconds"/>, or longer at <paramref name="speed"/> degrees a second over a long way.</summary>
+        public void Turn(float to, float seconds, float speed)
+        {
+            float from = _turns.Count == 0 ? 0 : _turns[^1].To;
+            float distance = MathF.Abs(to - from);
+            if (distance < 1e-3f) return;
+            float length = MathF.Max(seconds, distance / speed) * pace;
+            _turns.Add((to, length));
+            Seconds += length;
+        }
+
+        public float At(float t)
+        {
+            float from = 0;
+            foreach (var (to, seconds) in _turns)
+            {
+                if (t < seconds) return MathX.LerpUnclamped(from, to, (1 - MathF.Cos(MathF.PI * t / seconds)) / 2);
+                t -= seconds;
+                from = to;
+            }
+            return from;
+        }
+    }
+
+    /// <summary>A value in [−<paramref name="most"/>, <paramref name="most"/>] from the person's seeded sequence.</summary>
+    private float Vary(float most) => most * (2 * (float)_variety.NextDouble() - 1);
+
     /// <summary>True when a gesture turned the stick this frame.</summary>
     private bool RunGestures(SimulatedStick stick, float dt)
     {
@@ -457,12 +584,94 @@ public sealed class SimulatedStickPerson
     {
         _actions.Clear();
         _swingYaw = 0;
+        _swinging = false;
+        _swingsQueued = 0;
         _posedColour = 0;
         if (stick == null || stick.PoseSource != null) return;
         stick.Velocity = Vector3.Zero;
         stick.ReleaseButton();
         _returning.RemoveAll(r => r.Stick == stick);
         _returning.Add(new Returning(stick));
+    }
+
+    /// <summary>
+    /// One axis the arrow keys turn: a press takes it all the way to the key's angle however short the press,
+    /// it stays there while the key is held, and then it goes back to rest. It gathers speed and slows down
+    /// again as a hand does. The key pressed last leads; pressed while a tap is still on its way, it follows
+    /// once the tap is there (a quick up and down is a raise and a strike). Outside a key's motion the pitch
+    /// follows the mouse.
+    /// </summary>
+    private sealed class KeyAxis
+    {
+        private Key? _key, _next;
+        private bool _reached;
+        private bool _free = true;
+
+        public float Value { get; private set; }
+        public float Speed { get; private set; }
+
+        /// <summary>Takes over a stick picked up at <paramref name="value"/>, with no key under way.</summary>
+        public void PickUp(float value)
+        {
+            Value = value;
+            Speed = 0;
+            _key = _next = null;
+            _free = true;
+        }
+
+        public void Update(Key a, float aTarget, Key b, float bTarget, float rest, bool followsRest, float maxSpeed, float accel, float dt)
+        {
+            if (Input.GetKeyDown(a)) Press(a);
+            if (Input.GetKeyDown(b)) Press(b);
+            if (_key is Key k && _reached && !Input.GetKey(k))
+            {
+                var other = k == a ? b : a;
+                if (_next is Key next) Press(next, queued: true);
+                else if (Input.GetKey(other)) Press(other);
+                else _key = null;
+            }
+            if (_free)
+            {
+                if (followsRest) Value = rest;
+                return;
+            }
+            float target = _key == a ? aTarget : _key == b ? bTarget : rest;
+            Move(target, maxSpeed, accel, dt);
+            if (Value != target) return;
+            if (_key != null) _reached = true;
+            else _free = true;
+        }
+
+        private void Press(Key key, bool queued = false)
+        {
+            // A tap still on its way to its angle goes there first.
+            if (!queued && _key is Key on && on != key && !_reached && !Input.GetKey(on))
+            {
+                _next = key;
+                return;
+            }
+            _key = key;
+            _next = null;
+            _reached = false;
+            _free = false;
+        }
+
+        /// <summary>Towards <paramref name="target"/>: gathering speed, at most <paramref name="maxSpeed"/>, slowing so as to stop there.</summary>
+        private void Move(float target, float maxSpeed, float accel, float dt)
+        {
+            float distance = target - Value;
+            float wanted = MathF.Sign(distance) * MathF.Min(maxSpeed, MathF.Sqrt(2 * accel * MathF.Abs(distance)));
+            float next = MathX.MoveTowards(Speed, wanted, accel * dt);
+            float step = (Speed + next) / 2 * dt;
+            if (MathF.Abs(distance) <= MathF.Abs(step) + 1e-4f || (distance != 0 && MathF.Abs(distance) < 1e-3f))
+            {
+                Value = target;
+                Speed = 0;
+                return;
+            }
+            Value += step;
+            Speed = next;
+        }
     }
 
     /// <summary>Turns the sticks put down on towards rest, as a stick script's gestures end; one picked up again stops there.</summary>

@@ -84,6 +84,28 @@ public class SimulatedPersonTests : IDisposable
             Assert.Equal("RR", GestureRules.RaisedTilts(r));
             Assert.Equal("", GestureRules.Tilts(r));
         }),
+        // A key let go at once still makes the whole gesture, as a child's quick flick of the stick does.
+        ["a one-frame tap of left tilts all the way"] = ((k, t) => k.Hold(t, StickReadings.Dt, Key.Left), false, r =>
+        {
+            Assert.Equal("LL", GestureRules.Tilts(r, 45));
+            Assert.Equal(0, GestureRules.Lifts(r));
+        }),
+        ["a one-frame tap of right tilts all the way"] = ((k, t) => k.Hold(t, StickReadings.Dt, Key.Right), false, r => Assert.Equal("RR", GestureRules.Tilts(r, 45))),
+        ["a one-frame tap of up lifts through 40"] = ((k, t) => k.Hold(t, StickReadings.Dt, Key.Up), false, r =>
+        {
+            Assert.Equal(2, GestureRules.Lifts(r));
+            Assert.Equal("", GestureRules.Tilts(r));
+        }),
+        ["a one-frame tap of down tips back all the way"] = ((k, t) => k.Hold(t, StickReadings.Dt, Key.Down), false, r =>
+        {
+            Assert.True(r.Euler.Min(e => e.X) < -45, $"tipped back only to {r.Euler.Min(e => e.X)}");
+            Assert.Equal(0, GestureRules.Lifts(r, 20));
+        }),
+        ["up then down, each a one-frame tap, raises and strikes"] = ((k, t) => k.Hold(t, StickReadings.Dt, Key.Up).Hold(t + 0.05f, StickReadings.Dt, Key.Down), false, r =>
+        {
+            Assert.Equal(2, GestureRules.Lifts(r));
+            Assert.Equal(2, GestureRules.Strikes(r, raise: 40, strike: -45));
+        }),
         ["S swings with a turn-back"] = ((k, t) => k.Tap(t, Key.S), false, r =>
         {
             Assert.Equal(2, GestureRules.Swings(r, 0.4f));
@@ -121,6 +143,64 @@ public class SimulatedPersonTests : IDisposable
         var r = Play(keys, c.VelocityMode);
         c.Check(r);
         Assert.Equal(Vector3.Zero, r.Velocity[^1]);
+    }
+
+    /// <summary>
+    /// A hand eases into a tilt: the first frames move the stick only a little from where it was, so a reader
+    /// that wants the stick seen near its start pose first (the recycling throw) sees it there, and the tilt
+    /// still gets through its thresholds in good time.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.Down, -1)]
+    [InlineData(Key.Up, 1)]
+    [InlineData(Key.Left, 0)]
+    public void A_tilt_sets_off_gently_and_gets_there_soon(Key key, int pitchWay)
+    {
+        var r = Play(new Keys().Hold(0.2f, 0.5f, key), after: 0.5f);
+        int pressed = (int)(0.2f / StickReadings.Dt);
+        var start = r.Euler[pressed - 1];
+        int first = r.Euler.FindIndex(pressed, e => Rotation.Angle(Rotation.Euler(e), Rotation.Euler(start)) > 1e-3f);
+        Assert.True(first > 0, "the key never moved the stick");
+        // The recycling throw wants it seen less than some 5° from where the button was pressed.
+        Assert.True(Rotation.Angle(Rotation.Euler(r.Euler[first]), Rotation.Euler(start)) < 4f,
+            $"the first pose the stick sent after the key was {r.Euler[first]}, from {start}");
+        var at = r.Euler[first + (int)(0.25f / StickReadings.Dt)];
+        if (pitchWay != 0) Assert.True(at.X * pitchWay > 40, $"a quarter second in the pitch was only {at.X}");
+        else Assert.True(at.Z > 45, $"a quarter second in the roll was only {at.Z}");
+    }
+
+    /// <summary>
+    /// Every press of S is one swing to the most sensitive turn-back reader the games have (responsiveness
+    /// 0.04, some 11.5°), however many presses and however they are spaced; a press during a swing is the next swing.
+    /// </summary>
+    [Theory]
+    [InlineData(1.3f, 12)]
+    [InlineData(1.7f, 8)]
+    [InlineData(0.4f, 3)]
+    public void Each_press_of_S_is_one_swing_to_the_most_sensitive_reader(float gap, int presses)
+    {
+        var keys = new Keys();
+        for (int i = 0; i < presses; i++) keys.Tap(0.2f + i * gap, Key.S);
+        var r = Play(keys, after: 3f);
+        Assert.Equal(presses, GestureRules.Swings(r, 0.04f));
+        Assert.Equal(presses, GestureRules.Swings(r, 0.4f));
+    }
+
+    /// <summary>A child's swings are never quite the same: how far each goes differs, yet the same person swings the same way again in a rerun.</summary>
+    [Fact]
+    public void Swings_differ_from_one_another_and_repeat_in_a_rerun()
+    {
+        List<float> Reaches()
+        {
+            var keys = new Keys();
+            for (int i = 0; i < 5; i++) keys.Tap(0.2f + i * 1.5f, Key.S);
+            var r = Play(keys, after: 1.5f);
+            return Enumerable.Range(0, 5).Select(i => r.Euler.Skip((int)((0.2f + i * 1.5f) / StickReadings.Dt)).Take((int)(1.5f / StickReadings.Dt))
+                .Max(e => MathX.DeltaAngle(0, e.Y))).ToList();
+        }
+        var first = Reaches();
+        Assert.True(first.Distinct().Count() > 1, "every swing reached " + first[0]);
+        Assert.Equal(first, Reaches());
     }
 
     [Fact]

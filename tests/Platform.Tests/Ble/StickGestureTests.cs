@@ -145,6 +145,19 @@ internal static class GestureRules
         return fired;
     }
 
+    /// <summary>A drum stroke on the pitch: raised above <paramref name="raise"/>, then down to <paramref name="strike"/> or lower, once per raise.</summary>
+    public static int Strikes(StickReadings r, float raise, float strike)
+    {
+        int fired = 0;
+        bool raised = false;
+        foreach (var e in r.Euler)
+        {
+            if (e.X > raise) raised = true;
+            else if (e.X <= strike && raised) { fired++; raised = false; }
+        }
+        return fired;
+    }
+
     /// <summary>A level stick (roll within ±15) raised through 40.</summary>
     public static int Jumps(StickReadings r)
     {
