@@ -128,16 +128,22 @@ public sealed class RecyclingPlayTests : RecyclingFixture
         Assert.Equal(1, Play.bIsStickClick.Count(b => b));
     }
 
-    [Fact]
-    public void A_stick_held_down_before_it_is_raised_never_throws_and_a_stick_notice_holds_the_throw()
+    /// <summary>The current item's lane picks it up and its stick goes down at once, before the character stands over its bin: the lane holds the item, never raised.</summary>
+    private int HoldItemDownAtOnce()
     {
         ToWindow();
         Confirm();
         int lane = CurrentKind;
         Stick(lane + 1).Click();
-        // Down at once, before the character stands over its bin.
         Stick(lane + 1).TurnTo(Down, 0.2f);
         WaitFor(() => Play.bIsStickClick[lane], 5, "the lane to hold the item");
+        return lane;
+    }
+
+    [Fact]
+    public void A_stick_held_down_before_it_is_raised_never_throws_and_a_stick_notice_holds_the_throw()
+    {
+        int lane = HoldItemDownAtOnce();
         RunSeconds(1.5f);
         Assert.True(Play.bIsStickClick[lane]);
         Assert.False(Play.bIsStickUp);
@@ -164,13 +170,8 @@ public sealed class RecyclingPlayTests : RecyclingFixture
     [Fact]
     public void A_lane_holding_the_item_tells_its_stick_reading_at_most_once_a_second()
     {
-        ToWindow();
-        Confirm();
-        int lane = CurrentKind;
-        Stick(lane + 1).Click();
         // Held down from the start, so the lane keeps the item and is read on every frame.
-        Stick(lane + 1).TurnTo(Down, 0.2f);
-        WaitFor(() => Play.bIsStickClick[lane], 5, "the lane to hold the item");
+        int lane = HoldItemDownAtOnce();
         Logs.Clear();
         RunSeconds(3f);
         Assert.True(Play.bIsStickClick[lane]);
