@@ -7,6 +7,10 @@ public sealed class ClockTextTests
 {
     [Theory]
     [InlineData(90f, ClockRounding.Nearest, "01:30")]
+    [InlineData(0f, ClockRounding.Nearest, "00:00")]
+    [InlineData(61.2f, ClockRounding.Nearest, "01:01")]
+    [InlineData(125f, ClockRounding.Nearest, "02:05")]
+    [InlineData(600f, ClockRounding.Nearest, "10:00")]
     [InlineData(59.4f, ClockRounding.Nearest, "00:59")]
     [InlineData(59.6f, ClockRounding.Nearest, "01:00")]
     [InlineData(119.5f, ClockRounding.Nearest, "02:00")]

@@ -107,9 +107,3 @@ public sealed class PlayCooldown
         Array.Clear(m_PlayBtnTime);
     }
 }
-
-/// <summary>The games' clock text, "mm:ss".</summary>
-public static class KeshClock
-{
-    public static string Format(float seconds) => Shell.ClockText.Format(seconds);
-}

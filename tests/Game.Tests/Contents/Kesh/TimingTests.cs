@@ -95,15 +95,6 @@ public class TimingTests
         Assert.True(cool.IsCooling(1));              // its clock has not run
     }
 
-    [Theory]
-    [InlineData(90f, "01:30")]
-    [InlineData(0f, "00:00")]
-    [InlineData(59.4f, "00:59")]
-    [InlineData(59.6f, "01:00")]                     // rounded before the split: never ":60"
-    [InlineData(61.2f, "01:01")]
-    [InlineData(125f, "02:05")]
-    [InlineData(600f, "10:00")]
-    public void Clock_text(float seconds, string text) => Assert.Equal(text, KeshClock.Format(seconds));
 }
 
 /// <summary>The music rule against real audio sources.</summary>
