@@ -94,7 +94,6 @@ public class TimingTests
         Assert.True(cool.TryPlay(0));
         Assert.True(cool.IsCooling(1));              // its clock has not run
     }
-
 }
 
 /// <summary>The music rule against real audio sources.</summary>
