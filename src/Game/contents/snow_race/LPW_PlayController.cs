@@ -62,6 +62,8 @@ public class LPW_PlayController : ContentPlayController
     public SceneObject?[] signColors = Array.Empty<SceneObject?>();
     public SceneObject?[] signTexts = Array.Empty<SceneObject?>();
     public Transform? trashParent;
+    /// <summary>Where push effects wait, out of sight, between the swings that show them.</summary>
+    public Transform? pushSpares;
 
     public int playerSpeedLimit = 300;
     public float standTime = 0.6f;
@@ -102,6 +104,10 @@ public class LPW_PlayController : ContentPlayController
     }
 
     private readonly Queue<MotionFrame> m_MotionFrames = new();
+
+    // A child swings every half second or so: the push effects of earlier swings wait here once they have
+    // unfolded and are shown again, race after race, so copies are made only up to the most in sight at once.
+    private readonly List<LPW_MoveEffect> m_SparePushes = new();
 
     public int goalRank => finishOrder.Count - 1;
 
@@ -187,6 +193,7 @@ public class LPW_PlayController : ContentPlayController
                 if (el.flag != null) Tweens.Kill(el.flag);
                 el.SceneObject.SetActive(false);
                 if (el.characterpPos != null) el.characterpPos.LocalPosition = Vector3.Zero;
+                PutAwayPushes(el.effectParent);
                 Park(el.effectParent);
             }
             if (lane < selectCharacters.Length) selectCharacters[lane]?.init();
@@ -205,6 +212,51 @@ public class LPW_PlayController : ContentPlayController
                 if (spent.SceneObject.GetComponent<LPW_MoveEffect>() is { } effect) Tweens.Kill(effect);
                 Destroy(spent.SceneObject);
             }
+    }
+
+    private void PutAwayPushes(Transform? parent)
+    {
+        if (parent == null) return;
+        for (int i = parent.ChildCount - 1; i >= 0; i--)
+            if (parent.GetChild(i).SceneObject.GetComponent<LPW_MoveEffect>() is { } effect)
+            {
+                effect.Stop();
+                PutAway(effect);
+            }
+    }
+
+    /// <summary>A push effect that has unfolded (or was cut off) waits out of sight for a later swing.</summary>
+    public void PutAway(LPW_MoveEffect effect)
+    {
+        if (pushSpares == null)
+        {
+            if (trashParent != null) effect.Transform.SetParent(trashParent, false);
+            return;
+        }
+        effect.Transform.SetParent(pushSpares, false);
+        if (!m_SparePushes.Contains(effect)) m_SparePushes.Add(effect);
+    }
+
+    // A spare of the template shown again under the parent, else a new copy; it unfolds from the next frame.
+    private SceneObject PushEffect(SceneObject template, Transform parent)
+    {
+        for (int i = m_SparePushes.Count - 1; i >= 0; i--)
+        {
+            var spare = m_SparePushes[i];
+            if (!spare.IsAlive())
+            {
+                m_SparePushes.RemoveAt(i);
+                continue;
+            }
+            if (spare.template != template) continue;
+            m_SparePushes.RemoveAt(i);
+            spare.Transform.SetParent(parent, false);
+            spare.ShowAgain();
+            return spare.SceneObject;
+        }
+        var copy = Instantiate(template, parent);
+        if (copy.GetComponent<LPW_MoveEffect>() is { } effect) effect.template = template;
+        return copy;
     }
 
     // Spent objects are moved under the trash parent, out of sight.
@@ -510,7 +562,7 @@ public class LPW_PlayController : ContentPlayController
             var prefab = Mode == 0 ? footPrintPrefab : awlEffectPrefab;
             if (prefab != null && el.effectParent != null && el.characterpPos != null)
             {
-                var fx = Instantiate(prefab, el.effectParent);
+                var fx = PushEffect(prefab, el.effectParent);
                 fx.SetActive(true);
                 fx.Transform.Position = el.characterpPos.Position - new Vector3(0, 2, 0);
             }

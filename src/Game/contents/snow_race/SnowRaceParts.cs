@@ -133,32 +133,88 @@ public class LPW_CharacterSet
     public Sprite?[] characterMotions2 = Array.Empty<Sprite?>();
 }
 
-/// <summary>The push effect made at each swing: three marks unfold one after another, then it is parked.</summary>
+/// <summary>
+/// The push effect shown at each swing: three marks unfold one after another, then it is put away
+/// until a later swing shows it again.
+/// </summary>
 public class LPW_MoveEffect : Component
 {
     public const float UnfoldSeconds = 0.2f;
     public UIWidget?[] effects = Array.Empty<UIWidget?>();
     public LPW_PlayController? playController;
 
-    protected override void Start() => Unfold(0);
+    /// <summary>The template this effect is a copy of: a spare is shown again only for its own kind of push.</summary>
+    public SceneObject? template;
+
+    // A copy unfolds at every swing it is shown for: each mark's tween reads and sets its height, and
+    // goes on to the next mark, through delegates made once.
+    private Func<float>[]? m_Height;
+    private Action<float>[]? m_SetHeight;
+    private Action[]? m_Then;
+
+    // The frame a spare was shown again in, -1 when it is not waiting to unfold.
+    private int m_ShownAt = -1;
+
+    protected override void Start()
+    {
+        if (m_ShownAt < 0) Unfold(0);
+    }
+
+    protected override void Update()
+    {
+        // A new copy unfolds from its Start, in the frame after the one it was made in; a spare shown
+        // again waits the same frame.
+        if (m_ShownAt < 0 || Clock.FrameCount <= m_ShownAt) return;
+        m_ShownAt = -1;
+        Unfold(0);
+    }
+
+    /// <summary>Shows a spare again as a new copy: its marks folded, unfolding from the next frame.</summary>
+    public void ShowAgain()
+    {
+        Tweens.Kill(this);
+        foreach (var e in effects)
+        {
+            if (e == null) continue;
+            var s = e.Transform.LocalScale;
+            e.Transform.LocalScale = new Vector3(s.X, 0, s.Z);
+        }
+        m_ShownAt = Clock.FrameCount;
+    }
+
+    /// <summary>Stops the unfolding where it is (the race is set up again).</summary>
+    public void Stop()
+    {
+        Tweens.Kill(this);
+        m_ShownAt = -1;
+    }
 
     private void Unfold(int k)
     {
+        while (k < effects.Length && effects[k] == null) k++;
         if (k >= effects.Length)
         {
-            var trash = playController?.trashParent;
-            if (trash != null) Transform.SetParent(trash, false);
+            playController?.PutAway(this);
             return;
         }
-        var e = effects[k];
-        if (e == null)
+        if (m_Height == null) MakeSteps();
+        Tweens.To(m_Height![k], m_SetHeight![k], 1f, UnfoldSeconds).SetEase(Ease.OutBack).SetTarget(this).OnComplete(m_Then![k]);
+    }
+
+    private void MakeSteps()
+    {
+        m_Height = new Func<float>[effects.Length];
+        m_SetHeight = new Action<float>[effects.Length];
+        m_Then = new Action[effects.Length];
+        for (int k = 0; k < effects.Length; k++)
         {
-            Unfold(k + 1);
-            return;
+            int next = k + 1;
+            if (effects[k] is not { } e) continue;
+            var t = e.Transform;
+            m_Height[k] = () => t.LocalScale.Y;
+            m_SetHeight[k] = y => t.LocalScale = new Vector3(t.LocalScale.X, y, t.LocalScale.Z);
+            m_Then[k] = () => Unfold(next);
         }
-        var t = e.Transform;
-        Tweens.To(() => t.LocalScale.Y, y => t.LocalScale = new Vector3(t.LocalScale.X, y, t.LocalScale.Z), 1f, UnfoldSeconds)
-            .SetEase(Ease.OutBack).SetTarget(this).OnComplete(() => Unfold(k + 1));
     }
 }
 

@@ -70,6 +70,8 @@ public sealed class SnowRaceScene : IContentScene
         Course(track.Transform);
         play.trashParent = SceneKit.Group(set, "Trash").Transform;
         play.trashParent.SceneObject.SetActive(false);
+        play.pushSpares = SceneKit.Group(set, "PushSpares").Transform;
+        play.pushSpares.SceneObject.SetActive(false);
         play.sideBGItems = Enumerable.Range(0, 4).Select(i => (Transform?)SceneKit.Group(track.Transform, "Side" + i, new Vector2(i % 2 == 0 ? -L.SideX : L.SideX, 0)).Transform).ToArray();
         var templates = SceneKit.Group(set, "Templates");
         templates.SetActive(false);

@@ -119,9 +119,11 @@ public class SwimmingRaceMainController : ContentMainController
     public List<SceneObject> UIRankLst = new();
     public List<SwimCharacterContoller> UIRankCharacterLst = new();
 
-    // One swim and one stop routine per swimmer, restarted when they have ended.
-    private readonly Routine?[] m_SwimRoutines = new Routine?[4];
-    private readonly Routine?[] m_StopRoutines = new Routine?[4];
+    // One stroke and one glide per swimmer, begun again when they have ended. A race has one for nearly every
+    // stroke of every lane: each is its clip's time, kept here and counted in the late step, rather than a
+    // routine and a wait made for every stroke.
+    private readonly ClipTime[] m_Swims = new ClipTime[4];
+    private readonly ClipTime[] m_Stops = new ClipTime[4];
     private readonly Routine?[] m_DiveRoutines = new Routine?[4];
     private Routine? m_EndRoutine;
     // Delayed steps of an earlier game do nothing once the game is reset.
@@ -297,10 +299,53 @@ public class SwimmingRaceMainController : ContentMainController
         m_EndRoutine = null;
         for (int p = 0; p < 4; p++)
         {
-            m_SwimRoutines[p]?.Stop();
-            m_StopRoutines[p]?.Stop();
+            m_Swims[p].Running = m_Stops[p].Running = false;
             m_DiveRoutines[p]?.Stop();
-            m_SwimRoutines[p] = m_StopRoutines[p] = m_DiveRoutines[p] = null;
+            m_DiveRoutines[p] = null;
+        }
+    }
+
+    // A stroke's or a glide's clip time ends as a routine's wait would: in a later frame than the one it
+    // began in, once the time has passed, before anything of the next frame reads the swimmer's state.
+    protected override void LateUpdate()
+    {
+        for (int p = 0; p < 4; p++)
+        {
+            if (m_Swims[p].Over()) EndSwim(p);
+            if (m_Stops[p].Over()) EndStop(p);
+        }
+    }
+
+    // Whatever stops the race's routines when the race goes out of sight stops the strokes too.
+    protected override void OnDisable()
+    {
+        for (int p = 0; p < 4; p++) m_Swims[p].Running = m_Stops[p].Running = false;
+    }
+
+    /// <summary>The time of one clip of a swimmer: from the frame it began in until its seconds have passed.</summary>
+    private struct ClipTime
+    {
+        public bool Running;
+        private int m_From;
+        private float m_Seconds;
+        private double m_Elapsed;
+
+        public void Begin(float seconds)
+        {
+            Running = true;
+            m_From = Clock.FrameCount;
+            m_Seconds = float.IsNaN(seconds) ? 0f : seconds;
+            m_Elapsed = 0;
+        }
+
+        /// <summary>Counts this frame's time; true once, in the frame the clip's time is over.</summary>
+        public bool Over()
+        {
+            if (!Running || Clock.FrameCount <= m_From) return false;
+            m_Elapsed += Clock.DeltaTime;
+            if (m_Elapsed + 1e-6 < m_Seconds) return false;
+            Running = false;
+            return true;
         }
     }
 
@@ -648,7 +693,7 @@ public class SwimmingRaceMainController : ContentMainController
         if (bStickMove[p])
         {
             playerSpeeds[p] = R.Accelerate(playerSpeeds[p], swimSpeed, dt);
-            if (!Running(m_SwimRoutines[p])) m_SwimRoutines[p] = StartRoutine(SwimmingCharacter(p));
+            if (!m_Swims[p].Running) BeginSwim(p);
             carrier.LocalPosition = R.MoveToward(carrier.LocalPosition, characterEndPos[p], R.Stride(playerSpeeds[p], gameLevel, dt));
             if (gameMode == 1 && carrier.LocalPosition.Y > camY)
                 carrier.LocalPosition = carrier.LocalPosition with { Y = camY };
@@ -656,7 +701,7 @@ public class SwimmingRaceMainController : ContentMainController
         else
         {
             playerSpeeds[p] = R.Slow(playerSpeeds[p], dt);
-            if (!Running(m_StopRoutines[p])) m_StopRoutines[p] = StartRoutine(StopCharacter(p));
+            if (!m_Stops[p].Running) BeginStop(p);
             carrier.LocalPosition = R.MoveToward(carrier.LocalPosition, characterEndPos[p], R.Stride(playerSpeeds[p], gameLevel, dt));
             var at = carrier.LocalPosition;
             if (camY == goalPos) carrier.LocalPosition = R.MoveToward(at, at with { Y = MathF.Max(at.Y, yMinLimit) }, dt);
@@ -771,7 +816,7 @@ public class SwimmingRaceMainController : ContentMainController
         m_DiveRoutines[p] = null;
     }
 
-    private IEnumerator SwimmingCharacter(int p)
+    private void BeginSwim(int p)
     {
         var notice = At(stickNotices, p);
         if (notice != null)
@@ -779,7 +824,7 @@ public class SwimmingRaceMainController : ContentMainController
             if (notice.IsPlaying) notice.Stop();
             notice.SceneObject.SetActive(false);
         }
-        if (bGoal[p]) yield break;
+        if (bGoal[p]) return;
         var swimmer = choosePlayingCharacter[p];
         eSwimState[p] = ESwimState.Swim;
         float speed = playerSpeeds[p] > 1f ? playerSpeeds[p] : 1f;
@@ -792,14 +837,18 @@ public class SwimmingRaceMainController : ContentMainController
         }
         PlayLoop(swimmer, 2);
         float length = swimmer.IsAlive() ? swimmer.ClipLength(SwimCharacterContoller.SwimClip) : 0f;
-        yield return new WaitSeconds(playerSpeeds[p] > 1f ? length / playerSpeeds[p] : length);
+        m_Swims[p].Begin(playerSpeeds[p] > 1f ? length / playerSpeeds[p] : length);
+    }
+
+    private void EndSwim(int p)
+    {
         eSwimState[p] = ESwimState.None;
         bStickMove[p] = false;
     }
 
-    private IEnumerator StopCharacter(int p)
+    private void BeginStop(int p)
     {
-        if (bGoal[p] || eSwimState[p] != ESwimState.None) yield break;
+        if (bGoal[p] || eSwimState[p] != ESwimState.None) return;
         var swimmer = choosePlayingCharacter[p];
         eSwimState[p] = ESwimState.Idle;
         var anim = swimmer.IsAlive() ? swimmer.characterAnim : null;
@@ -812,7 +861,11 @@ public class SwimmingRaceMainController : ContentMainController
         PlayLoop(swimmer, 1);
         float length = swimmer.IsAlive() ? swimmer.ClipLength(SwimCharacterContoller.StopClip) : 0f;
         // A frame at least, so a missing clip does not start a new stop in the same frame.
-        yield return length > 0f ? new WaitSeconds(length) : null;
+        m_Stops[p].Begin(length > 0f ? length : 0f);
+    }
+
+    private void EndStop(int p)
+    {
         // A stroke begun meanwhile owns the state now.
         if (eSwimState[p] == ESwimState.Idle) eSwimState[p] = ESwimState.None;
     }
@@ -1116,8 +1169,6 @@ public class SwimmingRaceMainController : ContentMainController
     }
 
     private void After(float seconds, Action action) => Tweens.DelayedCall(seconds, m_Rounds.Guard(this, action)).SetTarget(this);
-
-    private static bool Running(Routine? r) => r != null && r.IsRunning;
 
     private static bool Shown(SceneObject? o) => o.IsAlive() && o.ActiveSelf;
 

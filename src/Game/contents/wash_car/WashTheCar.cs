@@ -82,6 +82,9 @@ public class WashTheCar : StickMoveContentMainController
     // Delayed steps of an earlier game do nothing once the game is reset.
     private readonly RoundGuard m_Rounds = new();
     private readonly WashBurstCopies m_Pops = new();
+    // A sponge leaves foam at every stroke over the vehicle and the hoses rinse it all away again, car after
+    // car: rinsed foam waits hidden here and is left again, so copies are made only up to the most on a car.
+    private readonly List<SceneObject> m_SpareFoam = new();
 
     public WashAreaController? currentWashStage => selectEquipNum >= 0 && selectEquipNum < washAreaCtrs.Length ? washAreaCtrs[selectEquipNum] : null;
 
@@ -426,7 +429,7 @@ public class WashTheCar : StickMoveContentMainController
     {
         var set = currentWashStage?.spongeBubbleSet;
         if (spongeBubbleObj == null || set == null) return;
-        var foam = Instantiate(spongeBubbleObj, set);
+        var foam = SpareFoam(set) ?? Instantiate(spongeBubbleObj, set);
         foam.SetActive(true);
         foam.Transform.Position = world;
         var local = foam.Transform.LocalPosition;
@@ -437,8 +440,38 @@ public class WashTheCar : StickMoveContentMainController
     /// <summary>Every foam image goes at once.</summary>
     public void ClearFoam()
     {
-        foreach (var f in bubblesLst) Destroy(f);
+        foreach (var f in bubblesLst) PutAwayFoam(f);
         bubblesLst.Clear();
+    }
+
+    // A rinsed foam put under the set as a new copy of the template would be: last of the set, with the
+    // template's turn, size, colour and collider.
+    private SceneObject? SpareFoam(Transform set)
+    {
+        var template = spongeBubbleObj!;
+        while (m_SpareFoam.Count > 0)
+        {
+            var foam = m_SpareFoam[^1];
+            m_SpareFoam.RemoveAt(m_SpareFoam.Count - 1);
+            if (!foam.IsAlive()) continue;
+            var t = foam.Transform;
+            t.SetParent(set, false);
+            t.SetAsLastSibling();
+            t.LocalRotation = template.Transform.LocalRotation;
+            t.LocalScale = template.Transform.LocalScale;
+            if (foam.GetComponent<UIWidget>() is { } look && template.GetComponent<UIWidget>() is { } lookOf) look.Color = lookOf.Color;
+            if (foam.GetComponent<Collider>() is { } body) body.Enabled = template.GetComponent<Collider>()?.Enabled ?? true;
+            return foam;
+        }
+        return null;
+    }
+
+    private void PutAwayFoam(SceneObject foam)
+    {
+        if (!foam.IsAlive()) return;
+        Tweens.Kill(foam);
+        foam.SetActive(false);
+        m_SpareFoam.Add(foam);
     }
 
     public void requestNextStep()
@@ -505,15 +538,14 @@ public class WashTheCar : StickMoveContentMainController
         c.Enabled = false;
         var rect = obj.GetComponent<UIWidget>();
         if (rect != null)
-            Tweens.Fade(rect, 0f, 0.3f).SetTarget(this).OnComplete(() =>
+            Tweens.Fade(rect, 0f, 0.3f).SetTarget(this).SetId(obj).OnComplete(() =>
             {
-                bubblesLst.Remove(obj);
-                Destroy(obj);
+                if (bubblesLst.Remove(obj)) PutAwayFoam(obj);
             });
         else
         {
             bubblesLst.Remove(obj);
-            Destroy(obj);
+            PutAwayFoam(obj);
         }
         if (bubblePop == null) return;
         var at = obj.Transform.Position;

@@ -248,20 +248,77 @@ public sealed class SnowRaceGuideTests : SnowRaceFixture
 public sealed class SnowRaceUpkeepTests : SnowRaceFixture
 {
     [Fact]
-    public void Push_effects_and_side_scenery_of_a_race_are_freed_when_the_next_one_is_set_up()
+    public void Side_scenery_of_a_race_is_freed_when_the_next_one_is_set_up_and_its_push_effects_wait_for_that_race()
     {
         ToMenu(1);
         Choose(0, 0);
         StartRace();
         for (int n = 0; n < 4; n++) Shake(Stick(1));
-        Assert.True(Race.backgroundElements[0]!.effectParent!.ChildCount + Race.trashParent!.ChildCount > 0, "no push effect was made");
+        int copies = PushCopies();
+        Assert.True(copies > 0, "no push effect was made");
         Assert.Equal(StickPlay.Game.Contents.SnowRace.SnowRaceRules.SideRows, Race.sideBGItems[0]!.ChildCount);
         Race.init();
         Engine.Step(Dt);
-        Assert.Equal(0, Race.trashParent.ChildCount);
+        Assert.Equal(0, Race.trashParent!.ChildCount);
         Assert.Equal(0, Race.sideBGItems[0]!.ChildCount);
         Assert.Equal(0, Race.backgroundElements[0]!.effectParent!.ChildCount);
+        // Out of sight, none destroyed: the next race's swings show them again instead of copying more.
+        Assert.Equal(copies, Race.pushSpares!.ChildCount);
+        Assert.False(Race.pushSpares.SceneObject.ActiveInHierarchy);
+        Choose(0, 0);
+        StartRace();
+        for (int n = 0; n < 4; n++) Shake(Stick(1));
+        Assert.Equal(copies, PushCopies());
     }
+
+    [Fact]
+    public void A_push_effect_shown_again_unfolds_frame_by_frame_as_a_new_copy_does_and_is_put_away_after()
+    {
+        ToMenu(1);
+        Choose(0, 0);
+        StartRace();
+        var lane = Race.backgroundElements[0]!.effectParent!;
+        // Every showing of an effect in the lane: the effect and its marks' heights in each frame it is there.
+        var showings = new List<(LPW_MoveEffect Effect, List<float[]> Heights)>();
+        var inLane = new Dictionary<LPW_MoveEffect, List<float[]>>();
+        int seen = -1;
+        bool Watch()
+        {
+            if (seen == Clock.FrameCount) return Stick(1).Idle;
+            seen = Clock.FrameCount;
+            foreach (var fx in inLane.Keys.ToArray())
+                if (fx.Transform.Parent != lane) inLane.Remove(fx);
+            foreach (var child in lane.Children)
+            {
+                var fx = child.SceneObject.GetComponent<LPW_MoveEffect>()!;
+                if (!inLane.TryGetValue(fx, out var heights))
+                {
+                    inLane[fx] = heights = new List<float[]>();
+                    showings.Add((fx, heights));
+                }
+                heights.Add(fx.effects.Select(e => e!.Transform.LocalScale.Y).ToArray());
+            }
+            return Stick(1).Idle;
+        }
+        for (int n = 0; n < 10; n++)
+        {
+            Shake(Stick(1), wait: false);
+            WaitFor(Watch, 5, "the shake to end");
+        }
+        WaitFor(() => { Watch(); return inLane.Count == 0; }, 2, "the last push effect to be put away");
+
+        var fresh = showings[0];
+        var again = showings.Where(s => s.Effect == fresh.Effect).Skip(1).ToArray();
+        Assert.NotEmpty(again);
+        foreach (var (effect, heights) in again) Assert.Equal(fresh.Heights, heights);
+        // Put away unfolded, out of sight.
+        Assert.All(showings, s => Assert.Same(Race.pushSpares, s.Effect.Transform.Parent));
+        Assert.All(showings, s => Assert.All(s.Effect.effects, e => Assert.Equal(1f, e!.Transform.LocalScale.Y, 4)));
+        // Swing after swing, copies are made only up to the most in sight at once.
+        Assert.True(PushCopies() < showings.Count, $"{PushCopies()} copies for {showings.Count} push-offs");
+    }
+
+    private static int PushCopies() => Component.FindObjectsOfType<LPW_MoveEffect>(includeInactive: true).Count(e => e.template != null);
 
     [Fact]
     public void A_race_whose_lanes_are_missing_from_the_scene_ends_at_once_instead_of_waiting()

@@ -397,4 +397,56 @@ public sealed class SwimmingRaceFlowTests : SwimmingRaceFixture
         RunSeconds(0.5f);
         Assert.True(Race.poolPlayerPos[0]!.Transform.LocalPosition.Y > y, "the stroke did not carry the swimmer");
     }
+
+    [Fact]
+    public void A_stroke_swims_for_its_clip_at_the_speed_it_began_with_then_the_swimmer_glides_glide_after_glide()
+    {
+        ToModes(1);
+        Tap("ModeButton0");
+        Choose(0, 0);
+        StartRace();
+        WaitForDives();
+        var swimmer = Race.choosePlayingCharacter[0]!;
+        // The frames a clip of these seconds lasts: it ends in the first later frame by which they have passed.
+        static int Frames(float seconds)
+        {
+            int n = 1;
+            for (double t = Dt; t + 1e-6 < seconds; t += Dt) n++;
+            return n;
+        }
+        int Lasts(ESwimState state)
+        {
+            int frames = 0;
+            while (Race.eSwimState[0] == state)
+            {
+                Assert.True(frames < 600, $"the swimmer stayed in {state}");
+                Engine.Step(Dt);
+                frames++;
+            }
+            return frames;
+        }
+
+        Stick(1).VelocityBurst(-Vector3.UnitY, wait: false);
+        WaitFor(() => Race.eSwimState[0] == ESwimState.Swim, 3, "the stroke");
+        float speed = Race.playerSpeeds[0];
+        float stroke = swimmer.ClipLength(SwimCharacterContoller.SwimClip);
+        Assert.True(stroke > 0);
+        Assert.True(Race.bStickMove[0]);
+        Assert.Equal(Frames(speed > 1f ? stroke / speed : stroke), Lasts(ESwimState.Swim));
+        Assert.False(Race.bStickMove[0]);
+        Assert.Equal(ESwimState.None, Race.eSwimState[0]);
+
+        // No stroke follows: once the glide begun before the stroke has run out, the swimmer glides, its clip's
+        // time, and glides again from the next frame.
+        float glide = swimmer.ClipLength(SwimCharacterContoller.StopClip);
+        Assert.True(glide > 0);
+        Assert.InRange(Lasts(ESwimState.None), 1, Frames(glide) + 1);
+        for (int n = 0; n < 2; n++)
+        {
+            Assert.Equal(ESwimState.Idle, Race.eSwimState[0]);
+            Assert.Equal(Frames(glide), Lasts(ESwimState.Idle));
+            Assert.Equal(ESwimState.None, Race.eSwimState[0]);
+            Engine.Step(Dt);
+        }
+    }
 }

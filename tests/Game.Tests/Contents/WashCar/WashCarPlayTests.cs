@@ -1,6 +1,9 @@
+using Qiro;
 using Qiro.Common;
 using StickPlay.Game.Stick;
+using StickPlay.Platform;
 using StickPlay.Platform.Ble;
+using StickPlay.Platform.UI;
 
 namespace StickPlay.Game.Tests.Contents.WashCar;
 
@@ -233,4 +236,55 @@ public sealed class WashCarFlowTests : WashCarFixture
     }
 
     private const string WashTheCarMenuQuestion = Qiro.CommonUIController.c_strMenuQuestion;
+}
+
+/// <summary>The foam a sponge leaves over the vehicle and the hoses rinse away.</summary>
+public sealed class WashCarFoamTests : WashCarFixture
+{
+    [Fact]
+    public void Rinsed_foam_left_again_shows_and_rinses_as_a_new_copy_and_car_after_car_adds_no_copies()
+    {
+        StartToSelection(1);
+        ChooseAndSignIn(0);
+        var set = Game.currentWashStage!.spongeBubbleSet!;
+        var template = Game.spongeBubbleObj!;
+        var at = Game.currentWashStage.checkBoxs[4]!.Transform.Position;
+        System.Numerics.Vector3 Spot(int k) => at + new System.Numerics.Vector3(30 * k, 0, 0);
+        for (int k = 0; k < 3; k++) Game.LeaveFoam(Spot(k));
+        int copies = FoamCopies();
+        var rinsed = Game.bubblesLst[1];
+        Game.washBubbles(rinsed.GetComponent<Collider>()!);
+        RunSeconds(0.4f);
+        Assert.False(rinsed.ActiveInHierarchy);
+        Assert.DoesNotContain(rinsed, Game.bubblesLst);
+
+        Game.LeaveFoam(Spot(5));
+        var again = Game.bubblesLst[^1];
+        Assert.Same(rinsed, again);
+        Assert.Equal(copies, FoamCopies());
+        // As a new copy: in front of the foam before it, the template's colour and turn, its collider on, at its place.
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Same(again.Transform, set.GetChild(set.ChildCount - 1));
+        Assert.Equal(template.GetComponent<UIWidget>()!.Color, again.GetComponent<UIWidget>()!.Color);
+        Assert.Equal(template.Transform.LocalScale, again.Transform.LocalScale);
+        Assert.True(again.GetComponent<Collider>()!.Enabled);
+        Assert.Equal(Spot(5).X, again.Transform.Position.X, 3);
+        Assert.Equal(0f, again.Transform.LocalPosition.Z);
+        Assert.Same(again.GetComponent<Collider>(), Physics.Raycast(new System.Numerics.Vector3(Spot(5).X, Spot(5).Y, -100), System.Numerics.Vector3.UnitZ, out var hit) ? hit.Collider : null);
+        // A hose rinses it as it rinses a new one.
+        Game.washBubbles(again.GetComponent<Collider>()!);
+        Assert.False(again.GetComponent<Collider>()!.Enabled);
+        RunSeconds(0.4f);
+        Assert.False(again.ActiveInHierarchy);
+
+        // All foam goes at the rinse's end; the next car's foam is the same foam shown again.
+        Game.ClearFoam();
+        Assert.Equal(0, set.Children.Count(c => c.SceneObject.ActiveSelf));
+        for (int k = 0; k < 3; k++) Game.LeaveFoam(Spot(k));
+        Assert.Equal(copies, FoamCopies());
+        Assert.Equal(3, set.Children.Count(c => c.SceneObject.ActiveSelf));
+    }
+
+    private static int FoamCopies() =>
+        Component.FindObjectsOfType<Collider>(includeInactive: true).Count(c => c.CompareTag(WashTheCar.FoamTag)) - 1;
 }
