@@ -22,6 +22,9 @@ internal sealed class CentralClient
     public CentralClient(int sticks)
     {
         Engine.Reset();
+        // The person's mouse turn is scaled by the window's height; other tests leave other sizes behind.
+        Screen.Width = 1280;
+        Screen.Height = SimulatedStickPerson.ReferenceHeight;
         Central = BleCentral.UseSimulated();
         Central.AddSticks(sticks);
     }

@@ -8,13 +8,6 @@ namespace StickPlay.Platform.Tests.Ble;
 /// <summary>The keyboard-and-mouse person makes each gesture, read back through the games' rules.</summary>
 public class SimulatedPersonTests : IDisposable
 {
-    // The mouse's turn per pixel is scaled by the window's height; other tests leave other sizes behind.
-    public SimulatedPersonTests()
-    {
-        Screen.Width = 1280;
-        Screen.Height = SimulatedStickPerson.ReferenceHeight;
-    }
-
     public void Dispose() => RawKeys.Raw.Clear();
 
     /// <summary>Key presses and releases at times in seconds, as a person plays them.</summary>
