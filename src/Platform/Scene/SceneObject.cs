@@ -211,19 +211,41 @@ public sealed class SceneObject
 /// </summary>
 internal static class ObjectCloner
 {
+    // A copy's map from originals to copies and its list of copied components, kept for the next copy (a
+    // game copies a splash or a foam at every stroke). A stack, as a copy may be asked for while one is made.
+    private sealed class CopyWork
+    {
+        public readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(Component Source, Component Copy)> Pending = new();
+    }
+
+    [ThreadStatic] private static Stack<CopyWork>? t_spareWork;
+
     public static SceneObject Clone(SceneObject original, Transform? parent, Vector3? position = null, Quaternion? rotation = null)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pending = new List<(Component Source, Component Copy)>();
+        var spare = t_spareWork ??= new Stack<CopyWork>();
+        var work = spare.Count > 0 ? spare.Pop() : new CopyWork();
+        var map = work.Map;
+        var pending = work.Pending;
         SceneObject copy;
-        using (Scenes.DeferActivation())
+        try
         {
-            copy = CopyTree(original, parent, map, pending);
-            if (position.HasValue) copy.Transform.Position = position.Value;
-            if (rotation.HasValue) copy.Transform.Rotation = rotation.Value;
-            foreach (var (_, c) in pending) Remap(c, map);
-            // After the remap, so a list a copy clears is its own.
-            foreach (var (_, c) in pending) c.ForgetOriginal();
+            using (Scenes.DeferActivation())
+            {
+                copy = CopyTree(original, parent, map, pending);
+                if (position.HasValue) copy.Transform.Position = position.Value;
+                if (rotation.HasValue) copy.Transform.Rotation = rotation.Value;
+                foreach (var (_, c) in pending) Remap(c, map);
+                // After the remap, so a list a copy clears is its own.
+                foreach (var (_, c) in pending) c.ForgetOriginal();
+            }
+        }
+        finally
+        {
+            // Nothing of this copy is held past it: the map would otherwise keep both trees alive.
+            map.Clear();
+            pending.Clear();
+            spare.Push(work);
         }
         // Made into a scene that is being built, the copy wakes with the rest of that scene, in its order.
         bool wakesWithScene = Scenes.ActivationDeferred && copy.Scene == Scenes.SceneForNewObjects;
@@ -248,17 +270,18 @@ internal static class ObjectCloner
             map[c] = cc;
             pending.Add((c, cc));
         }
-        foreach (var child in src.Transform.Children.ToArray())
-            CopyTree(child.SceneObject, dst.Transform, map, pending);
+        // By index over the children there are as the walk starts, as a snapshot of them would be.
+        for (int i = 0, n = src.Transform.ChildCount; i < n; i++)
+            CopyTree(src.Transform.GetChild(i).SceneObject, dst.Transform, map, pending);
         return dst;
     }
 
-    private static readonly MethodInfo MemberwiseCloneMethod =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    private static readonly Func<object, object> ShallowCopy = (Func<object, object>)Delegate.CreateDelegate(
+        typeof(Func<object, object>), typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!);
 
     private static Component CloneComponent(Component c)
     {
-        var copy = (Component)MemberwiseCloneMethod.Invoke(c, null)!;
+        var copy = (Component)ShallowCopy(c);
         copy.SceneObject = null!;
         copy.Alive = true;
         copy.Awoken = false;
@@ -286,22 +309,32 @@ internal static class ObjectCloner
         return dst;
     }
 
+    // Per component type, its fields that can hold an object of the tree, a list or an array: those of
+    // reference type, below Component. A field of value type is copied whole by the clone and never points
+    // at an object of the tree itself, so it is not read (reading it would box it).
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> RemappedFields = new();
+
+    private static FieldInfo[] FieldsToRemap(Type type) => RemappedFields.GetOrAdd(type, static type =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.FieldType.IsValueType) fields.Add(f);
+        return fields.ToArray();
+    });
+
     private static void Remap(Component c, Dictionary<object, object> map)
     {
-        for (var t = c.GetType(); t != null && t != typeof(Component); t = t.BaseType)
+        foreach (var f in FieldsToRemap(c.GetType()))
         {
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.IsInitOnly && f.FieldType.IsValueType) continue;
-                var v = f.GetValue(c);
-                if (v == null) continue;
-                // Read-only fields are set too: a read-only list would otherwise be shared by both copies.
-                if (map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
-                else if (v is Array array) f.SetValue(c, CopyArray(array, map));
-                else if (v is System.Collections.IList list && v.GetType().IsGenericType
-                         && v.GetType().GetGenericTypeDefinition() == typeof(List<>))
-                    f.SetValue(c, CopyList(list, map));
-            }
+            var v = f.GetValue(c);
+            if (v == null) continue;
+            // Read-only fields are set too: a read-only list would otherwise be shared by both copies.
+            if (map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
+            else if (v is Array array) f.SetValue(c, CopyArray(array, map));
+            else if (v is System.Collections.IList list && v.GetType().IsGenericType
+                     && v.GetType().GetGenericTypeDefinition() == typeof(List<>))
+                f.SetValue(c, CopyList(list, map));
         }
     }
 }
