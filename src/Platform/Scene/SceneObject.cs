@@ -259,9 +259,7 @@ internal static class ObjectCloner
         if (!src.ActiveSelf) dst.SetActive(false);
         map[src] = dst;
         map[src.Transform] = dst.Transform;
-        dst.Transform.LocalPosition = src.Transform.LocalPosition;
-        dst.Transform.LocalRotation = src.Transform.LocalRotation;
-        dst.Transform.LocalScale = src.Transform.LocalScale;
+        dst.Transform.PlaceLike(src.Transform, parent);
         foreach (var c in src.Components)
         {
             if (!c.Alive) continue;

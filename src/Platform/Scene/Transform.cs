@@ -180,6 +180,18 @@ public sealed class Transform
         return t;
     }
 
+    /// <summary>
+    /// Puts this transform under <paramref name="parent"/> with <paramref name="like"/>'s local position, turn and
+    /// size, as a new copy of <paramref name="like"/> made there would stand (a kept copy shown again).
+    /// </summary>
+    public void PlaceLike(Transform like, Transform? parent)
+    {
+        SetParent(parent, worldPositionStays: false);
+        LocalPosition = like.LocalPosition;
+        LocalRotation = like.LocalRotation;
+        LocalScale = like.LocalScale;
+    }
+
     /// <summary>Moves this transform under <paramref name="parent"/> (or to the scene's roots when null).</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {

@@ -334,11 +334,7 @@ namespace Qiro
             foreach (var gust in copies)
             {
                 if (!gust.IsAlive() || gust.Transform.Parent != trashParent) continue;
-                var from = template.Transform;
-                gust.Transform.SetParent(windEffectPos, worldPositionStays: false);
-                gust.Transform.LocalPosition = from.LocalPosition;
-                gust.Transform.LocalRotation = from.LocalRotation;
-                gust.Transform.LocalScale = from.LocalScale;
+                gust.Transform.PlaceLike(template.Transform, windEffectPos);
                 gust.SetActive(true);
                 var swoosh = gust.GetComponentInChildren<ClipPlayer>();
                 if (swoosh?.Clip is { } clip) swoosh.SampleAt(clip.Name, 0f);

@@ -454,11 +454,8 @@ public class WashTheCar : StickMoveContentMainController
             var foam = m_SpareFoam[^1];
             m_SpareFoam.RemoveAt(m_SpareFoam.Count - 1);
             if (!foam.IsAlive()) continue;
-            var t = foam.Transform;
-            t.SetParent(set, false);
-            t.SetAsLastSibling();
-            t.LocalRotation = template.Transform.LocalRotation;
-            t.LocalScale = template.Transform.LocalScale;
+            foam.Transform.PlaceLike(template.Transform, set);
+            foam.Transform.SetAsLastSibling();
             if (foam.GetComponent<UIWidget>() is { } look && template.GetComponent<UIWidget>() is { } lookOf) look.Color = lookOf.Color;
             if (foam.GetComponent<Collider>() is { } body) body.Enabled = template.GetComponent<Collider>()?.Enabled ?? true;
             return foam;

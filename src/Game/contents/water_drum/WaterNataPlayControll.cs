@@ -420,11 +420,7 @@ namespace Qiro
                 m_TemplateOf[copy] = template;
                 return copy;
             }
-            var t = parked.Transform;
-            t.SetParent(place, false);
-            t.LocalPosition = template.Transform.LocalPosition;
-            t.LocalRotation = template.Transform.LocalRotation;
-            t.LocalScale = template.Transform.LocalScale;
+            parked.Transform.PlaceLike(template.Transform, place);
             if (parked.GetComponent<ClipPlayer>() is { } clip)
             {
                 clip.Stop();
